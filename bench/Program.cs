@@ -1,0 +1,24 @@
+namespace Qiankun.Bench;
+
+/// <summary>Benchmarks: each prints its figures next to a simple alternative measured in the same run.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> benches = new();
+
+    public static void Register(string name, Action run) => benches[name] = run;
+
+    public static int Main(string[] args)
+    {
+        foreach (var t in typeof(Program).Assembly.GetTypes())
+            if (t.GetMethod("Register", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public) is { } m && t != typeof(Program))
+                m.Invoke(null, null);
+        var names = args.Length > 0 ? args : benches.Keys.Order().ToArray();
+        foreach (string n in names)
+        {
+            if (!benches.TryGetValue(n, out var run)) { Console.Error.WriteLine($"no benchmark '{n}'; have: {string.Join(", ", benches.Keys)}"); return 2; }
+            Console.WriteLine($"== {n}");
+            run();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Qiankun.Engine;
+
+public enum LogLevel { Debug, Info, Warn, Error }
+
+/// <summary>A leveled log to stderr and, once a file is set, to a log file. Tests can read the lines back.</summary>
+public static class Log
+{
+    private static StreamWriter file;
+    private static readonly object gate = new();
+
+    public static LogLevel MinLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>When set, every line is also kept here (tests read diagnostics from it).</summary>
+    public static List<string> Capture { get; set; }
+
+    /// <summary>Writes to stderr as well (off in tests to keep their output short).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file = new StreamWriter(path, append: false) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                file = null;
+                Console.Error.WriteLine($"[warn] log file not opened: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warn, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Capture?.Add(message);
+        if (level < MinLevel) return;
+        string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
+        lock (gate)
+        {
+            if (ToConsole) Console.Error.WriteLine(line);
+            file?.WriteLine(line);
+        }
+    }
+}

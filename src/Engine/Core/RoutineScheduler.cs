@@ -1,0 +1,165 @@
+using System.Collections;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// Runs routines. Yielding null waits one frame (also at time scale 0); a WaitForSeconds counts scaled
+/// frame time; every wait, even of 0 s, lasts at least one frame. Yielding a Routine or an IEnumerator
+/// waits for it to finish.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private readonly List<Routine> endOfFrame = new();
+    private int holes;
+
+    public int Count => running.Count - holes;
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        if (steps == null) throw new ArgumentNullException(nameof(steps));
+        if (owner == null || !owner.gameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
+            return new Routine();
+        }
+        var r = new Routine { owner = owner, Running = true };
+        r.stack.Push(steps);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine r)
+    {
+        if (r == null || !r.Running) return;
+        r.Running = false;
+        r.stack.Clear();
+        r.waitingOn = null;
+        holes++;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i] != null && running[i].Running && running[i].owner == (object)owner) Stop(running[i]);
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r != null && r.Running && ReferenceEquals(r.owner.gameObject, go)) Stop(r);
+        }
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i] != null) running[i].Running = false;
+        running.Clear();
+        endOfFrame.Clear();
+        holes = 0;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; called once a frame after the updates.</summary>
+    internal void Tick(float dt, float unscaledDt, long frame)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Routine r = running[i];
+            if (r == null || !r.Running) continue;
+            if (r.resumeFrame > frame) continue;
+            if (!Ready(r, dt, unscaledDt)) continue;
+            Advance(r);
+        }
+        Compact();
+    }
+
+    internal void TickEndOfFrame()
+    {
+        if (endOfFrame.Count == 0) return;
+        for (int i = 0; i < endOfFrame.Count; i++)
+        {
+            Routine r = endOfFrame[i];
+            if (r.Running && r.waitingOn is WaitForEndOfFrame) { r.waitingOn = null; Advance(r); }
+        }
+        endOfFrame.Clear();
+    }
+
+    private static bool Ready(Routine r, float dt, float unscaledDt)
+    {
+        switch (r.waitingOn)
+        {
+            case null: return true;
+            case WaitForSeconds:
+                r.waitLeft -= dt;
+                return r.waitLeft <= 0f;
+            case WaitForSecondsRealtime:
+                r.waitLeft -= unscaledDt;
+                return r.waitLeft <= 0f;
+            case WaitUntil w:
+                return w.Condition();
+            case Routine other:
+                return !other.Running;
+            case WaitForEndOfFrame:
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        r.waitingOn = null;
+        while (r.Running)
+        {
+            if (r.owner.destroyed || !r.owner.gameObject.ActiveInHierarchy) { Stop(r); return; }
+            IEnumerator top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Stop(r);
+                World.ReportError(e, r.owner);
+                return;
+            }
+            if (!r.Running) return; // stopped from inside its own step
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { Stop(r); return; }
+                continue; // the caller resumes at once
+            }
+            object y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    r.waitingOn = w; r.waitLeft = w.Seconds; break;
+                case WaitForSecondsRealtime w:
+                    r.waitingOn = w; r.waitLeft = w.Seconds; break;
+                case WaitForEndOfFrame w:
+                    r.waitingOn = w; endOfFrame.Add(r); break;
+                default:
+                    r.waitingOn = y; break;
+            }
+            // Whatever it waits for, a routine never resumes in the frame it yielded.
+            r.resumeFrame = Time.FrameCount + 1;
+            return;
+        }
+    }
+
+    private void Compact()
+    {
+        if (holes == 0) return;
+        running.RemoveAll(static r => r == null || !r.Running);
+        holes = 0;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>Which frame a turn is measured in.</summary>
+public enum Space { World, Self }
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the parent-child tree.
+/// World values are computed from the parent chain on demand (the trees here are shallow).
+/// </summary>
+public sealed class Transform : Component
+{
+    internal Transform parent;
+    internal readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    /// <summary>Needed by the copier; a transform is never added by hand.</summary>
+    public Transform() { }
+
+    public Transform Parent => parent;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.parent != null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => localRotation = Rotations.Euler(value.X, value.Y, value.Z);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value.X, value.Y, value.Z);
+    }
+
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set
+        {
+            Quaternion v = Quaternion.Normalize(value);
+            localRotation = parent == null ? v : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * v);
+        }
+    }
+
+    /// <summary>The product of the scales up the chain (exact while rotations keep axes aligned).</summary>
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Rotations.FromToRotation(Vector3.UnitY, value) ;
+    }
+
+    public Vector3 Right
+    {
+        get => Vector3.Transform(Vector3.UnitX, Rotation);
+        set => Rotation = Rotations.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        return parent == null ? p : parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = parent == null ? world : parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(
+            localScale.X == 0 ? 0 : p.X / localScale.X,
+            localScale.Y == 0 ? 0 : p.Y / localScale.Y,
+            localScale.Z == 0 ? 0 : p.Z / localScale.Z);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns by Euler degrees about the object's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        Quaternion q = Rotations.Euler(eulerDegrees.X, eulerDegrees.Y, eulerDegrees.Z);
+        if (space == Space.Self) LocalRotation = localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns by degrees about an axis given in the object's own frame or the world's.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        Quaternion q = Rotations.AngleAxis(degrees, axis);
+        if (space == Space.Self) LocalRotation = localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns the object so its forward points at a world position.</summary>
+    public void LookAt(Vector3 target) => Forward = target - Position;
+
+    /// <summary>
+    /// Moves under a new parent (null: the top of the scene). With worldPositionStays the object
+    /// keeps its world placement; without it keeps its local values.
+    /// </summary>
+    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (Transform t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException($"'{gameObject.Name}' cannot become its own descendant");
+        Vector3 pos = Position;
+        Quaternion rot = Rotation;
+        Vector3 scale = LossyScale;
+        bool wasRoot = parent == null;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            Vector3 ps = newParent == null ? Vector3.One : newParent.LossyScale;
+            localScale = new Vector3(ps.X == 0 ? 0 : scale.X / ps.X, ps.Y == 0 ? 0 : scale.Y / ps.Y, ps.Z == 0 ? 0 : scale.Z / ps.Z);
+        }
+        GameObject go = gameObject;
+        if (!go.isTemplate)
+        {
+            if (wasRoot && newParent != null) World.UnregisterRoot(go);
+            else if (!wasRoot && newParent == null) World.RegisterRoot(go);
+            go.RefreshHierarchyActive();
+        }
+    }
+
+    /// <summary>Finds a direct child by name.</summary>
+    public Transform Find(string name)
+    {
+        for (int i = 0; i < children.Count; i++) if (children[i].gameObject.Name == name) return children[i];
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform t = this; t != null; t = t.parent) if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Sets the position without touching the rotation (copier and pools).</summary>
+    internal void SetLocalRaw(Vector3 pos, Quaternion rot, Vector3 scale)
+    {
+        localPosition = pos; localRotation = rot; localScale = scale;
+    }
+}

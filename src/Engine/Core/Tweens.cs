@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>What a shake moves.</summary>
+public enum ShakeTarget { LocalPosition, LocalScale }
+
+/// <summary>A running shake of a transform. It ends exactly where it started.</summary>
+public sealed class Tween
+{
+    internal Transform target;
+    internal ShakeTarget what;
+    internal Vector3 rest;
+    internal float duration, strength, randomness, elapsed;
+    internal int vibrato;
+    internal bool fadeOut, unscaled, snapping;
+    internal Action onComplete;
+    internal Vector3 from, to;
+    internal int segment = -1;
+    internal float lastAngle;
+
+    public bool Active { get; internal set; } = true;
+
+    /// <summary>Calls back when the shake ends (or is finished at once).</summary>
+    public Tween OnComplete(Action callback) { onComplete = callback; return this; }
+
+    /// <summary>Runs on real time, so it moves while the game stands still.</summary>
+    public Tween SetUnscaled(bool value = true) { unscaled = value; return this; }
+
+    /// <summary>Jumps to the end: the target is back at rest and the callback runs.</summary>
+    public void Complete() => Tweens.Finish(this, true);
+
+    /// <summary>Stops where it is, without the callback.</summary>
+    public void Kill() => Tweens.Finish(this, false);
+}
+
+/// <summary>The tween service: shakes of a transform's local position or scale.</summary>
+public static class Tweens
+{
+    private static readonly List<Tween> running = new();
+
+    public static int Count => running.Count;
+
+    /// <summary>
+    /// Shakes for a duration with a strength (units), a number of vibrations, a randomness in degrees
+    /// (how far each kick may turn from the opposite of the last) and an optional fade-out.
+    /// </summary>
+    public static Tween Shake(Transform target, float duration, float strength, int vibrato = 10,
+        float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeTarget what = ShakeTarget.LocalPosition)
+    {
+        var t = new Tween
+        {
+            target = target, what = what, duration = MathF.Max(0f, duration), strength = strength,
+            vibrato = Math.Max(1, vibrato), randomness = randomness, snapping = snapping, fadeOut = fadeOut,
+            rest = what == ShakeTarget.LocalPosition ? target.LocalPosition : target.LocalScale,
+        };
+        t.lastAngle = Rand.Range(0f, 360f);
+        running.Add(t);
+        return t;
+    }
+
+    public static Tween ShakePosition(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
+        => Shake(target, duration, strength, vibrato, randomness, snapping, fadeOut, ShakeTarget.LocalPosition);
+
+    public static Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Shake(target, duration, strength, vibrato, randomness, false, fadeOut, ShakeTarget.LocalScale);
+
+    /// <summary>Finishes every tween on a transform at once (complete: back at rest, callbacks run).</summary>
+    public static int CompleteAll(Transform target, bool complete = true)
+    {
+        int n = 0;
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (i >= running.Count) continue;
+            Tween t = running[i];
+            if (t.target != (object)target) continue;
+            Finish(t, complete);
+            n++;
+        }
+        return n;
+    }
+
+    public static bool IsTweening(Transform target)
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i].target == (object)target && running[i].Active) return true;
+        return false;
+    }
+
+    internal static void Finish(Tween t, bool complete)
+    {
+        if (!t.Active) return;
+        t.Active = false;
+        running.Remove(t);
+        if (complete)
+        {
+            Apply(t, t.rest);
+            t.onComplete?.Invoke();
+        }
+    }
+
+    internal static void Tick()
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Tween t = running[i];
+            if (t.target == null) { t.Active = false; running.RemoveAt(i--); continue; }
+            t.elapsed += t.unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            if (t.elapsed >= t.duration)
+            {
+                t.Active = false;
+                running.RemoveAt(i--);
+                Apply(t, t.rest);
+                t.onComplete?.Invoke();
+                continue;
+            }
+            Apply(t, t.rest + Offset(t));
+        }
+    }
+
+    /// <summary>Moves between kick points: vibrato kicks over the duration, each one weaker when fading.</summary>
+    private static Vector3 Offset(Tween t)
+    {
+        float segLen = t.duration / t.vibrato;
+        int seg = Math.Min(t.vibrato - 1, (int)(t.elapsed / segLen));
+        if (seg != t.segment)
+        {
+            t.segment = seg;
+            t.from = t.to;
+            if (seg == t.vibrato - 1) t.to = Vector3.Zero;
+            else
+            {
+                float fade = t.fadeOut ? 1f - (float)seg / t.vibrato : 1f;
+                t.lastAngle = t.lastAngle + 180f + Rand.Range(-t.randomness, t.randomness);
+                float a = t.lastAngle * Rotations.Deg2Rad;
+                float tilt = Rand.Range(-t.randomness, t.randomness) * Rotations.Deg2Rad * 0.5f;
+                t.to = new Vector3(MathF.Cos(a) * MathF.Cos(tilt), MathF.Sin(tilt), MathF.Sin(a) * MathF.Cos(tilt)) * t.strength * fade;
+            }
+        }
+        float local = (t.elapsed - seg * segLen) / segLen;
+        Vector3 p = Vector3.Lerp(t.from, t.to, local);
+        if (t.snapping) p = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
+        return p;
+    }
+
+    private static void Apply(Tween t, Vector3 v)
+    {
+        if (t.target == null) return;
+        if (t.what == ShakeTarget.LocalPosition) t.target.LocalPosition = v;
+        else t.target.LocalScale = v;
+    }
+
+    internal static void Reset() => running.Clear();
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>One state of an animation controller: sprite frames, or a clip driven by code.</summary>
+public sealed class AnimState
+{
+    public string Name;
+    /// <summary>Frames shown in turn (may be empty for a code-driven state).</summary>
+    public Sprite[] Frames = Array.Empty<Sprite>();
+    public float FramesPerSecond = 8f;
+    /// <summary>Length in seconds of one pass (frames / fps when there are frames).</summary>
+    public float Length;
+    public bool Loop = true;
+    /// <summary>A one-shot state goes to this state when it ends (null: holds its last frame).</summary>
+    public string ReturnTo;
+    /// <summary>Called every frame with the state's normalised time 0..1 (code-driven clips: scale, offsets...).</summary>
+    public Action<Animator, float> Drive;
+    /// <summary>Events: at a time in seconds into the state, call an operation (once per pass).</summary>
+    public readonly List<(float time, Action<Animator> call)> Events = new();
+
+    public float PassLength => Length > 0 ? Length : Frames.Length > 0 && FramesPerSecond > 0 ? Frames.Length / FramesPerSecond : 0f;
+}
+
+/// <summary>
+/// A state-based animation controller: named states, Play and CrossFade, playback Speed, one-shot
+/// states that return to a loop, and timed events. It shows the state's frames on the sprite
+/// renderer of the same object (or the one given) and runs on scaled time.
+/// </summary>
+public sealed class Animator : Component
+{
+    public readonly Dictionary<string, AnimState> States = new();
+    public SpriteRenderer Target;
+    public float Speed = 1f;
+    public string DefaultState;
+
+    [NotCopied] private AnimState current;
+    [NotCopied] private float time;
+    [NotCopied] private float fadeLeft, fadeLength;
+
+    public string CurrentState => current?.Name;
+    /// <summary>Seconds into the current state.</summary>
+    public float StateTime => time;
+    /// <summary>0..1 while a cross-fade runs (1 = done).</summary>
+    public float FadeProgress => fadeLength <= 0 ? 1f : 1f - fadeLeft / fadeLength;
+
+    public AnimState Add(AnimState s) { States[s.Name] = s; return s; }
+
+    public override void Awake()
+    {
+        Target ??= GetComponent<SpriteRenderer>();
+        if (current == null && DefaultState != null) Play(DefaultState);
+    }
+
+    public bool HasState(string name) => States.ContainsKey(name);
+
+    /// <summary>Starts a state from its beginning (unknown names are logged and ignored).</summary>
+    public void Play(string name)
+    {
+        if (!States.TryGetValue(name, out var s)) { Log.Warn($"Animator on '{Name}' has no state '{name}'"); return; }
+        current = s;
+        time = 0;
+        fadeLeft = fadeLength = 0;
+        Show();
+    }
+
+    /// <summary>Moves to a state over a fade time (sprites switch at once; code-driven clips blend by FadeProgress).</summary>
+    public void CrossFade(string name, float seconds)
+    {
+        if (current != null && current.Name == name) return;
+        Play(name);
+        fadeLeft = fadeLength = MathF.Max(0, seconds);
+    }
+
+    public override void Update() => Advance(Time.DeltaTime * Speed);
+
+    /// <summary>Moves the clock by dt seconds, firing events passed on the way.</summary>
+    public void Advance(float dt)
+    {
+        if (current == null) return;
+        if (fadeLeft > 0) fadeLeft = MathF.Max(0, fadeLeft - dt);
+        float len = current.PassLength;
+        float before = time;
+        time += dt;
+        AnimState s = current;
+        FireEvents(s, before, time);
+        if (current != s) return; // an event changed the state
+        if (len > 0 && time >= len)
+        {
+            if (s.Loop)
+            {
+                time %= len;
+                if (time < before % len) FireEvents(s, -1f, time);
+            }
+            else if (s.ReturnTo != null)
+            {
+                Play(s.ReturnTo);
+                return;
+            }
+            else time = len;
+        }
+        Show();
+    }
+
+    private void FireEvents(AnimState s, float from, float to)
+    {
+        for (int i = 0; i < s.Events.Count; i++)
+        {
+            var (t, call) = s.Events[i];
+            if (t > from && t <= to) call(this);
+            if (current != s) return;
+        }
+    }
+
+    private void Show()
+    {
+        if (current == null) return;
+        float len = current.PassLength;
+        float n = len > 0 ? Math.Clamp(time / len, 0f, 1f) : 0f;
+        if (current.Frames.Length > 0 && Target != null)
+        {
+            int f = (int)(time * current.FramesPerSecond);
+            f = current.Loop ? f % current.Frames.Length : Math.Min(f, current.Frames.Length - 1);
+            Target.Sprite = current.Frames[f];
+        }
+        current.Drive?.Invoke(this, n);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>The looks the renderer knows how to draw; a material picks one and feeds it properties.</summary>
+public enum Look
+{
+    /// <summary>The sprite as drawn, tinted by the renderer's colour.</summary>
+    Plain,
+    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" x "_Speed".</summary>
+    SpriteSheet,
+    /// <summary>Solid white over the sprite's shape (hit flash); "_FlashAmount" 0..1, default 1.</summary>
+    FlashWhite,
+    /// <summary>White flash that pulses at "_FlashRate" per second.</summary>
+    FlashRepeat,
+    /// <summary>Icy blue tint with a pale rim.</summary>
+    Frozen,
+    /// <summary>A glowing outline in "_EdgeColor".</summary>
+    EdgeGlow,
+    /// <summary>Burns away from the edges as "_EdgeSpeed" goes 0..1.</summary>
+    Dissolve,
+    /// <summary>Turns to grey stone as "_SH" goes 0..1.</summary>
+    Petrify,
+    /// <summary>Adds light: fire, glow and lightning.</summary>
+    Additive,
+}
+
+/// <summary>
+/// A named bag of shader properties with a look. Sharing rule: a renderer draws its shared material
+/// until something writes through the renderer's own Material, which makes an instance on top of the
+/// shared one. The instance keeps only the properties written through it; every other property is
+/// read from the shared material at draw time. So a write to a shared material shows on every
+/// renderer that uses it, except for the properties a renderer has set on its own instance.
+/// </summary>
+public sealed class Material
+{
+    public string Name;
+    public Look Look;
+    public Texture MainTexture;
+
+    /// <summary>The shared material this instance sits on, or null for a shared material.</summary>
+    public Material Parent { get; }
+
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, Color> colors = new();
+    private readonly Dictionary<string, Texture> textures = new();
+    private readonly Dictionary<string, Vector2> offsets = new();
+    private readonly Dictionary<string, Vector2> scales = new();
+    private bool lookSet, textureSet;
+
+    public Material(string name, Look look = Look.Plain)
+    {
+        Name = name;
+        Look = look;
+    }
+
+    /// <summary>An instance over a shared material (what a renderer makes on first write).</summary>
+    public static Material InstanceOf(Material shared) => new(shared);
+
+    private Material(Material parent)
+    {
+        Parent = parent;
+        Name = parent.Name + " (Instance)";
+    }
+
+    /// <summary>The look drawn: the instance's own once set, else the shared one's.</summary>
+    public Look EffectiveLook => lookSet || Parent == null ? Look : Parent.EffectiveLook;
+    public void SetLook(Look look) { Look = look; lookSet = true; }
+
+    public Texture EffectiveMainTexture => textureSet || Parent == null ? MainTexture : Parent.EffectiveMainTexture;
+    public void SetMainTexture(Texture t) { MainTexture = t; textureSet = true; }
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetInt(string name, int value) => ints[name] = value;
+    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetTexture(string name, Texture value) => textures[name] = value;
+    public void SetTextureOffset(string name, Vector2 value) => offsets[name] = value;
+    public void SetTextureScale(string name, Vector2 value) => scales[name] = value;
+
+    public float GetFloat(string name, float fallback = 0f)
+        => floats.TryGetValue(name, out float v) ? v : Parent != null ? Parent.GetFloat(name, fallback) : fallback;
+    public int GetInt(string name, int fallback = 0)
+        => ints.TryGetValue(name, out int v) ? v : Parent != null ? Parent.GetInt(name, fallback) : fallback;
+    public Color GetColor(string name, Color fallback = default)
+        => colors.TryGetValue(name, out Color v) ? v : Parent != null ? Parent.GetColor(name, fallback) : fallback;
+    public Texture GetTexture(string name)
+        => textures.TryGetValue(name, out Texture v) ? v : Parent?.GetTexture(name);
+    public Vector2 GetTextureOffset(string name)
+        => offsets.TryGetValue(name, out Vector2 v) ? v : Parent != null ? Parent.GetTextureOffset(name) : Vector2.Zero;
+    public Vector2 GetTextureScale(string name)
+        => scales.TryGetValue(name, out Vector2 v) ? v : Parent != null ? Parent.GetTextureScale(name) : Vector2.One;
+
+    public bool HasFloat(string name) => floats.ContainsKey(name) || (Parent?.HasFloat(name) ?? false);
+    public bool HasInt(string name) => ints.ContainsKey(name) || (Parent?.HasInt(name) ?? false);
+
+    /// <summary>A new instance over the same shared material with the same own properties (used when copying renderers).</summary>
+    internal Material CloneInstance()
+    {
+        var m = new Material(Parent ?? this);
+        if (Parent == null) return m;
+        m.Look = Look; m.lookSet = lookSet; m.MainTexture = MainTexture; m.textureSet = textureSet;
+        foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
+        foreach (var kv in ints) m.ints[kv.Key] = kv.Value;
+        foreach (var kv in colors) m.colors[kv.Key] = kv.Value;
+        foreach (var kv in textures) m.textures[kv.Key] = kv.Value;
+        foreach (var kv in offsets) m.offsets[kv.Key] = kv.Value;
+        foreach (var kv in scales) m.scales[kv.Key] = kv.Value;
+        return m;
+    }
+
+    public override string ToString() => Name;
+}

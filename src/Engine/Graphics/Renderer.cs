@@ -1,0 +1,47 @@
+namespace Qiankun.Engine;
+
+/// <summary>
+/// Base of everything drawn in the 3D pass. Draw order: by SortingOrder, then by depth (farther first).
+/// SharedMaterial is what the renderer draws; reading or writing Material makes (once) the renderer's
+/// own instance over the shared material (see Material for the sharing rule).
+/// </summary>
+public abstract class Renderer : Component, ICopyHook
+{
+    private Material shared;
+    [NotCopied] private Material instance;
+
+    /// <summary>Higher orders draw on top.</summary>
+    public int SortingOrder;
+
+    /// <summary>Tint multiplied with the material's colours.</summary>
+    public Color Color = Color.White;
+
+    /// <summary>The shared material (setting it drops the renderer's own instance).</summary>
+    public Material SharedMaterial
+    {
+        get => shared;
+        set { shared = value; instance = null; }
+    }
+
+    /// <summary>The renderer's own instance, made on first use over the shared material.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (instance == null && shared != null) instance = Material.InstanceOf(shared);
+            return instance;
+        }
+        set { shared = value; instance = null; }
+    }
+
+    /// <summary>What is drawn: the own instance if there is one, else the shared material.</summary>
+    public Material DrawnMaterial => instance ?? shared;
+
+    public bool HasOwnInstance => instance != null;
+
+    public virtual void AfterCopy(Component original)
+    {
+        var o = (Renderer)original;
+        instance = o.instance?.CloneInstance();
+    }
+}

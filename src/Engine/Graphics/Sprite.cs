@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>A region of a texture drawn as a quad; its pivot sits on the object's position.</summary>
+public sealed class Sprite
+{
+    public string Name { get; }
+    public Texture Texture { get; }
+    /// <summary>Region in texture pixels: x, y from the top left, width, height.</summary>
+    public Rect Region { get; }
+    /// <summary>Pivot as a fraction of the region, (0,0) bottom left, (0.5,0.5) centre.</summary>
+    public Vector2 Pivot { get; }
+    /// <summary>Texture pixels per world unit (and per canvas unit in the UI at scale 1).</summary>
+    public float PixelsPerUnit { get; }
+
+    public Sprite(string name, Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit = 64f)
+    {
+        Name = name;
+        Texture = texture ?? throw new ArgumentNullException(nameof(texture));
+        Region = region;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>The whole texture, centred pivot.</summary>
+    public static Sprite Whole(Texture texture, float pixelsPerUnit = 64f, Vector2? pivot = null)
+        => new(texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>An axis-aligned rectangle: position of one corner and size.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>How a sprite quad is oriented in the world.</summary>
+public enum Billboard
+{
+    /// <summary>Stands up from the ground and leans back to face the camera (characters, pick-ups).</summary>
+    Upright,
+    /// <summary>Lies flat on the ground, turned by the object's yaw (shadows, telegraphs, rings).</summary>
+    Ground,
+    /// <summary>Follows the transform's full rotation.</summary>
+    Free,
+}
+
+/// <summary>Draws a sprite as a textured quad at the object's position, scaled by the object's scale.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite Sprite;
+    public bool FlipX, FlipY;
+    public Billboard Billboard = Billboard.Upright;
+
+    /// <summary>Size multiplier on top of the transform's scale (1 = the sprite's pixel size).</summary>
+    public Vector2 Size = Vector2.One;
+}

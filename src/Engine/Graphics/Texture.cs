@@ -1,0 +1,37 @@
+namespace Qiankun.Engine;
+
+/// <summary>
+/// An image the game drew in code: RGBA bytes, row by row from the top. The window backend uploads
+/// it on first use (again after Changed); the headless backend never does.
+/// </summary>
+public sealed class Texture
+{
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Nearest-pixel sampling instead of smooth (for crisp pixel looks).</summary>
+    public bool PointFilter { get; set; }
+
+    /// <summary>Repeats outside 0..1 instead of clamping (scrolling textures).</summary>
+    public bool Repeat { get; set; }
+
+    internal object Native;
+    internal int version;
+
+    public Texture(string name, int width, int height, byte[] rgba = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {Pixels.Length}");
+    }
+
+    /// <summary>Tells the backend that Pixels were edited and must be uploaded again.</summary>
+    public void Changed() => version++;
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>A fading ribbon behind a moving object: points dropped as it moves, gone after Time seconds.</summary>
+public sealed class TrailRenderer : Renderer
+{
+    /// <summary>Seconds a point lives.</summary>
+    public float Time = 0.3f;
+    public float StartWidth = 0.2f, EndWidth = 0f;
+    public Color StartColor = Color.White, EndColor = new(1, 1, 1, 0);
+    public float MinVertexDistance = 0.05f;
+    public bool Emitting = true;
+
+    internal const int Capacity = 64;
+    [NotCopied] internal Vector3[] points = new Vector3[Capacity];
+    [NotCopied] internal float[] born = new float[Capacity];
+    [NotCopied] internal int head, count;
+
+    public int PointCount => count;
+
+    /// <summary>Forgets the trail (objects taken from a pool call it so no streak jumps across the ground).</summary>
+    public void Clear() { head = 0; count = 0; }
+
+    public override void AfterCopy(Component original)
+    {
+        base.AfterCopy(original);
+        points = new Vector3[Capacity];
+        born = new float[Capacity];
+    }
+
+    public override void OnEnable() => Clear();
+
+    public override void LateUpdate()
+    {
+        float now = Qiankun.Engine.Time.GameTime;
+        while (count > 0 && now - born[(head - count + Capacity) % Capacity] > Time) count--;
+        if (!Emitting) return;
+        Vector3 p = Transform.Position;
+        if (count > 0 && Vector3.DistanceSquared(points[(head - 1 + Capacity) % Capacity], p) < MinVertexDistance * MinVertexDistance) return;
+        points[head] = p;
+        born[head] = now;
+        head = (head + 1) % Capacity;
+        if (count < Capacity) count++;
+    }
+
+    /// <summary>The i-th live point, oldest first, and its age 0..1.</summary>
+    public Vector3 GetPoint(int i, out float age01)
+    {
+        int idx = (head - count + i + Capacity) % Capacity;
+        age01 = Time <= 0 ? 1 : Math.Clamp((Qiankun.Engine.Time.GameTime - born[idx]) / Time, 0f, 1f);
+        return points[idx];
+    }
+}

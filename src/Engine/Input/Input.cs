@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>Keyboard, mouse and gamepad as the game reads them, sampled once at the start of a frame.</summary>
+public static class Input
+{
+    private static readonly InputState now = new();
+    private static readonly InputState before = new();
+
+    /// <summary>Where the states come from: the window's devices or a script.</summary>
+    public static IInputSource Source { get; set; } = new ScriptedInput();
+
+    internal static void BeginFrame()
+    {
+        now.CopyTo(before);
+        Source?.Poll(now);
+    }
+
+    public static bool GetKey(Key k) => now.Keys[(int)k];
+    public static bool GetKeyDown(Key k) => now.Keys[(int)k] && !before.Keys[(int)k];
+    public static bool GetKeyUp(Key k) => !now.Keys[(int)k] && before.Keys[(int)k];
+
+    public static bool GetMouseButton(int b) => now.MouseButtons[b];
+    public static bool GetMouseButtonDown(int b) => now.MouseButtons[b] && !before.MouseButtons[b];
+    public static bool GetMouseButtonUp(int b) => !now.MouseButtons[b] && before.MouseButtons[b];
+    public static Vector2 MousePosition => now.MousePosition;
+    public static float MouseWheel => now.MouseWheel;
+
+    public static bool PadConnected => now.PadConnected;
+    public static Vector2 LeftStick => now.PadConnected ? now.LeftStick : Vector2.Zero;
+    public static bool GetPadButton(PadButton b) => now.PadButtons[(int)b];
+    public static bool GetPadButtonDown(PadButton b) => now.PadButtons[(int)b] && !before.PadButtons[(int)b];
+
+    /// <summary>
+    /// The raw axes: "Horizontal" is -1 (A, Left), 0 or 1 (D, Right); "Vertical" is -1 (S, Down),
+    /// 0 or 1 (W, Up). Unknown names read 0.
+    /// </summary>
+    public static float GetAxisRaw(string axis)
+    {
+        switch (axis)
+        {
+            case "Horizontal":
+                return (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+            case "Vertical":
+                return (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+            default:
+                return 0f;
+        }
+    }
+
+    internal static void Reset()
+    {
+        now.Clear(); before.Clear();
+        Source = new ScriptedInput();
+    }
+}

@@ -1,0 +1,36 @@
+namespace Qiankun.Engine;
+
+/// <summary>The main loop: frames until the window closes or the frame budget runs out.</summary>
+public static class App
+{
+    /// <summary>Runs the world on a backend, starting with a scene. Returns the process exit code.</summary>
+    public static int Run(IPlatform platform, string firstScene, AppOptions options)
+    {
+        Screen.Platform = platform;
+        if (options.Seed is int seed) Rand.InitState(seed);
+        SceneManager.LoadSceneNow(firstScene);
+        int frames = 0;
+        try
+        {
+            while (!platform.ShouldQuit && !Application.QuitRequested)
+            {
+                float dt = platform.NextFrame();
+                World.Step(dt);
+                platform.Audio.Update(Time.UnscaledDeltaTime);
+                platform.Render();
+                frames++;
+                if (options.Frames > 0 && frames >= options.Frames) break;
+            }
+            if (options.ScreenshotPath != null)
+            {
+                if (platform.SaveScreenshot(options.ScreenshotPath)) Log.Info($"screenshot written to {options.ScreenshotPath}");
+                else Log.Warn("no screenshot: this backend has no window");
+            }
+        }
+        finally
+        {
+            Application.RaiseQuitting();
+        }
+        return 0;
+    }
+}

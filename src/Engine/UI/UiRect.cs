@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// Placement of a UI element inside its parent element (or the canvas), in canvas units of the
+/// 1920x1080 reference canvas, origin bottom left, y up. AnchorMin/AnchorMax are fractions of the
+/// parent's rectangle; equal anchors pin a point and SizeDelta is the size; unequal anchors stretch
+/// and SizeDelta is added to the stretched size. AnchoredPosition moves the Pivot from the anchor point.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition;
+    public Vector2 SizeDelta = new(100, 100);
+
+    /// <summary>Pins at an anchor point with a size (the common case).</summary>
+    public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        Pivot = pivot ?? anchor;
+        return this;
+    }
+
+    /// <summary>Fills the parent, inset by a margin.</summary>
+    public UiRect Stretch(float margin = 0)
+    {
+        AnchorMin = Vector2.Zero; AnchorMax = Vector2.One;
+        AnchoredPosition = Vector2.Zero; SizeDelta = new Vector2(-2 * margin, -2 * margin);
+        Pivot = new Vector2(0.5f, 0.5f);
+        return this;
+    }
+
+    /// <summary>The rectangle of the parent element, or of the whole canvas.</summary>
+    public Rect ParentRect
+    {
+        get
+        {
+            Transform p = Transform.Parent;
+            while (p != null)
+            {
+                UiRect pr = p.GameObject.GetComponent<UiRect>();
+                if (pr != null) return pr.CanvasRect;
+                if (p.GameObject.GetComponent<Canvas>() != null) break;
+                p = p.Parent;
+            }
+            return new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        }
+    }
+
+    /// <summary>This element's rectangle in canvas units (before the element's own scale).</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            Rect pr = ParentRect;
+            float x0 = pr.X + pr.Width * AnchorMin.X, x1 = pr.X + pr.Width * AnchorMax.X;
+            float y0 = pr.Y + pr.Height * AnchorMin.Y, y1 = pr.Y + pr.Height * AnchorMax.Y;
+            float w = x1 - x0 + SizeDelta.X, h = y1 - y0 + SizeDelta.Y;
+            float ax = x0 + (x1 - x0) * Pivot.X + AnchoredPosition.X;
+            float ay = y0 + (y1 - y0) * Pivot.Y + AnchoredPosition.Y;
+            return new Rect(ax - w * Pivot.X, ay - h * Pivot.Y, w, h);
+        }
+    }
+
+    /// <summary>The rectangle after the local scales of this element and its parents, about each pivot.</summary>
+    public Rect ScaledCanvasRect
+    {
+        get
+        {
+            Rect r = CanvasRect;
+            Vector3 s = Transform.LossyScale;
+            if (s.X == 1 && s.Y == 1) return r;
+            float px = r.X + r.Width * Pivot.X, py = r.Y + r.Height * Pivot.Y;
+            return new Rect(px - (px - r.X) * s.X, py - (py - r.Y) * s.Y, r.Width * s.X, r.Height * s.Y);
+        }
+    }
+}

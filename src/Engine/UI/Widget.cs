@@ -1,0 +1,29 @@
+namespace Qiankun.Engine;
+
+/// <summary>
+/// Base of every UI element. Drawn in tree order (parents before children, earlier siblings first),
+/// so the last drawn element under the pointer is the topmost and is the only one that gets the click.
+/// </summary>
+public abstract class Widget : Component
+{
+    public Color Color = Color.White;
+    /// <summary>Takes pointer hits (blocking what is below it).</summary>
+    public bool RaycastTarget = true;
+
+    [NotCopied] private UiRect rect;
+    public UiRect Rect => rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+
+    /// <summary>Draws the element; called by the UI pass for visible widgets only.</summary>
+    public abstract void Paint(ICanvasPainter painter);
+
+    /// <summary>True when a canvas point falls on this element.</summary>
+    public virtual bool HitTest(System.Numerics.Vector2 canvasPoint) => Rect.ScaledCanvasRect.Contains(canvasPoint);
+
+    // Pointer events, sent by the UI input to the topmost widget under the pointer.
+    public virtual void OnPointerEnter() { }
+    public virtual void OnPointerExit() { }
+    public virtual void OnPointerDown(System.Numerics.Vector2 canvasPoint) { }
+    public virtual void OnPointerUp(System.Numerics.Vector2 canvasPoint) { }
+    public virtual void OnDrag(System.Numerics.Vector2 canvasPoint) { }
+    public virtual void OnClick() { }
+}

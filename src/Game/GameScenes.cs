@@ -1,0 +1,16 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>The game's two scenes, built by code.</summary>
+public static class GameScenes
+{
+    public const string Main = "Main";
+    public const string Game = "Game";
+
+    public static void Register()
+    {
+        SceneManager.Register(Main, () => { new GameObject("Main Camera").AddComponent<Camera>(); });
+        SceneManager.Register(Game, () => { new GameObject("Main Camera").AddComponent<Camera>(); });
+    }
+}

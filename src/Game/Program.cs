@@ -1,0 +1,22 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try { options = AppOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
+        Log.OpenFile(AppPaths.DataFile("game.log"));
+        GameScenes.Register();
+        using IPlatform platform = new HeadlessPlatform(options.FixedDelta, options.Width, options.Height);
+        return App.Run(platform, options.Scene ?? "Main", options);
+    }
+}
