@@ -1,0 +1,3 @@
+namespace Qiankun.Engine;
+
+public static class UiPass { public static Action<ICanvasPainter> Paint; }
