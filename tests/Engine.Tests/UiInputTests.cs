@@ -156,6 +156,14 @@ public class UiInputTests
         Pointer.MoveTo(run, new(1100, 100));
         Assert.False(UiSystem.PointerOverUi);
         Assert.Null(UiSystem.Hovered);
+
+        // A destroyed widget is let go of, not kept as a dead reference.
+        Pointer.MoveTo(run, new(100, 100));
+        EngineObject.Destroy(c.GameObject);
+        run.Step(2);
+        Assert.False(UiSystem.PointerOverUi);
+        Assert.True(UiSystem.Hovered is null);
+        Assert.Empty(UiSystem.Canvases);
     }
 
     [Fact]

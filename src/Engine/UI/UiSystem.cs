@@ -160,8 +160,9 @@ public static class UiSystem
 
     private static void Tick()
     {
-        if (hovered != null && !hovered.IsActiveAndEnabled) hovered = null;
-        if (pressed != null && !pressed.IsActiveAndEnabled) pressed = null;
+        // Plain reference tests: a destroyed widget compares equal to null but must still be let go.
+        if (hovered is not null && !hovered.IsActiveAndEnabled) hovered = null;
+        if (pressed is not null && !pressed.IsActiveAndEnabled) pressed = null;
 
         CollectVisible();
         Vector2 p = ScreenToCanvas(Input.MousePosition);
