@@ -197,7 +197,9 @@ public static class UiSystem
         }
         lastPointer = p;
 
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) PressDefaultButton();
+        // Alt+Enter belongs to the window (fullscreen), not to the buttons.
+        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space)) PressDefaultButton();
         if (hovered is Slider slider && slider.IsActiveAndEnabled)
         {
             if (Input.GetKeyDown(Key.Left)) slider.Nudge(-1);
