@@ -173,3 +173,29 @@ public class LifecycleTests
         Assert.Same(child, World.FindRoot("child"));
     }
 }
+
+[Collection("World")]
+public class DestroyedBeforeStartTests
+{
+    private sealed class SelfRemoving : Component
+    {
+        public bool Started;
+        public override void Awake() => Destroy(this);
+        public override void Start() => Started = true;
+    }
+
+    [Fact]
+    public void AComponentDestroyedInItsCreationStepNeverStartsEvenInALoadedScene()
+    {
+        var run = new HeadlessRunner();
+        SelfRemoving built = null;
+        SceneManager.Register("s", () => built = new GameObject("x").AddComponent<SelfRemoving>());
+        var direct = new GameObject("y").AddComponent<SelfRemoving>();
+        SceneManager.LoadScene("s");
+        run.Step();          // the scene is built at the end of this frame
+        run.Step();          // its first frame: the destroy is still pending when starts run
+        Assert.False(direct.Started);
+        Assert.False(built.Started);
+        Assert.True(built == null);
+    }
+}

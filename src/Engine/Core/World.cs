@@ -93,7 +93,8 @@ public static class World
         {
             Component c = startNow[i];
             c.startQueued = false;
-            if (c.started || !c.IsActiveAndEnabled) continue;
+            // One destroyed before its first frame (a duplicate manager removing itself) never starts.
+            if (c.started || c.destroyQueued || !c.IsActiveAndEnabled) continue;
             c.started = true;
             Call(c, static x => x.Start());
         }
