@@ -128,6 +128,7 @@ public static class RenderTestScene
         dial.Color = new Color(1f, 0.8f, 0.3f);
 
         UiPass.Paint ??= PaintCanvases;
+        new GameObject("allocation watch").AddComponent<AllocationWatch>();
     }
 
     // ---- helpers for the scene -------------------------------------------------------------
@@ -252,6 +253,24 @@ public static class RenderTestScene
         {
             float a = Time.GameTime * 2.5f;
             Transform.Position = Centre + new Vector3(MathF.Cos(a) * 2f, 0, MathF.Sin(a) * 1.2f);
+        }
+    }
+
+    /// <summary>
+    /// Logs how many bytes whole frames (world step, world pass and UI pass) allocated between frames
+    /// 60 and 120 on this thread; a warm frame should allocate nothing.
+    /// </summary>
+    private sealed class AllocationWatch : Component
+    {
+        private long start;
+        public override void Update()
+        {
+            if (Time.FrameCount == 60) start = GC.GetAllocatedBytesForCurrentThread();
+            if (Time.FrameCount == 120)
+            {
+                long used = GC.GetAllocatedBytesForCurrentThread() - start; // read before the message is built
+                Log.Info($"render test: {used} bytes allocated over 60 warm frames");
+            }
         }
     }
 
