@@ -64,6 +64,32 @@ public sealed class SoundLibrary
     /// <summary>Every clip, effects and tracks.</summary>
     public IEnumerable<AudioClip> All => clips.Values;
 
+    /// <summary>Gives every row of an audio table the clip of its name (rows the library lacks keep theirs).</summary>
+    public void Attach(Audio_Data_Table table)
+    {
+        if (table?.Audio_item_Tabl == null) return;
+        foreach (Audio_List list in table.Audio_item_Tabl)
+        {
+            if (list?.Auido_item_list == null) continue;
+            foreach (Audio_Item item in list.Auido_item_list)
+            {
+                AudioClip clip = item == null ? null : Get(item.Audio_name);
+                if (clip != null) item.Auido_clip = clip;
+            }
+        }
+    }
+
+    /// <summary>The groups the audio manager picks from at random: the hero's three cries of pain.</summary>
+    public List<Audio_Data> RandomGroups()
+    {
+        var hurt = new Audio_Data { audio_name = HurtGroup };
+        foreach (string name in new[] { "受伤1", "受伤2", "受伤3" }) hurt.audio_list.Add(Get(name));
+        return new List<Audio_Data> { hurt };
+    }
+
+    /// <summary>Name of the group of the three hurt sounds.</summary>
+    public const string HurtGroup = "受伤";
+
     private void Effect(string name, Func<float[]> recipe)
     {
         var clip = new AudioClip(name, recipe(), Synth.Rate);
