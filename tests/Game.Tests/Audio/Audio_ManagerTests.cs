@@ -272,6 +272,27 @@ public class Audio_ManagerTests : IDisposable
     }
 
     [Fact]
+    public void LeftEmptyTheManagerTakesTheShippedTableAndTheGamesOwnSounds()
+    {
+        SceneManager.Register("AudioDefaults", () => new GameObject("Audio_Manager").AddComponent<Audio_Manager>());
+        run.Load("AudioDefaults");
+        run.Step();
+        var m = Audio_Manager.Instance;
+        Assert.Equal("Zandrel", run.Audio.Played[0].clip);
+        Assert.Equal("Zandrel顶冰", m.Boss_bgm.Name);
+        foreach (var (type, name) in GameDataCheck.Sounds)
+        {
+            if (type == Audio_Type.BGM) continue;
+            m.Play_vxf_audio(type, name);
+            Assert.Equal(name, run.Audio.Played[^1].clip);
+        }
+        m.Play_Random_auido("受伤");
+        Assert.StartsWith("受伤", run.Audio.Played[^1].clip);
+        m.Play_Other_bgm("Zandrel顶冰");
+        Assert.Equal(("Zandrel顶冰", 1f, false), run.Audio.Played[^1]);
+    }
+
+    [Fact]
     public void ASecondManagerInTheSceneStandsDown()
     {
         var m = Scene(a => new GameObject("again").AddComponent<Audio_Manager>());
