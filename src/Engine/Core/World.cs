@@ -34,6 +34,9 @@ public static class World
     /// <summary>Called after the late updates of every frame (the tween service hooks in here).</summary>
     public static event Action LateSystems;
 
+    /// <summary>Called right after the input is sampled, before any start or update (the UI input hooks in here).</summary>
+    public static event Action EarlySystems;
+
     public static IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Forgets every object, list, routine and clock: a fresh process for tests.</summary>
@@ -53,6 +56,7 @@ public static class World
         Rand.InitState(1);
         SceneManager.ResetState();
         LateSystems = null;
+        EarlySystems = null;
     }
 
     private static void MarkDestroyed(GameObject go)
@@ -67,6 +71,7 @@ public static class World
     {
         Time.Advance(rawFrameSeconds);
         Input.BeginFrame();
+        EarlySystems?.Invoke();
         RunStarts();
         Walk(updateList, false);
         Routines.Tick(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount);
