@@ -46,7 +46,7 @@ internal static class SaveJson
         using JsonDocument doc = JsonDocument.Parse(utf8, ReaderOptions);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"the file holds a {doc.RootElement.ValueKind}, not an object");
-        return (T)ReadObject(typeof(T), doc.RootElement);
+        return (T)ReadObject(typeof(T), doc.RootElement, out _);
     }
 
     // ---- writing ---------------------------------------------------------------------------
@@ -93,13 +93,16 @@ internal static class SaveJson
 
     // ---- reading ---------------------------------------------------------------------------
 
-    private static object ReadObject(Type t, JsonElement e)
+    /// <summary>A new record with every field the JSON holds readably; whole is false when some field was of the wrong kind.</summary>
+    private static object ReadObject(Type t, JsonElement e, out bool whole)
     {
         object record = Activator.CreateInstance(t);
+        whole = true;
         foreach (FieldInfo f in Fields(t))
         {
             if (f.IsInitOnly || !e.TryGetProperty(f.Name, out JsonElement value)) continue;
             if (TryRead(f.FieldType, value, out object read)) f.SetValue(record, read);
+            else whole = false;
         }
         return record;
     }
@@ -123,7 +126,7 @@ internal static class SaveJson
         if (t == typeof(int) || t == typeof(long))
         {
             if (!TryWhole(e, t == typeof(int) ? int.MinValue : long.MinValue, t == typeof(int) ? int.MaxValue : long.MaxValue, out long n)) return false;
-            result = t == typeof(int) ? (int)n : n;
+            result = t == typeof(int) ? (object)(int)n : n;
             return true;
         }
         if (t == typeof(bool))
@@ -159,9 +162,18 @@ internal static class SaveJson
             if (e.ValueKind != JsonValueKind.Array) return false;
             var list = (IList)Activator.CreateInstance(t);
             Type item = t.GetGenericArguments()[0];
-            // Items of the wrong kind are left out; the rest of the list still reads.
+            // Items of the wrong kind are left out, and so are records with a field of the wrong
+            // kind (a talent entry whose kind cannot be read must not turn into some other talent);
+            // the rest of the list still reads.
             foreach (JsonElement x in e.EnumerateArray())
-                if (TryRead(item, x, out object v) && (v != null || !item.IsValueType)) list.Add(v);
+            {
+                if (x.ValueKind == JsonValueKind.Object && item.IsClass && item != typeof(string))
+                {
+                    if (!TryRecord(item, x, out object r)) continue;
+                    list.Add(r);
+                }
+                else if (TryRead(item, x, out object v) && v != null) list.Add(v);
+            }
             result = list;
             return true;
         }
@@ -169,10 +181,18 @@ internal static class SaveJson
         {
             if (e.ValueKind == JsonValueKind.Null) return true;
             if (e.ValueKind != JsonValueKind.Object) return false;
-            result = ReadObject(t, e);
+            result = ReadObject(t, e, out _);
             return true;
         }
         return false;
+    }
+
+    private static bool TryRecord(Type t, JsonElement e, out object record)
+    {
+        record = null;
+        if (t.GetConstructor(Type.EmptyTypes) == null) return false;
+        record = ReadObject(t, e, out bool whole);
+        return whole;
     }
 
     private static bool TryNumber(JsonElement e, out double d)
