@@ -89,7 +89,8 @@ internal sealed class RaylibWorldPass : IDisposable
         {
             Texture sheet = m.GetTexture("_AniTex");
             Vector4 sheetUv = uv;
-            if (sheet != null && sheet != tex) { tex = sheet; sheetUv = new Vector4(0, 0, 1, 1); }
+            // The sheet is cut into frames as a whole, even when the sprite shown is one of its frames.
+            if (sheet != null) { tex = sheet; sheetUv = new Vector4(0, 0, 1, 1); }
             float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", 1f);
             uv = SpriteQuad.SheetFrame(sheetUv, Count(m, "_AniHorizontai"), Count(m, "_AniVerticai"), fps, Time.GameTime);
         }
