@@ -83,18 +83,10 @@ internal sealed class RaylibWorldPass : IDisposable
         if (s == null) return;
         Material m = sr.DrawnMaterial;
         Look look = m?.EffectiveLook ?? Look.Plain;
-        Texture tex = s.Texture;
-        Vector4 uv = SpriteQuad.UvOf(tex, s.Region);
-        if (look == Look.SpriteSheet)
-        {
-            Texture sheet = m.GetTexture("_AniTex");
-            Vector4 sheetUv = uv;
-            // The sheet is cut into frames as a whole, even when the sprite shown is one of its frames.
-            if (sheet != null) { tex = sheet; sheetUv = new Vector4(0, 0, 1, 1); }
-            float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", 1f);
-            uv = SpriteQuad.SheetFrame(sheetUv, Count(m, "_AniHorizontai"), Count(m, "_AniVerticai"), fps, Time.GameTime);
-        }
-        SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, uv);
+        SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
+        Texture tex = frame.Texture;
+        Vector4 uv = frame.Uv;
+        SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, uv, frame.WorldSize);
         int pad = RaylibLooks.PaddingTexels(look);
         Vector2 texel = new(1f / tex.Width, 1f / tex.Height);
         if (pad > 0) q = Pad(q, pad * texel.X / MathF.Abs(q.U1 - q.U0), pad * texel.Y / MathF.Abs(q.V1 - q.V0));
@@ -102,9 +94,6 @@ internal sealed class RaylibWorldPass : IDisposable
         Color c = sr.Color * MaterialColor(m) * light;
         Quad(RaylibTextures.Get(tex).Id, q, c);
     }
-
-    private static int Count(Material m, string name)
-        => m.HasInt(name) ? m.GetInt(name) : Math.Max(1, (int)MathF.Round(m.GetFloat(name, 1f)));
 
     /// <summary>Grows a quad by fractions of its size on each side, its texture coordinates with it.</summary>
     private static SpriteQuad Pad(SpriteQuad q, float fx, float fy)

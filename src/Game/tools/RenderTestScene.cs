@@ -68,6 +68,14 @@ public static class RenderTestScene
             }
         }
 
+        // An enemy-style sheet: the sprite is the first cell, the frozen look plays the whole grid.
+        var frozenSheet = new GameObject("frozen sheet");
+        frozenSheet.Transform.Position = new Vector3(-6f, 0, -0.5f);
+        var fss = frozenSheet.AddComponent<SpriteRenderer>();
+        fss.Sprite = new Sprite("sheet[0]", sheet, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0f));
+        fss.SharedMaterial = new Material("frozen", Look.Frozen);
+        fss.Material.SetInt("_AniHorizontai", 4); fss.Material.SetInt("_AniVerticai", 2); fss.Material.SetFloat("_AniSpeed", 3);
+
         // A ground ring (turned 30 degrees) and a flipped figure.
         Sprite ring = Sprite.Whole(Paint("ring", 64, 64, Ring), 32);
         var ringGo = new GameObject("ring");
