@@ -11,6 +11,6 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(Main, PlaceholderScenes.BuildMain);
-        SceneManager.Register(Game, PlaceholderScenes.BuildGame);
+        SceneManager.Register(Game, GameSceneBuilder.Build);
     }
 }

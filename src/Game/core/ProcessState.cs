@@ -1,3 +1,5 @@
+using Tavex.Collision.QuadTree;
+
 namespace Qiankun.Game;
 
 /// <summary>
@@ -22,5 +24,6 @@ public static class ProcessState
         Action[] steps;
         lock (resets) steps = resets.ToArray();
         foreach (Action step in steps) step();
+        QTreeSettings.ResetAll();
     }
 }
