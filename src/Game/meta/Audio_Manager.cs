@@ -10,7 +10,7 @@ namespace Qiankun.Game;
 /// effects take the throttled path, which plays at most one sound per <see cref="Audio_CD"/>.
 /// One per scene.
 /// </summary>
-public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
+public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
 {
     /// <summary>Plays every effect.</summary>
     public AudioSource Sxf_Audio_source;
@@ -51,6 +51,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
     {
         base.Awake();
         if (!Published) return;
+        GameSeams.Audio = this;
         // What the scene's author leaves empty comes from the game's own library.
         if (Audio_Table == null)
         {
@@ -93,6 +94,11 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
         // Scaled time: the throttle and the music clock stand still while the run is paused.
         if (Cur_Audio_time > 0f) Cur_Audio_time -= Time.DeltaTime;
         Update_Bgm_Time(Time.DeltaTime);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(GameSeams.Audio, this)) GameSeams.Audio = null;
     }
 
     /// <summary>Plays a sound of the table once on the effect source, over whatever plays.</summary>
