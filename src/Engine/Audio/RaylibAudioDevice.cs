@@ -6,15 +6,19 @@ namespace Qiankun.Engine;
 /// The sound card through Raylib. Each clip is uploaded once as 16-bit PCM; the voices of a clip are
 /// aliases of that one sound, so several can play at once, and they are reused once they have ended
 /// and their holder has let go. Playing, pausing or reaping allocates nothing once a clip is warm.
+/// Two mixing rules keep bursts from clipping: a clip starts at most once a frame (copies started
+/// together would only add up to one louder copy), and at most <see cref="MaxVoicesPerClip"/> voices
+/// of a clip sound at a time.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Most voices of one clip at a time; further plays of it are dropped until one ends.</summary>
-    public const int MaxVoicesPerClip = 16;
+    public const int MaxVoicesPerClip = 8;
 
     private readonly List<ClipSounds> banks = new();
     private readonly List<RaylibVoice> active = new(64);
     private bool disposed;
+    private long frame; // updates so far
 
     private RaylibAudioDevice() { }
 
@@ -44,13 +48,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Uploads a clip ahead of its first play (long clips take a moment to convert).</summary>
     public void Preload(AudioClip clip)
     {
-        if (clip != null && !disposed) BankOf(clip);
+        if (clip != null && !disposed && clip.Samples.Length > 0) BankOf(clip);
     }
 
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (clip == null || disposed || clip.Samples.Length == 0) return EndedVoice.Instance;
         ClipSounds bank = BankOf(clip);
+        if (!loop && bank.LastStartFrame == frame && bank.LastVoice.IsPlaying) return EndedVoice.Instance;
         RaylibVoice voice = bank.TakeFree();
         if (voice == null)
         {
@@ -59,6 +64,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             bank.Voices.Add(voice);
         }
         voice.Start(volume, loop);
+        bank.LastStartFrame = frame;
+        bank.LastVoice = voice;
         if (!voice.Listed)
         {
             voice.Listed = true;
@@ -70,6 +77,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Restarts looping voices that reached their end and retires the ones that are over.</summary>
     public void Update(float realSeconds)
     {
+        frame++;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             RaylibVoice v = active[i];
@@ -137,6 +145,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public readonly AudioClip Clip;
         public readonly Sound Source;
         public readonly List<RaylibVoice> Voices = new(4);
+        public long LastStartFrame = -1;
+        public RaylibVoice LastVoice;
 
         public ClipSounds(RaylibAudioDevice device, AudioClip clip, Sound source)
         {

@@ -64,6 +64,26 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         if (sigle_Audio_source == null) sigle_Audio_source = GameObject.AddComponent<AudioSource>();
         if (Bgm_Audio_source == null) Bgm_Audio_source = GameObject.AddComponent<AudioSource>();
         Bgm_Audio_source.Loop = false;
+        Preload_Clips();
+    }
+
+    /// <summary>Readies every clip on the sound device now, at scene start, rather than at its first play.</summary>
+    private void Preload_Clips()
+    {
+        IAudioDevice device = Screen.Platform?.Audio;
+        if (device == null) return;
+        if (Audio_Table?.Audio_item_Tabl != null)
+            foreach (Audio_List list in Audio_Table.Audio_item_Tabl)
+                if (list?.Auido_item_list != null)
+                    foreach (Audio_Item item in list.Auido_item_list)
+                        if (item?.Auido_clip != null) device.Preload(item.Auido_clip);
+        if (audio_data_list != null)
+            foreach (Audio_Data group in audio_data_list)
+                if (group?.audio_list != null)
+                    foreach (AudioClip clip in group.audio_list)
+                        if (clip != null) device.Preload(clip);
+        if (normale_bgm != null) device.Preload(normale_bgm);
+        if (Boss_bgm != null) device.Preload(Boss_bgm);
     }
 
     /// <summary>False for a second manager of the scene, which removes itself at the end of the frame.</summary>
