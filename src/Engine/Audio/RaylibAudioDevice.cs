@@ -20,7 +20,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private bool disposed;
     private long frame; // updates so far
 
-    private RaylibAudioDevice() { }
+    private readonly ISoundCard card;
+
+    internal RaylibAudioDevice(ISoundCard card) { this.card = card; }
 
     /// <summary>Opens the default sound device; null when there is none (the game then runs silent).</summary>
     public static RaylibAudioDevice TryCreate()
@@ -39,7 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warn($"no sound library: the game runs silent ({e.Message})");
             return null;
         }
-        return new RaylibAudioDevice();
+        return new RaylibAudioDevice(new RaylibSoundCard());
     }
 
     /// <summary>Voices that are sounding or paused now.</summary>
@@ -60,7 +62,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voice == null)
         {
             if (bank.Voices.Count >= MaxVoicesPerClip) return EndedVoice.Instance;
-            voice = new RaylibVoice(this, bank.Voices.Count == 0 ? bank.Source : Raylib.LoadSoundAlias(bank.Source), bank.Voices.Count > 0);
+            voice = new RaylibVoice(this, bank.Voices.Count == 0 ? bank.Source : card.Alias(bank.Source), bank.Voices.Count > 0);
             bank.Voices.Add(voice);
         }
         voice.Start(volume, loop);
@@ -101,41 +103,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             bank.Clip.Native = null;
         }
         banks.Clear();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        card.Close();
     }
 
     private ClipSounds BankOf(AudioClip clip)
     {
         if (clip.Native is ClipSounds known && known.Device == this) return known;
-        var bank = new ClipSounds(this, clip, Upload(clip));
+        var bank = new ClipSounds(this, clip, card.Upload(clip));
         clip.Native = bank;
         banks.Add(bank);
         return bank;
-    }
-
-    private static unsafe Sound Upload(AudioClip clip)
-    {
-        float[] src = clip.Samples;
-        var pcm = new short[src.Length];
-        for (int i = 0; i < src.Length; i++)
-        {
-            float s = src[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)(Math.Clamp(s, -1f, 1f) * 32767f);
-        }
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            // Raylib copies the samples into its own buffer.
-            return Raylib.LoadSoundFromWave(wave);
-        }
     }
 
     /// <summary>One uploaded clip and the voices made for it.</summary>
@@ -175,9 +152,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>In the device's active list (a stopped voice stays there until the next update).</summary>
         public bool Listed;
 
+        private readonly ISoundCard card;
+
         public RaylibVoice(RaylibAudioDevice device, Sound sound, bool isAlias)
         {
             this.device = device;
+            card = device.card;
             this.sound = sound;
             this.isAlias = isAlias;
         }
@@ -191,18 +171,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             paused = false;
             sounding = true;
             held = true;
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.PlaySound(sound);
+            card.SetVolume(sound, volume);
+            card.Play(sound);
         }
 
         /// <summary>Keeps the voice going; false once it is over and leaves the active list.</summary>
         public bool Poll()
         {
             if (!sounding) return false;
-            if (paused || device.disposed || Raylib.IsSoundPlaying(sound)) return true;
+            if (paused || device.disposed || card.IsPlaying(sound)) return true;
             if (loop)
             {
-                Raylib.PlaySound(sound);
+                card.Play(sound);
                 return true;
             }
             sounding = false;
@@ -212,7 +192,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Stop()
         {
             if (!sounding || device.disposed) return;
-            Raylib.StopSound(sound);
+            card.Stop(sound);
             sounding = false;
             paused = false;
         }
@@ -220,29 +200,30 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Pause()
         {
             if (!sounding || paused || device.disposed) return;
-            Raylib.PauseSound(sound);
+            card.Pause(sound);
             paused = true;
         }
 
         public void Resume()
         {
             if (!sounding || !paused || device.disposed) return;
-            Raylib.ResumeSound(sound);
+            card.Resume(sound);
             paused = false;
         }
 
         public void SetVolume(float volume)
         {
             if (device.disposed) return;
-            Raylib.SetSoundVolume(sound, volume);
+            card.SetVolume(sound, volume);
         }
 
         public void Release() => held = false;
 
         public void Unload()
         {
-            if (isAlias) Raylib.UnloadSoundAlias(sound);
-            else Raylib.UnloadSound(sound);
+            card.Unload(sound, isAlias);
+            sounding = false;
+            paused = false;
         }
     }
 }
