@@ -50,11 +50,13 @@ public class Audio_ManagerTests : IDisposable
         run = new HeadlessRunner(seed: 7, frameSeconds: 0.05f);
         Audio_Manager.ResetInstance();
         Volume_Save.Reset();
+        GameSeams.Reset();
     }
 
     public void Dispose()
     {
         Volume_Save.Reset();
+        GameSeams.Reset();
         Audio_Manager.ResetInstance();
     }
 
@@ -85,6 +87,7 @@ public class Audio_ManagerTests : IDisposable
     public void WithoutASaveBothVolumesAreOneAndTheNormalTrackStarts()
     {
         var m = Scene();
+        Assert.Same(m, GameSeams.Audio); // the run reaches it from here
         Assert.Same(Theme, m.normale_bgm);
         Assert.Same(Theme, m.Cur_Bgm);
         Assert.Equal(60f, m.bgm_lenth);
