@@ -1,0 +1,326 @@
+using System.Drawing;
+using System.Numerics;
+using Tavex.Extend;
+using Tavex.Utilities.Pool;
+
+namespace Tavex.Collision.QuadTree;
+
+/// <summary>
+/// A quadtree over the ground plane (X, Z). Rebuilt from scratch rather than kept up to date: Clear,
+/// then Insert every item. An item touching a centre line sits in both halves. Circle queries test
+/// each axis separately, so they find the items in the square of half-side radius + item radius.
+/// Nodes and item lists are recycled through per-type pools.
+/// </summary>
+public class QTree<T> : IRect where T : class, IRect
+{
+    private static ObjPool<QTree<T>> qtPool;
+    private static ObjPool<List<T>> listPool;
+    private static bool InitConfig;
+    private static bool resetRegistered;
+
+    /// <summary>Depth at which leaves stop splitting.</summary>
+    public static int MAX_DEPTH { get; private set; } = 5;
+    /// <summary>Items a leaf holds before it splits.</summary>
+    public static int MAX_Threshold { get; private set; } = 4;
+
+    /// <summary>The node's area: x and y are the centre X and Z, then the full width and height.</summary>
+    public RectangleF Qued_rage;
+    public bool IsLeaf;
+    public List<T> childList;
+    /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
+    public QTree<T>[] childNodes = new QTree<T>[4];
+    public Vector3 pos;
+    public QTree<T> Parent;
+    /// <summary>1 for the root.</summary>
+    public int Depth;
+    /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
+    public int ChildCount;
+
+    public virtual float X { get; set; }
+    public virtual float Z { get; set; }
+    public virtual float Width { get; set; }
+    public virtual float Height { get; set; }
+    public virtual float Radiou { get; set; }
+
+    /// <summary>The first call per item type fixes the settings and makes the pools; later calls keep them.</summary>
+    public static QTree<T> CreateRoot(int maxThreshold, int maxDepth)
+    {
+        if (!InitConfig)
+        {
+            InitConfig = true;
+            MAX_DEPTH = maxDepth;
+            MAX_Threshold = maxThreshold;
+            // Room for a full tree of maxDepth levels, and one list per deepest leaf plus one.
+            int fullTree = (int)((Math.Pow(4, maxDepth) - 1) / 3);
+            int deepestLeaves = (int)Math.Pow(4, maxDepth - 1) + 1;
+            qtPool = new ObjPool<QTree<T>>(() => new QTree<T>(), node => node.Init(), null, null, 1, fullTree);
+            listPool = new ObjPool<List<T>>(() => new List<T>(100), 1, deepestLeaves);
+            if (!resetRegistered)
+            {
+                resetRegistered = true;
+                QTreeSettings.OnReset(ResetConfig);
+            }
+        }
+        QTree<T> root = qtPool.Get();
+        root.SetDepth(1);
+        root.SetParent(null);
+        return root;
+    }
+
+    /// <summary>Back to unconfigured: the next CreateRoot sets the settings and pools again.</summary>
+    public static void ResetConfig()
+    {
+        InitConfig = false;
+        MAX_DEPTH = 5;
+        MAX_Threshold = 4;
+        qtPool = null;
+        listPool = null;
+    }
+
+    /// <summary>Sets the area; x and y are its centre (X and Z).</summary>
+    public QTree<T> InitRect(float x, float y, float width, float height)
+    {
+        X = x;
+        Z = y;
+        Width = width;
+        Height = height;
+        Qued_rage = new RectangleF(x, y, width, height);
+        return this;
+    }
+
+    public QTree<T> SetParent(QTree<T> parent)
+    {
+        Parent = parent;
+        return this;
+    }
+
+    public QTree<T> SetDepth(int depth)
+    {
+        Depth = depth;
+        return this;
+    }
+
+    /// <summary>An empty leaf with a list from the pool.</summary>
+    public void Init()
+    {
+        ChildCount = 0;
+        IsLeaf = true;
+        childList = listPool.Get();
+    }
+
+    public void Insert(T item)
+    {
+        if (IsLeaf)
+        {
+            if (ChildCount + 1 <= MAX_Threshold || Depth >= MAX_DEPTH)
+            {
+                childList.Add(item);
+                ChildCount++;
+                return;
+            }
+            Split();
+        }
+        int mask = GetTargetIndex(item);
+        if (mask != 0) ChildCount++;
+        if ((mask & AreaType.LT) != 0) childNodes[0].Insert(item);
+        if ((mask & AreaType.RT) != 0) childNodes[1].Insert(item);
+        if ((mask & AreaType.LB) != 0) childNodes[2].Insert(item);
+        if ((mask & AreaType.RB) != 0) childNodes[3].Insert(item);
+    }
+
+    private void Split()
+    {
+        IsLeaf = false;
+        float w = Width, h = Height, cx = X, cz = Z;
+        childNodes[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
+        childNodes[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
+        childNodes[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
+        childNodes[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
+        for (int i = childList.Count - 1; i >= 0; i--)
+        {
+            ChildCount--;
+            Insert(childList[i]);
+            childList.RemoveAt(i);
+        }
+        listPool.Release(childList);
+        childList = null;
+    }
+
+    private QTree<T> Child(float x, float z, float width, float height)
+        => qtPool.Get().SetDepth(Depth + 1).SetParent(this).InitRect(x, z, width, height);
+
+    /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
+    public bool Remove(T item)
+    {
+        if (IsLeaf)
+        {
+            int index = IndexOf(childList, item);
+            if (index < 0) return false;
+            int last = childList.Count - 1;
+            SystemEx.Swap(childList, index, last);
+            childList.RemoveAt(last);
+            ChildCount--;
+            return true;
+        }
+        int mask = GetTargetIndex(item);
+        bool removed = false;
+        if ((mask & AreaType.LT) != 0) removed |= childNodes[0].Remove(item);
+        if ((mask & AreaType.RT) != 0) removed |= childNodes[1].Remove(item);
+        if ((mask & AreaType.LB) != 0) removed |= childNodes[2].Remove(item);
+        if ((mask & AreaType.RB) != 0) removed |= childNodes[3].Remove(item);
+        if (removed) ChildCount--;
+        return removed;
+    }
+
+    /// <summary>Appends the items whose centre lies within radius + their own radius of the point, on each axis; each once.</summary>
+    public void Get_Circle_over_Nodes(Vector3 point, float radius, List<T> list)
+    {
+        if (IsLeaf)
+        {
+            if (ChildCount < 1) return;
+            for (int i = 0; i < childList.Count; i++)
+            {
+                T item = childList[i];
+                if (Contain_Circle(point, radius, new Vector3(item.X, 0, item.Z), item.Radiou) && IndexOf(list, item) < 0) list.Add(item);
+            }
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            QTree<T> child = childNodes[i];
+            if (child.ChildCount >= 1 && Overlap_Circle(point, radius, child.Qued_rage)) child.Get_Circle_over_Nodes(point, radius, list);
+        }
+    }
+
+    /// <summary>
+    /// Appends the items whose centre lies inside a rectangle (x, y = centre X and Z, full width and height); each once.
+    /// </summary>
+    public void Get_Rect_over_Nodes(RectangleF rect, List<T> list)
+    {
+        if (IsLeaf)
+        {
+            if (ChildCount < 1) return;
+            for (int i = 0; i < childList.Count; i++)
+            {
+                T item = childList[i];
+                if (MathF.Abs(item.X - rect.X) <= rect.Width / 2 && MathF.Abs(item.Z - rect.Y) <= rect.Height / 2 && IndexOf(list, item) < 0) list.Add(item);
+            }
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            QTree<T> child = childNodes[i];
+            RectangleF area = child.Qued_rage;
+            if (child.ChildCount >= 1
+                && MathF.Abs(rect.X - area.X) <= (rect.Width + area.Width) / 2
+                && MathF.Abs(rect.Y - area.Y) <= (rect.Height + area.Height) / 2)
+                child.Get_Rect_over_Nodes(rect, list);
+        }
+    }
+
+    /// <summary>
+    /// Appends the other items of every leaf the target shares; an item sharing two leaves is appended twice.
+    /// </summary>
+    public void GetAroundObj(T target, List<T> list)
+    {
+        if (IsLeaf)
+        {
+            for (int i = 0; i < childList.Count; i++)
+                if (!ReferenceEquals(childList[i], target)) list.Add(childList[i]);
+            return;
+        }
+        int mask = GetTargetIndex(target);
+        if ((mask & AreaType.LT) != 0) childNodes[0].GetAroundObj(target, list);
+        if ((mask & AreaType.RT) != 0) childNodes[1].GetAroundObj(target, list);
+        if ((mask & AreaType.LB) != 0) childNodes[2].GetAroundObj(target, list);
+        if ((mask & AreaType.RB) != 0) childNodes[3].GetAroundObj(target, list);
+    }
+
+    public void GetAroundObj(T target, ref List<T> list) => GetAroundObj(target, list);
+
+    /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
+    public void Clear()
+    {
+        if (IsLeaf)
+        {
+            ChildCount = 0;
+            childList.Clear();
+            if (Parent != null)
+            {
+                listPool.Release(childList);
+                childList = null;
+            }
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            childNodes[i].Clear();
+            qtPool.Release(childNodes[i]);
+            childNodes[i] = null;
+        }
+        if (Parent == null) Init();
+    }
+
+    /// <summary>The quadrants an item overlaps (inclusive on the centre lines), or 0 when it lies outside the node.</summary>
+    public int GetTargetIndex(T item)
+    {
+        float cx = X, cz = Z, w = Width, h = Height;
+        float left = item.X - item.Width / 2, right = item.X + item.Width / 2;
+        float bottom = item.Z - item.Height / 2, top = item.Z + item.Height / 2;
+        if (left > cx + w / 2 || right < cx - w / 2 || bottom > cz + h / 2 || top < cz - h / 2) return 0;
+        int mask = 0;
+        if (left <= cx)
+        {
+            if (top >= cz) mask |= AreaType.LT;
+            if (bottom <= cz) mask |= AreaType.LB;
+        }
+        if (right >= cx)
+        {
+            if (top >= cz) mask |= AreaType.RT;
+            if (bottom <= cz) mask |= AreaType.RB;
+        }
+        return mask;
+    }
+
+    public static bool Contain_Circle(Vector3 circle_point, float Circle_Radiou, Vector3 point, float Target_Radious)
+        => MathF.Abs(circle_point.X - point.X) <= Circle_Radiou + Target_Radious
+        && MathF.Abs(circle_point.Z - point.Z) <= Circle_Radiou + Target_Radious;
+
+    /// <summary>Whether a circle's square reaches a rectangle given by its centre (x, y) and full size.</summary>
+    public static bool Overlap_Circle(Vector3 circle_point, float radiou, RectangleF rect)
+        => MathF.Abs(circle_point.X - rect.X) <= rect.Width / 2 + radiou
+        && MathF.Abs(circle_point.Z - rect.Y) <= rect.Height / 2 + radiou;
+
+    /// <summary>Appends this node and every node below it, pre-order (LT, RT, LB, RB).</summary>
+    public void GetAllChildNodes(List<QTree<T>> list)
+    {
+        list.Add(this);
+        if (IsLeaf) return;
+        for (int i = 0; i < 4; i++) childNodes[i].GetAllChildNodes(list);
+    }
+
+    /// <summary>As GetAllChildNodes, shallow nodes first (pre-order kept within a depth).</summary>
+    public void GetAllChildNodesByDepth(List<QTree<T>> list)
+    {
+        int start = list.Count;
+        GetAllChildNodes(list);
+        for (int i = start + 1; i < list.Count; i++)
+        {
+            QTree<T> node = list[i];
+            int j = i - 1;
+            while (j >= start && list[j].Depth > node.Depth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = node;
+        }
+    }
+
+    private static int IndexOf(List<T> list, T item)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// Base of every projectile, area effect, telegraph and spawn door, on either side. Armed with
+/// Inite_Bullet, updated only while armed, handed back to its pool by its own name.
+/// </summary>
+public class Bullet_Base : Component
+{
+    public float Speed;
+    public float Duration;
+    public float Attack_Count;
+    public float Attack_Rage;
+    public float Attack_size;
+    /// <summary>Side flag; only the lightning bolt reads it (true strikes the hero).</summary>
+    public bool Attack_Player;
+    public float Attack_Value;
+    /// <summary>Free value; the firer writes it before arming when the projectile needs it.</summary>
+    public float Other_Value;
+    public Vector3 Direct;
+    public bool is_inite;
+    /// <summary>Scratch list for area queries, reused by every query.</summary>
+    public List<Enemy_Base> enemy_list = new();
+
+    public virtual void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        Speed = speed;
+        Duration = duration;
+        Attack_Value = attck_value;
+        Attack_Rage = attck_rage;
+        Attack_size = attack_size;
+        Direct = direct;
+        Attack_Count = attack_count;
+        Attack_Player = attack_player;
+        is_inite = true;
+    }
+
+    public override void Update()
+    {
+        if (is_inite) Updata_Action();
+    }
+
+    /// <summary>The projectile's behaviour for one frame.</summary>
+    public virtual void Updata_Action() { }
+
+    /// <summary>Disarms and goes back to the pool of its own name; a second return does nothing.</summary>
+    public virtual void Return_Bullet()
+    {
+        is_inite = false;
+        PoolManager.instatnce.PushBullet(this, Name);
+    }
+}

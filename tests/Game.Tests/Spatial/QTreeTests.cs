@@ -1,0 +1,240 @@
+using System.Numerics;
+using Tavex.Collision.QuadTree;
+using Tavex.Utilities.Pool;
+
+namespace Qiankun.Game.Tests.Spatial;
+
+// The tree's settings and pools are per item type and process-wide, and the process reset clears them.
+[Collection("World")]
+public class QTreeTests
+{
+    private sealed class Box : IRect
+    {
+        public float X { get; set; }
+        public float Z { get; set; }
+        public float Width { get; set; }
+        public float Height { get; set; }
+        public float Radiou { get; set; }
+
+        public Box(float x, float z, float size = 1, float radius = 0.5f)
+        {
+            X = x; Z = z; Width = size; Height = size; Radiou = radius;
+        }
+    }
+
+    // The game's set-up: threshold 4, depth 6, a 40 x 40 area around the origin.
+    private static QTree<Box> GameRoot()
+    {
+        QTreeSettings.ResetAll();
+        return QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+    }
+
+    private static List<QTree<Box>> Leaves(QTree<Box> root)
+    {
+        var all = new List<QTree<Box>>();
+        root.GetAllChildNodes(all);
+        return all.FindAll(n => n.IsLeaf);
+    }
+
+    [Fact]
+    public void FiveItemsAtOnePointSplitDownToTheDepthLimitAndShareOneDeepestLeaf()
+    {
+        QTree<Box> root = GameRoot();
+        var items = new List<Box>();
+        for (int i = 0; i < 5; i++) items.Add(new Box(3, 3, 0.1f, 0.05f));
+        foreach (Box b in items) root.Insert(b);
+
+        Assert.Equal(5, root.ChildCount);
+        QTree<Box> holder = Leaves(root).Single(l => l.ChildCount > 0);
+        Assert.Equal(6, holder.Depth);
+        Assert.Equal(items, holder.childList.OrderBy(items.IndexOf));
+    }
+
+    [Fact]
+    public void AnItemOnBothCentreLinesIsStoredInAllFourChildren()
+    {
+        QTree<Box> root = GameRoot();
+        for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15, 0.5f, 0.25f));
+        var centre = new Box(0, 0, 0.5f, 0.25f);
+        root.Insert(centre);
+
+        Assert.False(root.IsLeaf);
+        foreach (QTree<Box> child in root.childNodes)
+        {
+            var found = new List<Box>();
+            child.Get_Circle_over_Nodes(Vector3.Zero, 0.01f, found);
+            Assert.Contains(centre, found);
+        }
+        Assert.Equal(5, root.ChildCount);
+    }
+
+    [Fact]
+    public void AnItemOutsideTheAreaStaysWhileTheRootIsALeafAndIsDroppedWhenItSplits()
+    {
+        QTree<Box> root = GameRoot();
+        var far = new Box(100, 100);
+        root.Insert(far);
+        var found = new List<Box>();
+        root.Get_Circle_over_Nodes(new Vector3(100, 0, 100), 1, found);
+        Assert.Equal(new[] { far }, found);
+
+        for (int i = 0; i < 4; i++) root.Insert(new Box(i * 3 - 5, 2));
+        found.Clear();
+        root.Get_Circle_over_Nodes(new Vector3(100, 0, 100), 1, found);
+        Assert.Empty(found);
+        Assert.Equal(4, root.ChildCount);
+    }
+
+    [Fact]
+    public void TheCircleQueryFindsAnItemInTheCornerOfItsSquare()
+    {
+        QTree<Box> root = GameRoot();
+        // 2.5 from the point on each axis (about 3.5 away): outside a disc of radius 2 + 0.5, inside the square.
+        var corner = new Box(7.5f, 7.5f);
+        root.Insert(corner);
+        for (int i = 0; i < 6; i++) root.Insert(new Box(-10 - i, -10));
+        var found = new List<Box>();
+        root.Get_Circle_over_Nodes(new Vector3(5, 0, 5), 2, found);
+        Assert.Equal(new[] { corner }, found);
+
+        found.Clear();
+        root.Get_Circle_over_Nodes(new Vector3(5, 0, 5), 1.99f, found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
+    public void RemovingAnItemThatSpansTwoLeavesTakesItOutOfBothAndCountsItOnce()
+    {
+        QTree<Box> root = GameRoot();
+        for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
+        var spanning = new Box(0, 10, 1, 0.5f); // across the vertical centre line, in LT and RT
+        root.Insert(spanning);
+        Assert.Equal(2, Leaves(root).Count(l => l.childList.Contains(spanning)));
+        int before = root.ChildCount;
+
+        Assert.True(root.Remove(spanning));
+        Assert.Equal(before - 1, root.ChildCount);
+        Assert.DoesNotContain(Leaves(root), l => l.childList.Contains(spanning));
+        Assert.False(root.Remove(spanning));
+        Assert.Equal(before - 1, root.ChildCount);
+    }
+
+    [Fact]
+    public void ClearKeepsTheRootsOwnListAndEmptiesASplitTree()
+    {
+        QTree<Box> root = GameRoot();
+        root.Insert(new Box(1, 1));
+        List<Box> rootList = root.childList;
+        root.Clear();
+        Assert.Same(rootList, root.childList);
+        Assert.Empty(root.childList);
+        Assert.Equal(0, root.ChildCount);
+
+        for (int i = 0; i < 50; i++) root.Insert(new Box(i % 7 * 5 - 15, i / 7 * 5 - 15));
+        Assert.False(root.IsLeaf);
+        root.Clear();
+        Assert.True(root.IsLeaf);
+        Assert.NotNull(root.childList);
+        Assert.All(root.childNodes, Assert.Null);
+        var found = new List<Box>();
+        root.Get_Circle_over_Nodes(Vector3.Zero, 30, found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
+    public void TheNeighbourQueryListsASharedItemOncePerSharedLeafAndNeverTheTarget()
+    {
+        QTree<Box> root = GameRoot();
+        for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
+        var a = new Box(0, 10, 1, 0.5f);   // LT and RT
+        var b = new Box(0.2f, 10.2f, 1, 0.5f); // LT and RT as well
+        root.Insert(a);
+        root.Insert(b);
+        var around = new List<Box>();
+        root.GetAroundObj(a, ref around);
+        Assert.Equal(new[] { b, b }, around);
+
+        around.Clear();
+        root.GetAroundObj(new Box(200, 200), around);
+        Assert.Empty(around);
+    }
+
+    [Fact]
+    public void TheCircleQueryMatchesABruteForceSquareTestOverRandomItems()
+    {
+        var rand = new Random(20261222);
+        for (int round = 0; round < 40; round++)
+        {
+            QTree<Box> root = GameRoot();
+            var items = new List<Box>();
+            int count = rand.Next(1, 400);
+            for (int i = 0; i < count; i++)
+            {
+                // Inside the 40 x 40 area; radius at most half the extent, as the game's items are.
+                float size = 0.2f + (float)rand.NextDouble() * 2f;
+                float radius = size / 2 * (float)rand.NextDouble();
+                float x = -20 + size / 2 + (float)rand.NextDouble() * (40 - size);
+                float z = -20 + size / 2 + (float)rand.NextDouble() * (40 - size);
+                // Some items stacked on one spot to reach the depth limit.
+                if (i % 9 == 0) { x = 4.25f; z = -6.5f; }
+                var box = new Box(x, z, size, radius);
+                items.Add(box);
+                root.Insert(box);
+            }
+            var found = new List<Box>();
+            for (int q = 0; q < 30; q++)
+            {
+                var p = new Vector3(-22 + (float)rand.NextDouble() * 44, 0, -22 + (float)rand.NextDouble() * 44);
+                float r = (float)rand.NextDouble() * 4;
+                found.Clear();
+                root.Get_Circle_over_Nodes(p, r, found);
+                var expected = items.Where(b => MathF.Abs(b.X - p.X) <= r + b.Radiou && MathF.Abs(b.Z - p.Z) <= r + b.Radiou).ToHashSet();
+                Assert.Equal(found.Count, found.Distinct().Count());
+                Assert.True(expected.SetEquals(found), $"round {round}, query {q} at {p} radius {r}: found {found.Count}, expected {expected.Count}");
+            }
+        }
+    }
+
+    [Fact]
+    public void ARebuildReusesItsNodesAndListsFromThePools()
+    {
+        QTree<Box> root = GameRoot();
+        var items = new List<Box>();
+        for (int i = 0; i < 300; i++) items.Add(new Box(i % 20 * 2 - 19, i / 20 * 2.5f - 19));
+        foreach (Box b in items) root.Insert(b);
+        var nodes = new List<QTree<Box>>();
+        root.GetAllChildNodes(nodes);
+        var firstNodes = nodes.ToHashSet();
+
+        root.Clear();
+        foreach (Box b in items) root.Insert(b);
+        nodes.Clear();
+        root.GetAllChildNodesByDepth(nodes);
+        Assert.True(firstNodes.SetEquals(nodes));
+        Assert.Equal(nodes.Select(n => n.Depth).Order(), nodes.Select(n => n.Depth));
+    }
+
+    [Fact]
+    public void TheObjectPoolChecksItsArgumentsAndKeepsAtMostMaxSizeIdle()
+    {
+        Assert.Equal("未设置创建函数", Assert.Throws<ArgumentException>(() => new ObjPool<object>(null, 0, 4)).Message);
+        Assert.Equal("最大数量应该大于0", Assert.Throws<ArgumentException>(() => new ObjPool<object>(() => new object(), 0, 0)).Message);
+
+        int destroyed = 0;
+        var pool = new ObjPool<object>(() => new object(), null, null, _ => destroyed++, 2, 2);
+        object a = pool.Get(), b = pool.Get(), c = pool.Get();
+        Assert.Equal(3, pool.CountAll);
+        Assert.Equal(3, pool.MaxActive);
+        pool.Release(a);
+        pool.Release(b);
+        pool.Release(c); // over MaxSize: dropped
+        Assert.Equal(1, destroyed);
+        Assert.Equal(2, pool.CountAll);
+        Assert.Same(b, pool.Get()); // last in, first out
+
+        pool.Clear();
+        Assert.Equal(0, pool.CountAll);
+        pool.Release(b); // MaxSize is 0 after Clear: dropped as well
+        Assert.Equal(0, pool.CountInactive);
+    }
+}
