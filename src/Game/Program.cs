@@ -16,7 +16,10 @@ public static class Program
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
-        using IPlatform platform = new HeadlessPlatform(options.FixedDelta, options.Width, options.Height);
+        RenderTestScene.Register();
+        using IPlatform platform = options.Headless
+            ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
+            : new RaylibPlatform(options.Width, options.Height);
         return App.Run(platform, options.Scene ?? "Main", options);
     }
 }

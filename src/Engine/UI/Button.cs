@@ -33,6 +33,9 @@ public sealed class Button : Widget
     /// <summary>Held down with the pointer still over it: the press would click if released now.</summary>
     public bool IsPressed => held && hovered;
 
+    /// <summary>Drops every OnClick handler (to bind a button afresh).</summary>
+    public void ClearOnClick() => OnClick = null;
+
     /// <summary>Clicks from code: raises OnClick when the button is on and interactable.</summary>
     public void Click()
     {

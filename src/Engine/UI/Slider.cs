@@ -40,6 +40,9 @@ public sealed class Slider : Widget
 
     public bool IsDragging => dragging;
 
+    /// <summary>Drops every ValueChanged handler.</summary>
+    public void ClearValueChanged() => ValueChanged = null;
+
     /// <summary>Moves the knob (clamped) without raising ValueChanged: to show a saved value.</summary>
     public void SetValueWithoutNotify(float v) => SetValue(v, false);
 

@@ -12,6 +12,7 @@ public static class UiSystem
 {
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Widget> visible = new();
+    private static readonly List<Widget> probe = new();
     private static readonly Action tick = Tick;
     private static long serials;
     private static Widget hovered, pressed;
@@ -83,7 +84,7 @@ public static class UiSystem
     /// <summary>Draws every visible widget, bottom canvas first, each tree parents before children.</summary>
     public static void Paint(ICanvasPainter painter)
     {
-        CollectVisible();
+        CollectVisible(visible);
         for (int i = 0; i < visible.Count; i++)
         {
             Widget w = visible[i];
@@ -97,41 +98,42 @@ public static class UiSystem
     /// <summary>The topmost raycast widget at a canvas point, or null.</summary>
     public static Widget Raycast(Vector2 canvasPoint)
     {
-        CollectVisible();
-        Widget hit = TopmostAt(canvasPoint);
-        visible.Clear();
+        // Its own list, so that a click handler may ask while the input walk is under way.
+        CollectVisible(probe);
+        Widget hit = TopmostAt(probe, canvasPoint);
+        probe.Clear();
         return hit;
     }
 
-    private static Widget TopmostAt(Vector2 p)
+    private static Widget TopmostAt(List<Widget> widgets, Vector2 p)
     {
-        for (int i = visible.Count - 1; i >= 0; i--)
+        for (int i = widgets.Count - 1; i >= 0; i--)
         {
-            Widget w = visible[i];
+            Widget w = widgets[i];
             if (w.RaycastTarget && w.HitTest(p)) return w;
         }
         return null;
     }
 
-    private static void CollectVisible()
+    private static void CollectVisible(List<Widget> into)
     {
         Prune();
         Sort();
-        visible.Clear();
+        into.Clear();
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsActiveAndEnabled) Collect(canvases[i].GameObject, true);
+            if (canvases[i].IsActiveAndEnabled) Collect(into, canvases[i].GameObject, true);
     }
 
-    private static void Collect(GameObject go, bool root)
+    private static void Collect(List<Widget> into, GameObject go, bool root)
     {
         if (!go.ActiveInHierarchy) return;
         // A canvas inside another canvas's tree draws as its own canvas, in its own order.
         if (!root && go.GetComponent<Canvas>() != null) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Widget w && w.Enabled && w) visible.Add(w);
+            if (comps[i] is Widget w && w.Enabled && w) into.Add(w);
         Transform t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, false);
+        for (int i = 0; i < t.ChildCount; i++) Collect(into, t.GetChild(i).GameObject, false);
     }
 
     // Canvases of a reset world are marked destroyed without being switched off.
@@ -164,9 +166,9 @@ public static class UiSystem
         if (hovered is not null && !hovered.IsActiveAndEnabled) hovered = null;
         if (pressed is not null && !pressed.IsActiveAndEnabled) pressed = null;
 
-        CollectVisible();
+        CollectVisible(visible);
         Vector2 p = ScreenToCanvas(Input.MousePosition);
-        Widget hit = TopmostAt(p);
+        Widget hit = TopmostAt(visible, p);
         PointerPosition = p;
         PointerOverUi = hit != null;
 
@@ -195,7 +197,9 @@ public static class UiSystem
         }
         lastPointer = p;
 
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) PressDefaultButton();
+        // Alt+Enter belongs to the window (fullscreen), not to the buttons.
+        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space)) PressDefaultButton();
         if (hovered is Slider slider && slider.IsActiveAndEnabled)
         {
             if (Input.GetKeyDown(Key.Left)) slider.Nudge(-1);
