@@ -11,6 +11,7 @@ public class BuffTests
     {
         var run = RunKit.Load();
         run.Step();
+        RunKit.Sm.stop_spwan = true;
         var table = new Buff_Data_table();
         table.Buff_Data_list.AddRange(RunKit.Gm.Buff_Table.Buff_Data_list);
         table.Buff_Data_list.Add(new Buff_Data { Buff_Name = "快", Buff_Duration = 1, Speed_Value = 0.5f });
