@@ -26,6 +26,7 @@ public static class Program
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
         RenderTestScene.Register();
+        SpawnShowcase.Register();
         using IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
             : new RaylibPlatform(options.Width, options.Height);

@@ -100,6 +100,8 @@ public static partial class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
+        // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
+        map.tile_map.SortingOrder = -100;
         map.normal_tile = PlaceholderArt.Tile("ground", Color.FromBytes(96, 124, 74));
         map.Test_tile = PlaceholderArt.Tile("ground_marker", Color.FromBytes(160, 60, 50));
         map.Area_Size = (10, 10);
