@@ -87,6 +87,14 @@ public class SaveDataTests
         Assert.Same(first, ArchiveData_manager.Instance);
         Assert.Single(World.Roots, r => r.Name == "Archive" && r.GetComponent<ArchiveData_manager>() != null);
         Assert.Equal(5, ArchiveData_manager.Instance.Get_Coin_Count());
+
+        // The audio manager reaches the volumes through the same manager.
+        Volume_Save.Find().Set_Sxf_Volume(0.5f);
+        Assert.Equal(0.5f, first.Get_Sxf_Volume());
+        EngineObject.Destroy(first.GameObject);
+        f.Run.Step();
+        Assert.Null(Volume_Save.Find());
+        Volume_Save.Reset();
     }
 
     [Fact]
