@@ -8,7 +8,7 @@ namespace Qiankun.Game;
 /// Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolume_Save
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolume_Save, IRunSave
 {
     /// <summary>The save file's name in the data folder.</summary>
     public string Fill_name = "AchiveData";
@@ -35,6 +35,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolum
     {
         base.Awake();
         Volume_Save.Find = FindForAudio;
+        // The run reads the starting treasure and the talents through its seam.
+        if (ReferenceEquals(Instance, this)) GameSeams.Save = this;
     }
 
     public override void Start()
@@ -96,6 +98,15 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolum
     public bool Get_dianzhang() => Load_Data().is_dianzhang;
     public Item_Type Get_Orignl_Item() => Load_Data().Orinal_Type;
     public List<Promote_struct_data> Get_Promote_list_data() => Load_Data().Promote_list;
+
+    /// <summary>The saved talents as the run takes them.</summary>
+    List<Saved_Talent> IRunSave.Get_Promote_list_data()
+    {
+        var saved = Load_Data().Promote_list;
+        var talents = new List<Saved_Talent>(saved.Count);
+        for (int i = 0; i < saved.Count; i++) talents.Add(new Saved_Talent(saved[i].type, saved[i].lv, saved[i].Value));
+        return talents;
+    }
 
     public void Set_Bgm_Volume(float value)
     {
