@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneManager.Register(Main, () => { new GameObject("Main Camera").AddComponent<Camera>(); });
-        SceneManager.Register(Game, () => { new GameObject("Main Camera").AddComponent<Camera>(); });
+        SceneManager.Register(Main, PlaceholderScenes.BuildMain);
+        SceneManager.Register(Game, GameSceneBuilder.Build);
     }
 }

@@ -3,17 +3,27 @@ namespace Qiankun.Engine;
 /// <summary>A voice playing one clip on the device.</summary>
 public interface IVoice
 {
+    /// <summary>True from the start until the clip ends or is stopped; still true while paused.</summary>
     bool IsPlaying { get; }
     void Stop();
     void Pause();
     void Resume();
     void SetVolume(float volume);
+
+    /// <summary>
+    /// The holder lets go of this voice: a device that pools its voices may hand this object out again
+    /// once the sound has ended. A released voice that still plays runs to its end.
+    /// </summary>
+    void Release() { }
 }
 
 /// <summary>The sound device: starts voices. Without a device the game runs silent.</summary>
 public interface IAudioDevice
 {
     IVoice Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>Gets a clip ready ahead of its first play, so that play does not stall a frame.</summary>
+    void Preload(AudioClip clip) { }
 
     /// <summary>Called once a frame with real seconds, so voices can end and stream.</summary>
     void Update(float realSeconds);

@@ -44,9 +44,13 @@ public static class Log
     public static void Warn(string message) => Write(LogLevel.Warn, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Raised for every line at or above MinLevel (on-screen logs listen here).</summary>
+    public static event Action<LogLevel, string> LineWritten;
+
     public static void Write(LogLevel level, string message)
     {
         Capture?.Add(message);
+        if (level >= MinLevel) LineWritten?.Invoke(level, message);
         if (level < MinLevel) return;
         string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)

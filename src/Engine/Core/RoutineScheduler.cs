@@ -24,6 +24,7 @@ public sealed class RoutineScheduler
             return new Routine();
         }
         var r = new Routine { owner = owner, Running = true };
+        owner.routinesRunning++;
         r.stack.Push(steps);
         running.Add(r);
         Advance(r);
@@ -34,6 +35,7 @@ public sealed class RoutineScheduler
     {
         if (r == null || !r.Running) return;
         r.Running = false;
+        r.owner.routinesRunning--;
         r.stack.Clear();
         r.waitingOn = null;
         holes++;
@@ -41,12 +43,17 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        if (owner.routinesRunning == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i] != null && running[i].Running && running[i].owner == (object)owner) Stop(running[i]);
     }
 
     internal void StopAllOn(GameObject go)
     {
+        // Pools switch objects off all the time; most have nothing running, so skip the scan.
+        bool any = false;
+        for (int i = 0; i < go.components.Count && !any; i++) any = go.components[i].routinesRunning > 0;
+        if (!any) return;
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
@@ -56,7 +63,13 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
-        for (int i = 0; i < running.Count; i++) if (running[i] != null) running[i].Running = false;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r == null || !r.Running) continue;
+            r.Running = false;
+            r.owner.routinesRunning--;
+        }
         running.Clear();
         endOfFrame.Clear();
         holes = 0;
@@ -79,34 +92,56 @@ public sealed class RoutineScheduler
 
     internal void TickEndOfFrame()
     {
-        if (endOfFrame.Count == 0) return;
-        for (int i = 0; i < endOfFrame.Count; i++)
+        // Only the routines waiting when the frame reached its end: one that yields the end of the
+        // frame again from here resumes at the end of the next frame, not over and over in this one.
+        int n = endOfFrame.Count;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++)
         {
             Routine r = endOfFrame[i];
             if (r.Running && r.waitingOn is WaitForEndOfFrame) { r.waitingOn = null; Advance(r); }
         }
-        endOfFrame.Clear();
+        endOfFrame.RemoveRange(0, n);
     }
 
-    private static bool Ready(Routine r, float dt, float unscaledDt)
+    // Frame times summed into a wait drift by a few units in the last place; a wait that is this
+    // close to over is over, so 0.3 s at 0.1 s frames takes three frames and not sometimes four.
+    private const float WaitSlack = 1e-5f;
+
+    private bool Ready(Routine r, float dt, float unscaledDt)
     {
         switch (r.waitingOn)
         {
             case null: return true;
             case WaitForSeconds:
                 r.waitLeft -= dt;
-                return r.waitLeft <= 0f;
+                return r.waitLeft <= WaitSlack;
             case WaitForSecondsRealtime:
                 r.waitLeft -= unscaledDt;
-                return r.waitLeft <= 0f;
+                return r.waitLeft <= WaitSlack;
             case WaitUntil w:
-                return w.Condition();
+                return Check(r, w);
             case Routine other:
                 return !other.Running;
             case WaitForEndOfFrame:
                 return false;
             default:
                 return true;
+        }
+    }
+
+    /// <summary>A condition that throws ends its routine like a step that throws.</summary>
+    private bool Check(Routine r, WaitUntil w)
+    {
+        try
+        {
+            return w.Condition();
+        }
+        catch (Exception e)
+        {
+            Stop(r);
+            World.ReportError(e, r.owner);
+            return false;
         }
     }
 

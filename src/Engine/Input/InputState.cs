@@ -8,7 +8,7 @@ public sealed class InputState
     public readonly bool[] Keys = new bool[(int)Key.Count];
     public readonly bool[] MouseButtons = new bool[3];
     public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
-    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    /// <summary>Pointer position in window pixels, origin bottom left, y up (like camera screen points).</summary>
     public Vector2 MousePosition;
     public float MouseWheel;
     public bool PadConnected;

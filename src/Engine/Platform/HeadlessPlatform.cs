@@ -35,6 +35,9 @@ public sealed class RecordingAudio : IAudioDevice
     public readonly List<(string clip, float volume, bool loop)> Played = new();
     private readonly List<RecordedVoice> voices = new();
 
+    /// <summary>Voices still going (playing or paused), oldest first.</summary>
+    public IReadOnlyList<RecordedVoice> Voices => voices;
+
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Name, volume, loop));
@@ -60,6 +63,8 @@ public sealed class RecordingAudio : IAudioDevice
         public float Volume { get; private set; }
         public bool Paused { get; private set; }
         public bool IsPlaying { get; private set; } = true;
+
+        public AudioClip Clip => clip;
 
         public RecordedVoice(AudioClip clip, float volume, bool loop) { this.clip = clip; Volume = volume; this.loop = loop; }
 

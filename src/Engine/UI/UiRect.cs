@@ -67,16 +67,32 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>The rectangle after the local scales of this element and its parents, about each pivot.</summary>
+    /// <summary>
+    /// The rectangle as drawn: each element's local scale shrinks or grows it and everything inside it
+    /// about its own pivot (a pressed button takes its label along).
+    /// </summary>
     public Rect ScaledCanvasRect
     {
         get
         {
             Rect r = CanvasRect;
-            Vector3 s = Transform.LossyScale;
-            if (s.X == 1 && s.Y == 1) return r;
-            float px = r.X + r.Width * Pivot.X, py = r.Y + r.Height * Pivot.Y;
-            return new Rect(px - (px - r.X) * s.X, py - (py - r.Y) * s.Y, r.Width * s.X, r.Height * s.Y);
+            for (Transform t = Transform; t != null; t = t.Parent)
+            {
+                GameObject go = t.GameObject;
+                Vector3 s = t.LocalScale;
+                if (s.X != 1 || s.Y != 1)
+                {
+                    UiRect node = go == GameObject ? this : go.GetComponent<UiRect>();
+                    if (node != null)
+                    {
+                        Rect nr = node == this ? CanvasRect : node.CanvasRect;
+                        float px = nr.X + nr.Width * node.Pivot.X, py = nr.Y + nr.Height * node.Pivot.Y;
+                        r = new Rect(px + (r.X - px) * s.X, py + (r.Y - py) * s.Y, r.Width * s.X, r.Height * s.Y);
+                    }
+                }
+                if (go.GetComponent<Canvas>() != null) break;
+            }
+            return r;
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Qiankun.Engine;
 
 /// <summary>
@@ -17,13 +19,15 @@ public abstract class Widget : Component
     public abstract void Paint(ICanvasPainter painter);
 
     /// <summary>True when a canvas point falls on this element.</summary>
-    public virtual bool HitTest(System.Numerics.Vector2 canvasPoint) => Rect.ScaledCanvasRect.Contains(canvasPoint);
+    public virtual bool HitTest(Vector2 canvasPoint) => Rect.ScaledCanvasRect.Contains(canvasPoint);
 
-    // Pointer events, sent by the UI input to the topmost widget under the pointer.
+    // Pointer events, sent by the UI input to the topmost widget under the pointer. Down, drag and
+    // up go to the widget the press began on, wherever the pointer is now.
     public virtual void OnPointerEnter() { }
     public virtual void OnPointerExit() { }
-    public virtual void OnPointerDown(System.Numerics.Vector2 canvasPoint) { }
-    public virtual void OnPointerUp(System.Numerics.Vector2 canvasPoint) { }
-    public virtual void OnDrag(System.Numerics.Vector2 canvasPoint) { }
-    public virtual void OnClick() { }
+    public virtual void OnPointerDown(Vector2 canvasPoint) { }
+    public virtual void OnPointerUp(Vector2 canvasPoint) { }
+    public virtual void OnDrag(Vector2 canvasPoint) { }
+    /// <summary>The press began and ended on this widget.</summary>
+    public virtual void OnPointerClick() { }
 }

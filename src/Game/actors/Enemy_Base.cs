@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
@@ -5,18 +6,21 @@ using Tavex.Collision.QuadTree;
 namespace Qiankun.Game;
 
 /// <summary>
-/// Base of every hostile thing on the field. The spawn director updates enemies itself (neighbours
-/// first, then On_Update) and keeps them in the enemy quadtree through IRect.
+/// The base of every hostile thing on the field. The spawn director steps it (not the engine): the
+/// separation push from its quadtree neighbours, then On_Update with the time the step covers.
+/// It chases, is knocked back, frozen and immobilised, flashes when hit, dies, drops and returns.
 /// </summary>
-public class Enemy_Base : Component, IRect
+public class Enemy_Base : Character_Base, IRect
 {
     public Vector3 Obstacle_direct;
+    /// <summary>Half-width of the square inside which another enemy counts as overlapping.</summary>
     public float Collider_rage = 1;
     public bool is_impact;
     public float Cur_Impact_time;
     public Vector3 Impact_Direct;
     public Vector3 Move_Direct;
     public bool is_dead;
+    /// <summary>Cached ground position (Y stays 0).</summary>
     public Vector3 Cur_pos;
     public float Un_Move_Time;
     public bool Un_Move;
@@ -24,6 +28,7 @@ public class Enemy_Base : Component, IRect
     public float on_Frezz_time;
     public Bullet_Base Frezz_Bullet;
     public float Un_Hurt_time;
+    /// <summary>A formation enemy: no separation, no knock-back, lives only Exist_Time.</summary>
     public bool un_Obstacle;
     public float Exist_Time;
     public AniController anim;
@@ -32,6 +37,7 @@ public class Enemy_Base : Component, IRect
     public float Buff_Time;
     public Enemy_Type Type;
     public float Attack_Gap;
+    /// <summary>The killing blow came from the gold brick.</summary>
     public bool Drop_Exp;
     public bool is_Sky;
     public float sky_full_time;
@@ -40,24 +46,300 @@ public class Enemy_Base : Component, IRect
     public bool isHaveAnimator;
     public bool isRun;
 
-    public virtual float X { get; set; }
-    public virtual float Z { get; set; }
-    public virtual float Width { get; set; }
-    public virtual float Height { get; set; }
-    public virtual float Radiou { get; set; }
+    private float x, z, width = 1, height = 1, radiou = 0.5f;
+    /// <summary>The time the current step covers (the director's slice time).</summary>
+    [NotCopied] private float stepTime;
 
-    public virtual void inte_Characte_Data(Character_struct data) { }
-    public virtual void On_Hurt(float attack_value, Vector3 impact_volecity, float impact_time, float Unhurt_time, Item_Type attack_item) { }
+    public virtual float X { get => x; set => x = value; }
+    public virtual float Z { get => z; set => z = value; }
+    public virtual float Width { get => width; set => width = value; }
+    public virtual float Height { get => height; set => height = value; }
+    public virtual float Radiou { get => radiou; set => radiou = value; }
 
-    public virtual void On_Update(float detime) { }
-    public virtual void Update_action(float detime) { }
-    public virtual void Eenmy_Move_Action() { }
-    public virtual void Enemy_Impact_Action() { }
-    public virtual void Collider_Action(List<Enemy_Base> enemy) { }
-    /// <summary>True when this damage kills.</summary>
-    public virtual bool Update_Health(float Damage, Item_Type attack_item) => false;
-    public virtual void On_Frezz_State(float time) { }
-    public virtual void Impacte_Action(Vector3 direct, float impact_time) { }
-    public virtual void On_Retutn(bool drop_item) { }
+    protected override float Step_Time => stepTime;
+
+    public override void inte_Characte_Data(Character_struct data)
+    {
+        Data = data;
+        Cur_Hp = data.Max_Hp;
+        Radiou = 0.5f;
+        Width = 1;
+        Height = 1;
+        sky_full_time = 0;
+        is_with = is_dead = is_impact = Un_Move = un_Obstacle = Drop_Exp = false;
+        Cur_With_time = Buff_Time = on_Frezz_time = 0;
+        Cur_Buff_Data.Normal_Buff_Data();
+        Attack_Range = data.Modle_Size * 0.25f;
+        if (!is_Sky && Modle != null) Modle.LocalPosition = Vector3.Zero;
+        if (anim != null)
+        {
+            anim.SetMaterialData(anim._material_None);
+            anim.Change_Anim_Speed(5);
+        }
+        Update_XY();
+        if (animator == null)
+        {
+            Animator found = GetComponentInChildren<Animator>(true);
+            if (found != null)
+            {
+                animator = found;
+                found.Enabled = true;
+                isHaveAnimator = true;
+                animator.CrossFade(Walk_State_Name, 0.1f);
+            }
+        }
+    }
+
+    private string Walk_State_Name => (int)Type >= 1000 && (int)Type <= 1002 ? "WalkBoss_Shiji" : "Walk_2";
+
+    /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
+    public virtual void On_Update(float detime)
+    {
+        stepTime = detime;
+        if (!is_dead)
+        {
+            Update_action(detime);
+            return;
+        }
+        Cur_Dead_time -= detime;
+        if (Cur_Dead_time <= 0) Spawn_Manager.Instance.Return_Enenmy(this);
+    }
+
+    public virtual void Update_action(float detime)
+    {
+        stepTime = detime;
+        if (is_Sky) return;
+        if (Un_Hurt_time > 0) Un_Hurt_time -= detime;
+        if (Attack_Gap > 0) Attack_Gap -= detime;
+        if (Cur_With_time > 0)
+        {
+            Cur_With_time -= detime;
+            if (!is_with && Cur_With_time <= 0.05f)
+            {
+                anim?.SetMaterialData(anim._material_Once);
+                is_with = true;
+            }
+            if (Cur_With_time <= 0) anim?.ChangeFlashWhite(on_Frezz ? AniController.FlashWhite.frezz : AniController.FlashWhite.None);
+        }
+        if (un_Obstacle)
+        {
+            Exist_Time -= detime;
+            if (Exist_Time <= 0)
+            {
+                On_Retutn(false);
+                return;
+            }
+        }
+        if (Un_Move)
+        {
+            Un_Move_Time -= detime;
+            if (Un_Move_Time <= 0) Un_Move = false;
+        }
+        if (on_Frezz_time > 0)
+        {
+            on_Frezz_time -= detime;
+            if (on_Frezz_time <= 0) Un_Frezz_State();
+            else return;
+        }
+        if (is_impact)
+        {
+            isRun = false;
+            if (isHaveAnimator) animator.CrossFade(Walk_State_Name, 0.1f);
+            Enemy_Impact_Action();
+            Cur_Impact_time -= detime;
+            if (Cur_Impact_time <= 0) is_impact = false;
+        }
+        else if (!Un_Move)
+        {
+            Eenmy_Move_Action();
+            if (!isRun && isHaveAnimator)
+            {
+                animator.CrossFade(Walk_State_Name, 0.1f);
+                isRun = true;
+            }
+        }
+        Update_Buff(detime);
+    }
+
+    /// <summary>Kinds replace this with their own way of moving.</summary>
+    public virtual void Eenmy_Move_Action() => Update_XY();
+
+    /// <summary>The chase: toward the hero, sliding off crowded neighbours.</summary>
+    protected void Chase_Step()
+    {
+        Move_Direct = Game_Manager.Instance.Get_Player_direct(Transform.Position);
+        Vector3 step = (Move_Direct + 1.5f * Obstacle_direct).Normalized();
+        Move_Action(step, Speed_Value());
+        flip_X(Move_Direct.X);
+        Update_XY();
+    }
+
+    /// <summary>Knock-back at three times the enemy's own speed; the facing stays.</summary>
+    public virtual void Enemy_Impact_Action()
+    {
+        Move_Action(Impact_Direct, Speed_Value() * 3);
+        Update_XY();
+    }
+
+    /// <summary>The separation push away from the neighbours that overlap this enemy's square.</summary>
+    public virtual void Collider_Action(List<Enemy_Base> enemy)
+    {
+        if (Un_Move || un_Obstacle) return;
+        Obstacle_direct = Vector3.Zero;
+        if (enemy.Count == 0) return;
+        for (int i = 0; i < enemy.Count; i++)
+        {
+            Enemy_Base e = enemy[i];
+            if (MathF.Abs(Cur_pos.X - e.Cur_pos.X) < Collider_rage && MathF.Abs(Cur_pos.Z - e.Cur_pos.Z) < Collider_rage)
+                Obstacle_direct = (Obstacle_direct + (Cur_pos - e.Cur_pos)).Normalized();
+        }
+    }
+
+    /// <summary>The damage entry point of every weapon, effect and trap (damage already final).</summary>
+    public override void On_Hurt(float attack_value, Vector3 impact_volecity, float impact_time, float Unhurt_time, Item_Type attack_item)
+    {
+        if (is_dead) return;
+        Impacte_Action(impact_volecity, impact_time);
+        if (Update_Health(attack_value, attack_item))
+        {
+            Drop_Exp = attack_item == Item_Type.金砖;
+            anim?.SetMaterialData(anim._material_Once);
+            On_Retutn(attack_item != Item_Type.天雷令);
+            return;
+        }
+        anim?.ChangeFlashWhite(on_Frezz ? AniController.FlashWhite.frezz : AniController.FlashWhite.None);
+        is_with = false;
+        Cur_With_time = 0.07f;
+    }
+
+    /// <summary>True when the blow kills. The damage statistic gets the health the blow removed.</summary>
+    public virtual bool Update_Health(float Damage, Item_Type attack_item)
+    {
+        Game_Manager gm = Game_Manager.Instance;
+        if (Cur_Hp - Damage <= 0)
+        {
+            gm?.Set_Itme_Damage(attack_item, Cur_Hp);
+            Cur_Hp = 0;
+            return true;
+        }
+        gm?.Set_Itme_Damage(attack_item, Damage);
+        Cur_Hp -= Damage;
+        return false;
+    }
+
+    /// <summary>Holds the enemy in place (knock-back still moves it).</summary>
+    public void Control_Move(float un_move_time)
+    {
+        Un_Move = true;
+        Un_Move_Time = un_move_time;
+    }
+
+    /// <summary>Freezes for time seconds; a frozen enemy keeps its one ice block.</summary>
+    public virtual void On_Frezz_State(float time)
+    {
+        if (!on_Frezz)
+        {
+            on_Frezz = true;
+            Spawn_Manager sm = Spawn_Manager.Instance;
+            if (sm != null && sm.Frezz_Ice != null)
+            {
+                Bullet_Base ice = PoolManager.instatnce.spwnBullet(sm.Frezz_Ice, sm.Frezz_Ice.Name, Transform);
+                ice.Transform.LocalPosition = Vector3.Zero;
+                ice.Inite_Bullet(0, 0, 0, 0, Data.Modle_Size, Vector3.Zero, 1, false);
+                Frezz_Bullet = ice;
+            }
+        }
+        on_Frezz_time = time;
+        anim?.ChangeFlashWhite(AniController.FlashWhite.frezz);
+    }
+
+    public void Un_Frezz_State()
+    {
+        on_Frezz = false;
+        if (Frezz_Bullet != null)
+        {
+            Frezz_Bullet.Return_Bullet();
+            Frezz_Bullet = null;
+        }
+        anim?.ChangeFlashWhite(AniController.FlashWhite.None);
+    }
+
+    /// <summary>Starts a knock-back; a zero direction, or a formation enemy, ignores it.</summary>
+    public virtual void Impacte_Action(Vector3 direct, float impact_time)
+    {
+        if (direct.IsZero() || un_Obstacle) return;
+        Cur_Impact_time = impact_time;
+        Impact_Direct = direct;
+        is_impact = true;
+    }
+
+    /// <summary>Death: the strike sound, the kill tally, the gem, and back to the pool 0.15 s later.</summary>
+    public virtual void On_Retutn(bool drop_item)
+    {
+        is_dead = true;
+        is_Sky = false;
+        if (on_Frezz) Un_Frezz_State();
+        GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
+        anim?.Change_Anim_Speed(0);
+        Game_Manager.Instance?.Add_Kill(Type);
+        if (drop_item) Spawn_Manager.Instance.Spwan_Exp_Item(Transform.Position, Drop_Exp);
+        Cur_Dead_time = 0.15f;
+    }
+
+    /// <summary>The contact attack; the kinds define it.</summary>
     public virtual void On_Attack() { }
+
+    /// <summary>The shared contact strike: five tries a second, the hero's invulnerability decides.</summary>
+    protected void Standard_Attack()
+    {
+        if (Attack_Gap > 0) return;
+        Attack_Gap = 0.2f;
+        Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+    }
+
+    /// <summary>The effects' shared timer: when it runs out every effect goes at once.</summary>
+    public void Update_Buff(float detime)
+    {
+        if (Buff_Time <= 0) return;
+        Buff_Time -= detime;
+        if (Buff_Time <= 0) Cur_Buff_Data.Normal_Buff_Data();
+    }
+
+    /// <summary>Drops in from two units up through a spawn door.</summary>
+    public void Enter_sky_state()
+    {
+        is_Sky = true;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 1;
+        if (Modle != null) Modle.LocalPosition = new Vector3(0, 2, 0);
+        StartRoutine(On_Sky());
+    }
+
+    public IEnumerator On_Sky()
+    {
+        while (sky_full_time < 1)
+        {
+            sky_full_time += Time.DeltaTime;
+            if (Modle != null) Modle.LocalPosition -= new Vector3(0, 2 * Time.DeltaTime, 0);
+            yield return null;
+        }
+        if (Modle != null) Modle.LocalPosition = Vector3.Zero;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 0;
+        is_Sky = false;
+    }
+
+    public void Update_XY()
+    {
+        Vector3 p = Transform.Position;
+        X = p.X;
+        Cur_pos.X = p.X;
+        Z = p.Z;
+        Cur_pos.Z = p.Z;
+    }
+
+    /// <summary>Adds an effect record straight into the totals; the same one never stacks.</summary>
+    public void Get_New_Buff(Buff_Data data)
+    {
+        if (data.Buff_Name != Cur_Buff_Data.Buff_Name) Cur_Buff_Data.Add_Buff_data(data);
+        Buff_Time = data.Buff_Duration;
+    }
 }

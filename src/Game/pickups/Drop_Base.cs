@@ -29,4 +29,7 @@ public class Drop_Base : Component, IRect
 
     /// <summary>What the pick-up does when it reaches the hero.</summary>
     public virtual void Take_Action() { }
+
+    /// <summary>Starts the flight to the hero (called by the hero's magnet); the pick-ups fill it in.</summary>
+    public virtual void On_Take() { }
 }

@@ -12,6 +12,8 @@ public class Item_Base : Component
     /// <summary>0-based index into the treasure's level rows.</summary>
     public int Cur_Lv;
     public Item_Type type;
+    /// <summary>The hero that carries the treasure.</summary>
+    public Player_Contronl Owner;
 
     public Item_Base() { }
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// The window's devices: keyboard, mouse (window pixels with the origin at the bottom left, as the
+/// camera and the UI count them), wheel, and the first gamepad's left stick (x right, y up) and buttons.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly KeyboardKey[] Keys = BuildKeyMap();
+
+    private static readonly (PadButton ours, GamepadButton pad)[] Buttons =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    };
+
+    /// <summary>Stick readings smaller than this count as centred (worn sticks drift).</summary>
+    private const float DeadZone = 0.15f;
+
+    public void Poll(InputState into)
+    {
+        for (int k = 1; k < Keys.Length; k++) into.Keys[k] = Keys[k] != KeyboardKey.Null && Raylib.IsKeyDown(Keys[k]);
+        Vector2 m = Raylib.GetMousePosition();
+        into.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        into.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        into.MouseWheel = Raylib.GetMouseWheelMove();
+        bool pad = Raylib.IsGamepadAvailable(0);
+        into.PadConnected = pad;
+        if (pad)
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            into.LeftStick = stick.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+            for (int i = 0; i < Buttons.Length; i++) into.PadButtons[(int)Buttons[i].ours] = Raylib.IsGamepadButtonDown(0, Buttons[i].pad);
+        }
+        else
+        {
+            into.LeftStick = Vector2.Zero;
+            Array.Clear(into.PadButtons);
+        }
+    }
+
+    /// <summary>Our key enumeration mapped to raylib's, by position in the enumeration.</summary>
+    internal static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.D0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

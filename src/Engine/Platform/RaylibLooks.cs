@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// Turns a material's look and properties into GPU state for the world pass: which fragment program,
+/// which blending, and the program's values. Switching state flushes raylib's batch, so runs of plain
+/// sprites still draw together; a look with per-sprite values flushes before each of its sprites.
+/// </summary>
+internal sealed class RaylibLooks : IDisposable
+{
+    public static readonly Color DefaultEdgeColor = new(1f, 0.78f, 0.25f);
+    public static readonly Color DefaultBurnColor = new(1f, 0.5f, 0.1f);
+
+    private readonly struct Program
+    {
+        public readonly Shader Shader;
+        public readonly int Region, Texel, Amount, EdgeColor;
+
+        public Program(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, fragment);
+            Region = Raylib.GetShaderLocation(Shader, "region");
+            Texel = Raylib.GetShaderLocation(Shader, "texel");
+            Amount = Raylib.GetShaderLocation(Shader, "amount");
+            EdgeColor = Raylib.GetShaderLocation(Shader, "edgeColor");
+        }
+    }
+
+    private readonly Program flash, frozen, edgeGlow, dissolve, petrify;
+    private uint currentShader; // 0: raylib's default program
+    private BlendMode currentBlend = BlendMode.Alpha;
+
+    public RaylibLooks()
+    {
+        flash = new Program(RaylibLookShaders.Flash);
+        frozen = new Program(RaylibLookShaders.Frozen);
+        edgeGlow = new Program(RaylibLookShaders.EdgeGlow);
+        dissolve = new Program(RaylibLookShaders.Dissolve);
+        petrify = new Program(RaylibLookShaders.Petrify);
+    }
+
+    /// <summary>Extra texels drawn around a sprite so a look's outline has room (0 for most looks).</summary>
+    public static int PaddingTexels(Look look) => look == Look.EdgeGlow ? 4 : 0;
+
+    /// <summary>
+    /// Sets up drawing with a look. uv is the drawn frame (u0, v0, u1, v1 in any order), texelSize the
+    /// size of one texel in texture coordinates.
+    /// </summary>
+    public void Use(Look look, Material m, Vector4 uv, Vector2 texelSize)
+    {
+        SetBlend(look == Look.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        switch (look)
+        {
+            case Look.FlashWhite:
+                Begin(flash, uv, texelSize);
+                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f));
+                break;
+            case Look.FlashRepeat:
+                float rate = m.GetFloat("_FlashRate", 4f);
+                float pulse = 0.5f - 0.5f * MathF.Cos(Time.GameTime * rate * MathF.Tau);
+                Begin(flash, uv, texelSize);
+                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f));
+                break;
+            case Look.Frozen:
+                Begin(frozen, uv, texelSize);
+                break;
+            case Look.EdgeGlow:
+                Begin(edgeGlow, uv, texelSize);
+                SetColor(edgeGlow.EdgeColor, m.GetColor("_EdgeColor", DefaultEdgeColor));
+                break;
+            case Look.Dissolve:
+                Begin(dissolve, uv, texelSize);
+                SetFloat(dissolve.Amount, m.GetFloat("_EdgeSpeed", 1f));
+                SetColor(dissolve.EdgeColor, m.GetColor("_EdgeColor", DefaultBurnColor));
+                break;
+            case Look.Petrify:
+                Begin(petrify, uv, texelSize);
+                SetFloat(petrify.Amount, m.GetFloat("_SH", 0f));
+                break;
+            default:
+                UseDefault();
+                break;
+        }
+    }
+
+    /// <summary>Plain drawing (raylib's default program) with a blend.</summary>
+    public void UsePlain(bool additive)
+    {
+        SetBlend(additive ? BlendMode.Additive : BlendMode.Alpha);
+        UseDefault();
+    }
+
+    /// <summary>Back to raylib's defaults (before the UI pass).</summary>
+    public void Reset()
+    {
+        UseDefault();
+        SetBlend(BlendMode.Alpha);
+    }
+
+    private void UseDefault()
+    {
+        if (currentShader == 0) return;
+        Raylib.EndShaderMode();
+        currentShader = 0;
+    }
+
+    private void Begin(in Program p, Vector4 uv, Vector2 texelSize)
+    {
+        if (currentShader != p.Shader.Id)
+        {
+            Raylib.BeginShaderMode(p.Shader);
+            currentShader = p.Shader.Id;
+        }
+        else Rlgl.DrawRenderBatchActive(); // the last sprite drawn with this program keeps its own values
+        var region = new Vector4(MathF.Min(uv.X, uv.Z), MathF.Min(uv.Y, uv.W), MathF.Max(uv.X, uv.Z), MathF.Max(uv.Y, uv.W));
+        if (p.Region >= 0) Raylib.SetShaderValue(p.Shader, p.Region, region, ShaderUniformDataType.Vec4);
+        if (p.Texel >= 0) Raylib.SetShaderValue(p.Shader, p.Texel, texelSize, ShaderUniformDataType.Vec2);
+    }
+
+    private void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(CurrentShader(), loc, v, ShaderUniformDataType.Float);
+    }
+
+    private void SetColor(int loc, Color c)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(CurrentShader(), loc, c.ToVector4(), ShaderUniformDataType.Vec4);
+    }
+
+    private Shader CurrentShader()
+    {
+        if (currentShader == flash.Shader.Id) return flash.Shader;
+        if (currentShader == frozen.Shader.Id) return frozen.Shader;
+        if (currentShader == edgeGlow.Shader.Id) return edgeGlow.Shader;
+        if (currentShader == dissolve.Shader.Id) return dissolve.Shader;
+        return petrify.Shader;
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == currentBlend) return;
+        Raylib.EndBlendMode();
+        if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
+        currentBlend = mode;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(flash.Shader);
+        Raylib.UnloadShader(frozen.Shader);
+        Raylib.UnloadShader(edgeGlow.Shader);
+        Raylib.UnloadShader(dissolve.Shader);
+        Raylib.UnloadShader(petrify.Shader);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// The desktop window: a resizable raylib window, its keyboard, mouse and gamepad, the world pass and
+/// the UI pass, fullscreen on F11 or Alt+Enter, and screenshots of what the window shows.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    public const string Title = "乾坤法宝 · Treasures of Qiankun";
+
+    private readonly RaylibInput input = new();
+    private readonly RaylibWorldPass world;
+    private readonly RaylibFont font;
+    private readonly RaylibCanvasPainter painter;
+    private int appliedFrameRate = int.MinValue;
+    private bool quit, closed;
+    private string pendingScreenshot;
+    private bool screenshotWritten;
+
+    public RaylibPlatform(int width = 1280, int height = 720)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
+        Raylib.SetWindowMinSize(320, 180);
+        Rlgl.DisableBackfaceCulling(); // quads come in both windings (mirrored world, flipped sprites)
+        world = new RaylibWorldPass();
+        font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
+        painter = new RaylibCanvasPainter(font);
+    }
+
+    public bool IsHeadless => false;
+    public bool ShouldQuit => quit || Raylib.WindowShouldClose();
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public IInputSource InputSource => input;
+
+    /// <summary>The sound device; silent until a real one is set.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudio();
+
+    /// <summary>The painter the UI pass draws with (exposed for tools that draw over the game).</summary>
+    public ICanvasPainter Painter => painter;
+
+    public float NextFrame()
+    {
+        if (Time.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        return Raylib.GetFrameTime();
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
+        Camera cam = Camera.Main;
+        if (cam != null) world.Draw(cam, fw, fh);
+        Vector2 size = ScreenSize;
+        Rect viewport = cam != null ? cam.PixelRect : new Rect(0, 0, size.X, size.Y);
+        painter.Begin(viewport, (int)size.X, (int)size.Y);
+        UiPass.Paint?.Invoke(painter);
+        painter.End();
+        if (pendingScreenshot != null) Capture();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the current frame again and writes it to a PNG before it is shown.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        pendingScreenshot = full;
+        screenshotWritten = false;
+        font.AllowLoadNow();
+        Render();
+        return screenshotWritten;
+    }
+
+    private void Capture()
+    {
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        screenshotWritten = Raylib.ExportImage(shot, pendingScreenshot);
+        Raylib.UnloadImage(shot);
+        pendingScreenshot = null;
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void RequestQuit() => quit = true;
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        world.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>A sound device that plays nothing.</summary>
+    private sealed class SilentAudio : IAudioDevice
+    {
+        public IVoice Play(AudioClip clip, float volume, bool loop) => new Silent();
+        public void Update(float realSeconds) { }
+
+        private sealed class Silent : IVoice
+        {
+            public bool IsPlaying => false;
+            public void Stop() { }
+            public void Pause() { }
+            public void Resume() { }
+            public void SetVolume(float volume) { }
+        }
+    }
+}

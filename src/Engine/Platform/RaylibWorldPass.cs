@@ -1,0 +1,300 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// The 3D pass: the main camera's perspective view inside its viewport, every renderer drawn back to
+/// front in sort order (no depth test: the order is the picture). The game's world is left-handed and
+/// raylib's right-handed, so this is the one place that mirrors X: every point goes to raylib as
+/// (-x, y, z), and so does the camera, which keeps +X on the right of the screen.
+/// </summary>
+internal sealed class RaylibWorldPass : IDisposable
+{
+    private readonly RenderQueue queue = new();
+    private readonly RaylibLooks looks = new();
+    private readonly Texture softDot = RaylibTextures.SoftDot();
+    private Vector3 eye, camRight, camUp, camForward;
+    private Color light;
+
+    // Scratch for ribbons (lines and trails); grows, never shrinks.
+    private Vector3[] ribbonPoints = new Vector3[64];
+    private float[] ribbonWidths = new float[64];
+    private Color[] ribbonColors = new Color[64];
+    private float[] ribbonLengths = new float[64];
+
+    /// <summary>Draws the world for a camera into its viewport; fbWidth/fbHeight are the window's pixels.</summary>
+    public void Draw(Camera cam, int fbWidth, int fbHeight)
+    {
+        Rect px = cam.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
+        int w = Math.Max(1, (int)MathF.Round(px.Width)), h = Math.Max(1, (int)MathF.Round(px.Height));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Raylib.ClearBackground(ToRay(cam.Background));
+
+        Transform ct = cam.Transform;
+        eye = ct.Position; camRight = ct.Right; camUp = ct.Up; camForward = ct.Forward;
+        light = Light.Global;
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, (double)w / h, cam.Near, cam.Far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(Mirror(eye), Mirror(eye + camForward), Mirror(camUp)));
+        Rlgl.DisableBackfaceCulling(); // mirroring turns every winding around (and stays off for the UI)
+        Rlgl.DisableDepthTest();
+
+        queue.Build(eye, camForward);
+        for (int i = 0; i < queue.Count; i++)
+        {
+            Renderer r = queue[i].Renderer;
+            switch (r)
+            {
+                case SpriteRenderer sr: DrawSprite(sr); break;
+                case TileMap tm: DrawTileMap(tm); break;
+                case LineRenderer lr: DrawLine(lr); break;
+                case TrailRenderer tr: DrawTrail(tr); break;
+                case ParticleEffect pe: DrawParticles(pe); break;
+            }
+        }
+        queue.Clear();
+
+        looks.Reset();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.DisableScissorTest();
+    }
+
+    // ---- sprites ---------------------------------------------------------------------------
+
+    private void DrawSprite(SpriteRenderer sr)
+    {
+        Sprite s = sr.Sprite;
+        if (s == null) return;
+        Material m = sr.DrawnMaterial;
+        Look look = m?.EffectiveLook ?? Look.Plain;
+        SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
+        Texture tex = frame.Texture;
+        Vector4 uv = frame.Uv;
+        SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, uv, frame.WorldSize);
+        int pad = RaylibLooks.PaddingTexels(look);
+        Vector2 texel = new(1f / tex.Width, 1f / tex.Height);
+        if (pad > 0) q = Pad(q, pad * texel.X / MathF.Abs(q.U1 - q.U0), pad * texel.Y / MathF.Abs(q.V1 - q.V0));
+        looks.Use(look, m, uv, texel);
+        Color c = sr.Color * MaterialColor(m) * light;
+        Quad(RaylibTextures.Get(tex).Id, q, c);
+    }
+
+    /// <summary>Grows a quad by fractions of its size on each side, its texture coordinates with it.</summary>
+    private static SpriteQuad Pad(SpriteQuad q, float fx, float fy)
+    {
+        Vector3 r = q.BottomRight - q.BottomLeft, u = q.TopLeft - q.BottomLeft;
+        Vector3 bl = q.BottomLeft - r * fx - u * fy;
+        r *= 1 + 2 * fx; u *= 1 + 2 * fy;
+        float du = (q.U1 - q.U0) * fx, dv = (q.V1 - q.V0) * fy;
+        return new SpriteQuad
+        {
+            BottomLeft = bl, BottomRight = bl + r, TopRight = bl + r + u, TopLeft = bl + u,
+            U0 = q.U0 - du, U1 = q.U1 + du, V0 = q.V0 - dv, V1 = q.V1 + dv,
+        };
+    }
+
+    // ---- tile map --------------------------------------------------------------------------
+
+    private void DrawTileMap(TileMap tm)
+    {
+        Material m = tm.DrawnMaterial;
+        looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
+        Color c = tm.Color * MaterialColor(m) * light;
+        Vector3 origin = tm.Transform.Position;
+        float size = tm.CellSize;
+        Vector3 right = new(size, 0, 0), up = new(0, 0, size);
+        foreach (var kv in tm.tiles)
+        {
+            int cx = (int)(kv.Key >> 32), cz = (int)(uint)kv.Key;
+            Sprite s = kv.Value;
+            Vector3 corner = origin + new Vector3(cx * size, 0, cz * size);
+            SpriteQuad q = SpriteQuad.Build(corner, right, up, Vector2.Zero, SpriteQuad.UvOf(s.Texture, s.Region), false, false);
+            Quad(RaylibTextures.Get(s.Texture).Id, q, c);
+        }
+    }
+
+    // ---- particles -------------------------------------------------------------------------
+
+    private void DrawParticles(ParticleEffect pe)
+    {
+        if (pe.AliveCount == 0) return;
+        Material m = pe.DrawnMaterial;
+        looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
+        Sprite s = pe.Sprite;
+        Texture tex = s != null ? s.Texture : softDot;
+        Vector4 uv = s != null ? SpriteQuad.UvOf(tex, s.Region) : new Vector4(0, 0, 1, 1);
+        uint id = RaylibTextures.Get(tex).Id;
+        Color tint = MaterialColor(m) * light;
+        Vector2 half = new(0.5f, 0.5f);
+        for (int i = 0; i < pe.AliveCount; i++)
+        {
+            pe.GetParticle(i, out Vector3 p, out float size, out Color c);
+            if (size <= 0) continue;
+            SpriteQuad q = SpriteQuad.Build(p, camRight * size, camUp * size, half, uv, false, false);
+            Quad(id, q, c * tint);
+        }
+    }
+
+    // ---- lines and trails ------------------------------------------------------------------
+
+    private void DrawLine(LineRenderer lr)
+    {
+        int n = lr.Points.Count;
+        if (n < 2) return;
+        int total = lr.Loop ? n + 1 : n;
+        EnsureRibbon(total);
+        Transform t = lr.Transform;
+        for (int i = 0; i < total; i++)
+        {
+            Vector3 p = lr.Points[i % n];
+            ribbonPoints[i] = lr.UseWorldSpace ? p : t.TransformPoint(p);
+        }
+        float length = MeasureRibbon(total);
+        Color tint = lr.Color;
+        for (int i = 0; i < total; i++)
+        {
+            float f = length > 0 ? ribbonLengths[i] / length : (float)i / (total - 1);
+            ribbonWidths[i] = lr.StartWidth + (lr.EndWidth - lr.StartWidth) * f;
+            ribbonColors[i] = Color.Lerp(lr.StartColor, lr.EndColor, f) * tint;
+        }
+        DrawRibbon(lr, total, lr.Flat, lr.TextureMode == LineTextureMode.Tile, length);
+    }
+
+    private void DrawTrail(TrailRenderer tr)
+    {
+        int n = tr.PointCount;
+        if (n == 0) return;
+        bool head = tr.Emitting && Vector3.DistanceSquared(tr.GetPoint(n - 1, out _), tr.Transform.Position) > 1e-8f;
+        int total = head ? n + 1 : n;
+        if (total < 2) return;
+        EnsureRibbon(total);
+        for (int i = 0; i < n; i++)
+        {
+            ribbonPoints[i] = tr.GetPoint(i, out float age);
+            ribbonWidths[i] = tr.StartWidth + (tr.EndWidth - tr.StartWidth) * age;
+            ribbonColors[i] = Color.Lerp(tr.StartColor, tr.EndColor, age) * tr.Color;
+        }
+        if (head)
+        {
+            // The newest stretch reaches the object itself, so the trail never lags a frame behind.
+            ribbonPoints[n] = tr.Transform.Position;
+            ribbonWidths[n] = tr.StartWidth;
+            ribbonColors[n] = tr.StartColor * tr.Color;
+        }
+        float length = MeasureRibbon(total);
+        DrawRibbon(tr, total, false, false, length);
+    }
+
+    private void EnsureRibbon(int n)
+    {
+        if (ribbonPoints.Length >= n) return;
+        int size = Math.Max(n, ribbonPoints.Length * 2);
+        Array.Resize(ref ribbonPoints, size);
+        Array.Resize(ref ribbonWidths, size);
+        Array.Resize(ref ribbonColors, size);
+        Array.Resize(ref ribbonLengths, size);
+    }
+
+    private float MeasureRibbon(int n)
+    {
+        float run = 0;
+        ribbonLengths[0] = 0;
+        for (int i = 1; i < n; i++)
+        {
+            run += Vector3.Distance(ribbonPoints[i - 1], ribbonPoints[i]);
+            ribbonLengths[i] = run;
+        }
+        return run;
+    }
+
+    /// <summary>A strip through the scratch points: flat on the ground or turned to face the camera.</summary>
+    private void DrawRibbon(Renderer r, int n, bool flat, bool tile, float length)
+    {
+        Material m = r.DrawnMaterial;
+        looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
+        Texture tex = m?.GetTexture("_MainTex") ?? m?.EffectiveMainTexture;
+        uint id = tex != null ? RaylibTextures.Get(tex).Id : Rlgl.GetTextureIdDefault();
+        Vector2 scale = m?.GetTextureScale("_MainTex") ?? Vector2.One;
+        Vector2 offset = m?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
+        Color tint = MaterialColor(m) * light;
+
+        Vector3 prevA = default, prevB = default;
+        float prevU = 0;
+        Color prevC = default;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = ribbonPoints[i];
+            Vector3 along = ribbonPoints[Math.Min(i + 1, n - 1)] - ribbonPoints[Math.Max(i - 1, 0)];
+            Vector3 side = flat
+                ? new Vector3(along.Z, 0, -along.X)
+                : Vector3.Cross(along, eye - p);
+            side = Vectors.Normalized(side) * (ribbonWidths[i] * 0.5f);
+            Vector3 a = p + side, b = p - side;
+            float u = tile ? ribbonLengths[i] : length > 0 ? ribbonLengths[i] / length : (float)i / (n - 1);
+            u = u * scale.X + offset.X;
+            Color c = ribbonColors[i] * tint;
+            if (i > 0)
+            {
+                float v0 = offset.Y, v1 = scale.Y + offset.Y;
+                Rlgl.SetTexture(id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(id); // again: a change of draw mode starts with the blank texture
+                Vertex(prevA, prevU, v0, prevC);
+                Vertex(prevB, prevU, v1, prevC);
+                Vertex(b, u, v1, c);
+                Vertex(a, u, v0, c);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            prevA = a; prevB = b; prevU = u; prevC = c;
+        }
+    }
+
+    // ---- low level -------------------------------------------------------------------------
+
+    private static Color MaterialColor(Material m) => m == null ? Color.White : m.GetColor("_Color", Color.White);
+
+    private static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    private static void Quad(uint texture, in SpriteQuad q, Color c)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture); // again: a change of draw mode starts with the blank texture
+        Vertex(q.BottomLeft, q.U0, q.V1, c);
+        Vertex(q.BottomRight, q.U1, q.V1, c);
+        Vertex(q.TopRight, q.U1, q.V0, c);
+        Vertex(q.TopLeft, q.U0, q.V0, c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v, Color c)
+    {
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+    }
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    internal static Raylib_cs.Color ToRay(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    public void Dispose() => looks.Dispose();
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// An on-screen stick: a round base and a knob. A press inside the base and a drag give Value, each
+/// axis -1..1 and never longer than 1 (the knob stops at the rim); letting go returns it to zero.
+/// </summary>
+public sealed class Joystick : Widget
+{
+    /// <summary>How far the knob may travel, as a fraction of the base's radius.</summary>
+    public float HandleRange = 1f;
+    /// <summary>Deflections shorter than this read as zero.</summary>
+    public float DeadZone;
+    /// <summary>Knob radius as a fraction of the base's radius.</summary>
+    public float KnobSize = 0.42f;
+    public Color KnobColor = new(1f, 1f, 1f, 0.85f);
+
+    [NotCopied] private Vector2 knob;
+    [NotCopied] private bool held;
+
+    public Joystick() { Color = new Color(0f, 0f, 0f, 0.35f); }
+
+    public Vector2 Value { get; private set; }
+    public float Horizontal => Value.X;
+    public float Vertical => Value.Y;
+    public bool IsHeld => held;
+
+    /// <summary>Centre and radius of the base in canvas units.</summary>
+    public (Vector2 centre, float radius) Base
+    {
+        get
+        {
+            Rect r = Rect.ScaledCanvasRect;
+            return (r.Center, MathF.Min(r.Width, r.Height) / 2);
+        }
+    }
+
+    public override bool HitTest(Vector2 canvasPoint)
+    {
+        var (c, radius) = Base;
+        return Vector2.DistanceSquared(canvasPoint, c) <= radius * radius;
+    }
+
+    public override void OnPointerDown(Vector2 canvasPoint) { held = true; Follow(canvasPoint); }
+    public override void OnDrag(Vector2 canvasPoint) { if (held) Follow(canvasPoint); }
+    public override void OnPointerUp(Vector2 canvasPoint) => Release();
+    public override void OnDisable() => Release();
+
+    private void Release()
+    {
+        held = false;
+        knob = Vector2.Zero;
+        Value = Vector2.Zero;
+    }
+
+    private void Follow(Vector2 p)
+    {
+        var (c, radius) = Base;
+        float reach = radius * HandleRange;
+        if (reach <= 0) { knob = Value = Vector2.Zero; return; }
+        Vector2 d = (p - c) / reach;
+        float len = d.Length();
+        if (len > 1f) { d /= len; len = 1f; }
+        knob = d;
+        Value = len < DeadZone ? Vector2.Zero : d;
+    }
+
+    public override void Paint(ICanvasPainter painter)
+    {
+        var (c, radius) = Base;
+        painter.FillCircle(c, radius, Color);
+        painter.FillCircle(c + knob * radius * HandleRange, radius * KnobSize, KnobColor);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Qiankun.Engine;
+
+/// <summary>The window backend's hook for drawing the UI after the world: the UI system hangs its walk of canvases here.</summary>
+public static class UiPass
+{
+    public static Action<ICanvasPainter> Paint;
+}

@@ -1,0 +1,100 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// Drives a sprite character's looks through its material: the sheet animation (grid and speed),
+/// the walk/attack sheet swap, and the five looks for plain, hit flash, repeating flash, edge glow
+/// and frozen. Every enemy holds one as its anim.
+/// </summary>
+public partial class AniController : Component
+{
+    // Property names shared with the renderer's looks.
+    public const string AniTex = "_AniTex";
+    public const string AniHorizontai = "_AniHorizontai";
+    public const string AniVerticai = "_AniVerticai";
+    public const string AniSpeed = "_AniSpeed";
+    public const string SpeedProperty = "_Speed";
+    public const string EdgeSpeed = "_EdgeSpeed";
+
+    /// <summary>The walk sheet.</summary>
+    public Texture _texture;
+    /// <summary>The sprite shown at start; every material change puts it back.</summary>
+    public Sprite orignTexture;
+    /// <summary>The attack sheet.</summary>
+    public Texture _Change_texture;
+    /// <summary>Frames per row of the sheet.</summary>
+    public int _horizontai = 2;
+    /// <summary>Rows of the sheet.</summary>
+    public int _vertontai = 1;
+    /// <summary>Sheet playback speed.</summary>
+    public float _aniSpeed = 5;
+    public Material _material_None;
+    public Material _material_Once;
+    public Material _material_Repeatedly;
+    public Material _material_Edge;
+    public Material _material_Frezz;
+    /// <summary>The renderer on the same object.</summary>
+    public SpriteRenderer sprite;
+    public FlashWhite FlashWhiteType;
+    public Animator _animator;
+
+    private bool firstEnableDone;
+
+    public override void Awake()
+    {
+        sprite = GetComponent<SpriteRenderer>();
+    }
+
+    public override void OnEnable()
+    {
+        if (firstEnableDone) return;
+        firstEnableDone = true;
+        orignTexture = sprite.Sprite;
+        SetMaterialData(_material_None);
+    }
+
+    /// <summary>Shows a material with the sheet grid and speed, and puts back the starting sprite.</summary>
+    public void SetMaterialData(Material material)
+    {
+        sprite.Material = material;
+        Material own = sprite.Material;
+        if (own != null)
+        {
+            own.SetInt(AniHorizontai, _horizontai);
+            own.SetInt(AniVerticai, _vertontai);
+            own.SetFloat(AniSpeed, _aniSpeed);
+        }
+        sprite.Sprite = orignTexture;
+    }
+
+    /// <summary>Switches to the look of a flash kind; an unknown kind changes nothing.</summary>
+    public void ChangeFlashWhite(FlashWhite type)
+    {
+        switch (type)
+        {
+            case FlashWhite.None: SetMaterialData(_material_None); break;
+            case FlashWhite.Once: SetMaterialData(_material_Once); break;
+            case FlashWhite.Repeatedly: SetMaterialData(_material_Repeatedly); break;
+            case FlashWhite.frezz: SetMaterialData(_material_Frezz); break;
+            case FlashWhite.Edge: SetMaterialData(_material_Edge); break;
+        }
+    }
+
+    /// <summary>Sheet speed on this renderer (5 while alive, 0 stops the sheet).</summary>
+    public void Change_Anim_Speed(float speed) => sprite.Material?.SetFloat(SpeedProperty, speed);
+
+    /// <summary>Edge (dissolve) speed on this renderer.</summary>
+    public void Change_End_speed(float speed) => sprite.Material?.SetFloat(EdgeSpeed, speed);
+
+    /// <summary>
+    /// Swaps the sheet of the plain material itself, so every renderer of this kind showing it
+    /// (and not overriding the sheet) changes with it.
+    /// </summary>
+    public void Cange_anim(anim_nam name)
+    {
+        if (_material_None == null) return;
+        if (name == anim_nam.attack) _material_None.SetTexture(AniTex, _Change_texture);
+        else if (name == anim_nam.walk) _material_None.SetTexture(AniTex, _texture);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The thrower's projectile: flies straight at where the hero stood when it was thrown, tests for
+/// him every 0.1 s (strictly closer than 0.5 hits, once) and is gone after 5 s.
+/// </summary>
+public class Enemy_Bullet : Bullet_Base
+{
+    public const float Hit_Distance = 0.5f;
+    public const float Test_Gap = 0.1f;
+    public const float Life = 5f;
+
+    public float attack_gap;
+    public float Cut_time;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        attack_gap = 0;
+        Cut_time = 0;
+        Duration = Life;
+        Direct = Game_Manager.Instance.Get_Player_direct(Transform.Position);
+    }
+
+    public override void Updata_Action()
+    {
+        float dt = Time.DeltaTime;
+        Transform.Position += Direct * (Speed * dt);
+        attack_gap += dt;
+        if (attack_gap >= Test_Gap)
+        {
+            attack_gap = 0;
+            Game_Manager gm = Game_Manager.Instance;
+            if (gm.Get_Player_distance(Transform.Position) < Hit_Distance)
+            {
+                gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+                Return_Bullet();
+                return;
+            }
+        }
+        Cut_time += dt;
+        if (Cut_time >= Duration) Return_Bullet();
+    }
+}

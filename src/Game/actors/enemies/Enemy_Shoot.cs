@@ -1,0 +1,93 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The ranged thrower (the turtle): keeps its distance from the hero inside a dead band, backs off
+/// when he comes too close, and throws at him every Attck_CD seconds while he is in reach, standing
+/// still for Attack_time while it throws.
+/// </summary>
+public class Enemy_Shoot : Enemy_Base
+{
+    public Animator an;
+    /// <summary>The thrown projectile's template.</summary>
+    public Bullet_Base Bullet;
+    public float Player_distance;
+    /// <summary>Backing off.</summary>
+    public bool Is_Run;
+    /// <summary>Throwing (standing still).</summary>
+    public bool Is_Attack;
+    /// <summary>The preferred distance to the hero.</summary>
+    public float Attack_Rage = 5f;
+    /// <summary>Half the width of the dead band around the preferred distance.</summary>
+    public float Safe_Gap = 1f;
+    /// <summary>Seconds between throws.</summary>
+    public float Attck_CD = 3f;
+    /// <summary>How long a throw keeps it standing.</summary>
+    public float Attack_time = 0.6f;
+    public float last_Attack_Time;
+    public AniController an_control;
+
+    public override void inte_Characte_Data(Character_struct data)
+    {
+        last_Attack_Time = Time.GameTime;
+        base.inte_Characte_Data(data);
+        an_control?.Cange_anim(anim_nam.walk);
+    }
+
+    public override void Play_Anim(string anim_name, bool is_loop) => an?.CrossFade(anim_name, 0);
+
+    public override void Update_action(float detime)
+    {
+        base.Update_action(detime);
+        // The throw runs on the game clock whatever the base did (frozen or dropping in too).
+        float now = Time.GameTime;
+        if (now > last_Attack_Time + Attck_CD && Player_distance < Attack_Rage + Safe_Gap)
+        {
+            last_Attack_Time = now;
+            Is_Attack = true;
+            Shoot_Bullet();
+        }
+        if (Is_Attack && now > last_Attack_Time + Attack_time)
+        {
+            Is_Attack = false;
+            an_control?.Cange_anim(anim_nam.walk);
+        }
+    }
+
+    public override void Eenmy_Move_Action()
+    {
+        Update_XY();
+        if (Is_Attack) return;
+        Game_Manager gm = Game_Manager.Instance;
+        Vector3 here = Transform.Position;
+        Move_Direct = gm.Get_Player_direct(here);
+        Player_distance = gm.Get_Player_distance(here);
+        if (Is_Run)
+        {
+            Vector3 away = (1.5f * Obstacle_direct - Move_Direct).Normalized();
+            Move_Action(away, Speed_Value());
+            if (Player_distance > Attack_Rage + Safe_Gap) Is_Run = false;
+        }
+        else
+        {
+            if (Player_distance > Attack_Rage + Safe_Gap)
+                Move_Action((Move_Direct + 1.5f * Obstacle_direct).Normalized(), Speed_Value());
+            if (Player_distance < Attack_Rage - Safe_Gap) Is_Run = true;
+        }
+        flip_X(Move_Direct.X);
+    }
+
+    /// <summary>Throws one projectile from where it stands, aimed where the hero is now.</summary>
+    public void Shoot_Bullet()
+    {
+        GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "投掷");
+        an_control?.Cange_anim(anim_nam.attack);
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        Bullet_Base b = PoolManager.instatnce.spwnBullet(Bullet, Bullet.Name, sm.Bullet_Contain);
+        b.Transform.Position = Transform.Position;
+        float attack = Attack_Value();
+        b.Inite_Bullet(6, 10, attack, attack, 1, Vector3.Zero, 1, true);
+    }
+}

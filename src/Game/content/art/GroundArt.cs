@@ -1,0 +1,99 @@
+using Qiankun.Engine;
+using static Qiankun.Game.Content.Art.Shape;
+
+namespace Qiankun.Game.Content.Art;
+
+/// <summary>
+/// The endless ground: 64x64 tiles that join seamlessly on every side (noise with a 64-pixel period,
+/// and every blade or pebble drawn again across the edges it crosses), kept subtle so the fight reads.
+/// </summary>
+public sealed class GroundArt
+{
+    /// <summary>Every tile variant, grass first; any mix of them lays seamlessly.</summary>
+    public Sprite[] Tiles { get; }
+    public Sprite Grass => Tiles[0];
+    public Sprite GrassTufts => Tiles[1];
+    public Sprite GrassFlowers => Tiles[2];
+    public Sprite GrassEarth => Tiles[3];
+    public Sprite Earth => Tiles[4];
+
+    public const int Size = 64;
+
+    private static Color H(string hex) => Color.FromHex(hex);
+    private static readonly Color Base = H("#7FB158"), Dark = H("#6FA04C"), Light = H("#8DBE62");
+    private static readonly Color Soil = H("#B08A5C"), SoilDark = H("#9A7649");
+
+    internal GroundArt(ArtBook book)
+    {
+        book.Group = "Ground";
+        Tiles =
+        [
+            book.Add("Ground.Grass", Tile(1, tufts: 6, flowers: 0, earth: 0)),
+            book.Add("Ground.GrassTufts", Tile(2, tufts: 14, flowers: 0, earth: 0)),
+            book.Add("Ground.GrassFlowers", Tile(3, tufts: 8, flowers: 5, earth: 0)),
+            book.Add("Ground.GrassEarth", Tile(4, tufts: 6, flowers: 0, earth: 0.45f)),
+            book.Add("Ground.Earth", Tile(5, tufts: 2, flowers: 0, earth: 1.2f)),
+        ];
+    }
+
+    /// <summary>One tile; earth 0..1+ is how much bare soil shows through.</summary>
+    internal static PixelCanvas Tile(int seed, int tufts, int flowers, float earth)
+    {
+        var c = new PixelCanvas(Size, Size);
+        // Both noise fields wrap every 64 pixels (4 cells of 16), so the tile joins itself.
+        c.Fill(Box(0, 0, Size, Size), (x, y) =>
+        {
+            float n = Noise.Fractal(x / 16f, y / 16f, 17, period: 4);
+            var g = n < 0.42f ? Color.Lerp(Dark, Base, (n - 0.2f) / 0.22f) : Color.Lerp(Base, Light, (n - 0.42f) / 0.5f);
+            if (earth > 0)
+            {
+                float e = Noise.Fractal(x / 16f, y / 16f, 40 + seed, period: 4);
+                float soil = Math.Clamp((e - (1 - earth * 0.55f)) * 8, 0, 1);
+                var s = Color.Lerp(SoilDark, Soil, Noise.Value(x / 4f, y / 4f, seed, period: 16));
+                g = Color.Lerp(g, s, soil);
+            }
+            return g;
+        });
+        var rng = new Random(seed * 7919);
+        for (int i = 0; i < tufts; i++)
+        {
+            float x = rng.Next(Size), y = rng.Next(Size);
+            Wrapped(c, x, y, (cx, ox, oy) =>
+            {
+                cx.Fill(Line(ox - 2, oy, ox - 3, oy - 4, 1.1f), Dark);
+                cx.Fill(Line(ox, oy, ox, oy - 5, 1.1f), Dark);
+                cx.Fill(Line(ox + 2, oy, ox + 3, oy - 4, 1.1f), Dark);
+            });
+        }
+        for (int i = 0; i < flowers; i++)
+        {
+            float x = rng.Next(Size), y = rng.Next(Size);
+            var petal = i % 2 == 0 ? H("#FFF3D6") : H("#FFD0E0");
+            Wrapped(c, x, y, (cx, ox, oy) =>
+            {
+                for (int p = 0; p < 5; p++)
+                {
+                    float a = p * MathF.PI * 2 / 5;
+                    cx.Fill(Circle(ox + MathF.Cos(a) * 1.6f, oy + MathF.Sin(a) * 1.6f, 1.2f), petal);
+                }
+                cx.Fill(Circle(ox, oy, 0.9f), Palette.Gold);
+            });
+        }
+        // A few pebbles on the soil.
+        if (earth > 0)
+            for (int i = 0; i < 3; i++)
+            {
+                float x = rng.Next(Size), y = rng.Next(Size);
+                Wrapped(c, x, y, (cx, ox, oy) => cx.Body(Ellipse(ox, oy, 2, 1.4f), H("#CDBA98"), H("#9E8A68"), 0.8f));
+            }
+        return c;
+    }
+
+    /// <summary>Draws a small mark at (x, y) and again wherever it would cross an edge.</summary>
+    private static void Wrapped(PixelCanvas c, float x, float y, Action<PixelCanvas, float, float> mark)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                mark(c, x + dx * Size, y + dy * Size);
+    }
+}

@@ -1,0 +1,55 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// A spawn door: a whirlpool that opens near the hero, drops ten melee enemies from 1.5 s on, one
+/// every 0.5 s, closes at its Duration and is gone 1.25 s later.
+/// </summary>
+public partial class Spawn_Door : Bullet_Base
+{
+    public const float Open_Time = 1.5f;
+    public const float Close_Length = 1.25f;
+    public const string Start_State = "Start";
+    public const string Close_State = "Close";
+
+    public Animator an;
+    public float Cur_time;
+    public Transform MODEL;
+    public bool spawn_enemy;
+    public bool close_anim;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, System.Numerics.Vector3 direct, float attack_count, bool attack_player)
+    {
+        an?.Play(Start_State);
+        Cur_time = 0;
+        spawn_enemy = false;
+        close_anim = false;
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+    }
+
+    public override void Updata_Action()
+    {
+        base.Updata_Action();
+        Cur_time += Time.DeltaTime;
+        if (Cur_time >= Open_Time && !spawn_enemy)
+        {
+            spawn_enemy = true;
+            Spawn_Enemy();
+        }
+        if (Cur_time >= Duration && !close_anim)
+        {
+            close_anim = true;
+            an?.CrossFade(Close_State, 0.1f);
+        }
+        if (Cur_time >= Duration + Close_Length)
+        {
+            Return_Bullet();
+            is_inite = false;
+        }
+    }
+
+    /// <summary>Starts the drop on the door itself, so closing the door ends it.</summary>
+    public void Spawn_Enemy() =>
+        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Door_Enemy_Count, Transform.Position));
+}

@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>What the director needs from the traps: make one of a kind at a point (false: none made).</summary>
+public interface ITrap_Maker
+{
+    bool Make_Trap(Trap_Type type, Vector3 point);
+}
+
+/// <summary>
+/// The spawn operations: single spawns around the hero, the bosses, traps and the jar, the drops
+/// enemies leave, and the four group patterns (spawn door, circle, square and dash formations).
+/// </summary>
+public partial class Spawn_Manager
+{
+    public const string Melee_Row = "近战怪";
+    public const string Ranged_Row = "远程怪";
+    public const string Elite_Row = "精英近战怪";
+    public const string Fish_Row = "玉虚鱼";
+    public const string Ring_Row = "包围怪";
+    public const string Charger_Row = "冲锋怪";
+    public const string Boss_Music = "Zandrel顶冰";
+    public const int Door_Enemy_Count = 10;
+
+    /// <summary>Makes the traps (set by the traps when they exist; until then no trap is laid).</summary>
+    public ITrap_Maker Trap_Maker;
+
+    private static readonly WaitForSeconds Door_Gap = new(0.5f);
+
+    /// <summary>The stat row of a kind at a stage (the first row of that name).</summary>
+    public Character_struct Find_Row(string name, int stage)
+    {
+        Character_Data kind = Character_Tabel.Find(name);
+        if (kind == null) throw new InvalidOperationException($"Character table has no row named '{name}'");
+        return kind.All_lv_Data[stage];
+    }
+
+    /// <summary>Takes an enemy of a template from its pool under the enemy holder.</summary>
+    private Enemy_Base Take(Enemy_Base template) =>
+        PoolManager.instatnce.spwnEenmy(template, template.Name, Enemy_Contain);
+
+    /// <summary>A single spawn: takes an enemy, hands it its row, places it and lists it.</summary>
+    public Enemy_Base Place_Enemy(Enemy_Base template, Character_struct row, Vector3 position)
+    {
+        Enemy_Base e = Take(template);
+        e.inte_Characte_Data(row);
+        e.Transform.Position = position;
+        // the quadtree reads X and Z: keep them on the new spot until its first update
+        e.Update_XY();
+        Active_enemy.Add(e);
+        return e;
+    }
+
+    /// <summary>A group spawn: the place first, so the row's set-up sees where it stands.</summary>
+    private Enemy_Base Place_At(Enemy_Base template, Vector3 point, Character_struct row)
+    {
+        Enemy_Base e = Take(template);
+        e.Transform.Position = point;
+        e.inte_Characte_Data(row);
+        Active_enemy.Add(e);
+        return e;
+    }
+
+    public void Spwan_Eenmy_Fight()
+    {
+        if (fight_prefab_list.Count == 0) return;
+        Enemy_Base template = fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)];
+        Place_Enemy(template, Find_Row(Melee_Row, Cur_Enemy_Lv), Get_Spawn_Point());
+    }
+
+    public void Spwan_Eenmy_Shoot()
+    {
+        if (Shoot_prefab == null) return;
+        Place_Enemy(Shoot_prefab, Find_Row(Ranged_Row, Cur_Enemy_Lv), Get_Spawn_Point());
+    }
+
+    /// <summary>The octopus or the shark, even odds.</summary>
+    public void Spawn_Elite_Enemy()
+    {
+        Enemy_Base template = Rand.Range(0, 2) == 0 ? Elit_Bazhua_prefab : Elit_Sha_prefab;
+        if (template == null) return;
+        Place_Enemy(template, Find_Row(Elite_Row, Cur_Enemy_Lv), Get_Spawn_Point());
+        Cur_Elit_Count += 1;
+    }
+
+    /// <summary>The reward fish always takes its first row, whatever the stage.</summary>
+    public void Spwan_Eenmy_Reward_fish()
+    {
+        if (Reward_Fish == null) return;
+        Place_Enemy(Reward_Fish, Find_Row(Fish_Row, 0), Get_Spawn_Point());
+        Cur_Reward_Count += 1;
+    }
+
+    public void Spawn_Item_Box()
+    {
+        if (item_box_prefab == null) return;
+        Place_Enemy(item_box_prefab, item_box_data, Get_Spawn_Point());
+        Item_box_Cur_Count += 1;
+    }
+
+    /// <summary>Calls a boss onto the field; the boss music starts with the first one alive.</summary>
+    public void Spawn_Boss(Enemy_Type boss_name)
+    {
+        Enemy_Base template = null;
+        for (int i = 0; i < Boss_list.Count; i++)
+        {
+            if (Boss_list[i] != null && Boss_list[i].Type == boss_name) { template = Boss_list[i]; break; }
+        }
+        if (template == null)
+        {
+            Log.Info("no boss template for " + boss_name);
+            return;
+        }
+        if (Cur_Boss_Count == 0) GameSeams.Audio?.Play_Other_bgm(Boss_Music);
+        Place_Enemy(template, default, Get_Spawn_Point());
+        Cur_Boss_Count += 1;
+    }
+
+    /// <summary>Lays a trap of a kind at a point (traps are made, not pooled).</summary>
+    public void Spawn_Trap(Trap_Type Type, Vector3 point)
+    {
+        if (Trap_Maker == null || !Trap_Maker.Make_Trap(Type, point)) return;
+        Cur_Trap_Count += 1;
+    }
+
+    /// <summary>A spawn door, the dash block, or (even odds) the square or the circle formation.</summary>
+    public void Spwan_Other_Enemy()
+    {
+        int r = Rand.Range(0, 3);
+        if (r == 2) Creat_Spawn_Door();
+        else if (r == 1) StartRoutine(Spawn_Formation_Dash());
+        else if (Rand.Range(0, 2) == 0) StartRoutine(Spawn_Formation_Cube());
+        else StartRoutine(Spawn_Formation_Circle());
+    }
+
+    /// <summary>A spirit gem of the current grade at a point. The gold flag has no effect.</summary>
+    public void Spwan_Exp_Item(Vector3 spawn_point, bool is_Gold)
+    {
+        if (Drop_item_Prefab.Count == 0 || Drop_item_Prefab[0] == null) return;
+        int grade = Cur_Exp_lv;
+        Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
+        Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
+    }
+
+    /// <summary>A pick-up of a kind at a point; the template list is indexed by the kind's number.</summary>
+    public void Spawn_Drop_Item(Vector3 spawn_point, Drop_Item_Type type)
+    {
+        if (Log.MinLevel <= LogLevel.Debug) Log.Debug(type + "lv" + (int)type);
+        int index = (int)type;
+        if (index < 0 || index >= Drop_item_Prefab.Count || Drop_item_Prefab[index] == null) return;
+        Drop(Drop_item_Prefab[index], spawn_point, 0, null);
+    }
+
+    private void Drop(Drop_Base template, Vector3 point, int grade, Texture icon)
+    {
+        Drop_Base d = PoolManager.instatnce.spwnItem(template, template.Name, Enemy_Contain);
+        d.Transform.Position = point;
+        d.Inite_Drop_Item(grade, icon);
+        Active_Drop_item.Add(d);
+        Update_Item_Tree();
+    }
+
+    /// <summary>Opens a spawn door within 5 units of the hero.</summary>
+    public void Creat_Spawn_Door()
+    {
+        Bullet_Base door = PoolManager.instatnce.spwnBullet(Spawn_Door_Prefab, Spawn_Door_Prefab.Name, Bullet_Contain);
+        door.Inite_Bullet(8, 6, 0, 0, 0, Vector3.Zero, 1, false);
+        Vector2 uv = Rand.InsideUnitCircle;
+        door.Transform.Position = Game_Manager.Instance.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
+    }
+
+    /// <summary>
+    /// Drops Count melee enemies through a door, one every 0.5 s of game time. Each is placed before
+    /// its row, so the quadtree has it where it falls for the whole drop.
+    /// </summary>
+    public IEnumerator Spawn_Enemy_On_Door(int Count, Vector3 Point)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            Enemy_Base e = Take(fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)]);
+            e.Enter_sky_state();
+            e.Transform.Position = Point - new Vector3(0, 0, 0.3f);
+            e.inte_Characte_Data(Find_Row(Melee_Row, Cur_Enemy_Lv));
+            Active_enemy.Add(e);
+            Log.Debug("ENEMY");
+            yield return Door_Gap;
+        }
+    }
+
+    /// <summary>d(θ): +X turned by θ degrees toward −Z.</summary>
+    public static Vector3 Ring_Direction(float degrees)
+    {
+        float a = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+    }
+
+    /// <summary>Two rings of 20 around where the hero stood, radii 7 and 8, one enemy a frame.</summary>
+    public IEnumerator Spawn_Formation_Circle()
+    {
+        Vector3 target = Game_Manager.Instance.Player.Transform.Position;
+        for (int k = 0; k < 20; k++)
+        {
+            Place_At(Fight_circle_prefab, target + 7 * Ring_Direction(18 * k), Find_Row(Ring_Row, Cur_Enemy_Lv));
+            yield return null;
+        }
+        for (int k = 0; k < 20; k++)
+        {
+            Place_At(Fight_circle_prefab, target + 8 * Ring_Direction(18 * k + 10), Find_Row(Ring_Row, Cur_Enemy_Lv));
+            yield return null;
+        }
+    }
+
+    /// <summary>The squares of side 14 then 16 around the hero, drawn from two corners, four a frame.</summary>
+    public IEnumerator Spawn_Formation_Cube()
+    {
+        Log.Debug("cube");
+        Character_struct row = Find_Row(Ring_Row, Cur_Enemy_Lv);
+        for (int h = 7; h <= 8; h++)
+        {
+            Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
+            Vector3 start = hero - new Vector3(h, 0, h);
+            Vector3 end = hero + new Vector3(h, 0, h);
+            Place_At(Fight_circle_prefab, start, row);
+            Place_At(Fight_circle_prefab, end, row);
+            for (int k = 0; k < h; k++)
+            {
+                float s = 2 * (k + 1);
+                Place_At(Fight_circle_prefab, start + new Vector3(s, 0, 0), row);
+                Place_At(Fight_circle_prefab, start + new Vector3(0, 0, s), row);
+                Place_At(Fight_circle_prefab, end - new Vector3(s, 0, 0), row);
+                Place_At(Fight_circle_prefab, end - new Vector3(0, 0, s), row);
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>A 4 x 4 block of chargers off the spawn rectangle, all on one fixed heading at the hero.</summary>
+    public IEnumerator Spawn_Formation_Dash()
+    {
+        Vector3 origin = Get_Spawn_Point() + new Vector3(1.5f, 0, 1.5f);
+        Vector3 direction = (Game_Manager.Instance.Player.Transform.Position - origin).Normalized();
+        for (int x = 0; x < 4; x++)
+        {
+            for (int z = 0; z < 4; z++)
+            {
+                Enemy_Base e = Take(Fight_dash_prefab);
+                e.Move_Direct = direction;
+                e.Transform.Position = origin + new Vector3(x, 0, z);
+                e.inte_Characte_Data(Find_Row(Charger_Row, Cur_Enemy_Lv));
+                Active_enemy.Add(e);
+                yield return null;
+            }
+        }
+    }
+}

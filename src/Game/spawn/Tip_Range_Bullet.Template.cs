@@ -1,0 +1,71 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+public partial class Tip_Range_Bullet
+{
+    /// <summary>Draw order of the telegraph: above the ground, below everything standing on it.</summary>
+    public const int ShapeOrder = -20, FillOrder = -19;
+
+    private static Material telegraphMaterial;
+
+    /// <summary>
+    /// Builds the telegraph template: an outline and the three shapes, each a pale picture of the
+    /// whole shape with the red fill on top (the circle's fill scales, the others are revealed).
+    /// </summary>
+    public static Tip_Range_Bullet CreateTemplate(string name = "tip_line")
+    {
+        telegraphMaterial ??= new Material("telegraph", Look.Plain);
+        var root = GameObject.CreateTemplate(name);
+        var tip = root.AddComponent<Tip_Range_Bullet>();
+
+        tip.line = root.AddComponent<LineRenderer>();
+        tip.line.SharedMaterial = telegraphMaterial;
+        tip.line.UseWorldSpace = true;
+        tip.line.Loop = true;
+        tip.line.Flat = true;
+        tip.line.StartWidth = tip.line.EndWidth = 0.08f;
+        tip.line.StartColor = tip.line.EndColor = new Color(1f, 0.25f, 0.2f, 0.95f);
+        tip.line.SortingOrder = FillOrder + 1;
+
+        var circle = GameObject.CreateTemplate("Circle", root);
+        circle.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        Ground(circle, TipShapes.Disc(), ShapeOrder, 0.35f);
+        var circleFill = GameObject.CreateTemplate("Circle_fill", circle);
+        circleFill.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        Ground(circleFill, TipShapes.Disc(), FillOrder, 1f);
+        tip.Circle = circle.Transform;
+        tip.Circle_fill = circleFill.Transform;
+
+        tip.yuanzhui_fill = Shape(root, "yuanzhui_fill", out tip.yuanzhui_mask, out tip.yuanzhui_shape, out tip.yuanzhui_reveal);
+        tip.tixin_fill = Shape(root, "tixin_fill", out tip.tixin_mask, out tip.tixin_shape, out tip.tixin_reveal);
+        // at the height of its outline, so the two line up in perspective
+        tip.tixin_fill.LocalPosition = new Vector3(0, 0.29f, 0);
+        return tip;
+    }
+
+    private static Transform Shape(GameObject root, string name, out Transform mask, out SpriteRenderer shape, out SpriteRenderer reveal)
+    {
+        var holder = GameObject.CreateTemplate(name, root);
+        shape = Ground(GameObject.CreateTemplate("shape", holder), null, ShapeOrder, 0.35f);
+        var fill = GameObject.CreateTemplate("fill", holder);
+        fill.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        reveal = Ground(fill, null, FillOrder, 1f);
+        // The mask's local Y runs from the near edge to the far edge; its Y scale is how much of the
+        // fill shows, and the fill picks the matching reveal sprite.
+        mask = GameObject.CreateTemplate("mask", holder).Transform;
+        return holder.Transform;
+    }
+
+    private static SpriteRenderer Ground(GameObject go, Sprite sprite, int order, float alpha)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Billboard = Billboard.Ground;
+        r.SharedMaterial = telegraphMaterial;
+        r.SortingOrder = order;
+        r.Color = new Color(1, 1, 1, alpha);
+        return r;
+    }
+}

@@ -1,0 +1,127 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Tests.Looks;
+
+[Collection("World")]
+public class AniControllerTests
+{
+    private static readonly Texture WalkSheet = new("walk", 4, 2);
+    private static readonly Texture AttackSheet = new("attack", 4, 2);
+    private static readonly Sprite Start = Sprite.Whole(new Texture("start", 2, 2));
+
+    /// <summary>A template of one enemy kind: its own plain material and the four other looks.</summary>
+    private static GameObject Kind(Material plain)
+    {
+        var t = GameObject.CreateTemplate("kind");
+        var r = t.AddComponent<SpriteRenderer>();
+        r.Sprite = Start;
+        var a = t.AddComponent<AniController>();
+        a._texture = WalkSheet;
+        a._Change_texture = AttackSheet;
+        a._horizontai = 2;
+        a._vertontai = 1;
+        a._aniSpeed = 5;
+        a._material_None = plain;
+        a._material_Once = new Material("once", Look.FlashWhite);
+        a._material_Repeatedly = new Material("repeat", Look.FlashRepeat);
+        a._material_Edge = new Material("edge", Look.EdgeGlow);
+        a._material_Frezz = new Material("frozen", Look.Frozen);
+        return t;
+    }
+
+    private static AniController Spawn(GameObject template) =>
+        EngineObject.Instantiate(template, null).GetComponent<AniController>();
+
+    [Fact]
+    public void FirstEnableShowsThePlainLookWithTheSheetGrid()
+    {
+        _ = new HeadlessRunner();
+        var plain = new Material("plain", Look.SpriteSheet);
+        var a = Spawn(Kind(plain));
+        Assert.Same(plain, a.sprite.SharedMaterial);
+        Assert.Same(Start, a.orignTexture);
+        Material m = a.sprite.DrawnMaterial;
+        Assert.Equal(2, m.GetInt(AniController.AniHorizontai));
+        Assert.Equal(1, m.GetInt(AniController.AniVerticai));
+        Assert.Equal(5f, m.GetFloat(AniController.AniSpeed));
+        // the grid goes on the renderer's own instance, not on the shared plain material
+        Assert.False(plain.HasInt(AniController.AniHorizontai));
+    }
+
+    [Theory]
+    [InlineData(AniController.FlashWhite.None, "plain")]
+    [InlineData(AniController.FlashWhite.Once, "once")]
+    [InlineData(AniController.FlashWhite.Repeatedly, "repeat")]
+    [InlineData(AniController.FlashWhite.frezz, "frozen")]
+    [InlineData(AniController.FlashWhite.Edge, "edge")]
+    public void EachFlashKindShowsItsMaterialAndPutsBackTheStartingSprite(AniController.FlashWhite kind, string material)
+    {
+        _ = new HeadlessRunner();
+        var a = Spawn(Kind(new Material("plain", Look.SpriteSheet)));
+        a.sprite.Sprite = Sprite.Whole(new Texture("other", 2, 2));
+        a.ChangeFlashWhite(kind);
+        Assert.Equal(material, a.sprite.SharedMaterial.Name);
+        Assert.Same(Start, a.sprite.Sprite);
+        Assert.Equal(2, a.sprite.DrawnMaterial.GetInt(AniController.AniHorizontai));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(99)]
+    public void AFlashKindOutsideTheListChangesNothing(int value)
+    {
+        _ = new HeadlessRunner();
+        var a = Spawn(Kind(new Material("plain", Look.SpriteSheet)));
+        a.ChangeFlashWhite(AniController.FlashWhite.frezz);
+        Material before = a.sprite.DrawnMaterial;
+        var other = Sprite.Whole(new Texture("other", 2, 2));
+        a.sprite.Sprite = other;
+        a.ChangeFlashWhite((AniController.FlashWhite)value);
+        Assert.Same(before, a.sprite.DrawnMaterial);
+        Assert.Same(other, a.sprite.Sprite);
+    }
+
+    [Fact]
+    public void TheAttackSheetShowsOnEveryRendererSharingThePlainMaterialUntilWalk()
+    {
+        _ = new HeadlessRunner();
+        var plain = new Material("plain", Look.SpriteSheet);
+        plain.SetTexture(AniController.AniTex, WalkSheet);
+        var template = Kind(plain);
+        var thrower = Spawn(template);
+        var neighbour = Spawn(template);
+        var frozen = Spawn(template);
+        frozen.ChangeFlashWhite(AniController.FlashWhite.frezz);
+        var otherKind = Spawn(Kind(new Material("other plain", Look.SpriteSheet)));
+
+        thrower.Cange_anim(anim_nam.attack);
+        Assert.Same(AttackSheet, thrower.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+        Assert.Same(AttackSheet, neighbour.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+        Assert.Null(frozen.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+        Assert.Null(otherKind.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+        // a neighbour coming back from a flash to plain sees the attack sheet too
+        neighbour.ChangeFlashWhite(AniController.FlashWhite.Once);
+        neighbour.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.Same(AttackSheet, neighbour.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+
+        neighbour.Cange_anim(anim_nam.walk);
+        Assert.Same(WalkSheet, thrower.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+    }
+
+    [Fact]
+    public void SheetAndEdgeSpeedsStayOnTheirOwnRenderer()
+    {
+        _ = new HeadlessRunner();
+        var template = Kind(new Material("plain", Look.SpriteSheet));
+        var dead = Spawn(template);
+        var alive = Spawn(template);
+        alive.Change_Anim_Speed(5);
+        dead.Change_Anim_Speed(0);
+        dead.Change_End_speed(0.4f);
+        Assert.Equal(0f, dead.sprite.DrawnMaterial.GetFloat(AniController.SpeedProperty, -1));
+        Assert.Equal(5f, alive.sprite.DrawnMaterial.GetFloat(AniController.SpeedProperty, -1));
+        Assert.Equal(0.4f, dead.sprite.DrawnMaterial.GetFloat(AniController.EdgeSpeed));
+        Assert.False(alive.sprite.DrawnMaterial.HasFloat(AniController.EdgeSpeed));
+    }
+}
