@@ -28,6 +28,7 @@ public static partial class GameSceneBuilder
         managers.AddComponent<FsmManager>();
         var map = managers.AddComponent<Map_Manager>();
         var cam = managers.AddComponent<Camera_Manager>();
+        managers.AddComponent<Audio_Manager>();
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
