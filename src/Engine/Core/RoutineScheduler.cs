@@ -79,34 +79,56 @@ public sealed class RoutineScheduler
 
     internal void TickEndOfFrame()
     {
-        if (endOfFrame.Count == 0) return;
-        for (int i = 0; i < endOfFrame.Count; i++)
+        // Only the routines waiting when the frame reached its end: one that yields the end of the
+        // frame again from here resumes at the end of the next frame, not over and over in this one.
+        int n = endOfFrame.Count;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++)
         {
             Routine r = endOfFrame[i];
             if (r.Running && r.waitingOn is WaitForEndOfFrame) { r.waitingOn = null; Advance(r); }
         }
-        endOfFrame.Clear();
+        endOfFrame.RemoveRange(0, n);
     }
 
-    private static bool Ready(Routine r, float dt, float unscaledDt)
+    // Frame times summed into a wait drift by a few units in the last place; a wait that is this
+    // close to over is over, so 0.3 s at 0.1 s frames takes three frames and not sometimes four.
+    private const float WaitSlack = 1e-5f;
+
+    private bool Ready(Routine r, float dt, float unscaledDt)
     {
         switch (r.waitingOn)
         {
             case null: return true;
             case WaitForSeconds:
                 r.waitLeft -= dt;
-                return r.waitLeft <= 0f;
+                return r.waitLeft <= WaitSlack;
             case WaitForSecondsRealtime:
                 r.waitLeft -= unscaledDt;
-                return r.waitLeft <= 0f;
+                return r.waitLeft <= WaitSlack;
             case WaitUntil w:
-                return w.Condition();
+                return Check(r, w);
             case Routine other:
                 return !other.Running;
             case WaitForEndOfFrame:
                 return false;
             default:
                 return true;
+        }
+    }
+
+    /// <summary>A condition that throws ends its routine like a step that throws.</summary>
+    private bool Check(Routine r, WaitUntil w)
+    {
+        try
+        {
+            return w.Condition();
+        }
+        catch (Exception e)
+        {
+            Stop(r);
+            World.ReportError(e, r.owner);
+            return false;
         }
     }
 

@@ -69,8 +69,29 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>The product of the scales up the chain (exact while rotations keep axes aligned).</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    /// <summary>
+    /// The world length of each of the object's own axes, signed by the flips up the chain (exact
+    /// unless a turned child sits under an unevenly scaled parent, where the world shape is skewed).
+    /// </summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent == null) return localScale;
+            Vector3 flips = parent.LossyScale * localScale;
+            return new Vector3(
+                MathF.CopySign(TransformVector(Vector3.UnitX).Length(), flips.X),
+                MathF.CopySign(TransformVector(Vector3.UnitY).Length(), flips.Y),
+                MathF.CopySign(TransformVector(Vector3.UnitZ).Length(), flips.Z));
+        }
+    }
+
+    /// <summary>A direction and length in the object's frame taken to the world: scales and turns, no offset.</summary>
+    public Vector3 TransformVector(Vector3 local)
+    {
+        Vector3 v = Vector3.Transform(local * localScale, localRotation);
+        return parent == null ? v : parent.TransformVector(v);
+    }
 
     public Vector3 Forward
     {
@@ -154,8 +175,10 @@ public sealed class Transform : Component
         {
             Position = pos;
             Rotation = rot;
-            Vector3 ps = newParent == null ? Vector3.One : newParent.LossyScale;
-            localScale = new Vector3(ps.X == 0 ? 0 : scale.X / ps.X, ps.Y == 0 ? 0 : scale.Y / ps.Y, ps.Z == 0 ? 0 : scale.Z / ps.Z);
+            localScale = newParent == null ? scale : new Vector3(
+                Divide(scale.X, newParent, Vector3.UnitX),
+                Divide(scale.Y, newParent, Vector3.UnitY),
+                Divide(scale.Z, newParent, Vector3.UnitZ));
         }
         GameObject go = gameObject;
         if (!go.isTemplate)
@@ -164,6 +187,17 @@ public sealed class Transform : Component
             else if (!wasRoot && newParent == null) World.RegisterRoot(go);
             go.RefreshHierarchyActive();
         }
+    }
+
+    /// <summary>The local scale along one own axis that gives a world length under a new parent.</summary>
+    private float Divide(float worldLength, Transform newParent, Vector3 axis)
+    {
+        // How much the parent stretches this axis, as it now lies in the parent's frame.
+        Vector3 stretched = newParent.TransformVector(Vector3.Transform(axis, localRotation));
+        float by = stretched.Length();
+        if (by == 0) return 0;
+        float flip = Vector3.Dot(newParent.LossyScale, axis);
+        return worldLength / by * (flip < 0 ? -1 : 1);
     }
 
     /// <summary>Finds a direct child by name.</summary>

@@ -52,11 +52,25 @@ public static class Tweens
         {
             target = target, what = what, duration = MathF.Max(0f, duration), strength = strength,
             vibrato = Math.Max(1, vibrato), randomness = randomness, snapping = snapping, fadeOut = fadeOut,
-            rest = what == ShakeTarget.LocalPosition ? target.LocalPosition : target.LocalScale,
+            rest = RestOf(target, what),
         };
         t.lastAngle = Rand.Range(0f, 360f);
         running.Add(t);
         return t;
+    }
+
+    /// <summary>
+    /// Where a new shake settles: where a shake already running on the same value settles, or the
+    /// value now. Otherwise a second shake started mid-way would end at the first one's offset.
+    /// </summary>
+    private static Vector3 RestOf(Transform target, ShakeTarget what)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Tween t = running[i];
+            if (t.Active && t.what == what && t.target == (object)target) return t.rest;
+        }
+        return what == ShakeTarget.LocalPosition ? target.LocalPosition : target.LocalScale;
     }
 
     public static Tween ShakePosition(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)

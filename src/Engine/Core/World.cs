@@ -93,7 +93,8 @@ public static class World
         {
             Component c = startNow[i];
             c.startQueued = false;
-            if (c.started || !c.IsActiveAndEnabled) continue;
+            // One destroyed before its first frame (a duplicate manager removing itself) never starts.
+            if (c.started || c.destroyQueued || !c.IsActiveAndEnabled) continue;
             c.started = true;
             Call(c, static x => x.Start());
         }
@@ -103,24 +104,33 @@ public static class World
     private static void Walk(List<Component> list, bool late)
     {
         walking = true;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        try
         {
-            Component c = list[i];
-            if (c is null || !c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
-            if (RethrowErrors)
+            int n = list.Count;
+            for (int i = 0; i < n; i++)
             {
-                if (late) c.LateUpdate(); else c.Update();
-                continue;
+                Component c = list[i];
+                if (c is null || !c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
+                if (RethrowErrors)
+                {
+                    if (late) c.LateUpdate(); else c.Update();
+                    continue;
+                }
+                try { if (late) c.LateUpdate(); else c.Update(); }
+                catch (Exception e) { ReportError(e, c); }
             }
-            try { if (late) c.LateUpdate(); else c.Update(); }
-            catch (Exception e) { ReportError(e, c); }
         }
-        walking = false;
+        finally
+        {
+            walking = false;
+        }
     }
 
     private static void Compact()
     {
+        // A scene loaded from inside an update must not shift the list being walked; the frame's
+        // own compaction at its end closes the holes.
+        if (walking) return;
         if (updateHoles > 0) { CompactList(updateList, false); updateHoles = 0; }
         if (lateHoles > 0) { CompactList(lateList, true); lateHoles = 0; }
     }

@@ -49,7 +49,10 @@ public static class Rand
     public static float Range(float min, float max)
     {
         float u = (Next() >> 40) / (float)((1UL << 24) - 1);
-        return min + (max - min) * u;
+        float v = min + (max - min) * u;
+        // Rounding can carry min + span one step past max.
+        if (min <= max) return v > max ? max : v < min ? min : v;
+        return v < max ? max : v > min ? min : v;
     }
 
     /// <summary>A float in [0, 1].</summary>

@@ -29,17 +29,20 @@ public static class Rotations
     {
         Vector3 f = Vector3.Transform(Vector3.UnitZ, q);
         Vector3 u = Vector3.Transform(Vector3.UnitY, q);
-        float pitch = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        Vector3 r = Vector3.Transform(Vector3.UnitX, q);
+        // Yaw then pitch then roll: forward = (cos p sin y, -sin p, cos p cos y), and the right and up
+        // axes rise by cos p sin roll and cos p cos roll. atan2 keeps the pitch exact near straight up or down.
+        float flat = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        float pitch = MathF.Atan2(-f.Y, flat);
         float yaw, roll;
-        if (MathF.Abs(f.Y) < 0.9999f)
+        if (flat > 1e-3f)
         {
             yaw = MathF.Atan2(f.X, f.Z);
-            Vector3 r = Vector3.Transform(Vector3.UnitX, q);
             roll = MathF.Atan2(r.Y, u.Y);
         }
         else
         {
-            Vector3 r = Vector3.Transform(Vector3.UnitX, q);
+            // Facing straight up or down, yaw and roll turn about the same axis: all of it goes to yaw.
             yaw = MathF.Atan2(-r.Z, r.X);
             roll = 0;
         }

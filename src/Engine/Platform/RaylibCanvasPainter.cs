@@ -101,6 +101,7 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
         Raylib_cs.Color col = C(tint);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id); // again: a change of draw mode starts with the blank texture
         Vector2 prev = EdgePoint(centre, hw, hh, 0f);
         for (int i = 1; i <= steps; i++)
         {

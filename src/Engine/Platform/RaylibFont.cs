@@ -43,6 +43,9 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
         if (dirty && loadedOnFrame != Time.FrameCount) Reload();
     }
 
+    /// <summary>Lets the next Require load again even if this frame already did (a screenshot redraws the same frame).</summary>
+    public void AllowReloadNow() => loadedOnFrame = -1;
+
     private bool IsKnown(int cp) => cp < 0x10000 ? knownBmp[cp] : knownAstral.Contains(cp);
 
     private void Know(int cp)

@@ -81,6 +81,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         pendingScreenshot = full;
         screenshotWritten = false;
+        font.AllowReloadNow();
         Render();
         return screenshotWritten;
     }

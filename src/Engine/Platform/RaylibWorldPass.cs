@@ -47,7 +47,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(Mirror(eye), Mirror(eye + camForward), Mirror(camUp)));
-        Rlgl.DisableBackfaceCulling(); // mirroring turns every winding around
+        Rlgl.DisableBackfaceCulling(); // mirroring turns every winding around (and stays off for the UI)
         Rlgl.DisableDepthTest();
 
         queue.Build(eye, camForward);
@@ -67,7 +67,6 @@ internal sealed class RaylibWorldPass : IDisposable
 
         looks.Reset();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -90,7 +89,8 @@ internal sealed class RaylibWorldPass : IDisposable
         {
             Texture sheet = m.GetTexture("_AniTex");
             Vector4 sheetUv = uv;
-            if (sheet != null && sheet != tex) { tex = sheet; sheetUv = new Vector4(0, 0, 1, 1); }
+            // The sheet is cut into frames as a whole, even when the sprite shown is one of its frames.
+            if (sheet != null) { tex = sheet; sheetUv = new Vector4(0, 0, 1, 1); }
             float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", 1f);
             uv = SpriteQuad.SheetFrame(sheetUv, Count(m, "_AniHorizontai"), Count(m, "_AniVerticai"), fps, Time.GameTime);
         }
@@ -265,6 +265,7 @@ internal sealed class RaylibWorldPass : IDisposable
                 float v0 = offset.Y, v1 = scale.Y + offset.Y;
                 Rlgl.SetTexture(id);
                 Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(id); // again: a change of draw mode starts with the blank texture
                 Vertex(prevA, prevU, v0, prevC);
                 Vertex(prevB, prevU, v1, prevC);
                 Vertex(b, u, v1, c);
@@ -286,6 +287,7 @@ internal sealed class RaylibWorldPass : IDisposable
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture); // again: a change of draw mode starts with the blank texture
         Vertex(q.BottomLeft, q.U0, q.V1, c);
         Vertex(q.BottomRight, q.U1, q.V1, c);
         Vertex(q.TopRight, q.U1, q.V0, c);

@@ -48,36 +48,27 @@ public static class UiSystem
     // ---- canvas placement ----------------------------------------------------------------------
 
     /// <summary>Where the canvas sits in the window (pixels, bottom-left origin): fitted, uniformly
-    /// scaled and centred in the main camera's viewport, or in the whole window without a camera.</summary>
+    /// scaled and centred in the main camera's viewport, or in the whole window without a camera.
+    /// The window's UI pass draws with the same mapping.</summary>
     public static Rect CanvasPixelRect
     {
         get
         {
-            Camera cam = Camera.Main;
-            Rect view;
-            if (cam != null) view = cam.PixelRect;
-            else { Vector2 s = Screen.Size; view = new Rect(0, 0, s.X, s.Y); }
-            float scale = MathF.Max(MathF.Min(view.Width / Canvas.ReferenceWidth, view.Height / Canvas.ReferenceHeight), 1e-6f);
-            float w = Canvas.ReferenceWidth * scale, h = Canvas.ReferenceHeight * scale;
-            return new Rect(view.X + (view.Width - w) / 2, view.Y + (view.Height - h) / 2, w, h);
+            CanvasMapping map = CanvasMapping.ForMainCamera();
+            return new Rect(map.Origin.X, map.Origin.Y, Canvas.ReferenceWidth * map.Scale, Canvas.ReferenceHeight * map.Scale);
         }
     }
 
-    /// <summary>Window pixels (bottom-left origin) to canvas units.</summary>
+    /// <summary>Window pixels (bottom-left origin) to canvas units; far off the canvas while the
+    /// window has no room (minimised), so that nothing is hit.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen)
     {
-        Rect r = CanvasPixelRect;
-        float scale = r.Width / Canvas.ReferenceWidth;
-        return new Vector2((screen.X - r.X) / scale, (screen.Y - r.Y) / scale);
+        CanvasMapping map = CanvasMapping.ForMainCamera();
+        return map.Scale > 0 ? map.ToCanvas(screen) : new Vector2(-1e9f, -1e9f);
     }
 
     /// <summary>Canvas units to window pixels (bottom-left origin).</summary>
-    public static Vector2 CanvasToScreen(Vector2 canvas)
-    {
-        Rect r = CanvasPixelRect;
-        float scale = r.Width / Canvas.ReferenceWidth;
-        return new Vector2(r.X + canvas.X * scale, r.Y + canvas.Y * scale);
-    }
+    public static Vector2 CanvasToScreen(Vector2 canvas) => CanvasMapping.ForMainCamera().ToWindow(canvas);
 
     // ---- drawing -------------------------------------------------------------------------------
 

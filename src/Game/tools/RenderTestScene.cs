@@ -127,7 +127,7 @@ public static class RenderTestScene
         dial.Sprite = Sprite.Whole(Paint("dial", 64, 64, (x, y) => Orb(x, y, 32f)), 64); dial.Fill = FillMethod.Radial360; dial.FillAmount = 0.7f;
         dial.Color = new Color(1f, 0.8f, 0.3f);
 
-        UiPass.Paint ??= PaintCanvases;
+        new GameObject("allocation watch").AddComponent<AllocationWatch>();
     }
 
     // ---- helpers for the scene -------------------------------------------------------------
@@ -147,23 +147,6 @@ public static class RenderTestScene
         go.Transform.SetParent(canvas.Transform, false);
         go.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), Vector2.Zero);
         return go;
-    }
-
-    /// <summary>Stand-in for the UI system's walk until it lands: every active widget in tree order.</summary>
-    private static void PaintCanvases(ICanvasPainter painter)
-    {
-        var roots = World.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() != null) PaintTree(roots[i].Transform, painter);
-    }
-
-    private static void PaintTree(Transform t, ICanvasPainter painter)
-    {
-        if (!t.GameObject.ActiveInHierarchy) return;
-        var comps = t.GameObject.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Widget w && w.Enabled) w.Paint(painter);
-        for (int i = 0; i < t.ChildCount; i++) PaintTree(t.GetChild(i), painter);
     }
 
     private static Texture Paint(string name, int w, int h, Func<int, int, Color> f)
@@ -252,6 +235,24 @@ public static class RenderTestScene
         {
             float a = Time.GameTime * 2.5f;
             Transform.Position = Centre + new Vector3(MathF.Cos(a) * 2f, 0, MathF.Sin(a) * 1.2f);
+        }
+    }
+
+    /// <summary>
+    /// Logs how many bytes whole frames (world step, world pass and UI pass) allocated between frames
+    /// 60 and 120 on this thread; a warm frame should allocate nothing.
+    /// </summary>
+    private sealed class AllocationWatch : Component
+    {
+        private long start;
+        public override void Update()
+        {
+            if (Time.FrameCount == 60) start = GC.GetAllocatedBytesForCurrentThread();
+            if (Time.FrameCount == 120)
+            {
+                long used = GC.GetAllocatedBytesForCurrentThread() - start; // read before the message is built
+                Log.Info($"render test: {used} bytes allocated over 60 warm frames");
+            }
         }
     }
 

@@ -22,6 +22,8 @@ public static class PlaceholderScenes
         Transform root = canvas.Transform;
         UiFactory.Stretched("Backdrop", root).GameObject.AddComponent<Image>().Color = Color.FromBytes(60, 22, 18);
         UiFactory.Image("Band", root, new(0.5f, 0.5f), new(0, 150), new(1920, 420), Ink);
+        UiFactory.Image("Band Top Edge", root, new(0.5f, 0.5f), new(0, 362), new(1920, 6), Gold).RaycastTarget = false;
+        UiFactory.Image("Band Bottom Edge", root, new(0.5f, 0.5f), new(0, -62), new(1920, 6), Gold).RaycastTarget = false;
 
         var title = UiFactory.Text("Title", root, new(0.5f, 0.5f), new(0, 210), new(1600, 240), "乾坤法宝", 190, Gold);
         title.Outline = 6;
@@ -56,6 +58,7 @@ public static class PlaceholderScenes
         marker.Sprite = Marker();
         marker.Billboard = Billboard.Ground;
         marker.SortingOrder = 1;
+        marker.Size = new Vector2(2, 2);
     }
 
     // A plain grass tile: a flat colour with a faint speckle and a darker seam at its edges.

@@ -56,7 +56,7 @@ public class SingleSpawnTests
     public void TheBossMusicStartsOnlyWithTheFirstBossAlive()
     {
         var run = Load();
-        FakeAudio audio = Audio();
+        FakeAudio audio = SpawnKit.Audio();
         Sm.Spawn_Boss(Enemy_Type.土拨鼠); // no boss template yet: nothing happens
         Assert.Empty(Sm.Active_enemy);
         Assert.Empty(audio.Played);

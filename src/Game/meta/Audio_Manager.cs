@@ -1,0 +1,216 @@
+using Qiankun.Engine;
+using Qiankun.Game.Content.Audio;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// Plays the music and every sound effect, by category and name from the audio table. The music
+/// does not loop on its own: the manager keeps the track's clock in game time and starts it again
+/// when its length has run out, so pausing the run pauses track and clock together. Frequent
+/// effects take the throttled path, which plays at most one sound per <see cref="Audio_CD"/>.
+/// One per scene.
+/// </summary>
+public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
+{
+    /// <summary>Plays every effect.</summary>
+    public AudioSource Sxf_Audio_source;
+    /// <summary>A second effect source; only its volume is kept in step.</summary>
+    public AudioSource sigle_Audio_source;
+    /// <summary>Plays the music.</summary>
+    public AudioSource Bgm_Audio_source;
+
+    /// <summary>Named groups of clips, one chosen at random per play.</summary>
+    public List<Audio_Data> audio_data_list;
+
+    /// <summary>The normal track; taken from the table ("Zandrel") at start when left empty.</summary>
+    public AudioClip normale_bgm;
+    /// <summary>The boss track.</summary>
+    public AudioClip Boss_bgm;
+    /// <summary>The track now playing.</summary>
+    public AudioClip Cur_Bgm;
+
+    public Audio_Data_Table Audio_Table;
+
+    /// <summary>The effect and music volume sliders of the settings panel.</summary>
+    public Slider sxf_slider, bgm_slider;
+
+    /// <summary>Length of the current track in seconds.</summary>
+    public float bgm_lenth;
+    /// <summary>Seconds left of the current pass of the track.</summary>
+    public float cur_time;
+    /// <summary>Least gap between two sounds of the throttled path.</summary>
+    public float Audio_CD = 0.1f;
+    /// <summary>Time left before the throttled path plays again.</summary>
+    public float Cur_Audio_time;
+    public AudioClip temp_clip;
+
+    /// <summary>The track the table files under this name is the normal one.</summary>
+    public const string Normal_Bgm_Name = SoundLibrary.Theme;
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (!Published) return;
+        // What the scene's author leaves empty comes from the game's own library.
+        if (Audio_Table == null)
+        {
+            Audio_Table = GameData.Default.Audio_Table;
+            SoundLibrary.Shared.Attach(Audio_Table);
+        }
+        audio_data_list ??= SoundLibrary.Shared.RandomGroups();
+        if (Boss_bgm == null) Boss_bgm = SoundLibrary.Shared.Get(SoundLibrary.BossTheme);
+        if (Sxf_Audio_source == null) Sxf_Audio_source = GameObject.AddComponent<AudioSource>();
+        if (sigle_Audio_source == null) sigle_Audio_source = GameObject.AddComponent<AudioSource>();
+        if (Bgm_Audio_source == null) Bgm_Audio_source = GameObject.AddComponent<AudioSource>();
+        Bgm_Audio_source.Loop = false;
+    }
+
+    /// <summary>False for a second manager of the scene, which removes itself at the end of the frame.</summary>
+    private bool Published => ReferenceEquals(Instance, this);
+
+    public override void Start()
+    {
+        if (!Published) return;
+        float sxf = 1f, bgm = 1f;
+        IVolume_Save save = Volume_Save.Find();
+        if (save != null)
+        {
+            sxf = save.Get_Sxf_Volume();
+            bgm = save.Get_Bgm_Volume();
+            sxf_slider?.SetValueWithoutNotify(sxf);
+            bgm_slider?.SetValueWithoutNotify(bgm);
+        }
+        if (normale_bgm == null) normale_bgm = Find_Clip(Audio_Type.BGM, Normal_Bgm_Name);
+        Bgm_Audio_source.Volume = bgm;
+        Sxf_Audio_source.Volume = sxf;
+        sigle_Audio_source.Volume = sxf;
+        inite_Bgm(normale_bgm);
+    }
+
+    public override void Update()
+    {
+        if (!Published) return;
+        // Scaled time: the throttle and the music clock stand still while the run is paused.
+        if (Cur_Audio_time > 0f) Cur_Audio_time -= Time.DeltaTime;
+        Update_Bgm_Time(Time.DeltaTime);
+    }
+
+    /// <summary>Plays a sound of the table once on the effect source, over whatever plays.</summary>
+    public void Play_vxf_audio(Audio_Type type, string audio_name)
+    {
+        AudioClip clip = Find_Clip(type, audio_name);
+        if (clip != null) Sxf_Audio_source.PlayOneShot(clip);
+    }
+
+    /// <summary>The throttled path: drops the request while the gap of the last one has not run out.</summary>
+    public void Play_single_audio(Audio_Type type, string audio_name)
+    {
+        if (Cur_Audio_time > 0f) return;
+        Cur_Audio_time = Audio_CD;
+        Play_vxf_audio(type, audio_name);
+    }
+
+    /// <summary>Plays one clip of the named group, each equally likely.</summary>
+    public void Play_Random_auido(string audio_name)
+    {
+        if (audio_data_list == null) return;
+        for (int i = 0; i < audio_data_list.Count; i++)
+        {
+            Audio_Data group = audio_data_list[i];
+            if (group == null || group.audio_name != audio_name) continue;
+            // An empty group has nothing to choose from.
+            if (group.audio_list == null || group.audio_list.Count == 0) return;
+            temp_clip = group.audio_list[Rand.Range(0, group.audio_list.Count)];
+            Play_audio_clip(temp_clip);
+            return;
+        }
+    }
+
+    public void Play_audio_clip(AudioClip clip)
+    {
+        if (clip != null) Sxf_Audio_source.PlayOneShot(clip);
+    }
+
+    /// <summary>Switches the music to the table's track of that name (a name the table lacks leaves silence).</summary>
+    public void Play_Other_bgm(string bgm_name)
+    {
+        Bgm_Audio_source.Stop();
+        Start_Bgm(Find_Clip(Audio_Type.BGM, bgm_name));
+    }
+
+    /// <summary>Switches the music to the boss track.</summary>
+    public void Player_Boss_bgm()
+    {
+        Bgm_Audio_source.Stop();
+        Start_Bgm(Boss_bgm);
+    }
+
+    /// <summary>Starts a track (at scene start); without a clip nothing happens.</summary>
+    public void inite_Bgm(AudioClip clip)
+    {
+        if (clip == null) return;
+        Start_Bgm(clip);
+    }
+
+    public void Change_Bgm_volume(float value)
+    {
+        Bgm_Audio_source.Volume = value;
+        Volume_Save.Find()?.Set_Bgm_Volume(value);
+    }
+
+    public void Change_Sxf_volume(float value)
+    {
+        Sxf_Audio_source.Volume = value;
+        sigle_Audio_source.Volume = value;
+        Volume_Save.Find()?.Set_Sxf_Volume(value);
+    }
+
+    public void Pasue_Bgm() => Bgm_Audio_source.Pause();
+
+    public void UnPasue_Bgm() => Bgm_Audio_source.UnPause();
+
+    /// <summary>Advances the music clock; when the pass has run out the track starts again from its beginning.</summary>
+    public void Update_Bgm_Time(float time)
+    {
+        if (cur_time <= 0f) return;
+        cur_time -= time;
+        if (cur_time > 0f) return;
+        Bgm_Audio_source.Stop();
+        Play_Bgm_Once(Cur_Bgm);
+        cur_time = bgm_lenth;
+    }
+
+    /// <summary>Sets the settings panel's sliders and makes them drive the two volumes.</summary>
+    public void Bind_Sliders(Slider sxf, Slider bgm)
+    {
+        sxf_slider = sxf;
+        bgm_slider = bgm;
+        if (sxf != null)
+        {
+            sxf.SetValueWithoutNotify(Sxf_Audio_source.Volume);
+            sxf.ValueChanged += Change_Sxf_volume;
+        }
+        if (bgm != null)
+        {
+            bgm.SetValueWithoutNotify(Bgm_Audio_source.Volume);
+            bgm.ValueChanged += Change_Bgm_volume;
+        }
+    }
+
+    private AudioClip Find_Clip(Audio_Type type, string name) => Audio_Table?.Find(type, name)?.Auido_clip;
+
+    private void Start_Bgm(AudioClip clip)
+    {
+        Cur_Bgm = clip;
+        bgm_lenth = clip == null ? 0f : clip.Length;
+        cur_time = bgm_lenth;
+        Play_Bgm_Once(clip);
+    }
+
+    private void Play_Bgm_Once(AudioClip clip)
+    {
+        if (clip == null) return;
+        Bgm_Audio_source.Clip = clip;
+        Bgm_Audio_source.Play();
+    }
+}
