@@ -8,7 +8,7 @@ namespace Qiankun.Game;
 /// Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolume_Save, IRunSave
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave
 {
     /// <summary>The save file's name in the data folder.</summary>
     public string Fill_name = "AchiveData";
@@ -28,13 +28,9 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IVolum
     /// <summary>The starting treasures the menu offers; any other saved value falls back to the first.</summary>
     private static readonly Item_Type[] StartingTreasures = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
 
-    /// <summary>How the audio manager finds the save: this manager while one is alive.</summary>
-    private static readonly Func<IVolume_Save> FindForAudio = static () => Instance == null ? null : Instance;
-
     public override void Awake()
     {
         base.Awake();
-        Volume_Save.Find = FindForAudio;
         // The run reads the starting treasure and the talents through its seam.
         if (ReferenceEquals(Instance, this)) GameSeams.Save = this;
     }
