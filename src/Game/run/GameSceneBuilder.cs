@@ -28,6 +28,7 @@ public static partial class GameSceneBuilder
         managers.AddComponent<FsmManager>();
         var map = managers.AddComponent<Map_Manager>();
         var cam = managers.AddComponent<Camera_Manager>();
+        managers.AddComponent<Audio_Manager>();
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
@@ -100,6 +101,8 @@ public static partial class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
+        // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
+        map.tile_map.SortingOrder = -100;
         map.normal_tile = PlaceholderArt.Tile("ground", Color.FromBytes(96, 124, 74));
         map.Test_tile = PlaceholderArt.Tile("ground_marker", Color.FromBytes(160, 60, 50));
         map.Area_Size = (10, 10);
@@ -125,6 +128,7 @@ public static partial class GameSceneBuilder
         Canvas canvas = UiFactory.Canvas("Run Controls", 5);
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(260, 260), new Vector2(320, 320));
         input.Joy = joy;
+        Hud_Builder.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;

@@ -95,8 +95,25 @@ public static class EnemyPrefabs
     {
         SpriteSheet walk = look.Walk;
         T e = EnemyTemplate.Build<T>(name, type, walk.Texture, walk.Cols, walk.Rows, look.Attack?.Texture, scale);
-        e.anim.GetComponent<SpriteRenderer>().Sprite = walk[0];
+        e.anim.GetComponent<SpriteRenderer>().Sprite = Still(walk);
         return e;
+    }
+
+    /// <summary>
+    /// The first walk frame as a picture of its own: the looks that show the still sprite (flash,
+    /// frozen) draw it, while the sheet look plays the whole sheet from "_AniTex". A sprite cut
+    /// from the sheet itself would make the sheet look play inside that one frame.
+    /// </summary>
+    private static Sprite Still(SpriteSheet sheet)
+    {
+        Sprite first = sheet[0];
+        int w = (int)first.Region.Width, h = (int)first.Region.Height;
+        int x0 = (int)first.Region.X, y0 = (int)first.Region.Y;
+        var tex = new Texture(sheet.Name + ".Still", w, h);
+        byte[] src = sheet.Texture.Pixels;
+        for (int y = 0; y < h; y++)
+            Array.Copy(src, ((y0 + y) * sheet.Texture.Width + x0) * 4, tex.Pixels, y * w * 4, w * 4);
+        return new Sprite(tex.Name, tex, new Rect(0, 0, w, h), first.Pivot, first.PixelsPerUnit);
     }
 }
 
