@@ -14,6 +14,7 @@ internal sealed class RaylibWorldPass : IDisposable
     private readonly RenderQueue queue = new();
     private readonly RaylibLooks looks = new();
     private readonly Texture softDot = RaylibTextures.SoftDot();
+    private Camera camera;
     private Vector3 eye, camRight, camUp, camForward;
     private Color light;
 
@@ -35,6 +36,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.Scissor(x, y, w, h);
         Raylib.ClearBackground(ToRay(cam.Background));
 
+        camera = cam;
         Transform ct = cam.Transform;
         eye = ct.Position; camRight = ct.Right; camUp = ct.Up; camForward = ct.Forward;
         light = Light.Global;
@@ -119,9 +121,18 @@ internal sealed class RaylibWorldPass : IDisposable
         Vector3 origin = tm.Transform.Position;
         float size = tm.CellSize;
         Vector3 right = new(size, 0, 0), up = new(0, 0, size);
+        // Tiles wholly outside the camera's view of the ground are skipped.
+        bool cull = GroundView.Bounds(camera, origin.Y, out Vector2 seenMin, out Vector2 seenMax) && size > 0;
+        int x0 = 0, x1 = 0, z0 = 0, z1 = 0;
+        if (cull)
+        {
+            x0 = (int)MathF.Floor((seenMin.X - origin.X) / size) - 1; x1 = (int)MathF.Floor((seenMax.X - origin.X) / size) + 1;
+            z0 = (int)MathF.Floor((seenMin.Y - origin.Z) / size) - 1; z1 = (int)MathF.Floor((seenMax.Y - origin.Z) / size) + 1;
+        }
         foreach (var kv in tm.tiles)
         {
             int cx = (int)(kv.Key >> 32), cz = (int)(uint)kv.Key;
+            if (cull && (cx < x0 || cx > x1 || cz < z0 || cz > z1)) continue;
             Sprite s = kv.Value;
             Vector3 corner = origin + new Vector3(cx * size, 0, cz * size);
             SpriteQuad q = SpriteQuad.Build(corner, right, up, Vector2.Zero, SpriteQuad.UvOf(s.Texture, s.Region), false, false);
