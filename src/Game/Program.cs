@@ -13,6 +13,15 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        try
+        {
+            if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();

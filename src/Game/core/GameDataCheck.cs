@@ -123,14 +123,14 @@ internal static class GameDataCheck
             for (int lv = 0; lv < TreasureLevels; lv++)
             {
                 Item_Value_Data row = item.All_lv_data[lv] ?? throw f.Missing($"level row {lv} of {type}");
+                // Volleys are spread over the cooldown by the count, the wheels' fire spacing is divided by
+                // it, and the swords' rate by the size: none of the three may be zero.
                 f.Positive(row.Attack_CD, $"{type} level {lv} Attack_CD");
-                if (CountsDivide(type)) f.Positive(row.Item_Count, $"{type} level {lv} Item_Count");
+                f.Positive(row.Item_Count, $"{type} level {lv} Item_Count");
+                f.Positive(row.Effect_Size, $"{type} level {lv} Effect_Size");
             }
         }
     }
-
-    // Treasures that spread their projectiles evenly around a circle divide by the count.
-    private static bool CountsDivide(Item_Type type) => type is Item_Type.风火轮 or Item_Type.乾坤圈 or Item_Type.阴阳剑;
 
     private static void Buffs(Buff_Data_table t)
     {

@@ -79,7 +79,7 @@ public static class MusicComposer
         Echo(flute, step * 1.5f, 0.28f);
         Echo(zither, step * 3f, 0.18f);
 
-        return Mix(length, 0.8f, (zither, 0.9f), (drums, 0.7f), (flute, 1f));
+        return Mix(length, 0.65f, (zither, 0.9f), (drums, 0.7f), (flute, 1f));
     }
 
     // ---- the boss theme: A minor pentatonic, fast and driving ----------------------------------
@@ -163,7 +163,7 @@ public static class MusicComposer
         Echo(lead, step * 1.5f, 0.2f);
         LowPass(low, 900f);
 
-        return Mix(length, 0.85f, (drums, 0.8f), (low, 0.8f), (zither, 0.55f), (lead, 0.85f));
+        return Mix(length, 0.7f, (drums, 0.8f), (low, 0.8f), (zither, 0.55f), (lead, 0.85f));
     }
 
     private static int NextInScale(int midi, int[] scale)

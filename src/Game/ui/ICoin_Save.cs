@@ -1,0 +1,11 @@
+namespace Qiankun.Game;
+
+/// <summary>
+/// The saved currency, as the results panel adds a run's takings to it. The save-data manager
+/// offers it through the run's save seam (GameSeams.Save); without one nothing is saved.
+/// </summary>
+public interface ICoin_Save
+{
+    int Get_Coin_Count();
+    void Set_Coin_Count(int count);
+}

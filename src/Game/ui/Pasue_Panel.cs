@@ -1,0 +1,30 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>The pause panel: the HUD's pause button shows its "paused" picture while it is open.</summary>
+public class Pasue_Panel : Panel_Base
+{
+    /// <summary>The HUD pause button's image.</summary>
+    public Image pause_btn_image;
+    /// <summary>Shown while the run plays (press to pause).</summary>
+    public Sprite start_image;
+    /// <summary>Shown while the panel is open (press to go on).</summary>
+    public Sprite pause_image;
+
+    public Pasue_Panel() { panel_name = Panel_Name.pause_panel; }
+
+    public override void Open_panel()
+    {
+        base.Open_panel();
+        if (pause_btn_image != null) pause_btn_image.Sprite = pause_image;
+    }
+
+    public override void Close_Panel()
+    {
+        if (!Is_Open) return;
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, "点击");
+        base.Close_Panel();
+        if (pause_btn_image != null) pause_btn_image.Sprite = start_image;
+    }
+}

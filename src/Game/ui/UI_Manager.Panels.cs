@@ -1,0 +1,98 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>The panel router: pause (button and Escape), level-up, results, giving up and the two scene changes.</summary>
+public partial class UI_Manager
+{
+    /// <summary>No panel opens while the revive prompt is up, nor while another panel is open.</summary>
+    private bool Can_Open_Panel => !On_Open_panel && !Revive_Shown;
+
+    /// <summary>The panel of the list with this name, or null.</summary>
+    public Panel_Base Find_Panel(Panel_Name name)
+    {
+        for (int i = 0; i < Panel_list.Count; i++)
+            if (Panel_list[i] != null && Panel_list[i].panel_name == name) return Panel_list[i];
+        return null;
+    }
+
+    private void Open(Panel_Name name)
+    {
+        Cur_Panel = name;
+        On_Open_panel = true;
+        Panel_Base panel = Find_Panel(name);
+        if (panel != null) panel.Open_panel();
+        else On_Open_panel = false; // nothing to close it again: never hold the router for a missing panel
+    }
+
+    public void Click_Pause_Btn()
+    {
+        if (!Can_Open_Panel) return;
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, "点击");
+        Open(Panel_Name.pause_panel);
+    }
+
+    /// <summary>Escape: opens the pause panel from play, closes it again; does nothing over any other panel.</summary>
+    private void On_Escape()
+    {
+        if (Revive_Shown) return;
+        if (!On_Open_panel) Open(Panel_Name.pause_panel);
+        else if (Cur_Panel == Panel_Name.pause_panel) Find_Panel(Panel_Name.pause_panel)?.Close_Panel();
+    }
+
+    /// <summary>Opens the level-up panel and hands it the overflow; dropped while a panel is open.</summary>
+    public void Open_UpLv_Panel(float over_exp)
+    {
+        if (!Can_Open_Panel) return;
+        Open(Panel_Name.Uplv_panel);
+        Panel_Base panel = Find_Panel(Panel_Name.Uplv_panel);
+        if (panel != null) panel.Store_Over_Exp(over_exp);
+    }
+
+    /// <summary>
+    /// The results panel. A run always ends on it: a panel still open when the run ends is closed
+    /// first. It opens once; later requests (the death sequence ending after a give-up) do nothing.
+    /// </summary>
+    public void Open_Over_Panel()
+    {
+        if (Revive_Shown) return;
+        Panel_Base over = Find_Panel(Panel_Name.Over_Panel);
+        if (over != null && over.Is_Open) return;
+        if (Results_Shown) return;
+        if (On_Open_panel)
+        {
+            Panel_Base open = Find_Panel(Cur_Panel);
+            if (open != null) open.Close_Panel();
+            On_Open_panel = false;
+        }
+        Results_Shown = true;
+        Open(Panel_Name.Over_Panel);
+    }
+
+    /// <summary>True once the results panel has opened in this run.</summary>
+    public bool Results_Shown { get; private set; }
+
+    /// <summary>Give up (the pause panel's button): close the open panel and end the run on its results.</summary>
+    public void Abanden_Game()
+    {
+        Panel_Base panel = Find_Panel(Cur_Panel);
+        if (panel != null) panel.Close_Panel();
+        On_Open_panel = false;
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm != null) gm.Player_Dead();
+        else Open_Over_Panel();
+    }
+
+    public void Load_Game_Scene() => Load_Scene(GameScenes.Game);
+
+    public void Load_Main_Menu_Scene() => Load_Scene(GameScenes.Main);
+
+    private static void Load_Scene(string scene)
+    {
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, "点击");
+        Time.TimeScale = 1;
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm != null) gm.Clear_Game_Data();
+        SceneManager.LoadScene(scene);
+    }
+}

@@ -1,0 +1,109 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The revive prompt at zero health: decline, or watch a rewarded video ("1001") to come back with
+/// full health. It stops game time itself and lies outside the panel router; while it is up no
+/// panel opens.
+/// </summary>
+public partial class UI_Manager
+{
+    public const string Revive_Tag = "1001";
+
+    [NotCopied] private Action<bool> _callBack;
+    [NotCopied] private Action<bool> promptAnswer;
+    [NotCopied] private Action<string> rewardHandler;
+    [NotCopied] private Action declineClick, watchClick;
+
+    /// <summary>True while the revive prompt is on screen.</summary>
+    public bool Revive_Shown => RevivePanel != null && RevivePanel.ActiveSelf;
+
+    /// <summary>The prompt's decline button (under its second child).</summary>
+    public Button Revive_Decline_Button => Prompt_Button(1);
+
+    /// <summary>The prompt's watch-a-video button (under its third child).</summary>
+    public Button Revive_Watch_Button => Prompt_Button(2);
+
+    private Button Prompt_Button(int child)
+    {
+        if (RevivePanel == null || RevivePanel.Transform.ChildCount <= child) return null;
+        GameObject holder = RevivePanel.Transform.GetChild(child).GameObject;
+        return holder.GetComponent<Button>() ?? holder.GetComponentInChildren<Button>(true);
+    }
+
+    private void Awake_Revive()
+    {
+        rewardHandler = On_Reward_Message;
+        declineClick = Click_Decline;
+        watchClick = Click_Watch;
+        PublisherService.Messages.Register(Revive_Tag, rewardHandler);
+    }
+
+    private void Destroy_Revive() => PublisherService.Messages.Remove(Revive_Tag, rewardHandler);
+
+    /// <summary>Shows the prompt for this death; the answer goes to the callback (true: revived).</summary>
+    public void ShowRevivePanel(Action<bool> callBack)
+    {
+        if (RevivePanel == null)
+        {
+            callBack?.Invoke(false); // nobody to ask: the offer counts as declined
+            return;
+        }
+        RevivePanel.SetActive(true);
+        Time.TimeScale = 0;
+        if (an != null) an.Play(Hud_Anims.Flash_Idle); // the flash of the fatal hit would stand still under the prompt
+        promptAnswer = callBack;
+        _callBack = null;
+        // Bound afresh for this death: an earlier death's bindings must not answer again.
+        Bind(Revive_Decline_Button, declineClick);
+        Bind(Revive_Watch_Button, watchClick);
+    }
+
+    private static void Bind(Button b, Action click)
+    {
+        if (b == null) return;
+        b.ClearOnClick();
+        b.OnClick += click;
+    }
+
+    private void Click_Decline()
+    {
+        if (!Revive_Shown) return;
+        Action<bool> answer = promptAnswer;
+        promptAnswer = null;
+        _callBack = null;
+        answer?.Invoke(false);
+        Close_Revive_Panel();
+    }
+
+    private void Click_Watch()
+    {
+        if (!Revive_Shown || promptAnswer == null) return;
+        _callBack = promptAnswer;
+        PublisherService.RequestRewardedVideo(Revive_Tag);
+    }
+
+    private void On_Reward_Message(string tag)
+    {
+        if (tag == Revive_Tag) RewardRevive();
+    }
+
+    /// <summary>The video was watched to the end: close the prompt and revive (once).</summary>
+    public void RewardRevive()
+    {
+        if (!Revive_Shown) return;
+        Action<bool> revive = _callBack;
+        _callBack = null;
+        promptAnswer = null;
+        Close_Revive_Panel();
+        revive?.Invoke(true);
+    }
+
+    /// <summary>Hides the prompt and lets game time run again (unless a panel still holds the run).</summary>
+    public void Close_Revive_Panel()
+    {
+        if (RevivePanel != null) RevivePanel.SetActive(false);
+        if (!On_Open_panel) Time.TimeScale = 1;
+    }
+}
