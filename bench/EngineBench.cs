@@ -6,13 +6,13 @@ using Qiankun.Engine;
 namespace Qiankun.Bench;
 
 /// <summary>
-/// The frame loop under load: 10,000 moving components (with late followers and routines among
-/// them) stepped headless for 1,000 frames. Prints the bytes a warm frame allocates and the cost of
-/// a frame next to a plain loop that does the same work on the same objects.
+/// The frame loop under load: 10,000 moving components (with late followers, routines and
+/// pool-like switching among them) stepped headless for 1,000 frames. Prints the bytes a warm frame
+/// allocates and the cost of a frame next to a plain loop that does the same work on the same objects.
 /// </summary>
 public static class EngineBench
 {
-    private const int Objects = 10_000, Frames = 1_000, Warm = 60;
+    private const int Objects = 10_000, Frames = 1_000, Warm = 60, Churned = 100, Rounds = 5;
 
     public static void Register() => Program.Register("engine", Run);
 
@@ -64,6 +64,7 @@ public static class EngineBench
         var run = new HeadlessRunner(seed: 1, frameSeconds: 1f / 60f);
         var movers = new List<Mover>(Objects);
         var followers = new List<Follower>();
+        var resting = new List<GameObject>();
         for (int i = 0; i < Objects; i++)
         {
             var go = new GameObject("m" + i);
@@ -78,32 +79,62 @@ public static class EngineBench
             }
             if (i % 10 == 1) go.AddComponent<Pulse>().StartRoutine(go.GetComponent<Pulse>().Beat());
         }
+        // Pools switch objects off and on all the time: these take turns resting.
+        for (int i = 0; i < Churned * 2; i++) resting.Add(new GameObject("pooled" + i).AddComponent<Mover>().GameObject);
 
-        run.Step(Warm);
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        run.Step(Frames);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        double worldMs = clock.Elapsed.TotalMilliseconds / Frames;
+        // Each figure is the best of a few rounds: the machine may be busy with other work.
+        StepWorld(run, resting, 0, Warm);
+        long bytes = 0;
+        double worldMs = double.MaxValue, plainMs = double.MaxValue;
+        long plainBytes = 0;
+        int frame = Warm;
+        var clock = new Stopwatch();
+        for (int round = 0; round < Rounds; round++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            StepWorld(run, resting, frame, Frames / Rounds);
+            clock.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            frame += Frames / Rounds;
+            worldMs = Math.Min(worldMs, clock.Elapsed.TotalMilliseconds / (Frames / Rounds));
 
-        // The same work with no engine around it: one list, direct calls, the same clocks.
-        float dt = 1f / 60f;
-        long plainBytes0 = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        for (int f = 0; f < Frames; f++)
+            b0 = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            StepPlain(movers, followers, Frames / Rounds);
+            clock.Stop();
+            plainBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            plainMs = Math.Min(plainMs, clock.Elapsed.TotalMilliseconds / (Frames / Rounds));
+        }
+
+        Console.WriteLine($"objects {Objects} (+{followers.Count} late followers, {World.Routines.Count} routines, {Churned} pooled objects switched each frame), {Frames} frames after {Warm} warm-up");
+        Console.WriteLine($"world frame   {worldMs,8:F3} ms   {bytes / (double)Frames,8:F1} bytes/frame   (best of {Rounds} rounds)");
+        Console.WriteLine($"plain loop    {plainMs,8:F3} ms   {plainBytes / (double)Frames,8:F1} bytes/frame");
+        Console.WriteLine($"ratio world/plain {worldMs / plainMs:F2}x");
+        if (bytes != 0) Console.WriteLine($"WARNING: warm frames allocated {bytes} bytes over {Frames} frames");
+    }
+
+    private static void StepWorld(HeadlessRunner run, List<GameObject> resting, int first, int frames)
+    {
+        for (int f = first; f < first + frames; f++)
+        {
+            for (int i = 0; i < Churned; i++)
+            {
+                GameObject go = resting[(f * Churned + i) % resting.Count];
+                go.SetActive(!go.ActiveSelf);
+            }
+            run.Step();
+        }
+    }
+
+    /// <summary>The same work with no engine around it: one list, direct calls, the same frame time.</summary>
+    private static void StepPlain(List<Mover> movers, List<Follower> followers, int frames)
+    {
+        const float dt = 1f / 60f;
+        for (int f = 0; f < frames; f++)
         {
             for (int i = 0; i < movers.Count; i++) movers[i].Step(dt);
             for (int i = 0; i < followers.Count; i++) followers[i].Step(dt);
         }
-        clock.Stop();
-        long plainBytes = GC.GetAllocatedBytesForCurrentThread() - plainBytes0;
-        double plainMs = clock.Elapsed.TotalMilliseconds / Frames;
-
-        Console.WriteLine($"objects {Objects} (+{followers.Count} late followers, {World.Routines.Count} routines), frames {Frames} after {Warm} warm-up");
-        Console.WriteLine($"world frame   {worldMs,8:F3} ms   {bytes / (double)Frames,8:F1} bytes/frame");
-        Console.WriteLine($"plain loop    {plainMs,8:F3} ms   {plainBytes / (double)Frames,8:F1} bytes/frame");
-        Console.WriteLine($"ratio world/plain {worldMs / plainMs:F2}x");
-        if (bytes != 0) Console.WriteLine($"WARNING: a warm frame allocated ({bytes} bytes over {Frames} frames)");
     }
 }

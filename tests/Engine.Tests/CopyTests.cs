@@ -23,6 +23,9 @@ public sealed class Brain : Component
     public Gun MainGun;
     public List<Gun> Guns = new();
     public Dictionary<string, Transform> Sockets = new();
+    public HashSet<Gun> AlreadyHit = new();
+    public Queue<int> Pending = new();
+    public Stack<Transform> Path = new();
     public Stats Stats = new();
     public Texture Look;
     public GameObject Outsider;
@@ -65,6 +68,11 @@ public class CopyTests
         brain.Look = new Texture("skin", 2, 2);
         brain.Outsider = outsider;
         brain.OnHit = brain.Hit;
+        brain.AlreadyHit.Add(brain.Guns[0]);
+        brain.Pending.Enqueue(1);
+        brain.Pending.Enqueue(2);
+        brain.Path.Push(brain.Guns[0].Transform);
+        brain.Path.Push(brain.Guns[1].Transform);
         return brain;
     }
 
@@ -99,6 +107,12 @@ public class CopyTests
         }
         Assert.Equal(3, copy.Guns[0].Ammo);
         Assert.Same(copy.Transform.GetChild(1), copy.Sockets["arm1"]);
+        Assert.NotSame(original.AlreadyHit, copy.AlreadyHit);
+        Assert.Contains(copy.Guns[0], copy.AlreadyHit);
+        Assert.Single(copy.AlreadyHit);
+        Assert.Equal(new[] { 1, 2 }, copy.Pending);
+        Assert.NotSame(original.Pending, copy.Pending);
+        Assert.Equal(new[] { copy.Guns[1].Transform, copy.Guns[0].Transform }, copy.Path);
 
         Assert.NotSame(original.Stats, copy.Stats);
         Assert.NotSame(original.Stats.Speeds, copy.Stats.Speeds);

@@ -37,6 +37,41 @@ public class GraphicsDrawOrderTests
     }
 
     [Fact]
+    public void TiesFollowTheOrderTheRenderersWereSwitchedOn()
+    {
+        var run = new HeadlessRunner();
+        var a = Sprite("a", new Vector3(0, 0, 5));
+        Sprite("b", new Vector3(0, 0, 5));
+        var c = Sprite("c", new Vector3(0, 0, 5));
+        var q = new RenderQueue();
+        q.Build(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(new[] { "a", "b", "c" }, Drawn(q));
+        a.Enabled = false;
+        a.Enabled = true;            // back on: now the last of the three
+        c.GameObject.SetActive(false);
+        q.Build(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(new[] { "b", "a" }, Drawn(q));
+        new HeadlessRunner();        // a new world: the old renderers are gone without a word
+        Sprite("fresh", Vector3.Zero);
+        q.Build(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(new[] { "fresh" }, Drawn(q));
+    }
+
+    [Theory]
+    [InlineData(0, 10f, 0, 1f, 0)]       // same order: the farther comes first
+    [InlineData(0, -1f, 0, -10f, 0)]     // behind the camera too
+    [InlineData(0, 1f, 0, -1f, 0)]       // across zero
+    [InlineData(-1, 0f, 1, 100f, 0)]     // a lower order wins over any depth
+    [InlineData(-40000, 0f, 40000, 0f, 0)] // orders past the packed range still sort
+    [InlineData(2, 3f, 2, 3f, 1)]        // a full tie: the earlier slot first
+    public void PackedKeysSortAsTheRuleSays(int orderA, float depthA, int orderB, float depthB, int slotA)
+    {
+        ulong a = RenderQueue.Key(orderA, depthA, slotA);
+        ulong b = RenderQueue.Key(orderB, depthB, slotA == 0 ? 1 : 0);
+        if (slotA == 1) Assert.True(a > b); else Assert.True(a < b);
+    }
+
+    [Fact]
     public void SkipsWhatIsSwitchedOffOrGoneAndDrawsTheGroundBehindItsOrder()
     {
         var run = new HeadlessRunner();

@@ -92,3 +92,89 @@ public class GraphicsGeometryTests
         if (scale > 0) Assert.True(Vector2.Distance(p, m.ToCanvas(m.ToWindow(p))) < 1e-3f);
     }
 }
+
+public class GraphicsSpriteFrameTests
+{
+    private static readonly Texture Sheet = new("sheet", 256, 128);     // 4 x 2 cells of 64 x 64
+    private static readonly Texture Other = new("attack", 128, 32);     // 2 x 1 cells of 64 x 32
+    private static readonly Sprite FirstCell = new("cell", Sheet, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0f));
+    private static readonly Sprite SecondCell = new("cell 2", Sheet, new Rect(64, 0, 64, 64), new Vector2(0.5f, 0f));
+
+    private static Material Grid(Look look, int cols, int rows, float fps)
+    {
+        var m = new Material("m", look);
+        m.SetInt("_AniHorizontai", cols);
+        m.SetInt("_AniVerticai", rows);
+        m.SetFloat("_AniSpeed", fps);
+        return m;
+    }
+
+    [Fact]
+    public void AGridPlaysTheWholeSheetInAnyLookAndTheQuadIsOneFrame()
+    {
+        var f = SpriteFrame.Of(FirstCell, Grid(Look.Frozen, 4, 2, 2f), time: 2.6f); // frame 5
+        Assert.Same(Sheet, f.Texture);
+        Assert.Equal(new Vector4(0.25f, 0.5f, 0.5f, 1f), f.Uv);
+        Assert.Equal(new Vector2(1f, 1f), f.WorldSize);
+    }
+
+    [Fact]
+    public void SpeedMultipliesAndZeroSpeedHoldsTheFirstFrame()
+    {
+        var m = Grid(Look.Plain, 4, 2, 5f);
+        m.SetFloat("_Speed", 0f);
+        Assert.Equal(new Vector4(0, 0, 0.25f, 0.5f), SpriteFrame.Of(FirstCell, m, 3.3f).Uv);
+        m.SetFloat("_Speed", 0.2f); // 1 frame a second
+        Assert.Equal(new Vector4(0.75f, 0, 1f, 0.5f), SpriteFrame.Of(FirstCell, m, 3.3f).Uv);
+    }
+
+    [Fact]
+    public void AnotherAniTexReplacesTheSheetWithItsOwnFrameSize()
+    {
+        var m = Grid(Look.Plain, 2, 1, 1f);
+        m.SetTexture("_AniTex", Other);
+        var f = SpriteFrame.Of(FirstCell, m, 1.5f);
+        Assert.Same(Other, f.Texture);
+        Assert.Equal(new Vector4(0.5f, 0, 1f, 1f), f.Uv);
+        Assert.Equal(new Vector2(1f, 0.5f), f.WorldSize);
+    }
+
+    [Fact]
+    public void WithoutAGridTheSpritesOwnRegionShows()
+    {
+        var pickup = new Material("pickup", Look.Plain);
+        pickup.SetTexture("_AniTex", Sheet); // set to the sprite's own texture: the cell still shows
+        foreach (Material m in new[] { null, new Material("plain"), pickup })
+        {
+            var f = SpriteFrame.Of(SecondCell, m, 7f);
+            Assert.Same(Sheet, f.Texture);
+            Assert.Equal(new Vector4(0.25f, 0, 0.5f, 0.5f), f.Uv);
+            Assert.Equal(new Vector2(1f, 1f), f.WorldSize);
+        }
+    }
+}
+
+[Collection("World")]
+public class GraphicsGroundViewTests
+{
+    [Fact]
+    public void ACameraLookingDownSeesABoxAndOneLookingAtTheHorizonSeesNoEnd()
+    {
+        new HeadlessRunner(); // a 1280 x 720 screen
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        cam.Viewport = new Rect(0, 0, 720f / 1280f, 1); // a square view
+        cam.Transform.Position = new Vector3(3, 10, 4);
+        cam.Transform.Rotation = Rotations.Euler(90, 0, 0); // straight down
+        Assert.True(GroundView.Bounds(cam, 0f, out Vector2 min, out Vector2 max));
+        Assert.True(Vector2.Distance(new Vector2(-7, -6), min) < 1e-3f, $"{min}");
+        Assert.True(Vector2.Distance(new Vector2(13, 14), max) < 1e-3f, $"{max}");
+        Assert.True(GroundView.Bounds(cam, 5f, out min, out max)); // a raised ground is seen smaller
+        Assert.True(Vector2.Distance(new Vector2(-2, -1), min) < 1e-3f, $"{min}");
+
+        cam.Transform.Rotation = Rotations.Euler(30, 0, 0); // the top of the view is above the horizon
+        Assert.False(GroundView.Bounds(cam, 0f, out _, out _));
+        cam.Transform.Rotation = Rotations.Euler(90, 0, 0);
+        Assert.False(GroundView.Bounds(cam, 12f, out _, out _)); // the ground above the camera
+    }
+}

@@ -22,6 +22,9 @@ public interface IAudioDevice
 {
     IVoice Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Gets a clip ready ahead of its first play, so that play does not stall a frame.</summary>
+    void Preload(AudioClip clip) { }
+
     /// <summary>Called once a frame with real seconds, so voices can end and stream.</summary>
     void Update(float realSeconds);
 }

@@ -6,17 +6,23 @@ namespace Qiankun.Engine;
 /// The sound card through Raylib. Each clip is uploaded once as 16-bit PCM; the voices of a clip are
 /// aliases of that one sound, so several can play at once, and they are reused once they have ended
 /// and their holder has let go. Playing, pausing or reaping allocates nothing once a clip is warm.
+/// Two mixing rules keep bursts from clipping: a clip starts at most once a frame (copies started
+/// together would only add up to one louder copy), and at most <see cref="MaxVoicesPerClip"/> voices
+/// of a clip sound at a time.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Most voices of one clip at a time; further plays of it are dropped until one ends.</summary>
-    public const int MaxVoicesPerClip = 16;
+    public const int MaxVoicesPerClip = 8;
 
     private readonly List<ClipSounds> banks = new();
     private readonly List<RaylibVoice> active = new(64);
     private bool disposed;
+    private long frame; // updates so far
 
-    private RaylibAudioDevice() { }
+    private readonly ISoundCard card;
+
+    internal RaylibAudioDevice(ISoundCard card) { this.card = card; }
 
     /// <summary>Opens the default sound device; null when there is none (the game then runs silent).</summary>
     public static RaylibAudioDevice TryCreate()
@@ -35,7 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warn($"no sound library: the game runs silent ({e.Message})");
             return null;
         }
-        return new RaylibAudioDevice();
+        return new RaylibAudioDevice(new RaylibSoundCard());
     }
 
     /// <summary>Voices that are sounding or paused now.</summary>
@@ -44,21 +50,24 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Uploads a clip ahead of its first play (long clips take a moment to convert).</summary>
     public void Preload(AudioClip clip)
     {
-        if (clip != null && !disposed) BankOf(clip);
+        if (clip != null && !disposed && clip.Samples.Length > 0) BankOf(clip);
     }
 
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (clip == null || disposed || clip.Samples.Length == 0) return EndedVoice.Instance;
         ClipSounds bank = BankOf(clip);
+        if (!loop && bank.LastStartFrame == frame && bank.LastVoice.IsPlaying) return EndedVoice.Instance;
         RaylibVoice voice = bank.TakeFree();
         if (voice == null)
         {
             if (bank.Voices.Count >= MaxVoicesPerClip) return EndedVoice.Instance;
-            voice = new RaylibVoice(this, bank.Voices.Count == 0 ? bank.Source : Raylib.LoadSoundAlias(bank.Source), bank.Voices.Count > 0);
+            voice = new RaylibVoice(this, bank.Voices.Count == 0 ? bank.Source : card.Alias(bank.Source), bank.Voices.Count > 0);
             bank.Voices.Add(voice);
         }
         voice.Start(volume, loop);
+        bank.LastStartFrame = frame;
+        bank.LastVoice = voice;
         if (!voice.Listed)
         {
             voice.Listed = true;
@@ -70,6 +79,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Restarts looping voices that reached their end and retires the ones that are over.</summary>
     public void Update(float realSeconds)
     {
+        frame++;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             RaylibVoice v = active[i];
@@ -93,41 +103,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             bank.Clip.Native = null;
         }
         banks.Clear();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        card.Close();
     }
 
     private ClipSounds BankOf(AudioClip clip)
     {
         if (clip.Native is ClipSounds known && known.Device == this) return known;
-        var bank = new ClipSounds(this, clip, Upload(clip));
+        var bank = new ClipSounds(this, clip, card.Upload(clip));
         clip.Native = bank;
         banks.Add(bank);
         return bank;
-    }
-
-    private static unsafe Sound Upload(AudioClip clip)
-    {
-        float[] src = clip.Samples;
-        var pcm = new short[src.Length];
-        for (int i = 0; i < src.Length; i++)
-        {
-            float s = src[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)(Math.Clamp(s, -1f, 1f) * 32767f);
-        }
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            // Raylib copies the samples into its own buffer.
-            return Raylib.LoadSoundFromWave(wave);
-        }
     }
 
     /// <summary>One uploaded clip and the voices made for it.</summary>
@@ -137,6 +122,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public readonly AudioClip Clip;
         public readonly Sound Source;
         public readonly List<RaylibVoice> Voices = new(4);
+        public long LastStartFrame = -1;
+        public RaylibVoice LastVoice;
 
         public ClipSounds(RaylibAudioDevice device, AudioClip clip, Sound source)
         {
@@ -165,9 +152,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>In the device's active list (a stopped voice stays there until the next update).</summary>
         public bool Listed;
 
+        private readonly ISoundCard card;
+
         public RaylibVoice(RaylibAudioDevice device, Sound sound, bool isAlias)
         {
             this.device = device;
+            card = device.card;
             this.sound = sound;
             this.isAlias = isAlias;
         }
@@ -181,18 +171,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             paused = false;
             sounding = true;
             held = true;
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.PlaySound(sound);
+            card.SetVolume(sound, volume);
+            card.Play(sound);
         }
 
         /// <summary>Keeps the voice going; false once it is over and leaves the active list.</summary>
         public bool Poll()
         {
             if (!sounding) return false;
-            if (paused || device.disposed || Raylib.IsSoundPlaying(sound)) return true;
+            if (paused || device.disposed || card.IsPlaying(sound)) return true;
             if (loop)
             {
-                Raylib.PlaySound(sound);
+                card.Play(sound);
                 return true;
             }
             sounding = false;
@@ -202,7 +192,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Stop()
         {
             if (!sounding || device.disposed) return;
-            Raylib.StopSound(sound);
+            card.Stop(sound);
             sounding = false;
             paused = false;
         }
@@ -210,29 +200,30 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Pause()
         {
             if (!sounding || paused || device.disposed) return;
-            Raylib.PauseSound(sound);
+            card.Pause(sound);
             paused = true;
         }
 
         public void Resume()
         {
             if (!sounding || !paused || device.disposed) return;
-            Raylib.ResumeSound(sound);
+            card.Resume(sound);
             paused = false;
         }
 
         public void SetVolume(float volume)
         {
             if (device.disposed) return;
-            Raylib.SetSoundVolume(sound, volume);
+            card.SetVolume(sound, volume);
         }
 
         public void Release() => held = false;
 
         public void Unload()
         {
-            if (isAlias) Raylib.UnloadSoundAlias(sound);
-            else Raylib.UnloadSound(sound);
+            card.Unload(sound, isAlias);
+            sounding = false;
+            paused = false;
         }
     }
 }

@@ -10,7 +10,8 @@ namespace Qiankun.Engine;
 ///  - numbers, enums, structs and strings are copied as they are;
 ///  - references to scene objects, transforms or components inside the original point at their
 ///    counterparts in the copy; references outside it stay as they are;
-///  - arrays, List and Dictionary get new collections whose items follow these same rules;
+///  - arrays, List, Dictionary, HashSet, Queue and Stack get new collections whose items follow
+///    these same rules;
 ///  - instances of the game's own classes marked [Serializable] are copied member by member;
 ///  - running routines are not copied; fields marked [NotCopied] start at their default;
 ///  - any other object (textures, materials, tables, clips) is shared with the original.
@@ -134,6 +135,8 @@ internal static class Cloner
                 foreach (DictionaryEntry e in (IDictionary)v) dict[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
                 return dict;
             }
+            if (g == typeof(HashSet<>) || g == typeof(Queue<>) || g == typeof(Stack<>))
+                return CopySequence(v, t, g, map);
         }
         if (t.Assembly != Core && t.IsDefined(typeof(SerializableAttribute), false))
         {
@@ -143,6 +146,25 @@ internal static class Cloner
             return copy;
         }
         return v;
+    }
+
+    /// <summary>A set, queue or stack rebuilt from its copied items (a set keeps its comparer, a stack its order).</summary>
+    private static object CopySequence(object v, Type t, Type g, Dictionary<object, object> map)
+    {
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t.GetGenericArguments()[0]))!;
+        foreach (object item in (IEnumerable)v) items.Add(CopyValue(item, map));
+        object copy;
+        if (g == typeof(HashSet<>))
+            copy = Activator.CreateInstance(t, items, t.GetProperty("Comparer")!.GetValue(v));
+        else
+        {
+            // A stack lists its top first but is rebuilt by pushing in list order.
+            if (g == typeof(Stack<>))
+                for (int i = 0, j = items.Count - 1; i < j; i++, j--) (items[i], items[j]) = (items[j], items[i]);
+            copy = Activator.CreateInstance(t, items);
+        }
+        map[v] = copy;
+        return copy;
     }
 
     private static Delegate Rebind(Delegate d, Dictionary<object, object> map)

@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal bool startQueued;
     internal int updateSlot = -1;
     internal int lateSlot = -1;
+    internal int routinesRunning;
 
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;

@@ -24,6 +24,7 @@ public sealed class RoutineScheduler
             return new Routine();
         }
         var r = new Routine { owner = owner, Running = true };
+        owner.routinesRunning++;
         r.stack.Push(steps);
         running.Add(r);
         Advance(r);
@@ -34,6 +35,7 @@ public sealed class RoutineScheduler
     {
         if (r == null || !r.Running) return;
         r.Running = false;
+        r.owner.routinesRunning--;
         r.stack.Clear();
         r.waitingOn = null;
         holes++;
@@ -41,12 +43,17 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        if (owner.routinesRunning == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i] != null && running[i].Running && running[i].owner == (object)owner) Stop(running[i]);
     }
 
     internal void StopAllOn(GameObject go)
     {
+        // Pools switch objects off all the time; most have nothing running, so skip the scan.
+        bool any = false;
+        for (int i = 0; i < go.components.Count && !any; i++) any = go.components[i].routinesRunning > 0;
+        if (!any) return;
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
@@ -56,7 +63,13 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
-        for (int i = 0; i < running.Count; i++) if (running[i] != null) running[i].Running = false;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r == null || !r.Running) continue;
+            r.Running = false;
+            r.owner.routinesRunning--;
+        }
         running.Clear();
         endOfFrame.Clear();
         holes = 0;

@@ -49,7 +49,11 @@ public sealed class ParticleEffect : Renderer
         playingFor = -1f;
     }
 
-    public override void OnEnable() { if (PlayOnEnable) Play(); }
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayOnEnable) Play();
+    }
 
     public void Play()
     {

@@ -3,74 +3,130 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>One renderer waiting to be drawn, with what decides its place in the order.</summary>
-public struct DrawItem : IComparable<DrawItem>
+public struct DrawItem
 {
     public Renderer Renderer;
     public int Order;
     /// <summary>Distance in front of the camera along its forward.</summary>
     public float Depth;
-    /// <summary>Place in the scene walk; keeps ties in a fixed order from frame to frame.</summary>
-    public int Index;
-
-    /// <summary>Lower sorting orders first; within an order the farther first; then scene order.</summary>
-    public readonly int CompareTo(DrawItem other)
-    {
-        if (Order != other.Order) return Order < other.Order ? -1 : 1;
-        if (Depth != other.Depth) return Depth > other.Depth ? -1 : 1;
-        return Index.CompareTo(other.Index);
-    }
 }
 
 /// <summary>
-/// Every renderer the world pass draws this frame, sorted. The walk visits the live scene in tree
-/// order and reuses its buffer, so a warm frame allocates nothing. A tile map is the ground: it sorts
-/// behind everything else of its own order.
+/// Every renderer the world pass draws this frame, sorted: lower sorting orders first, within an
+/// order the farther from the camera first, and ties in the order the renderers were switched on.
+/// A tile map is the ground: it sorts behind everything else of its own order.
+///
+/// Renderers list themselves while enabled, so a frame touches only what can be drawn; the sort runs
+/// on packed 64-bit keys (order, depth, slot) in a reused buffer, so a warm frame allocates nothing.
 /// </summary>
 public sealed class RenderQueue
 {
+    // Every enabled renderer of the live scene. A world reset sends no disable calls, so entries of
+    // destroyed objects are dropped as the queue meets them.
+    private static readonly List<Renderer> enlisted = new();
+    private static int compactAt = 1024;
+
+    private const int SlotBits = 20, DepthBits = 28;
+    private const int MaxKeyed = 1 << SlotBits;
+
     private DrawItem[] items = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private DrawItem[] sorted = new DrawItem[256];
     private int count;
-    private Vector3 eye, forward;
 
     public int Count => count;
-    public ref DrawItem this[int i] => ref items[i];
+    public ref DrawItem this[int i] => ref sorted[i];
 
-    /// <summary>Collects every active, enabled renderer of the scene and sorts them for a camera.</summary>
+    internal static void Enlist(Renderer r)
+    {
+        if (r.listSlot != 0) return;
+        // Headless runs never draw, so the list is also tidied here now and then.
+        if (enlisted.Count >= compactAt)
+        {
+            Compact();
+            compactAt = Math.Max(1024, enlisted.Count * 2);
+        }
+        enlisted.Add(r);
+        r.listSlot = enlisted.Count;
+    }
+
+    internal static void Delist(Renderer r)
+    {
+        int i = r.listSlot - 1;
+        if (i < 0) return;
+        r.listSlot = 0;
+        enlisted[i] = null; // a hole, closed by the next compaction (keeps the switch-on order)
+    }
+
+    /// <summary>Closes the holes and drops renderers of destroyed objects, keeping the order.</summary>
+    private static void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < enlisted.Count; i++)
+        {
+            Renderer r = enlisted[i];
+            if (r is null) continue;
+            if (r.destroyed) { r.listSlot = 0; continue; }
+            enlisted[w] = r;
+            r.listSlot = ++w;
+        }
+        enlisted.RemoveRange(w, enlisted.Count - w);
+    }
+
+    /// <summary>Collects every active, enabled renderer and sorts them for a camera.</summary>
     public void Build(Vector3 cameraPosition, Vector3 cameraForward)
     {
-        eye = cameraPosition;
-        forward = cameraForward;
         count = 0;
-        IReadOnlyList<GameObject> roots = World.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        Array.Sort(items, 0, count);
+        int kept = 0; // the list is compacted on the way (holes and destroyed objects drop out)
+        for (int i = 0; i < enlisted.Count; i++)
+        {
+            Renderer r = enlisted[i];
+            if (r is null) continue;
+            if (r.destroyed) { r.listSlot = 0; continue; }
+            if (kept != i) { enlisted[kept] = r; r.listSlot = kept + 1; }
+            kept++;
+            if (!r.IsActiveAndEnabled) continue;
+            if (count == items.Length) Grow();
+            items[count++] = new DrawItem
+            {
+                Renderer = r,
+                Order = r.SortingOrder,
+                Depth = r is TileMap ? float.MaxValue : Vector3.Dot(r.Transform.Position - cameraPosition, cameraForward),
+            };
+        }
+        enlisted.RemoveRange(kept, enlisted.Count - kept);
+        if (count > MaxKeyed) throw new InvalidOperationException($"{count} renderers is more than the world pass sorts");
+        for (int i = 0; i < count; i++) keys[i] = Key(items[i].Order, items[i].Depth, i);
+        Array.Sort(keys, 0, count);
+        for (int i = 0; i < count; i++) sorted[i] = items[(int)(keys[i] & (MaxKeyed - 1))];
     }
 
     /// <summary>Forgets the renderers of the last frame (so nothing keeps dead objects alive).</summary>
     public void Clear()
     {
         Array.Clear(items, 0, count);
+        Array.Clear(sorted, 0, count);
         count = 0;
     }
 
-    private void Visit(GameObject go)
+    /// <summary>
+    /// Sort order, then depth falling (farther first), then slot, in one number: 16 bits of order,
+    /// the top 28 bits of the depth made monotonic and turned over, 20 bits of slot.
+    /// </summary>
+    internal static ulong Key(int order, float depth, int slot)
     {
-        if (!go.ActiveInHierarchy) return;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Renderer r || !r.Enabled || r.destroyed) continue;
-            if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[count] = new DrawItem
-            {
-                Renderer = r,
-                Order = r.SortingOrder,
-                Depth = r is TileMap ? float.MaxValue : Vector3.Dot(r.Transform.Position - eye, forward),
-                Index = count,
-            };
-            count++;
-        }
-        Transform t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject);
+        ulong o = (ulong)(Math.Clamp(order, short.MinValue, short.MaxValue) - short.MinValue);
+        uint bits = BitConverter.SingleToUInt32Bits(float.IsNaN(depth) ? 0f : depth);
+        uint rising = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u; // grows with the float
+        ulong falling = (~rising) >> (32 - DepthBits);
+        return (o << (SlotBits + DepthBits)) | (falling << SlotBits) | (uint)slot;
+    }
+
+    private void Grow()
+    {
+        int n = items.Length * 2;
+        Array.Resize(ref items, n);
+        Array.Resize(ref keys, n);
+        Array.Resize(ref sorted, n);
     }
 }

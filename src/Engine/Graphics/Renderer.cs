@@ -9,6 +9,8 @@ public abstract class Renderer : Component, ICopyHook
 {
     private Material shared;
     [NotCopied] private Material instance;
+    /// <summary>Place in the list of enabled renderers, plus one (0: not listed).</summary>
+    [NotCopied] internal int listSlot;
 
     /// <summary>Higher orders draw on top.</summary>
     public int SortingOrder;
@@ -38,6 +40,12 @@ public abstract class Renderer : Component, ICopyHook
     public Material DrawnMaterial => instance ?? shared;
 
     public bool HasOwnInstance => instance != null;
+
+    /// <summary>Joins the renderers the world pass draws (subclasses that override this call it).</summary>
+    public override void OnEnable() => RenderQueue.Enlist(this);
+
+    /// <summary>Leaves the renderers the world pass draws (subclasses that override this call it).</summary>
+    public override void OnDisable() => RenderQueue.Delist(this);
 
     public virtual void AfterCopy(Component original)
     {

@@ -19,10 +19,10 @@ public struct SpriteQuad
     /// object's own right and up, width from scale X and height from scale Y.
     /// </summary>
     public static SpriteQuad For(SpriteRenderer sr, Vector3 cameraRight, Vector3 cameraUp)
-        => For(sr, cameraRight, cameraUp, UvOf(sr.Sprite.Texture, sr.Sprite.Region));
+        => For(sr, cameraRight, cameraUp, UvOf(sr.Sprite.Texture, sr.Sprite.Region), sr.Sprite.WorldSize);
 
-    /// <summary>As above with the texture coordinates given (a sheet's current frame, say).</summary>
-    public static SpriteQuad For(SpriteRenderer sr, Vector3 cameraRight, Vector3 cameraUp, Vector4 uv)
+    /// <summary>As above for a given picture: texture coordinates and world size (a sheet's current frame, say).</summary>
+    public static SpriteQuad For(SpriteRenderer sr, Vector3 cameraRight, Vector3 cameraUp, Vector4 uv, Vector2 worldSize)
     {
         Sprite s = sr.Sprite;
         Transform t = sr.Transform;
@@ -44,7 +44,7 @@ public struct SpriteQuad
                 sx = scale.X; sy = scale.Y;
                 break;
         }
-        Vector2 size = s.WorldSize * sr.Size * new Vector2(sx, sy);
+        Vector2 size = worldSize * sr.Size * new Vector2(sx, sy);
         return Build(t.Position, right * size.X, up * size.Y, s.Pivot, uv, sr.FlipX, sr.FlipY);
     }
 

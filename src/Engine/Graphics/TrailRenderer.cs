@@ -29,7 +29,11 @@ public sealed class TrailRenderer : Renderer
         born = new float[Capacity];
     }
 
-    public override void OnEnable() => Clear();
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        Clear();
+    }
 
     public override void LateUpdate()
     {

@@ -168,7 +168,6 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     private void DrawLines(string text, Rect box, float size, TextAlign align, float blockTop, float lineHeight, float px, Vector2 shift, Raylib_cs.Color col)
     {
-        Font f = font.Font;
         for (int li = 0; li < lines.Count; li++)
         {
             TextLine line = lines[li];
@@ -186,7 +185,7 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
             {
                 int cp = TextLayout.CodepointAt(text, i, out int len);
                 i += len;
-                if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(f, cp, pen, px, col);
+                if (cp != ' ' && cp != '\t') font.DrawGlyph(cp, pen, px, col);
                 pen.X += font.Advance(cp, px);
             }
         }

@@ -8,9 +8,10 @@ namespace Qiankun.Game;
 /// does not loop on its own: the manager keeps the track's clock in game time and starts it again
 /// when its length has run out, so pausing the run pauses track and clock together. Frequent
 /// effects take the throttled path, which plays at most one sound per <see cref="Audio_CD"/>.
-/// One per scene.
+/// The two volumes live in the save, when there is a save-data manager (a game scene started on
+/// its own has none, and both volumes are then 1). One per scene.
 /// </summary>
-public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
+public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
 {
     /// <summary>Plays every effect.</summary>
     public AudioSource Sxf_Audio_source;
@@ -51,6 +52,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
     {
         base.Awake();
         if (!Published) return;
+        GameSeams.Audio = this;
         // What the scene's author leaves empty comes from the game's own library.
         if (Audio_Table == null)
         {
@@ -63,6 +65,26 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
         if (sigle_Audio_source == null) sigle_Audio_source = GameObject.AddComponent<AudioSource>();
         if (Bgm_Audio_source == null) Bgm_Audio_source = GameObject.AddComponent<AudioSource>();
         Bgm_Audio_source.Loop = false;
+        Preload_Clips();
+    }
+
+    /// <summary>Readies every clip on the sound device now, at scene start, rather than at its first play.</summary>
+    private void Preload_Clips()
+    {
+        IAudioDevice device = Screen.Platform?.Audio;
+        if (device == null) return;
+        if (Audio_Table?.Audio_item_Tabl != null)
+            foreach (Audio_List list in Audio_Table.Audio_item_Tabl)
+                if (list?.Auido_item_list != null)
+                    foreach (Audio_Item item in list.Auido_item_list)
+                        if (item?.Auido_clip != null) device.Preload(item.Auido_clip);
+        if (audio_data_list != null)
+            foreach (Audio_Data group in audio_data_list)
+                if (group?.audio_list != null)
+                    foreach (AudioClip clip in group.audio_list)
+                        if (clip != null) device.Preload(clip);
+        if (normale_bgm != null) device.Preload(normale_bgm);
+        if (Boss_bgm != null) device.Preload(Boss_bgm);
     }
 
     /// <summary>False for a second manager of the scene, which removes itself at the end of the frame.</summary>
@@ -72,7 +94,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
     {
         if (!Published) return;
         float sxf = 1f, bgm = 1f;
-        IVolume_Save save = Volume_Save.Find();
+        ArchiveData_manager save = ArchiveData_manager.Instance;
         if (save != null)
         {
             sxf = save.Get_Sxf_Volume();
@@ -93,6 +115,11 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
         // Scaled time: the throttle and the music clock stand still while the run is paused.
         if (Cur_Audio_time > 0f) Cur_Audio_time -= Time.DeltaTime;
         Update_Bgm_Time(Time.DeltaTime);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(GameSeams.Audio, this)) GameSeams.Audio = null;
     }
 
     /// <summary>Plays a sound of the table once on the effect source, over whatever plays.</summary>
@@ -155,14 +182,16 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>
     public void Change_Bgm_volume(float value)
     {
         Bgm_Audio_source.Volume = value;
-        Volume_Save.Find()?.Set_Bgm_Volume(value);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        if (save != null) save.Set_Bgm_Volume(value);
     }
 
     public void Change_Sxf_volume(float value)
     {
         Sxf_Audio_source.Volume = value;
         sigle_Audio_source.Volume = value;
-        Volume_Save.Find()?.Set_Sxf_Volume(value);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        if (save != null) save.Set_Sxf_Volume(value);
     }
 
     public void Pasue_Bgm() => Bgm_Audio_source.Pause();

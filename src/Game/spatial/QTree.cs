@@ -15,6 +15,7 @@ public class QTree<T> : IRect where T : class, IRect
 {
     private static ObjPool<QTree<T>> qtPool;
     private static ObjPool<List<T>> listPool;
+    private static ObjPool<List<int>> slotPool;
     private static bool InitConfig;
     private static bool resetRegistered;
 
@@ -36,11 +37,18 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
     public int ChildCount;
 
-    public virtual float X { get; set; }
-    public virtual float Z { get; set; }
-    public virtual float Width { get; set; }
-    public virtual float Height { get; set; }
-    public virtual float Radiou { get; set; }
+    // The slot of each item of childList, at the same index (see QTreeMarks); shared by the whole tree.
+    private List<int> childSlots;
+    private QTreeMarks<T> marks;
+
+    // The node's own geometry; the tree's walks read these directly.
+    private float x, z, width, height, radiou;
+
+    public virtual float X { get => x; set => x = value; }
+    public virtual float Z { get => z; set => z = value; }
+    public virtual float Width { get => width; set => width = value; }
+    public virtual float Height { get => height; set => height = value; }
+    public virtual float Radiou { get => radiou; set => radiou = value; }
 
     /// <summary>The first call per item type fixes the settings and makes the pools; later calls keep them.</summary>
     public static QTree<T> CreateRoot(int maxThreshold, int maxDepth)
@@ -55,6 +63,7 @@ public class QTree<T> : IRect where T : class, IRect
             int deepestLeaves = (int)Math.Pow(4, maxDepth - 1) + 1;
             qtPool = new ObjPool<QTree<T>>(() => new QTree<T>(), node => node.Init(), null, null, 1, fullTree);
             listPool = new ObjPool<List<T>>(() => new List<T>(100), 1, deepestLeaves);
+            slotPool = new ObjPool<List<int>>(() => new List<int>(100), 1, deepestLeaves);
             if (!resetRegistered)
             {
                 resetRegistered = true;
@@ -64,6 +73,7 @@ public class QTree<T> : IRect where T : class, IRect
         QTree<T> root = qtPool.Get();
         root.SetDepth(1);
         root.SetParent(null);
+        root.marks = new QTreeMarks<T>();
         return root;
     }
 
@@ -75,6 +85,7 @@ public class QTree<T> : IRect where T : class, IRect
         MAX_Threshold = 4;
         qtPool = null;
         listPool = null;
+        slotPool = null;
     }
 
     /// <summary>Sets the area; x and y are its centre (X and Z).</summary>
@@ -106,32 +117,42 @@ public class QTree<T> : IRect where T : class, IRect
         ChildCount = 0;
         IsLeaf = true;
         childList = listPool.Get();
+        childSlots = slotPool.Get();
     }
 
     public void Insert(T item)
+    {
+        float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
+        Insert(item, marks.SlotOf(item), ix - halfW, ix + halfW, iz - halfH, iz + halfH);
+    }
+
+    // The item's rectangle is read once per insertion and handed down the levels.
+    private void Insert(T item, int slot, float left, float right, float bottom, float top)
     {
         if (IsLeaf)
         {
             if (ChildCount + 1 <= MAX_Threshold || Depth >= MAX_DEPTH)
             {
                 childList.Add(item);
+                childSlots.Add(slot);
                 ChildCount++;
                 return;
             }
             Split();
         }
-        int mask = GetTargetIndex(item);
-        if (mask != 0) ChildCount++;
-        if ((mask & AreaType.LT) != 0) childNodes[0].Insert(item);
-        if ((mask & AreaType.RT) != 0) childNodes[1].Insert(item);
-        if ((mask & AreaType.LB) != 0) childNodes[2].Insert(item);
-        if ((mask & AreaType.RB) != 0) childNodes[3].Insert(item);
+        int mask = Mask(left, right, bottom, top);
+        if (mask == 0) return;
+        ChildCount++;
+        if ((mask & AreaType.LT) != 0) childNodes[0].Insert(item, slot, left, right, bottom, top);
+        if ((mask & AreaType.RT) != 0) childNodes[1].Insert(item, slot, left, right, bottom, top);
+        if ((mask & AreaType.LB) != 0) childNodes[2].Insert(item, slot, left, right, bottom, top);
+        if ((mask & AreaType.RB) != 0) childNodes[3].Insert(item, slot, left, right, bottom, top);
     }
 
     private void Split()
     {
         IsLeaf = false;
-        float w = Width, h = Height, cx = X, cz = Z;
+        float w = width, h = height, cx = x, cz = z;
         childNodes[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
         childNodes[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
         childNodes[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
@@ -139,26 +160,37 @@ public class QTree<T> : IRect where T : class, IRect
         for (int i = childList.Count - 1; i >= 0; i--)
         {
             ChildCount--;
-            Insert(childList[i]);
+            T item = childList[i];
+            float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
+            Insert(item, childSlots[i], ix - halfW, ix + halfW, iz - halfH, iz + halfH);
             childList.RemoveAt(i);
+            childSlots.RemoveAt(i);
         }
         listPool.Release(childList);
+        slotPool.Release(childSlots);
         childList = null;
+        childSlots = null;
     }
 
-    private QTree<T> Child(float x, float z, float width, float height)
-        => qtPool.Get().SetDepth(Depth + 1).SetParent(this).InitRect(x, z, width, height);
+    private QTree<T> Child(float cx, float cz, float w, float h)
+    {
+        QTree<T> child = qtPool.Get().SetDepth(Depth + 1).SetParent(this).InitRect(cx, cz, w, h);
+        child.marks = marks;
+        return child;
+    }
 
     /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
     public bool Remove(T item)
     {
         if (IsLeaf)
         {
-            int index = IndexOf(childList, item);
+            int index = IndexOf(childList, item, childList.Count);
             if (index < 0) return false;
             int last = childList.Count - 1;
             SystemEx.Swap(childList, index, last);
+            SystemEx.Swap(childSlots, index, last);
             childList.RemoveAt(last);
+            childSlots.RemoveAt(last);
             ChildCount--;
             return true;
         }
@@ -172,30 +204,51 @@ public class QTree<T> : IRect where T : class, IRect
         return removed;
     }
 
-    /// <summary>Appends the items whose centre lies within radius + their own radius of the point, on each axis; each once.</summary>
+    /// <summary>
+    /// Appends the items whose centre lies within radius + their own radius of the point on each
+    /// axis, each once, and none the list already holds. The root's own area is not tested.
+    /// </summary>
     public void Get_Circle_over_Nodes(Vector3 point, float radius, List<T> list)
+    {
+        marks.BeginQuery();
+        CircleQuery(point, radius, list, list.Count);
+    }
+
+    // heldBefore: how many items the list held when the query began (normally none).
+    private void CircleQuery(Vector3 point, float radius, List<T> list, int heldBefore)
     {
         if (IsLeaf)
         {
             if (ChildCount < 1) return;
-            for (int i = 0; i < childList.Count; i++)
+            List<T> items = childList;
+            for (int i = 0; i < items.Count; i++)
             {
-                T item = childList[i];
-                if (Contain_Circle(point, radius, new Vector3(item.X, 0, item.Z), item.Radiou) && IndexOf(list, item) < 0) list.Add(item);
+                // Contain_Circle, written out so that an item off on X is not read further.
+                T item = items[i];
+                float reach = radius + item.Radiou;
+                if (MathF.Abs(point.X - item.X) > reach || MathF.Abs(point.Z - item.Z) > reach) continue;
+                if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
             QTree<T> child = childNodes[i];
-            if (child.ChildCount >= 1 && Overlap_Circle(point, radius, child.Qued_rage)) child.Get_Circle_over_Nodes(point, radius, list);
+            if (child.ChildCount >= 1 && Overlap_Circle(point, radius, child.Qued_rage)) child.CircleQuery(point, radius, list, heldBefore);
         }
     }
 
     /// <summary>
-    /// Appends the items whose centre lies inside a rectangle (x, y = centre X and Z, full width and height); each once.
+    /// Appends the items whose centre lies inside a rectangle (x, y = centre X and Z, full width and
+    /// height), each once, and none the list already holds.
     /// </summary>
     public void Get_Rect_over_Nodes(RectangleF rect, List<T> list)
+    {
+        marks.BeginQuery();
+        RectQuery(rect, list, list.Count);
+    }
+
+    private void RectQuery(RectangleF rect, List<T> list, int heldBefore)
     {
         if (IsLeaf)
         {
@@ -203,7 +256,8 @@ public class QTree<T> : IRect where T : class, IRect
             for (int i = 0; i < childList.Count; i++)
             {
                 T item = childList[i];
-                if (MathF.Abs(item.X - rect.X) <= rect.Width / 2 && MathF.Abs(item.Z - rect.Y) <= rect.Height / 2 && IndexOf(list, item) < 0) list.Add(item);
+                if (MathF.Abs(item.X - rect.X) > rect.Width / 2 || MathF.Abs(item.Z - rect.Y) > rect.Height / 2) continue;
+                if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
             }
             return;
         }
@@ -214,7 +268,7 @@ public class QTree<T> : IRect where T : class, IRect
             if (child.ChildCount >= 1
                 && MathF.Abs(rect.X - area.X) <= (rect.Width + area.Width) / 2
                 && MathF.Abs(rect.Y - area.Y) <= (rect.Height + area.Height) / 2)
-                child.Get_Rect_over_Nodes(rect, list);
+                child.RectQuery(rect, list, heldBefore);
         }
     }
 
@@ -241,20 +295,25 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
     public void Clear()
     {
+        if (Parent == null) marks.Forget();
         if (IsLeaf)
         {
             ChildCount = 0;
             childList.Clear();
+            childSlots.Clear();
             if (Parent != null)
             {
                 listPool.Release(childList);
+                slotPool.Release(childSlots);
                 childList = null;
+                childSlots = null;
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
             childNodes[i].Clear();
+            childNodes[i].marks = null;
             qtPool.Release(childNodes[i]);
             childNodes[i] = null;
         }
@@ -264,10 +323,14 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>The quadrants an item overlaps (inclusive on the centre lines), or 0 when it lies outside the node.</summary>
     public int GetTargetIndex(T item)
     {
-        float cx = X, cz = Z, w = Width, h = Height;
-        float left = item.X - item.Width / 2, right = item.X + item.Width / 2;
-        float bottom = item.Z - item.Height / 2, top = item.Z + item.Height / 2;
-        if (left > cx + w / 2 || right < cx - w / 2 || bottom > cz + h / 2 || top < cz - h / 2) return 0;
+        float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
+        return Mask(ix - halfW, ix + halfW, iz - halfH, iz + halfH);
+    }
+
+    private int Mask(float left, float right, float bottom, float top)
+    {
+        float cx = x, cz = z;
+        if (left > cx + width / 2 || right < cx - width / 2 || bottom > cz + height / 2 || top < cz - height / 2) return 0;
         int mask = 0;
         if (left <= cx)
         {
@@ -317,9 +380,9 @@ public class QTree<T> : IRect where T : class, IRect
         }
     }
 
-    private static int IndexOf(List<T> list, T item)
+    private static int IndexOf(List<T> list, T item, int count)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < count; i++)
             if (ReferenceEquals(list[i], item)) return i;
         return -1;
     }

@@ -40,7 +40,8 @@ public partial class Tip_Range_Bullet
 
         tip.yuanzhui_fill = Shape(root, "yuanzhui_fill", out tip.yuanzhui_mask, out tip.yuanzhui_shape, out tip.yuanzhui_reveal);
         tip.tixin_fill = Shape(root, "tixin_fill", out tip.tixin_mask, out tip.tixin_shape, out tip.tixin_reveal);
-        tip.tixin_fill.LocalPosition = new Vector3(0, 0.1f, 0);
+        // at the height of its outline, so the two line up in perspective
+        tip.tixin_fill.LocalPosition = new Vector3(0, 0.29f, 0);
         return tip;
     }
 

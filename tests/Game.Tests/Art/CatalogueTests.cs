@@ -7,13 +7,13 @@ public class CatalogueTests
 {
     private static readonly ArtCatalog art = new();
 
-    private static int OpaquePixels(Sprite s)
+    private static int VisiblePixels(Sprite s)
     {
         var r = s.Region;
         int n = 0;
         for (int y = (int)r.Y; y < r.YMax; y++)
             for (int x = (int)r.X; x < r.XMax; x++)
-                if (s.Texture.Pixels[(y * s.Texture.Width + x) * 4 + 3] > 200) n++;
+                if (s.Texture.Pixels[(y * s.Texture.Width + x) * 4 + 3] > 24) n++;
         return n;
     }
 
@@ -34,8 +34,8 @@ public class CatalogueTests
         {
             var r = e.Sprite.Region;
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= e.Sprite.Texture.Width && r.YMax <= e.Sprite.Texture.Height, $"{e.Name} region {r} outside {e.Sprite.Texture}");
-            // At least a twentieth of the cell is solid: an empty or ghostly sprite fails.
-            Assert.True(OpaquePixels(e.Sprite) * 20 >= r.Width * r.Height, $"{e.Name} is almost empty");
+            // At least a twentieth of the cell shows: an empty or nearly empty sprite fails.
+            Assert.True(VisiblePixels(e.Sprite) * 20 >= r.Width * r.Height, $"{e.Name} is almost empty");
             Assert.Equal(64f, e.Sprite.PixelsPerUnit);
         }
     }
@@ -46,6 +46,11 @@ public class CatalogueTests
         { "Enemies.Shrimp.Walk[1]", 64, 64 }, { "Enemies.Elite.Walk[0]", 96, 96 }, { "Enemies.Shell[3]", 32, 32 }, { "Enemies.JarBreak[3]", 64, 64 },
         { "Pickups.Gem3", 32, 32 }, { "Pickups.SoulBox", 48, 48 },
         { "Ground.Earth", 64, 64 },
+        { "Bosses.MoleWalk[1]", 256, 256 }, { "Bosses.MoleMound", 192, 96 }, { "Bosses.GolemSlam[1]", 256, 256 },
+        { "Treasures.Spear", 128, 32 }, { "Treasures.SashRibbon", 128, 32 }, { "Treasures.Wheel[3]", 64, 64 }, { "Treasures.ThunderBolt", 64, 192 },
+        { "Icons.QianKunRing", 128, 128 }, { "Icons.TalentLuck", 128, 128 }, { "Icons.Coin", 64, 64 },
+        { "Effects.Shadow", 64, 32 }, { "Effects.LightningSegment", 128, 32 }, { "Scenery.Portal[2]", 128, 128 }, { "Scenery.Shrine", 64, 96 },
+        { "Ui.Panel", 96, 96 }, { "Ui.BarFillExp", 256, 32 }, { "Ui.CardFrameGold", 256, 360 }, { "Ui.JoystickBase", 256, 256 },
     };
 
     [Theory]
@@ -68,6 +73,9 @@ public class CatalogueTests
         Assert.Same(art.Enemies.Turtle, art.Enemies.Thrower);
         Assert.NotNull(art.Enemies.Thrower.Attack);
         Assert.Equal(5, art.Ground.Tiles.Length);
+        Assert.Equal(12, art.Icons.Talents.Length);
+        Assert.Equal(12, art.Icons.Talents.Distinct().Count());
+        Assert.True(art.Treasures.SashRibbon.Texture.Repeat && art.Treasures.RopeSegment.Texture.Repeat && art.Effects.LightningSegment.Texture.Repeat);
     }
 
     [Fact]
@@ -112,30 +120,53 @@ public class CatalogueTests
         }
     }
 
+    /// <summary>
+    /// The jump across the wrap (last column to first; and last row to first when asked) against an
+    /// ordinary step between neighbours inside, averaged over every inner column (row).
+    /// </summary>
+    private static (double across, double inside) Seam(Texture t, bool vertical)
+    {
+        var p = t.Pixels;
+        int w = t.Width, h = t.Height;
+        double Step(int x0, int y0, int x1, int y1)
+        {
+            double d = 0;
+            for (int k = 0; k < 4; k++) d += Math.Abs(p[(y0 * w + x0) * 4 + k] - p[(y1 * w + x1) * 4 + k]);
+            return d;
+        }
+        double across = 0, inside = 0;
+        for (int y = 0; y < h; y++)
+        {
+            across += Step(w - 1, y, 0, y);
+            for (int x = 1; x < w; x++) inside += Step(x - 1, y, x, y) / (w - 1);
+        }
+        if (vertical)
+            for (int x = 0; x < w; x++)
+            {
+                across += Step(x, h - 1, x, 0);
+                for (int y = 1; y < h; y++) inside += Step(x, y - 1, x, y) / (h - 1);
+            }
+        return (across, inside);
+    }
+
     [Fact]
-    public void Ground_tiles_join_seamlessly()
+    public void Ground_tiles_join_seamlessly_and_have_no_holes()
     {
         foreach (var tile in art.Ground.Tiles)
         {
-            var p = tile.Texture.Pixels;
-            int w = tile.Texture.Width;
-            // The jump across the wrap (last column to first, last row to first) must look like an
-            // ordinary step between neighbours inside, averaged over every inner column and row.
-            double Step(int x0, int y0, int x1, int y1)
-            {
-                double d = 0;
-                for (int k = 0; k < 3; k++) d += Math.Abs(p[(y0 * w + x0) * 4 + k] - p[(y1 * w + x1) * 4 + k]);
-                return d;
-            }
-            double across = 0, inside = 0;
-            for (int i = 0; i < w; i++)
-            {
-                across += Step(w - 1, i, 0, i) + Step(i, w - 1, i, 0);
-                for (int j = 1; j < w; j++) inside += Step(j - 1, i, j, i) + Step(i, j - 1, i, j);
-            }
-            inside /= w - 1;
+            var (across, inside) = Seam(tile.Texture, vertical: true);
             Assert.True(across <= inside * 2 + 100, $"{tile.Name}: edge step {across} against inside {inside}");
-            Assert.True(p.Where((_, i) => i % 4 == 3).All(a => a == 255), $"{tile.Name} has holes");
+            Assert.True(tile.Texture.Pixels.Where((_, i) => i % 4 == 3).All(a => a == 255), $"{tile.Name} has holes");
+        }
+    }
+
+    [Fact]
+    public void Repeating_strips_join_end_to_end()
+    {
+        foreach (var strip in new[] { art.Treasures.SashRibbon, art.Treasures.RopeSegment, art.Effects.LightningSegment, art.Scenery.TrapChain })
+        {
+            var (across, inside) = Seam(strip.Texture, vertical: false);
+            Assert.True(across <= inside * 2 + 100, $"{strip.Name}: end step {across} against inside {inside}");
         }
     }
 

@@ -142,6 +142,27 @@ public class QTreeTests
     }
 
     [Fact]
+    public void AQueryNeverRepeatsAnItemTheListHoldsOrOneInsertedTwice()
+    {
+        QTree<Box> root = GameRoot();
+        for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
+        var twice = new Box(0, 0);
+        var held = new Box(0.5f, 0.5f);
+        root.Insert(twice);
+        root.Insert(twice);
+        root.Insert(held);
+        var found = new List<Box> { held };
+        root.Get_Circle_over_Nodes(Vector3.Zero, 1, found);
+        Assert.Equal(new[] { held, twice }, found);
+
+        var rectFound = new List<Box>();
+        root.Get_Rect_over_Nodes(new System.Drawing.RectangleF(0, 0, 2, 2), rectFound);
+        Assert.Equal(2, rectFound.Count);
+        Assert.Contains(twice, rectFound);
+        Assert.Contains(held, rectFound);
+    }
+
+    [Fact]
     public void TheNeighbourQueryListsASharedItemOncePerSharedLeafAndNeverTheTarget()
     {
         QTree<Box> root = GameRoot();

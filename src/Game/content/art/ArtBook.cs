@@ -39,6 +39,24 @@ public sealed class ArtBook
         return sheet;
     }
 
+    /// <summary>Takes in everything another book holds, after what this one has (keeps painting order).</summary>
+    public void Merge(ArtBook other)
+    {
+        foreach (var e in other.entries)
+        {
+            if (!names.Add(e.Name)) throw new InvalidOperationException($"Two pictures are called '{e.Name}'");
+            entries.Add(e);
+        }
+    }
+
+    /// <summary>Paints several independent frames at once on the thread pool; results keep their order.</summary>
+    public static PixelCanvas[] PaintAll(params Func<PixelCanvas>[] painters)
+    {
+        var result = new PixelCanvas[painters.Length];
+        Parallel.For(0, painters.Length, i => result[i] = painters[i]());
+        return result;
+    }
+
     private void Remember(string name, Sprite s)
     {
         if (!names.Add(name)) throw new InvalidOperationException($"Two pictures are called '{name}'");

@@ -92,25 +92,36 @@ public sealed class PixelCanvas
     public PixelCanvas Outline(float width, Color c)
     {
         int reach = (int)MathF.Ceiling(width + 1);
-        var offsets = new List<(int dx, int dy, float w)>();
+        var ox = new List<int>(); var oy = new List<int>(); var ow = new List<float>();
         for (int dy = -reach; dy <= reach; dy++)
             for (int dx = -reach; dx <= reach; dx++)
             {
                 float w = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
-                if (w > 0) offsets.Add((dx, dy, w));
+                if (w > 0) { ox.Add(dx); oy.Add(dy); ow.Add(w); }
             }
+        int n = ox.Count;
+        var solid = new float[Width * Height];
+        for (int i = 0; i < solid.Length; i++) solid[i] = Solid(px[i * 4 + 3]);
+        // Spread each edge pixel's solidity over the disc around it; pixels deep inside add nothing new.
         var grown = new float[Width * Height];
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float a = 0;
-                foreach (var (dx, dy, w) in offsets)
+                float sv = solid[y * Width + x];
+                if (sv <= 0) continue;
+                bool interior = sv >= 1 && x > 0 && y > 0 && x < Width - 1 && y < Height - 1
+                    && solid[y * Width + x - 1] >= 1 && solid[y * Width + x + 1] >= 1 && solid[(y - 1) * Width + x] >= 1 && solid[(y + 1) * Width + x] >= 1;
+                if (interior) { grown[y * Width + x] = 1; continue; }
+                for (int k = 0; k < n; k++)
                 {
-                    float s = AlphaAt(x + dx, y + dy) * w;
-                    if (s > a) { a = s; if (a >= 0.999f) break; }
+                    int qx = x + ox[k], qy = y + oy[k];
+                    if (qx < 0 || qy < 0 || qx >= Width || qy >= Height) continue;
+                    float v = sv * ow[k];
+                    int q = qy * Width + qx;
+                    if (v > grown[q]) grown[q] = v;
                 }
-                grown[y * Width + x] = a * c.A;
             }
+        if (c.A < 1) for (int i = 0; i < grown.Length; i++) grown[i] *= c.A;
         for (int i = 0; i < grown.Length; i++)
         {
             int j = i * 4;
@@ -126,6 +137,9 @@ public sealed class PixelCanvas
         }
         return this;
     }
+
+    // Soft glows and faint wisps get no outline: only what is mostly opaque counts as the shape.
+    private static float Solid(float a) => Math.Clamp((a - 0.3f) / 0.4f, 0, 1);
 
     /// <summary>Changes every pixel's colour (alpha kept): grey stone, tints.</summary>
     public PixelCanvas Recolor(Func<Color, Color> map)
@@ -197,6 +211,30 @@ public sealed class PixelCanvas
         return dst;
     }
 
+    /// <summary>The smallest box holding every pixel more than faintly drawn: left, top, right, bottom (exclusive); null when empty.</summary>
+    public (int x0, int y0, int x1, int y1)? OpaqueBounds(float threshold = 0.05f)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (px[(y * Width + x) * 4 + 3] > threshold)
+                {
+                    if (x < x0) x0 = x; if (x > x1) x1 = x;
+                    if (y < y0) y0 = y; if (y > y1) y1 = y;
+                }
+        return x1 < 0 ? null : (x0, y0, x1 + 1, y1 + 1);
+    }
+
+    /// <summary>A copy moved so the drawing is centred left-right and rests <paramref name="bottomMargin"/> pixels above the bottom.</summary>
+    public PixelCanvas Settled(int bottomMargin)
+    {
+        var b = OpaqueBounds();
+        if (b == null) return Copy();
+        var (x0, _, x1, y1) = b.Value;
+        int dx = (Width - (x1 - x0)) / 2 - x0, dy = Height - bottomMargin - y1;
+        return new PixelCanvas(Width, Height).Draw(this, dx, dy);
+    }
+
     /// <summary>A copy mirrored left-right.</summary>
     public PixelCanvas MirroredX() => new PixelCanvas(Width, Height).Draw(this, 0, 0, flipX: true);
 
@@ -223,49 +261,67 @@ public sealed class PixelCanvas
 
     public Texture ToTexture(string name) => new(name, Width, Height, ToBytes());
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     private enum Blend { Over, Atop, Add, Erase }
+
+    // Pixels are visited in blocks; a distance probe at a block's centre tells whether the whole block
+    // lies clear outside the shape (skip it) or deep inside (full coverage, no more probes).
+    private const int BlockSize = 8;
+    private static readonly float BlockReach = BlockSize * 0.7072f + 1f;
 
     private PixelCanvas Paint(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt)
     {
         var (bx0, by0, bx1, by1) = s.Bounds;
         int x0 = Math.Max(0, (int)MathF.Floor(bx0 - 1)), y0 = Math.Max(0, (int)MathF.Floor(by0 - 1));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1 + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(by1 + 1));
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        for (int byy = y0; byy <= y1; byy += BlockSize)
+            for (int bxx = x0; bxx <= x1; bxx += BlockSize)
             {
-                float fx = x + 0.5f, fy = y + 0.5f;
-                float cover = Math.Clamp(0.5f - s.Distance(fx, fy), 0, 1);
-                if (cover <= 0) continue;
-                Color col = colorAt != null ? colorAt(fx, fy) : c;
-                float a = cover * col.A;
-                if (a <= 0) continue;
-                int i = (y * Width + x) * 4;
-                switch (blend)
-                {
-                    case Blend.Over: Over(i, col.R, col.G, col.B, a); break;
-                    case Blend.Atop:
-                        for (int k = 0; k < 3; k++) px[i + k] += ((k == 0 ? col.R : k == 1 ? col.G : col.B) - px[i + k]) * a;
-                        break;
-                    case Blend.Add:
-                        {
-                            // Light adds to colour in proportion to its strength, and makes the pixel at least that opaque.
-                            float da = px[i + 3];
-                            for (int k = 0; k < 3; k++)
-                            {
-                                float sc = k == 0 ? col.R : k == 1 ? col.G : col.B;
-                                float mixed = da > 0 ? px[i + k] * da + sc * a : sc * a;
-                                float oa = MathF.Max(da, MathF.Min(1, da + a));
-                                px[i + k] = Math.Clamp(mixed / MathF.Max(oa, 1e-6f), 0, 1);
-                            }
-                            px[i + 3] = MathF.Min(1, da + a * (1 - da));
-                            break;
-                        }
-                    case Blend.Erase: px[i + 3] *= 1 - a; break;
-                }
+                int ex = Math.Min(bxx + BlockSize - 1, x1), ey = Math.Min(byy + BlockSize - 1, y1);
+                float probe = s.Distance((bxx + ex + 1) * 0.5f, (byy + ey + 1) * 0.5f);
+                if (probe > BlockReach) continue;
+                bool inside = probe < -BlockReach;
+                for (int y = byy; y <= ey; y++)
+                    for (int x = bxx; x <= ex; x++)
+                        PaintPixel(s, blend, c, colorAt, x, y, inside);
             }
         return this;
+    }
+
+    private void PaintPixel(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt, int x, int y, bool inside)
+    {
+        float fx = x + 0.5f, fy = y + 0.5f;
+        float cover = inside ? 1f : Math.Clamp(0.5f - s.Distance(fx, fy), 0, 1);
+        if (cover <= 0) return;
+        Color col = colorAt != null ? colorAt(fx, fy) : c;
+        float a = cover * col.A;
+        if (a <= 0) return;
+        int i = (y * Width + x) * 4;
+        switch (blend)
+        {
+            case Blend.Over: Over(i, col.R, col.G, col.B, a); break;
+            case Blend.Atop:
+                px[i] += (col.R - px[i]) * a;
+                px[i + 1] += (col.G - px[i + 1]) * a;
+                px[i + 2] += (col.B - px[i + 2]) * a;
+                break;
+            case Blend.Add:
+                {
+                    // Light adds to colour in proportion to its strength, and makes the pixel at least that opaque.
+                    float da = px[i + 3];
+                    float oa = MathF.Max(da, MathF.Min(1, da + a));
+                    for (int k = 0; k < 3; k++)
+                    {
+                        float sc = k == 0 ? col.R : k == 1 ? col.G : col.B;
+                        float mixed = da > 0 ? px[i + k] * da + sc * a : sc * a;
+                        px[i + k] = Math.Clamp(mixed / MathF.Max(oa, 1e-6f), 0, 1);
+                    }
+                    px[i + 3] = MathF.Min(1, da + a * (1 - da));
+                    break;
+                }
+            case Blend.Erase: px[i + 3] *= 1 - a; break;
+        }
     }
 
     private void Over(int i, float r, float g, float b, float a)

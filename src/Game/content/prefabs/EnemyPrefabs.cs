@@ -95,8 +95,58 @@ public static class EnemyPrefabs
     {
         SpriteSheet walk = look.Walk;
         T e = EnemyTemplate.Build<T>(name, type, walk.Texture, walk.Cols, walk.Rows, look.Attack?.Texture, scale);
-        e.anim.GetComponent<SpriteRenderer>().Sprite = walk[0];
+        e.anim.GetComponent<SpriteRenderer>().Sprite = Still(walk);
+        Add_Shadow(e.GameObject, scale);
         return e;
+    }
+
+    private static Sprite shadow;
+
+    /// <summary>A soft shadow on the ground under the kind: it stays put while the model drops in from above.</summary>
+    private static void Add_Shadow(GameObject root, float scale)
+    {
+        shadow ??= Paint_Shadow();
+        var go = GameObject.CreateTemplate("Shadow", root);
+        go.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = shadow;
+        r.Billboard = Billboard.Ground;
+        r.SortingOrder = -15; // over doors and telegraphs, under everyone standing
+        r.Size = new Vector2(scale, scale);
+    }
+
+    private static Sprite Paint_Shadow()
+    {
+        const int w = 64, h = 32;
+        var tex = new Texture("enemy_shadow", w, h);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float dx = (x + 0.5f - w / 2f) / (w / 2f), dy = (y + 0.5f - h / 2f) / (h / 2f);
+                float d = dx * dx + dy * dy;
+                if (d >= 1f) continue;
+                tex.Pixels[(y * w + x) * 4 + 3] = (byte)(90 * (1f - d * d));
+            }
+        }
+        return Sprite.Whole(tex, 80f);
+    }
+
+    /// <summary>
+    /// The first walk frame as a picture of its own: the looks that show the still sprite (flash,
+    /// frozen) draw it, while the sheet look plays the whole sheet from "_AniTex". A sprite cut
+    /// from the sheet itself would make the sheet look play inside that one frame.
+    /// </summary>
+    private static Sprite Still(SpriteSheet sheet)
+    {
+        Sprite first = sheet[0];
+        int w = (int)first.Region.Width, h = (int)first.Region.Height;
+        int x0 = (int)first.Region.X, y0 = (int)first.Region.Y;
+        var tex = new Texture(sheet.Name + ".Still", w, h);
+        byte[] src = sheet.Texture.Pixels;
+        for (int y = 0; y < h; y++)
+            Array.Copy(src, ((y0 + y) * sheet.Texture.Width + x0) * 4, tex.Pixels, y * w * 4, w * 4);
+        return new Sprite(tex.Name, tex, new Rect(0, 0, w, h), first.Pivot, first.PixelsPerUnit);
     }
 }
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// What a sprite renderer shows this frame: which texture, which part of it and how big in the world.
+/// A material with a grid ("_AniHorizontai" x "_AniVerticai" above 1 x 1) plays a sheet in any look:
+/// the whole "_AniTex" texture (or, without one, the whole texture of the sprite) cut into that grid,
+/// frame by frame from the top left, row by row, at "_AniSpeed" x "_Speed" frames a second of game
+/// time; the quad is then one frame at the sprite's pixels per unit, on the sprite's pivot. A "_AniTex"
+/// other than the sprite's texture is shown whole even without a grid. Otherwise the sprite's region.
+/// </summary>
+public readonly struct SpriteFrame
+{
+    public readonly Texture Texture;
+    /// <summary>Texture coordinates (u0, v0, u1, v1), v = 0 at the top row.</summary>
+    public readonly Vector4 Uv;
+    /// <summary>Width and height in world units before scale and Size.</summary>
+    public readonly Vector2 WorldSize;
+
+    public SpriteFrame(Texture texture, Vector4 uv, Vector2 worldSize) { Texture = texture; Uv = uv; WorldSize = worldSize; }
+
+    public static SpriteFrame Of(Sprite s, Material m, float time)
+    {
+        if (m != null)
+        {
+            Texture ani = m.GetTexture("_AniTex");
+            int cols = Count(m, "_AniHorizontai"), rows = Count(m, "_AniVerticai");
+            if (cols * rows > 1 || (ani != null && ani != s.Texture))
+            {
+                Texture sheet = ani ?? s.Texture;
+                float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", 1f);
+                Vector4 uv = SpriteQuad.SheetFrame(new Vector4(0, 0, 1, 1), cols, rows, fps, time);
+                var size = new Vector2(sheet.Width / (float)cols, sheet.Height / (float)rows) / s.PixelsPerUnit;
+                return new SpriteFrame(sheet, uv, size);
+            }
+        }
+        return new SpriteFrame(s.Texture, SpriteQuad.UvOf(s.Texture, s.Region), s.WorldSize);
+    }
+
+    /// <summary>A grid count, written as an integer or a float (both happen), at least 1.</summary>
+    private static int Count(Material m, string name)
+        => Math.Max(1, m.HasInt(name) ? m.GetInt(name) : (int)MathF.Round(m.GetFloat(name, 1f)));
+}

@@ -1,0 +1,243 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The only way to the save: one getter and one setter per field. It keeps no copy; every getter
+/// reads the file and every setter reads it, changes one field and writes the whole record back.
+/// Lives for the whole process (it survives scene loads); a second one that a later menu load
+/// brings along removes itself.
+/// </summary>
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave
+{
+    /// <summary>The save file's name in the data folder.</summary>
+    public string Fill_name = "AchiveData";
+
+    /// <summary>What the player is told when the save could not be written.</summary>
+    public const string Save_Failed_Text = "存档保存失败，本次改动没有保存";
+
+    /// <summary>
+    /// Raised with a short text for the player when a write fails (the disk is full or the folder is
+    /// gone). The write still throws, so the operation that wanted it stops; the old save stays as it was.
+    /// </summary>
+    public static event Action<string> SaveFailed;
+
+    /// <summary>The talent table that bounds the saved levels; the shipped one unless set.</summary>
+    public Promote_Data_Table Talents;
+
+    /// <summary>The starting treasures the menu offers; any other saved value falls back to the first.</summary>
+    private static readonly Item_Type[] StartingTreasures = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
+
+    public override void Awake()
+    {
+        base.Awake();
+        // The run reads the starting treasure and the talents through its seam.
+        if (ReferenceEquals(Instance, this)) GameSeams.Save = this;
+    }
+
+    public override void Start()
+    {
+        if (!ReferenceEquals(Instance, this)) return;
+        DontDestroyOnLoad(GameObject);
+        Open_Save();
+    }
+
+    /// <summary>Makes a fresh file when there is no readable one, then reports the save as read.</summary>
+    private void Open_Save()
+    {
+        if (Archidata_system.Load<AchiveData>(Fill_name) == null)
+        {
+            Keep_Unreadable_File();
+            Save_Data(new AchiveData());
+            Log.Info("生成新存档");
+        }
+        Log.Info("成功读取存档");
+    }
+
+    /// <summary>An unreadable save is kept beside the new one, so a player's progress can still be recovered by hand.</summary>
+    private void Keep_Unreadable_File()
+    {
+        try
+        {
+            string path = AppPaths.DataFile(Fill_name);
+            if (File.Exists(path)) File.Copy(path, path + ".broken", overwrite: true);
+        }
+        catch (IOException e) { Log.Warn($"unreadable save not kept: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Warn($"unreadable save not kept: {e.Message}"); }
+    }
+
+    public AchiveData Load_Data()
+    {
+        var data = new AchiveData(Archidata_system.Load<AchiveData>(Fill_name));
+        Make_Sensible(data);
+        return data;
+    }
+
+    public void Save_Data(AchiveData data)
+    {
+        Make_Sensible(data);
+        try
+        {
+            Archidata_system.Save(Fill_name, data);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"save '{Fill_name}' not written: {e.Message}");
+            SaveFailed?.Invoke(Save_Failed_Text);
+            throw;
+        }
+    }
+
+    public float Get_Bgm_Volume() => Load_Data().Bgm_Volume;
+    public float Get_Sxf_Volume() => Load_Data().Sxf_Volume;
+    public int Get_Coin_Count() => Load_Data().Coin_Count;
+    public bool Get_dianzhang() => Load_Data().is_dianzhang;
+    public Item_Type Get_Orignl_Item() => Load_Data().Orinal_Type;
+    public List<Promote_struct_data> Get_Promote_list_data() => Load_Data().Promote_list;
+
+    /// <summary>The saved talents as the run takes them.</summary>
+    List<Saved_Talent> IRunSave.Get_Promote_list_data()
+    {
+        var saved = Load_Data().Promote_list;
+        var talents = new List<Saved_Talent>(saved.Count);
+        for (int i = 0; i < saved.Count; i++) talents.Add(new Saved_Talent(saved[i].type, saved[i].lv, saved[i].Value));
+        return talents;
+    }
+
+    public void Set_Bgm_Volume(float value)
+    {
+        var data = Load_Data();
+        data.Bgm_Volume = value;
+        Save_Data(data);
+    }
+
+    public void Set_Sxf_Volume(float value)
+    {
+        var data = Load_Data();
+        data.Sxf_Volume = value;
+        Save_Data(data);
+    }
+
+    public void Set_Coin_Count(int value)
+    {
+        var data = Load_Data();
+        data.Coin_Count = value;
+        Save_Data(data);
+    }
+
+    public void Set_dianzhang(bool value)
+    {
+        var data = Load_Data();
+        data.is_dianzhang = value;
+        Save_Data(data);
+    }
+
+    public void Set_Orignl_Item(Item_Type value)
+    {
+        var data = Load_Data();
+        data.Orinal_Type = value;
+        Save_Data(data);
+    }
+
+    /// <summary>The level reached in a talent, 0 when never bought.</summary>
+    public int Get_Promote(Ability_Type tyepe)
+    {
+        var list = Load_Data().Promote_list;
+        for (int i = 0; i < list.Count; i++) if (list[i].type == tyepe) return list[i].lv;
+        return 0;
+    }
+
+    /// <summary>Records a talent level bought; the value adds up over the purchases.</summary>
+    public void Set_Promote(Ability_Type tyepe, int lv, float value)
+    {
+        var data = Load_Data();
+        Promote_struct_data entry = null;
+        for (int i = 0; i < data.Promote_list.Count; i++)
+        {
+            if (data.Promote_list[i].type == tyepe) { entry = data.Promote_list[i]; break; }
+        }
+        if (entry != null)
+        {
+            entry.lv = lv;
+            entry.Value += value;
+        }
+        else data.Promote_list.Add(new Promote_struct_data(tyepe, lv, value));
+        Save_Data(data);
+    }
+
+    /// <summary>Deletes the save and starts a fresh one with the defaults.</summary>
+    public void Clear_Archivedata()
+    {
+        Archidata_system.DeleteSaveFile(Fill_name);
+        Open_Save();
+    }
+
+    /// <summary>
+    /// Brings values that no version of the game writes back into range, so an edited or damaged
+    /// save still plays: volumes 0..1, no debt, a starting treasure the menu offers, one entry per
+    /// known talent with a level inside its table.
+    /// </summary>
+    private void Make_Sensible(AchiveData data)
+    {
+        data.Bgm_Volume = Volume(data.Bgm_Volume);
+        data.Sxf_Volume = Volume(data.Sxf_Volume);
+        if (data.Coin_Count < 0) data.Coin_Count = 0;
+        if (Array.IndexOf(StartingTreasures, data.Orinal_Type) < 0) data.Orinal_Type = Item_Type.乾坤圈;
+        data.Promote_list ??= new List<Promote_struct_data>();
+
+        Promote_Data_Table table = Talent_Table();
+        var list = data.Promote_list;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Promote_struct_data e = list[i];
+            if (e == null || !Enum.IsDefined(e.type) || Seen(list, kept, e.type)) continue;
+            Bound_Level(e, table?.Find(e.type));
+            list[kept++] = e;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
+
+    private static bool Seen(List<Promote_struct_data> list, int count, Ability_Type type)
+    {
+        for (int i = 0; i < count; i++) if (list[i].type == type) return true;
+        return false;
+    }
+
+    /// <summary>A level below 0 or past the table's top comes back inside it, with the value those levels add up to.</summary>
+    private static void Bound_Level(Promote_struct_data e, Promote_Item talent)
+    {
+        if (e.lv <= 0)
+        {
+            e.lv = 0;
+            e.Value = 0;
+            return;
+        }
+        bool broken = !float.IsFinite(e.Value);
+        if (broken) e.Value = 0;
+        if (talent == null) return;
+        int top = talent.Value_Dict.Count;
+        if (e.lv <= top && !broken) return;
+        e.lv = Math.Min(e.lv, top);
+        float sum = 0;
+        for (int i = 0; i < e.lv; i++) sum += talent.Value_Dict[i].Promote_value;
+        e.Value = sum;
+    }
+
+    private Promote_Data_Table Talent_Table()
+    {
+        if (Talents != null) return Talents;
+        try
+        {
+            return Talents = GameData.Default.Promote_table;
+        }
+        catch (Exception e)
+        {
+            // Without the tables only the levels go unchecked; the save itself still reads.
+            Log.Warn($"talent levels in the save not checked: {e.Message}");
+            return null;
+        }
+    }
+}
