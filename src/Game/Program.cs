@@ -28,6 +28,7 @@ public static class Program
         GameScenes.Register();
         RenderTestScene.Register();
         SpawnShowcase.Register();
+        HeroShowcase.Register();
         using IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
             : new RaylibPlatform(options.Width, options.Height);
