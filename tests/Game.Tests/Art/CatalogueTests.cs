@@ -65,6 +65,12 @@ public class CatalogueTests
     [Fact]
     public void Named_properties_reach_the_right_pictures()
     {
+        // The groups and the whole book hold the very same pictures, however they were first reached.
+        var fresh = new ArtCatalog();
+        var walk = fresh.Enemies.Crab.Walk[1];
+        Assert.Same(walk, fresh.Book.Entries.Single(e => e.Name == "Enemies.Crab.Walk[1]").Sprite);
+        Assert.Same(fresh.Hero.Idle[0], fresh.Book.Entries.Single(e => e.Name == "Hero.Idle[0]").Sprite);
+
         Assert.Equal(2, art.Hero.Idle.Count);
         Assert.Equal(4, art.Hero.Walk.Count);
         Assert.Same(art.Hero.Walk, art.Hero.Blink);
