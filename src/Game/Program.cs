@@ -22,6 +22,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();

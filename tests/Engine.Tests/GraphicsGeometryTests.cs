@@ -153,3 +153,28 @@ public class GraphicsSpriteFrameTests
         }
     }
 }
+
+[Collection("World")]
+public class GraphicsGroundViewTests
+{
+    [Fact]
+    public void ACameraLookingDownSeesABoxAndOneLookingAtTheHorizonSeesNoEnd()
+    {
+        new HeadlessRunner(); // a 1280 x 720 screen
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        cam.Viewport = new Rect(0, 0, 720f / 1280f, 1); // a square view
+        cam.Transform.Position = new Vector3(3, 10, 4);
+        cam.Transform.Rotation = Rotations.Euler(90, 0, 0); // straight down
+        Assert.True(GroundView.Bounds(cam, 0f, out Vector2 min, out Vector2 max));
+        Assert.True(Vector2.Distance(new Vector2(-7, -6), min) < 1e-3f, $"{min}");
+        Assert.True(Vector2.Distance(new Vector2(13, 14), max) < 1e-3f, $"{max}");
+        Assert.True(GroundView.Bounds(cam, 5f, out min, out max)); // a raised ground is seen smaller
+        Assert.True(Vector2.Distance(new Vector2(-2, -1), min) < 1e-3f, $"{min}");
+
+        cam.Transform.Rotation = Rotations.Euler(30, 0, 0); // the top of the view is above the horizon
+        Assert.False(GroundView.Bounds(cam, 0f, out _, out _));
+        cam.Transform.Rotation = Rotations.Euler(90, 0, 0);
+        Assert.False(GroundView.Bounds(cam, 12f, out _, out _)); // the ground above the camera
+    }
+}

@@ -115,6 +115,17 @@ public class RoutineTests
         Assert.Equal(seen, Log.Count);
         Assert.Equal(0, World.Routines.Count);
 
+        // One that finished and one stopped by hand leave the object's later routine still ended by the switch.
+        var quick = host.StartRoutine(Frames("q", 0));
+        var stopped = host.StartRoutine(Frames("s", 5));
+        host.StopRoutine(stopped);
+        host.StopRoutine(stopped);
+        var later = host.StartRoutine(Frames("l", 100));
+        Assert.False(quick.Running);
+        host.GameObject.SetActive(false);
+        Assert.False(later.Running);
+        host.GameObject.SetActive(true);
+
         // Starting on a switched-off object does nothing.
         host.GameObject.SetActive(false);
         var c = host.StartRoutine(Frames("c", 1));

@@ -32,6 +32,7 @@ public sealed class RaylibPlatform : IPlatform
         world = new RaylibWorldPass();
         font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
         painter = new RaylibCanvasPainter(font);
+        Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
     }
 
     public bool IsHeadless => false;
@@ -39,8 +40,8 @@ public sealed class RaylibPlatform : IPlatform
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public IInputSource InputSource => input;
 
-    /// <summary>The sound device; silent until a real one is set.</summary>
-    public IAudioDevice Audio { get; set; } = new SilentAudio();
+    /// <summary>The sound card, or a silent device on a machine without one (settable for tools).</summary>
+    public IAudioDevice Audio { get; set; }
 
     /// <summary>The painter the UI pass draws with (exposed for tools that draw over the game).</summary>
     public ICanvasPainter Painter => painter;
@@ -102,24 +103,9 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (closed) return;
         closed = true;
+        (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
-    }
-
-    /// <summary>A sound device that plays nothing.</summary>
-    private sealed class SilentAudio : IAudioDevice
-    {
-        public IVoice Play(AudioClip clip, float volume, bool loop) => new Silent();
-        public void Update(float realSeconds) { }
-
-        private sealed class Silent : IVoice
-        {
-            public bool IsPlaying => false;
-            public void Stop() { }
-            public void Pause() { }
-            public void Resume() { }
-            public void SetVolume(float volume) { }
-        }
     }
 }

@@ -41,8 +41,8 @@ public class Item_Data
                 case Item_Type.缚妖索: AddTenths(lines, "禁锢时间+", other); break;
                 case Item_Type.火尖枪: AddTenths(lines, "贯穿敌人数量+", other); break;
                 case Item_Type.风火轮:
-                    // A hair of slack so that 0.35 - 0.25 in floats still reads 10%, not 9%.
-                    int percent = (int)(other * 100f + (other > 0 ? 1e-3f : -1e-3f));
+                    // Rounded to 1e-4 before truncating, so that 0.4 - 0.3 in floats (0.099999994) reads 10%, not 9%.
+                    int percent = (int)(Math.Round((double)other, 4) * 100.0);
                     lines.Add("移动速度+" + percent.ToString(CultureInfo.InvariantCulture) + "%");
                     break;
             }

@@ -8,7 +8,7 @@ namespace Qiankun.Game;
 /// Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave
 {
     /// <summary>The save file's name in the data folder.</summary>
     public string Fill_name = "AchiveData";
@@ -27,6 +27,13 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 
     /// <summary>The starting treasures the menu offers; any other saved value falls back to the first.</summary>
     private static readonly Item_Type[] StartingTreasures = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
+
+    public override void Awake()
+    {
+        base.Awake();
+        // The run reads the starting treasure and the talents through its seam.
+        if (ReferenceEquals(Instance, this)) GameSeams.Save = this;
+    }
 
     public override void Start()
     {
@@ -87,6 +94,15 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     public bool Get_dianzhang() => Load_Data().is_dianzhang;
     public Item_Type Get_Orignl_Item() => Load_Data().Orinal_Type;
     public List<Promote_struct_data> Get_Promote_list_data() => Load_Data().Promote_list;
+
+    /// <summary>The saved talents as the run takes them.</summary>
+    List<Saved_Talent> IRunSave.Get_Promote_list_data()
+    {
+        var saved = Load_Data().Promote_list;
+        var talents = new List<Saved_Talent>(saved.Count);
+        for (int i = 0; i < saved.Count; i++) talents.Add(new Saved_Talent(saved[i].type, saved[i].lv, saved[i].Value));
+        return talents;
+    }
 
     public void Set_Bgm_Volume(float value)
     {

@@ -8,7 +8,8 @@ namespace Qiankun.Game;
 /// does not loop on its own: the manager keeps the track's clock in game time and starts it again
 /// when its length has run out, so pausing the run pauses track and clock together. Frequent
 /// effects take the throttled path, which plays at most one sound per <see cref="Audio_CD"/>.
-/// One per scene.
+/// The two volumes live in the save, when there is a save-data manager (a game scene started on
+/// its own has none, and both volumes are then 1). One per scene.
 /// </summary>
 public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
 {
@@ -93,7 +94,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     {
         if (!Published) return;
         float sxf = 1f, bgm = 1f;
-        IVolume_Save save = Volume_Save.Find();
+        ArchiveData_manager save = ArchiveData_manager.Instance;
         if (save != null)
         {
             sxf = save.Get_Sxf_Volume();
@@ -181,14 +182,16 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     public void Change_Bgm_volume(float value)
     {
         Bgm_Audio_source.Volume = value;
-        Volume_Save.Find()?.Set_Bgm_Volume(value);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        if (save != null) save.Set_Bgm_Volume(value);
     }
 
     public void Change_Sxf_volume(float value)
     {
         Sxf_Audio_source.Volume = value;
         sigle_Audio_source.Volume = value;
-        Volume_Save.Find()?.Set_Sxf_Volume(value);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        if (save != null) save.Set_Sxf_Volume(value);
     }
 
     public void Pasue_Bgm() => Bgm_Audio_source.Pause();

@@ -29,6 +29,7 @@ public static partial class GameSceneBuilder
         managers.AddComponent<FsmManager>();
         var map = managers.AddComponent<Map_Manager>();
         var cam = managers.AddComponent<Camera_Manager>();
+        managers.AddComponent<Audio_Manager>();
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
@@ -133,6 +134,7 @@ public static partial class GameSceneBuilder
         Canvas canvas = UiFactory.Canvas("Run Controls", 5);
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
+        Hud_Builder.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;

@@ -269,7 +269,10 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Pause_Game()
     {
-        Cur_speed = Time.TimeScale;
+        // Time already standing still (the revive prompt, a second pause) keeps the speed saved
+        // before: restoring a saved 0 would freeze the run for good.
+        if (Time.TimeScale > 0) Cur_speed = Time.TimeScale;
+        else if (Cur_speed <= 0) Cur_speed = 1;
         Time.TimeScale = 0;
         GameSeams.Audio?.Pasue_Bgm();
         On_Pause = true;

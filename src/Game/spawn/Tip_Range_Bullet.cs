@@ -72,7 +72,7 @@ public partial class Tip_Range_Bullet : Bullet_Base
             Vector3 arm = (direct * radious).TurnY(angle / 2f - i * gap);
             line.SetPosition(i + 1, start_point + arm + 0.1f * Vector3.UnitY);
         }
-        Log.Debug("gap_angle=" + gap + ",Cur_angle=" + angle / 2f);
+        if (Log.MinLevel <= LogLevel.Debug) Log.Debug("gap_angle=" + gap + ",Cur_angle=" + angle / 2f);
     }
 
     /// <summary>

@@ -11,18 +11,24 @@ namespace Qiankun.Game;
 public static class RenderTestScene
 {
     public const string Name = "RenderTest";
+    /// <summary>The same scene seen close up, for judging the looks.</summary>
+    public const string CloseName = "RenderLooks";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, () => Build(new Vector3(0, 9, -8.5f), new Vector3(0, 0, 0.5f), new Rect(0.1f, 0f, 0.8f, 1f)));
+        SceneManager.Register(CloseName, () => Build(new Vector3(0, 2.6f, -1.2f), new Vector3(0, 0.3f, 2f), new Rect(0, 0, 1, 1)));
+    }
 
-    private static void Build()
+    private static void Build(Vector3 eye, Vector3 target, Rect viewport)
     {
         var camGo = new GameObject("Main Camera");
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 50f;
-        cam.Viewport = new Rect(0.1f, 0f, 0.8f, 1f);
+        cam.Viewport = viewport;
         cam.Background = Color.FromBytes(30, 36, 48);
-        camGo.Transform.Position = new Vector3(0, 9, -8.5f);
-        camGo.Transform.LookAt(new Vector3(0, 0, 0.5f));
+        camGo.Transform.Position = eye;
+        camGo.Transform.LookAt(target);
 
         new GameObject("Light").AddComponent<Light>().Color = new Color(1f, 0.97f, 0.92f);
 

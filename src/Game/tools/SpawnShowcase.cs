@@ -6,7 +6,7 @@ namespace Qiankun.Game;
 /// <summary>
 /// Debug scenes for looking at the spawning work in a window: the "Game" scene with the director's
 /// own timers held back and one thing set up in front of the hero.
-///   --scene Show_Crowd   a crowd of every enemy kind, standing in groups
+///   --scene Show_Crowd   a crowd of every enemy kind, standing in groups (flashing, some frozen)
 ///   --scene Show_Circle  a circle formation closing in
 ///   --scene Show_Door    a spawn door dropping enemies
 ///   --scene Show_Tips    the circle, cone and trapezoid telegraphs filling
@@ -103,7 +103,10 @@ public sealed class Showcase_Director : Component
             {
                 Character_struct data = kinds[k].row == null ? sm.item_box_data : sm.Find_Row(kinds[k].row, 0);
                 Vector3 at = centre + new Vector3((i - 1) * 1.1f, 0, (i % 2) * 0.5f);
-                sm.Place_Enemy(kinds[k].template, data, at);
+                Enemy_Base e = sm.Place_Enemy(kinds[k].template, data, at);
+                // one of each group shows a look of its own: the hit flash, or frozen in its ice
+                if (count > 1 && i == 1) e.anim.ChangeFlashWhite(AniController.FlashWhite.Once);
+                if (count > 1 && i == 2 && k % 2 == 0) e.On_Frezz_State(1e6f);
             }
         }
     }

@@ -2,7 +2,10 @@ using Qiankun.Engine;
 
 namespace Qiankun.Game;
 
-/// <summary>Base of every treasure the hero carries: its level row, level index and attack timer.</summary>
+/// <summary>
+/// Base of every treasure the hero carries: its level row, level index and attack timer, and the
+/// effective values that its level, the hero's effects and his talents give together.
+/// </summary>
 public class Item_Base : Component
 {
     /// <summary>The level row in force: the table's own record, not a copy.</summary>
@@ -27,11 +30,57 @@ public class Item_Base : Component
         Cur_Lv = 0;
     }
 
-    public virtual void inite_Item() { }
-    /// <summary>Raises the level; false at the last level.</summary>
-    public virtual bool Up_lv() => false;
+    /// <summary>Takes the hero as owner and the first level of this treasure's row, then sets the treasure up.</summary>
+    public virtual void inite_Item()
+    {
+        Owner = SigleManger_Mono<Game_Manager>.Instance.Player;
+        Data = Row().All_lv_data[0];
+        Cur_Lv = 0;
+        Cur_attack_time = 0;
+        Inite_Action();
+        is_inite = true;
+    }
+
+    /// <summary>Raises the level; false (and nothing changed) at the last level.</summary>
+    public virtual bool Up_lv()
+    {
+        Item_Data row = Row();
+        if (Cur_Lv >= row.All_lv_data.Count - 1) return false;
+        Cur_Lv++;
+        Data = row.All_lv_data[Cur_Lv];
+        return true;
+    }
+
     public virtual void Inite_Action() { }
     public virtual void Get_Item_Action() { }
     public virtual void Trigger_Item_Action() { }
     public virtual void on_Update() { }
+
+    /// <summary>Damage per hit: level damage times one plus the effects' and the talent's bonuses.</summary>
+    public float Attack_Value() => Data.Attack_Value * (1 + Owner.Cur_Buff_Data.Attack_value + Owner.attack_promote);
+
+    public float Attack_Range_Value() => Data.Attack_Rage * (1 + Owner.Cur_Buff_Data.Attack_Rage_Value);
+
+    public float Attack_Size_Value() => Data.Effect_Size * (1 + Owner.Cur_Buff_Data.Attack_Size_Value);
+
+    /// <summary>Cooldown in seconds; the reductions are not clamped, so it may reach 0 or below.</summary>
+    public float Attack_CD_Value() => Data.Attack_CD * (1 - Owner.Cur_Buff_Data.Attack_CD_Value - Owner.CD_promote);
+
+    public int Attack_Count_Value() => Data.Item_Count + Owner.Cur_Buff_Data.Attack_Count + Owner.attack_count_promote;
+
+    /// <summary>
+    /// The common attack timer: the frame time adds up and, once it reaches the cooldown, the
+    /// timer restarts and the treasure attacks (every frame when the cooldown is at or below 0).
+    /// </summary>
+    protected void Tick_Attack_Timer()
+    {
+        Cur_attack_time += Time.DeltaTime;
+        if (Cur_attack_time >= Attack_CD_Value())
+        {
+            Cur_attack_time = 0;
+            Trigger_Item_Action();
+        }
+    }
+
+    private Item_Data Row() => SigleManger_Mono<Game_Manager>.Instance.Item_Table.Find(type);
 }

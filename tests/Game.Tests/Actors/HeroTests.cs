@@ -113,6 +113,7 @@ public class HeroTests
     {
         var run = RunKit.Load();
         run.Step();
+        GameSeams.Hud = null; // the scene's own HUD would offer the revive instead
         Hero.On_Hurt(1000, Vector3.Zero, 0, 0.1f, Item_Type.Null);
         Assert.True(Hero.isdead);
     }

@@ -1,5 +1,6 @@
 using Qiankun.Engine;
 using Qiankun.Game;
+using Qiankun.Game.Tests.Meta;
 
 namespace Qiankun.Game.Tests.Audio;
 
@@ -33,29 +34,19 @@ public class Audio_ManagerTests : IDisposable
         return table;
     }
 
-    private sealed class FakeSave : IVolume_Save
-    {
-        public float Bgm = 0.25f, Sxf = 0.5f;
-        public readonly List<string> Writes = new();
-        public float Get_Bgm_Volume() => Bgm;
-        public float Get_Sxf_Volume() => Sxf;
-        public void Set_Bgm_Volume(float v) { Bgm = v; Writes.Add($"bgm {v}"); }
-        public void Set_Sxf_Volume(float v) { Sxf = v; Writes.Add($"sxf {v}"); }
-    }
-
-    private readonly HeadlessRunner run;
+    private HeadlessRunner run;
 
     public Audio_ManagerTests()
     {
         run = new HeadlessRunner(seed: 7, frameSeconds: 0.05f);
         Audio_Manager.ResetInstance();
-        Volume_Save.Reset();
+        ArchiveData_manager.ResetInstance();
         GameSeams.Reset();
     }
 
     public void Dispose()
     {
-        Volume_Save.Reset();
+        ArchiveData_manager.ResetInstance();
         GameSeams.Reset();
         Audio_Manager.ResetInstance();
     }
@@ -100,8 +91,10 @@ public class Audio_ManagerTests : IDisposable
     [Fact]
     public void SavedVolumesReachSourcesAndSlidersAndSliderChangesAreSaved()
     {
-        var save = new FakeSave();
-        Volume_Save.Find = () => save;
+        using var folder = new SaveFolder();
+        run = folder.Run;
+        folder.Write("{\"Bgm_Volume\":0.25,\"Sxf_Volume\":0.5,\"Coin_Count\":7}");
+        folder.Manager(); // made by the menu and kept across loads
         Slider sxf = null, bgm = null;
         var m = Scene(a =>
         {
@@ -114,17 +107,16 @@ public class Audio_ManagerTests : IDisposable
         Assert.Equal(0.5f, sxf.Value);
         Assert.Equal(0.25f, bgm.Value);
         Assert.Equal(0.25f, run.Audio.Played[0].volume);
-        Assert.Empty(save.Writes); // moving the sliders at start writes nothing back
 
         m.Play_vxf_audio(Audio_Type.UI, "点击");
         m.Bind_Sliders(sxf, bgm);
-        bgm.Value = 0.8f;
-        sxf.Value = 0.1f;
-        Assert.Equal(new[] { "bgm 0.8", "sxf 0.1" }, save.Writes);
+        bgm.Value = 0.75f;
+        sxf.Value = 0.125f;
+        Assert.StartsWith("{\"Bgm_Volume\":0.75,\"Sxf_Volume\":0.125,\"Coin_Count\":7,", folder.Text);
         // Playing voices follow: the music and the click still sounding.
-        Assert.Equal(0.8f, run.Audio.Voices[0].Volume, 5);
-        Assert.Equal(0.1f, run.Audio.Voices[1].Volume, 5);
-        Assert.Equal(0.1f, m.sigle_Audio_source.Volume);
+        Assert.Equal(0.75f, run.Audio.Voices[0].Volume, 5);
+        Assert.Equal(0.125f, run.Audio.Voices[1].Volume, 5);
+        Assert.Equal(0.125f, m.sigle_Audio_source.Volume);
     }
 
     [Fact]

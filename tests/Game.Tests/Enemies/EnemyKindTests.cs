@@ -24,6 +24,35 @@ public class EnemyKindTests
         Assert.Equal(1, Kills(elite.Type));
     }
 
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(1f, false)] // the box of the literal rule: the query misses across the cell border
+    public void TheElitesQuadtreeBoxReachesAsFarAsItsRadius(float box, bool found)
+    {
+        var run = Load();
+        Tavex.Collision.QuadTree.QTree<Enemy_Base> tree = Sm.TreeRoot_Enemy;
+        tree.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            Sm.Spwan_Eenmy_Fight();
+            Enemy_Base filler = Sm.Active_enemy[^1];
+            filler.Transform.Position = new Vector3(-10 - i, 0, 10);
+            filler.Update_XY();
+            tree.Insert(filler);
+        }
+        Sm.Spawn_Elite_Enemy();
+        Enemy_Base elite = Sm.Active_enemy[^1];
+        elite.Transform.Position = new Vector3(0.8f, 0, 0.8f); // just right of the root's centre line
+        elite.Update_XY();
+        elite.Width = elite.Height = box;
+        tree.Insert(elite); // the fifth item splits the root
+
+        var hits = new List<Enemy_Base>();
+        // left of the line, within the query radius plus the elite's radius of 1
+        tree.Get_Circle_over_Nodes(new Vector3(-0.4f, 0, 0.8f), 0.3f, hits);
+        Assert.Equal(found, hits.Contains(elite));
+    }
+
     [Fact]
     public void AFishKilledByTheThunderTokenDropsPowderAndGoesBackAtOnce()
     {

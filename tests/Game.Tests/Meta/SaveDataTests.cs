@@ -87,6 +87,17 @@ public class SaveDataTests
         Assert.Same(first, ArchiveData_manager.Instance);
         Assert.Single(World.Roots, r => r.Name == "Archive" && r.GetComponent<ArchiveData_manager>() != null);
         Assert.Equal(5, ArchiveData_manager.Instance.Get_Coin_Count());
+
+        // The run reaches the save through its seam.
+        first.Set_Orignl_Item(Item_Type.火尖枪);
+        first.Set_Promote(Ability_Type.移动速度, 1, 0.05f);
+        Assert.Same(first, GameSeams.Save);
+        Assert.Equal(Item_Type.火尖枪, GameSeams.Save.Get_Orignl_Item());
+        Assert.Equal(new[] { new Saved_Talent(Ability_Type.移动速度, 1, 0.05f) }, GameSeams.Save.Get_Promote_list_data());
+        EngineObject.Destroy(first.GameObject);
+        f.Run.Step();
+        Assert.Null(GameSeams.Save);
+        GameSeams.Reset();
     }
 
     [Fact]

@@ -141,4 +141,35 @@ public class TelegraphTests
         run.Step(6); // no callback to make: it just leaves after 1.3 s
         Assert.False(again.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheDirectorsThreeOperationsPlaceArmAndShapeOneTelegraphEach()
+    {
+        var run = SpawnKit.Load();
+        Spawn_Manager sm = SpawnKit.Sm;
+        var calls = new List<Vector3>();
+        var circleAt = new Vector3(2, 0, 2);
+        sm.Spawn_Circle_tip(3, 0.5f, circleAt, calls.Add);
+        sm.Spawn_Yuanzhui_tip(60, 4, Vector3.UnitZ, new Vector3(-1, 0, 0), new Vector3(9, 0, 9), 0.5f);
+        sm.Spawn_Line_tip(1, 3, 5, Vector3.UnitX, new Vector3(0, 0, -3), 0.5f);
+
+        var tips = new List<Tip_Range_Bullet>();
+        for (int i = 0; i < sm.Bullet_Contain.ChildCount; i++)
+            tips.Add(sm.Bullet_Contain.GetChild(i).GameObject.GetComponent<Tip_Range_Bullet>());
+        Assert.Equal(3, tips.Count);
+        Assert.Equal((true, false, false), (tips[0].is_circle, tips[0].is_yuanzhui, tips[0].is_tixin));
+        Assert.Equal((false, true, false), (tips[1].is_circle, tips[1].is_yuanzhui, tips[1].is_tixin));
+        Assert.Equal((false, false, true), (tips[2].is_circle, tips[2].is_yuanzhui, tips[2].is_tixin));
+        Assert.Equal(circleAt, tips[0].Transform.Position);
+        Assert.Equal(3f, tips[0].Attack_Rage);
+        Assert.Equal(new Vector3(-1, 0, 0), tips[1].Transform.Position);
+        Assert.Equal(4f, tips[1].Attack_Rage);
+        Assert.Equal(new Vector3(0, 0, -3), tips[2].Transform.Position);
+
+        run.Step(16); // 0.5 s
+        Assert.Equal(new[] { circleAt }, calls);
+        run.Step(10); // 0.3 s more and a little
+        Assert.All(tips, t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.Single(calls);
+    }
 }

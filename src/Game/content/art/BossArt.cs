@@ -21,8 +21,14 @@ public sealed class BossArt
     public SpriteSheet SorcererCast { get; }
     /// <summary>The stone spirit stomping, 2 frames.</summary>
     public SpriteSheet GolemWalk { get; }
-    /// <summary>The stone spirit with fists raised to slam, 2 frames.</summary>
+    /// <summary>The stone spirit with fists raised to slam (also her jump), 2 frames.</summary>
     public SpriteSheet GolemSlam { get; }
+    /// <summary>The stone spirit curled into a flying boulder for her crash, 2 frames of spin.</summary>
+    public SpriteSheet GolemFly { get; }
+    /// <summary>Each boss beaten: the groundhog flat out, the sorcerer fallen, the stone spirit a heap of rubble.</summary>
+    public Sprite MoleDead { get; }
+    public Sprite SorcererDead { get; }
+    public Sprite GolemDead { get; }
 
     public const int Size = 256;
 
@@ -40,7 +46,11 @@ public sealed class BossArt
             () => Frame(c => PaintSorcerer(c, 0, true)), () => Frame(c => PaintSorcerer(c, 1, true)),
             () => Frame(c => PaintGolem(c, 0, false)), () => Frame(c => PaintGolem(c, 1, false)),
             () => Frame(c => PaintGolem(c, 0, true)), () => Frame(c => PaintGolem(c, 1, true)),
-            () => { var m = new PixelCanvas(192, 96); PaintMound(m, 96, 90, 1, 0); return m.Outline(3, Ink); });
+            () => { var m = new PixelCanvas(192, 96); PaintMound(m, 96, 90, 1, 0); return m.Outline(3, Ink); },
+            () => Boulder(0), () => Boulder(1),
+            () => Fallen(c => PaintMole(c, 0, false, dead: true)),
+            () => Fallen(c => PaintSorcerer(c, 0, false, dead: true)),
+            () => Frame(c => PaintRubble(c)));
         MoleWalk = book.Sheet("Bosses.MoleWalk", [f[0], f[1]], feet);
         MoleBurrow = book.Sheet("Bosses.MoleBurrow", [f[2], f[3]], feet);
         MoleMound = book.Add("Bosses.MoleMound", f[12], ArtBook.Feet(96, 6));
@@ -48,6 +58,18 @@ public sealed class BossArt
         SorcererCast = book.Sheet("Bosses.SorcererCast", [f[6], f[7]], feet);
         GolemWalk = book.Sheet("Bosses.GolemWalk", [f[8], f[9]], feet);
         GolemSlam = book.Sheet("Bosses.GolemSlam", [f[10], f[11]], feet);
+        GolemFly = book.Sheet("Bosses.GolemFly", [f[13], f[14]], ArtBook.Centre);
+        MoleDead = book.Add("Bosses.MoleDead", f[15], feet);
+        SorcererDead = book.Add("Bosses.SorcererDead", f[16], feet);
+        GolemDead = book.Add("Bosses.GolemDead", f[17], feet);
+    }
+
+    /// <summary>A boss painted standing, then laid on its back on the ground: a quarter turn, settled on the bottom.</summary>
+    private static PixelCanvas Fallen(Action<PixelCanvas> paint)
+    {
+        var c = new PixelCanvas(Size, Size);
+        paint(c);
+        return c.Rotated(90, Size / 2f, Size / 2f).Settled(8).Outline(3.5f, Ink);
     }
 
     private static PixelCanvas Frame(Action<PixelCanvas> paint)
@@ -59,7 +81,7 @@ public sealed class BossArt
 
     // ---- The groundhog ----
 
-    private static void PaintMole(PixelCanvas c, int f, bool burrow)
+    private static void PaintMole(PixelCanvas c, int f, bool burrow, bool dead = false)
     {
         Color fur = H("#A8703F"), furShade = H("#7A4C28"), belly = H("#E8C08A"), claw = H("#FFF1DC"), clawShade = H("#D2BFA0");
         float bob = f * 4;
@@ -83,12 +105,16 @@ public sealed class BossArt
         body.Body(Ellipse(136, 108 + oy, 56, 48), fur, furShade, 6);
         body.Atop(Ellipse(156, 128 + oy, 32, 24), belly);
         // Angry little eyes, big pink nose, buck teeth.
-        body.Fill(Circle(126, 100 + oy, 7), Ink);
-        body.Fill(Circle(166, 100 + oy, 7), Ink);
-        body.Fill(Circle(128, 97 + oy, 2.4f), Palette.White);
-        body.Fill(Circle(168, 97 + oy, 2.4f), Palette.White);
-        body.Fill(Line(112, 82 + oy, 134, 90 + oy, 5), Ink);
-        body.Fill(Line(178, 82 + oy, 158, 90 + oy, 5), Ink);
+        if (dead) DeadEyes(body, 126, 166, 100 + oy, 8);
+        else
+        {
+            body.Fill(Circle(126, 100 + oy, 7), Ink);
+            body.Fill(Circle(166, 100 + oy, 7), Ink);
+            body.Fill(Circle(128, 97 + oy, 2.4f), Palette.White);
+            body.Fill(Circle(168, 97 + oy, 2.4f), Palette.White);
+            body.Fill(Line(112, 82 + oy, 134, 90 + oy, 5), Ink);
+            body.Fill(Line(178, 82 + oy, 158, 90 + oy, 5), Ink);
+        }
         body.Body(Ellipse(150, 122 + oy, 12, 9), H("#FF8FA0"), H("#D9607A"), 3);
         body.Body(Union(Box(140, 134 + oy, 149, 150 + oy, 2), Box(151, 134 + oy, 160, 150 + oy, 2)), Palette.White, H("#D8D8D8"), 2);
         body.Fill(Union(Line(168, 124 + oy, 196, 118 + oy, 2), Line(168, 130 + oy, 198, 132 + oy, 2)), furShade);
@@ -132,15 +158,15 @@ public sealed class BossArt
 
     // ---- The sorcerer of lightning ----
 
-    private static void PaintSorcerer(PixelCanvas c, int f, bool cast)
+    private static void PaintSorcerer(PixelCanvas c, int f, bool cast, bool dead = false)
     {
         Color robe = H("#4B3A8F"), robeShade = H("#2F245E"), trim = Palette.Gold, trimShade = Palette.GoldShade;
         Color skin = Palette.Skin, skinShade = Palette.SkinShade, beard = H("#F1F1F6"), beardShade = H("#B9BBCB");
         float hover = f * 5;
-        c.Glow(128, 150, 110, Palette.Bolt.WithAlpha(0.35f), 1.5f);
+        if (!dead) c.Glow(128, 150, 110, Palette.Bolt.WithAlpha(0.35f), 1.5f);
         var fig = new PixelCanvas(Size, Size);
         // A cloud he stands on.
-        fig.Body(Union(Ellipse(128, 236, 70, 14), Circle(84, 228, 18), Circle(118, 222, 22), Circle(160, 226, 20)), H("#E2E4F4"), H("#A9ADCB"), 5);
+        if (!dead) fig.Body(Union(Ellipse(128, 236, 70, 14), Circle(84, 228, 18), Circle(118, 222, 22), Circle(160, 226, 20)), H("#E2E4F4"), H("#A9ADCB"), 5);
         // The robe: a wide bell falling to the cloud, with wide sleeves.
         var robeShape = Polygon(96, 96 + hover, 160, 96 + hover, 196, 224, 60, 224);
         fig.Body(robeShape, robe, robeShade, 10);
@@ -160,10 +186,14 @@ public sealed class BossArt
         fig.Body(Union(Polygon(104, 84 + hover, 152, 84 + hover, 140, 146 + hover, 128, 162 + hover, 116, 146 + hover), Ellipse(128, 90 + hover, 26, 12)), beard, beardShade, 5);
         fig.Fill(Ellipse(128, 92 + hover, 10, 4), H("#5A3C3C"));
         fig.Body(Union(Ellipse(102, 84 + hover, 14, 6).Turned(-18, 102, 84 + hover), Ellipse(154, 84 + hover, 14, 6).Turned(18, 154, 84 + hover)), beard, beardShade, 2);
-        fig.Fill(Line(108, 60 + hover, 124, 66 + hover, 5), Ink);
-        fig.Fill(Line(148, 60 + hover, 132, 66 + hover, 5), Ink);
-        fig.Fill(Ellipse(116, 72 + hover, 4, 5), Ink);
-        fig.Fill(Ellipse(140, 72 + hover, 4, 5), Ink);
+        if (dead) DeadEyes(fig, 116, 140, 70 + hover, 6);
+        else
+        {
+            fig.Fill(Line(108, 60 + hover, 124, 66 + hover, 5), Ink);
+            fig.Fill(Line(148, 60 + hover, 132, 66 + hover, 5), Ink);
+            fig.Fill(Ellipse(116, 72 + hover, 4, 5), Ink);
+            fig.Fill(Ellipse(140, 72 + hover, 4, 5), Ink);
+        }
         fig.Body(Union(Polygon(104, 48 + hover, 98, 2 + hover, 158, 2 + hover, 152, 48 + hover), Box(90, 42 + hover, 166, 54 + hover, 4), Box(80, 4 + hover, 176, 11 + hover, 3)), H("#2A2440"), H("#17132A"), 4);
         fig.Body(Box(116, 18 + hover, 140, 40 + hover, 3), trim, trimShade, 2);
         fig.Fill(Polygon(131, 20 + hover, 121, 31 + hover, 128, 31 + hover, 124, 38 + hover, 135, 27 + hover, 129, 27 + hover), robe);
@@ -171,6 +201,7 @@ public sealed class BossArt
         float stx = cast ? 198 : 186, sty = cast ? 30 : 110;
         fig.Body(Line(stx, sty + hover, stx - 8, 226, 9), Palette.Wood, Palette.WoodShade, 2);
         fig.Body(Circle(stx, sty + hover - 12, 14), H("#D9D0FF"), Palette.Bolt, 4);
+        if (dead) { c.Draw(fig, 0, 0); return; }
         fig.Outline(3.5f, Ink);
         c.Draw(fig, 0, 0);
         // Bolts crackling around the orb (and from both hands when casting).
@@ -181,6 +212,12 @@ public sealed class BossArt
             Bolt(c, 58, armY + hover - 20, 20, 10 + f * 20, 21 + f);
             Bolt(c, 198, armY + hover - 20, 240, 60 - f * 20, 31 + f);
         }
+    }
+
+    private static void DeadEyes(PixelCanvas c, float x0, float x1, float y, float r)
+    {
+        foreach (float x in new[] { x0, x1 })
+            c.Fill(Union(Line(x - r, y - r, x + r, y + r, r * 0.55f), Line(x - r, y + r, x + r, y - r, r * 0.55f)), Ink);
     }
 
     /// <summary>A jagged lightning stroke from (x0, y0) to (x1, y1) with a white core.</summary>
@@ -202,6 +239,38 @@ public sealed class BossArt
     }
 
     // ---- The stone spirit ----
+
+    private static readonly Color Rock = H("#9C968C"), RockShade = H("#6C665E"), RockLight = H("#C4BEB2"), SpiritGlow = H("#5FF2E0");
+
+    /// <summary>Curled into one great boulder, cracks glowing, streaks behind; frame 1 turned on.</summary>
+    private static PixelCanvas Boulder(int f)
+    {
+        var c = new PixelCanvas(Size, Size);
+        c.Body(Circle(128, 128, 84), Rock, RockShade, 14);
+        c.Atop(Union(Polygon(80, 90, 120, 62, 134, 80, 96, 110), Polygon(150, 70, 186, 100, 170, 110)), RockLight);
+        c.Atop(Union(Line(60, 140, 110, 150, 4), Line(150, 170, 196, 150, 4), Line(128, 50, 140, 96, 4)), RockShade);
+        var crack = Union(Line(128, 100, 112, 130, 7), Line(112, 130, 136, 158, 7), Line(112, 130, 88, 138, 5), Line(136, 158, 164, 150, 5));
+        c.Add(crack.Grown(6), SpiritGlow.WithAlpha(0.5f));
+        c.Fill(crack, Color.Lerp(SpiritGlow, Palette.White, 0.5f));
+        c.Fill(Circle(150, 112, 7), Color.Lerp(SpiritGlow, Palette.White, 0.6f));
+        c.Fill(Circle(176, 118, 7), Color.Lerp(SpiritGlow, Palette.White, 0.6f));
+        var spun = c.Rotated(f * 40, 128, 128);
+        for (int i = 0; i < 3; i++)
+            spun.Fill(Line(10, 100 + i * 28, 44 - i * 6, 100 + i * 28, 6), Palette.White.WithAlpha(0.8f));
+        return spun.Outline(3.5f, Ink);
+    }
+
+    /// <summary>The beaten stone spirit: boulders in a heap, her head on top with its light gone out.</summary>
+    private static void PaintRubble(PixelCanvas c)
+    {
+        foreach (var (x, y, r) in new[] { (70f, 220f, 34f), (186f, 222f, 32f), (128f, 210f, 46f), (100f, 176f, 30f), (160f, 178f, 28f), (40f, 236f, 14f), (220f, 238f, 12f) })
+            c.Body(Circle(x, y, r), Rock, RockShade, r * 0.18f);
+        c.Atop(Union(Ellipse(96, 168, 14, 6), Ellipse(150, 200, 18, 6)), RockLight);
+        c.Body(Polygon(102, 150, 118, 132, 142, 130, 160, 146, 158, 176, 104, 178).Turned(14, 130, 156), Rock, RockShade, 6);
+        c.Fill(Union(Line(114, 154, 126, 156, 4), Line(138, 160, 150, 164, 4)), RockShade * H("#777777"));
+        c.Fill(Line(140, 132, 150, 118, 3), H("#79A84A"));
+        c.Body(Circle(152, 116, 6), H("#C98AA8"), H("#9A607A"), 2);
+    }
 
     private static void PaintGolem(PixelCanvas c, int f, bool slam)
     {

@@ -203,7 +203,7 @@ public sealed class EnemyArt
         {
             c.Body(Line(22, 34, 18, 14, 5), skin, skinShade, 1);
             var s = new PixelCanvas(c.Width, c.Height);
-            PaintShell(s, 17, 10, 0.9f);
+            PaintShell(s, 17, 8, 0.9f);
             c.Draw(s.Outline(1.5f, Ink), 0, 0);
         }
         // Shell dome with plates and a yellow rim.
@@ -225,13 +225,19 @@ public sealed class EnemyArt
 
     private static void PaintShell(PixelCanvas c) => PaintShell(c, 16, 16, 1);
 
-    /// <summary>A spiral conch, the thrower's missile.</summary>
+    /// <summary>A ribbed scallop shell, the thrower's missile.</summary>
     private static void PaintShell(PixelCanvas c, float x, float y, float k)
     {
-        Color shell = H("#FFD7B5"), shade = H("#E09A7A");
-        c.Body(Polygon(x - 11 * k, y + 4 * k, x + 2 * k, y - 11 * k, x + 11 * k, y + 2 * k, x + 2 * k, y + 10 * k), shell, shade, 2 * k);
-        c.Atop(Union(Line(x - 5 * k, y + 1 * k, x + 5 * k, y - 5 * k, 1.4f * k), Line(x - 2 * k, y + 6 * k, x + 7 * k, y + 0 * k, 1.4f * k)), shade);
-        c.Fill(Circle(x + 2 * k, y + 1 * k, 2.2f * k), H("#B86A5A"));
+        Color shell = H("#FFC7A8"), shade = H("#E08A6A"), rib = H("#C8684E");
+        var fan = Sector(x, y + 9 * k, 14 * k, 200, 340).Plus(Box(x - 4 * k, y + 6 * k, x + 4 * k, y + 11 * k, 1.5f * k));
+        c.Body(fan, shell, shade, 2.5f * k);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (215 + i * 27.5f) * MathF.PI / 180f;
+            c.Atop(Line(x, y + 9 * k, x + MathF.Cos(a) * 14 * k, y + 9 * k + MathF.Sin(a) * 14 * k, 1.3f * k), rib);
+        }
+        c.Fill(Union(Polygon(x - 4 * k, y + 7 * k, x - 9 * k, y + 6 * k, x - 8 * k, y + 11 * k, x - 4 * k, y + 11 * k), Polygon(x + 4 * k, y + 7 * k, x + 9 * k, y + 6 * k, x + 8 * k, y + 11 * k, x + 4 * k, y + 11 * k)), shade);
+        c.Fill(Ellipse(x - 4 * k, y - 1 * k, 2.5f * k, 1.6f * k), Palette.White.WithAlpha(0.8f));
     }
 
     private static void PaintShark(PixelCanvas c, int f)
@@ -344,8 +350,6 @@ public sealed class EnemyArt
         c.Body(Line(54, 70, 58 + a, 90, 7), body, shade, 1.5f);
         c.Body(Ellipse(35 - a, 90, 6, 3.5f), plateShade, plateShade, 0);
         c.Body(Ellipse(59 + a, 90, 6, 3.5f), plateShade, plateShade, 0);
-        // Tail behind.
-        c.Body(Union(Ellipse(30, 72, 9, 8), Polygon(24, 76, 10, 88, 26, 90, 34, 80)), body, shade, 2);
         // Back claw.
         c.Body(Line(34, 44 + b, 18, 30 + up, 7), body, shade, 1.5f);
         c.Body(Ellipse(14, 22 + up, 10, 12).Minus(Polygon(14, 24 + up, 8, 8 + up, 20, 8 + up)), body, shade, 3);
@@ -384,7 +388,7 @@ public sealed class EnemyArt
         c.Atop(Union(Circle(24, 32, 3.5f), Circle(30, 29, 2.5f)), Palette.White);
         // Scales and a whisker.
         c.Atop(Union(Ring(34, 34, 4, 1), Ring(28, 38, 4, 1)).Within(Box(26, 30, 34, 42)), shade);
-        c.Fill(Taper(50, 39, 58, 46 + t * 0.4f, 1.6f, 0.8f), shade);
+        c.Fill(Union(Taper(51, 38, 55, 42, 1.4f, 1.1f), Taper(55, 42, 54, 47 + t * 0.3f, 1.1f, 0.7f)), shade);
         c.Fill(Circle(46, 33, 3), Palette.White);
         c.Fill(Circle(47, 33, 1.8f), Ink);
         c.Fill(Ellipse(52, 37, 1.6f, 1.2f), Ink);
@@ -409,7 +413,9 @@ public sealed class EnemyArt
             }
             // Blue cloud pattern and bands.
             c.Atop(Union(Box(14, 36, 50, 38.5f), Box(14, 47, 50, 49)), blue);
-            c.Atop(Union(Ring(26, 42, 3.5f, 1.6f), Ring(38, 42, 3.5f, 1.6f), Ring(32, 29, 3, 1.4f)), blue);
+            var waves = new List<Shape>();
+            for (int i = 0; i < 5; i++) waves.Add(Ring(17 + i * 7.5f, 44, 3.6f, 1.5f).Within(Box(0, 38, 64, 44)));
+            c.Atop(Union([.. waves, Ring(32, 26, 3.4f, 1.4f).Within(Box(0, 0, 64, 26)), Circle(32, 42, 1.3f)]), blue);
             c.Atop(Box(20, 14, 44, 15.5f), blue);
             if (stage >= 1)
                 c.Atop(Union(Line(30, 20, 34, 32, 1.4f), Line(34, 32, 28, 44, 1.4f), Line(28, 44, 33, 56, 1.4f), Line(34, 32, 42, 36, 1.2f)), Ink);

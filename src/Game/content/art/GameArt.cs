@@ -6,7 +6,8 @@ namespace Qiankun.Game.Content.Art;
 /// everything else is centred unless noted.
 ///
 /// Hero (64x64; rage 96x96): Hero.Idle (2), Hero.Walk (4), Hero.Blink (= Walk, flickered by the
-///   renderer), Hero.Fly (2, knock-up), Hero.Sleep (2), Hero.Rage (2), Hero.Petrified, Hero.Death (2).
+///   renderer), Hero.Fly (2, knock-up), Hero.Sleep (2), Hero.Rage (2), Hero.Petrified, Hero.Death (2),
+///   Hero.Portrait (128x128 face for the interface).
 /// Enemies (64x64, elite 96x96; each an EnemyLook with a 2x1 Walk sheet): Enemies.Shrimp, Crab, Fish,
 ///   Turtle (also Thrower, with an Attack sheet), Shark, Octopus, Jellyfish, Puffer, Charger, Elite,
 ///   RewardFish; Enemies.Shell (4, 32x32, the thrown shell), Enemies.Jar, Enemies.JarBreak (4).
@@ -14,7 +15,7 @@ namespace Qiankun.Game.Content.Art;
 ///   Powder, Vase, BarrierBeast, DrowsyPill, Shuttlecock, ThunderToken, SoulBox.
 /// Ground (64x64 seamless): Ground.Tiles[] = Grass, GrassTufts, GrassFlowers, GrassEarth, Earth.
 /// Bosses (256x256): Bosses.MoleWalk (2), MoleBurrow (2), MoleMound (192x96), SorcererIdle (2),
-///   SorcererCast (2), GolemWalk (2), GolemSlam (2).
+///   SorcererCast (2), GolemWalk (2), GolemSlam (2), GolemFly (2, centred), MoleDead, SorcererDead, GolemDead.
 /// Treasures (world): Treasures.Ring, Spear (128x32), SashRibbon (128x32, repeats along X), SashHead,
 ///   Wheel (4), Bow, Arrow (64x16), GoldBrick, SwordYin, SwordYang (96x24), FireCover (128),
 ///   RopeSegment (64x16, repeats along X), RopeKnot (32), ThunderBolt (64x192). Flying things point right.

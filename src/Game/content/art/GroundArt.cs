@@ -4,8 +4,9 @@ using static Qiankun.Game.Content.Art.Shape;
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>
-/// The endless ground: 64x64 tiles that join seamlessly on every side (noise with a 64-pixel period,
-/// and every blade or pebble drawn again across the edges it crosses), kept subtle so the fight reads.
+/// The endless ground: 64x64 tiles that join seamlessly on every side and with each other (one shared
+/// grass noise with a 64-pixel period, every blade or pebble drawn again across the edges it crosses,
+/// bare soil only away from the border), kept subtle so the fight reads.
 /// </summary>
 public sealed class GroundArt
 {
@@ -21,7 +22,7 @@ public sealed class GroundArt
 
     private static Color H(string hex) => Color.FromHex(hex);
     private static readonly Color Base = H("#7FB158"), Dark = H("#6FA04C"), Light = H("#8DBE62");
-    private static readonly Color Soil = H("#B08A5C"), SoilDark = H("#9A7649");
+    private static readonly Color Soil = H("#A88C60"), SoilDark = H("#977B52");
 
     internal GroundArt(ArtBook book)
     {
@@ -48,8 +49,11 @@ public sealed class GroundArt
             if (earth > 0)
             {
                 float e = Noise.Fractal(x / 16f, y / 16f, 40 + seed, period: 4);
-                float soil = Math.Clamp((e - (1 - earth * 0.55f)) * 8, 0, 1);
-                var s = Color.Lerp(SoilDark, Soil, Noise.Value(x / 4f, y / 4f, seed, period: 16));
+                // Soil thins out toward the border, so an earth tile still meets grass on every side.
+                float edge = Math.Min(Math.Min(x, Size - x), Math.Min(y, Size - y)) / 16f;
+                float soil = Math.Clamp((e - (1 - earth * 0.55f)) * 5 - (1 - Math.Min(edge, 1)) * 3f, 0, 1);
+                soil = soil * soil * (3 - 2 * soil);
+                var s = Color.Lerp(SoilDark, Soil, Noise.Fractal(x / 8f, y / 8f, seed, period: 8, octaves: 2));
                 g = Color.Lerp(g, s, soil);
             }
             return g;

@@ -24,6 +24,9 @@ public sealed class HeroArt
     /// <summary>Falling and fallen, 2 frames.</summary>
     public SpriteSheet Death { get; }
 
+    /// <summary>His face for the interface, 128x128 centred.</summary>
+    public Sprite Portrait { get; }
+
     /// <summary>While invulnerable the hero shows his ordinary frames and the renderer flickers them.</summary>
     public SpriteSheet Blink => Walk;
 
@@ -60,6 +63,10 @@ public sealed class HeroArt
         Rage = book.Sheet("Hero.Rage", [RageFrame(0), RageFrame(1)], ArtBook.Feet(RageSize));
 
         Petrified = book.Add("Hero.Petrified", StoneFrame(), feet);
+
+        var face = new PixelCanvas(128, 128);
+        Head(face, 64, 70, 3.6f, Eyes.Open);
+        Portrait = book.Add("Hero.Portrait", face.Outline(3.5f, Palette.Ink));
 
         Death = book.Sheet("Hero.Death", [
             Turn(Frame(new Pose { Eyes = Eyes.Dead, ArmsUp = true, Sash = 0.3f }, outline: false, ox: -7), 40, 32, 42),
@@ -185,8 +192,8 @@ public sealed class HeroArt
             case Eyes.Dead:
                 foreach (float ex in new[] { e1, e2 })
                 {
-                    c.Fill(Line(ex - 2, ey - 2, ex + 2, ey + 2, 1.3f), Palette.Ink);
-                    c.Fill(Line(ex - 2, ey + 2, ex + 2, ey - 2, 1.3f), Palette.Ink);
+                    c.Fill(Line(ex - 2 * k, ey - 2 * k, ex + 2 * k, ey + 2 * k, 1.3f * k), Palette.Ink);
+                    c.Fill(Line(ex - 2 * k, ey + 2 * k, ex + 2 * k, ey - 2 * k, 1.3f * k), Palette.Ink);
                 }
                 break;
         }
@@ -250,8 +257,8 @@ public sealed class HeroArt
         }
         var fig = new PixelCanvas(RageSize, RageSize);
         // Two more heads, one on each side behind the first.
-        Head(fig, 48 - 19, 42, 0.74f, Eyes.Open);
-        Head(fig, 48 + 19, 42, 0.74f, Eyes.Open);
+        Head(fig, 48 - 22, 38, 0.68f, Eyes.Open);
+        Head(fig, 48 + 22, 38, 0.68f, Eyes.Open);
         // Four more arms fanned out, each hand holding a flame.
         float lift = i == 0 ? 0 : -3;
         Arm(fig, 42, 66, 24, 56 + lift);
@@ -287,7 +294,6 @@ public sealed class HeroArt
     private static PixelCanvas Fallen()
     {
         var c = Frame(new Pose { Eyes = Eyes.Dead, Sash = 0.6f }, outline: false).Rotated(90, 32, 32);
-        var shifted = new PixelCanvas(Size, Size).Draw(c, 0, 13);
-        return shifted.Outline(2f, Palette.Ink);
+        return c.Settled(3).Outline(2f, Palette.Ink);
     }
 }

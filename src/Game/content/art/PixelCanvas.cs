@@ -211,6 +211,30 @@ public sealed class PixelCanvas
         return dst;
     }
 
+    /// <summary>The smallest box holding every pixel more than faintly drawn: left, top, right, bottom (exclusive); null when empty.</summary>
+    public (int x0, int y0, int x1, int y1)? OpaqueBounds(float threshold = 0.05f)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (px[(y * Width + x) * 4 + 3] > threshold)
+                {
+                    if (x < x0) x0 = x; if (x > x1) x1 = x;
+                    if (y < y0) y0 = y; if (y > y1) y1 = y;
+                }
+        return x1 < 0 ? null : (x0, y0, x1 + 1, y1 + 1);
+    }
+
+    /// <summary>A copy moved so the drawing is centred left-right and rests <paramref name="bottomMargin"/> pixels above the bottom.</summary>
+    public PixelCanvas Settled(int bottomMargin)
+    {
+        var b = OpaqueBounds();
+        if (b == null) return Copy();
+        var (x0, _, x1, y1) = b.Value;
+        int dx = (Width - (x1 - x0)) / 2 - x0, dy = Height - bottomMargin - y1;
+        return new PixelCanvas(Width, Height).Draw(this, dx, dy);
+    }
+
     /// <summary>A copy mirrored left-right.</summary>
     public PixelCanvas MirroredX() => new PixelCanvas(Width, Height).Draw(this, 0, 0, flipX: true);
 

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game;
+
+/// <summary>The pause panel, the results panel and the revive prompt: each a veil that takes every click and a card.</summary>
+public static partial class Hud_Builder
+{
+    /// <summary>The names the results panel lists, by enemy kind number (the bosses are not listed).</summary>
+    public static readonly Enemy_Type[] Listed_Kinds =
+    {
+        Enemy_Type.虾兵, Enemy_Type.蟹将, Enemy_Type.小鱼怪, Enemy_Type.流星锤, Enemy_Type.乌龟投手,
+        Enemy_Type.鲨鱼统领, Enemy_Type.八爪鱼, Enemy_Type.玉虚鱼, Enemy_Type.水母,
+    };
+
+    /// <summary>A switched-off panel root over the whole canvas with a veil and a centred card.</summary>
+    private static (GameObject panel, Transform card) Panel_Frame(string name, Transform root, Vector2 cardSize)
+    {
+        UiRect frame = UiFactory.Stretched(name, root);
+        Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
+        veil.Color = Hud_Style.Veil; // takes the clicks meant for the HUD and the joystick below
+        Transform card = Card(frame.Transform, cardSize);
+        frame.GameObject.SetActive(false);
+        return (frame.GameObject, card);
+    }
+
+    private static Transform Card(Transform parent, Vector2 size)
+    {
+        Image rim = Deco("Card_Rim", parent, Centre, Vector2.Zero, size + new Vector2(12, 12), Hud_Style.Gold_Dim, corner: 34);
+        rim.RaycastTarget = true;
+        Image card = Deco("Card", parent, Centre, Vector2.Zero, size, Hud_Style.Lacquer, corner: 28);
+        return card.Transform;
+    }
+
+    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44)
+    {
+        Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
+        b.CornerRadius = 22;
+        b.Label.Color = Hud_Style.Cream;
+        b.Label.Outline = 2;
+        b.Label.OutlineColor = Hud_Style.Ink;
+        b.OnClick += click;
+        return b;
+    }
+
+    private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
+    {
+        var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(720, 640));
+        var panel = go.AddComponent<Pasue_Panel>();
+        panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
+        panel.start_image = art.Pause_Symbol;
+        panel.pause_image = art.Play_Symbol;
+        Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), "暂停", 80, Hud_Style.Gold);
+        Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), "继续游戏", Hud_Style.Jade, panel.Close_Panel);
+        resume.IsDefault = true;
+        Panel_Button("Restart", card, Top, new Vector2(0, -290), new Vector2(460, 96), "重新开始", Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
+        Panel_Button("Menu", card, Top, new Vector2(0, -410), new Vector2(460, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Panel_Button("Give_Up", card, Top, new Vector2(0, -530), new Vector2(460, 80), "放弃本局", Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        ui.Panel_list.Add(panel);
+    }
+
+    private static void Build_Over_Panel(UI_Manager ui, Transform root)
+    {
+        var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 900));
+        var panel = go.AddComponent<Over_Panel>();
+        Label("Title", card, Top, new Vector2(0, -30), new Vector2(1200, 100), "本局结算", 76, Hud_Style.Gold);
+
+        // Time survived and currency, side by side.
+        Label("Time_Label", card, Top, new Vector2(-330, -150), new Vector2(300, 60), "存活时间", 40, Hud_Style.Cream, TextAlign.Right);
+        panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(-70, -150), new Vector2(240, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
+        Deco("Coin_Icon", card, Top, new Vector2(230, -150), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
+        panel.Coin_Count = Label("Coin_Count", card, Top, new Vector2(370, -150), new Vector2(200, 60), "0", 48, Hud_Style.Gold, TextAlign.Left);
+
+        // Treasures carried, each with its damage under it.
+        Label("Items_Label", card, Top, new Vector2(0, -232), new Vector2(600, 50), "法宝伤害", 36, Hud_Style.Cream);
+        var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -300), new Vector2(90, 90));
+        panel.Item_Contain = items.Transform;
+        panel.Item_Step = new Vector2(150, 0);
+
+        // Kills by kind: a portrait, the name and the count, in a grid of five and four.
+        Label("Kills_Label", card, Top, new Vector2(0, -470), new Vector2(600, 50), "击杀统计", 36, Hud_Style.Cream);
+        Sprite[] faces = Kind_Faces();
+        for (int i = 0; i < Listed_Kinds.Length; i++)
+        {
+            int col = i < 5 ? i : i - 5, rowIndex = i < 5 ? 0 : 1, inRow = rowIndex == 0 ? 5 : 4;
+            float x = (col - (inRow - 1) / 2f) * 270, y = -540 - rowIndex * 130;
+            var cell = UiFactory.Element("Kill_" + (int)Listed_Kinds[i], card, Top, new Vector2(x, y), new Vector2(250, 116));
+            Deco("Back", cell.Transform, Centre, Vector2.Zero, new Vector2(250, 116), Hud_Style.Lacquer_Light, corner: 18);
+            Deco("Face", cell.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(96, 96), Color.White, faces[i]).PreserveAspect = true;
+            Label("Name", cell.Transform, new Vector2(1, 1), new Vector2(-8, -6), new Vector2(140, 44), Listed_Kinds[i].ToString(), 30, Hud_Style.Cream, TextAlign.Right);
+            panel.Enemy_kill_Count.Add(Label("Count", cell.Transform, new Vector2(1, 0), new Vector2(-8, 8), new Vector2(140, 56), "0", 44, Hud_Style.Gold, TextAlign.Right));
+        }
+
+        Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 36), new Vector2(400, 96), "再来一局", Hud_Style.Cinnabar, ui.Load_Game_Scene);
+        again.IsDefault = true;
+        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 36), new Vector2(400, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        ui.Panel_list.Add(panel);
+    }
+
+    /// <summary>The picture of each listed kind, as the enemies look on the field.</summary>
+    private static Sprite[] Kind_Faces()
+    {
+        EnemyArt e = GameArt.Enemies;
+        EnemyLook[] looks = { e.Shrimp, e.Crab, e.Fish, e.Puffer, e.Turtle, e.Shark, e.Octopus, e.RewardFish, e.Jellyfish };
+        var faces = new Sprite[looks.Length];
+        for (int i = 0; i < looks.Length; i++) faces[i] = looks[i].Walk.Frames[0];
+        return faces;
+    }
+
+    /// <summary>The prompt: child 0 the veil and card, child 1 the decline button, child 2 the watch button.</summary>
+    private static void Build_Revive_Prompt(UI_Manager ui, Transform root, HudArt art)
+    {
+        UiRect prompt = UiFactory.Stretched("RevivePanel", root);
+        var body = UiFactory.Stretched("Body", prompt.Transform);
+        Image veil = UiFactory.Stretched("Veil", body.Transform).GameObject.AddComponent<Image>();
+        veil.Color = Hud_Style.Veil;
+        Transform card = Card(body.Transform, new Vector2(900, 600));
+        Deco("Lotus", card, Top, new Vector2(0, -20), new Vector2(160, 160), Color.White, art.Lotus);
+        Label("Title", card, Top, new Vector2(0, -190), new Vector2(800, 90), "是否复活？", 72, Hud_Style.Gold);
+        Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), "观看视频，满血复活，继续战斗", 38, Hud_Style.Cream);
+
+        var decline = UiFactory.Element("Decline", prompt.Transform, Centre, new Vector2(-200, -190), new Vector2(340, 110));
+        Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), "放弃", Hud_Style.Lacquer_Light, null);
+        var watch = UiFactory.Element("Watch", prompt.Transform, Centre, new Vector2(200, -190), new Vector2(340, 110));
+        Button w = Panel_Button("Watch_Btn", watch.Transform, Centre, Vector2.Zero, new Vector2(340, 110), "看视频复活", Hud_Style.Cinnabar, null);
+        w.IsDefault = true;
+        prompt.GameObject.SetActive(false);
+        ui.RevivePanel = prompt.GameObject;
+    }
+}

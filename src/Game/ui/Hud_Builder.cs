@@ -1,0 +1,239 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// Builds the in-run interface on the 1920x1080 canvas. Top edge: the experience bar across the
+/// window. Top left: level badge, health bar, coins, the treasure row. Top centre: the clock, the
+/// stage label, and room below them for a boss health bar. Top right: the pause button. Bottom
+/// right: the rage skill button (the joystick has the bottom left). Over everything: the red hit
+/// flash, the edge arrows, then the panels and the revive prompt (Hud_Builder.Panels.cs).
+/// </summary>
+public static partial class Hud_Builder
+{
+    public const int Canvas_Order = 10;
+    /// <summary>Kept free below the stage label for a boss health bar (top centre, canvas units from the top).</summary>
+    public const float Boss_Bar_Top = 172f;
+
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), BottomRight = new(1, 0), Centre = new(0.5f, 0.5f);
+
+    /// <summary>Builds the HUD and its panels; returns the manager (it has published itself as the HUD).</summary>
+    public static UI_Manager Build()
+    {
+        Canvas canvas = UiFactory.Canvas("UI_Canvas", Canvas_Order);
+        Transform root = canvas.Transform;
+        UI_Manager ui = canvas.GameObject.AddComponent<UI_Manager>();
+        HudArt art = HudArt.Shared;
+
+        Build_Flash(ui, root, art);
+        Build_Exp(ui, root);
+        Build_Status(ui, root, art);
+        Build_Clock(ui, root);
+        Button pause = Build_Pause_Button(ui, root, art);
+        Build_Skill_Button(ui, root, art);
+        Build_Arrows(ui, root, art);
+        ui.item_ui_prefab = Item_Template();
+
+        Build_Pause_Panel(ui, root, pause, art);
+        Build_Over_Panel(ui, root);
+        Build_Up_Lv_Panel(ui, root);
+        Build_Revive_Prompt(ui, root, art);
+        return ui;
+    }
+
+    /// <summary>The level-up panel, built by its own file: adds itself to ui.Panel_list, switched off.</summary>
+    static partial void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas);
+
+    private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center)
+    {
+        Text t = UiFactory.Text(name, parent, anchor, pos, size, value, font, color, align);
+        t.Outline = 3;
+        t.OutlineColor = Hud_Style.Ink;
+        return t;
+    }
+
+    private static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
+    {
+        Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
+        i.RaycastTarget = false;
+        i.CornerRadius = corner;
+        return i;
+    }
+
+    /// <summary>A bar: a dark track with a gold rim and a fill cut from the left.</summary>
+    private static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color fill, Vector2? pivot = null)
+    {
+        var holder = UiFactory.Element(name, parent, anchor, pos, size, pivot);
+        Deco("Rim", holder.Transform, Centre, Vector2.Zero, size + new Vector2(6, 6), Hud_Style.Gold_Dim, corner: size.Y / 2 + 3);
+        Deco("Track", holder.Transform, Centre, Vector2.Zero, size, Hud_Style.Track, corner: size.Y / 2);
+        Image f = Deco("Fill", holder.Transform, new Vector2(0, 0.5f), Vector2.Zero, size, fill, corner: size.Y / 2);
+        f.Fill = FillMethod.Horizontal;
+        f.FillAmount = 0;
+        return f;
+    }
+
+    private static void Build_Flash(UI_Manager ui, Transform root, HudArt art)
+    {
+        Image red = UiFactory.Stretched("Flash_Red", root).GameObject.AddComponent<Image>();
+        red.Sprite = art.Red_Vignette;
+        red.RaycastTarget = false;
+        red.Color = new Color(1, 1, 1, 0);
+        Animator an = red.GameObject.AddComponent<Animator>();
+        an.Add(new AnimState { Name = Hud_Anims.Flash_Idle, Length = 0.1f, Loop = false, Drive = (_, _) => red.Color = new Color(1, 1, 1, 0) });
+        an.Add(new AnimState { Name = Hud_Anims.Flash, Length = 0.45f, Loop = false, ReturnTo = Hud_Anims.Flash_Idle, Drive = (_, n) => red.Color = new Color(1, 1, 1, MathF.Sin(MathF.PI * n)) });
+        an.DefaultState = Hud_Anims.Flash_Idle;
+        ui.an = an;
+    }
+
+    private static void Build_Exp(UI_Manager ui, Transform root)
+    {
+        ui.exp_sliedr = Bar("Exp_Bar", root, Top, new Vector2(0, -10), new Vector2(1880, 22), Hud_Style.Exp);
+    }
+
+    private static void Build_Status(UI_Manager ui, Transform root, HudArt art)
+    {
+        // The level badge.
+        Deco("Lv_Badge", root, TopLeft, new Vector2(20, -46), new Vector2(150, 64), Hud_Style.Lacquer, corner: 16);
+        ui.Lv_Number = Label("Lv_Number", root, TopLeft, new Vector2(20, -46), new Vector2(150, 64), "LV:1", 40, Hud_Style.Gold);
+
+        // Health: a heart and a red bar.
+        Deco("Heart", root, TopLeft, new Vector2(184, -44), new Vector2(68, 68), Color.White, art.Heart);
+        ui.Player_Hp_slider = Bar("Hp_Bar", root, TopLeft, new Vector2(258, -62), new Vector2(340, 32), Hud_Style.Health);
+        ui.Player_Hp_slider.FillAmount = 1;
+
+        // Coins: a lump of lotus-root powder and the run's count.
+        Deco("Coin_Back", root, TopLeft, new Vector2(20, -122), new Vector2(220, 60), Hud_Style.Lacquer, corner: 16);
+        Deco("Coin_Icon", root, TopLeft, new Vector2(24, -118), new Vector2(52, 52), Color.White, GameArt.Pickups.Powder);
+        ui.Coin_Text_UI = Label("Coin_Text", root, TopLeft, new Vector2(88, -122), new Vector2(150, 60), "0", 40, Hud_Style.Cream, TextAlign.Left);
+
+        // The treasure row, under the coins.
+        var row = UiFactory.Element("Skill_List_root", root, TopLeft, new Vector2(20, -200), new Vector2(620, 96));
+        ui.Skill_List_root = row.Transform;
+        ui.Skill_List_Start = Vector2.Zero;
+        ui.Skill_Step = new Vector2(102, 0);
+    }
+
+    private static void Build_Clock(UI_Manager ui, Transform root)
+    {
+        Deco("Clock_Back", root, Top, new Vector2(0, -44), new Vector2(260, 76), Hud_Style.Lacquer, corner: 20);
+        ui.Game_time = Label("Game_time", root, Top, new Vector2(0, -44), new Vector2(260, 76), "00:00", 60, Hud_Style.Cream);
+        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -124), new Vector2(560, 44), "", 34, Hud_Style.Gold);
+    }
+
+    private static Button Build_Pause_Button(UI_Manager ui, Transform root, HudArt art)
+    {
+        Button b = UiFactory.Button("Pause_Btn", root, TopRight, new Vector2(-20, -42), new Vector2(96, 96), "", Hud_Style.Lacquer);
+        b.CornerRadius = 24;
+        Deco("Pause_Image", b.Transform, Centre, Vector2.Zero, new Vector2(64, 64), Color.White, art.Pause_Symbol);
+        b.OnClick += ui.Click_Pause_Btn;
+        return b;
+    }
+
+    private static void Build_Skill_Button(UI_Manager ui, Transform root, HudArt art)
+    {
+        Button b = UiFactory.Button("Skill_Btn", root, BottomRight, new Vector2(-70, 60), new Vector2(230, 230), "", new Color(0, 0, 0, 0));
+        b.CornerRadius = 115;
+        Image glow = Deco("Skill_Glow", b.Transform, Centre, Vector2.Zero, new Vector2(262, 262), Hud_Style.Gold.WithAlpha(0), art.Disc);
+        Deco("Skill_Track", b.Transform, Centre, Vector2.Zero, new Vector2(230, 230), Hud_Style.Track, art.Disc);
+        Image fill = Deco("Skill_Fill", b.Transform, Centre, Vector2.Zero, new Vector2(230, 230), Hud_Style.Rage, art.Disc);
+        fill.Fill = FillMethod.Radial360;
+        fill.FillAmount = 0;
+        var head = UiFactory.Element("Skill_Head", b.Transform, Centre, Vector2.Zero, new Vector2(184, 184));
+        Image headImage = head.GameObject.AddComponent<Image>();
+        headImage.Sprite = art.Skill_Head;
+        headImage.RaycastTarget = false;
+        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), "空格", 28, Hud_Style.Cream);
+
+        Animator anim = b.GameObject.AddComponent<Animator>();
+        anim.Add(new AnimState { Name = Hud_Anims.Skill_Null, Length = 0.1f, Loop = false, Drive = (_, _) => glow.Color = Hud_Style.Gold.WithAlpha(0) });
+        anim.Add(new AnimState
+        {
+            Name = Hud_Anims.Skill_Max, Length = 1.2f, Loop = true,
+            Drive = (_, n) => glow.Color = Hud_Style.Gold.WithAlpha(0.45f + 0.35f * MathF.Sin(2 * MathF.PI * n)),
+        });
+        anim.DefaultState = Hud_Anims.Skill_Null;
+        b.OnClick += ui.Click_Skill_Btn;
+        ui.skill_fill = fill;
+        ui.skill_btn_head = head.Transform;
+        ui.skill_anim = anim;
+    }
+
+    private static void Build_Arrows(UI_Manager ui, Transform root, HudArt art)
+    {
+        ui.tip_arrow_cotian = UiFactory.Stretched("Tip_Arrows", root).Transform;
+        GameObject t = GameObject.CreateTemplate("Tip_Arrow");
+        t.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(110, 110), Centre);
+        var arrow = t.AddComponent<Tip_Arrow_Ui>();
+        GameObject modle = GameObject.CreateTemplate("Modle", t);
+        modle.AddComponent<UiRect>().Stretch();
+        GameObject plate = GameObject.CreateTemplate("Plate", modle);
+        plate.AddComponent<UiRect>().Stretch();
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.Sprite = art.Arrow_Plate;
+        plateImage.RaycastTarget = false;
+        GameObject pointer = GameObject.CreateTemplate("Arrow", modle);
+        pointer.AddComponent<UiRect>().Stretch();
+        pointer.AddComponent<Tip_Arrow_Mark>();
+        GameObject icon = GameObject.CreateTemplate("Icon", modle);
+        icon.AddComponent<UiRect>().Place(Centre, Vector2.Zero, new Vector2(48, 48));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.RaycastTarget = false;
+        iconImage.PreserveAspect = true;
+        arrow.modle = modle;
+        arrow.arrow = pointer.Transform;
+        arrow.image = iconImage;
+        ui.tip_arrow_prefab = arrow;
+    }
+
+    /// <summary>A treasure tile: icon (or the name's first character), level numeral, damage under it.</summary>
+    public static Item_Ui Item_Template()
+    {
+        GameObject t = GameObject.CreateTemplate("Item_Ui");
+        t.AddComponent<UiRect>().Place(TopLeft, Vector2.Zero, new Vector2(90, 90), TopLeft);
+        var back = t.AddComponent<Image>();
+        back.Color = Hud_Style.Lacquer;
+        back.CornerRadius = 16;
+        back.RaycastTarget = false;
+        var item = t.AddComponent<Item_Ui>();
+
+        GameObject rim = GameObject.CreateTemplate("Rim", t);
+        rim.AddComponent<UiRect>().Stretch(3);
+        var rimImage = rim.AddComponent<Image>();
+        rimImage.Color = Hud_Style.Lacquer_Light;
+        rimImage.CornerRadius = 13;
+        rimImage.RaycastTarget = false;
+
+        GameObject icon = GameObject.CreateTemplate("Item_Icon", t);
+        icon.AddComponent<UiRect>().Place(Centre, Vector2.Zero, new Vector2(72, 72));
+        item.Item_Icon = icon.AddComponent<Image>();
+        item.Item_Icon.RaycastTarget = false;
+        item.Item_Icon.PreserveAspect = true;
+        item.Item_Icon.CornerRadius = 12;
+
+        item.Icon_Letter = Template_Text("Icon_Letter", t, Centre, Vector2.Zero, new Vector2(90, 90), 46, Hud_Style.Cream);
+        GameObject badge = GameObject.CreateTemplate("Lv_Badge", t);
+        badge.AddComponent<UiRect>().Place(new Vector2(1, 0), new Vector2(6, -6), new Vector2(40, 40));
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Color = Hud_Style.Cinnabar;
+        badgeImage.CornerRadius = 20;
+        badgeImage.RaycastTarget = false;
+        item.Item_Lv = Template_Text("Item_Lv", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
+        item.damage_txt = Template_Text("damage_txt", t, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 40), 30, Hud_Style.Cream);
+        item.damage_txt.GameObject.SetActive(false);
+        return item;
+    }
+
+    private static Text Template_Text(string name, GameObject parent, Vector2 anchor, Vector2 pos, Vector2 size, float font, Color color)
+    {
+        GameObject go = GameObject.CreateTemplate(name, parent);
+        go.AddComponent<UiRect>().Place(anchor, pos, size, anchor);
+        var t = go.AddComponent<Text>();
+        t.FontSize = font;
+        t.Color = color;
+        t.Outline = 3;
+        t.OutlineColor = Hud_Style.Ink;
+        return t;
+    }
+}
