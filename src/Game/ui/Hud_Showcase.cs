@@ -22,14 +22,14 @@ public static class Hud_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Hud_Showcase").AddComponent<Showcase_Director>().Shot = shot;
+                new GameObject("Hud_Showcase").AddComponent<Hud_Showcase_Director>().Shot = shot;
             });
         }
     }
 }
 
 /// <summary>Plays the showcase: a short run, then the screen it was asked for.</summary>
-public sealed class Showcase_Director : Component
+public sealed class Hud_Showcase_Director : Component
 {
     public string Shot = "Run";
     public float Play_Seconds = 2f;
