@@ -7,7 +7,15 @@ namespace Qiankun.Game.Tests.Ui;
 public sealed class RecordingPanel : Panel_Base
 {
     public readonly List<float> Overflows = new();
+    /// <summary>Experience handed back to the bar on closing, as the level-up panel does.</summary>
+    public float Feed_On_Close;
     public override void Store_Over_Exp(float over_exp) => Overflows.Add(over_exp);
+    public override void Close_Panel()
+    {
+        if (!Is_Open) return;
+        base.Close_Panel();
+        if (Feed_On_Close > 0) UI_Manager.Instance.Update_Player_Exp(Feed_On_Close);
+    }
 }
 
 /// <summary>The save's currency, counted.</summary>
