@@ -22,10 +22,14 @@ public sealed class RaylibPlatform : IPlatform
 
     public RaylibPlatform(int width = 1280, int height = 720)
     {
+        // Without a display raylib's window set-up crashes the process instead of failing; say so first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetWindowMinSize(320, 180);
         Rlgl.DisableBackfaceCulling(); // quads come in both windings (mirrored world, flipped sprites)
