@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game;
 
@@ -103,30 +104,35 @@ public static partial class GameSceneBuilder
         map.tile_map = ground.AddComponent<TileMap>();
         // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
         map.tile_map.SortingOrder = -100;
-        map.normal_tile = PlaceholderArt.Tile("ground", Color.FromBytes(96, 124, 74));
-        map.Test_tile = PlaceholderArt.Tile("ground_marker", Color.FromBytes(160, 60, 50));
+        ArtCatalog art = GameArt.Catalog;
+        map.normal_tile = art.Ground.Grass;
+        map.Test_tile = art.Ground.Earth;
         map.Area_Size = (10, 10);
         map.Map_size = (60, 60);
-        map.Map_Item_prefab.Add(Scenery("Rock", Color.FromBytes(120, 116, 110), Color.FromBytes(150, 146, 140)));
-        map.Map_Item_prefab.Add(Scenery("Bush", Color.FromBytes(60, 110, 56), Color.FromBytes(84, 140, 70)));
-        map.Map_Item_prefab.Add(Scenery("Coral", Color.FromBytes(230, 110, 100), Color.FromBytes(250, 160, 140)));
+        SceneryArt scenery = art.Scenery;
+        for (int i = 0; i < scenery.Rocks.Length; i++) map.Map_Item_prefab.Add(Scenery("Rock" + i, scenery.Rocks[i]));
+        for (int i = 0; i < scenery.Bushes.Length; i++) map.Map_Item_prefab.Add(Scenery("Bush" + i, scenery.Bushes[i]));
+        for (int i = 0; i < scenery.Corals.Length; i++) map.Map_Item_prefab.Add(Scenery("Coral" + i, scenery.Corals[i]));
+        map.Map_Item_prefab.Add(Scenery("Reeds", scenery.Reeds));
+        map.Map_Item_prefab.Add(Scenery("Shrine", scenery.Shrine));
+        map.Map_Item_prefab.Add(Scenery("Bones", scenery.Bones));
         map.Recover();
         cam.Map_item_Contain = map.Map_Item_Contain;
     }
 
-    private static GameObject Scenery(string name, Color body, Color top)
+    private static GameObject Scenery(string name, Sprite sprite)
     {
         GameObject t = GameObject.CreateTemplate(name);
         var s = t.AddComponent<SpriteRenderer>();
         s.Billboard = Billboard.Upright;
-        s.Sprite = PlaceholderArt.Figure(name, body, top);
+        s.Sprite = sprite;
         return t;
     }
 
     private static void Build_Ui(Game_Manager gm, Input_Manager input, GameObject managers)
     {
         Canvas canvas = UiFactory.Canvas("Run Controls", 5);
-        var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(260, 260), new Vector2(320, 320));
+        var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
         Hud_Builder.Build();
 

@@ -46,6 +46,14 @@ public class AniControllerTests
         Assert.Equal(5f, m.GetFloat(AniController.AniSpeed));
         // the grid goes on the renderer's own instance, not on the shared plain material
         Assert.False(plain.HasInt(AniController.AniHorizontai));
+
+        // only the first enable captures the sprite and resets the look: going in and out of a pool does not
+        a.ChangeFlashWhite(AniController.FlashWhite.frezz);
+        a.sprite.Sprite = Sprite.Whole(new Texture("other", 2, 2));
+        a.GameObject.SetActive(false);
+        a.GameObject.SetActive(true);
+        Assert.Equal("frozen", a.sprite.SharedMaterial.Name);
+        Assert.Same(Start, a.orignTexture);
     }
 
     [Theory]

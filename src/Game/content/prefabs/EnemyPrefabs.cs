@@ -96,7 +96,40 @@ public static class EnemyPrefabs
         SpriteSheet walk = look.Walk;
         T e = EnemyTemplate.Build<T>(name, type, walk.Texture, walk.Cols, walk.Rows, look.Attack?.Texture, scale);
         e.anim.GetComponent<SpriteRenderer>().Sprite = Still(walk);
+        Add_Shadow(e.GameObject, scale);
         return e;
+    }
+
+    private static Sprite shadow;
+
+    /// <summary>A soft shadow on the ground under the kind: it stays put while the model drops in from above.</summary>
+    private static void Add_Shadow(GameObject root, float scale)
+    {
+        shadow ??= Paint_Shadow();
+        var go = GameObject.CreateTemplate("Shadow", root);
+        go.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = shadow;
+        r.Billboard = Billboard.Ground;
+        r.SortingOrder = -15; // over doors and telegraphs, under everyone standing
+        r.Size = new Vector2(scale, scale);
+    }
+
+    private static Sprite Paint_Shadow()
+    {
+        const int w = 64, h = 32;
+        var tex = new Texture("enemy_shadow", w, h);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float dx = (x + 0.5f - w / 2f) / (w / 2f), dy = (y + 0.5f - h / 2f) / (h / 2f);
+                float d = dx * dx + dy * dy;
+                if (d >= 1f) continue;
+                tex.Pixels[(y * w + x) * 4 + 3] = (byte)(90 * (1f - d * d));
+            }
+        }
+        return Sprite.Whole(tex, 80f);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game;
 
@@ -16,6 +17,9 @@ public static class HeroPrefab
         "Sleep_idle", "Sleep_walk", "Player_sleep_Eye", "Player_sleep_Fly_Idle", "Play_sleep_Fly", "Player_Dead",
     };
 
+    /// <summary>The hero stands a little taller than the ordinary enemies.</summary>
+    public const float Hero_Size = 1.3f;
+
     public static Player_Contronl Build()
     {
         GameObject root = GameObject.CreateTemplate("Player");
@@ -25,6 +29,7 @@ public static class HeroPrefab
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Billboard = Billboard.Upright;
         sprite.SortingOrder = 2;
+        sprite.Size = new Vector2(Hero_Size, Hero_Size);
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.AddComponent<Animator>();
         an.Target = sprite;
@@ -35,7 +40,7 @@ public static class HeroPrefab
         GameObject foot = GameObject.CreateTemplate("Foot_Item", root);
         var wheels = foot.AddComponent<SpriteRenderer>();
         wheels.Billboard = Billboard.Ground;
-        wheels.Sprite = PlaceholderArt.Figure("wheels", new Color(1, 0.55f, 0.1f), new Color(1, 0.85f, 0.2f));
+        wheels.Sprite = GameArt.Catalog.Treasures.Wheel.Frames[0];
         foot.SetActive(false);
 
         GameObject dead = GameObject.CreateTemplate("part_dead", root);
@@ -47,39 +52,35 @@ public static class HeroPrefab
         hero.Foot_Item = foot.Transform;
         hero.part_dead = dead;
         hero.daed_Mate = new Material("Hero Dissolve", Look.Dissolve);
-        hero.Dead_Sprite = an.States["Player_Dead"].Frames[0];
+        hero.Dead_Sprite = an.States["Player_Dead"].Frames[^1];
         return hero;
     }
 
     private static void Add_States(Animator an)
     {
-        Color red = new(0.88f, 0.23f, 0.18f), skin = new(1f, 0.85f, 0.72f), gold = new(1f, 0.79f, 0.24f);
-        Color sleepy = new(0.6f, 0.45f, 0.7f), stone = new(0.64f, 0.63f, 0.61f);
-        Loop(an, "站立呼吸", 2, 3f, red, skin);
-        Loop(an, "行走", 4, 8f, red, skin);
-        Loop(an, "Player_skill", 2, 6f, gold, red);
-        Loop(an, "Player_skill_walk", 4, 10f, gold, red);
-        Once(an, "Player_Eye", "站立呼吸", red, new Color(0.9f, 0.7f, 0.6f));
-        Loop(an, "Player_Fly_Idle", 2, 4f, red, gold);
-        Loop(an, "Play_Fly_walk", 4, 8f, red, gold);
-        Loop(an, "Sleep_idle", 2, 2f, sleepy, skin);
-        Loop(an, "Sleep_walk", 4, 5f, sleepy, skin);
-        Once(an, "Player_sleep_Eye", "Sleep_idle", sleepy, new Color(0.9f, 0.7f, 0.6f));
-        Loop(an, "Player_sleep_Fly_Idle", 2, 2f, sleepy, gold);
-        Loop(an, "Play_sleep_Fly", 4, 5f, sleepy, gold);
-        an.Add(new AnimState { Name = "石化", Frames = new[] { PlaceholderArt.Figure("hero_stone", stone, stone) }, Loop = true });
-        an.Add(new AnimState { Name = "Player_Dead", Frames = new[] { PlaceholderArt.Figure("hero_dead", new Color(0.5f, 0.2f, 0.2f), skin) }, Loop = false });
+        HeroArt art = GameArt.Hero;
+        Sprite[] idle = art.Idle.Frames, walk = art.Walk.Frames, rage = art.Rage.Frames, sleep = art.Sleep.Frames;
+        Loop(an, "站立呼吸", idle, 3f);
+        Loop(an, "行走", walk, 8f);
+        Loop(an, "Player_skill", rage, 6f);
+        Loop(an, "Player_skill_walk", rage, 12f);
+        // a blink: the eyes shut for a moment, then back to breathing
+        Once(an, "Player_Eye", "站立呼吸", new[] { sleep[0] }, 7f);
+        // on the wheels the ordinary frames ride above the wheels shown under the feet
+        Loop(an, "Player_Fly_Idle", idle, 4f);
+        Loop(an, "Play_Fly_walk", walk, 6f);
+        Loop(an, "Sleep_idle", sleep, 1.5f);
+        Loop(an, "Sleep_walk", sleep, 4f);
+        Once(an, "Player_sleep_Eye", "Sleep_idle", new[] { sleep[1] }, 5f);
+        Loop(an, "Player_sleep_Fly_Idle", sleep, 1.5f);
+        Loop(an, "Play_sleep_Fly", sleep, 4f);
+        Loop(an, "石化", new[] { art.Petrified }, 1f);
+        an.Add(new AnimState { Name = "Player_Dead", Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
     }
 
-    private static void Loop(Animator an, string name, int frames, float fps, Color body, Color head)
-    {
-        var list = new Sprite[frames];
-        for (int i = 0; i < frames; i++) list[i] = PlaceholderArt.Figure(name + i, body, head, i);
-        an.Add(new AnimState { Name = name, Frames = list, FramesPerSecond = fps, Loop = true });
-    }
+    private static void Loop(Animator an, string name, Sprite[] frames, float fps)
+        => an.Add(new AnimState { Name = name, Frames = frames, FramesPerSecond = fps, Loop = true });
 
-    private static void Once(Animator an, string name, string back, Color body, Color head)
-    {
-        an.Add(new AnimState { Name = name, Frames = new[] { PlaceholderArt.Figure(name, body, head), PlaceholderArt.Figure(name + "1", body, head, 1) }, FramesPerSecond = 8f, Loop = false, ReturnTo = back });
-    }
+    private static void Once(Animator an, string name, string back, Sprite[] frames, float fps)
+        => an.Add(new AnimState { Name = name, Frames = frames, FramesPerSecond = fps, Loop = false, ReturnTo = back });
 }
