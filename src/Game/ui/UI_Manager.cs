@@ -57,6 +57,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         if (!ReferenceEquals(Instance, this)) return;
         GameSeams.Hud = this;
         screen_Size = Screen.Size;
+        Hud_Format.Warm_Clock();
         Awake_Revive();
     }
 
