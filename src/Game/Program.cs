@@ -22,12 +22,14 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
         RenderTestScene.Register();
         SpawnShowcase.Register();
         HeroShowcase.Register();
+        Hud_Showcase.Register();
         using IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
             : new RaylibPlatform(options.Width, options.Height);

@@ -17,11 +17,28 @@ public sealed class Camera : Component
     /// <summary>The main camera draws the world pass and places the UI canvas.</summary>
     public bool IsMain = true;
 
-    /// <summary>The first enabled camera in the scene, or null.</summary>
+    // Cameras that are on, in the order they were switched on. A world reset sends no disable
+    // calls, so cameras of destroyed objects are dropped when met.
+    private static readonly List<Camera> live = new();
+
+    /// <summary>The first camera switched on (and still on) that is marked IsMain, or null.</summary>
     public static Camera Main
     {
-        get => FindFirstObjectByType<Camera>();
+        get
+        {
+            for (int i = 0; i < live.Count; i++)
+            {
+                Camera c = live[i];
+                if (c.destroyed) { live.RemoveAt(i--); continue; }
+                if (c.IsMain && c.IsActiveAndEnabled) return c;
+            }
+            return null;
+        }
     }
+
+    public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
+
+    public override void OnDisable() => live.Remove(this);
 
     /// <summary>The viewport in window pixels (bottom-left origin).</summary>
     public Rect PixelRect

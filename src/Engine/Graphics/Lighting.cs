@@ -5,13 +5,25 @@ public sealed class Light : Component
 {
     public Color Color = Color.White;
 
-    /// <summary>The colour of the first enabled light, white when there is none.</summary>
+    // Lights that are on, in the order they were switched on (destroyed ones are dropped when met).
+    private static readonly List<Light> live = new();
+
+    /// <summary>The colour of the first light switched on (and still on), white when there is none.</summary>
     public static Color Global
     {
         get
         {
-            Light l = FindFirstObjectByType<Light>();
-            return l == null ? Color.White : l.Color;
+            for (int i = 0; i < live.Count; i++)
+            {
+                Light l = live[i];
+                if (l.destroyed) { live.RemoveAt(i--); continue; }
+                if (l.IsActiveAndEnabled) return l.Color;
+            }
+            return Color.White;
         }
     }
+
+    public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
+
+    public override void OnDisable() => live.Remove(this);
 }

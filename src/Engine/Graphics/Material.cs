@@ -31,6 +31,12 @@ public enum Look
 /// shared one. The instance keeps only the properties written through it; every other property is
 /// read from the shared material at draw time. So a write to a shared material shows on every
 /// renderer that uses it, except for the properties a renderer has set on its own instance.
+///
+/// What the world pass reads: "_Color" (a tint, white by default) for every renderer; for sprites
+/// the sheet grid "_AniTex", "_AniHorizontai", "_AniVerticai", "_AniSpeed", "_Speed" (in any look,
+/// see SpriteFrame), "_FlashAmount", "_FlashRate", "_EdgeColor", "_EdgeSpeed" and "_SH" as the looks
+/// say; for lines and trails the "_MainTex" texture (or MainTexture) with its offset and scale.
+/// Lines, trails, particles and tile maps honour Plain and Additive only.
 /// </summary>
 public sealed class Material
 {

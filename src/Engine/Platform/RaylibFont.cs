@@ -7,7 +7,7 @@ namespace Qiankun.Engine;
 /// The game's font as raylib needs it: glyphs rasterised up front into atlases. It starts with the
 /// printable ASCII; when text asks for characters it has not seen, those are rasterised into a new
 /// atlas page of their own (so a new word costs milliseconds, not a reload of every glyph), at most
-/// once a frame: a character first met after that frame's page shows from the next frame on. Pages
+/// once a frame: a character first met after that frame's page is left out for one frame. Pages
 /// are merged into one when they grow many. Glyphs are drawn from 64 px with mipmaps, scaled to the
 /// size asked for.
 /// </summary>
@@ -98,12 +98,15 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
 
     private static int Place(int page, int glyph) => ((page + 1) << 20) | glyph;
 
-    /// <summary>The page and glyph index of a codepoint; characters without a glyph (yet) show as '?'.</summary>
+    /// <summary>
+    /// The page and glyph index of a codepoint. A character the font lacks shows as '?'; one still
+    /// waiting for its page shows as nothing for that frame.
+    /// </summary>
     private bool Find(int cp, out Font font, out int glyph)
     {
         int s = Slot(cp);
-        if (s <= 0) s = Slot('?');
-        if (s <= 0 && waiting.Count > 0 && pages.Count == 0) { LoadWaiting(); s = Slot(cp) > 0 ? Slot(cp) : Slot('?'); }
+        if (s == -1 && pages.Count == 0) { LoadWaiting(); s = Slot(cp); } // measuring before any drawing
+        if (s == 0) s = Slot('?');
         if (s <= 0) { font = default; glyph = 0; return false; }
         font = pages[(s >> 20) - 1];
         glyph = s & 0xFFFFF;
@@ -113,7 +116,7 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
     /// <summary>How far the pen moves after a character at a size (in the units the size is in).</summary>
     public float Advance(int codepoint, float size)
     {
-        if (!Find(codepoint, out Font f, out int g)) return size * 0.5f;
+        if (!Find(codepoint, out Font f, out int g)) return codepoint >= 0x2E80 ? size : size * 0.5f;
         GlyphInfo info = f.Glyphs[g];
         float adv = info.AdvanceX != 0 ? info.AdvanceX : f.Recs[g].Width;
         return adv * size / f.BaseSize;

@@ -42,13 +42,14 @@ internal sealed class RaylibWorldPass : IDisposable
         light = Light.Global;
 
         Rlgl.Viewport(x, y, w, h);
+        var (view, projection) = Matrices(cam, (float)w / h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, (double)w / h, cam.Near, cam.Far));
+        Rlgl.MultMatrixf(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(Mirror(eye), Mirror(eye + camForward), Mirror(camUp)));
+        Rlgl.MultMatrixf(view);
         Rlgl.DisableBackfaceCulling(); // mirroring turns every winding around (and stays off for the UI)
         Rlgl.DisableDepthTest();
 
@@ -77,6 +78,19 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// The camera's view and projection in raylib's (mirrored, right-handed) frame, in raylib's matrix
+    /// layout: a game point p lands on screen where projection x view x (-p.x, p.y, p.z) says.
+    /// </summary>
+    internal static (Matrix4x4 view, Matrix4x4 projection) Matrices(Camera cam, float aspect)
+    {
+        Transform t = cam.Transform;
+        Vector3 eye = t.Position;
+        Matrix4x4 view = Raymath.MatrixLookAt(Mirror(eye), Mirror(eye + t.Forward), Mirror(t.Up));
+        Matrix4x4 projection = Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, aspect, cam.Near, cam.Far);
+        return (view, projection);
+    }
+
     // ---- sprites ---------------------------------------------------------------------------
 
     private void DrawSprite(SpriteRenderer sr)
@@ -84,6 +98,8 @@ internal sealed class RaylibWorldPass : IDisposable
         Sprite s = sr.Sprite;
         if (s == null) return;
         Material m = sr.DrawnMaterial;
+        Color c = sr.Color * MaterialColor(m) * light;
+        if (c.A <= 0f) return;
         Look look = m?.EffectiveLook ?? Look.Plain;
         SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
         Texture tex = frame.Texture;
@@ -93,7 +109,6 @@ internal sealed class RaylibWorldPass : IDisposable
         Vector2 texel = new(1f / tex.Width, 1f / tex.Height);
         if (pad > 0) q = Pad(q, pad * texel.X / MathF.Abs(q.U1 - q.U0), pad * texel.Y / MathF.Abs(q.V1 - q.V0));
         looks.Use(look, m, uv, texel);
-        Color c = sr.Color * MaterialColor(m) * light;
         Quad(RaylibTextures.Get(tex).Id, q, c);
     }
 
@@ -281,7 +296,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
     private static Color MaterialColor(Material m) => m == null ? Color.White : m.GetColor("_Color", Color.White);
 
-    private static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+    internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     private static void Quad(uint texture, in SpriteQuad q, Color c)
     {

@@ -58,7 +58,8 @@ internal static class GameDataCheck
     private static void EnemyRows(Fault f, Character_Data_table t, string name, int rows)
     {
         Character_Data kind = t.Find(name) ?? throw f.Missing($"row \"{name}\"");
-        int have = kind.All_lv_Data?.Count ?? 0;
+        f.Need(kind.All_lv_Data, $"\"{name}\" All_lv_Data");
+        int have = kind.All_lv_Data.Count;
         if (have < rows) throw f.Missing($"stage row {have} of \"{name}\" (needs {rows} stage rows, has {have})");
         for (int i = 0; i < rows; i++)
             f.Positive(kind.All_lv_Data[i].Max_Hp, $"\"{name}\" stage {i} Max_Hp");
@@ -72,7 +73,7 @@ internal static class GameDataCheck
             throw f.Missing($"stage row {t.Spawn_Data_dict.Count} (needs {StageCount} stages, has {t.Spawn_Data_dict.Count})");
         for (int i = 0; i < StageCount; i++)
         {
-            Spawn_Data s = t.Spawn_Data_dict[i] ?? throw f.Missing($"stage row {i}");
+            Spawn_Data s = t.Spawn_Data_dict[i];
             if (s.Lv != i) throw f.Wrong($"stage row {i} has Lv {s.Lv}; each stage's Lv must be its row number");
             f.Positive(s.Up_lv_Time, $"stage {i} Up_lv_Time");
         }
@@ -86,7 +87,7 @@ internal static class GameDataCheck
         {
             var expected = i < 4 ? Drop_Item_Type.精魄 : (Drop_Item_Type)(i - 3);
             string label = i < 4 ? $"row {i} (gem grade {i})" : $"row {i} ({expected})";
-            if (i >= t.Drop_item_list.Count || t.Drop_item_list[i] == null) throw f.Missing(label);
+            if (i >= t.Drop_item_list.Count) throw f.Missing(label);
             if (t.Drop_item_list[i].Type != expected)
                 throw f.Wrong($"{label} has Type {t.Drop_item_list[i].Type}; rows are found by index, so it must be {expected}");
         }
@@ -118,11 +119,12 @@ internal static class GameDataCheck
         for (var type = Item_Type.乾坤圈; type <= Item_Type.震天弓; type++)
         {
             Item_Data item = t.Find(type) ?? throw f.Missing($"row {type} ({(int)type})");
-            int have = item.All_lv_data?.Count ?? 0;
+            f.Need(item.All_lv_data, $"{type} All_lv_data");
+            int have = item.All_lv_data.Count;
             if (have != TreasureLevels) throw f.Wrong($"row {type} has {have} level rows; it needs {TreasureLevels}");
             for (int lv = 0; lv < TreasureLevels; lv++)
             {
-                Item_Value_Data row = item.All_lv_data[lv] ?? throw f.Missing($"level row {lv} of {type}");
+                Item_Value_Data row = item.All_lv_data[lv];
                 // Volleys are spread over the cooldown by the count, the wheels' fire spacing is divided by
                 // it, and the swords' rate by the size: none of the three may be zero.
                 f.Positive(row.Attack_CD, $"{type} level {lv} Attack_CD");
@@ -174,7 +176,8 @@ internal static class GameDataCheck
         for (var a = Ability_Type.攻击力; a <= Ability_Type.生命恢复; a++)
         {
             Promote_Item item = t.Find(a) ?? throw f.Missing($"row {a}");
-            if (item.Value_Dict == null || item.Value_Dict.Count == 0) throw f.Missing($"purchase rows of {a}");
+            f.Need(item.Value_Dict, $"{a} Value_Dict");
+            if (item.Value_Dict.Count == 0) throw f.Missing($"purchase rows of {a}");
         }
     }
 
@@ -182,10 +185,11 @@ internal static class GameDataCheck
     {
         var f = new Fault(GameData.SoundsFile, nameof(Audio_Data_Table));
         f.Need(t.Audio_item_Tabl, "Audio_item_Tabl");
+        foreach (Audio_List list in t.Audio_item_Tabl) f.Need(list.Auido_item_list, $"{list.Type} Auido_item_list");
         foreach (var (type, name) in Sounds)
         {
             Audio_List list = t.Find(type) ?? throw f.Missing($"category {type}");
-            if (list.Auido_item_list == null || list.Find(name) == null) throw f.Missing($"sound \"{name}\" in category {type}");
+            if (list.Find(name) == null) throw f.Missing($"sound \"{name}\" in category {type}");
         }
     }
 
@@ -205,9 +209,12 @@ internal static class GameDataCheck
 
         public GameDataException Wrong(string what) => new(file, table, what);
 
-        public void Need(object list, string field)
+        /// <summary>The list exists and holds no null rows (a stray "null" in the file).</summary>
+        public void Need<T>(List<T> list, string field)
         {
             if (list == null) throw Missing($"list {field}");
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] == null) throw Wrong($"{field} row {i} is null");
         }
 
         public void Positive(float value, string what)

@@ -59,7 +59,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>Where the tree roots move at the next rebuild (set by the endless ground).</summary>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
-    public List<Enemy_Base> Temp_list = new();
+    public List<Enemy_Base> Temp_list = new(256);
     public List<Vector3> Temp_v3_list = new();
     public bool is_Show;
     /// <summary>Frames over which the enemy updates are spread.</summary>

@@ -57,6 +57,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         if (!ReferenceEquals(Instance, this)) return;
         GameSeams.Hud = this;
         screen_Size = Screen.Size;
+        Hud_Format.Warm_Clock();
         Awake_Revive();
     }
 
@@ -81,6 +82,9 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         Updata_Angrue_Skill(0);
         if (Player_Hp_slider != null) Player_Hp_slider.FillAmount = 1;
         if (Coin_Text_UI != null) Coin_Text_UI.Value = "0";
+        // The director writes the label when the stage changes; until then it shows the first one.
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        if (sm != null) Set_Stage_Text(Spawn_Manager.Stage_Label + sm.Cur_Enemy_Lv);
     }
 
     public override void Update()

@@ -50,6 +50,8 @@ public sealed class GameDataTests : IDisposable
         { GameData.TalentsFile, n => RemoveWhere(n["Promote_item_list"], r => (string)r["abilty"] == "生命恢复"), new[] { "Promote_Data_Table", "row 生命恢复" } },
         { GameData.SoundsFile, n => RemoveWhere(Rows(n["Audio_item_Tabl"]).Single(l => (string)l["Type"] == "小怪")["Auido_item_list"], r => (string)r["Audio_name"] == "下砸"), new[] { "Audio_Data_Table", "sound \"下砸\" in category 小怪" } },
         { GameData.HeroFile, n => n["Max_health"] = 0, new[] { "Player_Data_Table", "Max_health" } },
+        { GameData.BossesFile, n => n["boss_data_list"].AsArray().Insert(1, null), new[] { "Boss_Data_Table", "boss_data_list row 1 is null" } },
+        { GameData.TreasuresFile, n => Rows(n["Item_Data_list"])[0]["All_lv_data"].AsArray().Add(null), new[] { "Item_Data_Table", "乾坤圈 All_lv_data row 9 is null" } },
     };
 
     [Theory]

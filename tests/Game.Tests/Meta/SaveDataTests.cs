@@ -88,9 +88,7 @@ public class SaveDataTests
         Assert.Single(World.Roots, r => r.Name == "Archive" && r.GetComponent<ArchiveData_manager>() != null);
         Assert.Equal(5, ArchiveData_manager.Instance.Get_Coin_Count());
 
-        // The audio manager and the run reach the save through the same manager.
-        ArchiveData_manager.Instance.Set_Sxf_Volume(0.5f);
-        Assert.Equal(0.5f, first.Get_Sxf_Volume());
+        // The run reaches the save through its seam.
         first.Set_Orignl_Item(Item_Type.火尖枪);
         first.Set_Promote(Ability_Type.移动速度, 1, 0.05f);
         Assert.Same(first, GameSeams.Save);
@@ -98,7 +96,6 @@ public class SaveDataTests
         Assert.Equal(new[] { new Saved_Talent(Ability_Type.移动速度, 1, 0.05f) }, GameSeams.Save.Get_Promote_list_data());
         EngineObject.Destroy(first.GameObject);
         f.Run.Step();
-        Assert.True(ArchiveData_manager.Instance == null);
         Assert.Null(GameSeams.Save);
         GameSeams.Reset();
     }

@@ -1,7 +1,8 @@
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>
-/// Every picture in the game, drawn by our own code the first time anything asks for one.
+/// Every picture in the game, drawn by our own code: each group the first time anything asks for it
+/// (GameArt.All paints them all, side by side).
 /// Pixels per world unit: 64. Characters face right (flip to face left) with the pivot at the feet;
 /// everything else is centred unless noted.
 ///

@@ -32,7 +32,7 @@ public sealed class GroundArt
             book.Add("Ground.Grass", Tile(1, tufts: 6, flowers: 0, earth: 0)),
             book.Add("Ground.GrassTufts", Tile(2, tufts: 14, flowers: 0, earth: 0)),
             book.Add("Ground.GrassFlowers", Tile(3, tufts: 8, flowers: 5, earth: 0)),
-            book.Add("Ground.GrassEarth", Tile(4, tufts: 6, flowers: 0, earth: 0.45f)),
+            book.Add("Ground.GrassEarth", Tile(4, tufts: 6, flowers: 0, earth: 0.75f)),
             book.Add("Ground.Earth", Tile(5, tufts: 2, flowers: 0, earth: 1.2f)),
         ];
     }

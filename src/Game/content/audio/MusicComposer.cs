@@ -16,7 +16,8 @@ public static class MusicComposer
     private const float ThemeBpm = 96f;
     private static readonly int[] ThemeScale = { 2, 4, 6, 9, 11 }; // D E F# A B
 
-    // Flute tune, eight steps (quavers) to the bar; the first two bars are the zither's alone.
+    // Flute tune, eight steps (quavers) to the bar; the first two bars are the zither's alone, and
+    // the last answers softly on its way back to the start.
     private static readonly string[] ThemeTune =
     {
         "0 0 0 0 0 0 0 0", "0 0 0 0 0 0 0 0",
@@ -24,7 +25,7 @@ public static class MusicComposer
         "3 - 5 - 6 1' 6 5", "3 - 2 3 5 - 3 2", "1 - 2 3 2 - 6, -", "1 - - - - - 0 0",
         "5 - 6 1' 2' - 1' 6", "5 - 6 5 3 - - -", "2 3 5 - 6 5 3 2", "3 - - - - - 0 0",
         "6 - 1' 2' 3' - 2' 1'", "6 - 1' 6 5 - - -", "3 5 6 1' 6 5 3 2", "1 - - - - - - -",
-        "0 0 0 0 0 0 0 0", "0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0", "0 0 6 5 3 - 2 -",
     };
 
     // Root of each bar's chord (MIDI, zither's low octave).

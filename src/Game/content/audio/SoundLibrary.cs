@@ -12,11 +12,15 @@ public sealed class SoundLibrary
     public const string BossTheme = "Zandrel顶冰";
 
     private static SoundLibrary shared;
+    private static Task<SoundLibrary> warming;
     private readonly Dictionary<string, AudioClip> clips = new();
     private readonly List<AudioClip> effects = new();
 
-    /// <summary>The library of this process, made the first time it is asked for.</summary>
-    public static SoundLibrary Shared => shared ??= new SoundLibrary();
+    /// <summary>The library of this process, made the first time it is asked for (or taken from the warm-up).</summary>
+    public static SoundLibrary Shared => shared ??= warming?.GetAwaiter().GetResult() ?? new SoundLibrary();
+
+    /// <summary>Starts making the library on a worker thread, so it is ready by the time the first scene asks.</summary>
+    public static void BeginWarmUp() => warming ??= Task.Run(() => new SoundLibrary());
 
     /// <summary>Synthesises every effect and both tracks now.</summary>
     public SoundLibrary()
