@@ -35,7 +35,8 @@ public enum Look
 /// What the world pass reads: "_Color" (a tint, white by default) for every renderer; for sprites
 /// the sheet grid "_AniTex", "_AniHorizontai", "_AniVerticai", "_AniSpeed", "_Speed" (in any look,
 /// see SpriteFrame), "_FlashAmount", "_FlashRate", "_EdgeColor", "_EdgeSpeed" and "_SH" as the looks
-/// say; for lines and trails the "_MainTex" texture (or MainTexture) with its offset and scale.
+/// say; for lines and trails the "_MainTex" texture (or MainTexture) with its offset and scale, or
+/// the "_BaseMap" texture with its own offset and scale when the material carries one.
 /// Lines, trails, particles and tile maps honour Plain and Additive only.
 /// </summary>
 public sealed class Material
