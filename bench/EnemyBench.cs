@@ -19,10 +19,12 @@ public static class EnemyBench
 
     private static void Run()
     {
-        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n);
+        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: false);
+        Console.WriteLine("the same crowds standing where they were placed (spread over the window, not piled on the hero):");
+        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: true);
     }
 
-    private static void Measure(int n)
+    private static void Measure(int n, bool standing)
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -46,6 +48,7 @@ public static class EnemyBench
         Enemy_Base template = sm.fight_prefab_list[0];
         Character_struct row = sm.Find_Row("近战怪", 0);
         row.Max_Hp = 1e9f;
+        if (standing) row.Speed = 0;
         for (int i = 0; i < n; i++)
             sm.Place_Enemy(template, row, new Vector3(Rand.Range(-18f, 18f), 0, Rand.Range(-12f, 18f)));
         for (int i = 0; i < Warm; i++) World.Step(platform.FrameSeconds);

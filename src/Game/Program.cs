@@ -30,9 +30,18 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
-        using IPlatform platform = options.Headless
-            ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
-            : new RaylibPlatform(options.Width, options.Height);
-        return App.Run(platform, options.Scene ?? "Main", options);
+        IPlatform platform;
+        try
+        {
+            platform = options.Headless
+                ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
+                : new RaylibPlatform(options.Width, options.Height);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message); // the log also prints to the console
+            return 1;
+        }
+        using (platform) return App.Run(platform, options.Scene ?? "Main", options);
     }
 }

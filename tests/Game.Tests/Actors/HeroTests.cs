@@ -190,6 +190,7 @@ public class HeroTests
         GameObject t = GameObject.CreateTemplate("ring");
         var template = t.AddComponent<CountingItem>();
         template.type = Item_Type.乾坤圈;
+        RunKit.Gm.Item_List.Clear(); // in place of the shipped ring
         RunKit.Gm.Item_List.Add(template);
         Hero.Get_Item_Action(Item_Type.乾坤圈);
         Assert.Single(Hero.temp_item);
