@@ -134,6 +134,51 @@ public static class ItemPrefabs
         return thrust;
     }
 
+    public static Item_Hun_Tian Hun_Tian()
+    {
+        var item = Treasure<Item_Hun_Tian>("Item_Hun_Tian", Item_Type.混天绫);
+        item.Hun_Tian_Bullet = Sash();
+        return item;
+    }
+
+    /// <summary>
+    /// The red silk sash: the body a ribbon through its nodes whose pattern flows along it, the
+    /// knotted head leading with a soft rosy streak.
+    /// </summary>
+    public static Hun_Tian_Bullet Sash()
+    {
+        var root = GameObject.CreateTemplate("Hun_Tian_Bullet");
+        var sash = root.AddComponent<Hun_Tian_Bullet>();
+        var body = GameObject.CreateTemplate("linerender", root);
+        var line = body.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.Flat = true;
+        line.PositionCount = Hun_Tian_Bullet.Node_Count;
+        line.SortingOrder = 3;
+        var silk = new Material("Sash Silk", Look.Plain);
+        silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
+        line.SharedMaterial = silk;
+        var head = GameObject.CreateTemplate("head", root);
+        var knot = head.AddComponent<SpriteRenderer>();
+        knot.Sprite = GameArt.Treasures.SashHead;
+        knot.Billboard = Billboard.Upright;
+        knot.Size = new Vector2(0.8f, 0.8f);
+        knot.SortingOrder = 4;
+        var streak = GameObject.CreateTemplate("Trail", root);
+        var trail = streak.AddComponent<TrailRenderer>();
+        trail.SharedMaterial = Glow("Sash Streak");
+        trail.Time = 0.25f;
+        trail.StartWidth = 0.3f;
+        trail.EndWidth = 0f;
+        trail.StartColor = Palette.Sash.WithAlpha(0.6f);
+        trail.EndColor = Palette.Sash.WithAlpha(0f);
+        trail.SortingOrder = 2;
+        sash.linerender = line;
+        sash.head = head.Transform;
+        sash.Trail = streak.Transform;
+        return sash;
+    }
+
     /// <summary>Height above the ground at which the spear flies.</summary>
     public const float Spear_Height = 0.45f;
 
@@ -196,6 +241,7 @@ public static partial class GameSceneBuilder
     {
         gm.Item_List.Clear();
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
+        gm.Item_List.Add(ItemPrefabs.Hun_Tian());
         gm.Item_List.Add(ItemPrefabs.Fire_Spear());
     }
 }
