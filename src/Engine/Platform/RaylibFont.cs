@@ -8,12 +8,12 @@ namespace Qiankun.Engine;
 /// printable ASCII; when text asks for characters it has not seen, those are rasterised into a new
 /// atlas page of their own (so a new word costs milliseconds, not a reload of every glyph), at most
 /// once a frame: a character first met after that frame's page is left out for one frame. Pages
-/// are merged into one when they grow many. Glyphs are drawn from 64 px with mipmaps, scaled to the
+/// are merged into one when they grow many. Glyphs are drawn from 96 px with mipmaps, scaled to the
 /// size asked for.
 /// </summary>
 internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
 {
-    public const int AtlasSize = 64;
+    public const int AtlasSize = 96;
     private const int MaxPages = 24;
     /// <summary>Glyphs asked of raylib per page at the least (short lists are asked several times over).</summary>
     private const int MinPageGlyphs = 32;
