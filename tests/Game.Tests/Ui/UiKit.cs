@@ -23,7 +23,8 @@ public sealed class CoinSave : IRunSave, ICoin_Save
 {
     public int Coins;
     public int Writes;
-    public Item_Type Get_Orignl_Item() => Item_Type.Null;
+    public Item_Type Start_Item = Item_Type.Null;
+    public Item_Type Get_Orignl_Item() => Start_Item;
     public List<Saved_Talent> Get_Promote_list_data() => new();
     public int Get_Coin_Count() => Coins;
     public void Set_Coin_Count(int count) { Coins = count; Writes++; }
