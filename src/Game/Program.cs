@@ -29,6 +29,7 @@ public static class Program
         RenderTestScene.Register();
         SpawnShowcase.Register();
         HeroShowcase.Register();
+        TreasureShowcase.Register();
         using IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
             : new RaylibPlatform(options.Width, options.Height);
