@@ -31,6 +31,7 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        TreasureShowcase.Register();
         IPlatform platform;
         try
         {
