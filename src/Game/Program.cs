@@ -30,6 +30,7 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        MenuScene_Showcase.Register();
         using IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
             : new RaylibPlatform(options.Width, options.Height);
