@@ -32,6 +32,7 @@ public static class Program
         HeroShowcase.Register();
         Hud_Showcase.Register();
         TreasureShowcase.Register();
+        MenuScene_Showcase.Register();
         IPlatform platform;
         try
         {
