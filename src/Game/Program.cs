@@ -31,6 +31,17 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        TreasureShowcase.Register();
+        MenuScene_Showcase.Register();
+        if (options.Autoplay)
+        {
+            try { AutoPlaySetup.Install(options); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
         IPlatform platform;
         try
         {
@@ -43,6 +54,6 @@ public static class Program
             Log.Error(e.Message); // the log also prints to the console
             return 1;
         }
-        using (platform) return App.Run(platform, options.Scene ?? "Main", options);
+        using (platform) return App.Run(platform, options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main), options);
     }
 }

@@ -50,7 +50,9 @@ public class WholeRunTests
         GameSeams.Save = save;
         run.Load(GameScenes.Main);
         run.Step();
-        Find_Button("开始游戏").Click();
+        Find_Button("开始游戏").Click(); // the menu's start opens the starting-treasure choice
+        run.Step();
+        Find_Button("出发！").Click();
         Assert.True(run.StepUntil(() => UI_Manager.Instance != null && Game_Manager.Instance != null && Game_Manager.Instance.Player != null, 10));
         run.Step(2);
 
