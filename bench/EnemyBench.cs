@@ -9,19 +9,23 @@ namespace Qiankun.Bench;
 /// The run's frame with 500, 1,000 and 2,000 active melee enemies around the hero: the whole world
 /// frame (median time, bytes allocated), then the spawn director's enemy step done two ways on the
 /// same crowd — neighbours from the quadtree as the game does, and a brute-force scan of every enemy.
+/// The crowd starts spread over the wrap window and has closed in on the hero by the time it is
+/// measured (the densest case: nothing kills); then the same crowds standing where they were placed.
 /// </summary>
 public static class EnemyBench
 {
-    private const int Warm = 120, Frames = 300, Slices = 3;
+    private const int Warm = 300, Frames = 300, Slices = 3;
 
     public static void Register() => Program.Register("enemy", Run);
 
     private static void Run()
     {
-        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n);
+        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: false);
+        Console.WriteLine("the same crowds standing where they were placed (spread over the window, not piled on the hero):");
+        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: true);
     }
 
-    private static void Measure(int n)
+    private static void Measure(int n, bool standing)
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -37,13 +41,17 @@ public static class EnemyBench
         Spawn_Manager sm = Spawn_Manager.Instance;
         Game_Manager gm = Game_Manager.Instance;
         gm.Player.Data.defense_value = 1;
+        // no hits land: a hit is an event (shake, tint routine), not part of a warm frame
+        gm.Player.Un_Hrut_Duration = 1e9f;
+        gm.Player.Cur_Un_Hrut_Time = 1e9f;
         // no timer spawns: the crowd stays the size we give it
         sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         Enemy_Base template = sm.fight_prefab_list[0];
         Character_struct row = sm.Find_Row("近战怪", 0);
         row.Max_Hp = 1e9f;
+        if (standing) row.Speed = 0;
         for (int i = 0; i < n; i++)
-            sm.Place_Enemy(template, row, new Vector3(Rand.Range(-18f, 18f), 0, Rand.Range(-12f, 18f)));
+            sm.Place_Enemy(template, row, new Vector3(Rand.Range(-12.5f, 12.5f), 0, Rand.Range(-8.5f, 14.5f)));
         for (int i = 0; i < Warm; i++) World.Step(platform.FrameSeconds);
 
         var times = new double[Frames];
@@ -65,31 +73,12 @@ public static class EnemyBench
         Restore(crowd, saved, sm);
         (double brute, long bruteBytes) = Director_Step(sm, gm, brute: true);
 
-        long sum = 0; var nb = new List<Enemy_Base>();
-        foreach (var e in crowd) { nb.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, nb); sum += nb.Count; }
-        Console.WriteLine($"mean neighbours {sum / (double)crowd.Count:0.0}");
-        {
-            long q = 0, c = 0, u = 0, w = 0, r = 0; var nb2 = new List<Enemy_Base>(256);
-            for (int f = 0; f < 60; f++)
-            {
-                int p = (crowd.Count + 2) / 3, s0 = f % 3, last = Math.Min(crowd.Count, (s0 + 1) * p);
-                for (int i = s0 * p; i < last; i++)
-                {
-                    var e = crowd[i];
-                    long t = Stopwatch.GetTimestamp(); nb2.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, nb2);
-                    long t1 = Stopwatch.GetTimestamp(); e.Collider_Action(nb2);
-                    long t2 = Stopwatch.GetTimestamp(); e.On_Update(0.05f);
-                    long t3 = Stopwatch.GetTimestamp(); gm.Move_inserd(e.Transform);
-                    long t4 = Stopwatch.GetTimestamp();
-                    q += t1 - t; c += t2 - t1; u += t3 - t2; w += t4 - t3;
-                }
-                long t5 = Stopwatch.GetTimestamp(); sm.Update_Tree(); r += Stopwatch.GetTimestamp() - t5;
-            }
-            double k = 1000.0 / Stopwatch.Frequency / 60;
-            Console.WriteLine($"per frame ms: query {q * k:0.000} collide {c * k:0.000} update {u * k:0.000} wrap {w * k:0.000} rebuild {r * k:0.000}");
-        }
+        long neighbourSum = 0;
+        var around = new List<Enemy_Base>(256);
+        foreach (Enemy_Base e in crowd) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, around); neighbourSum += around.Count; }
+
         Console.WriteLine($"{n,5} enemies: world frame median {frame,7:0.000} ms, {bytes / (double)Frames,7:0.0} B/frame | " +
-                          $"enemy step: quadtree {tree,7:0.000} ms ({treeBytes / (double)Frames:0.0} B/frame), brute force {brute,7:0.000} ms ({bruteBytes / (double)Frames:0.0} B/frame), brute / tree {brute / tree,5:0.0}x");
+                          $"neighbours {neighbourSum / (double)crowd.Count,5:0.0} | enemy step: quadtree {tree,7:0.000} ms ({treeBytes / (double)Frames:0.0} B/frame), brute force {brute,7:0.000} ms ({bruteBytes / (double)Frames:0.0} B/frame), brute / tree {brute / tree,5:0.0}x");
     }
 
     /// <summary>The director's many-enemies step (one slice a frame, g frames' time), with either neighbour search.</summary>

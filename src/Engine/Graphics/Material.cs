@@ -7,7 +7,7 @@ public enum Look
 {
     /// <summary>The sprite as drawn, tinted by the renderer's colour.</summary>
     Plain,
-    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" x "_Speed".</summary>
+    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" frames a second times "_Speed" / 5.</summary>
     SpriteSheet,
     /// <summary>Solid white over the sprite's shape (hit flash); "_FlashAmount" 0..1, default 1.</summary>
     FlashWhite,

@@ -24,6 +24,7 @@ public sealed class RenderQueue
     // Every enabled renderer of the live scene. A world reset sends no disable calls, so entries of
     // destroyed objects are dropped as the queue meets them.
     private static readonly List<Renderer> enlisted = new();
+    private static int holes;
     private static int compactAt = 1024;
 
     private const int SlotBits = 20, DepthBits = 28;
@@ -40,8 +41,10 @@ public sealed class RenderQueue
     internal static void Enlist(Renderer r)
     {
         if (r.listSlot != 0) return;
-        // Headless runs never draw, so the list is also tidied here now and then.
-        if (enlisted.Count >= compactAt)
+        // Headless runs never draw, so the list is also tidied here: when half of it is holes (pooled
+        // objects switching on and off), and now and then for objects a world reset left behind. So
+        // the list stops growing once warm.
+        if ((holes > 32 && holes * 2 > enlisted.Count) || enlisted.Count >= compactAt)
         {
             Compact();
             compactAt = Math.Max(1024, enlisted.Count * 2);
@@ -56,6 +59,7 @@ public sealed class RenderQueue
         if (i < 0) return;
         r.listSlot = 0;
         enlisted[i] = null; // a hole, closed by the next compaction (keeps the switch-on order)
+        holes++;
     }
 
     /// <summary>Closes the holes and drops renderers of destroyed objects, keeping the order.</summary>
@@ -71,6 +75,7 @@ public sealed class RenderQueue
             r.listSlot = ++w;
         }
         enlisted.RemoveRange(w, enlisted.Count - w);
+        holes = 0;
     }
 
     /// <summary>Collects every active, enabled renderer and sorts them for a camera.</summary>
@@ -95,6 +100,7 @@ public sealed class RenderQueue
             };
         }
         enlisted.RemoveRange(kept, enlisted.Count - kept);
+        holes = 0;
         if (count > MaxKeyed) throw new InvalidOperationException($"{count} renderers is more than the world pass sorts");
         for (int i = 0; i < count; i++) keys[i] = Key(items[i].Order, items[i].Depth, i);
         Array.Sort(keys, 0, count);

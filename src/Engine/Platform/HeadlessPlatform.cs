@@ -29,11 +29,16 @@ public sealed class HeadlessPlatform : IPlatform
     public void Dispose() { }
 }
 
-/// <summary>A sound device that plays nothing and remembers what it was asked to play.</summary>
+/// <summary>
+/// A sound device that plays nothing and remembers what it was asked to play. Voices that have ended
+/// and been let go are reused, so a warm game allocates nothing here either (apart from the history
+/// growing past its first thousand plays).
+/// </summary>
 public sealed class RecordingAudio : IAudioDevice
 {
-    public readonly List<(string clip, float volume, bool loop)> Played = new();
+    public readonly List<(string clip, float volume, bool loop)> Played = new(1024);
     private readonly List<RecordedVoice> voices = new();
+    private readonly List<RecordedVoice> ended = new();
 
     /// <summary>Voices still going (playing or paused), oldest first.</summary>
     public IReadOnlyList<RecordedVoice> Voices => voices;
@@ -41,7 +46,16 @@ public sealed class RecordingAudio : IAudioDevice
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Name, volume, loop));
-        var v = new RecordedVoice(clip, volume, loop);
+        RecordedVoice v = null;
+        for (int i = 0; i < ended.Count; i++)
+        {
+            if (!ended[i].Released) continue;
+            v = ended[i];
+            ended.RemoveAt(i);
+            break;
+        }
+        v ??= new RecordedVoice();
+        v.Begin(clip, volume, loop);
         voices.Add(v);
         return v;
     }
@@ -51,22 +65,36 @@ public sealed class RecordingAudio : IAudioDevice
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             voices[i].Advance(realSeconds);
-            if (!voices[i].IsPlaying && !voices[i].Paused) voices.RemoveAt(i);
+            if (voices[i].IsPlaying || voices[i].Paused) continue;
+            // Kept for reuse once its holder lets go (at most a few dozen are ever waiting).
+            if (ended.Count < 64) ended.Add(voices[i]);
+            voices.RemoveAt(i);
         }
     }
 
     public sealed class RecordedVoice : IVoice
     {
-        private readonly AudioClip clip;
-        private readonly bool loop;
+        private AudioClip clip;
+        private bool loop;
         private float position;
         public float Volume { get; private set; }
         public bool Paused { get; private set; }
-        public bool IsPlaying { get; private set; } = true;
+        public bool IsPlaying { get; private set; }
+        /// <summary>The holder has let go of it.</summary>
+        public bool Released { get; private set; }
 
         public AudioClip Clip => clip;
 
-        public RecordedVoice(AudioClip clip, float volume, bool loop) { this.clip = clip; Volume = volume; this.loop = loop; }
+        internal void Begin(AudioClip clip, float volume, bool loop)
+        {
+            this.clip = clip;
+            this.loop = loop;
+            Volume = volume;
+            position = 0f;
+            Paused = false;
+            Released = false;
+            IsPlaying = true;
+        }
 
         internal void Advance(float dt)
         {
@@ -83,5 +111,6 @@ public sealed class RecordingAudio : IAudioDevice
         public void Pause() { if (IsPlaying) { Paused = true; } }
         public void Resume() { Paused = false; }
         public void SetVolume(float volume) => Volume = volume;
+        public void Release() => Released = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
@@ -185,14 +186,17 @@ public class Enemy_Base : Character_Base, IRect
     public virtual void Collider_Action(List<Enemy_Base> enemy)
     {
         if (Un_Move || un_Obstacle) return;
-        Obstacle_direct = Vector3.Zero;
-        if (enemy.Count == 0) return;
-        for (int i = 0; i < enemy.Count; i++)
+        Vector3 push = Vector3.Zero;
+        Vector3 me = Cur_pos;
+        float r = Collider_rage;
+        ReadOnlySpan<Enemy_Base> list = CollectionsMarshal.AsSpan(enemy);
+        for (int i = 0; i < list.Length; i++)
         {
-            Enemy_Base e = enemy[i];
-            if (MathF.Abs(Cur_pos.X - e.Cur_pos.X) < Collider_rage && MathF.Abs(Cur_pos.Z - e.Cur_pos.Z) < Collider_rage)
-                Obstacle_direct = (Obstacle_direct + (Cur_pos - e.Cur_pos)).Normalized();
+            Vector3 other = list[i].Cur_pos;
+            if (MathF.Abs(me.X - other.X) < r && MathF.Abs(me.Z - other.Z) < r)
+                push = (push + (me - other)).Normalized();
         }
+        Obstacle_direct = push;
     }
 
     /// <summary>The damage entry point of every weapon, effect and trap (damage already final).</summary>

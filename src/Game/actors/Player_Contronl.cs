@@ -13,6 +13,7 @@ namespace Qiankun.Game;
 public class Player_Contronl : Character_Base
 {
     private static readonly string[] HurtSounds = { "受伤1", "受伤2", "受伤3" };
+    private static readonly WaitForSeconds Tint_Step = new(0.1f);
     public const string Rage_Buff = "三头六臂";
 
     public IFsm<Player_Contronl> Player_Fsm;
@@ -212,13 +213,13 @@ public class Player_Contronl : Character_Base
         Color red = new(1, 0, 0, 1);
         Color white = new(1, 1, 1, 1);
         Tint(red);
-        yield return new WaitForSeconds(0.1f);
+        yield return Tint_Step;
         Tint(white);
-        yield return new WaitForSeconds(0.1f);
+        yield return Tint_Step;
         Tint(red);
-        yield return new WaitForSeconds(0.1f);
+        yield return Tint_Step;
         Tint(white);
-        yield return new WaitForSeconds(0.1f);
+        yield return Tint_Step;
         Tint(white);
     }
 

@@ -34,13 +34,14 @@ public sealed class GameData
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
 
-    private static GameData shipped;
+    // Tests in parallel may ask for it at once; every caller gets the same tables.
+    private static readonly Lazy<GameData> shipped = new(() => Load(DefaultFolder));
 
     /// <summary>The folder of the shipped tables, next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>The shipped tables, loaded on first use.</summary>
-    public static GameData Default => shipped ??= Load(DefaultFolder);
+    public static GameData Default => shipped.Value;
 
     internal static readonly JsonSerializerOptions Json = new()
     {

@@ -217,11 +217,13 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         if (sxf != null)
         {
             sxf.SetValueWithoutNotify(Sxf_Audio_source.Volume);
+            sxf.ValueChanged -= Change_Sxf_volume; // bound once, however often this is called
             sxf.ValueChanged += Change_Sxf_volume;
         }
         if (bgm != null)
         {
             bgm.SetValueWithoutNotify(Bgm_Audio_source.Volume);
+            bgm.ValueChanged -= Change_Bgm_volume;
             bgm.ValueChanged += Change_Bgm_volume;
         }
     }

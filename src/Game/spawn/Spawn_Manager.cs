@@ -59,7 +59,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>Where the tree roots move at the next rebuild (set by the endless ground).</summary>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
-    public List<Enemy_Base> Temp_list = new();
+    public List<Enemy_Base> Temp_list = new(256);
     public List<Vector3> Temp_v3_list = new();
     public bool is_Show;
     /// <summary>Frames over which the enemy updates are spread.</summary>
@@ -216,6 +216,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Tick(ref Cur_Elit_spawn_time, row.Spawn_Elit_CD) && Cur_Elit_Count < row.Max_Elit_Count) Spawn_Elite_Enemy();
         if (Tick(ref Cur_Other_spawn_time, row.Other_CD) && Cur_Other_Count < row.Max_Other_Count) Spwan_Other_Enemy();
         if (Tick(ref Cur_reward_spawn_time, row.Reward_fish_CD) && Cur_Reward_Count < Reward_Max_Count) Spwan_Eenmy_Reward_fish();
+        if (Tick(ref Cur_item_box_spawn_time, row.Item_Box_CD) && Item_box_Cur_Count < Item_box_Max_Count) Spawn_Item_Box();
         if (Tick(ref Cur_Trap_spawn_time, row.Trap_Refesh_CD) && Cur_Trap_Count < Trap_Max_Count)
             Spawn_Trap((Trap_Type)Rand.Range(0, 3), Get_Spawn_Point());
     }

@@ -67,34 +67,34 @@ public static partial class Hud_Builder
         Label("Title", card, Top, new Vector2(0, -30), new Vector2(1200, 100), "本局结算", 76, Hud_Style.Gold);
 
         // Time survived and currency, side by side.
-        Label("Time_Label", card, Top, new Vector2(-330, -150), new Vector2(300, 60), "存活时间", 40, Hud_Style.Cream, TextAlign.Right);
-        panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(-70, -150), new Vector2(240, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
+        Label("Time_Label", card, Top, new Vector2(-310, -150), new Vector2(280, 60), "存活时间", 40, Hud_Style.Cream, TextAlign.Right);
+        panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(-20, -150), new Vector2(260, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
         Deco("Coin_Icon", card, Top, new Vector2(230, -150), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
         panel.Coin_Count = Label("Coin_Count", card, Top, new Vector2(370, -150), new Vector2(200, 60), "0", 48, Hud_Style.Gold, TextAlign.Left);
 
         // Treasures carried, each with its damage under it.
-        Label("Items_Label", card, Top, new Vector2(0, -232), new Vector2(600, 50), "法宝伤害", 36, Hud_Style.Cream);
-        var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -300), new Vector2(90, 90));
+        Label("Items_Label", card, Top, new Vector2(0, -226), new Vector2(600, 50), "法宝伤害", 36, Hud_Style.Cream);
+        var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -288), new Vector2(90, 90));
         panel.Item_Contain = items.Transform;
         panel.Item_Step = new Vector2(150, 0);
 
         // Kills by kind: a portrait, the name and the count, in a grid of five and four.
-        Label("Kills_Label", card, Top, new Vector2(0, -470), new Vector2(600, 50), "击杀统计", 36, Hud_Style.Cream);
+        Label("Kills_Label", card, Top, new Vector2(0, -440), new Vector2(600, 50), "击杀统计", 36, Hud_Style.Cream);
         Sprite[] faces = Kind_Faces();
         for (int i = 0; i < Listed_Kinds.Length; i++)
         {
             int col = i < 5 ? i : i - 5, rowIndex = i < 5 ? 0 : 1, inRow = rowIndex == 0 ? 5 : 4;
-            float x = (col - (inRow - 1) / 2f) * 270, y = -540 - rowIndex * 130;
-            var cell = UiFactory.Element("Kill_" + (int)Listed_Kinds[i], card, Top, new Vector2(x, y), new Vector2(250, 116));
-            Deco("Back", cell.Transform, Centre, Vector2.Zero, new Vector2(250, 116), Hud_Style.Lacquer_Light, corner: 18);
-            Deco("Face", cell.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(96, 96), Color.White, faces[i]).PreserveAspect = true;
+            float x = (col - (inRow - 1) / 2f) * 270, y = -500 - rowIndex * 124;
+            var cell = UiFactory.Element("Kill_" + (int)Listed_Kinds[i], card, Top, new Vector2(x, y), new Vector2(250, 110));
+            Deco("Back", cell.Transform, Centre, Vector2.Zero, new Vector2(250, 110), Hud_Style.Lacquer_Light, corner: 18);
+            Deco("Face", cell.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(92, 92), Color.White, faces[i]).PreserveAspect = true;
             Label("Name", cell.Transform, new Vector2(1, 1), new Vector2(-8, -6), new Vector2(140, 44), Listed_Kinds[i].ToString(), 30, Hud_Style.Cream, TextAlign.Right);
             panel.Enemy_kill_Count.Add(Label("Count", cell.Transform, new Vector2(1, 0), new Vector2(-8, 8), new Vector2(140, 56), "0", 44, Hud_Style.Gold, TextAlign.Right));
         }
 
-        Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 36), new Vector2(400, 96), "再来一局", Hud_Style.Cinnabar, ui.Load_Game_Scene);
+        Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 30), new Vector2(400, 96), "再来一局", Hud_Style.Cinnabar, ui.Load_Game_Scene);
         again.IsDefault = true;
-        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 36), new Vector2(400, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
         ui.Panel_list.Add(panel);
     }
 

@@ -23,6 +23,12 @@ public static class Hud_Format
     /// <summary>A number with at least two digits ("07", "42", "123").</summary>
     public static string Two(int n) => n >= 0 && n < 100 ? TwoDigits[n] : n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Writes every clock string of the first hour now (once per process), so the running clock never allocates.</summary>
+    public static void Warm_Clock()
+    {
+        for (int s = 0; s < CachedClockSeconds; s++) Clock(s);
+    }
+
     /// <summary>The run clock: whole seconds of the run as minutes ":" seconds ("00:59", "10:00", "100:05").</summary>
     public static string Clock(float seconds)
     {

@@ -21,8 +21,11 @@ public class Tip_Arrow_Ui : Component
     /// <summary>The target in window pixels, clamped to the window.</summary>
     public Vector3 temp_v3;
     public bool insert_x, insert_y;
-    /// <summary>How far in from the canvas edge the arrow's centre stays, so it shows whole.</summary>
-    public float Edge_Inset = 70f;
+    /// <summary>
+    /// Where on the canvas the arrow's centre may sit: in from the edges so it shows whole, and
+    /// below the HUD's top band so it never covers the bars, the clock or the pause button.
+    /// </summary>
+    public Rect Safe_Area = new(70, 70, Canvas.ReferenceWidth - 140, Canvas.ReferenceHeight - 70 - 300);
 
     [NotCopied] private UiRect rect;
 
@@ -49,6 +52,13 @@ public class Tip_Arrow_Ui : Component
         if (cam == null) return;
         Vector2 size = ui != null ? ui.screen_Size : Screen.Size;
         Vector3 p = cam.WorldToScreenPoint(target_point);
+        if (p.Z <= 0)
+        {
+            // Behind the camera the projection comes out mirrored through the centre: turn it back,
+            // and below the bottom edge, which is where the camera looking down leaves such points.
+            p.X = size.X - p.X;
+            p.Y = MathF.Min(size.Y - p.Y, -1f);
+        }
         insert_x = p.X > 0 && p.X < size.X;
         insert_y = p.Y > 0 && p.Y < size.Y;
         temp_v3 = new Vector3(Math.Clamp(p.X, 0, size.X), Math.Clamp(p.Y, 0, size.Y), 0);
@@ -57,8 +67,8 @@ public class Tip_Arrow_Ui : Component
         if (rect != null)
         {
             Vector2 c = UiSystem.ScreenToCanvas(new Vector2(temp_v3.X, temp_v3.Y));
-            c.X = Math.Clamp(c.X, Edge_Inset, Canvas.ReferenceWidth - Edge_Inset);
-            c.Y = Math.Clamp(c.Y, Edge_Inset, Canvas.ReferenceHeight - Edge_Inset);
+            c.X = Math.Clamp(c.X, Safe_Area.X, Safe_Area.X + Safe_Area.Width);
+            c.Y = Math.Clamp(c.Y, Safe_Area.Y, Safe_Area.Y + Safe_Area.Height);
             rect.AnchoredPosition = c;
         }
 

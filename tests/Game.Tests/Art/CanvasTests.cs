@@ -69,6 +69,27 @@ public class CanvasTests
     }
 
     [Fact]
+    public void Gradients_run_between_their_ends_and_hold_beyond()
+    {
+        var lin = Gradient.Linear(Color.Black, Color.White, 10, 0, 20, 0);
+        Assert.Equal(0f, lin(5, 3).R);
+        Assert.Equal(0.5f, lin(15, 99).R, 3);
+        Assert.Equal(1f, lin(30, 0).R);
+        var rad = Gradient.Radial(Color.White, Color.Clear, 0, 0, 10);
+        Assert.Equal(1f, rad(0, 0).A);
+        Assert.Equal(0.5f, rad(3, 4).A, 3);
+        Assert.Equal(0f, rad(20, 0).A);
+    }
+
+    [Fact]
+    public void Settling_puts_the_drawing_on_the_bottom_middle()
+    {
+        var c = new PixelCanvas(32, 32).Fill(Shape.Box(2, 2, 8, 6), Color.White).Settled(3);
+        Assert.Equal((13, 25, 19, 29), c.OpaqueBounds().Value);
+        Assert.Null(new PixelCanvas(4, 4).OpaqueBounds());
+    }
+
+    [Fact]
     public void Png_files_carry_the_pixels_and_valid_checksums()
     {
         Assert.Equal(0xAE426082u, PngWriter.Crc32("IEND"u8) ^ 0xFFFFFFFFu);

@@ -40,31 +40,45 @@ public class CatalogueTests
         }
     }
 
-    public static TheoryData<string, int, int> Sizes => new()
-    {
-        { "Hero.Idle[0]", 64, 64 }, { "Hero.Walk[3]", 64, 64 }, { "Hero.Rage[1]", 96, 96 }, { "Hero.Petrified", 64, 64 }, { "Hero.Death[1]", 64, 64 },
-        { "Enemies.Shrimp.Walk[1]", 64, 64 }, { "Enemies.Elite.Walk[0]", 96, 96 }, { "Enemies.Shell[3]", 32, 32 }, { "Enemies.JarBreak[3]", 64, 64 },
-        { "Pickups.Gem3", 32, 32 }, { "Pickups.SoulBox", 48, 48 },
-        { "Ground.Earth", 64, 64 },
-        { "Bosses.MoleWalk[1]", 256, 256 }, { "Bosses.MoleMound", 192, 96 }, { "Bosses.GolemSlam[1]", 256, 256 },
-        { "Treasures.Spear", 128, 32 }, { "Treasures.SashRibbon", 128, 32 }, { "Treasures.Wheel[3]", 64, 64 }, { "Treasures.ThunderBolt", 64, 192 },
-        { "Icons.QianKunRing", 128, 128 }, { "Icons.TalentLuck", 128, 128 }, { "Icons.Coin", 64, 64 },
-        { "Effects.Shadow", 64, 32 }, { "Effects.LightningSegment", 128, 32 }, { "Scenery.Portal[2]", 128, 128 }, { "Scenery.Shrine", 64, 96 },
-        { "Ui.Panel", 96, 96 }, { "Ui.BarFillExp", 256, 32 }, { "Ui.CardFrameGold", 256, 360 }, { "Ui.JoystickBase", 256, 256 },
-    };
+    // The size each picture should have, by name; the first rule whose prefix matches decides.
+    private static readonly (string prefix, int w, int h)[] sizeRules =
+    [
+        ("Hero.Rage", 96, 96), ("Hero.Portrait", 128, 128), ("Hero.", 64, 64),
+        ("Enemies.Elite", 96, 96), ("Enemies.Shell", 32, 32), ("Enemies.", 64, 64),
+        ("Bosses.MoleMound", 192, 96), ("Bosses.", 256, 256),
+        ("Pickups.Gem", 32, 32), ("Pickups.", 48, 48),
+        ("Treasures.Spear", 128, 32), ("Treasures.SashRibbon", 128, 32), ("Treasures.Arrow", 64, 16), ("Treasures.Sword", 96, 24),
+        ("Treasures.FireCover", 128, 128), ("Treasures.RopeSegment", 64, 16), ("Treasures.RopeKnot", 32, 32), ("Treasures.ThunderBolt", 64, 192), ("Treasures.", 64, 64),
+        ("Icons.Coin", 64, 64), ("Icons.", 128, 128),
+        ("Effects.Spark", 32, 32), ("Effects.IceBlock", 96, 96), ("Effects.LightningSegment", 128, 32), ("Effects.ShockwaveRing", 128, 128),
+        ("Effects.Shadow", 64, 32), ("Effects.Zzz", 48, 48), ("Effects.TelegraphCircle", 128, 128), ("Effects.TelegraphFill", 128, 128), ("Effects.", 64, 64),
+        ("Ground.", 64, 64),
+        ("Scenery.Shrine", 64, 96), ("Scenery.Portal", 128, 128), ("Scenery.TrapChain", 32, 16), ("Scenery.TrapStake", 48, 64), ("Scenery.TrapCurse", 96, 96),
+        ("Scenery.CurseMark", 48, 48), ("Scenery.", 64, 64),
+        ("Ui.Panel", 96, 96), ("Ui.Button", 192, 72), ("Ui.Bar", 256, 32), ("Ui.CardFrame", 256, 360), ("Ui.SkillButton", 160, 160), ("Ui.PauseButton", 96, 96),
+        ("Ui.CloseButton", 80, 80), ("Ui.JoystickBase", 256, 256), ("Ui.JoystickKnob", 128, 128), ("Ui.EdgeArrow", 64, 64), ("Ui.LevelDot", 32, 32),
+    ];
 
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Pictures_have_their_sizes(string name, int width, int height)
+    [Fact]
+    public void Every_picture_has_the_size_its_kind_calls_for()
     {
-        var e = art.Book.Entries.Single(x => x.Name == name);
-        Assert.Equal(width, (int)e.Sprite.Region.Width);
-        Assert.Equal(height, (int)e.Sprite.Region.Height);
+        foreach (var e in art.Book.Entries)
+        {
+            int rule = Array.FindIndex(sizeRules, r => e.Name.StartsWith(r.prefix, StringComparison.Ordinal));
+            Assert.True(rule >= 0, $"{e.Name} has no size rule");
+            Assert.Equal((e.Name, sizeRules[rule].w, sizeRules[rule].h), (e.Name, (int)e.Sprite.Region.Width, (int)e.Sprite.Region.Height));
+        }
     }
 
     [Fact]
     public void Named_properties_reach_the_right_pictures()
     {
+        // The groups and the whole book hold the very same pictures, however they were first reached.
+        var fresh = new ArtCatalog();
+        var walk = fresh.Enemies.Crab.Walk[1];
+        Assert.Same(walk, fresh.Book.Entries.Single(e => e.Name == "Enemies.Crab.Walk[1]").Sprite);
+        Assert.Same(fresh.Hero.Idle[0], fresh.Book.Entries.Single(e => e.Name == "Hero.Idle[0]").Sprite);
+
         Assert.Equal(2, art.Hero.Idle.Count);
         Assert.Equal(4, art.Hero.Walk.Count);
         Assert.Same(art.Hero.Walk, art.Hero.Blink);

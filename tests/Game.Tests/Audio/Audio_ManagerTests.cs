@@ -288,6 +288,25 @@ public class Audio_ManagerTests : IDisposable
     }
 
     [Fact]
+    public void AWarmFrameOfEffectTrafficAllocatesNothing()
+    {
+        var m = Scene();
+        void Frame()
+        {
+            m.Play_vxf_audio(Audio_Type.UI, "点击");
+            m.Play_vxf_audio(Audio_Type.小怪, "投掷");
+            m.Play_single_audio(Audio_Type.小怪, "打击");
+            m.Play_Random_auido("受伤");
+            m.Update_Bgm_Time(0.01f);
+            run.Step();
+        }
+        for (int i = 0; i < 60; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ASecondManagerInTheSceneStandsDown()
     {
         var m = Scene(a => new GameObject("again").AddComponent<Audio_Manager>());

@@ -117,6 +117,12 @@ public class PoolManagerTests
         Assert.Equal(new[] { item }, record.PoolQueue_item);
         Assert.Same(record.PoolDataObj.Transform, obj.Transform.Parent);
         Assert.Same(record.PoolDataObj.Transform, item.Transform.Parent);
+
+        // taken again with no parent, a scenery object goes back to the top of the scene
+        Assert.Same(obj, pools.spwnObj(tile, "Rock", null));
+        Assert.Null(obj.Transform.Parent);
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Equal(new[] { item }, record.PoolQueue_item.Take(1));
     }
 
     [Fact]

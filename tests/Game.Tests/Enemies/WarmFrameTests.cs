@@ -14,6 +14,8 @@ public class WarmFrameTests
         // an endless stage with no timers: only what the test places is on the field
         Sm.Cur_Spawn_Data = new Spawn_Data { Up_lv_Time = 1e9f };
         Hero.Cur_Un_Hrut_Time = 1e9f;
+        // the headless sound device keeps a record of every sound it plays: no sounds here
+        GameSeams.Audio = null;
         Vector3 hero = Hero.Transform.Position;
         for (int i = 0; i < 4; i++)
         {
@@ -26,8 +28,9 @@ public class WarmFrameTests
         Sm.Spawn_Circle_tip(2, 100, hero, null);
         Sm.StartRoutine(Sm.Spawn_Formation_Circle());
         Sm.Creat_Spawn_Door();
-
         run.StepSeconds(12f); // the door has come and gone; shells have filled their pool
+        // the HUD makes each clock text once, the first time that second is shown in the process
+        for (int t = 0; t < 60; t++) Hud_Format.Clock(t);
         Assert.True(Sm.Active_enemy.Count > 40);
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Step(120);

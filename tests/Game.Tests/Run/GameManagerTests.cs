@@ -215,4 +215,40 @@ public class GameManagerTests
         Assert.Equal("Enemy_Count:" + RunKit.Sm.Active_enemy.Count, gm.enemy_Count_text.Value);
         Assert.StartsWith("Fps:60.0", gm.fps_text.Value);
     }
+
+    [Fact]
+    public void ClearingTheRunDataEmptiesPoolsBusAndBothTrees()
+    {
+        var run = RunKit.Load(1, sm => sm.fight_prefab_list.Add(RunKit.Chaser()));
+        run.StepSeconds(3);
+        Spawn_Manager sm = RunKit.Sm;
+        Assert.NotEmpty(sm.Active_enemy);
+        sm.Return_Enenmy(sm.Active_enemy[0]);
+        Assert.NotEmpty(PoolManager.instatnce.PoolDic_enemy);
+        EventManager.instatnce.AddEvent<Card_Type>("Selecton_Card", _ => { });
+        RunKit.Gm.Clear_Game_Data();
+        Assert.Empty(PoolManager.instatnce.PoolDic_enemy);
+        Assert.Empty(EventManager.instatnce.EventDic);
+        var found = new List<Enemy_Base>();
+        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(Vector3.Zero, 40, found);
+        Assert.Empty(found);
+        Assert.Equal(0, sm.TreeRoot_Enemy.ChildCount);
+    }
+
+    [Fact]
+    public void HeroRelativeHelpersAndTheOneCallAFrameRoutine()
+    {
+        var run = RunKit.Load();
+        run.Step();
+        Game_Manager gm = RunKit.Gm;
+        RunKit.Hero.Transform.Position = new Vector3(3, 0, 4);
+        Assert.Equal(new Vector3(-0.6f, 0, -0.8f), gm.Get_Player_direct(new Vector3(6, 0, 8)));
+        Assert.Equal(Vector3.Zero, gm.Get_Player_direct(new Vector3(3, 0, 4.000001f)));
+        Assert.Equal(5f, gm.Get_Player_distance(Vector3.Zero), 5);
+        var calls = new List<(int i, long frame)>();
+        gm.Start_Corocte(i => calls.Add((i, Time.FrameCount)), 3);
+        run.Step(3);
+        Assert.Equal(new[] { 0, 1, 2 }, calls.Select(c => c.i));
+        Assert.Equal(3, calls.Select(c => c.frame).Distinct().Count());
+    }
 }

@@ -1,38 +1,65 @@
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>
-/// Everything the art painters make, painted in one go; GameArt keeps one of these. The groups are
-/// independent, so they are painted side by side and then gathered in a fixed order.
+/// Everything the art painters make. Each group is painted the first time it is asked for, so a
+/// scene pays only for the pictures it uses; asking for the whole <see cref="Book"/> paints the
+/// missing groups side by side and gathers their pictures in a fixed order.
 /// </summary>
 public sealed class ArtCatalog
 {
-    public ArtBook Book { get; } = new();
-    public HeroArt Hero { get; private set; }
-    public EnemyArt Enemies { get; private set; }
-    public PickupArt Pickups { get; private set; }
-    public GroundArt Ground { get; private set; }
-    public BossArt Bosses { get; private set; }
-    public TreasureArt Treasures { get; private set; }
-    public EffectsArt Effects { get; private set; }
-    public SceneryArt Scenery { get; private set; }
-    public UiArt Ui { get; private set; }
-    public IconArt Icons { get; private set; }
+    private readonly Lazy<HeroArt> hero;
+    private readonly Lazy<EnemyArt> enemies;
+    private readonly Lazy<BossArt> bosses;
+    private readonly Lazy<PickupArt> pickups;
+    private readonly Lazy<TreasureArt> treasures;
+    private readonly Lazy<IconArt> icons;
+    private readonly Lazy<EffectsArt> effects;
+    private readonly Lazy<GroundArt> ground;
+    private readonly Lazy<SceneryArt> scenery;
+    private readonly Lazy<UiArt> ui;
+    private readonly Lazy<ArtBook> book;
+
+    // One book per group, in the order the whole book lists them.
+    private readonly ArtBook[] books = new ArtBook[10];
 
     public ArtCatalog()
     {
-        var books = new ArtBook[10];
         for (int i = 0; i < books.Length; i++) books[i] = new ArtBook();
+        hero = new(() => new HeroArt(books[0]));
+        enemies = new(() => new EnemyArt(books[1]));
+        bosses = new(() => new BossArt(books[2]));
+        pickups = new(() => new PickupArt(books[3]));
+        treasures = new(() => new TreasureArt(books[4]));
+        icons = new(() => new IconArt(books[5]));
+        effects = new(() => new EffectsArt(books[6]));
+        ground = new(() => new GroundArt(books[7]));
+        scenery = new(() => new SceneryArt(books[8]));
+        ui = new(() => new UiArt(books[9]));
+        book = new(PaintEverything);
+    }
+
+    public HeroArt Hero => hero.Value;
+    public EnemyArt Enemies => enemies.Value;
+    public BossArt Bosses => bosses.Value;
+    public PickupArt Pickups => pickups.Value;
+    public TreasureArt Treasures => treasures.Value;
+    public IconArt Icons => icons.Value;
+    public EffectsArt Effects => effects.Value;
+    public GroundArt Ground => ground.Value;
+    public SceneryArt Scenery => scenery.Value;
+    public UiArt Ui => ui.Value;
+
+    /// <summary>Every picture of every group, by name, in a fixed order (paints whatever is not painted yet).</summary>
+    public ArtBook Book => book.Value;
+
+    private ArtBook PaintEverything()
+    {
+        // The bosses take longest, so they start first.
         Parallel.Invoke(
-            () => Bosses = new BossArt(books[0]),
-            () => Hero = new HeroArt(books[1]),
-            () => Enemies = new EnemyArt(books[2]),
-            () => Pickups = new PickupArt(books[3]),
-            () => Ground = new GroundArt(books[4]),
-            () => Treasures = new TreasureArt(books[5]),
-            () => Effects = new EffectsArt(books[6]),
-            () => Scenery = new SceneryArt(books[7]),
-            () => Ui = new UiArt(books[8]),
-            () => Icons = new IconArt(books[9]));
-        foreach (int i in new[] { 1, 2, 0, 3, 5, 9, 6, 4, 7, 8 }) Book.Merge(books[i]);
+            () => _ = Bosses, () => _ = Hero, () => _ = Enemies, () => _ = Pickups, () => _ = Treasures,
+            () => _ = Icons, () => _ = Effects, () => _ = Ground, () => _ = Scenery, () => _ = Ui);
+        var all = new ArtBook();
+        foreach (var b in books) all.Merge(b);
+        return all;
     }
 }

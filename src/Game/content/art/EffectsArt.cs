@@ -119,8 +119,8 @@ public sealed class EffectsArt
         var top = Polygon(14, 30, 48, 14, 82, 30, 48, 46);
         var left = Polygon(14, 30, 48, 46, 48, 90, 14, 74);
         var right = Polygon(48, 46, 82, 30, 82, 74, 48, 90);
-        c.Fill(left, Palette.Ice.WithAlpha(0.6f));
-        c.Fill(right, Palette.IceShade.WithAlpha(0.6f));
+        c.Fill(left, Gradient.Linear(Palette.Ice.WithAlpha(0.7f), Palette.Ice.WithAlpha(0.45f), 14, 30, 48, 90));
+        c.Fill(right, Gradient.Linear(Palette.IceShade.WithAlpha(0.65f), Palette.IceShade.WithAlpha(0.45f), 48, 46, 82, 90));
         c.Fill(top, Palette.White.WithAlpha(0.7f));
         c.Fill(Union(top, left, right).Edge(2.5f), H("#E8FAFF").WithAlpha(0.95f));
         c.Fill(Union(Line(48, 46, 48, 90, 2), Line(14, 30, 48, 46, 2), Line(48, 46, 82, 30, 2)), H("#E8FAFF").WithAlpha(0.9f));

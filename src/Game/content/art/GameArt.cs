@@ -1,7 +1,8 @@
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>
-/// Every picture in the game, drawn by our own code the first time anything asks for one.
+/// Every picture in the game, drawn by our own code: each group the first time anything asks for it
+/// (GameArt.All paints them all, side by side).
 /// Pixels per world unit: 64. Characters face right (flip to face left) with the pivot at the feet;
 /// everything else is centred unless noted.
 ///
@@ -51,6 +52,9 @@ public static class GameArt
     public static EffectsArt Effects => Catalog.Effects;
     public static SceneryArt Scenery => Catalog.Scenery;
     public static UiArt Ui => Catalog.Ui;
+
+    /// <summary>Paints everything on the thread pool, so a scene built later finds it ready.</summary>
+    public static Task PaintInBackground() => Task.Run(() => _ = Catalog.Book);
 
     /// <summary>Every named picture in painting order.</summary>
     public static IReadOnlyList<ArtEntry> All => Catalog.Book.Entries;

@@ -68,8 +68,38 @@ public sealed class PixelCanvas
     /// <summary>Flat colour with one shade: the base over the shape and the shade on the side away from the light (upper left).</summary>
     public PixelCanvas Body(Shape s, Color baseColor, Color shade, float shadeDepth = 3f)
     {
-        Fill(s, baseColor);
-        return Atop(s.Minus(s.Moved(-shadeDepth, -shadeDepth)), shade);
+        // One walk, two probes per pixel: the shape itself, and the shape moved toward the light,
+        // whose cover is where the shade does not reach.
+        var (bx0, by0, bx1, by1) = s.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(bx0 - 1)), y0 = Math.Max(0, (int)MathF.Floor(by0 - 1));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1 + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(by1 + 1));
+        for (int byy = y0; byy <= y1; byy += BlockSize)
+            for (int bxx = x0; bxx <= x1; bxx += BlockSize)
+            {
+                int ex = Math.Min(bxx + BlockSize - 1, x1), ey = Math.Min(byy + BlockSize - 1, y1);
+                float cx = (bxx + ex + 1) * 0.5f, cy = (byy + ey + 1) * 0.5f;
+                float probe = s.Distance(cx, cy);
+                if (probe > BlockReach) continue;
+                // Deep inside both the shape and its lit copy: plain base colour, no probes needed.
+                bool lit = probe < -BlockReach && s.Distance(cx + shadeDepth, cy + shadeDepth) < -BlockReach;
+                for (int y = byy; y <= ey; y++)
+                    for (int x = bxx; x <= ex; x++)
+                    {
+                        float fx = x + 0.5f, fy = y + 0.5f;
+                        float cover = lit ? 1f : Math.Clamp(0.5f - s.Distance(fx, fy), 0, 1);
+                        if (cover <= 0) continue;
+                        int i = (y * Width + x) * 4;
+                        Over(i, baseColor.R, baseColor.G, baseColor.B, cover * baseColor.A);
+                        if (lit) continue;
+                        float litCover = Math.Clamp(0.5f - s.Distance(fx + shadeDepth, fy + shadeDepth), 0, 1);
+                        float a = Math.Min(cover, 1 - litCover) * shade.A;
+                        if (a <= 0) continue;
+                        px[i] += (shade.R - px[i]) * a;
+                        px[i + 1] += (shade.G - px[i + 1]) * a;
+                        px[i + 2] += (shade.B - px[i + 2]) * a;
+                    }
+            }
+        return this;
     }
 
     /// <summary>A soft round glow: alpha falls from the centre to nothing at radius r.</summary>
@@ -79,7 +109,8 @@ public sealed class PixelCanvas
         Func<float, float, Color> fall = (x, y) =>
         {
             float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
-            float k = MathF.Pow(Math.Clamp(1 - d, 0, 1), power);
+            float t = Math.Clamp(1 - d, 0, 1);
+            float k = power == 2f ? t * t : MathF.Pow(t, power);
             return c.WithAlpha(c.A * k);
         };
         return additive ? Add(shape, fall) : Fill(shape, fall);
@@ -326,6 +357,7 @@ public sealed class PixelCanvas
 
     private void Over(int i, float r, float g, float b, float a)
     {
+        if (a >= 1f) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 1f; return; }
         float da = px[i + 3];
         float oa = a + da * (1 - a);
         if (oa <= 0) return;

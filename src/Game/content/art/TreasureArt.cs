@@ -46,7 +46,7 @@ public sealed class TreasureArt
         Ring = book.Add("Treasures.Ring", Outlined(64, 64, c => PaintRing(c, 32, 32, 1)));
         Spear = book.Add("Treasures.Spear", Outlined(128, 32, c => PaintSpear(c, 4, 16, 120, 1)));
         SashRibbon = book.Add("Treasures.SashRibbon", SilkRibbon(128, 32), repeat: true);
-        SashHead = book.Add("Treasures.SashHead", Outlined(64, 64, c => PaintSashKnot(c, 32, 32, 1)));
+        SashHead = book.Add("Treasures.SashHead", Outlined(64, 64, c => PaintSashKnot(c, 32, 32, 1.12f)));
         var wheels = new List<PixelCanvas>();
         for (int i = 0; i < 4; i++) { int f = i; wheels.Add(Outlined(64, 64, c => PaintWheel(c, 32, 32, 1, f * 22.5f))); }
         Wheel = book.Sheet("Treasures.Wheel", wheels);
@@ -221,12 +221,18 @@ public sealed class TreasureArt
     {
         Color bronze = H("#D98A3A"), bronzeShade = H("#9C5A22"), bronzeLight = H("#F4C06A");
         c.Glow(x, y + 8 * k, 62 * k, Palette.Fire.WithAlpha(0.6f), 1.4f);
-        // Flames rising around the bell.
-        for (int i = 0; i < 9; i++)
+        // Tongues of flame rising around the bell: teardrops that lean outward, tall at the sides.
+        for (int i = 0; i < 7; i++)
         {
-            float fx = x - 48 * k + i * 12 * k, h = (28 + (i * 37 % 5) * 6) * k;
-            c.Fill(Taper(fx, y + 44 * k, fx + (i % 2 == 0 ? -6 : 6) * k, y + 44 * k - h - 20 * k, 22 * k, 1), Palette.FireDeep.WithAlpha(0.9f));
-            c.Fill(Taper(fx, y + 44 * k, fx, y + 40 * k - h, 12 * k, 1), Palette.FireCore.WithAlpha(0.9f));
+            float t = i / 6f - 0.5f;                                  // -0.5 .. 0.5 across
+            float fx = x + t * 92 * k, baseY = y + 40 * k;
+            float h = (34 + MathF.Abs(t) * 40 + (i % 2) * 10) * k;
+            float lean = t * 26 * k;
+            var tongue = Union(Circle(fx, baseY - 6 * k, 12 * k), Polygon(fx - 12 * k, baseY - 8 * k, fx + lean, baseY - h - 14 * k, fx + 12 * k, baseY - 8 * k));
+            c.Fill(tongue, Palette.FireDeep.WithAlpha(0.95f));
+            var core = Union(Circle(fx, baseY - 4 * k, 7 * k), Polygon(fx - 7 * k, baseY - 6 * k, fx + lean * 0.7f, baseY - h * 0.7f - 6 * k, fx + 7 * k, baseY - 6 * k));
+            c.Fill(core, Palette.Fire);
+            c.Fill(Circle(fx, baseY - 2 * k, 4 * k), Palette.FireCore);
         }
         var bell = new PixelCanvas(c.Width, c.Height);
         var dome = Union(Ellipse(x, y - 4 * k, 34 * k, 36 * k).Within(Box(0, 0, 4096, y + 24 * k)), Box(x - 42 * k, y + 20 * k, x + 42 * k, y + 32 * k, 5 * k));

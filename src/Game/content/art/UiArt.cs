@@ -166,7 +166,7 @@ public sealed class UiArt
         c.Fill(outer, border);
         c.Atop(outer.Minus(outer.Moved(-3, -3)), borderShade);
         var inner = Box(20, 20, 236, 340, 14);
-        c.Fill(inner, paper);
+        c.Fill(inner, Gradient.Linear(paper, Color.Lerp(paper, gold ? Palette.Gold : H("#E9CFA4"), 0.35f), 0, 20, 0, 340));
         c.Fill(inner.Edge(3), gold ? Palette.GoldShade : Palette.Gold);
         // A band for the title and a round window for the icon.
         c.Fill(Box(32, 30, 224, 76, 10), gold ? H("#FFDF7A") : H("#F3D9B0"));
