@@ -38,21 +38,43 @@ public class WholeRunTests
         return done();
     }
 
+    private const string Saved = "{\"Bgm_Volume\":1,\"Sxf_Volume\":1,\"Coin_Count\":5,\"Orinal_Type\":1001,\"Promote_list\":[],\"is_dianzhang\":false}";
+
     [Fact]
     public void FromThePlayButtonToTheResults()
+    {
+        // The menu's save-data manager keeps the save in a folder of this test's own.
+        string dir = Path.Combine(Path.GetTempPath(), "qiankun-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "AchiveData"), Saved);
+        AppPaths.DataDir = dir;
+        try { Whole_Run(); }
+        finally
+        {
+            AppPaths.DataDir = null;
+            ArchiveData_manager.ResetInstance();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Whole_Run()
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
         PublisherService.Reset();
+        ArchiveData_manager.ResetInstance();
         var run = new HeadlessRunner(21, 1f / 60f);
         GameScenes.Register();
-        var save = new CoinSave { Coins = 5, Start_Item = Item_Type.乾坤圈 };
-        GameSeams.Save = save;
         run.Load(GameScenes.Main);
         run.Step();
-        Find_Button("开始游戏").Click();
+        Find_Button("开始游戏").Click(); // the starting-treasure choice
+        run.Step(2);
+        Find_Button("出发！").Click();
         Assert.True(run.StepUntil(() => UI_Manager.Instance != null && Game_Manager.Instance != null && Game_Manager.Instance.Player != null, 10));
         run.Step(2);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        Assert.NotNull(save);
+        Assert.Same(save, GameSeams.Save);
 
         UI_Manager ui = UI_Manager.Instance;
         Game_Manager gm = Game_Manager.Instance;
@@ -77,6 +99,8 @@ public class WholeRunTests
         Card_Type picked = card.type;
         card.Click_Card_Action();
         up.Confirm_Card();
+        // A big overflow (a pill among the gems) reopens the panel at once: answer it until the run goes on.
+        for (int i = 0; i < 20 && up.Is_Open; i++) Confirm_Any(up);
         Assert.False(up.Is_Open);
         Assert.Equal(1f, Time.TimeScale);
         run.Step(2);
@@ -99,8 +123,8 @@ public class WholeRunTests
         Assert.True(run.StepUntil(() => ui.Find_Panel(Panel_Name.Over_Panel).Is_Open, 60 * 10));
         Assert.True(hero.isdead);
         Assert.True(coins > 0);
-        Assert.Equal(5 + coins, save.Coins);
-        Assert.Equal(1, save.Writes);
+        Assert.Equal(5 + coins, save.Get_Coin_Count());
+        Assert.Contains("\"Coin_Count\":" + (5 + coins), File.ReadAllText(AppPaths.DataFile("AchiveData")));
         var over = (Over_Panel)ui.Find_Panel(Panel_Name.Over_Panel);
         Assert.Equal(Hud_Format.Survival_Time(Spawn_Manager.Instance.Cur_time), over.Exsit_Time.Value);
     }
