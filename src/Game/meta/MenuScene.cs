@@ -38,7 +38,18 @@ public static partial class MenuScene
         Build_Coins(menu, root);
 
         Build_Start_Panel(menu, root);
+        Build_Promote_Panel(menu, root, data);
         Build_Message(menu, root);
+        Build_Glyphs(root);
+    }
+
+    private static void Build_Glyphs(Transform root)
+    {
+        var glyphs = UiFactory.Element("Glyphs", root, BottomLeft, Vector2.Zero, new Vector2(4000, 40)).GameObject.AddComponent<Menu_Glyphs>();
+        glyphs.Carrier = UiFactory.Text("Carrier", glyphs.Transform, Centre, Vector2.Zero, new Vector2(4000, 40), "", 20, Color.Clear);
+        foreach (Ability_Type t in Enum.GetValues<Ability_Type>()) glyphs.Extra.Add(Promote_Panel.Describe(t, 0.05f));
+        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text);
+        glyphs.Extra.Add("0123456789%+");
     }
 
     // ---- small builders shared by the panels -----------------------------------------------------
@@ -152,8 +163,8 @@ public static partial class MenuScene
         Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), "开始游戏", Hud_Style.Cinnabar, menu.Open_start_panel, 70);
         start.Label.Color = Hud_Style.Gold;
         focus.Buttons.Add(start);
-        // focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
-        // focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
+        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
+        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
         focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), "退出游戏", Color.FromHex("#3A2030"), menu.Exit_Game, 40));
         menu.main_focus = focus;
     }
