@@ -14,7 +14,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     /// <summary>The settings panel with the two volume sliders.</summary>
     public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
-    //DZ public Dianzhang_Panel dianzhang_panel;
+    public Dianzhang_Panel dianzhang_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -116,7 +116,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         }
         sxf_slider?.SetValueWithoutNotify(data.Sxf_Volume);
         bgm_slider?.SetValueWithoutNotify(data.Bgm_Volume);
-        //DZ if (dianzhang_panel != null) dianzhang_panel.Show_State(data.is_dianzhang);
+        if (dianzhang_panel != null) dianzhang_panel.Show_State(data.is_dianzhang);
         if (start_panel != null) start_panel.Show_Saved(data.Orinal_Type);
         shown_coins = int.MinValue;
         Refresh_Coins();
@@ -184,7 +184,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         if (pause_panel != null && pause_panel.Is_Open)
         {
             if (escape) pause_panel.Close_Panel();
-            //SK else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
+            else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
             return;
         }
         if (promote_panel != null && promote_panel.GameObject.ActiveSelf)

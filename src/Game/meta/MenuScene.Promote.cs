@@ -39,7 +39,7 @@ public static partial class MenuScene
 
         Build_Detail_Box(panel, card);
 
-        Button reset = Menu_Button("Reset_Btn", card, BottomLeft, new Vector2(40, 28), new Vector2(240, 66), "重置存档", Color.FromHex("#6E2A2A"), null, 32);
+        Button reset = Menu_Button("Reset_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(240, 66), "重置存档", Color.FromHex("#6E2A2A"), null, 32);
         reset.OnClick += () => PublisherPanels.BuildConfirm("重置存档", "藕粉、天赋、初始法宝、点赞奖励和音量都会恢复初始，确定吗？", panel.Clear_Data);
         Label("Keys", card, Bottom, new Vector2(-120, 40), new Vector2(700, 40), "方向键 选择天赋    回车 升级    Esc 返回", 26, Hud_Style.Gold_Dim, outline: 0);
         Close_Button(card, panel.Close_Panel);

@@ -67,6 +67,8 @@ public sealed class Menu_Showcase_Director : Component
                 menu.Open_Promote_panel();
                 menu.promote_panel.ability_Item_UI_list[0].Click_Action();
                 break;
+            case "Settings": menu.Open_pause_panel(); break;
+            case "Liked": menu.dianzhang_panel.Click_Dianzhang(); break;
         }
     }
 }

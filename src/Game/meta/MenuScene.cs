@@ -36,9 +36,11 @@ public static partial class MenuScene
         Build_Hero(root, art);
         Build_Main_Buttons(menu, root);
         Build_Coins(menu, root);
+        Build_Like_Panel(menu, root, art);
 
         Build_Start_Panel(menu, root);
         Build_Promote_Panel(menu, root, data);
+        Build_Settings_Panel(menu, root);
         Build_Message(menu, root);
         Build_Glyphs(root);
     }
