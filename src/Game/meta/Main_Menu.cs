@@ -172,6 +172,17 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     // ---- keyboard ----------------------------------------------------------------------------
 
+    /// <summary>The publisher's dialogs (advertisements, information, confirmations) sit on canvases above the game's.</summary>
+    public const int Publisher_Canvas_Order = 999;
+
+    private static bool Publisher_Dialog_Open()
+    {
+        IReadOnlyList<Canvas> canvases = UiSystem.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].SortOrder >= Publisher_Canvas_Order && canvases[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
     private void Handle_Keys()
     {
         bool escape = Input.GetKeyDown(Key.Escape);
@@ -179,7 +190,13 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         int dy = (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) ? 1 : 0) - (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) ? 1 : 0);
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
-        if (PublisherService.OpenVideo != null) return;
+        if (Publisher_Dialog_Open()) return;
+        AD30 agreement = AD30.Instance;
+        if (agreement != null && agreement.agreeMent != null && agreement.agreeMent.ActiveSelf)
+        {
+            if (escape) agreement.AgreeOkOnClick();
+            return;
+        }
 
         if (pause_panel != null && pause_panel.Is_Open)
         {

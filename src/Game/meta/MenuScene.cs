@@ -37,6 +37,7 @@ public static partial class MenuScene
         Build_Main_Buttons(menu, root);
         Build_Coins(menu, root);
         Build_Like_Panel(menu, root, art);
+        Build_Keys_Hint(root);
 
         Build_Start_Panel(menu, root);
         Build_Promote_Panel(menu, root, data);
@@ -150,11 +151,11 @@ public static partial class MenuScene
         var hero = UiFactory.Element("Hero", root, BottomLeft, new Vector2(220, 215), new Vector2(480, 480));
         Image image = hero.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
-        SpriteSheet idle = GameArt.Hero.Idle;
-        image.Sprite = idle.Frames[0];
+        Sprite[] idle = art.Crisp_Hero(GameArt.Hero.Idle.Frames);
+        image.Sprite = idle[0];
         var bob = hero.GameObject.AddComponent<Menu_Hero>();
         bob.Image = image;
-        bob.Frames = idle.Frames;
+        bob.Frames = idle;
     }
 
     private static void Build_Main_Buttons(Main_Menu menu, Transform root)
@@ -170,6 +171,9 @@ public static partial class MenuScene
         focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), "退出游戏", Color.FromHex("#3A2030"), menu.Exit_Game, 40));
         menu.main_focus = focus;
     }
+
+    private static void Build_Keys_Hint(Transform root)
+        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), "方向键 选择    回车 确认    Esc 返回", 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
 
     private static void Build_Coins(Main_Menu menu, Transform root)
     {

@@ -118,6 +118,31 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void TheResetButtonAsksFirstAndTheDialogKeepsTheKeys()
+    {
+        using var kit = new MenuKit();
+        kit.Save.Set_Coin_Count(9);
+        Main_Menu menu = kit.Menu;
+        menu.Open_Promote_panel();
+        Button reset = menu.promote_panel.Transform.GetComponentsInChildrenList<Button>().Single(b => b.Name == "Reset_Btn");
+        reset.Click();
+        kit.Run.Step();
+        // Escape belongs to the dialog's layer: the shop under it stays open; Enter takes the safe answer.
+        Escape(kit);
+        Assert.True(menu.promote_panel.GameObject.ActiveSelf);
+        Press(kit, Key.Enter);
+        Assert.Equal(9, kit.Save.Get_Coin_Count());
+
+        reset.Click();
+        kit.Run.Step();
+        Button yes = UiSystem.Canvases.Last().GameObject.GetComponentsInChildrenList<Button>().Single(b => b.Name == "Yes");
+        yes.Click();
+        kit.Run.Step();
+        Assert.Equal(0, kit.Save.Get_Coin_Count());
+        Assert.Equal("0", menu.promote_panel.Cur_Coin.Value);
+    }
+
+    [Fact]
     public void AWarmMenuFrameAllocatesNothing()
     {
         using var kit = new MenuKit();

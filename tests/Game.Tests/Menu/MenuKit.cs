@@ -74,3 +74,15 @@ public sealed class MenuKit : IDisposable
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }
+
+internal static class MenuKitExtensions
+{
+    public static List<T> GetComponentsInChildrenList<T>(this GameObject go) where T : class
+    {
+        var list = new List<T>();
+        go.GetComponentsInChildren(list, includeInactive: false);
+        return list;
+    }
+
+    public static List<T> GetComponentsInChildrenList<T>(this Transform t) where T : class => t.GameObject.GetComponentsInChildrenList<T>();
+}
