@@ -23,6 +23,7 @@ public static class Program
             return 2;
         }
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
+        Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
@@ -30,10 +31,29 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        TreasureShowcase.Register();
         MenuScene_Showcase.Register();
-        using IPlatform platform = options.Headless
-            ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
-            : new RaylibPlatform(options.Width, options.Height);
-        return App.Run(platform, options.Scene ?? "Main", options);
+        if (options.Autoplay)
+        {
+            try { AutoPlaySetup.Install(options); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+        IPlatform platform;
+        try
+        {
+            platform = options.Headless
+                ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
+                : new RaylibPlatform(options.Width, options.Height);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message); // the log also prints to the console
+            return 1;
+        }
+        using (platform) return App.Run(platform, options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main), options);
     }
 }

@@ -7,7 +7,7 @@ public enum Look
 {
     /// <summary>The sprite as drawn, tinted by the renderer's colour.</summary>
     Plain,
-    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" x "_Speed".</summary>
+    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" frames a second times "_Speed" / 5.</summary>
     SpriteSheet,
     /// <summary>Solid white over the sprite's shape (hit flash); "_FlashAmount" 0..1, default 1.</summary>
     FlashWhite,
@@ -35,7 +35,8 @@ public enum Look
 /// What the world pass reads: "_Color" (a tint, white by default) for every renderer; for sprites
 /// the sheet grid "_AniTex", "_AniHorizontai", "_AniVerticai", "_AniSpeed", "_Speed" (in any look,
 /// see SpriteFrame), "_FlashAmount", "_FlashRate", "_EdgeColor", "_EdgeSpeed" and "_SH" as the looks
-/// say; for lines and trails the "_MainTex" texture (or MainTexture) with its offset and scale.
+/// say; for lines and trails the "_MainTex" texture (or MainTexture) with its offset and scale, or
+/// the "_BaseMap" texture with its own offset and scale when the material carries one.
 /// Lines, trails, particles and tile maps honour Plain and Additive only.
 /// </summary>
 public sealed class Material

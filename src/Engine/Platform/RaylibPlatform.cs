@@ -22,17 +22,43 @@ public sealed class RaylibPlatform : IPlatform
 
     public RaylibPlatform(int width = 1280, int height = 720)
     {
+        // Without a display raylib's window set-up crashes the process instead of failing; say so first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon();
         Rlgl.DisableBackfaceCulling(); // quads come in both windings (mirrored world, flipped sprites)
         world = new RaylibWorldPass();
         font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
         painter = new RaylibCanvasPainter(font);
         Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
+    }
+
+    /// <summary>The window's icon, drawn here: a gold ring with a dark rim and a red ribbon through it.</summary>
+    private static unsafe void SetIcon()
+    {
+        const int n = 64;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f, r = MathF.Sqrt(dx * dx + dy * dy);
+                (byte R, byte G, byte B, byte A) c = (0, 0, 0, 0);
+                if (r < 30 && r > 14) c = (40, 20, 12, 255);                                   // rim
+                if (r < 28 && r > 16) c = r < 22 ? ((byte)255, (byte)214, (byte)92, (byte)255) // gold, lit inside
+                                             : ((byte)226, (byte)160, (byte)40, (byte)255);
+                if (MathF.Abs(dy + dx * 0.35f) < 4 && r < 31 && (r > 16 || MathF.Abs(dx) > 12)) c = (200, 40, 30, 255); // ribbon
+                int i = (y * n + x) * 4;
+                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = c.A;
+            }
+        fixed (byte* p = px)
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     public bool IsHeadless => false;

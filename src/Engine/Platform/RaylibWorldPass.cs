@@ -18,6 +18,8 @@ internal sealed class RaylibWorldPass : IDisposable
     private Vector3 eye, camRight, camUp, camForward;
     private Color light;
 
+    private const string MainTex = "_MainTex", BaseMap = "_BaseMap";
+
     // Scratch for ribbons (lines and trails); grows, never shrinks.
     private Vector3[] ribbonPoints = new Vector3[64];
     private float[] ribbonWidths = new float[64];
@@ -254,10 +256,12 @@ internal sealed class RaylibWorldPass : IDisposable
     {
         Material m = r.DrawnMaterial;
         looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
-        Texture tex = m?.GetTexture("_MainTex") ?? m?.EffectiveMainTexture;
+        // A material that carries a "_BaseMap" texture keeps its offset and scale under that name too.
+        string map = m?.GetTexture(BaseMap) != null ? BaseMap : MainTex;
+        Texture tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
         uint id = tex != null ? RaylibTextures.Get(tex).Id : Rlgl.GetTextureIdDefault();
-        Vector2 scale = m?.GetTextureScale("_MainTex") ?? Vector2.One;
-        Vector2 offset = m?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
+        Vector2 scale = m?.GetTextureScale(map) ?? Vector2.One;
+        Vector2 offset = m?.GetTextureOffset(map) ?? Vector2.Zero;
         Color tint = MaterialColor(m) * light;
 
         Vector3 prevA = default, prevB = default;

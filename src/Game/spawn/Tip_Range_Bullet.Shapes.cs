@@ -14,7 +14,7 @@ public static class TipShapes
     /// <summary>Reveal steps per sheet (the fill moves in 1/48 steps).</summary>
     public const int Steps = 48;
 
-    private static readonly Color Inside = new(0.92f, 0.12f, 0.08f, 0.42f);
+    private static readonly Color Inside = new(0.95f, 0.1f, 0.08f, 0.55f);
     private static readonly Color Rim = new(1f, 0.3f, 0.22f, 0.95f);
     private const float RimPixels = 3f;
 

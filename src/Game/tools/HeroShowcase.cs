@@ -10,6 +10,9 @@ namespace Qiankun.Game;
 ///   --scene Show_Hero_Walk    mid-stride
 ///   --scene Show_Hero_Rage    raging (three heads, six arms)
 ///   --scene Show_Hero_Stone   petrified
+///   --scene Show_Hero_Sleep   asleep
+///   --scene Show_Hero_Fly     riding the wind-fire wheels
+///   --scene Show_Hero_Dead    dissolving after the revive was declined
 ///   --scene Show_Hero_Crowd   melee enemies closing in and sliding round each other
 /// </summary>
 public static class HeroShowcase
@@ -28,7 +31,7 @@ public static class HeroShowcase
 /// <summary>Puts the hero in one look once the run has started, then holds the picture still.</summary>
 public sealed class Hero_Pose : Component
 {
-    public enum Look { Stand, Walk, Rage, Stone, Crowd }
+    public enum Look { Stand, Walk, Rage, Stone, Sleep, Fly, Dead, Crowd }
 
     public Look What;
     private float startedAt = -1;
@@ -38,6 +41,7 @@ public sealed class Hero_Pose : Component
         Look.Walk => 0.2f,
         Look.Stone => 0.6f,
         Look.Crowd => 2.5f,
+        Look.Dead => 1.6f,
         _ => 0.4f,
     };
 
@@ -69,6 +73,15 @@ public sealed class Hero_Pose : Component
                 break;
             case Look.Stone:
                 hero.Add_Buff("石化");
+                break;
+            case Look.Sleep:
+                hero.On_Sleep_State(60);
+                break;
+            case Look.Fly:
+                hero.Get_Fire_Circle();
+                break;
+            case Look.Dead:
+                hero.DeadEvent(false);
                 break;
             case Look.Crowd:
                 Character_struct row = sm.Find_Row("近战怪", 0);

@@ -96,7 +96,7 @@ public sealed class Showcase_Director : Component
         for (int k = 0; k < kinds.Count; k++)
         {
             int col = k % 4, rowIndex = k / 4;
-            Vector3 centre = hero + new Vector3(-6.3f + col * 4.2f, 0, 3.6f - rowIndex * 3.1f);
+            Vector3 centre = hero + new Vector3(-6.3f + col * 4.2f, 0, 2.9f - rowIndex * 3.0f);
             if (col >= 1 && col <= 2 && rowIndex == 1) centre.X += col == 1 ? -1.2f : 1.2f; // room for the hero
             int count = kinds[k].row == null ? 1 : 3;
             for (int i = 0; i < count; i++)

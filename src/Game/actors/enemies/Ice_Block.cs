@@ -66,6 +66,6 @@ public class Ice_Block : Bullet_Base
                 p[i + 3] = (byte)(c.A * 255);
             }
         }
-        return new Sprite("ice_block", tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0.1f), 64f);
+        return new Sprite("ice_block", tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0.1f), 76f);
     }
 }

@@ -21,7 +21,8 @@ public sealed class GroundArt
     public const int Size = 64;
 
     private static Color H(string hex) => Color.FromHex(hex);
-    private static readonly Color Base = H("#7FB158"), Dark = H("#6FA04C"), Light = H("#8DBE62");
+    private static readonly Color Base = H("#7BAA58"), Dark = H("#71A050"), Light = H("#85B360");
+    private static readonly Color Blade = H("#62934A");
     private static readonly Color Soil = H("#A88C60"), SoilDark = H("#977B52");
 
     internal GroundArt(ArtBook book)
@@ -44,8 +45,9 @@ public sealed class GroundArt
         // Both noise fields wrap every 64 pixels (4 cells of 16), so the tile joins itself.
         c.Fill(Box(0, 0, Size, Size), (x, y) =>
         {
-            float n = Noise.Fractal(x / 16f, y / 16f, 17, period: 4);
-            var g = n < 0.42f ? Color.Lerp(Dark, Base, (n - 0.2f) / 0.22f) : Color.Lerp(Base, Light, (n - 0.42f) / 0.5f);
+            // Fine mottling over a faint broad wash: broad blotches would show the 64-pixel repeat.
+            float n = Noise.Fractal(x / 8f, y / 8f, 17, period: 8) * 0.7f + Noise.Value(x / 32f, y / 32f, 23, period: 2) * 0.3f;
+            var g = n < 0.45f ? Color.Lerp(Dark, Base, (n - 0.25f) / 0.2f) : Color.Lerp(Base, Light, (n - 0.45f) / 0.4f);
             if (earth > 0)
             {
                 float e = Noise.Fractal(x / 16f, y / 16f, 40 + seed, period: 4);
@@ -64,9 +66,9 @@ public sealed class GroundArt
             float x = rng.Next(Size), y = rng.Next(Size);
             Wrapped(c, x, y, (cx, ox, oy) =>
             {
-                cx.Fill(Line(ox - 2, oy, ox - 3, oy - 4, 1.1f), Dark);
-                cx.Fill(Line(ox, oy, ox, oy - 5, 1.1f), Dark);
-                cx.Fill(Line(ox + 2, oy, ox + 3, oy - 4, 1.1f), Dark);
+                cx.Fill(Line(ox - 2, oy, ox - 3, oy - 4, 1.1f), Blade);
+                cx.Fill(Line(ox, oy, ox, oy - 5, 1.1f), Blade);
+                cx.Fill(Line(ox + 2, oy, ox + 3, oy - 4, 1.1f), Blade);
             });
         }
         for (int i = 0; i < flowers; i++)

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The thrown spear: flies straight, tests for an enemy every 0.1 s and pierces up to the whole part
+/// of Other_Value different enemies, one per test and never the same one twice, then vanishes (or
+/// when its flight time is over).
+/// </summary>
+public class Fire_Arrow_Bullet : Bullet_Base
+{
+    public const float Hit_Interval = 0.1f;
+
+    public Transform modle;
+    public float attack_Gap;
+    /// <summary>Seconds of flight before the spear is gone.</summary>
+    public float exit_time = 1.2f;
+    public float Cur_time;
+    public int Max_attck_count;
+    public int Cur_attck_count;
+    /// <summary>The enemies this spear has already pierced.</summary>
+    public List<Enemy_Base> attack_enemy_list = new();
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        Max_attck_count = (int)Other_Value;
+        Cur_attck_count = 0;
+        attack_enemy_list.Clear();
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        float s = 2 * attack_size;
+        modle.LocalScale = new Vector3(s, s, s);
+        if (!direct.IsZero()) modle.Forward = direct;
+        attack_Gap = 0;
+        Cur_time = 0;
+    }
+
+    public override void Updata_Action()
+    {
+        float dt = Time.DeltaTime;
+        Transform.Position += Direct * Speed * dt;
+        Cur_time += dt;
+        if (Cur_time >= exit_time)
+        {
+            Return_Bullet();
+            return;
+        }
+        attack_Gap += dt;
+        if (attack_Gap > Hit_Interval)
+        {
+            attack_Gap = 0;
+            Attack_Action();
+        }
+    }
+
+    /// <summary>Pierces the first living enemy in reach that it has not pierced before; true after a hit.</summary>
+    public bool Attack_Action()
+    {
+        enemy_list.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        for (int i = 0; i < enemy_list.Count; i++)
+        {
+            Enemy_Base e = enemy_list[i];
+            if (e.is_dead || attack_enemy_list.Contains(e)) continue;
+            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.火尖枪);
+            attack_enemy_list.Add(e);
+            Cur_attck_count++;
+            if (Cur_attck_count >= Max_attck_count) Return_Bullet();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The fire-tipped spear: every cooldown a volley of spears toward where the hero faces, the spears
+/// of one volley spread evenly over the cooldown, each announced by the "发动" sound.
+/// </summary>
+public class Item_Fire_Arrow : Item_Base
+{
+    public const float Spear_Speed = 10f;
+    public const string Launch_Sound = "发动";
+
+    public Bullet_Base Frie_arrow_prefab;
+    /// <summary>Scratch list kept for the spear's owner side; the spears keep their own.</summary>
+    public List<Enemy_Base> enemy_list = new();
+    public Vector3 cur_direct = Vector3.UnitZ;
+
+    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
+
+    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
+    public override bool Up_lv()
+    {
+        Cur_attack_time = Attack_CD_Value();
+        return base.Up_lv();
+    }
+
+    /// <summary>
+    /// The timer moves once a frame; when it reaches the cooldown a volley starts. The check runs
+    /// before any routine is started, so a frame that only waits allocates nothing.
+    /// </summary>
+    public override void on_Update()
+    {
+        Cur_attack_time += Time.DeltaTime;
+        int n = Attack_Count_Value();
+        float cd = Attack_CD_Value();
+        if (Cur_attack_time < cd) return;
+        Cur_attack_time = 0;
+        if (n > 1) StartRoutine(Attack_Action(n, cd / n));
+        else if (n == 1) Launch();
+    }
+
+    /// <summary>A volley of n spears, w seconds apart.</summary>
+    public IEnumerator Attack_Action(int n, float w)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Launch();
+            yield return new WaitForSeconds(w);
+        }
+    }
+
+    private void Launch()
+    {
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, Launch_Sound);
+        Trigger_Item_Action();
+    }
+
+    public Vector3 get_player_move_direct() => Input_Manager.Instance.cur_input_Face;
+
+    /// <summary>One spear from the hero toward his facing.</summary>
+    public override void Trigger_Item_Action()
+    {
+        Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        spear.Other_Value = Data.Other_Value;
+        spear.Inite_Bullet(Spear_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), get_player_move_direct(), Attack_Count_Value(), false);
+        spear.Transform.Position = Owner.Transform.Position;
+    }
+}

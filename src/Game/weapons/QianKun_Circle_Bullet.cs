@@ -1,0 +1,67 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// One ring of the Qiankun ring: rides on its orbit root, tilts its model toward the camera, strikes
+/// everything within its radius every 0.1 s and goes back to its pool when its time runs out.
+/// </summary>
+public class QianKun_Circle_Bullet : Bullet_Base
+{
+    public const float Hit_Interval = 0.1f;
+
+    /// <summary>Seconds since the last strike. A new ring starts full, so it strikes on its first
+    /// frame; a reused ring keeps what its last life left.</summary>
+    public float Attack_Gap = Hit_Interval;
+    public Vector3 Camera_YZ;
+    /// <summary>The visible ring.</summary>
+    public Transform modle;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        float s = 2 * attack_size;
+        modle.LocalScale = new Vector3(s, s, s);
+    }
+
+    public override void Updata_Action()
+    {
+        float dt = Time.DeltaTime;
+        Attack_Gap += dt;
+        Face_Camera();
+        if (Attack_Gap >= Hit_Interval)
+        {
+            Attack_Gap = 0;
+            Hit();
+        }
+        Duration -= dt;
+        if (Duration <= 0) Return_Bullet();
+    }
+
+    /// <summary>Tilts the ring in the upright plane through it so that it faces the camera.</summary>
+    private void Face_Camera()
+    {
+        Camera cam = Camera.Main;
+        if (cam == null) return;
+        Vector3 p = modle.Position;
+        Vector3 eye = cam.Transform.Position;
+        Camera_YZ = new Vector3(p.X, eye.Y, eye.Z);
+        Vector3 away = p - Camera_YZ;
+        if (!away.IsZero()) modle.Forward = away;
+    }
+
+    /// <summary>Every living enemy within the ring's radius, knocked away from the hero.</summary>
+    private void Hit()
+    {
+        enemy_list.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Game_Manager gm = Game_Manager.Instance;
+        for (int i = 0; i < enemy_list.Count; i++)
+        {
+            Enemy_Base e = enemy_list[i];
+            if (e.is_dead) continue;
+            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.乾坤圈);
+        }
+    }
+}
