@@ -51,6 +51,7 @@ public static partial class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
     private static void Build_Camera(Camera_Manager cm)
