@@ -118,6 +118,19 @@ public class AutoPlayerTests
         Assert.Equal(1, bot.Report.Revives);
     }
 
+    [Fact]
+    public void AWarmBotFrameAllocatesNothing()
+    {
+        var (run, bot) = Load(23);
+        RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
+        run.StepSeconds(50); // a crowd, shells and gems about
+        Assert.True(RunKit.Sm.Active_enemy.Count > 20);
+        for (int i = 0; i < 20; i++) bot.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) bot.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Fatal_Hit(Player_Contronl hero)
     {
         hero.Cur_Un_Hrut_Time = 0;
