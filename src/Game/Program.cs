@@ -23,6 +23,7 @@ public static class Program
             return 2;
         }
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
+        Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
@@ -30,6 +31,8 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        TreasureShowcase.Register();
+        MenuScene_Showcase.Register();
         if (options.Autoplay)
         {
             try { AutoPlaySetup.Install(options); }

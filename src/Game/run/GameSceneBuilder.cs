@@ -149,6 +149,7 @@ public static partial class GameSceneBuilder
     {
         Fill_Enemy_Templates(spawn);
         Fill_Item_Templates(gm);
+        Fill_Drop_Templates(spawn);
     }
 
     /// <summary>Filled by the enemy kinds' own file.</summary>
@@ -156,4 +157,7 @@ public static partial class GameSceneBuilder
 
     /// <summary>Filled by the treasures' own file.</summary>
     static partial void Fill_Item_Templates(Game_Manager gm);
+
+    /// <summary>Filled by the pick-ups' own file.</summary>
+    static partial void Fill_Drop_Templates(Spawn_Manager spawn);
 }

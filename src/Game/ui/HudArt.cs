@@ -114,7 +114,7 @@ public sealed class HudArt
                 float r = MathF.Sqrt(dx * dx + dy * dy) / 1.414f;
                 float edge = MathF.Max(d, r);
                 float a = Math.Clamp((edge - 0.55f) / 0.45f, 0f, 1f);
-                c[x, y] = red.WithAlpha(a * a * 0.85f);
+                c[x, y] = red.WithAlpha(a * a * 0.65f);
             }
         return c;
     }

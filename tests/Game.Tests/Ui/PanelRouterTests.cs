@@ -103,10 +103,12 @@ public class PanelRouterTests
         var save = new CoinSave();
         var run = UiKit.Load(save);
         RecordingPanel up = UiKit.Swap_Up_Lv_Panel();
+        up.Feed_On_Close = 1e6f; // its overflow fills the next level as it closes
         RunKit.Gm.Get_Coin(3);
         UiKit.Ui.Open_UpLv_Panel(0);
         RunKit.Gm.Player_Dead();
         Assert.False(up.Is_Open);
+        Assert.Single(up.Overflows);
         Assert.True(UiKit.Panel(Panel_Name.Over_Panel).Is_Open);
         Assert.True(UiKit.Ui.On_Open_panel);
         Assert.Equal(3, save.Coins);
