@@ -36,6 +36,9 @@ public class AutoPlayerTests
         Assert.True(r.Damage.GetValueOrDefault(Item_Type.乾坤圈) > 0);
         Assert.Contains((Item_Type.乾坤圈, r.Treasures[0].level), r.Treasures);
         Assert.True(r.Stage >= 1, "the first stage ends at 45 s");
+        // every level-up was answered with a card (the run went on to the minute)
+        Assert.True(r.Level > 1);
+        Assert.Equal(r.Level - 1, r.Cards_Taken);
         Assert.True(RunKit.Hero.Cur_Hp > 0);
     }
 
@@ -123,7 +126,8 @@ public class AutoPlayerTests
     {
         var (run, bot) = Load(23);
         RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
-        run.StepSeconds(50); // a crowd, shells and gems about
+        RunKit.Hero.Exp_promote = -1; // no level-ups: the crowd grows, gems lie about
+        run.StepSeconds(50);
         Assert.True(RunKit.Sm.Active_enemy.Count > 20);
         for (int i = 0; i < 20; i++) bot.Update();
         long before = GC.GetAllocatedBytesForCurrentThread();
