@@ -27,6 +27,8 @@ public partial class Up_Lv_Panel : Panel_Base
     public float over_exp;
     public float last_time;
     public float Cur_detime;
+    /// <summary>Distance between the centres of two cards on show, in canvas units.</summary>
+    public float Card_Gap = 400;
 
     [NotCopied] private bool subscribed;
     [NotCopied] private Action<Card_Type> selectHandler;
