@@ -76,11 +76,11 @@ public class Ability_Item_UI : Component
         if (icon != null) ability_icon.Rect.SizeDelta = new Vector2(icon.Region.Width, icon.Region.Height);
     }
 
-    /// <summary>Click: opens the detail box for this talent, with this row's raise action.</summary>
+    /// <summary>Click: opens the detail box for this talent, with this row's raise action (a talent the table lacks has no box).</summary>
     public void Click_Action()
     {
         Main_Menu.Click_Sound();
-        if (owner != null) owner.Open_shop_Part(Data, Cur_lv, raise, this);
+        if (owner != null && Data != null && Data.Value_Dict.Count > 0) owner.Open_shop_Part(Data, Cur_lv, raise, this);
     }
 
     /// <summary>The raise action the shop runs after a purchase was saved: one more level shown.</summary>

@@ -30,7 +30,10 @@ public static partial class MenuScene
             Vector2 pos = new((i - 1) * 380, 0);
             Button choice = UiFactory.Button("Choice_" + (int)Treasure_Cards[i].type, card, Centre, pos, new Vector2(320, 450), "", Color.Clear);
             choice.OnClick += clicks[i];
-            Transform c = choice.Transform;
+            Transform c = UiFactory.Stretched("Face", choice.Transform).Transform;
+            var grow = choice.GameObject.AddComponent<Menu_Hover_Grow>();
+            grow.Button = choice;
+            grow.Face = c;
             Image frame = Deco("Card", c, Centre, Vector2.Zero, new Vector2(320, 450), Color.White, GameArt.Ui.CardFrame);
             Deco("Icon", c, Centre, new Vector2(0, 26), new Vector2(190, 190), Color.White, pictures[i]).PreserveAspect = true;
             Label("Name", c, Top, new Vector2(0, -38), new Vector2(280, 64), name, 48, Color.FromHex("#5E1212"), outline: 0);
