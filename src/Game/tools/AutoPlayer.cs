@@ -117,7 +117,7 @@ public partial class AutoPlayer : Component
         Panel_Base panel = ui.Find_Panel(ui.Cur_Panel);
         if (panel == null) return true;
         if (ui.Cur_Panel == Panel_Name.pause_panel) panel.Close_Panel();
-        else if (ui.Cur_Panel == Panel_Name.Uplv_panel) Take_Card(panel, gm);
+        else if (ui.Cur_Panel == Panel_Name.Uplv_panel) Take_Card(panel, gm); // pick, then confirm on a later look
         return true;
     }
 
@@ -137,6 +137,6 @@ public partial class AutoPlayer : Component
         return carried;
     }
 
-    /// <summary>Reads the offered cards, picks one and confirms it (filled in by the card panel's own file).</summary>
+    /// <summary>Reads the offered cards, picks one, and confirms it on the next look (AutoPlayer.Cards.cs).</summary>
     partial void Take_Card(Panel_Base panel, Game_Manager gm);
 }

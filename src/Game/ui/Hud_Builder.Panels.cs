@@ -49,8 +49,8 @@ public static partial class Hud_Builder
         var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(720, 640));
         var panel = go.AddComponent<Pasue_Panel>();
         panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
-        panel.start_image = art.Pause_Symbol;
-        panel.pause_image = art.Play_Symbol;
+        panel.start_image = art.Pause_Button;
+        panel.pause_image = art.Play_Button;
         Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), "暂停", 80, Hud_Style.Gold);
         Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), "继续游戏", Hud_Style.Jade, panel.Close_Panel);
         resume.IsDefault = true;

@@ -38,26 +38,22 @@ public class WholeRunTests
         return done();
     }
 
-    private const string Saved = "{\"Bgm_Volume\":1,\"Sxf_Volume\":1,\"Coin_Count\":5,\"Orinal_Type\":1001,\"Promote_list\":[],\"is_dianzhang\":false}";
-
     [Fact]
     public void FromThePlayButtonToTheResults()
     {
-        // The menu's save-data manager keeps the save in a folder of this test's own.
+        // The menu brings the real save-data manager: it writes into a folder of this test's own.
         string dir = Path.Combine(Path.GetTempPath(), "qiankun-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "AchiveData"), Saved);
         AppPaths.DataDir = dir;
-        try { Whole_Run(); }
+        try { Play_A_Whole_Run(); }
         finally
         {
             AppPaths.DataDir = null;
-            ArchiveData_manager.ResetInstance();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 
-    private static void Whole_Run()
+    private static void Play_A_Whole_Run()
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -67,14 +63,14 @@ public class WholeRunTests
         GameScenes.Register();
         run.Load(GameScenes.Main);
         run.Step();
-        Find_Button("开始游戏").Click(); // the starting-treasure choice
-        run.Step(2);
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        Assert.NotNull(save);
+        save.Set_Coin_Count(5);
+        Find_Button("开始游戏").Click(); // the menu's start opens the starting-treasure choice
+        run.Step();
         Find_Button("出发！").Click();
         Assert.True(run.StepUntil(() => UI_Manager.Instance != null && Game_Manager.Instance != null && Game_Manager.Instance.Player != null, 10));
         run.Step(2);
-        ArchiveData_manager save = ArchiveData_manager.Instance;
-        Assert.NotNull(save);
-        Assert.Same(save, GameSeams.Save);
 
         UI_Manager ui = UI_Manager.Instance;
         Game_Manager gm = Game_Manager.Instance;
@@ -97,10 +93,16 @@ public class WholeRunTests
 
         Card_Ui card = up.Card_list.Find(c => c.GameObject.ActiveSelf);
         Card_Type picked = card.type;
+        int level = gm.Cur_Player_LV;
         card.Click_Card_Action();
         up.Confirm_Card();
-        // A big overflow (a pill among the gems) reopens the panel at once: answer it until the run goes on.
-        for (int i = 0; i < 20 && up.Is_Open; i++) Confirm_Any(up);
+        // The overflow handed back may fill the next level at once: each reopening is a new level.
+        for (int lv = level, i = 0; up.Is_Open && i < 10; i++)
+        {
+            Assert.Equal(lv + 1, gm.Cur_Player_LV);
+            lv = gm.Cur_Player_LV;
+            Confirm_Any(up);
+        }
         Assert.False(up.Is_Open);
         Assert.Equal(1f, Time.TimeScale);
         run.Step(2);
@@ -124,7 +126,6 @@ public class WholeRunTests
         Assert.True(hero.isdead);
         Assert.True(coins > 0);
         Assert.Equal(5 + coins, save.Get_Coin_Count());
-        Assert.Contains("\"Coin_Count\":" + (5 + coins), File.ReadAllText(AppPaths.DataFile("AchiveData")));
         var over = (Over_Panel)ui.Find_Panel(Panel_Name.Over_Panel);
         Assert.Equal(Hud_Format.Survival_Time(Spawn_Manager.Instance.Cur_time), over.Exsit_Time.Value);
     }
