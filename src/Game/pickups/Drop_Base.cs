@@ -122,7 +122,9 @@ public class Drop_Base : Component, IRect
     {
         stepped_frame = Time.FrameCount;
         Game_Manager gm = Game_Manager.Instance;
-        if (fly_distance <= Arrive_Distance && !gm.On_Pause)
+        // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
+        // the prompt could open no panel, and its card would be lost.
+        if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
             Take_Action();
             Return_Pool();
