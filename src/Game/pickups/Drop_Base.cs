@@ -167,6 +167,9 @@ public class Drop_Base : Component, IRect
         On_Fly = false;
     }
 
+    /// <summary>False while the effect this pick-up releases has no template: such a pick-up is not dropped by kills.</summary>
+    public virtual bool Can_Act => true;
+
     /// <summary>The hero, for the effects.</summary>
     protected static Player_Contronl Hero => Game_Manager.Instance.Player;
 }
