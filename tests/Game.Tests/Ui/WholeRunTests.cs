@@ -48,6 +48,10 @@ public class WholeRunTests
         try { Play_A_Whole_Run(); }
         finally
         {
+            // The manager outlives scene loads: nothing of it may reach the tests that follow.
+            World.Reset();
+            ArchiveData_manager.ResetInstance();
+            GameSeams.Reset();
             AppPaths.DataDir = null;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
