@@ -83,9 +83,15 @@ public class Drop_Base : Component, IRect
     }
 
     /// <summary>Starts the flight to the hero; a pick-up already flying, or not armed, ignores it.</summary>
-    public virtual void On_Take()
+    public virtual void On_Take() => Begin_Flight(true);
+
+    /// <summary>
+    /// Starts the flight (false: ignored, already flying or not armed) and takes the pick-up off the
+    /// ground list. Without the rebuild the caller rebuilds the pick-up tree once for a whole batch.
+    /// </summary>
+    public bool Begin_Flight(bool rebuild_tree)
     {
-        if (On_Fly || !is_init) return;
+        if (On_Fly || !is_init) return false;
         On_Fly = true;
         if (had_arrow_tip)
         {
@@ -101,8 +107,9 @@ public class Drop_Base : Component, IRect
         if (sm != null)
         {
             sm.Active_Drop_item.Remove(this);
-            sm.Update_Item_Tree();
+            if (rebuild_tree) sm.Update_Item_Tree();
         }
+        return true;
     }
 
     /// <summary>
@@ -115,7 +122,9 @@ public class Drop_Base : Component, IRect
     {
         stepped_frame = Time.FrameCount;
         Game_Manager gm = Game_Manager.Instance;
-        if (fly_distance <= Arrive_Distance && !gm.On_Pause)
+        // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
+        // the prompt could open no panel, and its card would be lost.
+        if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
             Take_Action();
             Return_Pool();
@@ -157,6 +166,9 @@ public class Drop_Base : Component, IRect
         PoolManager.instatnce.PushItem(this, Name);
         On_Fly = false;
     }
+
+    /// <summary>False while the effect this pick-up releases has no template: such a pick-up is not dropped by kills.</summary>
+    public virtual bool Can_Act => true;
 
     /// <summary>The hero, for the effects.</summary>
     protected static Player_Contronl Hero => Game_Manager.Instance.Player;

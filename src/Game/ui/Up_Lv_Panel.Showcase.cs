@@ -6,7 +6,8 @@ namespace Qiankun.Game;
 /// <summary>
 /// Scenes for looking at the pick-ups and the level-up panel (`--scene CardShot.LevelUp --frames 240
 /// --screenshot x.png`): "Field" lays every gem grade and every item kind around the hero; "LevelUp"
-/// gives him a treasure at level 3, then opens the level-up panel, so it shows raise and new cards.
+/// gives him a treasure at level 3, then opens the level-up panel, so it shows raise and new cards;
+/// "Consolation" raises every treasure there is to the top first, so only the consolation cards are left.
 /// </summary>
 public static class Card_Showcase
 {
@@ -14,7 +15,7 @@ public static class Card_Showcase
 
     public static void Register()
     {
-        foreach (string shot in new[] { "Field", "LevelUp" })
+        foreach (string shot in new[] { "Field", "LevelUp", "Consolation" })
             SceneManager.Register(Prefix + shot, () =>
             {
                 GameSceneBuilder.Build();
@@ -40,7 +41,7 @@ public sealed class Card_Showcase_Director : Component
         done = true;
         gm.Player.Collect_Radiou = 0; // nothing is taken while the picture is made
         if (Shot == "Field") Lay_Field(sm, gm.Player.Transform.Position);
-        else Open_Panel(gm);
+        else Open_Panel(gm, Shot == "Consolation");
     }
 
     private static void Lay_Field(Spawn_Manager sm, Vector3 hero)
@@ -57,9 +58,12 @@ public sealed class Card_Showcase_Director : Component
         }
     }
 
-    private static void Open_Panel(Game_Manager gm)
+    private static void Open_Panel(Game_Manager gm, bool all_at_top)
     {
         Player_Contronl hero = gm.Player;
+        if (all_at_top)
+            for (int i = 0; i < gm.Item_List.Count; i++)
+                for (int lv = 0; lv <= Up_Lv_Panel.Top_Lv; lv++) hero.Get_Item_Action(gm.Item_List[i].type);
         Item_Type carried = gm.Item_List.Count > 0 ? gm.Item_List[0].type : Item_Type.乾坤圈;
         hero.Get_Item_Action(carried);
         for (int i = 0; i < 2; i++) hero.Get_Item_Action(carried);
