@@ -40,6 +40,15 @@ public class SceneLoopTests
             };
             if (d != null) Assert.True(d.GetInvocationList().Length == 1, $"\"{e.Key}\" has {d.GetInvocationList().Length} listeners");
         }
+        // One track of music plays, not paused, and nothing of an earlier scene's music lingers.
+        int music = 0;
+        foreach (RecordingAudio.RecordedVoice v in kit.Run.Audio.Voices)
+        {
+            if (v.Clip.Name != Content.Audio.SoundLibrary.Theme && v.Clip.Name != Content.Audio.SoundLibrary.BossTheme) continue;
+            Assert.True(v.IsPlaying && !v.Paused, $"music voice {v.Clip.Name} playing {v.IsPlaying} paused {v.Paused}");
+            music++;
+        }
+        Assert.Equal(1, music);
         // Pools and quadtrees hand out only live objects of this scene.
         foreach (Enemy_Base enemy in sm.Active_enemy) Assert.True(enemy != null && enemy.GameObject.ActiveInHierarchy);
         foreach (Drop_Base drop in sm.Active_Drop_item) Assert.True(drop != null);
