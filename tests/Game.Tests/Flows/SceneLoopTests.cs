@@ -40,6 +40,9 @@ public class SceneLoopTests
             };
             if (d != null) Assert.True(d.GetInvocationList().Length == 1, $"\"{e.Key}\" has {d.GetInvocationList().Length} listeners");
         }
+        // The publisher's rewards reach this run's prompt and panel only.
+        Assert.Equal(1, PublisherService.Messages.HandlerCount(UI_Manager.Revive_Tag));
+        Assert.True(PublisherService.Messages.HandlerCount(Up_Lv_Panel.Take_All_Tag) <= 1); // the card panel listens from its first opening
         // One track of music plays, not paused, and nothing of an earlier scene's music lingers.
         int music = 0;
         foreach (RecordingAudio.RecordedVoice v in kit.Run.Audio.Voices)
