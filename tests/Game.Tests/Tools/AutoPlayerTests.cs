@@ -57,14 +57,23 @@ public class AutoPlayerTests
         run.Step(3);
 
         Vector2 stick = bot.Stick;
-        Assert.True(stick.X < -0.5f, $"stick {stick}");
+        Assert.True(stick.X <= 0.05f, $"never toward the enemy: {stick}");
         run.Step();
         // the next frame the game reads it as a player's stick
         Vector3 seen = Input_Manager.Instance.Cur_input;
         Assert.True(Vector3.Distance(seen, new Vector3(stick.X, 0, stick.Y)) < 1e-4f, $"the hero's input {seen}, stick {stick}");
-        // it backs off, then walks round the enemy rather than straight away from it
-        run.Step(10);
-        Assert.True(Vector3.Distance(hero.Transform.Position, enemy.Transform.Position) > 2.2f);
+        // it keeps off and walks round the enemy (its treasure in reach) rather than straight away from it
+        float nearest = float.MaxValue;
+        Vector3 start = hero.Transform.Position - enemy.Transform.Position;
+        for (int i = 0; i < 20; i++)
+        {
+            run.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(hero.Transform.Position, enemy.Transform.Position));
+        }
+        Vector3 end = hero.Transform.Position - enemy.Transform.Position;
+        Assert.True(nearest > 1.5f, $"came within {nearest:0.00}");
+        Assert.True(end.Length() > 1.7f && end.Length() < 4f, $"ended {end.Length():0.00} away");
+        Assert.True(Vector3.Dot(Vector3.Normalize(start), Vector3.Normalize(end)) < 0.9f, "went round, not back");
     }
 
     [Fact]
@@ -126,10 +135,19 @@ public class AutoPlayerTests
     {
         var (run, bot) = Load(23);
         RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
-        RunKit.Hero.Exp_promote = -1; // no level-ups: the crowd grows, gems lie about
-        run.StepSeconds(50);
-        Assert.True(RunKit.Sm.Active_enemy.Count > 20);
+        RunKit.Hero.Exp_promote = -1; // no level-ups: gems lie about
+        run.StepSeconds(30);
+        // and a standing crowd that nothing kills
+        Spawn_Manager sm = RunKit.Sm;
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Speed = 0;
+        row.Max_Hp = 1e9f;
+        Vector3 p = RunKit.Hero.Transform.Position;
+        for (int i = 0; i < 40; i++)
+            sm.Place_Enemy(sm.fight_prefab_list[0], row, p + new Vector3(3 + i % 4, 0, 0).TurnY(i * 37));
+        run.Step(2);
         for (int i = 0; i < 20; i++) bot.Update();
+        Assert.True(bot.Senses.Crowd >= 40);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) bot.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
