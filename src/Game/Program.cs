@@ -33,6 +33,7 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         MenuScene_Showcase.Register();
+        Card_Showcase.Register();
         if (options.Autoplay)
         {
             try { AutoPlaySetup.Install(options); }

@@ -101,6 +101,18 @@ public sealed class Material
     public bool HasFloat(string name) => floats.ContainsKey(name) || (Parent?.HasFloat(name) ?? false);
     public bool HasInt(string name) => ints.ContainsKey(name) || (Parent?.HasInt(name) ?? false);
 
+    /// <summary>
+    /// Forgets every property written to this instance, so it reads exactly like a fresh instance of
+    /// its shared material (a renderer that switches among a few materials reuses their instances).
+    /// </summary>
+    public void ClearOwnProperties()
+    {
+        if (Parent == null) throw new InvalidOperationException($"'{Name}' is a shared material, not an instance");
+        floats.Clear(); ints.Clear(); colors.Clear(); textures.Clear(); offsets.Clear(); scales.Clear();
+        lookSet = textureSet = false;
+        MainTexture = null;
+    }
+
     /// <summary>A new instance over the same shared material with the same own properties (used when copying renderers).</summary>
     internal Material CloneInstance()
     {

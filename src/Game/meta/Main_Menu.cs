@@ -10,7 +10,11 @@ namespace Qiankun.Game;
 /// </summary>
 public class Main_Menu : SigleManger_Mono<Main_Menu>
 {
+    public Promote_Panel promote_panel;
+    /// <summary>The settings panel with the two volume sliders.</summary>
+    public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
+    public Dianzhang_Panel dianzhang_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -73,6 +77,19 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         if (start_panel != null) start_panel.GameObject.SetActive(true);
     }
 
+    public void Open_Promote_panel()
+    {
+        Click_Sound();
+        if (promote_panel != null) promote_panel.Open_panel();
+    }
+
+    /// <summary>The settings: there is no run to pause here, the panel only shows the sliders.</summary>
+    public void Open_pause_panel()
+    {
+        Click_Sound();
+        if (pause_panel != null) pause_panel.Open_panel();
+    }
+
     public void Exit_Game() => Application.Quit();
 
     public void Load_Game_Scene() => SceneManager.LoadScene(GameScenes.Game);
@@ -99,6 +116,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         }
         sxf_slider?.SetValueWithoutNotify(data.Sxf_Volume);
         bgm_slider?.SetValueWithoutNotify(data.Bgm_Volume);
+        if (dianzhang_panel != null) dianzhang_panel.Show_State(data.is_dianzhang);
         if (start_panel != null) start_panel.Show_Saved(data.Orinal_Type);
         shown_coins = int.MinValue;
         Refresh_Coins();
@@ -107,8 +125,12 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     /// <summary>The publisher's "clear data", confirmed by the player: the same reset as the talent shop's.</summary>
     private void Clear_From_Publisher()
     {
-        ArchiveData_manager.Instance?.Clear_Archivedata();
-        Show_Saved_Values();
+        if (promote_panel != null) promote_panel.Reset_Save();
+        else
+        {
+            ArchiveData_manager.Instance?.Clear_Archivedata();
+            Show_Saved_Values();
+        }
     }
 
     // ---- the currency counter and messages -----------------------------------------------------
@@ -150,6 +172,17 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     // ---- keyboard ----------------------------------------------------------------------------
 
+    /// <summary>The publisher's dialogs (advertisements, information, confirmations) sit on canvases above the game's.</summary>
+    public const int Publisher_Canvas_Order = 999;
+
+    private static bool Publisher_Dialog_Open()
+    {
+        IReadOnlyList<Canvas> canvases = UiSystem.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].SortOrder >= Publisher_Canvas_Order && canvases[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
     private void Handle_Keys()
     {
         bool escape = Input.GetKeyDown(Key.Escape);
@@ -157,8 +190,26 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         int dy = (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) ? 1 : 0) - (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) ? 1 : 0);
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
-        if (PublisherService.OpenVideo != null) return;
+        if (Publisher_Dialog_Open()) return;
+        AD30 agreement = AD30.Instance;
+        if (agreement != null && agreement.agreeMent != null && agreement.agreeMent.ActiveSelf)
+        {
+            if (escape) agreement.AgreeOkOnClick();
+            return;
+        }
 
+        if (pause_panel != null && pause_panel.Is_Open)
+        {
+            if (escape) pause_panel.Close_Panel();
+            else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
+            return;
+        }
+        if (promote_panel != null && promote_panel.GameObject.ActiveSelf)
+        {
+            if (escape) promote_panel.Back();
+            else promote_panel.Move_Pick(dx, dy);
+            return;
+        }
         if (start_panel != null && start_panel.GameObject.ActiveSelf)
         {
             if (escape) start_panel.Close();

@@ -27,6 +27,25 @@ public sealed class Menu_Art
 
     private static Color H(string hex) => Color.FromHex(hex);
 
+    /// <summary>
+    /// The hero's idle frames copied into textures of their own that are sampled without smoothing,
+    /// so that he stays crisp drawn seven times his size (the field keeps the smooth originals).
+    /// </summary>
+    public Sprite[] Crisp_Hero(Sprite[] frames)
+    {
+        if (crisp_hero != null) return crisp_hero;
+        var copies = new Sprite[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            Texture t = PixelCanvas.FromTexture(frames[i].Texture, frames[i].Region).ToTexture("Menu.Hero." + i);
+            t.PointFilter = true;
+            copies[i] = Sprite.Whole(t, frames[i].PixelsPerUnit, frames[i].Pivot);
+        }
+        return crisp_hero = copies;
+    }
+
+    private Sprite[] crisp_hero;
+
     private Menu_Art()
     {
         Backdrop = Make("Menu.Backdrop", PaintBackdrop());

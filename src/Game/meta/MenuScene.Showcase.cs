@@ -52,7 +52,8 @@ public sealed class Menu_Showcase_Director : Component
         data.Promote_list.Add(new Promote_struct_data(Ability_Type.生命值, 1, 0.1f));
         data.Promote_list.Add(new Promote_struct_data(Ability_Type.移动速度, 5, 0.15f));
         save.Save_Data(data);
-        Main_Menu.Instance?.Show_Saved_Values();
+        Main_Menu menu = Main_Menu.Instance;
+        if (menu != null) menu.Show_Saved_Values();
     }
 
     private void Show()
@@ -62,6 +63,12 @@ public sealed class Menu_Showcase_Director : Component
         switch (Shot)
         {
             case "Start": menu.Open_start_panel(); break;
+            case "Shop":
+                menu.Open_Promote_panel();
+                menu.promote_panel.ability_Item_UI_list[0].Click_Action();
+                break;
+            case "Settings": menu.Open_pause_panel(); break;
+            case "Liked": menu.dianzhang_panel.Click_Dianzhang(); break;
         }
     }
 }

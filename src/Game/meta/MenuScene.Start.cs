@@ -16,7 +16,7 @@ public static partial class MenuScene
 
     private static void Build_Start_Panel(Main_Menu menu, Transform root)
     {
-        var (go, card, _) = Panel_Frame("Start_Panel", root, new Vector2(1320, 800));
+        var (go, card, _) = Panel_Frame("Start_Panel", root, new Vector2(1320, 840));
         var panel = go.AddComponent<Start_Panel>();
         Card_Title(card, "选择初始法宝");
         Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), "出战时带上一件法宝，升级时可获得更多", 32, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
@@ -27,10 +27,13 @@ public static partial class MenuScene
         for (int i = 0; i < Treasure_Cards.Length; i++)
         {
             var (_, name, line) = Treasure_Cards[i];
-            Vector2 pos = new((i - 1) * 380, 40);
+            Vector2 pos = new((i - 1) * 380, 0);
             Button choice = UiFactory.Button("Choice_" + (int)Treasure_Cards[i].type, card, Centre, pos, new Vector2(320, 450), "", Color.Clear);
             choice.OnClick += clicks[i];
-            Transform c = choice.Transform;
+            Transform c = UiFactory.Stretched("Face", choice.Transform).Transform;
+            var grow = choice.GameObject.AddComponent<Menu_Hover_Grow>();
+            grow.Button = choice;
+            grow.Face = c;
             Image frame = Deco("Card", c, Centre, Vector2.Zero, new Vector2(320, 450), Color.White, GameArt.Ui.CardFrame);
             Deco("Icon", c, Centre, new Vector2(0, 26), new Vector2(190, 190), Color.White, pictures[i]).PreserveAspect = true;
             Label("Name", c, Top, new Vector2(0, -38), new Vector2(280, 64), name, 48, Color.FromHex("#5E1212"), outline: 0);

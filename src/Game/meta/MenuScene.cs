@@ -36,9 +36,23 @@ public static partial class MenuScene
         Build_Hero(root, art);
         Build_Main_Buttons(menu, root);
         Build_Coins(menu, root);
+        Build_Like_Panel(menu, root, art);
+        Build_Keys_Hint(root);
 
         Build_Start_Panel(menu, root);
+        Build_Promote_Panel(menu, root, data);
+        Build_Settings_Panel(menu, root);
         Build_Message(menu, root);
+        Build_Glyphs(root);
+    }
+
+    private static void Build_Glyphs(Transform root)
+    {
+        var glyphs = UiFactory.Element("Glyphs", root, BottomLeft, Vector2.Zero, new Vector2(4000, 40)).GameObject.AddComponent<Menu_Glyphs>();
+        glyphs.Carrier = UiFactory.Text("Carrier", glyphs.Transform, Centre, Vector2.Zero, new Vector2(4000, 40), "", 20, Color.Clear);
+        foreach (Ability_Type t in Enum.GetValues<Ability_Type>()) glyphs.Extra.Add(Promote_Panel.Describe(t, 0.05f));
+        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text);
+        glyphs.Extra.Add("0123456789%+");
     }
 
     // ---- small builders shared by the panels -----------------------------------------------------
@@ -137,11 +151,11 @@ public static partial class MenuScene
         var hero = UiFactory.Element("Hero", root, BottomLeft, new Vector2(220, 215), new Vector2(480, 480));
         Image image = hero.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
-        SpriteSheet idle = GameArt.Hero.Idle;
-        image.Sprite = idle.Frames[0];
+        Sprite[] idle = art.Crisp_Hero(GameArt.Hero.Idle.Frames);
+        image.Sprite = idle[0];
         var bob = hero.GameObject.AddComponent<Menu_Hero>();
         bob.Image = image;
-        bob.Frames = idle.Frames;
+        bob.Frames = idle;
     }
 
     private static void Build_Main_Buttons(Main_Menu menu, Transform root)
@@ -152,11 +166,14 @@ public static partial class MenuScene
         Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), "开始游戏", Hud_Style.Cinnabar, menu.Open_start_panel, 70);
         start.Label.Color = Hud_Style.Gold;
         focus.Buttons.Add(start);
-        // focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
-        // focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
+        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
+        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
         focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), "退出游戏", Color.FromHex("#3A2030"), menu.Exit_Game, 40));
         menu.main_focus = focus;
     }
+
+    private static void Build_Keys_Hint(Transform root)
+        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), "方向键 选择    回车 确认    Esc 返回", 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
 
     private static void Build_Coins(Main_Menu menu, Transform root)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
@@ -58,63 +57,92 @@ public class Drop_Base : Component, IRect
         is_init = true;
     }
 
-    /// <summary>The idle animation: a bob between 0.2 and 0.8 above the ground, a turn, a spin.</summary>
+    /// <summary>The distance to the hero last measured in flight.</summary>
+    [NotCopied] private float fly_distance;
+    /// <summary>The frame whose flight step has been taken already (the one of On_Take).</summary>
+    [NotCopied] private long stepped_frame = -1;
+
+    /// <summary>The idle animation (a bob between 0.2 and 0.8 above the ground, a turn, a spin), and the flight.</summary>
     public override void Update()
     {
-        if (Modle == null) return;
-        float t = Time.GameTime;
-        sin_time = MathF.Sin(2 * t);
-        cos_time = MathF.Cos(t);
-        Modle.LocalPosition = new Vector3(0, sin_time * 0.3f + 0.5f, 0);
-        Modle.LocalScale = new Vector3(cos_time, 1, 1);
-        if (Light != null)
+        if (Modle != null)
         {
-            float turn = MathF.Abs(cos_time) < Min_Turn ? MathF.CopySign(Min_Turn, cos_time) : cos_time;
-            Light.LocalScale = new Vector3(1 / turn, 1, 1);
+            float t = Time.GameTime;
+            sin_time = MathF.Sin(2 * t);
+            cos_time = MathF.Cos(t);
+            Modle.LocalPosition = new Vector3(0, sin_time * 0.3f + 0.5f, 0);
+            Modle.LocalScale = new Vector3(cos_time, 1, 1);
+            if (Light != null)
+            {
+                float turn = MathF.Abs(cos_time) < Min_Turn ? MathF.CopySign(Min_Turn, cos_time) : cos_time;
+                Light.LocalScale = new Vector3(1 / turn, 1, 1);
+            }
+            if (rotate != null) rotate.Rotate(new Vector3(0, 0, 60 * Time.DeltaTime), Space.Self);
         }
-        if (rotate != null) rotate.Rotate(new Vector3(0, 0, 60 * Time.DeltaTime), Space.Self);
+        if (On_Fly && stepped_frame != Time.FrameCount) Return_Action();
     }
 
     /// <summary>Starts the flight to the hero; a pick-up already flying, or not armed, ignores it.</summary>
-    public virtual void On_Take()
+    public virtual void On_Take() => Begin_Flight(true);
+
+    /// <summary>
+    /// Starts the flight (false: ignored, already flying or not armed) and takes the pick-up off the
+    /// ground list. Without the rebuild the caller rebuilds the pick-up tree once for a whole batch.
+    /// </summary>
+    public bool Begin_Flight(bool rebuild_tree)
     {
-        if (On_Fly || !is_init) return;
+        if (On_Fly || !is_init) return false;
         On_Fly = true;
         if (had_arrow_tip)
         {
             UI_Manager ui = UI_Manager.Instance;
             if (ui != null) ui.Remove_Tip_Arrow(Type, Transform.Position);
         }
-        StartRoutine(Return_Action());
+        // The flight's first step is taken now: measure, and set off unless already beside him.
+        stepped_frame = Time.FrameCount;
+        Game_Manager gm = Game_Manager.Instance;
+        fly_distance = gm.Get_Player_distance(Transform.Position);
+        if (fly_distance > Arrive_Distance) Fly_Step(gm);
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm != null)
         {
             sm.Active_Drop_item.Remove(this);
-            sm.Update_Item_Tree();
+            if (rebuild_tree) sm.Update_Item_Tree();
         }
+        return true;
     }
 
     /// <summary>
-    /// The flight, one step a frame: straight at the hero (followed as he moves), each step at most
-    /// the distance left, so a long frame or a fast game lands on him instead of overshooting. It
-    /// arrives on the frame after the one that brought it within 0.1 units (one starting that near
-    /// arrives next frame without moving). While the run is paused it waits.
+    /// One step of the flight, each frame while flying: arrive if the last measure was within 0.1
+    /// units (so a pick-up arrives the frame after it comes that near, and one taken that near
+    /// arrives next frame without moving), else fly on. While the run is paused it waits.
+    /// Stepped from the update rather than a routine, so a take costs no allocation.
     /// </summary>
-    public IEnumerator Return_Action()
+    public void Return_Action()
     {
+        stepped_frame = Time.FrameCount;
         Game_Manager gm = Game_Manager.Instance;
-        float d = gm.Get_Player_distance(Transform.Position);
-        if (d <= Arrive_Distance) yield return null;
-        while (d > Arrive_Distance || gm.On_Pause)
+        // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
+        // the prompt could open no panel, and its card would be lost.
+        if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
-            Vector3 p = Transform.Position;
-            float step = MathF.Min(Fly_Speed * Time.DeltaTime, gm.Get_Player_distance(p));
-            Transform.Position = p + gm.Get_Player_direct(p) * step;
-            d = gm.Get_Player_distance(Transform.Position);
-            yield return null;
+            Take_Action();
+            Return_Pool();
+            return;
         }
-        Take_Action();
-        Return_Pool();
+        Fly_Step(gm);
+    }
+
+    /// <summary>
+    /// Straight at the hero (followed as he moves) at 10 units a second, never past him: a long
+    /// frame or a fast game lands on him instead of overshooting back and forth.
+    /// </summary>
+    private void Fly_Step(Game_Manager gm)
+    {
+        Vector3 p = Transform.Position;
+        float step = MathF.Min(Fly_Speed * Time.DeltaTime, gm.Get_Player_distance(p));
+        Transform.Position = p + gm.Get_Player_direct(p) * step;
+        fly_distance = gm.Get_Player_distance(Transform.Position);
     }
 
     /// <summary>Copies the ground position into the quadtree's X and Z.</summary>
@@ -134,9 +162,13 @@ public class Drop_Base : Component, IRect
     public void Return_Pool()
     {
         is_init = false;
+        stepped_frame = -1;
         PoolManager.instatnce.PushItem(this, Name);
         On_Fly = false;
     }
+
+    /// <summary>False while the effect this pick-up releases has no template: such a pick-up is not dropped by kills.</summary>
+    public virtual bool Can_Act => true;
 
     /// <summary>The hero, for the effects.</summary>
     protected static Player_Contronl Hero => Game_Manager.Instance.Player;

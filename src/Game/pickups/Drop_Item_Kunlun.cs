@@ -7,6 +7,8 @@ public class Drop_Item_Kunlun : Drop_Base
 {
     public Bullet_Base KunLun_Bullet;
 
+    public override bool Can_Act => KunLun_Bullet != null;
+
     public override void Take_Action()
     {
         base.Take_Action();

@@ -7,6 +7,8 @@ public class Drop_Item_Lightning : Drop_Base
 {
     public Bullet_Base Light_trigger;
 
+    public override bool Can_Act => Light_trigger != null;
+
     public override void Take_Action()
     {
         base.Take_Action();

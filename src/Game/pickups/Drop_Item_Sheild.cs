@@ -8,6 +8,8 @@ public class Drop_Item_Sheild : Drop_Base
 {
     public Bullet_Base Sheild_Bullet;
 
+    public override bool Can_Act => Sheild_Bullet != null;
+
     public override void Take_Action()
     {
         base.Take_Action();

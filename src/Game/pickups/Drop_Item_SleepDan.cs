@@ -7,6 +7,8 @@ public class Drop_Item_SleepDan : Drop_Base
 {
     public Bullet_Base Sleep_Bullet;
 
+    public override bool Can_Act => Sleep_Bullet != null;
+
     public override void Take_Action()
     {
         base.Take_Action();

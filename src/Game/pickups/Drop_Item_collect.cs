@@ -12,11 +12,14 @@ public class Drop_Item_collect : Drop_Base
         Spawn_Manager sm = Spawn_Manager.Instance;
         Temp_list.Clear();
         Temp_list.AddRange(sm.Active_Drop_item);
+        bool any = false;
         for (int i = 0; i < Temp_list.Count; i++)
         {
             Drop_Base d = Temp_list[i];
-            if (d.Data != null && d.Data.Type == Drop_Item_Type.精魄) d.On_Take();
+            // One tree rebuild for the whole pull, not one per gem (a field of gems would stall the frame).
+            if (d.Data != null && d.Data.Type == Drop_Item_Type.精魄) any |= d.Begin_Flight(false);
         }
+        if (any) sm.Update_Item_Tree();
         Temp_list.Clear();
     }
 }

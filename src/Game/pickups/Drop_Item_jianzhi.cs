@@ -7,6 +7,8 @@ public class Drop_Item_jianzhi : Drop_Base
 {
     public Bullet_Base jian_zhi_prefab;
 
+    public override bool Can_Act => jian_zhi_prefab != null;
+
     public override void Take_Action()
     {
         base.Take_Action();

@@ -36,16 +36,35 @@ public sealed class Item_Drop_Table
     public int Count => types.Length;
 
     /// <summary>The kind for a uniform number u in [0, 1]: each kind takes a share of the range by its weight.</summary>
-    public Drop_Item_Type Pick(float u)
+    public Drop_Item_Type Pick(float u) => Pick(u, null) ?? types[^1];
+
+    /// <summary>
+    /// As Pick, among the kinds that can do something: with a template list (indexed by kind), a kind
+    /// whose template is missing, or whose effect has no template yet, does not drop. Null: none can.
+    /// </summary>
+    public Drop_Item_Type? Pick(float u, List<Drop_Base> templates)
     {
-        float x = u * total;
+        float sum = 0;
+        for (int i = 0; i < types.Length; i++) sum += Weight(i, templates);
+        if (sum <= 0) return null;
+        float x = u * sum;
+        int last = -1;
         for (int i = 0; i < types.Length; i++)
         {
-            if (x < weights[i]) return types[i];
-            x -= weights[i];
+            float w = Weight(i, templates);
+            if (w <= 0) continue;
+            if (x < w) return types[i];
+            x -= w;
+            last = i;
         }
         // u = 1 (or rounding at the top end): the last kind that can drop at all
-        for (int i = types.Length - 1; i >= 0; i--) if (weights[i] > 0) return types[i];
-        return types[^1];
+        return types[last];
+    }
+
+    private float Weight(int i, List<Drop_Base> templates)
+    {
+        if (templates == null) return weights[i];
+        int t = (int)types[i];
+        return t < templates.Count && templates[t] != null && templates[t].Can_Act ? weights[i] : 0;
     }
 }

@@ -33,6 +33,7 @@ public static partial class GameSceneBuilder
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
+        TreasureIcons.Fill(data.Item_Table);
         gm.Buff_Table = data.Buff_Table;
         gm.Exp_Table = data.Exp_Table;
         gm.Trap_Table = data.Trap_Table;
@@ -50,6 +51,7 @@ public static partial class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
     private static void Build_Camera(Camera_Manager cm)

@@ -141,7 +141,8 @@ public partial class Spawn_Manager
 
     /// <summary>
     /// A spirit gem of the current grade at a point; with the stage's Drop_EXP_Percent chance (a
-    /// percentage) an item pick-up, of a kind drawn by weight, lands beside it. The gold flag has no effect.
+    /// percentage) an item pick-up, of a kind drawn by weight among those that can act, lands beside
+    /// it. The gold flag has no effect.
     /// </summary>
     public void Spwan_Exp_Item(Vector3 spawn_point, bool is_Gold)
     {
@@ -149,8 +150,9 @@ public partial class Spawn_Manager
         int grade = Cur_Exp_lv;
         Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
         Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
-        if (Item_Drop_Weights != null && Cur_Drop_EXP_Percent > 0 && Rand.Value * 100f < Cur_Drop_EXP_Percent)
-            Spawn_Drop_Item(spawn_point + Item_Beside, Item_Drop_Weights.Pick(Rand.Value));
+        if (Item_Drop_Weights != null && Cur_Drop_EXP_Percent > 0 && Rand.Value * 100f < Cur_Drop_EXP_Percent
+            && Item_Drop_Weights.Pick(Rand.Value, Drop_item_Prefab) is Drop_Item_Type kind)
+            Spawn_Drop_Item(spawn_point + Item_Beside, kind);
     }
 
     /// <summary>Where an item lands from the gem it drops with, so the two do not hide each other.</summary>

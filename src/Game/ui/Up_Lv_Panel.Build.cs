@@ -23,6 +23,7 @@ public static partial class Hud_Builder
 
         var cards = UiFactory.Element("Card_Root", card, Centre, new Vector2(0, 30), new Vector2(Card_Step * Card_Count, Card_Size.Y));
         panel.Card_Root = cards.Transform;
+        panel.Card_Gap = Card_Step;
         for (int i = 0; i < Card_Count; i++)
             panel.Card_list.Add(Card_Widget(cards.Transform, i, new Vector2((i - (Card_Count - 1) / 2f) * Card_Step, 0)));
 

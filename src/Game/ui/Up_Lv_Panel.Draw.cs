@@ -55,6 +55,17 @@ public partial class Up_Lv_Panel
             Card_list[i].GameObject.SetActive(true);
             Card_list[i].Inite_Card(table.Find(list[i]), Carried_Level(list[i]), Card_Type.Null);
         }
+        Centre_Cards(Math.Min(list.Count, Card_list.Count));
+    }
+
+    /// <summary>Spreads the first n widgets evenly about the middle of the row.</summary>
+    private void Centre_Cards(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            UiRect r = Card_list[i].GetComponent<UiRect>();
+            if (r != null) r.AnchoredPosition = new System.Numerics.Vector2((i - (n - 1) / 2f) * Card_Gap, r.AnchoredPosition.Y);
+        }
     }
 
     private bool All_Slots_At_Top()
@@ -74,6 +85,7 @@ public partial class Up_Lv_Panel
             Card_list[i].GameObject.SetActive(used);
             if (used) Card_list[i].Inite_Card(null, 0, Consolation[i]);
         }
+        Centre_Cards(Math.Min(Consolation_Count, Card_list.Count));
     }
 
     /// <summary>The level row of the carried treasure of that type, or −1.</summary>

@@ -27,6 +27,8 @@ public partial class Up_Lv_Panel : Panel_Base
     public float over_exp;
     public float last_time;
     public float Cur_detime;
+    /// <summary>Distance between the centres of two cards on show, in canvas units.</summary>
+    public float Card_Gap = 400;
 
     [NotCopied] private bool subscribed;
     [NotCopied] private Action<Card_Type> selectHandler;
@@ -127,9 +129,20 @@ public partial class Up_Lv_Panel : Panel_Base
             Card_Ui card = Card_list[i];
             // Hidden cards keep the type of an older fill: only the cards on show count.
             if (!card.GameObject.ActiveSelf || card.type == Card_Type.Null) continue;
+            // With free slots the draw may offer more new treasures than there are slots: never carry more than allowed.
+            if (Is_New_Treasure(card.type) && Carried_Items().Count >= Max_Item_Count) continue;
             Apply(card.type);
         }
         Close_Panel();
+    }
+
+    private bool Is_New_Treasure(Card_Type card)
+    {
+        int n = (int)card;
+        if (n < 1001 || n > 1009) return false;
+        List<Item_Base> items = Carried_Items();
+        for (int i = 0; i < items.Count; i++) if ((int)items[i].type == n) return false;
+        return true;
     }
 
     private static void Apply(Card_Type card)

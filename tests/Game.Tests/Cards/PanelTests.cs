@@ -158,6 +158,19 @@ public class PanelTests
     }
 
     [Fact]
+    public void TakeAllNeverFillsMoreSlotsThanTheHeroHas()
+    {
+        CardKit.Load(CardKit.Four, slots: 2);
+        CardKit.Give(Item_Type.乾坤圈, 3); // one slot left, and up to three new treasures on show
+        CardKit.Open();
+        Assert.Equal(4, CardKit.Shown().Count);
+        PublisherService.Messages.Deliver("1002");
+        List<Item_Base> carried = CardKit.Panel.Carried_Items();
+        Assert.Equal(2, carried.Count);
+        Assert.Equal(4, carried.Find(i => i.type == Item_Type.乾坤圈).Cur_Lv); // the raise card still applies
+    }
+
+    [Fact]
     public void TheMusicPlaysOnUnderTheOpenPanelWithItsClockOnRealTime()
     {
         var run = CardKit.Load(CardKit.Four);

@@ -53,6 +53,30 @@ public class FlightTests
     }
 
     [Fact]
+    public void NothingArrivesUnderTheRevivePrompt()
+    {
+        var run = PickupKit.Load();
+        UI_Manager ui = UI_Manager.Instance;
+        ui.Max_Exp = 1; // this gem would gain a level, and no panel may open under the prompt
+        bool? answer = null;
+        ui.ShowRevivePanel(a => answer = a);
+        Drop_Base gem = PickupKit.Gem(0.05f);
+        gem.On_Take();
+        run.Step(10);
+        Assert.True(gem.On_Fly);
+        Assert.Equal(0, RunKit.Gm.Cur_Player_LV);
+        ui.Revive_Watch_Button.Click();
+        PublisherService.Messages.Deliver("1001");
+        Assert.True(answer);
+        run.Step(2);
+        Assert.False(gem.is_init);
+        Assert.Equal(1, RunKit.Gm.Cur_Player_LV);
+        Assert.True(CardsOpen());
+    }
+
+    private static bool CardsOpen() => UI_Manager.Instance.Find_Panel(Panel_Name.Uplv_panel).Is_Open;
+
+    [Fact]
     public void TwoTriggersInOneFrameStartOneFlight()
     {
         var run = PickupKit.Load();

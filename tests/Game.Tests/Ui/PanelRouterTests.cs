@@ -15,7 +15,7 @@ public class PanelRouterTests
         Assert.True(pause.Is_Open);
         Assert.True(RunKit.Gm.On_Pause);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Same(HudArt.Shared.Play_Symbol, ((Pasue_Panel)pause).pause_btn_image.Sprite);
+        Assert.Same(HudArt.Shared.Play_Button, ((Pasue_Panel)pause).pause_btn_image.Sprite);
         Assert.DoesNotContain("点击", ((FakeAudio)GameSeams.Audio).Played); // no click sound from the key
 
         UiKit.Escape(run);
@@ -23,7 +23,7 @@ public class PanelRouterTests
         Assert.False(UiKit.Ui.On_Open_panel);
         Assert.False(RunKit.Gm.On_Pause);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Same(HudArt.Shared.Pause_Symbol, ((Pasue_Panel)pause).pause_btn_image.Sprite);
+        Assert.Same(HudArt.Shared.Pause_Button, ((Pasue_Panel)pause).pause_btn_image.Sprite);
     }
 
     [Fact]

@@ -41,15 +41,35 @@ public class WholeRunTests
     [Fact]
     public void FromThePlayButtonToTheResults()
     {
+        // The menu brings the real save-data manager: it writes into a folder of this test's own.
+        string dir = Path.Combine(Path.GetTempPath(), "qiankun-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        AppPaths.DataDir = dir;
+        try { Play_A_Whole_Run(); }
+        finally
+        {
+            // The manager outlives scene loads: nothing of it may reach the tests that follow.
+            World.Reset();
+            ArchiveData_manager.ResetInstance();
+            GameSeams.Reset();
+            AppPaths.DataDir = null;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Play_A_Whole_Run()
+    {
         ProcessState.ResetAll();
         GameSeams.Reset();
         PublisherService.Reset();
+        ArchiveData_manager.ResetInstance();
         var run = new HeadlessRunner(21, 1f / 60f);
         GameScenes.Register();
-        var save = new CoinSave { Coins = 5, Start_Item = Item_Type.乾坤圈 };
-        GameSeams.Save = save;
         run.Load(GameScenes.Main);
         run.Step();
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        Assert.NotNull(save);
+        save.Set_Coin_Count(5);
         Find_Button("开始游戏").Click(); // the menu's start opens the starting-treasure choice
         run.Step();
         Find_Button("出发！").Click();
@@ -77,8 +97,16 @@ public class WholeRunTests
 
         Card_Ui card = up.Card_list.Find(c => c.GameObject.ActiveSelf);
         Card_Type picked = card.type;
+        int level = gm.Cur_Player_LV;
         card.Click_Card_Action();
         up.Confirm_Card();
+        // The overflow handed back may fill the next level at once: each reopening is a new level.
+        for (int lv = level, i = 0; up.Is_Open && i < 10; i++)
+        {
+            Assert.Equal(lv + 1, gm.Cur_Player_LV);
+            lv = gm.Cur_Player_LV;
+            Confirm_Any(up);
+        }
         Assert.False(up.Is_Open);
         Assert.Equal(1f, Time.TimeScale);
         run.Step(2);
@@ -101,8 +129,7 @@ public class WholeRunTests
         Assert.True(run.StepUntil(() => ui.Find_Panel(Panel_Name.Over_Panel).Is_Open, 60 * 10));
         Assert.True(hero.isdead);
         Assert.True(coins > 0);
-        Assert.Equal(5 + coins, save.Coins);
-        Assert.Equal(1, save.Writes);
+        Assert.Equal(5 + coins, save.Get_Coin_Count());
         var over = (Over_Panel)ui.Find_Panel(Panel_Name.Over_Panel);
         Assert.Equal(Hud_Format.Survival_Time(Spawn_Manager.Instance.Cur_time), over.Exsit_Time.Value);
     }
