@@ -78,7 +78,7 @@ public class QTree<T> : IRect where T : class, IRect
         QTree<T> root = qtPool.Get();
         root.SetDepth(1);
         root.SetParent(null);
-        root.marks = new QTreeMarks<T> { Root = root };
+        root.marks = new QTreeMarks<T> { Root = root, Threshold = MAX_Threshold, DepthLimit = MAX_DEPTH };
         return root;
     }
 
@@ -139,9 +139,9 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (IsLeaf)
         {
-            if (ChildCount + 1 <= MAX_Threshold || Depth >= MAX_DEPTH)
+            if (ChildCount + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
-                childList.Add(item);
+                Append(childList, item);
                 childSlots.Add(slot);
                 ChildCount++;
                 return;
@@ -255,16 +255,23 @@ public class QTree<T> : IRect where T : class, IRect
                 i = inReach ? i + 1 : node.End;
             }
         }
-        // In the order found, each item once, and none the list held before the query.
+        // In the order found, each item once, and none the list held before the query. The list is
+        // given room for every hit first and written through a span, then cut to what was kept.
         int heldBefore = list.Count;
+        if (found == 0) return;
+        if (list.Capacity < heldBefore + found) list.Capacity = heldBefore + found;
+        CollectionsMarshal.SetCount(list, heldBefore + found);
+        Span<T> output = CollectionsMarshal.AsSpan(list);
+        int kept = heldBefore;
         T[] items = view.Items;
         int[] slots = view.Slots, hits = view.Hits;
         for (int h = 0; h < found; h++)
         {
             int k = hits[h];
             T item = items[k];
-            if (marks.FirstSight(slots[k]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) Append(list, item);
+            if (marks.FirstSight(slots[k]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) output[kept++] = item;
         }
+        CollectionsMarshal.SetCount(list, kept);
     }
 
     // Contain_Circle on the items view.Items[first .. first + count): the indices of those inside are
@@ -291,6 +298,7 @@ public class QTree<T> : IRect where T : class, IRect
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
     // cache miss per item found. Writing through a span of the list does without.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Append(List<T> list, T item)
     {
         int count = list.Count;
@@ -395,6 +403,7 @@ public class QTree<T> : IRect where T : class, IRect
 
     // Written without branches: which quadrants an item falls in is close to a coin toss, and a
     // mispredicted branch costs more than the few comparisons.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Mask(float left, float right, float bottom, float top)
     {
         float cx = x, cz = z;

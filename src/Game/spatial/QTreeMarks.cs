@@ -27,6 +27,8 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public readonly QTreeView<T> View = new();
     /// <summary>The root of the tree these marks belong to.</summary>
     public QTree<T> Root;
+    /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
+    public int Threshold, DepthLimit;
 
     /// <summary>Reads the item's rectangle and radius, keeps them under its slot and returns the slot.</summary>
     public int Take(T item)
