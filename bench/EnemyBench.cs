@@ -9,7 +9,8 @@ namespace Qiankun.Bench;
 /// The run's frame with 500, 1,000 and 2,000 active melee enemies around the hero: the whole world
 /// frame (median time, bytes allocated), then the spawn director's enemy step done two ways on the
 /// same crowd — neighbours from the quadtree as the game does, and a brute-force scan of every enemy.
-/// The crowd has closed in on the hero by the time it is measured (the densest case: nothing kills).
+/// The crowd starts spread over the wrap window and has closed in on the hero by the time it is
+/// measured (the densest case: nothing kills); then the same crowds standing where they were placed.
 /// </summary>
 public static class EnemyBench
 {
@@ -50,7 +51,7 @@ public static class EnemyBench
         row.Max_Hp = 1e9f;
         if (standing) row.Speed = 0;
         for (int i = 0; i < n; i++)
-            sm.Place_Enemy(template, row, new Vector3(Rand.Range(-18f, 18f), 0, Rand.Range(-12f, 18f)));
+            sm.Place_Enemy(template, row, new Vector3(Rand.Range(-12.5f, 12.5f), 0, Rand.Range(-8.5f, 14.5f)));
         for (int i = 0; i < Warm; i++) World.Step(platform.FrameSeconds);
 
         var times = new double[Frames];

@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneManager.Register(Main, PlaceholderScenes.BuildMain);
+        SceneManager.Register(Main, MenuScene.Build);
         SceneManager.Register(Game, GameSceneBuilder.Build);
     }
 }

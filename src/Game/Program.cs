@@ -23,6 +23,7 @@ public static class Program
             return 2;
         }
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
+        Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
         GameScenes.Register();
@@ -30,6 +31,18 @@ public static class Program
         SpawnShowcase.Register();
         HeroShowcase.Register();
         Hud_Showcase.Register();
+        TreasureShowcase.Register();
+        MenuScene_Showcase.Register();
+        Card_Showcase.Register();
+        if (options.Autoplay)
+        {
+            try { AutoPlaySetup.Install(options); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
         IPlatform platform;
         try
         {
@@ -42,6 +55,6 @@ public static class Program
             Log.Error(e.Message); // the log also prints to the console
             return 1;
         }
-        using (platform) return App.Run(platform, options.Scene ?? "Main", options);
+        using (platform) return App.Run(platform, options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main), options);
     }
 }

@@ -124,7 +124,7 @@ public class GraphicsSpriteFrameTests
         var m = Grid(Look.Plain, 4, 2, 5f);
         m.SetFloat("_Speed", 0f);
         Assert.Equal(new Vector4(0, 0, 0.25f, 0.5f), SpriteFrame.Of(FirstCell, m, 3.3f).Uv);
-        m.SetFloat("_Speed", 0.2f); // 1 frame a second
+        m.SetFloat("_Speed", 1f); // a fifth of the normal 5: 1 frame a second
         Assert.Equal(new Vector4(0.75f, 0, 1f, 0.5f), SpriteFrame.Of(FirstCell, m, 3.3f).Uv);
     }
 

@@ -7,7 +7,7 @@ public enum Look
 {
     /// <summary>The sprite as drawn, tinted by the renderer's colour.</summary>
     Plain,
-    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" x "_Speed".</summary>
+    /// <summary>A sheet animation: "_AniTex" cut in "_AniHorizontai" x "_AniVerticai" frames played at "_AniSpeed" frames a second times "_Speed" / 5.</summary>
     SpriteSheet,
     /// <summary>Solid white over the sprite's shape (hit flash); "_FlashAmount" 0..1, default 1.</summary>
     FlashWhite,
@@ -100,6 +100,18 @@ public sealed class Material
 
     public bool HasFloat(string name) => floats.ContainsKey(name) || (Parent?.HasFloat(name) ?? false);
     public bool HasInt(string name) => ints.ContainsKey(name) || (Parent?.HasInt(name) ?? false);
+
+    /// <summary>
+    /// Forgets every property written to this instance, so it reads exactly like a fresh instance of
+    /// its shared material (a renderer that switches among a few materials reuses their instances).
+    /// </summary>
+    public void ClearOwnProperties()
+    {
+        if (Parent == null) throw new InvalidOperationException($"'{Name}' is a shared material, not an instance");
+        floats.Clear(); ints.Clear(); colors.Clear(); textures.Clear(); offsets.Clear(); scales.Clear();
+        lookSet = textureSet = false;
+        MainTexture = null;
+    }
 
     /// <summary>A new instance over the same shared material with the same own properties (used when copying renderers).</summary>
     internal Material CloneInstance()

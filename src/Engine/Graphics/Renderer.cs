@@ -36,6 +36,17 @@ public abstract class Renderer : Component, ICopyHook
         set { shared = value; instance = null; }
     }
 
+    /// <summary>
+    /// Draws an instance made earlier (its shared material becomes the renderer's), as if it had just
+    /// been made through Material: lets a renderer switch looks without making a new instance each time.
+    /// </summary>
+    public void UseInstance(Material own)
+    {
+        if (own?.Parent == null) throw new ArgumentException("UseInstance needs an instance over a shared material");
+        shared = own.Parent;
+        instance = own;
+    }
+
     /// <summary>What is drawn: the own instance if there is one, else the shared material.</summary>
     public Material DrawnMaterial => instance ?? shared;
 

@@ -15,6 +15,8 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
 {
     public const int AtlasSize = 96;
     private const int MaxPages = 24;
+    /// <summary>Glyphs asked of raylib per page at the least (short lists are asked several times over).</summary>
+    private const int MinPageGlyphs = 32;
 
     private readonly string path;
     private readonly List<Font> pages = new();
@@ -84,16 +86,34 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
             waiting.InsertRange(0, all);
             all.Clear();
         }
-        int[] set = waiting.ToArray();
+        // raylib sizes an atlas from the glyphs' total width, which leaves no room for the last
+        // glyphs of a short list of large ones (they come back unpacked or with a rectangle off the
+        // texture). Asking for each glyph several times makes the estimate big enough; the first
+        // copy that landed inside the texture is the one used.
+        int copies = Math.Max(1, (MinPageGlyphs + waiting.Count - 1) / waiting.Count);
+        int[] set = new int[waiting.Count * copies];
+        for (int k = 0; k < copies; k++) waiting.CopyTo(set, k * waiting.Count);
         Font font = Raylib.LoadFontEx(path, AtlasSize, set, set.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         pages.Add(font);
         int page = pages.Count - 1;
-        for (int i = 0; i < font.GlyphCount; i++) SetSlot(font.Glyphs[i].Value, Place(page, i));
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if (Slot(cp) == -1 && Packed(font, i)) SetSlot(cp, Place(page, i));
+        }
         foreach (int cp in waiting) if (Slot(cp) == -1) SetSlot(cp, 0); // the font has no such glyph: drawn as '?'
         all.AddRange(waiting);
         waiting.Clear();
+    }
+
+    /// <summary>The glyph's rectangle lies inside its page's texture.</summary>
+    private static bool Packed(Font font, int glyph)
+    {
+        Rectangle r = font.Recs[glyph];
+        return r.Width > 0 && r.Height > 0 && r.X >= 0 && r.Y >= 0
+            && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height;
     }
 
     private static int Place(int page, int glyph) => ((page + 1) << 20) | glyph;

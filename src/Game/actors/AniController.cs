@@ -38,6 +38,7 @@ public partial class AniController : Component
     public SpriteRenderer sprite;
     public FlashWhite FlashWhiteType;
     public Animator _animator;
+    [NotCopied] private Dictionary<Material, Material> own_instances;
 
     private bool firstEnableDone;
 
@@ -57,8 +58,9 @@ public partial class AniController : Component
     /// <summary>Shows a material with the sheet grid and speed, and puts back the starting sprite.</summary>
     public void SetMaterialData(Material material)
     {
-        sprite.Material = material;
-        Material own = sprite.Material;
+        Material own = Fresh_Instance(material);
+        if (own != null) sprite.UseInstance(own);
+        else sprite.Material = material;
         if (own != null)
         {
             own.SetInt(AniHorizontai, _horizontai);
@@ -66,6 +68,19 @@ public partial class AniController : Component
             own.SetFloat(AniSpeed, _aniSpeed);
         }
         sprite.Sprite = orignTexture;
+    }
+
+    /// <summary>
+    /// The renderer's own instance of a material, as new: each of the five looks keeps one instance per
+    /// enemy, cleared on every switch, so a hit flash does not make a new material every time.
+    /// </summary>
+    private Material Fresh_Instance(Material material)
+    {
+        if (material == null) return null;
+        own_instances ??= new Dictionary<Material, Material>(5);
+        if (own_instances.TryGetValue(material, out Material own)) own.ClearOwnProperties();
+        else own_instances[material] = own = Material.InstanceOf(material);
+        return own;
     }
 
     /// <summary>Switches to the look of a flash kind; an unknown kind changes nothing.</summary>

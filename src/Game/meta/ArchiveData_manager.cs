@@ -8,7 +8,7 @@ namespace Qiankun.Game;
 /// Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave, ICoin_Save
 {
     /// <summary>The save file's name in the data folder.</summary>
     public string Fill_name = "AchiveData";

@@ -33,6 +33,7 @@ public static partial class GameSceneBuilder
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
+        TreasureIcons.Fill(data.Item_Table);
         gm.Buff_Table = data.Buff_Table;
         gm.Exp_Table = data.Exp_Table;
         gm.Trap_Table = data.Trap_Table;
@@ -50,6 +51,7 @@ public static partial class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
     private static void Build_Camera(Camera_Manager cm)
@@ -149,6 +151,7 @@ public static partial class GameSceneBuilder
     {
         Fill_Enemy_Templates(spawn);
         Fill_Item_Templates(gm);
+        Fill_Drop_Templates(spawn);
     }
 
     /// <summary>Filled by the enemy kinds' own file.</summary>
@@ -156,4 +159,7 @@ public static partial class GameSceneBuilder
 
     /// <summary>Filled by the treasures' own file.</summary>
     static partial void Fill_Item_Templates(Game_Manager gm);
+
+    /// <summary>Filled by the pick-ups' own file.</summary>
+    static partial void Fill_Drop_Templates(Spawn_Manager spawn);
 }

@@ -136,14 +136,27 @@ public partial class Spawn_Manager
         else StartRoutine(Spawn_Formation_Circle());
     }
 
-    /// <summary>A spirit gem of the current grade at a point. The gold flag has no effect.</summary>
+    /// <summary>The kinds of item an enemy's death may leave beside its gem, by weight.</summary>
+    public Item_Drop_Table Item_Drop_Weights = Item_Drop_Table.Shipped();
+
+    /// <summary>
+    /// A spirit gem of the current grade at a point; with the stage's Drop_EXP_Percent chance (a
+    /// percentage) an item pick-up, of a kind drawn by weight among those that can act, lands beside
+    /// it. The gold flag has no effect.
+    /// </summary>
     public void Spwan_Exp_Item(Vector3 spawn_point, bool is_Gold)
     {
         if (Drop_item_Prefab.Count == 0 || Drop_item_Prefab[0] == null) return;
         int grade = Cur_Exp_lv;
         Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
         Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
+        if (Item_Drop_Weights != null && Cur_Drop_EXP_Percent > 0 && Rand.Value * 100f < Cur_Drop_EXP_Percent
+            && Item_Drop_Weights.Pick(Rand.Value, Drop_item_Prefab) is Drop_Item_Type kind)
+            Spawn_Drop_Item(spawn_point + Item_Beside, kind);
     }
+
+    /// <summary>Where an item lands from the gem it drops with, so the two do not hide each other.</summary>
+    public static readonly Vector3 Item_Beside = new(0.45f, 0, -0.25f);
 
     /// <summary>A pick-up of a kind at a point; the template list is indexed by the kind's number.</summary>
     public void Spawn_Drop_Item(Vector3 spawn_point, Drop_Item_Type type)

@@ -216,6 +216,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Tick(ref Cur_Elit_spawn_time, row.Spawn_Elit_CD) && Cur_Elit_Count < row.Max_Elit_Count) Spawn_Elite_Enemy();
         if (Tick(ref Cur_Other_spawn_time, row.Other_CD) && Cur_Other_Count < row.Max_Other_Count) Spwan_Other_Enemy();
         if (Tick(ref Cur_reward_spawn_time, row.Reward_fish_CD) && Cur_Reward_Count < Reward_Max_Count) Spwan_Eenmy_Reward_fish();
+        if (Tick(ref Cur_item_box_spawn_time, row.Item_Box_CD) && Item_box_Cur_Count < Item_box_Max_Count) Spawn_Item_Box();
         if (Tick(ref Cur_Trap_spawn_time, row.Trap_Refesh_CD) && Cur_Trap_Count < Trap_Max_Count)
             Spawn_Trap((Trap_Type)Rand.Range(0, 3), Get_Spawn_Point());
     }

@@ -5,9 +5,10 @@ using static Qiankun.Game.Content.Art.Shape;
 namespace Qiankun.Game;
 
 /// <summary>
-/// The HUD's own pictures, painted by code once per process: the skill button (a flame on a gold
-/// disc, and the disc its rage fills), the pause and play symbols, the heart of the health bar, the
-/// red hit vignette, the edge arrows' plate and the revive prompt's lotus.
+/// The HUD's own pictures, painted by code once per process (the rest are the painted interface
+/// pieces of GameArt.Ui): the disc the rage fills, the play button that stands for the pause button
+/// while the game is paused, the heart of the health bar, the red hit vignette, the edge arrows'
+/// plate and the revive prompt's lotus.
 /// </summary>
 public sealed class HudArt
 {
@@ -16,12 +17,10 @@ public sealed class HudArt
 
     /// <summary>A round disc the rage fills (radial fill), white so it can be tinted.</summary>
     public Sprite Disc { get; }
-    /// <summary>The skill button's head: three flames on a dark-red medallion.</summary>
-    public Sprite Skill_Head { get; }
-    /// <summary>The pause symbol (shown while the run plays).</summary>
-    public Sprite Pause_Symbol { get; }
-    /// <summary>The play symbol (shown while the pause panel is open).</summary>
-    public Sprite Play_Symbol { get; }
+    /// <summary>The round pause button (shown while the run plays): the painted interface piece.</summary>
+    public Sprite Pause_Button => GameArt.Ui.PauseButton;
+    /// <summary>Its partner shown while the pause panel is open: a play mark on the same dark disc.</summary>
+    public Sprite Play_Button { get; }
     public Sprite Heart { get; }
     /// <summary>Clear in the middle, red toward the edges: the hit flash.</summary>
     public Sprite Red_Vignette { get; }
@@ -34,17 +33,13 @@ public sealed class HudArt
     private HudArt()
     {
         Disc = Make("Hud.Disc", Paint(128, c => c.Fill(Circle(64, 64, 63), Palette.White)));
-        Skill_Head = Make("Hud.SkillHead", Paint(128, PaintSkillHead));
-        Pause_Symbol = Make("Hud.Pause", Paint(64, c =>
+        Play_Button = Make("Hud.PlayButton", Paint(96, c =>
         {
-            c.Fill(Box(16, 12, 27, 52, 3), Palette.Cream);
-            c.Fill(Box(37, 12, 48, 52, 3), Palette.Cream);
-            c.Outline(2, Palette.Ink);
-        }));
-        Play_Symbol = Make("Hud.Play", Paint(64, c =>
-        {
-            c.Fill(Polygon(20, 10, 52, 32, 20, 54), Palette.Cream);
-            c.Outline(2, Palette.Ink);
+            c.Fill(Circle(48, 48, 44), Palette.Gold);
+            c.Body(Circle(48, 48, 39), H("#2E2448"), H("#1C1630"), 4);
+            c.Fill(Ellipse(38, 30, 16, 8), Palette.White.WithAlpha(0.18f));
+            c.Fill(Polygon(38, 28, 68, 48, 38, 68), Palette.Cream);
+            c.Outline(2.5f, Palette.Ink);
         }));
         Heart = Make("Hud.Heart", Paint(64, c =>
         {
@@ -68,25 +63,6 @@ public sealed class HudArt
         var c = new PixelCanvas(size, size);
         paint(c);
         return c;
-    }
-
-    private static void PaintSkillHead(PixelCanvas c)
-    {
-        c.Body(Circle(64, 64, 50), H("#9E1E1A"), H("#6E1210"), 5);
-        c.Fill(Ring(64, 64, 50, 6), Palette.Gold);
-        // Three flames side by side: the middle one tallest.
-        Flame(c, 64, 92, 20, 52);
-        Flame(c, 40, 92, 13, 36);
-        Flame(c, 88, 92, 13, 36);
-        c.Outline(3, Palette.Ink);
-    }
-
-    private static void Flame(PixelCanvas c, float x, float baseY, float halfWidth, float height)
-    {
-        var outer = Union(Circle(x, baseY - halfWidth, halfWidth), Polygon(x - halfWidth, baseY - halfWidth, x, baseY - height, x + halfWidth, baseY - halfWidth));
-        c.Fill(outer, Palette.Fire);
-        var inner = Union(Circle(x, baseY - halfWidth * 0.7f, halfWidth * 0.55f), Polygon(x - halfWidth * 0.55f, baseY - halfWidth * 0.7f, x, baseY - height * 0.6f, x + halfWidth * 0.55f, baseY - halfWidth * 0.7f));
-        c.Fill(inner, Palette.FireCore);
     }
 
     private static void PaintLotus(PixelCanvas c)
@@ -114,7 +90,7 @@ public sealed class HudArt
                 float r = MathF.Sqrt(dx * dx + dy * dy) / 1.414f;
                 float edge = MathF.Max(d, r);
                 float a = Math.Clamp((edge - 0.55f) / 0.45f, 0f, 1f);
-                c[x, y] = red.WithAlpha(a * a * 0.85f);
+                c[x, y] = red.WithAlpha(a * a * 0.65f);
             }
         return c;
     }

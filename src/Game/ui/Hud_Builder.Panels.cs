@@ -46,18 +46,35 @@ public static partial class Hud_Builder
 
     private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
     {
-        var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(720, 640));
+        var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(760, 860));
         var panel = go.AddComponent<Pasue_Panel>();
         panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
-        panel.start_image = art.Pause_Symbol;
-        panel.pause_image = art.Play_Symbol;
+        panel.start_image = art.Pause_Button;
+        panel.pause_image = art.Play_Button;
         Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), "暂停", 80, Hud_Style.Gold);
         Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), "继续游戏", Hud_Style.Jade, panel.Close_Panel);
         resume.IsDefault = true;
         Panel_Button("Restart", card, Top, new Vector2(0, -290), new Vector2(460, 96), "重新开始", Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
         Panel_Button("Menu", card, Top, new Vector2(0, -410), new Vector2(460, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
         Panel_Button("Give_Up", card, Top, new Vector2(0, -530), new Vector2(460, 80), "放弃本局", Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+
+        // The two volumes, as in the menu's settings: the audio manager binds them when the run starts.
+        var volumes = go.AddComponent<Pause_Volumes>();
+        volumes.Sxf = Volume_Slider(card, "音效", -650);
+        volumes.Bgm = Volume_Slider(card, "音乐", -750);
         ui.Panel_list.Add(panel);
+    }
+
+    /// <summary>A row of the pause panel: the name on the left and a volume slider 0..1.</summary>
+    private static Slider Volume_Slider(Transform card, string name, float y)
+    {
+        Label("Volume_" + name, card, Top, new Vector2(-250, y), new Vector2(140, 60), name, 40, Hud_Style.Cream, TextAlign.Left);
+        Slider s = UiFactory.Add<Slider>("Slider_" + name, card, Top, new Vector2(70, y), new Vector2(440, 56));
+        s.TrackThickness = 16;
+        s.KnobRadius = 24;
+        s.FillColor = Hud_Style.Gold;
+        s.SetValueWithoutNotify(1f);
+        return s;
     }
 
     private static void Build_Over_Panel(UI_Manager ui, Transform root)

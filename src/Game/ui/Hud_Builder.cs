@@ -74,6 +74,16 @@ public static partial class Hud_Builder
         return f;
     }
 
+    /// <summary>A bar from the painted pieces: the framed track, and its fill cut from the left.</summary>
+    private static Image Art_Bar(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Sprite fill)
+    {
+        var holder = UiFactory.Element(name, parent, anchor, pos, size);
+        Deco("Frame", holder.Transform, Centre, Vector2.Zero, size, Color.White, GameArt.Ui.BarFrame);
+        Image f = Deco("Fill", holder.Transform, Centre, Vector2.Zero, size, Color.White, fill);
+        f.Fill = FillMethod.Horizontal;
+        return f;
+    }
+
     private static void Build_Flash(UI_Manager ui, Transform root, HudArt art)
     {
         Image red = UiFactory.Stretched("Flash_Red", root).GameObject.AddComponent<Image>();
@@ -100,7 +110,7 @@ public static partial class Hud_Builder
 
         // Health: a heart and a red bar.
         Deco("Heart", root, TopLeft, new Vector2(184, -44), new Vector2(68, 68), Color.White, art.Heart);
-        ui.Player_Hp_slider = Bar("Hp_Bar", root, TopLeft, new Vector2(258, -62), new Vector2(340, 32), Hud_Style.Health);
+        ui.Player_Hp_slider = Art_Bar("Hp_Bar", root, TopLeft, new Vector2(258, -60), new Vector2(340, 40), GameArt.Ui.BarFillHealth);
         ui.Player_Hp_slider.FillAmount = 1;
 
         // Coins: a lump of lotus-root powder and the run's count.
@@ -124,9 +134,9 @@ public static partial class Hud_Builder
 
     private static Button Build_Pause_Button(UI_Manager ui, Transform root, HudArt art)
     {
-        Button b = UiFactory.Button("Pause_Btn", root, TopRight, new Vector2(-20, -42), new Vector2(96, 96), "", Hud_Style.Lacquer);
-        b.CornerRadius = 24;
-        Deco("Pause_Image", b.Transform, Centre, Vector2.Zero, new Vector2(64, 64), Color.White, art.Pause_Symbol);
+        Button b = UiFactory.Button("Pause_Btn", root, TopRight, new Vector2(-20, -40), new Vector2(100, 100), "", new Color(0, 0, 0, 0));
+        b.CornerRadius = 50;
+        Deco("Pause_Image", b.Transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.White, art.Pause_Button);
         b.OnClick += ui.Click_Pause_Btn;
         return b;
     }
@@ -142,7 +152,7 @@ public static partial class Hud_Builder
         fill.FillAmount = 0;
         var head = UiFactory.Element("Skill_Head", b.Transform, Centre, Vector2.Zero, new Vector2(184, 184));
         Image headImage = head.GameObject.AddComponent<Image>();
-        headImage.Sprite = art.Skill_Head;
+        headImage.Sprite = GameArt.Ui.SkillButton;
         headImage.RaycastTarget = false;
         Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), "空格", 28, Hud_Style.Cream);
 

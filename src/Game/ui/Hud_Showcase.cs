@@ -12,7 +12,7 @@ namespace Qiankun.Game;
 public static class Hud_Showcase
 {
     public const string Prefix = "HudShot.";
-    private static readonly string[] Shots = { "Run", "Pause", "Revive", "Video", "Results" };
+    private static readonly string[] Shots = { "Run", "Pause", "Revive", "Video", "Results", "LevelUp" };
 
     public static void Register()
     {
@@ -42,6 +42,15 @@ public sealed class Hud_Showcase_Director : Component
         Game_Manager gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         if (!gm.Player.isdead) gm.Player.Cur_Un_Hrut_Time = 1f;
+        // The plain HUD picture: a level-up on the way is answered with its first card.
+        UI_Manager hud = UI_Manager.Instance;
+        if (Shot == "Run" && hud != null && hud.On_Open_panel && hud.Cur_Panel == Panel_Name.Uplv_panel
+            && hud.Find_Panel(Panel_Name.Uplv_panel) is Up_Lv_Panel up)
+        {
+            Card_Ui card = up.Card_list.Find(c => c.GameObject.ActiveSelf);
+            if (card != null) card.Click_Card_Action();
+            up.Confirm_Card();
+        }
         if (shown || Time.GameTime < Play_Seconds) return;
         if (!staged)
         {
@@ -66,7 +75,7 @@ public sealed class Hud_Showcase_Director : Component
                 for (int lv = 0; lv <= i % 3; lv++) ui.Update_Skill_list(Carried[i], null);
         gm.Get_Coin(23);
         gm.Update_Angure(100);
-        ui.Update_Player_Exp(ui.Max_Exp * 0.6f);
+        ui.Update_Player_Exp(ui.Max_Exp * 0.4f);
         ui.Update_Player_HP(100, 72);
         for (int i = 0; i < Carried.Length; i++) gm.Set_Itme_Damage(Carried[i], 1800 + 5300 * i);
         gm.Add_Kill(Enemy_Type.虾兵); gm.Add_Kill(Enemy_Type.虾兵); gm.Add_Kill(Enemy_Type.蟹将); gm.Add_Kill(Enemy_Type.水母);
@@ -100,6 +109,7 @@ public sealed class Hud_Showcase_Director : Component
                 ui.Revive_Watch_Button?.Click();
                 break;
             case "Results": ui.Abanden_Game(); break;
+            case "LevelUp": ui.Update_Player_Exp(ui.Max_Exp); break;
         }
     }
 }

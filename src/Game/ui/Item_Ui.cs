@@ -4,7 +4,7 @@ namespace Qiankun.Game;
 
 /// <summary>
 /// One treasure of a row: its icon, its level as a Chinese numeral and, on the results panel, the
-/// damage it dealt. A treasure without an icon shows the first character of its name on its tile.
+/// damage it dealt. A treasure with no picture at all shows the first character of its name on its tile.
 /// </summary>
 public class Item_Ui : Component
 {
@@ -50,6 +50,7 @@ public class Item_Ui : Component
     private void Set_Icon(Sprite icon, Item_Type item_type)
     {
         type = item_type;
+        icon ??= Card_Ui.Treasure_Icon(item_type); // a table row without its icon: the treasure's own picture
         if (Item_Icon != null)
         {
             Item_Icon.Sprite = icon;

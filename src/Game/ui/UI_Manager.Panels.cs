@@ -5,8 +5,8 @@ namespace Qiankun.Game;
 /// <summary>The panel router: pause (button and Escape), level-up, results, giving up and the two scene changes.</summary>
 public partial class UI_Manager
 {
-    /// <summary>No panel opens while the revive prompt is up, nor while another panel is open.</summary>
-    private bool Can_Open_Panel => !On_Open_panel && !Revive_Shown;
+    /// <summary>No panel opens while the revive prompt is up, while another panel is open, or once the run has ended.</summary>
+    private bool Can_Open_Panel => !On_Open_panel && !Revive_Shown && !Results_Shown;
 
     /// <summary>The panel of the list with this name, or null.</summary>
     public Panel_Base Find_Panel(Panel_Name name)
@@ -36,7 +36,7 @@ public partial class UI_Manager
     private void On_Escape()
     {
         if (Revive_Shown) return;
-        if (!On_Open_panel) Open(Panel_Name.pause_panel);
+        if (!On_Open_panel) { if (Can_Open_Panel) Open(Panel_Name.pause_panel); }
         else if (Cur_Panel == Panel_Name.pause_panel) Find_Panel(Panel_Name.pause_panel)?.Close_Panel();
     }
 
@@ -59,13 +59,14 @@ public partial class UI_Manager
         Panel_Base over = Find_Panel(Panel_Name.Over_Panel);
         if (over != null && over.Is_Open) return;
         if (Results_Shown) return;
+        // Marked first: closing the level-up panel hands back its overflow, which must not open it again.
+        Results_Shown = true;
         if (On_Open_panel)
         {
             Panel_Base open = Find_Panel(Cur_Panel);
             if (open != null) open.Close_Panel();
             On_Open_panel = false;
         }
-        Results_Shown = true;
         Open(Panel_Name.Over_Panel);
     }
 

@@ -162,7 +162,12 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
             }
             else On_Skill_Shake_Done();
         }
-        else is_Max_Value = false;
+        else
+        {
+            // Spent another way (the skill key): the button stops glowing with the bar.
+            if (is_Max_Value && skill_anim != null) skill_anim.Play(Hud_Anims.Skill_Null);
+            is_Max_Value = false;
+        }
     }
 
     private void On_Skill_Shake_Done()

@@ -14,6 +14,13 @@ public sealed class CountingItem : Item_Base
     public override void on_Update() => Updates++;
 }
 
+/// <summary>A pick-up that notes when the magnet takes it.</summary>
+public sealed class TakenProbe : Drop_Base
+{
+    public readonly List<long> Taken = new();
+    public override void On_Take() => Taken.Add(Time.FrameCount);
+}
+
 [Collection("World")]
 public class HeroTests
 {
@@ -238,5 +245,46 @@ public class HeroTests
         run.StepSeconds(0.35f);
         Assert.InRange(Hero.Transform.Position.X, 1.9f, 2.01f);
         Assert.True(Hero.Cur_dizzy_time <= 0);
+    }
+
+    [Fact]
+    public void TheMagnetTakesPickUpsInItsRadiusOnEvenFrames()
+    {
+        var (run, _, _) = Load();
+        RunKit.Sm.stop_spwan = true;
+        Spawn_Manager sm = RunKit.Sm;
+        float r = Hero.Collect_Radiou;
+        var near = new GameObject("near").AddComponent<TakenProbe>();
+        var far = new GameObject("far").AddComponent<TakenProbe>();
+        near.X = r - 0.1f;
+        far.X = r + 0.5f;
+        sm.Active_Drop_item.Add(near);
+        sm.Active_Drop_item.Add(far);
+        sm.Update_Item_Tree();
+        run.Step(4);
+        Assert.Equal(2, near.Taken.Count);
+        Assert.All(near.Taken, f => Assert.Equal(0, f % 2));
+        Assert.Empty(far.Taken);
+    }
+
+    [Fact]
+    public void TheFrozenTheDeadAndBossesDoNotStrikeByContact()
+    {
+        var (run, _, _) = Load();
+        RunKit.Sm.stop_spwan = true;
+        Spawn_Manager sm = RunKit.Sm;
+        TestChaser template = RunKit.Chaser();
+        Enemy_Base frozen = sm.Place_Enemy(template, RunKit.Row(speed: 0, size: 4), new Vector3(0.1f, 0, 0));
+        Enemy_Base dead = sm.Place_Enemy(template, RunKit.Row(speed: 0, size: 4), new Vector3(0.2f, 0, 0));
+        Enemy_Base boss = sm.Place_Enemy(template, RunKit.Row(speed: 0, size: 4), new Vector3(0.3f, 0, 0));
+        frozen.on_Frezz = true;
+        dead.is_dead = true;
+        boss.Type = Enemy_Type.土拨鼠;
+        sm.Update_Tree();
+        Hero.Check_Enemy_Attack();
+        Assert.Equal(100f, Hero.Cur_Hp);
+        boss.Type = Enemy_Type.蟹将;
+        Hero.Check_Enemy_Attack();
+        Assert.True(Hero.Cur_Hp < 100f);
     }
 }

@@ -56,6 +56,35 @@ public class AniControllerTests
         Assert.Same(Start, a.orignTexture);
     }
 
+    [Fact]
+    public void SwitchingLooksReusesFreshInstancesWithoutMakingNewOnes()
+    {
+        _ = new HeadlessRunner();
+        var plain = new Material("plain", Look.SpriteSheet);
+        var a = Spawn(Kind(plain));
+        Material first = a.sprite.DrawnMaterial;
+        a.Change_Anim_Speed(0f);
+        a.ChangeFlashWhite(AniController.FlashWhite.Once);
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        // the same instance comes back, as fresh as a new one: the old speed is gone, the grid rewritten
+        Assert.Same(first, a.sprite.DrawnMaterial);
+        Assert.False(first.HasFloat(AniController.SpeedProperty));
+        Assert.Equal(2, first.GetInt(AniController.AniHorizontai));
+        // the attack sheet written to the shared plain material still shows through it
+        a.Cange_anim(anim_nam.attack);
+        Assert.Same(AttackSheet, a.sprite.DrawnMaterial.GetTexture(AniController.AniTex));
+
+        a.ChangeFlashWhite(AniController.FlashWhite.frezz); // its instance is made here, once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            a.ChangeFlashWhite(AniController.FlashWhite.Once);
+            a.ChangeFlashWhite(AniController.FlashWhite.frezz);
+            a.ChangeFlashWhite(AniController.FlashWhite.None);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(AniController.FlashWhite.None, "plain")]
     [InlineData(AniController.FlashWhite.Once, "once")]

@@ -15,4 +15,19 @@ public class SmokeTests
         Assert.True(RunKit.Sm.Cur_time > 9.9f);
         Assert.NotEmpty(RunKit.Sm.Active_enemy);
     }
+
+    [Fact]
+    public void AHeroWithATreasureKillsAndTheKillsAreCounted()
+    {
+        var run = RunKit.Load(4);
+        run.Step();
+        RunKit.Hero.Data.defense_value = 1;
+        RunKit.Hero.Get_Item_Action(Item_Type.乾坤圈);
+        run.StepSeconds(60);
+        Game_Manager gm = RunKit.Gm;
+        Assert.True(gm.Damage_Dict.TryGetValue(Item_Type.乾坤圈, out float dealt) && dealt > 0);
+        int kills = 0;
+        foreach (var k in gm.kill_Count) kills += k.Value;
+        Assert.True(kills > 0);
+    }
 }

@@ -72,6 +72,15 @@ public class HudBarTests
         int mid = Tweens.Count;
         ui.Updata_Angrue_Skill(100);
         Assert.Equal(mid + 1, Tweens.Count);
+
+        // Released by the key instead of the button: the glow stops with the bar.
+        run.StepSeconds(0.5f);
+        Assert.Equal(Hud_Anims.Skill_Max, ui.skill_anim.CurrentState);
+        RunKit.Gm.Angre_Value = 100;
+        RunKit.Hero.Is_Angrue = false;
+        RunKit.Hero.Releas_Skill();
+        Assert.False(ui.is_Max_Value);
+        Assert.Equal(Hud_Anims.Skill_Null, ui.skill_anim.CurrentState);
     }
 
     [Fact]

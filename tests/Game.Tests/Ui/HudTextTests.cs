@@ -64,15 +64,19 @@ public class HudTextTests
         var run = UiKit.Load();
         UI_Manager ui = UiKit.Ui;
         ui.Update_Skill_list(Item_Type.乾坤圈, null);
-        ui.Update_Skill_list(Item_Type.金砖, null);
+        ui.Update_Skill_list(Item_Type.天雷令, null);
         for (int i = 0; i < 9; i++) ui.Update_Skill_list(Item_Type.乾坤圈, null);
         run.Step();
         Assert.Equal(2, ui.Skill_list.Count);
         Assert.Equal(10, ui.Skill_list[0].Cur_Lv);
         Assert.Equal("无", ui.Skill_list[0].Item_Lv.Value);
         Assert.Equal("一", ui.Skill_list[1].Item_Lv.Value);
-        // Without an icon the tile shows the treasure's first character; the entries do not overlap.
-        Assert.Equal("金", ui.Skill_list[1].Icon_Letter.Value);
+        // A row without an icon shows the treasure's own picture; with no picture at all, its first
+        // character. The entries do not overlap.
+        Assert.NotNull(ui.Skill_list[0].Item_Icon.Sprite);
+        Assert.Equal("", ui.Skill_list[0].Icon_Letter.Value);
+        Assert.Null(ui.Skill_list[1].Item_Icon.Sprite);
+        Assert.Equal("天", ui.Skill_list[1].Icon_Letter.Value);
         Rect a = ui.Skill_list[0].GetComponent<UiRect>().CanvasRect, b = ui.Skill_list[1].GetComponent<UiRect>().CanvasRect;
         Assert.True(b.X >= a.X + a.Width);
         ui.Inite_Ui_panel();

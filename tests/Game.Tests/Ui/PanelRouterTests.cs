@@ -15,7 +15,7 @@ public class PanelRouterTests
         Assert.True(pause.Is_Open);
         Assert.True(RunKit.Gm.On_Pause);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Same(HudArt.Shared.Play_Symbol, ((Pasue_Panel)pause).pause_btn_image.Sprite);
+        Assert.Same(HudArt.Shared.Play_Button, ((Pasue_Panel)pause).pause_btn_image.Sprite);
         Assert.DoesNotContain("点击", ((FakeAudio)GameSeams.Audio).Played); // no click sound from the key
 
         UiKit.Escape(run);
@@ -23,7 +23,7 @@ public class PanelRouterTests
         Assert.False(UiKit.Ui.On_Open_panel);
         Assert.False(RunKit.Gm.On_Pause);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Same(HudArt.Shared.Pause_Symbol, ((Pasue_Panel)pause).pause_btn_image.Sprite);
+        Assert.Same(HudArt.Shared.Pause_Button, ((Pasue_Panel)pause).pause_btn_image.Sprite);
     }
 
     [Fact]
@@ -103,10 +103,12 @@ public class PanelRouterTests
         var save = new CoinSave();
         var run = UiKit.Load(save);
         RecordingPanel up = UiKit.Swap_Up_Lv_Panel();
+        up.Feed_On_Close = 1e6f; // its overflow fills the next level as it closes
         RunKit.Gm.Get_Coin(3);
         UiKit.Ui.Open_UpLv_Panel(0);
         RunKit.Gm.Player_Dead();
         Assert.False(up.Is_Open);
+        Assert.Single(up.Overflows);
         Assert.True(UiKit.Panel(Panel_Name.Over_Panel).Is_Open);
         Assert.True(UiKit.Ui.On_Open_panel);
         Assert.Equal(3, save.Coins);

@@ -67,12 +67,12 @@ public class RevivePromptTests
         Button decline = ui.Revive_Decline_Button;
         decline.Click();
         decline.Click();
-        Watch_To_The_End_Is_Impossible(ui);
+        Watching_Does_Nothing_While_Hidden(ui);
         Assert.Equal(new[] { true }, first); // the first death's bindings are gone
         Assert.Equal(new[] { false }, second);
     }
 
-    private static void Watch_To_The_End_Is_Impossible(UI_Manager ui)
+    private static void Watching_Does_Nothing_While_Hidden(UI_Manager ui)
     {
         ui.Revive_Watch_Button.Click(); // the prompt is hidden: the button is off
         Assert.Null(PublisherService.OpenVideo);

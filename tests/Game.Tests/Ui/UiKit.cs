@@ -7,7 +7,15 @@ namespace Qiankun.Game.Tests.Ui;
 public sealed class RecordingPanel : Panel_Base
 {
     public readonly List<float> Overflows = new();
+    /// <summary>Experience handed back to the bar on closing, as the level-up panel does.</summary>
+    public float Feed_On_Close;
     public override void Store_Over_Exp(float over_exp) => Overflows.Add(over_exp);
+    public override void Close_Panel()
+    {
+        if (!Is_Open) return;
+        base.Close_Panel();
+        if (Feed_On_Close > 0) UI_Manager.Instance.Update_Player_Exp(Feed_On_Close);
+    }
 }
 
 /// <summary>The save's currency, counted.</summary>
@@ -15,7 +23,8 @@ public sealed class CoinSave : IRunSave, ICoin_Save
 {
     public int Coins;
     public int Writes;
-    public Item_Type Get_Orignl_Item() => Item_Type.Null;
+    public Item_Type Start_Item = Item_Type.Null;
+    public Item_Type Get_Orignl_Item() => Start_Item;
     public List<Saved_Talent> Get_Promote_list_data() => new();
     public int Get_Coin_Count() => Coins;
     public void Set_Coin_Count(int count) { Coins = count; Writes++; }

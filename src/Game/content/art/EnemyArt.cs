@@ -240,10 +240,18 @@ public sealed class EnemyArt
         c.Fill(Ellipse(x - 4 * k, y - 1 * k, 2.5f * k, 1.6f * k), Palette.White.WithAlpha(0.8f));
     }
 
-    private static void PaintShark(PixelCanvas c, int f)
+    private static void PaintShark(PixelCanvas legs, int f)
     {
         Color body = H("#7393B8"), shade = H("#4C6C91"), belly = H("#EEF3F7");
-        Legs(c, 31, 48, f, shade, 10, 5);
+        Legs(legs, 31, 48, f, shade, 10, 5);
+        // The body rides up a little on the second step.
+        var c = new PixelCanvas(legs.Width, legs.Height);
+        PaintSharkBody(c, f, body, shade, belly);
+        legs.Draw(c, 0, -2 * f);
+    }
+
+    private static void PaintSharkBody(PixelCanvas c, int f, Color body, Color shade, Color belly)
+    {
         float t = f == 0 ? 0 : 3;
         c.Body(Polygon(20, 46, 6, 52 - t, 8, 38 + t), body, shade, 2);   // tail
         c.Body(Polygon(18, 20, 16, 4, 30, 14), body, shade, 2);           // dorsal fin
@@ -274,11 +282,15 @@ public sealed class EnemyArt
             c.Body(Union(Taper(x0, 34, mx, 47, 7, 5), Taper(mx, 47, xe, 57, 5, 3.5f)), body, shade, 1.5f);
             c.Fill(Circle(xe + (i < 3 ? -2 : 2), 57.5f, 2.2f), body);
         }
-        c.Body(Ellipse(32, 25, 17, 16), body, shade, 3);
-        c.Atop(Union(Circle(22, 16, 2.5f), Circle(28, 11, 1.8f), Circle(40, 13, 2.2f)), spot);
-        Eye(c, 27, 28, 4.5f, 0.2f);
-        Eye(c, 39, 28, 4.5f, 0.2f);
-        c.Fill(Ellipse(33, 36, 3.5f, 2.5f), shade * H("#999999"));
+        // The head squashes down onto the tentacles on the second step.
+        var head = new PixelCanvas(c.Width, c.Height);
+        float sq = f * 1.5f;
+        head.Body(Ellipse(32, 25 + sq, 17 + sq, 16 - sq), body, shade, 3);
+        head.Atop(Union(Circle(22, 16 + sq, 2.5f), Circle(28, 11 + sq * 1.5f, 1.8f), Circle(40, 13 + sq * 1.5f, 2.2f)), spot);
+        Eye(head, 27, 28 + sq * 0.5f, 4.5f, 0.2f);
+        Eye(head, 39, 28 + sq * 0.5f, 4.5f, 0.2f);
+        head.Fill(Ellipse(33, 36, 3.5f, 2.5f - sq * 0.4f), shade * H("#999999"));
+        c.Draw(head, 0, 0);
     }
 
     private static void PaintJellyfish(PixelCanvas c, int f)

@@ -53,6 +53,9 @@ public static class GameArt
     public static SceneryArt Scenery => Catalog.Scenery;
     public static UiArt Ui => Catalog.Ui;
 
+    /// <summary>Paints everything on the thread pool, so a scene built later finds it ready.</summary>
+    public static Task PaintInBackground() => Task.Run(() => _ = Catalog.Book);
+
     /// <summary>Every named picture in painting order.</summary>
     public static IReadOnlyList<ArtEntry> All => Catalog.Book.Entries;
 }

@@ -245,11 +245,12 @@ public sealed class HeroArt
     {
         var c = new PixelCanvas(RageSize, RageSize);
         // Fiery aura behind: a warm glow and tongues of flame around the figure.
-        c.Glow(48, 54, 46, Palette.Fire.WithAlpha(0.55f), 1.6f);
-        for (int f = 0; f < 9; f++)
+        c.Glow(48, 56, 47, Palette.Fire.WithAlpha(0.8f), 1.3f);
+        c.Glow(48, 56, 30, Palette.FireCore.WithAlpha(0.5f), 1.5f);
+        for (int f = 0; f < 12; f++)
         {
-            float a = (-170 + f * 20 + (i == 0 ? 0 : 9)) * MathF.PI / 180f;
-            float r0 = 26, r1 = 40 + (f + i) % 3 * 4;
+            float a = (-200 + f * 20 + (i == 0 ? 0 : 10)) * MathF.PI / 180f;
+            float r0 = 24, r1 = 38 + (f + i) % 3 * 5;
             float x0 = 48 + MathF.Cos(a) * r0, y0 = 56 + MathF.Sin(a) * r0;
             float x1 = 48 + MathF.Cos(a) * r1, y1 = 56 + MathF.Sin(a) * r1;
             c.Fill(Taper(x0, y0, x1, y1, 10, 1), Palette.FireDeep.WithAlpha(0.85f));

@@ -126,31 +126,43 @@ internal sealed class CapsuleShape(float x0, float y0, float x1, float y1, float
 
 internal sealed class PolygonShape : Shape
 {
-    private readonly Vector2[] p;
+    // Corners as plain arrays: this is the hottest distance in the painters.
+    private readonly float[] px, py;
     private readonly (float, float, float, float) bounds;
 
     public PolygonShape(Vector2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs three points");
-        p = points;
+        px = new float[points.Length];
+        py = new float[points.Length];
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var v in p) { x0 = MathF.Min(x0, v.X); y0 = MathF.Min(y0, v.Y); x1 = MathF.Max(x1, v.X); y1 = MathF.Max(y1, v.Y); }
+        for (int i = 0; i < points.Length; i++)
+        {
+            var v = points[i];
+            px[i] = v.X; py[i] = v.Y;
+            x0 = MathF.Min(x0, v.X); y0 = MathF.Min(y0, v.Y); x1 = MathF.Max(x1, v.X); y1 = MathF.Max(y1, v.Y);
+        }
         bounds = (x0, y0, x1, y1);
     }
 
     public override float Distance(float x, float y)
     {
-        var q = new Vector2(x, y);
-        float d = Vector2.DistanceSquared(q, p[0]);
+        int n = px.Length;
+        float best = float.MaxValue;
         bool inside = false;
-        for (int i = 0, j = p.Length - 1; i < p.Length; j = i, i++)
+        for (int i = 0, j = n - 1; i < n; j = i, i++)
         {
-            Vector2 e = p[j] - p[i], w = q - p[i];
-            float t = Math.Clamp(Vector2.Dot(w, e) / Math.Max(Vector2.Dot(e, e), 1e-12f), 0, 1);
-            d = MathF.Min(d, (w - e * t).LengthSquared());
-            if ((p[i].Y > y) != (p[j].Y > y) && x < (p[j].X - p[i].X) * (y - p[i].Y) / (p[j].Y - p[i].Y) + p[i].X) inside = !inside;
+            float ax = px[i], ay = py[i];
+            float ex = px[j] - ax, ey = py[j] - ay, wx = x - ax, wy = y - ay;
+            float ee = ex * ex + ey * ey;
+            float t = ee > 1e-12f ? (wx * ex + wy * ey) / ee : 0;
+            if (t < 0) t = 0; else if (t > 1) t = 1;
+            float dx = wx - ex * t, dy = wy - ey * t;
+            float d = dx * dx + dy * dy;
+            if (d < best) best = d;
+            if ((ay > y) != (py[j] > y) && x < ex * (y - ay) / ey + ax) inside = !inside;
         }
-        return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
+        return inside ? -MathF.Sqrt(best) : MathF.Sqrt(best);
     }
     public override (float, float, float, float) Bounds => bounds;
 }

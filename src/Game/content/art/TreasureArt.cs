@@ -46,7 +46,7 @@ public sealed class TreasureArt
         Ring = book.Add("Treasures.Ring", Outlined(64, 64, c => PaintRing(c, 32, 32, 1)));
         Spear = book.Add("Treasures.Spear", Outlined(128, 32, c => PaintSpear(c, 4, 16, 120, 1)));
         SashRibbon = book.Add("Treasures.SashRibbon", SilkRibbon(128, 32), repeat: true);
-        SashHead = book.Add("Treasures.SashHead", Outlined(64, 64, c => PaintSashKnot(c, 32, 32, 1)));
+        SashHead = book.Add("Treasures.SashHead", Outlined(64, 64, c => PaintSashKnot(c, 32, 32, 1.12f)));
         var wheels = new List<PixelCanvas>();
         for (int i = 0; i < 4; i++) { int f = i; wheels.Add(Outlined(64, 64, c => PaintWheel(c, 32, 32, 1, f * 22.5f))); }
         Wheel = book.Sheet("Treasures.Wheel", wheels);

@@ -31,13 +31,21 @@ public static class ItemPrefabs
         sprite.Sprite = GameArt.Treasures.Ring;
         sprite.Billboard = Billboard.Free;
         sprite.SortingOrder = 4;
+        var glow = GameObject.CreateTemplate("glow", modle);
+        var halo = glow.AddComponent<SpriteRenderer>();
+        halo.Sprite = GameArt.Effects.GlowDot;
+        halo.Billboard = Billboard.Upright;
+        halo.SharedMaterial = new Material("Ring Glow", Look.Additive);
+        halo.Color = Palette.Gold.WithAlpha(0.45f);
+        halo.Size = new Vector2(1.5f, 1.5f);
+        halo.SortingOrder = 3;
         var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Glow("Ring Streak");
+        trail.SharedMaterial = Soft("Ring Streak");
         trail.Time = 0.18f;
         trail.StartWidth = 0.35f;
         trail.EndWidth = 0f;
-        trail.StartColor = Palette.GoldLight.WithAlpha(0.8f);
-        trail.EndColor = Palette.Gold.WithAlpha(0f);
+        trail.StartColor = Palette.Gold.WithAlpha(0.7f);
+        trail.EndColor = Palette.GoldLight.WithAlpha(0f);
         trail.SortingOrder = 3;
         ring.modle = modle.Transform;
         return ring;
@@ -64,16 +72,16 @@ public static class ItemPrefabs
         modle.Transform.LocalPosition = new Vector3(0, Spear_Height, 0);
         Spear_Picture(modle, Vector3.Zero, 0.8f);
         var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Glow("Spear Flame");
+        trail.SharedMaterial = Soft("Spear Flame");
         trail.Time = 0.22f;
         trail.StartWidth = 0.45f;
         trail.EndWidth = 0.05f;
-        trail.StartColor = Palette.FireCore.WithAlpha(0.9f);
+        trail.StartColor = Palette.Fire.WithAlpha(0.9f);
         trail.EndColor = Palette.FireDeep.WithAlpha(0f);
         trail.SortingOrder = 3;
         var sparks = modle.AddComponent<ParticleEffect>();
-        sparks.SharedMaterial = Glow("Spear Sparks");
-        sparks.Sprite = GameArt.Effects.Spark;
+        sparks.SharedMaterial = Soft("Spear Embers");
+        sparks.Sprite = GameArt.Effects.GlowDot;
         sparks.Burst = 0;
         sparks.RatePerSecond = 30;
         sparks.Loop = true;
@@ -81,8 +89,8 @@ public static class ItemPrefabs
         sparks.Lifetime = 0.3f;
         sparks.SpeedMin = 0.3f;
         sparks.SpeedMax = 1.2f;
-        sparks.SizeStart = 0.25f;
-        sparks.StartColor = Palette.FireCore;
+        sparks.SizeStart = 0.22f;
+        sparks.StartColor = Palette.Fire;
         sparks.EndColor = Palette.FireDeep.WithAlpha(0f);
         sparks.SortingOrder = 5;
         spear.modle = modle.Transform;
@@ -108,7 +116,7 @@ public static class ItemPrefabs
         line.StartColor = Palette.FireDeep.WithAlpha(0.7f);
         line.EndColor = Palette.FireCore;
         line.SortingOrder = 3;
-        var flame = Glow("Thrust Flame");
+        var flame = Soft("Thrust Flame");
         flame.SetTexture(Fire_Arrow.Texture_Name, Flame_Strip());
         line.SharedMaterial = flame;
         var head = GameObject.CreateTemplate("Arrow_head", root);
@@ -117,21 +125,66 @@ public static class ItemPrefabs
         var burst = GameObject.CreateTemplate("psm", head);
         burst.Transform.LocalPosition = new Vector3(0, Spear_Height, 0);
         var psm = burst.AddComponent<ParticleEffect>();
-        psm.SharedMaterial = Glow("Thrust Burst");
-        psm.Sprite = GameArt.Effects.Spark;
+        psm.SharedMaterial = Soft("Thrust Burst");
+        psm.Sprite = GameArt.Effects.GlowDot;
         psm.Burst = 14;
         psm.Duration = 0;
         psm.Lifetime = 0.35f;
         psm.SpeedMin = 1.5f;
         psm.SpeedMax = 3.5f;
-        psm.SizeStart = 0.35f;
-        psm.StartColor = Palette.FireCore;
+        psm.SizeStart = 0.3f;
+        psm.StartColor = Palette.Fire;
         psm.EndColor = Palette.FireDeep.WithAlpha(0f);
         psm.SortingOrder = 5;
         thrust.line_rend = line;
         thrust.Arrow_head = head.Transform;
         thrust.psm = psm;
         return thrust;
+    }
+
+    public static Item_Hun_Tian Hun_Tian()
+    {
+        var item = Treasure<Item_Hun_Tian>("Item_Hun_Tian", Item_Type.混天绫);
+        item.Hun_Tian_Bullet = Sash();
+        return item;
+    }
+
+    /// <summary>
+    /// The red silk sash: the body a ribbon through its nodes whose pattern flows along it, the
+    /// knotted head leading with a soft rosy streak.
+    /// </summary>
+    public static Hun_Tian_Bullet Sash()
+    {
+        var root = GameObject.CreateTemplate("Hun_Tian_Bullet");
+        var sash = root.AddComponent<Hun_Tian_Bullet>();
+        var body = GameObject.CreateTemplate("linerender", root);
+        var line = body.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.Flat = true;
+        line.PositionCount = Hun_Tian_Bullet.Node_Count;
+        line.SortingOrder = 3;
+        var silk = new Material("Sash Silk", Look.Plain);
+        silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
+        line.SharedMaterial = silk;
+        var head = GameObject.CreateTemplate("head", root);
+        var knot = head.AddComponent<SpriteRenderer>();
+        knot.Sprite = GameArt.Treasures.SashHead;
+        knot.Billboard = Billboard.Upright;
+        knot.Size = new Vector2(0.8f, 0.8f);
+        knot.SortingOrder = 4;
+        var streak = GameObject.CreateTemplate("Trail", root);
+        var trail = streak.AddComponent<TrailRenderer>();
+        trail.SharedMaterial = Soft("Sash Streak");
+        trail.Time = 0.25f;
+        trail.StartWidth = 0.3f;
+        trail.EndWidth = 0f;
+        trail.StartColor = Palette.Sash.WithAlpha(0.6f);
+        trail.EndColor = Palette.Sash.WithAlpha(0f);
+        trail.SortingOrder = 2;
+        sash.linerender = line;
+        sash.head = head.Transform;
+        sash.Trail = streak.Transform;
+        return sash;
     }
 
     /// <summary>Height above the ground at which the spear flies.</summary>
@@ -186,7 +239,8 @@ public static class ItemPrefabs
         return item;
     }
 
-    private static Material Glow(string name) => new(name, Look.Additive);
+    /// <summary>See-through colour over the ground: fire and gold keep their hue on the green grass.</summary>
+    private static Material Soft(string name) => new(name, Look.Plain);
 }
 
 public static partial class GameSceneBuilder
@@ -196,6 +250,7 @@ public static partial class GameSceneBuilder
     {
         gm.Item_List.Clear();
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
+        gm.Item_List.Add(ItemPrefabs.Hun_Tian());
         gm.Item_List.Add(ItemPrefabs.Fire_Spear());
     }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// The pick-up templates: the spirit gem and one template per item kind, each a bobbing picture over a
+/// soft glow; the items also spin a faint gold ring on the ground. Template names are the pool keys.
+/// </summary>
+public static class DropPrefabs
+{
+    /// <summary>The kinds whose pick-ups point an arrow from the edge of the screen while they lie off it.</summary>
+    public static bool Has_Arrow(Drop_Item_Type type) =>
+        type is Drop_Item_Type.聚魂匣 or Drop_Item_Type.天雷令 or Drop_Item_Type.结界兽 or Drop_Item_Type.赤焰宝瓶;
+
+    /// <summary>The gem, with the four grade colours (brightened when armed) and the grade pictures.</summary>
+    public static Drop_Exp Gem()
+    {
+        PickupArt art = GameArt.Pickups;
+        var gem = Frame<Drop_Exp>("Drop_Exp", art.Gems[0], Drop_Item_Type.精魄, ring: false);
+        gem.modle = gem.Modle.GameObject.GetComponent<SpriteRenderer>();
+        gem.glow = gem.Light.GameObject.GetComponent<SpriteRenderer>();
+        gem.blue = Dim(PickupArt.GemColors[0].body);
+        gem.puller = Dim(PickupArt.GemColors[1].body);
+        gem.yellow = Dim(PickupArt.GemColors[2].body);
+        gem.red = Dim(PickupArt.GemColors[3].body);
+        return gem;
+    }
+
+    /// <summary>The gem pictures by grade, for the director's icon list.</summary>
+    public static void Gem_Icons(List<Texture> into)
+    {
+        into.Clear();
+        Sprite[] gems = GameArt.Pickups.Gems;
+        for (int i = 0; i < gems.Length; i++) into.Add(gems[i].Texture);
+    }
+
+    /// <summary>The item template of a kind (1..10).</summary>
+    public static Drop_Base Item(Drop_Item_Type type)
+    {
+        PickupArt a = GameArt.Pickups;
+        return type switch
+        {
+            Drop_Item_Type.仙丹 => Frame<Drop_Item_xiandan>("Drop_Pill", a.Pill, type),
+            Drop_Item_Type.玉液琼浆 => Frame<Drop_Item_YuYie>("Drop_Nectar", a.Nectar, type),
+            Drop_Item_Type.昆仑甘露 => Frame<Drop_Item_Kunlun>("Drop_Dew", a.Dew, type),
+            Drop_Item_Type.一坨藕粉 => Frame<Drop_Item_oufen>("Drop_Powder", a.Powder, type),
+            Drop_Item_Type.赤焰宝瓶 => Frame<Drop_Item_Fire>("Drop_Vase", a.Vase, type),
+            Drop_Item_Type.结界兽 => Frame<Drop_Item_Sheild>("Drop_Beast", a.BarrierBeast, type),
+            Drop_Item_Type.迷迷眠眠丹 => Frame<Drop_Item_SleepDan>("Drop_DrowsyPill", a.DrowsyPill, type),
+            Drop_Item_Type.毽子 => Frame<Drop_Item_jianzhi>("Drop_Shuttlecock", a.Shuttlecock, type),
+            Drop_Item_Type.天雷令 => Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, type),
+            Drop_Item_Type.聚魂匣 => Frame<Drop_Item_collect>("Drop_SoulBox", a.SoulBox, type),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not an item pick-up"),
+        };
+    }
+
+    /// <summary>The director's template list: the gem at 0, then the item of kind t at t.</summary>
+    public static void Fill(List<Drop_Base> into)
+    {
+        into.Clear();
+        into.Add(Gem());
+        for (int t = 1; t <= 10; t++) into.Add(Item((Drop_Item_Type)t));
+    }
+
+    private static T Frame<T>(string name, Sprite picture, Drop_Item_Type type, bool ring = true) where T : Drop_Base, new()
+    {
+        GameObject root = GameObject.CreateTemplate(name);
+        var drop = root.AddComponent<T>();
+        drop.Type = type;
+        drop.had_arrow_tip = type != Drop_Item_Type.精魄 && Has_Arrow(type);
+
+        GameObject shadow = GameObject.CreateTemplate("Shadow", root);
+        var s = shadow.AddComponent<SpriteRenderer>();
+        s.Sprite = GameArt.Effects.Shadow;
+        s.Billboard = Billboard.Ground;
+        s.Size = new Vector2(0.6f, 0.6f);
+        s.SortingOrder = -2;
+
+        if (ring)
+        {
+            GameObject spin = GameObject.CreateTemplate("rotate", root);
+            spin.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+            spin.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
+            var r = spin.AddComponent<SpriteRenderer>();
+            r.Sprite = GameArt.Effects.ShockwaveRing;
+            r.Billboard = Billboard.Free;
+            r.Size = new Vector2(0.55f, 0.55f);
+            r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
+            r.SortingOrder = -1;
+            drop.rotate = spin.Transform;
+        }
+
+        GameObject modle = GameObject.CreateTemplate("Modle", root);
+        modle.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // The glow sits inside the model and is counter-scaled, so it stays round while the model turns.
+        GameObject light = GameObject.CreateTemplate("Light", modle);
+        var g = light.AddComponent<SpriteRenderer>();
+        g.Sprite = GameArt.Effects.GlowDot;
+        g.SharedMaterial = new Material(name + " glow", Look.Additive);
+        g.Size = new Vector2(1.3f, 1.3f);
+        g.Color = ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f);
+        g.SortingOrder = 1;
+        var pic = modle.AddComponent<SpriteRenderer>();
+        pic.Sprite = picture;
+        pic.Billboard = Billboard.Upright;
+        pic.SharedMaterial = new Material(name, Look.Plain);
+        pic.SortingOrder = 2;
+        drop.Modle = modle.Transform;
+        drop.Light = light.Transform;
+        return drop;
+    }
+
+    private static Color Dim(Color c) => new(c.R / Drop_Exp.Bright, c.G / Drop_Exp.Bright, c.B / Drop_Exp.Bright, c.A);
+}
+
+public static partial class GameSceneBuilder
+{
+    /// <summary>The gem and the ten item pick-ups into the director's slots.</summary>
+    static partial void Fill_Drop_Templates(Spawn_Manager spawn)
+    {
+        DropPrefabs.Fill(spawn.Drop_item_Prefab);
+        DropPrefabs.Gem_Icons(spawn.Exp_Icon_list);
+    }
+}

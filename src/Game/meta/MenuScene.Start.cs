@@ -1,0 +1,52 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game;
+
+/// <summary>The starting-treasure panel: three cards side by side, the play button under them.</summary>
+public static partial class MenuScene
+{
+    private static readonly (Item_Type type, string name, string line)[] Treasure_Cards =
+    {
+        (Item_Type.乾坤圈, "乾坤圈", "金圈出手，\n穿敌而回"),
+        (Item_Type.混天绫, "混天绫", "红绫翻卷，\n扫荡四方"),
+        (Item_Type.火尖枪, "火尖枪", "烈焰长枪，\n直刺前敌"),
+    };
+
+    private static void Build_Start_Panel(Main_Menu menu, Transform root)
+    {
+        var (go, card, _) = Panel_Frame("Start_Panel", root, new Vector2(1320, 840));
+        var panel = go.AddComponent<Start_Panel>();
+        Card_Title(card, "选择初始法宝");
+        Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), "出战时带上一件法宝，升级时可获得更多", 32, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
+
+        IconArt icons = GameArt.Icons;
+        Sprite[] pictures = { icons.QianKunRing, icons.HuntianSash, icons.FireSpear };
+        Action[] clicks = { panel.Click_Qian_Kuan, panel.HunTian, panel.Click_Fire_Arrow };
+        for (int i = 0; i < Treasure_Cards.Length; i++)
+        {
+            var (_, name, line) = Treasure_Cards[i];
+            Vector2 pos = new((i - 1) * 380, 0);
+            Button choice = UiFactory.Button("Choice_" + (int)Treasure_Cards[i].type, card, Centre, pos, new Vector2(320, 450), "", Color.Clear);
+            choice.OnClick += clicks[i];
+            Transform c = UiFactory.Stretched("Face", choice.Transform).Transform;
+            var grow = choice.GameObject.AddComponent<Menu_Hover_Grow>();
+            grow.Button = choice;
+            grow.Face = c;
+            Image frame = Deco("Card", c, Centre, Vector2.Zero, new Vector2(320, 450), Color.White, GameArt.Ui.CardFrame);
+            Deco("Icon", c, Centre, new Vector2(0, 26), new Vector2(190, 190), Color.White, pictures[i]).PreserveAspect = true;
+            Label("Name", c, Top, new Vector2(0, -38), new Vector2(280, 64), name, 48, Color.FromHex("#5E1212"), outline: 0);
+            Label("Line", c, Bottom, new Vector2(0, 36), new Vector2(280, 100), line, 30, Color.FromHex("#6A3A2A"), outline: 0).Wrap = true;
+            if (i == 0) panel.QianKun_Circle = frame;
+            else if (i == 1) panel.HunTian_ling = frame;
+            else panel.fire_arrow = frame;
+        }
+        Label("Keys", card, Bottom, new Vector2(-330, 58), new Vector2(500, 40), "← → 选择   回车 出发   Esc 返回", 26, Hud_Style.Gold_Dim, TextAlign.Left, 0);
+        Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), "出发！", Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
+        play.Label.Color = Hud_Style.Gold;
+        play.IsDefault = true;
+        Close_Button(card, panel.Close);
+        menu.start_panel = panel;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// Builds the menu scene ("Main") on the 1920x1080 canvas: the dusk backdrop, the title, the hero
+/// on his cloud at the left, the main buttons at the right, the currency at the top right, and the
+/// panels over them (the starting treasure, MenuScene.Start.cs).
+/// </summary>
+public static partial class MenuScene
+{
+    public const int Canvas_Order = 0;
+
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0),
+        TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
+
+    public static void Build() => Build(GameData.Default);
+
+    public static void Build(GameData data)
+    {
+        // The save first: everything below reads it when it starts.
+        new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Background = Color.FromHex("#1C0A24");
+        new GameObject("Audio_Manager").AddComponent<Audio_Manager>();
+
+        Canvas canvas = UiFactory.Canvas("Menu_Canvas", Canvas_Order);
+        Transform root = canvas.Transform;
+        Main_Menu menu = canvas.GameObject.AddComponent<Main_Menu>();
+        Menu_Art art = Menu_Art.Shared;
+
+        Build_Backdrop(root, art);
+        Build_Title(root);
+        Build_Hero(root, art);
+        Build_Main_Buttons(menu, root);
+        Build_Coins(menu, root);
+        Build_Like_Panel(menu, root, art);
+        Build_Keys_Hint(root);
+
+        Build_Start_Panel(menu, root);
+        Build_Promote_Panel(menu, root, data);
+        Build_Settings_Panel(menu, root);
+        Build_Message(menu, root);
+        Build_Glyphs(root);
+    }
+
+    private static void Build_Glyphs(Transform root)
+    {
+        var glyphs = UiFactory.Element("Glyphs", root, BottomLeft, Vector2.Zero, new Vector2(4000, 40)).GameObject.AddComponent<Menu_Glyphs>();
+        glyphs.Carrier = UiFactory.Text("Carrier", glyphs.Transform, Centre, Vector2.Zero, new Vector2(4000, 40), "", 20, Color.Clear);
+        foreach (Ability_Type t in Enum.GetValues<Ability_Type>()) glyphs.Extra.Add(Promote_Panel.Describe(t, 0.05f));
+        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text);
+        glyphs.Extra.Add("0123456789%+");
+    }
+
+    // ---- small builders shared by the panels -----------------------------------------------------
+
+    internal static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
+    {
+        Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
+        i.RaycastTarget = false;
+        i.CornerRadius = corner;
+        return i;
+    }
+
+    internal static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center, float outline = 3)
+    {
+        Text t = UiFactory.Text(name, parent, anchor, pos, size, value, font, color, align);
+        t.Outline = outline;
+        t.OutlineColor = Hud_Style.Ink;
+        return t;
+    }
+
+    internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 48)
+    {
+        Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
+        b.CornerRadius = MathF.Min(26, size.Y / 2);
+        if (b.Label != null)
+        {
+            b.Label.Color = Hud_Style.Cream;
+            b.Label.Outline = 2.5f;
+            b.Label.OutlineColor = Hud_Style.Ink;
+        }
+        if (click != null) b.OnClick += click;
+        return b;
+    }
+
+    /// <summary>A round close button with an X at a card's top right corner.</summary>
+    internal static Button Close_Button(Transform card, Action click)
+    {
+        Button b = UiFactory.Button("Close_Btn", card, TopRight, new Vector2(26, 26), new Vector2(84, 84), "", Color.White);
+        b.Sprite = GameArt.Ui.CloseButton;
+        b.OnClick += click;
+        return b;
+    }
+
+    /// <summary>A switched-off panel over the whole canvas: a veil that takes every click and a gold-rimmed card.</summary>
+    internal static (GameObject panel, Transform card, Image veil) Panel_Frame(string name, Transform root, Vector2 cardSize)
+    {
+        UiRect frame = UiFactory.Stretched(name, root);
+        Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
+        veil.Color = Hud_Style.Veil;
+        Image rim = Deco("Card_Rim", frame.Transform, Centre, Vector2.Zero, cardSize + new Vector2(14, 14), Hud_Style.Gold_Dim, corner: 36);
+        rim.RaycastTarget = true;
+        Image card = Deco("Card", frame.Transform, Centre, Vector2.Zero, cardSize, Color.FromHex("#2A1620"), corner: 30);
+        card.RaycastTarget = true;
+        Deco("Card_Line", card.Transform, Centre, Vector2.Zero, cardSize - new Vector2(28, 28), Hud_Style.Gold_Dim.WithAlpha(0.45f), corner: 22);
+        Deco("Card_Inner", card.Transform, Centre, Vector2.Zero, cardSize - new Vector2(34, 34), Color.FromHex("#2A1620"), corner: 20);
+        frame.GameObject.SetActive(false);
+        return (frame.GameObject, card.Transform, veil);
+    }
+
+    /// <summary>A title on a cinnabar ribbon at a card's top edge.</summary>
+    internal static void Card_Title(Transform card, string title)
+    {
+        Deco("Title_Ribbon", card, Top, new Vector2(0, 34), new Vector2(520, 96), Hud_Style.Cinnabar, corner: 30);
+        Deco("Title_Ribbon_Line", card, Top, new Vector2(0, 26), new Vector2(496, 4), Hud_Style.Gold.WithAlpha(0.8f));
+        Label("Title", card, Top, new Vector2(0, 34), new Vector2(520, 96), title, 60, Hud_Style.Gold);
+    }
+
+    // ---- the main screen -----------------------------------------------------------------------
+
+    private static void Build_Backdrop(Transform root, Menu_Art art)
+    {
+        Image sky = UiFactory.Stretched("Backdrop", root).GameObject.AddComponent<Image>();
+        sky.Sprite = art.Backdrop;
+        sky.RaycastTarget = false;
+        var drift = UiFactory.Stretched("Wisps", root).GameObject.AddComponent<Menu_Drift>();
+        drift.Add(Deco("Wisp_0", drift.Transform, BottomLeft, new Vector2(200, 640), new Vector2(720, 120), Color.White.WithAlpha(0.55f), art.Wisp), 18f);
+        drift.Add(Deco("Wisp_1", drift.Transform, BottomLeft, new Vector2(1300, 760), new Vector2(560, 96), Color.White.WithAlpha(0.4f), art.Wisp), 11f);
+        drift.Add(Deco("Wisp_2", drift.Transform, BottomLeft, new Vector2(900, 300), new Vector2(900, 150), Color.White.WithAlpha(0.35f), art.Wisp), 26f);
+    }
+
+    private static void Build_Title(Transform root)
+    {
+        Deco("Title_Seal", root, Top, new Vector2(0, -40), new Vector2(980, 250), Color.FromHex("#1C0A24").WithAlpha(0.55f), corner: 60);
+        Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
+        Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
+        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), "乾坤法宝", 176, Hud_Style.Gold);
+        title.Outline = 8;
+        title.OutlineColor = Color.FromHex("#5E1212");
+        Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, Hud_Style.Cream, outline: 2);
+    }
+
+    private static void Build_Hero(Transform root, Menu_Art art)
+    {
+        Deco("Hero_Halo", root, BottomLeft, new Vector2(140, 170), new Vector2(640, 640), Hud_Style.Gold.WithAlpha(0.35f), art.Halo);
+        Deco("Hero_Cloud", root, BottomLeft, new Vector2(150, 120), new Vector2(620, 232), Color.White, art.Cloud);
+        var hero = UiFactory.Element("Hero", root, BottomLeft, new Vector2(220, 215), new Vector2(480, 480));
+        Image image = hero.GameObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        Sprite[] idle = art.Crisp_Hero(GameArt.Hero.Idle.Frames);
+        image.Sprite = idle[0];
+        var bob = hero.GameObject.AddComponent<Menu_Hero>();
+        bob.Image = image;
+        bob.Frames = idle;
+    }
+
+    private static void Build_Main_Buttons(Main_Menu menu, Transform root)
+    {
+        var column = UiFactory.Element("Main_Buttons", root, Right, new Vector2(-170, -90), new Vector2(560, 560));
+        var focus = column.GameObject.AddComponent<Menu_Focus>();
+        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
+        Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), "开始游戏", Hud_Style.Cinnabar, menu.Open_start_panel, 70);
+        start.Label.Color = Hud_Style.Gold;
+        focus.Buttons.Add(start);
+        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
+        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
+        focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), "退出游戏", Color.FromHex("#3A2030"), menu.Exit_Game, 40));
+        menu.main_focus = focus;
+    }
+
+    private static void Build_Keys_Hint(Transform root)
+        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), "方向键 选择    回车 确认    Esc 返回", 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
+
+    private static void Build_Coins(Main_Menu menu, Transform root)
+    {
+        Deco("Coin_Back", root, TopRight, new Vector2(-40, -40), new Vector2(300, 84), Hud_Style.Lacquer, corner: 42);
+        Deco("Coin_Icon", root, TopRight, new Vector2(-252, -44), new Vector2(76, 76), Color.White, GameArt.Pickups.Powder);
+        Label("Coin_Name", root, TopRight, new Vector2(-60, -34), new Vector2(180, 30), "藕粉", 24, Hud_Style.Gold_Dim, TextAlign.Right, 0);
+        menu.coin_text = Label("Coin_Text", root, TopRight, new Vector2(-60, -62), new Vector2(180, 56), "0", 50, Hud_Style.Gold, TextAlign.Right);
+    }
+
+    private static void Build_Message(Main_Menu menu, Transform root)
+    {
+        Text t = Label("Message", root, Top, new Vector2(0, -300), new Vector2(1400, 60), "", 40, Color.FromHex("#FF8A7A"));
+        menu.message_text = t;
+    }
+}

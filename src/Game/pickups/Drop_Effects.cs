@@ -1,0 +1,17 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>Releasing a pick-up's effect: taken from its pool as a child of the hero, placed on him.</summary>
+public static class Drop_Effects
+{
+    /// <summary>The effect taken and placed, or null while its template is missing.</summary>
+    public static Bullet_Base Release_On_Hero(Bullet_Base template)
+    {
+        if (template == null) return null;
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        Bullet_Base b = PoolManager.instatnce.spwnBullet(template, template.Name, hero.Transform);
+        b.Transform.Position = hero.Transform.Position;
+        return b;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Qiankun.Game;
+
+/// <summary>The drowsy pill: a cold breath around the hero that puts enemies to sleep.</summary>
+public class Drop_Item_SleepDan : Drop_Base
+{
+    public Bullet_Base Sleep_Bullet;
+
+    public override bool Can_Act => Sleep_Bullet != null;
+
+    public override void Take_Action()
+    {
+        base.Take_Action();
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, "寒气");
+        Bullet_Base b = Drop_Effects.Release_On_Hero(Sleep_Bullet);
+        b?.Inite_Bullet(0, Data.Other_Value_1, 0, 1, 1, Vector3.Zero, 1, true);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Qiankun.Game;
+
+/// <summary>The shuttlecock: kicked off the hero, it bounces between enemies a number of times.</summary>
+public class Drop_Item_jianzhi : Drop_Base
+{
+    public Bullet_Base jian_zhi_prefab;
+
+    public override bool Can_Act => jian_zhi_prefab != null;
+
+    public override void Take_Action()
+    {
+        base.Take_Action();
+        Bullet_Base b = Drop_Effects.Release_On_Hero(jian_zhi_prefab);
+        if (b == null) return;
+        b.Other_Value = Data.Other_Value_1;
+        b.Inite_Bullet(15, 10, 15, 0, 1, Vector3.Zero, 1, true);
+    }
+}

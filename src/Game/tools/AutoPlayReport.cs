@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text;
+
+namespace Qiankun.Game;
+
+/// <summary>What a bot's run came to: how long the hero lived, how far he got and what his treasures did.</summary>
+public sealed class AutoPlayReport
+{
+    /// <summary>The run clock when the hero fell (or now, while he lives).</summary>
+    public float Survival;
+    public bool Dead;
+    /// <summary>The level shown on the HUD (counted from 1).</summary>
+    public int Level = 1;
+    public int Kills;
+    public int Stage;
+    public int Peak_Enemies;
+    public bool Reached_First_Boss;
+    public float Distance;
+    public int Rage_Used;
+    public int Revives;
+    public int Cards_Taken;
+    public readonly Dictionary<Item_Type, float> Damage = new();
+    /// <summary>Carried treasures and their level (counted from 1), in the order gained.</summary>
+    public readonly List<(Item_Type type, int level)> Treasures = new();
+    /// <summary>The run clock at which each stage began.</summary>
+    public readonly float[] Stage_Start = { 0, -1, -1, -1, -1, -1, -1, -1 };
+
+    private bool finished;
+
+    /// <summary>Every frame: the clock, the stage, the crowd and the level.</summary>
+    public void Watch(Game_Manager gm, Spawn_Manager sm)
+    {
+        if (finished) return;
+        Survival = sm.Cur_time;
+        Stage = sm.Cur_Enemy_Lv;
+        if (Stage >= 0 && Stage < Stage_Start.Length && Stage_Start[Stage] < 0) Stage_Start[Stage] = sm.Cur_time;
+        if (sm.Active_enemy.Count > Peak_Enemies) Peak_Enemies = sm.Active_enemy.Count;
+        Level = gm.Cur_Player_LV + 1;
+        Reached_First_Boss |= sm.boos_1;
+    }
+
+    /// <summary>The results panel is up: the tallies are final.</summary>
+    public void Finish(Game_Manager gm, Spawn_Manager sm)
+    {
+        if (finished) return;
+        if (sm != null) Watch(gm, sm);
+        finished = true;
+        Dead = gm.Player == null || gm.Player.isdead;
+        Tally(gm);
+    }
+
+    /// <summary>Kills, damage and treasures as the run controller counts them now.</summary>
+    public void Tally(Game_Manager gm)
+    {
+        Kills = 0;
+        foreach (int k in gm.kill_Count.Values) Kills += k;
+        Damage.Clear();
+        foreach (var kv in gm.Damage_Dict) Damage[kv.Key] = kv.Value;
+        Treasures.Clear();
+        if (gm.Player == null) return;
+        foreach (Item_Base item in gm.Player.Item_List) if (item != null) Treasures.Add((item.type, item.Cur_Lv + 1));
+        foreach (Item_Base item in gm.Player.temp_item) if (item != null) Treasures.Add((item.type, item.Cur_Lv + 1));
+    }
+
+    public bool Finished => finished;
+
+    /// <summary>One line for a log or a table: time, level, kills, stage, crowd, damage by treasure.</summary>
+    public string Describe()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var b = new StringBuilder();
+        b.Append(c, $"{(Dead ? "fell at" : "alive at")} {Clock(Survival)} ({Survival:0} s), level {Level}, kills {Kills}, stage {Stage}, peak enemies {Peak_Enemies}");
+        if (Reached_First_Boss) b.Append(", first boss reached");
+        if (Revives > 0) b.Append(c, $", revived {Revives}x");
+        b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}");
+        b.Append(" | damage:");
+        foreach (var (type, level) in Treasures)
+            b.Append(c, $" {type} L{level} {Damage.GetValueOrDefault(type):0}");
+        foreach (var kv in Damage)
+            if (!Carries(kv.Key)) b.Append(c, $" {kv.Key} {kv.Value:0}");
+        return b.ToString();
+    }
+
+    private bool Carries(Item_Type t)
+    {
+        foreach (var (type, _) in Treasures) if (type == t) return true;
+        return false;
+    }
+
+    public static string Clock(float seconds)
+    {
+        int s = seconds > 0 ? (int)seconds : 0;
+        return (s / 60).ToString("0", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}

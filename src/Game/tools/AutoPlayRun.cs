@@ -1,0 +1,65 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>
+/// One seeded headless run played by the bot from the first frame to the results panel (or a
+/// time limit): a fresh world, the "Game" scene with a bot in it, a save that chooses the
+/// starting treasure and the talents. Used by the balance report and the bot's tests.
+/// </summary>
+public static class AutoPlayRun
+{
+    public sealed class Settings
+    {
+        public int Seed = 1;
+        public float Frame_Seconds = 1f / 30f;
+        public Item_Type Start = Item_Type.乾坤圈;
+        /// <summary>Talent level for every talent (0: none).</summary>
+        public int Talent_Level;
+        /// <summary>Run clock at which to stop although the hero lives.</summary>
+        public float Max_Seconds = 960f;
+        public bool Watch_Video_Once;
+        /// <summary>The tables to play with (the shipped ones unless set).</summary>
+        public GameData Data;
+    }
+
+    /// <summary>Plays the run and returns the bot's report; the world is left as it ended.</summary>
+    public static AutoPlayReport Play(Settings s)
+    {
+        GameData data = s.Data ?? GameData.Default;
+        ProcessState.ResetAll();
+        GameSeams.Reset();
+        var run = new HeadlessRunner(s.Seed, s.Frame_Seconds);
+        var save = new BotSave(s.Start);
+        if (s.Talent_Level > 0) save.With_All_Talents(data.Promote_table, s.Talent_Level);
+        GameSeams.Save = save;
+        AutoPlayer bot = null;
+        SceneManager.Register(GameScenes.Game, () =>
+        {
+            GameSceneBuilder.Build(data);
+            bot = Attach();
+            bot.Watch_Video_Once = s.Watch_Video_Once;
+        });
+        run.Load(GameScenes.Game);
+
+        // Panels stop the clock but not the frames: allow for them on top of the run's own frames.
+        int budget = (int)(s.Max_Seconds / s.Frame_Seconds) * 2 + 3000;
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        for (int f = 0; f < budget; f++)
+        {
+            run.Step();
+            if (bot.Report.Finished) break;
+            if (sm.Cur_time >= s.Max_Seconds) break;
+        }
+        Game_Manager gm = Game_Manager.Instance;
+        if (!bot.Report.Finished && gm != null)
+        {
+            bot.Report.Watch(gm, sm);
+            bot.Report.Tally(gm);
+        }
+        return bot.Report;
+    }
+
+    /// <summary>Puts a bot into the scene being built.</summary>
+    public static AutoPlayer Attach() => new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+}

@@ -1,0 +1,43 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>The bot at the level-up panel: it clicks the card a sensible player would, looks once more and confirms.</summary>
+public partial class AutoPlayer
+{
+    [NotCopied] private Card_Type cardPicked;
+
+    partial void Take_Card(Panel_Base panel, Game_Manager gm)
+    {
+        if (panel is not Up_Lv_Panel up) return;
+        if (cardPicked != Card_Type.Null && up.Cur_Selecton_Item == cardPicked)
+        {
+            cardPicked = Card_Type.Null;
+            Report.Cards_Taken++;
+            up.Confirm_Card();
+            return;
+        }
+        offered.Clear();
+        Card_Ui chosen = null;
+        for (int i = 0; i < up.Card_list.Count; i++)
+        {
+            Card_Ui c = up.Card_list[i];
+            if (c != null && c.GameObject.ActiveSelf && c.type != Card_Type.Null) offered.Add(c.type);
+        }
+        Player_Contronl hero = gm.Player;
+        float health = hero.Hp_Value() > 0 ? hero.Cur_Hp / hero.Hp_Value() : 1f;
+        Card_Type pick = CardChoice.Pick(offered, Carried(hero), health);
+        for (int i = 0; i < up.Card_list.Count; i++)
+        {
+            Card_Ui c = up.Card_list[i];
+            if (c != null && c.GameObject.ActiveSelf && c.type == pick) { chosen = c; break; }
+        }
+        if (chosen == null) return;
+        // a click on the card, as a player's finger would land
+        Button b = chosen.GameObject.GetComponent<Button>() ?? chosen.GameObject.GetComponentInChildren<Button>();
+        if (b != null) b.Click();
+        else chosen.Click_Card_Action();
+        cardPicked = pick;
+        if (up.Cur_Selecton_Item != pick) up.Selecton_Card(pick); // the click went astray: pick it directly
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>One enemy as the bot weighs it: where it stands, how much it matters and how near is too near.</summary>
+public struct Threat
+{
+    public Vector2 Position;
+    public float Weight;
+    /// <summary>The distance inside which it can strike the hero.</summary>
+    public float Reach;
+}
+
+/// <summary>An enemy shell in flight: where it is and where it goes per second.</summary>
+public struct Shot
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+}
+
+/// <summary>
+/// What the bot sees around the hero each frame, read the way a player reads the screen: enemies
+/// near him (from the enemy quadtree), the gems lying within reach of a short walk (from the pick-up
+/// quadtree), the telegraphs on the ground and the shells in the air. Lists are kept and refilled,
+/// so a frame allocates nothing.
+/// </summary>
+public sealed class AutoSenses
+{
+    /// <summary>How far around the hero enemies are weighed.</summary>
+    public float Threat_Radius = 7f;
+    /// <summary>How far the bot looks for gems to walk to.</summary>
+    public float Gem_Radius = 9f;
+    /// <summary>How far shells are watched.</summary>
+    public float Shot_Radius = 5f;
+
+    public readonly List<Threat> Threats = new(256);
+    public readonly List<Vector2> Gems = new(64);
+    public readonly List<DangerZone> Zones = new(16);
+    public readonly List<Shot> Shots = new(32);
+    /// <summary>Distance to the nearest enemy that can strike (float.MaxValue when none is near).</summary>
+    public float Nearest_Threat;
+    /// <summary>Enemies within the threat radius.</summary>
+    public int Crowd;
+    /// <summary>A boss is within the threat radius.</summary>
+    public bool Boss_Near;
+
+    private readonly List<Enemy_Base> enemies = new(256);
+    private readonly List<Drop_Base> drops = new(64);
+
+    /// <summary>Refills every list around the hero.</summary>
+    public void Look(Player_Contronl hero, Spawn_Manager sm)
+    {
+        Threats.Clear();
+        Gems.Clear();
+        Zones.Clear();
+        Shots.Clear();
+        Nearest_Threat = float.MaxValue;
+        Crowd = 0;
+        Boss_Near = false;
+        if (hero == null || sm == null) return;
+        Vector3 p3 = hero.Transform.Position;
+        Vector2 p = Flat(p3);
+        Look_Enemies(sm, p3, p);
+        Look_Gems(sm, p3, p);
+        Look_Ground(sm, p);
+    }
+
+    private void Look_Enemies(Spawn_Manager sm, Vector3 p3, Vector2 p)
+    {
+        if (sm.TreeRoot_Enemy == null) return;
+        enemies.Clear();
+        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(p3, Threat_Radius, enemies);
+        float r2 = Threat_Radius * Threat_Radius;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            Enemy_Base e = enemies[i];
+            if (e == null || e.is_dead || !e.GameObject.ActiveSelf) continue;
+            if (e.Type == Enemy_Type.罐子) continue; // a jar stands still and strikes nobody
+            Vector2 q = Flat(e.Transform.Position);
+            float d2 = Vector2.DistanceSquared(p, q);
+            if (d2 > r2) continue;
+            bool boss = (int)e.Type >= 1000;
+            float weight = boss ? 6f : 1f + e.Data.Attack_value / 15f;
+            if (e.Data.Attack_value <= 0) weight = 0.15f; // the reward fish only runs
+            if (e.on_Frezz) weight *= 0.2f;
+            Threats.Add(new Threat { Position = q, Weight = weight, Reach = MathF.Max(e.Attack_Range, 0.6f) });
+            Crowd++;
+            if (boss) Boss_Near = true;
+            if (weight > 0.5f) Nearest_Threat = MathF.Min(Nearest_Threat, MathF.Sqrt(d2));
+        }
+    }
+
+    private void Look_Gems(Spawn_Manager sm, Vector3 p3, Vector2 p)
+    {
+        if (sm.TreeRoot_Obj == null) return;
+        drops.Clear();
+        sm.TreeRoot_Obj.Get_Circle_over_Nodes(p3, Gem_Radius, drops);
+        float r2 = Gem_Radius * Gem_Radius;
+        for (int i = 0; i < drops.Count; i++)
+        {
+            Drop_Base d = drops[i];
+            if (d == null || d.On_Fly || !d.GameObject.ActiveSelf) continue;
+            Vector2 q = Flat(d.Transform.Position);
+            if (Vector2.DistanceSquared(p, q) <= r2) Gems.Add(q);
+        }
+    }
+
+    /// <summary>Telegraphs and shells: the director keeps both under its bullet holder.</summary>
+    private void Look_Ground(Spawn_Manager sm, Vector2 p)
+    {
+        Transform holder = sm.Bullet_Contain;
+        if (holder == null) return;
+        float s2 = Shot_Radius * Shot_Radius;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            GameObject child = holder.GetChild(i).GameObject;
+            if (!child.ActiveSelf) continue;
+            var b = child.GetComponent<Bullet_Base>();
+            if (b == null || !b.is_inite) continue;
+            if (b is Tip_Range_Bullet tip) Read_Telegraph(tip);
+            else if (b is Enemy_Bullet shell)
+            {
+                Vector2 q = Flat(shell.Transform.Position);
+                if (Vector2.DistanceSquared(p, q) <= s2)
+                    Shots.Add(new Shot { Position = q, Velocity = Flat(shell.Direct) * shell.Speed });
+            }
+        }
+    }
+
+    private void Read_Telegraph(Tip_Range_Bullet tip)
+    {
+        float urgency = tip.Duration > 0 ? Math.Clamp(tip.Cur_time / tip.Duration, 0f, 1f) : 1f;
+        if (tip.is_circle)
+        {
+            Zones.Add(DangerZone.Circle(Flat(tip.Transform.Position), tip.Attack_Rage, urgency));
+            return;
+        }
+        // cones and trapezoids: the outline drawn on the ground holds their corners
+        LineRenderer line = tip.line;
+        if (line == null || line.PositionCount < 3) return;
+        DangerZone zone = DangerZone.Outline(urgency);
+        int n = Math.Min(line.PositionCount, DangerZone.Max_Corners);
+        for (int i = 0; i < n; i++) zone.Add_Corner(Flat(line.Points[i]));
+        Zones.Add(zone);
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

@@ -1,0 +1,12 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game;
+
+/// <summary>The pause panel's two volume sliders, handed to the audio manager once the run has started.</summary>
+public sealed class Pause_Volumes : Component
+{
+    public Slider Sxf;
+    public Slider Bgm;
+
+    public override void Start() => Audio_Manager.Instance?.Bind_Sliders(Sxf, Bgm);
+}

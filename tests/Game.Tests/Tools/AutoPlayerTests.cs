@@ -1,0 +1,143 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Tests.Run;
+
+namespace Qiankun.Game.Tests.Tools;
+
+/// <summary>The bot in a real "Game" scene: it plays through the ordinary input and answers the prompts.</summary>
+[Collection("World")]
+public class AutoPlayerTests
+{
+    /// <summary>The shipped game scene with a bot, headless at 1/30 s, seeded.</summary>
+    private static (HeadlessRunner run, AutoPlayer bot) Load(int seed = 17)
+    {
+        ProcessState.ResetAll();
+        GameSeams.Reset();
+        var run = new HeadlessRunner(seed, 1f / 30f);
+        AutoPlayer bot = null;
+        SceneManager.Register(GameScenes.Game, () =>
+        {
+            GameSceneBuilder.Build();
+            bot = AutoPlayRun.Attach();
+        });
+        run.Load(GameScenes.Game);
+        run.Step();
+        return (run, bot);
+    }
+
+    [Fact]
+    public void ASeededMinuteOfAutoplayMovesTheHeroAndKills()
+    {
+        AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings { Seed = 41, Max_Seconds = 60f });
+        Assert.Equal(60f, r.Survival, 0.1f);
+        Assert.False(r.Dead);
+        Assert.True(r.Distance > 60f, $"walked {r.Distance:0.0}"); // kept moving most of the minute
+        Assert.True(r.Kills > 0);
+        Assert.True(r.Damage.GetValueOrDefault(Item_Type.乾坤圈) > 0);
+        Assert.Contains((Item_Type.乾坤圈, r.Treasures[0].level), r.Treasures);
+        Assert.True(r.Stage >= 1, "the first stage ends at 45 s");
+        // every level-up was answered with a card (the run went on to the minute)
+        Assert.True(r.Level > 1);
+        Assert.Equal(r.Level - 1, r.Cards_Taken);
+        Assert.True(RunKit.Hero.Cur_Hp > 0);
+    }
+
+    [Fact]
+    public void TheStickGoesThroughTheInputAndTurnsAwayFromAnEnemy()
+    {
+        var (run, bot) = Load();
+        Spawn_Manager sm = RunKit.Sm;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f }; // only the enemy placed here
+        Player_Contronl hero = RunKit.Hero;
+        hero.Cur_Un_Hrut_Time = 1e9f;
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Speed = 0;
+        row.Max_Hp = 1e6f;
+        Enemy_Base enemy = sm.Place_Enemy(sm.fight_prefab_list[0], row, hero.Transform.Position + new Vector3(1.5f, 0, 0));
+        run.Step(3);
+
+        Vector2 stick = bot.Stick;
+        Assert.True(stick.X < -0.5f, $"stick {stick}");
+        run.Step();
+        // the next frame the game reads it as a player's stick
+        Vector3 seen = Input_Manager.Instance.Cur_input;
+        Assert.True(Vector3.Distance(seen, new Vector3(stick.X, 0, stick.Y)) < 1e-4f, $"the hero's input {seen}, stick {stick}");
+        // it backs off, then walks round the enemy rather than straight away from it
+        run.Step(10);
+        Assert.True(Vector3.Distance(hero.Transform.Position, enemy.Transform.Position) > 2.2f);
+    }
+
+    [Fact]
+    public void AFullRageBarWithEnemiesAboutIsSpentThroughSpace()
+    {
+        var (run, bot) = Load();
+        Spawn_Manager sm = RunKit.Sm;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Player_Contronl hero = RunKit.Hero;
+        hero.Cur_Un_Hrut_Time = 1e9f;
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Speed = 0;
+        row.Max_Hp = 1e6f;
+        for (int i = 0; i < 6; i++)
+            sm.Place_Enemy(sm.fight_prefab_list[0], row, hero.Transform.Position + new Vector3(4, 0, 0).TurnY(60 * i));
+        run.Step();
+        Assert.False(hero.Is_Angrue);
+
+        RunKit.Gm.Angre_Value = Game_Manager.Max_Rage;
+        run.Step(3);
+        Assert.True(hero.Is_Angrue);
+        Assert.Equal(0f, RunKit.Gm.Angre_Value);
+        Assert.Equal(1, bot.Report.Rage_Used);
+    }
+
+    [Fact]
+    public void AtTheFirstDeathItWatchesOnceThenDeclinesAndTheRunEndsOnItsResults()
+    {
+        var (run, bot) = Load();
+        bot.Watch_Video_Once = true;
+        RunKit.Sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Player_Contronl hero = RunKit.Hero;
+        UI_Manager ui = UI_Manager.Instance;
+
+        Fatal_Hit(hero);
+        Assert.True(ui.Revive_Shown);
+        run.Step(2);
+        Assert.NotNull(PublisherService.OpenVideo);
+        run.StepSeconds(PublisherService.VideoSeconds + 0.5f);
+        Assert.False(ui.Revive_Shown);
+        Assert.False(hero.isdead);
+        Assert.Equal(hero.Hp_Value(), hero.Cur_Hp);
+        Assert.Equal(1, bot.Report.Revives);
+
+        run.Step(30);
+        Fatal_Hit(hero);
+        Assert.True(ui.Revive_Shown);
+        run.Step(2);
+        Assert.Null(PublisherService.OpenVideo);
+        Assert.True(hero.isdead);
+        Assert.True(run.StepUntil(() => bot.Report.Finished, 300));
+        Assert.True(ui.Results_Shown);
+        Assert.True(bot.Report.Dead);
+        Assert.Equal(1, bot.Report.Revives);
+    }
+
+    [Fact]
+    public void AWarmBotFrameAllocatesNothing()
+    {
+        var (run, bot) = Load(23);
+        RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
+        RunKit.Hero.Exp_promote = -1; // no level-ups: the crowd grows, gems lie about
+        run.StepSeconds(50);
+        Assert.True(RunKit.Sm.Active_enemy.Count > 20);
+        for (int i = 0; i < 20; i++) bot.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) bot.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Fatal_Hit(Player_Contronl hero)
+    {
+        hero.Cur_Un_Hrut_Time = 0;
+        hero.On_Hurt(1e6f, Vector3.Zero, 0, 0, Item_Type.Null);
+    }
+}
