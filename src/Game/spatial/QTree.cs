@@ -68,7 +68,7 @@ public class QTree<T> : IRect where T : class, IRect
             int deepestLeaves = (int)Math.Pow(4, maxDepth - 1) + 1;
             qtPool = new ObjPool<QTree<T>>(() => new QTree<T>(), node => node.Init(), null, null, 1, fullTree);
             listPool = new ObjPool<List<T>>(() => new List<T>(100), 1, deepestLeaves);
-            slotPool = new ObjPool<List<int>>(() => new List<int>(8), 1, deepestLeaves);
+            slotPool = new ObjPool<List<int>>(() => new List<int>(100), 1, deepestLeaves);
             if (!resetRegistered)
             {
                 resetRegistered = true;
