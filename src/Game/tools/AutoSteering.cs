@@ -18,7 +18,7 @@ public sealed class AutoSteering
     public float Near_Look = 0.3f, Far_Look = 0.8f, Far_Share = 0.5f;
     /// <summary>Extra cost of a spot inside an enemy's reach.</summary>
     public float Contact_Cost = 12f;
-    /// <summary>Cost of a spot under a telegraph (doubled as it is about to strike).</summary>
+    /// <summary>Cost of a spot under a telegraph, per unit it lies inside (doubled as it is about to strike).</summary>
     public float Zone_Cost = 60f;
     /// <summary>Margin kept from a telegraph's edge.</summary>
     public float Zone_Margin = 0.7f;
@@ -101,7 +101,9 @@ public sealed class AutoSteering
         for (int i = 0; i < s.Zones.Count; i++)
         {
             DangerZone z = s.Zones[i];
-            if (z.Covers(q, Zone_Margin)) cost += Zone_Cost * (1 + z.Urgency);
+            // deeper in costs more, so the bot takes the shortest way out
+            float depth = z.Depth(q, Zone_Margin);
+            if (depth > 0) cost += Zone_Cost * (1 + z.Urgency) * (0.5f + depth);
         }
         for (int i = 0; i < s.Shots.Count; i++)
         {

@@ -130,6 +130,29 @@ public class AutoPlayerTests
         Assert.Equal(1, bot.Report.Revives);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ItWalksOutOfATelegraphBeforeItFills(bool circle)
+    {
+        var (run, bot) = Load();
+        Spawn_Manager sm = RunKit.Sm;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Player_Contronl hero = RunKit.Hero;
+        Vector3 p = hero.Transform.Position;
+        // Both lie along the way the bot was walking (+X), with a short way out to the side or back:
+        // walking on would still be under them when they fill.
+        if (circle) sm.Spawn_Circle_tip(2.5f, 1.2f, p + new Vector3(1, 0, 0), null);
+        else sm.Spawn_Yuanzhui_tip(70, 5, new Vector3(1, 0, 0), p - new Vector3(1.5f, 0, 0), p, 1.2f);
+        run.Step();
+        Assert.Single(bot.Senses.Zones);
+        DangerZone zone = bot.Senses.Zones[0];
+        Assert.True(zone.Covers(AutoSenses.Flat(p), 0));
+
+        run.StepSeconds(0.6f);
+        Assert.False(zone.Covers(AutoSenses.Flat(hero.Transform.Position), 0), $"still under it at {hero.Transform.Position}");
+    }
+
     [Fact]
     public void AWarmBotFrameAllocatesNothing()
     {
