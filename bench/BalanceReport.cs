@@ -57,7 +57,7 @@ public static class BalanceReport
                 times.Add(r.Survival);
                 if (r.Reached_First_Boss) bossRuns++;
                 Console.WriteLine($"{start} seed {seed,4}: {r.Describe()}  [{watch.Elapsed.TotalSeconds:0.0} s wall]");
-                Console.WriteLine($"    stages began at (clock/level) {Stages(r)}");
+                Console.WriteLine($"    stages began at (clock/level/peak enemies in the stage) {Stages(r)}");
             }
         }
         if (runs == 0) return;
@@ -80,7 +80,7 @@ public static class BalanceReport
     {
         var parts = new List<string>();
         for (int i = 0; i < r.Stage_Start.Length; i++)
-            if (r.Stage_Start[i] >= 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{i}:{r.Stage_Start[i]:0}s/L{r.Stage_Level[i]}"));
+            if (r.Stage_Start[i] >= 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{i}:{r.Stage_Start[i]:0}s/L{r.Stage_Level[i]}/{r.Stage_Peak[i]}"));
         return string.Join(" ", parts);
     }
 

@@ -26,6 +26,8 @@ public sealed class AutoPlayReport
     public readonly float[] Stage_Start = { 0, -1, -1, -1, -1, -1, -1, -1 };
     /// <summary>The hero's level (counted from 1) when each stage began.</summary>
     public readonly int[] Stage_Level = { 1, 0, 0, 0, 0, 0, 0, 0 };
+    /// <summary>The most enemies alive at once in each stage.</summary>
+    public readonly int[] Stage_Peak = new int[8];
     /// <summary>Health lost to enemies over the run.</summary>
     public float Damage_Taken;
 
@@ -51,6 +53,7 @@ public sealed class AutoPlayReport
             lastHealth = hp;
         }
         if (sm.Active_enemy.Count > Peak_Enemies) Peak_Enemies = sm.Active_enemy.Count;
+        if (Stage >= 0 && Stage < Stage_Peak.Length && sm.Active_enemy.Count > Stage_Peak[Stage]) Stage_Peak[Stage] = sm.Active_enemy.Count;
         Level = gm.Cur_Player_LV + 1;
         Reached_First_Boss |= sm.boos_1;
     }
