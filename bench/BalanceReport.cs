@@ -10,11 +10,14 @@ namespace Qiankun.Bench;
 /// starting treasure and no talents, then the same with every talent at level 3. Prints per run the
 /// time survived, the level, kills, damage by treasure, the stage reached and the peak crowd, then
 /// a summary against the goals (no talents: four to six minutes; talented: the first boss at 480 s).
-/// BALANCE_SEEDS sets how many seeds per case (default 3), BALANCE_TALENT the talent level (3).
+/// BALANCE_SEEDS sets how many seeds per case (default 3), BALANCE_TALENT the talent level (3),
+/// BALANCE_DATA a folder of tables to try instead of the shipped ones, BALANCE_CASES "plain",
+/// "talents" or both (the default).
 /// </summary>
 public static class BalanceReport
 {
     private static readonly Item_Type[] Starts = { Item_Type.乾坤圈, Item_Type.火尖枪, Item_Type.混天绫 };
+    private static GameData data;
 
     public static void Register() => Program.Register("balance", Run);
 
@@ -23,8 +26,11 @@ public static class BalanceReport
         int seeds = Env("BALANCE_SEEDS", 3);
         int talent = Env("BALANCE_TALENT", 3);
         Log.MinLevel = LogLevel.Warn;
-        Case("no talents", seeds, 0);
-        Case($"every talent at level {talent}", seeds, talent);
+        string folder = Environment.GetEnvironmentVariable("BALANCE_DATA");
+        data = string.IsNullOrEmpty(folder) ? GameData.Default : GameData.Load(folder);
+        string cases = Environment.GetEnvironmentVariable("BALANCE_CASES") ?? "";
+        if (cases != "talents") Case("no talents", seeds, 0);
+        if (cases != "plain") Case($"every talent at level {talent}", seeds, talent);
     }
 
     private static void Case(string title, int seeds, int talentLevel)
@@ -40,7 +46,7 @@ public static class BalanceReport
                 var watch = Stopwatch.StartNew();
                 AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings
                 {
-                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 960f,
+                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 960f, Data = data,
                 });
                 if (!Carried(r, start))
                 {
@@ -51,7 +57,7 @@ public static class BalanceReport
                 times.Add(r.Survival);
                 if (r.Reached_First_Boss) bossRuns++;
                 Console.WriteLine($"{start} seed {seed,4}: {r.Describe()}  [{watch.Elapsed.TotalSeconds:0.0} s wall]");
-                Console.WriteLine($"    stages began at {Stages(r)}");
+                Console.WriteLine($"    stages began at (clock/level/peak enemies in the stage) {Stages(r)}");
             }
         }
         if (runs == 0) return;
@@ -74,7 +80,7 @@ public static class BalanceReport
     {
         var parts = new List<string>();
         for (int i = 0; i < r.Stage_Start.Length; i++)
-            if (r.Stage_Start[i] >= 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{i}:{r.Stage_Start[i]:0}"));
+            if (r.Stage_Start[i] >= 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{i}:{r.Stage_Start[i]:0}s/L{r.Stage_Level[i]}/{r.Stage_Peak[i]}"));
         return string.Join(" ", parts);
     }
 

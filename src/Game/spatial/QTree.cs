@@ -1,5 +1,7 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tavex.Extend;
 using Tavex.Utilities.Pool;
 
@@ -37,9 +39,12 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
     public int ChildCount;
 
-    // The slot of each item of childList, at the same index (see QTreeMarks); shared by the whole tree.
-    private List<int> childSlots;
+    // The slot of each item of childList, at the same index (see QTreeMarks).
+    internal List<int> childSlots;
+    // Shared by every node of one tree.
     private QTreeMarks<T> marks;
+    // Where this node stands in the tree's flat copy (see QTreeView).
+    internal int viewIndex;
 
     // The node's own geometry; the tree's walks read these directly.
     private float x, z, width, height, radiou;
@@ -73,7 +78,7 @@ public class QTree<T> : IRect where T : class, IRect
         QTree<T> root = qtPool.Get();
         root.SetDepth(1);
         root.SetParent(null);
-        root.marks = new QTreeMarks<T>();
+        root.marks = new QTreeMarks<T> { Root = root, Threshold = MAX_Threshold, DepthLimit = MAX_DEPTH };
         return root;
     }
 
@@ -96,6 +101,7 @@ public class QTree<T> : IRect where T : class, IRect
         Width = width;
         Height = height;
         Qued_rage = new RectangleF(x, y, width, height);
+        if (marks != null) marks.View.Stale = true;
         return this;
     }
 
@@ -122,8 +128,10 @@ public class QTree<T> : IRect where T : class, IRect
 
     public void Insert(T item)
     {
-        float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
-        Insert(item, marks.SlotOf(item), ix - halfW, ix + halfW, iz - halfH, iz + halfH);
+        marks.View.Stale = true;
+        int slot = marks.Take(item);
+        ref QTreeMarks<T>.Shape shape = ref marks.Shapes[slot];
+        Insert(item, slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
     }
 
     // The item's rectangle is read once per insertion and handed down the levels.
@@ -131,9 +139,9 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (IsLeaf)
         {
-            if (ChildCount + 1 <= MAX_Threshold || Depth >= MAX_DEPTH)
+            if (ChildCount + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
-                childList.Add(item);
+                Append(childList, item);
                 childSlots.Add(slot);
                 ChildCount++;
                 return;
@@ -143,10 +151,14 @@ public class QTree<T> : IRect where T : class, IRect
         int mask = Mask(left, right, bottom, top);
         if (mask == 0) return;
         ChildCount++;
-        if ((mask & AreaType.LT) != 0) childNodes[0].Insert(item, slot, left, right, bottom, top);
-        if ((mask & AreaType.RT) != 0) childNodes[1].Insert(item, slot, left, right, bottom, top);
-        if ((mask & AreaType.LB) != 0) childNodes[2].Insert(item, slot, left, right, bottom, top);
-        if ((mask & AreaType.RB) != 0) childNodes[3].Insert(item, slot, left, right, bottom, top);
+        // The flags sit four bits apart in child order (LT, RT, LB, RB): take them lowest first.
+        QTree<T>[] kids = childNodes;
+        do
+        {
+            kids[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
+            mask &= mask - 1;
+        }
+        while (mask != 0);
     }
 
     private void Split()
@@ -157,17 +169,20 @@ public class QTree<T> : IRect where T : class, IRect
         childNodes[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
         childNodes[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
         childNodes[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
-        for (int i = childList.Count - 1; i >= 0; i--)
+        List<T> items = childList;
+        List<int> itemSlots = childSlots;
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        for (int i = items.Count - 1; i >= 0; i--)
         {
             ChildCount--;
-            T item = childList[i];
-            float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
-            Insert(item, childSlots[i], ix - halfW, ix + halfW, iz - halfH, iz + halfH);
-            childList.RemoveAt(i);
-            childSlots.RemoveAt(i);
+            int slot = itemSlots[i];
+            ref QTreeMarks<T>.Shape shape = ref shapes[slot];
+            Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            items.RemoveAt(i);
+            itemSlots.RemoveAt(i);
         }
-        listPool.Release(childList);
-        slotPool.Release(childSlots);
+        listPool.Release(items);
+        slotPool.Release(itemSlots);
         childList = null;
         childSlots = null;
     }
@@ -182,6 +197,7 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
     public bool Remove(T item)
     {
+        if (marks != null) marks.View.Stale = true;
         if (IsLeaf)
         {
             int index = IndexOf(childList, item, childList.Count);
@@ -210,32 +226,85 @@ public class QTree<T> : IRect where T : class, IRect
     /// </summary>
     public void Get_Circle_over_Nodes(Vector3 point, float radius, List<T> list)
     {
+        QTreeView<T> view = marks.View;
+        if (view.Stale) view.Build(marks.Root, marks.Shapes);
         marks.BeginQuery();
-        CircleQuery(point, radius, list, list.Count);
+        float px = point.X, pz = point.Z;
+        QTreeView<T>.Node[] nodes = view.Nodes;
+        int start = viewIndex;
+        int found = 0;
+        if (nodes[start].IsLeaf)
+        {
+            // The node asked is not tested against the circle, only its items are.
+            if (nodes[start].ChildCount >= 1) found = Gather(view, nodes[start].First, nodes[start].Count, px, pz, radius, 0);
+        }
+        else
+        {
+            // Pre-order below the node asked; a node that is empty or out of reach (Overlap_Circle on its
+            // area) is skipped with its whole subtree. Written without branches on the outcome of the tests,
+            // which are close to coin tosses: an inner node or a skipped one simply has no items to gather.
+            int end = nodes[start].End;
+            int i = start + 1;
+            while (i < end)
+            {
+                ref QTreeView<T>.Node node = ref nodes[i];
+                bool inReach = (node.ChildCount >= 1)
+                    & (MathF.Abs(px - node.X) <= node.HalfWidth + radius)
+                    & (MathF.Abs(pz - node.Z) <= node.HalfHeight + radius);
+                found = Gather(view, node.First, inReach ? node.Count : 0, px, pz, radius, found);
+                i = inReach ? i + 1 : node.End;
+            }
+        }
+        // In the order found, each item once, and none the list held before the query. The list is
+        // given room for every hit first and written through a span, then cut to what was kept.
+        int heldBefore = list.Count;
+        if (found == 0) return;
+        if (list.Capacity < heldBefore + found) list.Capacity = heldBefore + found;
+        CollectionsMarshal.SetCount(list, heldBefore + found);
+        Span<T> output = CollectionsMarshal.AsSpan(list);
+        int kept = heldBefore;
+        T[] items = view.Items;
+        int[] slots = view.Slots, hits = view.Hits;
+        for (int h = 0; h < found; h++)
+        {
+            int k = hits[h];
+            T item = items[k];
+            if (marks.FirstSight(slots[k]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) output[kept++] = item;
+        }
+        CollectionsMarshal.SetCount(list, kept);
     }
 
-    // heldBefore: how many items the list held when the query began (normally none).
-    private void CircleQuery(Vector3 point, float radius, List<T> list, int heldBefore)
+    // Contain_Circle on the items view.Items[first .. first + count): the indices of those inside are
+    // written to view.Hits from found on; returns the new count. The radius is the one read at insertion
+    // (set when an item is armed, it stays); the centre is read from the item now, as it may have been
+    // put elsewhere since the rebuild (an enemy handed back to its pool and placed again, the jar
+    // following its own transform).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Gather(QTreeView<T> view, int first, int count, float px, float pz, float radius, int found)
     {
-        if (IsLeaf)
+        T[] items = view.Items;
+        float[] radii = view.Radii;
+        int[] hits = view.Hits;
+        for (int k = first; k < first + count; k++)
         {
-            if (ChildCount < 1) return;
-            List<T> items = childList;
-            for (int i = 0; i < items.Count; i++)
-            {
-                // Contain_Circle, written out so that an item off on X is not read further.
-                T item = items[i];
-                float reach = radius + item.Radiou;
-                if (MathF.Abs(point.X - item.X) > reach || MathF.Abs(point.Z - item.Z) > reach) continue;
-                if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
-            }
-            return;
+            T item = items[k];
+            float reach = radius + radii[k];
+            bool inside = (MathF.Abs(px - item.X) <= reach) & (MathF.Abs(pz - item.Z) <= reach);
+            hits[found] = k;
+            found += inside ? 1 : 0;
         }
-        for (int i = 0; i < 4; i++)
-        {
-            QTree<T> child = childNodes[i];
-            if (child.ChildCount >= 1 && Overlap_Circle(point, radius, child.Qued_rage)) child.CircleQuery(point, radius, list, heldBefore);
-        }
+        return found;
+    }
+
+    // List.Add checks the item's type against the list's array, which reads the item's header: a
+    // cache miss per item found. Writing through a span of the list does without.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Append(List<T> list, T item)
+    {
+        int count = list.Count;
+        if (count == list.Capacity) list.Capacity = count < 4 ? 4 : count * 2;
+        CollectionsMarshal.SetCount(list, count + 1);
+        CollectionsMarshal.AsSpan(list)[count] = item;
     }
 
     /// <summary>
@@ -256,7 +325,7 @@ public class QTree<T> : IRect where T : class, IRect
             for (int i = 0; i < childList.Count; i++)
             {
                 T item = childList[i];
-                if (MathF.Abs(item.X - rect.X) > rect.Width / 2 || MathF.Abs(item.Z - rect.Y) > rect.Height / 2) continue;
+                if (!(MathF.Abs(item.X - rect.X) <= rect.Width / 2) || !(MathF.Abs(item.Z - rect.Y) <= rect.Height / 2)) continue;
                 if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
             }
             return;
@@ -295,7 +364,12 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
     public void Clear()
     {
-        if (Parent == null) marks.Forget();
+        if (Parent == null)
+        {
+            marks.Forget();
+            marks.View.Release();
+        }
+        else if (marks != null) marks.View.Stale = true;
         if (IsLeaf)
         {
             ChildCount = 0;
@@ -327,22 +401,17 @@ public class QTree<T> : IRect where T : class, IRect
         return Mask(ix - halfW, ix + halfW, iz - halfH, iz + halfH);
     }
 
+    // Written without branches: which quadrants an item falls in is close to a coin toss, and a
+    // mispredicted branch costs more than the few comparisons.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Mask(float left, float right, float bottom, float top)
     {
         float cx = x, cz = z;
-        if (left > cx + width / 2 || right < cx - width / 2 || bottom > cz + height / 2 || top < cz - height / 2) return 0;
-        int mask = 0;
-        if (left <= cx)
-        {
-            if (top >= cz) mask |= AreaType.LT;
-            if (bottom <= cz) mask |= AreaType.LB;
-        }
-        if (right >= cx)
-        {
-            if (top >= cz) mask |= AreaType.RT;
-            if (bottom <= cz) mask |= AreaType.RB;
-        }
-        return mask;
+        if ((left > cx + width / 2) | (right < cx - width / 2) | (bottom > cz + height / 2) | (top < cz - height / 2)) return 0;
+        int leftSide = left <= cx ? 1 : 0, rightSide = right >= cx ? 1 : 0;
+        int topSide = top >= cz ? 1 : 0, bottomSide = bottom <= cz ? 1 : 0;
+        return (leftSide & topSide) * AreaType.LT | (rightSide & topSide) * AreaType.RT
+            | (leftSide & bottomSide) * AreaType.LB | (rightSide & bottomSide) * AreaType.RB;
     }
 
     public static bool Contain_Circle(Vector3 circle_point, float Circle_Radiou, Vector3 point, float Target_Radious)

@@ -24,6 +24,14 @@ public sealed class AutoPlayReport
     public readonly List<(Item_Type type, int level)> Treasures = new();
     /// <summary>The run clock at which each stage began.</summary>
     public readonly float[] Stage_Start = { 0, -1, -1, -1, -1, -1, -1, -1 };
+    /// <summary>The hero's level (counted from 1) when each stage began.</summary>
+    public readonly int[] Stage_Level = { 1, 0, 0, 0, 0, 0, 0, 0 };
+    /// <summary>The most enemies alive at once in each stage.</summary>
+    public readonly int[] Stage_Peak = new int[8];
+    /// <summary>Health lost to enemies over the run.</summary>
+    public float Damage_Taken;
+
+    private float lastHealth = -1;
 
     private bool finished;
 
@@ -33,8 +41,19 @@ public sealed class AutoPlayReport
         if (finished) return;
         Survival = sm.Cur_time;
         Stage = sm.Cur_Enemy_Lv;
-        if (Stage >= 0 && Stage < Stage_Start.Length && Stage_Start[Stage] < 0) Stage_Start[Stage] = sm.Cur_time;
+        if (Stage >= 0 && Stage < Stage_Start.Length && Stage_Start[Stage] < 0)
+        {
+            Stage_Start[Stage] = sm.Cur_time;
+            Stage_Level[Stage] = gm.Cur_Player_LV + 1;
+        }
+        if (gm.Player != null)
+        {
+            float hp = gm.Player.Cur_Hp;
+            if (lastHealth >= 0 && hp < lastHealth) Damage_Taken += lastHealth - hp;
+            lastHealth = hp;
+        }
         if (sm.Active_enemy.Count > Peak_Enemies) Peak_Enemies = sm.Active_enemy.Count;
+        if (Stage >= 0 && Stage < Stage_Peak.Length && sm.Active_enemy.Count > Stage_Peak[Stage]) Stage_Peak[Stage] = sm.Active_enemy.Count;
         Level = gm.Cur_Player_LV + 1;
         Reached_First_Boss |= sm.boos_1;
     }
@@ -72,7 +91,7 @@ public sealed class AutoPlayReport
         b.Append(c, $"{(Dead ? "fell at" : "alive at")} {Clock(Survival)} ({Survival:0} s), level {Level}, kills {Kills}, stage {Stage}, peak enemies {Peak_Enemies}");
         if (Reached_First_Boss) b.Append(", first boss reached");
         if (Revives > 0) b.Append(c, $", revived {Revives}x");
-        b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}");
+        b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}, health lost {Damage_Taken:0}");
         b.Append(" | damage:");
         foreach (var (type, level) in Treasures)
             b.Append(c, $" {type} L{level} {Damage.GetValueOrDefault(type):0}");

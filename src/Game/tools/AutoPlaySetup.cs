@@ -13,42 +13,53 @@ public static class AutoPlaySetup
 {
     private static AutoPlayer current;
 
-    /// <summary>Reads the bot's flags and makes the "Game" scene bring a bot along.</summary>
-    public static void Install(AppOptions options)
+    /// <summary>The bot's own flags, read off the flags the engine left for the game.</summary>
+    public sealed class Flags
     {
-        Item_Type start = Item_Type.乾坤圈;
-        bool reviveOnce = false;
-        float delay = options.Headless ? 0f : 0.4f;
-        List<string> extra = options.Extra;
+        public Item_Type Start = Item_Type.乾坤圈;
+        public bool Revive_Once;
+        /// <summary>Null: the default for the backend.</summary>
+        public float? Panel_Delay;
+    }
+
+    /// <summary>Takes the bot's flags out of the list (the rest stay for others); throws on a bad value.</summary>
+    public static Flags Parse(List<string> extra)
+    {
+        var f = new Flags();
         for (int i = 0; i < extra.Count; i++)
         {
             switch (extra[i])
             {
                 case "--treasure":
-                    start = (Item_Type)Int(extra, i, "--treasure");
-                    if (!Enum.IsDefined(start) || start == Item_Type.Null || start == Item_Type.天雷令)
-                        throw new ArgumentException($"--treasure needs a treasure number 1001..1009, got {(int)start}");
-                    extra.RemoveRange(i, 2);
-                    i--;
+                    f.Start = (Item_Type)Int(extra, i, "--treasure");
+                    if (!Enum.IsDefined(f.Start) || f.Start == Item_Type.Null || f.Start == Item_Type.天雷令)
+                        throw new ArgumentException($"--treasure needs a treasure number 1001..1009, got {(int)f.Start}");
+                    extra.RemoveRange(i--, 2);
                     break;
                 case "--revive-once":
-                    reviveOnce = true;
-                    extra.RemoveAt(i);
-                    i--;
+                    f.Revive_Once = true;
+                    extra.RemoveAt(i--);
                     break;
                 case "--panel-delay":
-                    delay = Float(extra, i, "--panel-delay");
-                    extra.RemoveRange(i, 2);
-                    i--;
+                    f.Panel_Delay = Float(extra, i, "--panel-delay");
+                    extra.RemoveRange(i--, 2);
                     break;
             }
         }
+        return f;
+    }
+
+    /// <summary>Reads the bot's flags and makes the "Game" scene bring a bot along.</summary>
+    public static void Install(AppOptions options)
+    {
+        Flags f = Parse(options.Extra);
+        float delay = f.Panel_Delay ?? (options.Headless ? 0f : 0.4f);
         SceneManager.Register(GameScenes.Game, () =>
         {
             GameSceneBuilder.Build();
             current = AutoPlayRun.Attach();
-            current.Start_Treasure = start;
-            current.Watch_Video_Once = reviveOnce;
+            current.Start_Treasure = f.Start;
+            current.Watch_Video_Once = f.Revive_Once;
             current.Panel_Delay = delay;
         });
         Application.Quitting += Report;

@@ -43,7 +43,9 @@ public partial class AutoPlayer : Component
 
     public override void OnDestroy()
     {
-        if (hands != null && ReferenceEquals(Input.Source, hands)) Input.Source = hands.Inner;
+        if (hands == null) return;
+        hands.Stick = Vector2.Zero; // a next scene's bot may have laid its hands over these
+        if (ReferenceEquals(Input.Source, hands)) Input.Source = hands.Inner;
     }
 
     public override void Update()

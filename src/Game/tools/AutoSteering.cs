@@ -18,7 +18,7 @@ public sealed class AutoSteering
     public float Near_Look = 0.3f, Far_Look = 0.8f, Far_Share = 0.5f;
     /// <summary>Extra cost of a spot inside an enemy's reach.</summary>
     public float Contact_Cost = 12f;
-    /// <summary>Cost of a spot under a telegraph (doubled as it is about to strike).</summary>
+    /// <summary>Cost of a spot under a telegraph, per unit it lies inside (doubled as it is about to strike).</summary>
     public float Zone_Cost = 60f;
     /// <summary>Margin kept from a telegraph's edge.</summary>
     public float Zone_Margin = 0.7f;
@@ -28,6 +28,10 @@ public sealed class AutoSteering
     /// <summary>Nearest enemy distance below which gems are left alone.</summary>
     public float Gem_Safe_Distance = 2.2f;
     public float Circle_Pull = 0.35f;
+    /// <summary>Distance the bot likes to keep from the nearest enemy: near enough for the treasures to reach.</summary>
+    public float Comfort = 3f;
+    /// <summary>Cost per unit of distance beyond the comfort distance (a pull back toward the fight).</summary>
+    public float Engage_Pull = 0.25f;
     public float Turn_Cost = 0.25f;
     /// <summary>Turn rate of the idle wander, degrees per second (a wide circle at walking speed).</summary>
     public float Wander_Turn = 25f;
@@ -82,6 +86,7 @@ public sealed class AutoSteering
     private float Spot_Cost(Vector2 q, AutoSenses s, float ahead)
     {
         float cost = 0;
+        float nearest2 = float.MaxValue;
         for (int i = 0; i < s.Threats.Count; i++)
         {
             Threat t = s.Threats[i];
@@ -89,11 +94,16 @@ public sealed class AutoSteering
             cost += t.Weight / (d2 + 0.5f);
             float reach = t.Reach + 0.35f;
             if (d2 < reach * reach) cost += Contact_Cost * t.Weight;
+            if (t.Weight > 0.5f && d2 < nearest2) nearest2 = d2;
         }
+        // drifting out of the treasures' reach wastes them: stay with the fight
+        if (nearest2 < float.MaxValue) cost += Engage_Pull * Math.Clamp(MathF.Sqrt(nearest2) - Comfort, 0f, 4f);
         for (int i = 0; i < s.Zones.Count; i++)
         {
             DangerZone z = s.Zones[i];
-            if (z.Covers(q, Zone_Margin)) cost += Zone_Cost * (1 + z.Urgency);
+            // deeper in costs more, so the bot takes the shortest way out
+            float depth = z.Depth(q, Zone_Margin);
+            if (depth > 0) cost += Zone_Cost * (1 + z.Urgency) * (0.5f + depth);
         }
         for (int i = 0; i < s.Shots.Count; i++)
         {

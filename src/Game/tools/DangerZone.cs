@@ -40,10 +40,16 @@ public struct DangerZone
     public Vector2 Corner(int i) => corners[i];
 
     /// <summary>True when the point lies inside the zone or within the margin of its edge.</summary>
-    public bool Covers(Vector2 p, float margin)
+    public bool Covers(Vector2 p, float margin) => Depth(p, margin) > 0;
+
+    /// <summary>
+    /// How far the point lies inside the zone grown by the margin: the distance to walk to get out
+    /// (zero or less when it is outside).
+    /// </summary>
+    public float Depth(Vector2 p, float margin)
     {
-        if (Is_Circle) return Vector2.DistanceSquared(p, Centre) < (Radius + margin) * (Radius + margin);
-        if (Corner_Count < 3) return false;
+        if (Is_Circle) return Radius + margin - Vector2.Distance(p, Centre);
+        if (Corner_Count < 3) return -1;
         // inside a convex outline: on the same side of every edge (either winding)
         bool anyLeft = false, anyRight = false;
         float nearest = float.MaxValue;
@@ -56,8 +62,8 @@ public struct DangerZone
             else if (cross < 0) anyRight = true;
             nearest = MathF.Min(nearest, Segment_Distance(p, a, b));
         }
-        if (!(anyLeft && anyRight)) return true;
-        return nearest < margin;
+        bool inside = !(anyLeft && anyRight);
+        return inside ? nearest + margin : margin - nearest;
     }
 
     private static float Segment_Distance(Vector2 p, Vector2 a, Vector2 b)

@@ -57,14 +57,23 @@ public class AutoPlayerTests
         run.Step(3);
 
         Vector2 stick = bot.Stick;
-        Assert.True(stick.X < -0.5f, $"stick {stick}");
+        Assert.True(stick.X <= 0.05f, $"never toward the enemy: {stick}");
         run.Step();
         // the next frame the game reads it as a player's stick
         Vector3 seen = Input_Manager.Instance.Cur_input;
         Assert.True(Vector3.Distance(seen, new Vector3(stick.X, 0, stick.Y)) < 1e-4f, $"the hero's input {seen}, stick {stick}");
-        // it backs off, then walks round the enemy rather than straight away from it
-        run.Step(10);
-        Assert.True(Vector3.Distance(hero.Transform.Position, enemy.Transform.Position) > 2.2f);
+        // it keeps off and walks round the enemy (its treasure in reach) rather than straight away from it
+        float nearest = float.MaxValue;
+        Vector3 start = hero.Transform.Position - enemy.Transform.Position;
+        for (int i = 0; i < 20; i++)
+        {
+            run.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(hero.Transform.Position, enemy.Transform.Position));
+        }
+        Vector3 end = hero.Transform.Position - enemy.Transform.Position;
+        Assert.True(nearest > 1.5f, $"came within {nearest:0.00}");
+        Assert.True(end.Length() > 1.7f && end.Length() < 4f, $"ended {end.Length():0.00} away");
+        Assert.True(Vector3.Dot(Vector3.Normalize(start), Vector3.Normalize(end)) < 0.9f, "went round, not back");
     }
 
     [Fact]
@@ -121,15 +130,47 @@ public class AutoPlayerTests
         Assert.Equal(1, bot.Report.Revives);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ItWalksOutOfATelegraphBeforeItFills(bool circle)
+    {
+        var (run, bot) = Load();
+        Spawn_Manager sm = RunKit.Sm;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Player_Contronl hero = RunKit.Hero;
+        Vector3 p = hero.Transform.Position;
+        // Both lie along the way the bot was walking (+X), with a short way out to the side or back:
+        // walking on would still be under them when they fill.
+        if (circle) sm.Spawn_Circle_tip(2.5f, 1.2f, p + new Vector3(1, 0, 0), null);
+        else sm.Spawn_Yuanzhui_tip(70, 5, new Vector3(1, 0, 0), p - new Vector3(1.5f, 0, 0), p, 1.2f);
+        run.Step();
+        Assert.Single(bot.Senses.Zones);
+        DangerZone zone = bot.Senses.Zones[0];
+        Assert.True(zone.Covers(AutoSenses.Flat(p), 0));
+
+        run.StepSeconds(0.6f);
+        Assert.False(zone.Covers(AutoSenses.Flat(hero.Transform.Position), 0), $"still under it at {hero.Transform.Position}");
+    }
+
     [Fact]
     public void AWarmBotFrameAllocatesNothing()
     {
         var (run, bot) = Load(23);
         RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
-        RunKit.Hero.Exp_promote = -1; // no level-ups: the crowd grows, gems lie about
-        run.StepSeconds(50);
-        Assert.True(RunKit.Sm.Active_enemy.Count > 20);
+        RunKit.Hero.Exp_promote = -1; // no level-ups: gems lie about
+        run.StepSeconds(30);
+        // and a standing crowd that nothing kills
+        Spawn_Manager sm = RunKit.Sm;
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Speed = 0;
+        row.Max_Hp = 1e9f;
+        Vector3 p = RunKit.Hero.Transform.Position;
+        for (int i = 0; i < 40; i++)
+            sm.Place_Enemy(sm.fight_prefab_list[0], row, p + new Vector3(3 + i % 4, 0, 0).TurnY(i * 37));
+        run.Step(2);
         for (int i = 0; i < 20; i++) bot.Update();
+        Assert.True(bot.Senses.Crowd >= 40);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) bot.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -98,3 +98,34 @@ public class BotChoiceTests
     public void TheCardASensiblePlayerTakes(Card_Type[] offered, (Item_Type, int)[] carried, float health, Card_Type expected)
         => Assert.Equal(expected, CardChoice.Pick(new List<Card_Type>(offered), Carry(carried), health));
 }
+
+public class AutoPlayFlagTests
+{
+    [Fact]
+    public void TheBotTakesItsOwnFlagsAndLeavesTheRest()
+    {
+        var extra = new List<string> { "--export-sounds", "--treasure", "1004", "--revive-once", "--panel-delay", "0.25", "x" };
+        AutoPlaySetup.Flags f = AutoPlaySetup.Parse(extra);
+        Assert.Equal(Item_Type.火尖枪, f.Start);
+        Assert.True(f.Revive_Once);
+        Assert.Equal(0.25f, f.Panel_Delay);
+        Assert.Equal(new[] { "--export-sounds", "x" }, extra);
+
+        f = AutoPlaySetup.Parse(new List<string>());
+        Assert.Equal(Item_Type.乾坤圈, f.Start);
+        Assert.Null(f.Panel_Delay);
+    }
+
+    [Theory]
+    [InlineData("--treasure", "1010")] // the thunder token is a pick-up, not a treasure
+    [InlineData("--treasure", "7")]
+    [InlineData("--treasure", "ring")]
+    [InlineData("--treasure", null)]
+    [InlineData("--panel-delay", "-1")]
+    public void ABadValueIsRefused(string flag, string value)
+    {
+        var extra = new List<string> { flag };
+        if (value != null) extra.Add(value);
+        Assert.Throws<ArgumentException>(() => AutoPlaySetup.Parse(extra));
+    }
+}
