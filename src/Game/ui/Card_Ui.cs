@@ -36,7 +36,7 @@ public class Card_Ui : Component
         if (new_image != null) new_image.SetActive(false);
         if (data != null)
         {
-            Set_Icon(data.Icon ?? Treasure_Icon(data.type), Icon_Size);
+            Set_Icon(data.Icon ?? TreasureIcons.Of(data.type), Icon_Size);
             type = (Card_Type)(int)data.type;
             Item_Name.Value = data.type.ToString();
             Item_Lv.Value = "LV:" + (item_lv + 2);
@@ -87,24 +87,5 @@ public class Card_Ui : Component
         Item_Icon.Sprite = sprite;
         UiRect r = Item_Icon.GetComponent<UiRect>();
         if (r != null) r.SizeDelta = size;
-    }
-
-    /// <summary>The treasure's own picture, for a record whose icon the table has not been given.</summary>
-    public static Sprite Treasure_Icon(Item_Type t)
-    {
-        IconArt a = GameArt.Icons;
-        return t switch
-        {
-            Item_Type.乾坤圈 => a.QianKunRing,
-            Item_Type.混天绫 => a.HuntianSash,
-            Item_Type.风火轮 => a.WindFireWheels,
-            Item_Type.火尖枪 => a.FireSpear,
-            Item_Type.金砖 => a.GoldBrick,
-            Item_Type.九龙神火罩 => a.FireCover,
-            Item_Type.阴阳剑 => a.YinYangSword,
-            Item_Type.缚妖索 => a.BindingRope,
-            Item_Type.震天弓 => a.Bow,
-            _ => null,
-        };
     }
 }

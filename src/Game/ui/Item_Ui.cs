@@ -50,7 +50,7 @@ public class Item_Ui : Component
     private void Set_Icon(Sprite icon, Item_Type item_type)
     {
         type = item_type;
-        icon ??= Card_Ui.Treasure_Icon(item_type); // a table row without its icon: the treasure's own picture
+        icon ??= TreasureIcons.Of(item_type); // a table row without its icon: the treasure's own picture
         if (Item_Icon != null)
         {
             Item_Icon.Sprite = icon;
