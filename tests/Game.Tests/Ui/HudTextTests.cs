@@ -75,9 +75,12 @@ public class HudTextTests
         // character. The entries do not overlap.
         Assert.NotNull(ui.Skill_list[0].Item_Icon.Sprite);
         Assert.Equal("", ui.Skill_list[0].Icon_Letter.Value);
-        Assert.Null(ui.Skill_list[1].Item_Icon.Sprite);
-        Assert.Equal("天", ui.Skill_list[1].Icon_Letter.Value);
+        Assert.NotNull(ui.Skill_list[1].Item_Icon.Sprite); // the thunder token has its picture too
+        ui.Update_Skill_list((Item_Type)1099, null);       // a kind with no picture at all
+        Assert.Null(ui.Skill_list[2].Item_Icon.Sprite);
+        Assert.Equal("1", ui.Skill_list[2].Icon_Letter.Value);
         Rect a = ui.Skill_list[0].GetComponent<UiRect>().CanvasRect, b = ui.Skill_list[1].GetComponent<UiRect>().CanvasRect;
+        Assert.Equal(3, ui.Skill_list.Count);
         Assert.True(b.X >= a.X + a.Width);
         ui.Inite_Ui_panel();
         Assert.Empty(ui.Skill_list);
