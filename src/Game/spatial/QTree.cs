@@ -43,7 +43,7 @@ public class QTree<T> : IRect where T : class, IRect
     internal List<int> childSlots;
     // Shared by every node of one tree.
     private QTreeMarks<T> marks;
-    // Where this node stands in the tree's flat copy (see QTreeView).
+    // This node in the tree's flat copy: an inner node's index there, or ~ a leaf's (see QTreeView).
     internal int viewIndex;
 
     // The node's own geometry; the tree's walks read these directly.
@@ -229,69 +229,117 @@ public class QTree<T> : IRect where T : class, IRect
         QTreeView<T> view = marks.View;
         if (view.Stale) view.Build(marks.Root, marks.Shapes);
         marks.BeginQuery();
-        float px = point.X, pz = point.Z;
-        QTreeView<T>.Node[] nodes = view.Nodes;
-        int start = viewIndex;
-        int found = 0;
-        if (nodes[start].IsLeaf)
-        {
-            // The node asked is not tested against the circle, only its items are.
-            if (nodes[start].ChildCount >= 1) found = Gather(view, nodes[start].First, nodes[start].Count, px, pz, radius, 0);
-        }
-        else
-        {
-            // Pre-order below the node asked; a node that is empty or out of reach (Overlap_Circle on its
-            // area) is skipped with its whole subtree. Written without branches on the outcome of the tests,
-            // which are close to coin tosses: an inner node or a skipped one simply has no items to gather.
-            int end = nodes[start].End;
-            int i = start + 1;
-            while (i < end)
-            {
-                ref QTreeView<T>.Node node = ref nodes[i];
-                bool inReach = (node.ChildCount >= 1)
-                    & (MathF.Abs(px - node.X) <= node.HalfWidth + radius)
-                    & (MathF.Abs(pz - node.Z) <= node.HalfHeight + radius);
-                found = Gather(view, node.First, inReach ? node.Count : 0, px, pz, radius, found);
-                i = inReach ? i + 1 : node.End;
-            }
-        }
-        // In the order found, each item once, and none the list held before the query. The list is
-        // given room for every hit first and written through a span, then cut to what was kept.
+        // Three tight passes rather than one loop doing everything: the leaves in reach, then the
+        // entries not seen before in this query, then the test on each such item's centre.
+        int leaves = LeavesInReach(view, viewIndex, point.X, point.Z, radius);
+        int fresh = FreshEntries(view, leaves, marks.Seen, marks.Stamp);
+        if (fresh == 0) return;
         int heldBefore = list.Count;
-        if (found == 0) return;
-        if (list.Capacity < heldBefore + found) list.Capacity = heldBefore + found;
-        CollectionsMarshal.SetCount(list, heldBefore + found);
+        if (list.Capacity < heldBefore + fresh) list.Capacity = heldBefore + fresh;
+        CollectionsMarshal.SetCount(list, heldBefore + fresh);
         Span<T> output = CollectionsMarshal.AsSpan(list);
         int kept = heldBefore;
-        T[] items = view.Items;
-        int[] slots = view.Slots, hits = view.Hits;
-        for (int h = 0; h < found; h++)
+        QTreeView<T>.Entry[] entries = view.Entries;
+        int[] candidates = view.Fresh;
+        float px = point.X, pz = point.Z;
+        for (int c = 0; c < fresh; c++)
         {
-            int k = hits[h];
-            T item = items[k];
-            if (marks.FirstSight(slots[k]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) output[kept++] = item;
+            // Contain_Circle, with the radius read at insertion (set when an item is armed, it stays)
+            // and the centre read from the item now: it may have been put elsewhere since the rebuild
+            // (an enemy handed back to its pool and placed again, the jar following its transform).
+            ref QTreeView<T>.Entry entry = ref entries[candidates[c]];
+            T item = entry.Item;
+            float reach = radius + entry.Radiou;
+            bool inside = (MathF.Abs(px - item.X) <= reach) & (MathF.Abs(pz - item.Z) <= reach);
+            if (heldBefore > 0) inside &= IndexOf(list, item, heldBefore) < 0;
+            output[kept] = item;
+            kept += inside ? 1 : 0;
         }
         CollectionsMarshal.SetCount(list, kept);
     }
 
-    // Contain_Circle on the items view.Items[first .. first + count): the indices of those inside are
-    // written to view.Hits from found on; returns the new count. The radius is the one read at insertion
-    // (set when an item is armed, it stays); the centre is read from the item now, as it may have been
-    // put elsewhere since the rebuild (an enemy handed back to its pool and placed again, the jar
-    // following its own transform).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Gather(QTreeView<T> view, int first, int count, float px, float pz, float radius, int found)
+    // The leaves below the node asked (its id in the view) whose area is in reach (Overlap_Circle)
+    // and that hold items, in pre-order; their item ranges go to view.RangeFirst and RangeCount. A
+    // node out of reach or empty is skipped with its whole subtree; the node asked is not tested
+    // itself. The tests are close to coin tosses, so what is kept is counted by arithmetic rather
+    // than chosen by branches.
+    private static int LeavesInReach(QTreeView<T> view, int start, float px, float pz, float radius)
     {
-        T[] items = view.Items;
-        float[] radii = view.Radii;
-        int[] hits = view.Hits;
-        for (int k = first; k < first + count; k++)
+        if (start < 0) return KeepLeaf(view, start, view.LeafFilled[~start] ? 1 : 0, 0);
+        QTreeView<T>.Inner[] inners = view.Inners;
+        int[] pending = view.Pending;
+        int leaves = 0;
+        int top = 0;
+        pending[top++] = start;
+        while (top > 0)
         {
-            T item = items[k];
-            float reach = radius + radii[k];
-            bool inside = (MathF.Abs(px - item.X) <= reach) & (MathF.Abs(pz - item.Z) <= reach);
-            hits[found] = k;
-            found += inside ? 1 : 0;
+            int id = pending[--top];
+            if (id < 0)
+            {
+                leaves = KeepLeaf(view, id, 1, leaves);
+                continue;
+            }
+            ref QTreeView<T>.Inner node = ref inners[id];
+            int in0 = InReach(ref node, 0, px, pz, radius), in1 = InReach(ref node, 1, px, pz, radius);
+            int in2 = InReach(ref node, 2, px, pz, radius), in3 = InReach(ref node, 3, px, pz, radius);
+            if (node.LeavesOnly)
+            {
+                // The children's ranges in order, each kept if in reach.
+                leaves = KeepLeaf(view, node.Child[0], in0, leaves);
+                leaves = KeepLeaf(view, node.Child[1], in1, leaves);
+                leaves = KeepLeaf(view, node.Child[2], in2, leaves);
+                leaves = KeepLeaf(view, node.Child[3], in3, leaves);
+            }
+            else
+            {
+                // Last child first, so that the first comes off the stack first.
+                pending[top] = node.Child[3];
+                top += in3;
+                pending[top] = node.Child[2];
+                top += in2;
+                pending[top] = node.Child[1];
+                top += in1;
+                pending[top] = node.Child[0];
+                top += in0;
+            }
+        }
+        return leaves;
+    }
+
+    // Writes the range of the leaf with this id at `leaves`; it counts only when kept is 1.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int KeepLeaf(QTreeView<T> view, int id, int kept, int leaves)
+    {
+        view.RangeFirst[leaves] = view.LeafFirst[~id];
+        view.RangeCount[leaves] = view.LeafCount[~id];
+        return leaves + kept;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int InReach(ref QTreeView<T>.Inner node, int c, float px, float pz, float radius)
+        => node.Filled[c]
+            & ((MathF.Abs(px - node.X[c]) <= node.HalfWidth[c] + radius) ? 1 : 0)
+            & ((MathF.Abs(pz - node.Z[c]) <= node.HalfHeight[c] + radius) ? 1 : 0);
+
+    // The entries of the leaves found whose item this query has not seen yet (an item stored in
+    // several leaves passes once); their indices go to view.Fresh. Marking an item seen before its
+    // test is sound: its centre and radius are the same in every leaf, so its outcome is too.
+    private static int FreshEntries(QTreeView<T> view, int leaves, int[] seen, int stamp)
+    {
+        QTreeView<T>.Entry[] entries = view.Entries;
+        int[] first = view.RangeFirst, count = view.RangeCount, fresh = view.Fresh;
+        int found = 0;
+        for (int l = 0; l < leaves; l++)
+        {
+            int end = first[l] + count[l];
+            for (int k = first[l]; k < end; k++)
+            {
+                int slot = entries[k].Slot;
+                int unseen = seen[slot] != stamp ? 1 : 0;
+                seen[slot] = stamp;
+                fresh[found] = k;
+                found += unseen;
+            }
         }
         return found;
     }

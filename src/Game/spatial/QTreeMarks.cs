@@ -65,6 +65,10 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         }
     }
 
+    /// <summary>Per slot, the stamp of the last query that saw it; equal to Stamp means seen in this one.</summary>
+    public int[] Seen => seen;
+    public int Stamp => stamp;
+
     /// <summary>True the first time a slot is seen in the current query.</summary>
     public bool FirstSight(int slot)
     {
