@@ -178,9 +178,9 @@ public class QTree<T> : IRect where T : class, IRect
             int slot = itemSlots[i];
             ref QTreeMarks<T>.Shape shape = ref shapes[slot];
             Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
-            items.RemoveAt(i);
-            itemSlots.RemoveAt(i);
         }
+        items.Clear();
+        itemSlots.Clear();
         listPool.Release(items);
         slotPool.Release(itemSlots);
         childList = null;
