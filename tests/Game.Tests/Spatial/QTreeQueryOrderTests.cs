@@ -84,6 +84,32 @@ public class QTreeQueryOrderTests
     }
 
     [Fact]
+    public void ACrowdedTreeAnswersInTheOrderOfAWalkOfItsNodes()
+    {
+        // The game's crowd: deep full regions, a pile on one spot down to the depth limit, and
+        // empty corners, so inner nodes with leaves only, mixed children and empty leaves all occur.
+        QTreeSettings.ResetAll();
+        QTree<Box> root = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        var rand = new Random(11);
+        for (int i = 0; i < 1500; i++)
+        {
+            Box b = NewBox(rand);
+            b.X = b.X / 2 - 10;
+            root.Insert(b);
+        }
+        for (int i = 0; i < 30; i++) root.Insert(new Box { X = 7.5f, Z = 7.5f, Width = 1, Height = 1, Radiou = 0.5f });
+        var found = new List<Box>();
+        for (int q = 0; q < 300; q++)
+        {
+            var p = new Vector3(-22 + (float)rand.NextDouble() * 44, 0, -22 + (float)rand.NextDouble() * 44);
+            float r = q % 10 == 0 ? 15 : (float)rand.NextDouble() * 3;
+            found.Clear();
+            root.Get_Circle_over_Nodes(p, r, found);
+            Assert.Equal(Reference(root, p, r), found);
+        }
+    }
+
+    [Fact]
     public void AnItemMovedAfterTheRebuildIsJudgedWhereItNowIs()
     {
         QTreeSettings.ResetAll();
