@@ -8,26 +8,10 @@ namespace Qiankun.Game.Tests.Spatial;
 [Collection("World")]
 public class QTreeQueryOrderTests
 {
-    private sealed class Box : IRect
-    {
-        public float X { get; set; }
-        public float Z { get; set; }
-        public float Width { get; set; }
-        public float Height { get; set; }
-        public float Radiou { get; set; }
-    }
-
     private static Box NewBox(Random rand)
     {
         float size = 0.2f + (float)rand.NextDouble() * 1.5f;
-        return new Box
-        {
-            X = -20 + (float)rand.NextDouble() * 40,
-            Z = -20 + (float)rand.NextDouble() * 40,
-            Width = size,
-            Height = size,
-            Radiou = size / 2,
-        };
+        return new Box(-20 + (float)rand.NextDouble() * 40, -20 + (float)rand.NextDouble() * 40, size, size / 2);
     }
 
     // The query as the nodes describe it: leaves in pre-order (LT, RT, LB, RB), each item once.
@@ -97,7 +81,7 @@ public class QTreeQueryOrderTests
             b.X = b.X / 2 - 10;
             root.Insert(b);
         }
-        for (int i = 0; i < 30; i++) root.Insert(new Box { X = 7.5f, Z = 7.5f, Width = 1, Height = 1, Radiou = 0.5f });
+        for (int i = 0; i < 30; i++) root.Insert(new Box(7.5f, 7.5f));
         var found = new List<Box>();
         for (int q = 0; q < 300; q++)
         {
@@ -116,7 +100,7 @@ public class QTreeQueryOrderTests
         QTree<Box> root = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
         var rand = new Random(3);
         for (int i = 0; i < 60; i++) root.Insert(NewBox(rand));
-        var moved = new Box { X = 5, Z = 5, Width = 1, Height = 1, Radiou = 0.5f };
+        var moved = new Box(5, 5);
         root.Insert(moved);
         var found = new List<Box>();
         root.Get_Circle_over_Nodes(new Vector3(5, 0, 5), 0.1f, found);

@@ -8,20 +8,6 @@ namespace Qiankun.Game.Tests.Spatial;
 [Collection("World")]
 public class QTreeTests
 {
-    private sealed class Box : IRect
-    {
-        public float X { get; set; }
-        public float Z { get; set; }
-        public float Width { get; set; }
-        public float Height { get; set; }
-        public float Radiou { get; set; }
-
-        public Box(float x, float z, float size = 1, float radius = 0.5f)
-        {
-            X = x; Z = z; Width = size; Height = size; Radiou = radius;
-        }
-    }
-
     // The game's set-up: threshold 4, depth 6, a 40 x 40 area around the origin.
     private static QTree<Box> GameRoot()
     {
