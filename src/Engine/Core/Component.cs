@@ -55,6 +55,12 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; its first step runs now. It ends when the object is switched off or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Starts a routine nobody will stop by hand (it still ends with its object): no handle is given
+    /// out, so its bookkeeping is reused by the next such routine and a warm volley allocates nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps) => World.Routines.Start(this, steps, reusable: true);
+
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

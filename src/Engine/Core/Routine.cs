@@ -10,6 +10,8 @@ public sealed class Routine
     internal object waitingOn;
     internal float waitLeft;
     internal long resumeFrame;
+    /// <summary>Started without a handle: back to the scheduler's spares once it has ended.</summary>
+    internal bool reusable;
 
     /// <summary>False once the routine has finished or was stopped.</summary>
     public bool Running { get; internal set; }

@@ -11,11 +11,13 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
     private readonly List<Routine> endOfFrame = new();
+    // Ended routines that were started without a handle, ready for the next such start.
+    private readonly Stack<Routine> spares = new();
     private int holes;
 
     public int Count => running.Count - holes;
 
-    internal Routine Start(Component owner, IEnumerator steps)
+    internal Routine Start(Component owner, IEnumerator steps, bool reusable = false)
     {
         if (steps == null) throw new ArgumentNullException(nameof(steps));
         if (owner == null || !owner.gameObject.ActiveInHierarchy)
@@ -23,7 +25,10 @@ public sealed class RoutineScheduler
             Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
             return new Routine();
         }
-        var r = new Routine { owner = owner, Running = true };
+        Routine r = reusable && spares.Count > 0 ? spares.Pop() : new Routine();
+        r.owner = owner;
+        r.Running = true;
+        r.reusable = reusable;
         owner.routinesRunning++;
         r.stack.Push(steps);
         running.Add(r);
@@ -194,7 +199,20 @@ public sealed class RoutineScheduler
     private void Compact()
     {
         if (holes == 0) return;
-        running.RemoveAll(static r => r == null || !r.Running);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r == null) continue;
+            if (r.Running) { running[kept++] = r; continue; }
+            if (r.reusable && !endOfFrame.Contains(r))
+            {
+                r.owner = null;
+                r.waitingOn = null;
+                spares.Push(r);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
         holes = 0;
     }
 }

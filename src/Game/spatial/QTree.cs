@@ -8,10 +8,11 @@ using Tavex.Utilities.Pool;
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>
-/// A quadtree over the ground plane (X, Z). Rebuilt from scratch rather than kept up to date: Clear,
-/// then Insert every item. An item touching a centre line sits in both halves. Circle queries test
-/// each axis separately, so they find the items in the square of half-side radius + item radius.
-/// Nodes and item lists are recycled through per-type pools.
+/// A quadtree over the ground plane (X, Z). Filled by Insert after a Clear, or kept up to date by
+/// Refresh, which moves only the items that moved. An item touching a centre line sits in both
+/// halves. Circle queries test each axis separately, so they find the items in the square of
+/// half-side radius + item radius; both queries report each item once, in the order the items
+/// joined the tree. Nodes and item lists are recycled through per-type pools.
 /// </summary>
 public class QTree<T> : IRect where T : class, IRect
 {
@@ -43,8 +44,6 @@ public class QTree<T> : IRect where T : class, IRect
     internal List<int> childSlots;
     // Shared by every node of one tree.
     private QTreeMarks<T> marks;
-    // This node in the tree's flat copy: an inner node's index there, or ~ a leaf's (see QTreeView).
-    internal int viewIndex;
 
     // The node's own geometry; the tree's walks read these directly.
     private float x, z, width, height, radiou;
@@ -101,7 +100,7 @@ public class QTree<T> : IRect where T : class, IRect
         Width = width;
         Height = height;
         Qued_rage = new RectangleF(x, y, width, height);
-        if (marks != null) marks.View.Stale = true;
+        if (Parent == null && marks != null) PlaceGrid();
         return this;
     }
 
@@ -128,14 +127,27 @@ public class QTree<T> : IRect where T : class, IRect
 
     public void Insert(T item)
     {
-        marks.View.Stale = true;
-        int slot = marks.Take(item);
+        int slot = marks.SlotOf(item);
+        marks.Read(item, slot);
+        if (InsertSlot(item, slot)) Held(slot);
+    }
+
+    // Into the cells as well, or moved there if it was held already (inserted twice).
+    private void Held(int slot)
+    {
+        if (marks.Held[slot]) marks.Moved(slot);
+        else marks.Hold(slot);
+    }
+
+    // Whether some leaf took the item; its rectangle comes from its slot.
+    private bool InsertSlot(T item, int slot)
+    {
         ref QTreeMarks<T>.Shape shape = ref marks.Shapes[slot];
-        Insert(item, slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+        return Insert(item, slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
     }
 
     // The item's rectangle is read once per insertion and handed down the levels.
-    private void Insert(T item, int slot, float left, float right, float bottom, float top)
+    private bool Insert(T item, int slot, float left, float right, float bottom, float top)
     {
         if (IsLeaf)
         {
@@ -144,21 +156,23 @@ public class QTree<T> : IRect where T : class, IRect
                 Append(childList, item);
                 childSlots.Add(slot);
                 ChildCount++;
-                return;
+                return true;
             }
             Split();
         }
         int mask = Mask(left, right, bottom, top);
-        if (mask == 0) return;
+        if (mask == 0) return false;
         ChildCount++;
         // The flags sit four bits apart in child order (LT, RT, LB, RB): take them lowest first.
         QTree<T>[] kids = childNodes;
+        bool taken = false;
         do
         {
-            kids[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
+            taken |= kids[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
             mask &= mask - 1;
         }
         while (mask != 0);
+        return taken;
     }
 
     private void Split()
@@ -177,7 +191,9 @@ public class QTree<T> : IRect where T : class, IRect
             ChildCount--;
             int slot = itemSlots[i];
             ref QTreeMarks<T>.Shape shape = ref shapes[slot];
-            Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            bool kept = Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            // A root that splits lets go of what lies outside its area.
+            if (!kept && Parent == null) marks.Drop(slot);
         }
         items.Clear();
         itemSlots.Clear();
@@ -197,151 +213,180 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
     public bool Remove(T item)
     {
-        if (marks != null) marks.View.Stale = true;
+        bool removed = RemoveWhereItIs(item);
+        if (removed && Parent == null)
+        {
+            int slot = marks.Find(item);
+            if (slot >= 0) marks.Drop(slot);
+        }
+        return removed;
+    }
+
+    private bool RemoveWhereItIs(T item)
+    {
         if (IsLeaf)
         {
             int index = IndexOf(childList, item, childList.Count);
             if (index < 0) return false;
-            int last = childList.Count - 1;
-            SystemEx.Swap(childList, index, last);
-            SystemEx.Swap(childSlots, index, last);
-            childList.RemoveAt(last);
-            childSlots.RemoveAt(last);
-            ChildCount--;
+            TakeOut(index);
             return true;
         }
         int mask = GetTargetIndex(item);
         bool removed = false;
-        if ((mask & AreaType.LT) != 0) removed |= childNodes[0].Remove(item);
-        if ((mask & AreaType.RT) != 0) removed |= childNodes[1].Remove(item);
-        if ((mask & AreaType.LB) != 0) removed |= childNodes[2].Remove(item);
-        if ((mask & AreaType.RB) != 0) removed |= childNodes[3].Remove(item);
+        if ((mask & AreaType.LT) != 0) removed |= childNodes[0].RemoveWhereItIs(item);
+        if ((mask & AreaType.RT) != 0) removed |= childNodes[1].RemoveWhereItIs(item);
+        if ((mask & AreaType.LB) != 0) removed |= childNodes[2].RemoveWhereItIs(item);
+        if ((mask & AreaType.RB) != 0) removed |= childNodes[3].RemoveWhereItIs(item);
         if (removed) ChildCount--;
         return removed;
     }
 
+    // Out of the leaves the slot's rectangle was put in (the item itself may have moved since).
+    private bool RemoveStored(int slot, float left, float right, float bottom, float top)
+    {
+        if (IsLeaf)
+        {
+            int index = childSlots.IndexOf(slot);
+            if (index < 0) return false;
+            TakeOut(index);
+            return true;
+        }
+        int mask = Mask(left, right, bottom, top);
+        bool removed = false;
+        while (mask != 0)
+        {
+            removed |= childNodes[BitOperations.TrailingZeroCount(mask) >> 2].RemoveStored(slot, left, right, bottom, top);
+            mask &= mask - 1;
+        }
+        if (removed) ChildCount--;
+        return removed;
+    }
+
+    // Swap with the last, drop the last: the order inside a leaf is not kept.
+    private void TakeOut(int index)
+    {
+        int last = childList.Count - 1;
+        SystemEx.Swap(childList, index, last);
+        SystemEx.Swap(childSlots, index, last);
+        childList.RemoveAt(last);
+        childSlots.RemoveAt(last);
+        ChildCount--;
+    }
+
+    /// <summary>
+    /// Makes the tree (a root) hold exactly these items where they are now, as Clear and Insert of
+    /// each would, but moving only those whose rectangle changed, adding the new and taking out
+    /// those not in the list. New items join in list order.
+    /// </summary>
+    public void Refresh(List<T> items)
+    {
+        if (Parent != null) throw new InvalidOperationException("Refresh is for the root of a tree");
+        marks.BeginTouch();
+        for (int i = 0; i < items.Count; i++)
+        {
+            T item = items[i];
+            int slot = marks.SlotOf(item);
+            // An item listed last time but outside the area then keeps its place in the order.
+            bool member = marks.TouchedLastTime(slot);
+            marks.Touch(slot);
+            if (!marks.Held[slot])
+            {
+                marks.Read(item, slot);
+                if (InsertSlot(item, slot)) marks.Hold(slot, member);
+            }
+            else if (marks.Changed(item, slot))
+            {
+                ref QTreeMarks<T>.Shape old = ref marks.Shapes[slot];
+                RemoveStored(slot, old.Left, old.Right, old.Bottom, old.Top);
+                marks.Read(item, slot);
+                if (InsertSlot(item, slot)) marks.Moved(slot);
+                else marks.Drop(slot);
+            }
+        }
+        int slots = marks.SlotCount;
+        for (int s = 0; s < slots; s++)
+        {
+            if (!marks.Held[s] || marks.WasTouched(s)) continue;
+            ref QTreeMarks<T>.Shape shape = ref marks.Shapes[s];
+            RemoveStored(s, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            marks.Drop(s);
+        }
+    }
+
     /// <summary>
     /// Appends the items whose centre lies within radius + their own radius of the point on each
-    /// axis, each once, and none the list already holds. The root's own area is not tested.
+    /// axis, each once, and none the list already holds. The centre is read from the item now (it
+    /// may have been put elsewhere since it was inserted), the radius as it was at insertion.
     /// </summary>
     public void Get_Circle_over_Nodes(Vector3 point, float radius, List<T> list)
     {
-        QTreeView<T> view = marks.View;
-        if (view.Stale) view.Build(marks.Root, marks.Shapes);
         marks.BeginQuery();
-        // Three tight passes rather than one loop doing everything: the leaves in reach, then the
-        // entries not seen before in this query, then the test on each such item's centre.
-        int leaves = LeavesInReach(view, viewIndex, point.X, point.Z, radius);
-        int fresh = FreshEntries(view, leaves, marks.Seen, marks.Stamp);
-        if (fresh == 0) return;
-        int heldBefore = list.Count;
-        if (list.Capacity < heldBefore + fresh) list.Capacity = heldBefore + fresh;
-        CollectionsMarshal.SetCount(list, heldBefore + fresh);
-        Span<T> output = CollectionsMarshal.AsSpan(list);
-        int kept = heldBefore;
-        QTreeView<T>.Entry[] entries = view.Entries;
-        int[] candidates = view.Fresh;
-        float px = point.X, pz = point.Z;
-        for (int c = 0; c < fresh; c++)
+        int found = 0;
+        if (Parent == null) CircleInCells(point.X, point.Z, radius, ref found);
+        else CircleInLeaves(point.X, point.Z, radius, ref found);
+        Report(list, found, skipHeld: true);
+    }
+
+    private void CircleInCells(float px, float pz, float radius, ref int found)
+    {
+        QTreeGrid grid = marks.Grid;
+        if (grid.Count == 0) return;
+        // A held item sits in the cell of its rectangle's centre at insertion.
+        float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
+        grid.Cells(px - reach, px + reach, pz - reach, pz + reach, out int c0, out int c1, out int r0, out int r1);
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        T[] items = marks.Items;
+        for (int row = r0; row <= r1; row++)
+            for (int col = c0; col <= c1; col++)
+                for (int s = grid.First(col, row); s >= 0; s = grid.Next(s))
+                {
+                    T item = items[s];
+                    float r = radius + shapes[s].Radiou;
+                    if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r) marks.Found(ref found, s);
+                }
+    }
+
+    // A query asked of a node below the root covers that node's leaves only.
+    private void CircleInLeaves(float px, float pz, float radius, ref int found)
+    {
+        if (IsLeaf)
         {
-            // Contain_Circle, with the radius read at insertion (set when an item is armed, it stays)
-            // and the centre read from the item now: it may have been put elsewhere since the rebuild
-            // (an enemy handed back to its pool and placed again, the jar following its transform).
-            ref QTreeView<T>.Entry entry = ref entries[candidates[c]];
-            T item = entry.Item;
-            float reach = radius + entry.Radiou;
-            bool inside = (MathF.Abs(px - item.X) <= reach) & (MathF.Abs(pz - item.Z) <= reach);
-            if (heldBefore > 0) inside &= IndexOf(list, item, heldBefore) < 0;
-            output[kept] = item;
-            kept += inside ? 1 : 0;
+            for (int i = 0; i < childList.Count; i++)
+            {
+                T item = childList[i];
+                int s = childSlots[i];
+                float r = radius + marks.Shapes[s].Radiou;
+                if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r && marks.FirstSight(s)) marks.Found(ref found, s);
+            }
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            QTree<T> child = childNodes[i];
+            if (child.ChildCount >= 1 && MathF.Abs(px - child.x) <= child.width / 2 + radius && MathF.Abs(pz - child.z) <= child.height / 2 + radius)
+                child.CircleInLeaves(px, pz, radius, ref found);
+        }
+    }
+
+    // The slots found, in joining order, onto the list (with skipHeld, none it held before the query).
+    private void Report(List<T> list, int found, bool skipHeld)
+    {
+        if (found == 0) return;
+        int start = list.Count, heldBefore = skipHeld ? start : 0;
+        int[] slots = marks.FoundSlots;
+        if (found > 1) MemoryExtensions.Sort(marks.FoundJoined.AsSpan(0, found), slots.AsSpan(0, found));
+        if (list.Capacity < start + found) list.Capacity = Math.Max(start + found, list.Capacity * 2);
+        CollectionsMarshal.SetCount(list, start + found);
+        Span<T> output = CollectionsMarshal.AsSpan(list);
+        T[] items = marks.Items;
+        int kept = start;
+        for (int i = 0; i < found; i++)
+        {
+            T item = items[slots[i]];
+            if (heldBefore > 0 && IndexOf(list, item, heldBefore) >= 0) continue;
+            output[kept++] = item;
         }
         CollectionsMarshal.SetCount(list, kept);
-    }
-
-    // The leaves below the node asked (its id in the view) whose area is in reach (Overlap_Circle)
-    // and that hold items, in pre-order; their item ranges go to view.RangeFirst and RangeCount. A
-    // node out of reach or empty is skipped with its whole subtree; the node asked is not tested
-    // itself. The tests are close to coin tosses, so what is kept is counted by arithmetic rather
-    // than chosen by branches.
-    private static int LeavesInReach(QTreeView<T> view, int start, float px, float pz, float radius)
-    {
-        if (start < 0) return KeepLeaf(view, start, view.LeafFilled[~start] ? 1 : 0, 0);
-        QTreeView<T>.Inner[] inners = view.Inners;
-        int[] pending = view.Pending;
-        int leaves = 0;
-        int top = 0;
-        pending[top++] = start;
-        while (top > 0)
-        {
-            int id = pending[--top];
-            if (id < 0)
-            {
-                leaves = KeepLeaf(view, id, 1, leaves);
-                continue;
-            }
-            ref QTreeView<T>.Inner node = ref inners[id];
-            int in0 = InReach(ref node, 0, px, pz, radius), in1 = InReach(ref node, 1, px, pz, radius);
-            int in2 = InReach(ref node, 2, px, pz, radius), in3 = InReach(ref node, 3, px, pz, radius);
-            if (node.LeavesOnly)
-            {
-                // The children's ranges in order, each kept if in reach.
-                leaves = KeepLeaf(view, node.Child[0], in0, leaves);
-                leaves = KeepLeaf(view, node.Child[1], in1, leaves);
-                leaves = KeepLeaf(view, node.Child[2], in2, leaves);
-                leaves = KeepLeaf(view, node.Child[3], in3, leaves);
-            }
-            else
-            {
-                // Last child first, so that the first comes off the stack first.
-                pending[top] = node.Child[3];
-                top += in3;
-                pending[top] = node.Child[2];
-                top += in2;
-                pending[top] = node.Child[1];
-                top += in1;
-                pending[top] = node.Child[0];
-                top += in0;
-            }
-        }
-        return leaves;
-    }
-
-    // Writes the range of the leaf with this id at `leaves`; it counts only when kept is 1.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int KeepLeaf(QTreeView<T> view, int id, int kept, int leaves)
-    {
-        view.RangeFirst[leaves] = view.LeafFirst[~id];
-        view.RangeCount[leaves] = view.LeafCount[~id];
-        return leaves + kept;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int InReach(ref QTreeView<T>.Inner node, int c, float px, float pz, float radius)
-        => node.Filled[c]
-            & ((MathF.Abs(px - node.X[c]) <= node.HalfWidth[c] + radius) ? 1 : 0)
-            & ((MathF.Abs(pz - node.Z[c]) <= node.HalfHeight[c] + radius) ? 1 : 0);
-
-    // The entries of the leaves found whose item this query has not seen yet (an item stored in
-    // several leaves passes once); their indices go to view.Fresh. Marking an item seen before its
-    // test is sound: its centre and radius are the same in every leaf, so its outcome is too.
-    private static int FreshEntries(QTreeView<T> view, int leaves, int[] seen, int stamp)
-    {
-        QTreeView<T>.Entry[] entries = view.Entries;
-        int[] first = view.RangeFirst, count = view.RangeCount, fresh = view.Fresh;
-        int found = 0;
-        for (int l = 0; l < leaves; l++)
-        {
-            int end = first[l] + count[l];
-            for (int k = first[l]; k < end; k++)
-            {
-                int slot = entries[k].Slot;
-                int unseen = seen[slot] != stamp ? 1 : 0;
-                seen[slot] = stamp;
-                fresh[found] = k;
-                found += unseen;
-            }
-        }
-        return found;
     }
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
@@ -390,21 +435,61 @@ public class QTree<T> : IRect where T : class, IRect
     }
 
     /// <summary>
-    /// Appends the other items of every leaf the target shares; an item sharing two leaves is appended twice.
+    /// Appends the other items within reach of the target: those whose rectangle, as inserted,
+    /// overlaps the target's rectangle where it is now (edges touching count). Each once, in the
+    /// order they joined the tree, never the target itself; none for a target outside the area of
+    /// a root that has split.
     /// </summary>
     public void GetAroundObj(T target, List<T> list)
+    {
+        float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
+        float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
+        if (!IsLeaf && Mask(left, right, bottom, top) == 0) return;
+        marks.BeginQuery();
+        int found = 0;
+        if (Parent == null) AroundInCells(target, left, right, bottom, top, ref found);
+        else AroundInLeaves(target, left, right, bottom, top, ref found);
+        Report(list, found, skipHeld: false);
+    }
+
+    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found)
+    {
+        QTreeGrid grid = marks.Grid;
+        if (grid.Count == 0) return;
+        grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight,
+            out int c0, out int c1, out int r0, out int r1);
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        T[] items = marks.Items;
+        for (int row = r0; row <= r1; row++)
+            for (int col = c0; col <= c1; col++)
+                for (int s = grid.First(col, row); s >= 0; s = grid.Next(s))
+                {
+                    ref QTreeMarks<T>.Shape o = ref shapes[s];
+                    if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && !ReferenceEquals(items[s], target))
+                        marks.Found(ref found, s);
+                }
+    }
+
+    private void AroundInLeaves(T target, float left, float right, float bottom, float top, ref int found)
     {
         if (IsLeaf)
         {
             for (int i = 0; i < childList.Count; i++)
-                if (!ReferenceEquals(childList[i], target)) list.Add(childList[i]);
+            {
+                int s = childSlots[i];
+                ref QTreeMarks<T>.Shape o = ref marks.Shapes[s];
+                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom
+                    && !ReferenceEquals(childList[i], target) && marks.FirstSight(s))
+                    marks.Found(ref found, s);
+            }
             return;
         }
-        int mask = GetTargetIndex(target);
-        if ((mask & AreaType.LT) != 0) childNodes[0].GetAroundObj(target, list);
-        if ((mask & AreaType.RT) != 0) childNodes[1].GetAroundObj(target, list);
-        if ((mask & AreaType.LB) != 0) childNodes[2].GetAroundObj(target, list);
-        if ((mask & AreaType.RB) != 0) childNodes[3].GetAroundObj(target, list);
+        int mask = Mask(left, right, bottom, top);
+        while (mask != 0)
+        {
+            childNodes[BitOperations.TrailingZeroCount(mask) >> 2].AroundInLeaves(target, left, right, bottom, top, ref found);
+            mask &= mask - 1;
+        }
     }
 
     public void GetAroundObj(T target, ref List<T> list) => GetAroundObj(target, list);
@@ -415,9 +500,8 @@ public class QTree<T> : IRect where T : class, IRect
         if (Parent == null)
         {
             marks.Forget();
-            marks.View.Release();
+            PlaceGrid(); // the root may have moved since
         }
-        else if (marks != null) marks.View.Stale = true;
         if (IsLeaf)
         {
             ChildCount = 0;
@@ -440,6 +524,13 @@ public class QTree<T> : IRect where T : class, IRect
             childNodes[i] = null;
         }
         if (Parent == null) Init();
+    }
+
+    // The cells over the root's area: twice as fine as the deepest leaves.
+    private void PlaceGrid()
+    {
+        int side = 1 << Math.Clamp(marks.DepthLimit, 1, 7);
+        marks.Grid.Place(x - width / 2, z - height / 2, width, height, side);
     }
 
     /// <summary>The quadrants an item overlaps (inclusive on the centre lines), or 0 when it lies outside the node.</summary>

@@ -38,7 +38,7 @@ public class Item_Fire_Arrow : Item_Base
         float cd = Attack_CD_Value();
         if (Cur_attack_time < cd) return;
         Cur_attack_time = 0;
-        if (n > 1) StartRoutine(Attack_Action(n, cd / n));
+        if (n > 1) RunRoutine(Volley(n, cd / n));
         else if (n == 1) Launch();
     }
 
@@ -50,6 +50,56 @@ public class Item_Fire_Arrow : Item_Base
             Launch();
             yield return new WaitForSeconds(w);
         }
+    }
+
+    // The same volley from reused steps: a volley may still wait out its last gap when the next
+    // one starts, so a few are kept.
+    [NotCopied] private List<Volley_Steps> spare_volleys;
+
+    private IEnumerator Volley(int n, float w)
+    {
+        spare_volleys ??= new List<Volley_Steps>(2);
+        Volley_Steps v;
+        if (spare_volleys.Count > 0)
+        {
+            v = spare_volleys[^1];
+            spare_volleys.RemoveAt(spare_volleys.Count - 1);
+        }
+        else v = new Volley_Steps(this);
+        v.Begin(n, w);
+        return v;
+    }
+
+    /// <summary>Attack_Action's steps as a reusable object (it hands itself back when done).</summary>
+    private sealed class Volley_Steps : IEnumerator
+    {
+        private readonly Item_Fire_Arrow owner;
+        private WaitForSeconds gap;
+        private int left;
+
+        public Volley_Steps(Item_Fire_Arrow owner) { this.owner = owner; }
+
+        public void Begin(int n, float w)
+        {
+            left = n;
+            if (gap == null || gap.Seconds != w) gap = new WaitForSeconds(w);
+        }
+
+        public object Current => gap;
+
+        public bool MoveNext()
+        {
+            if (left <= 0)
+            {
+                owner.spare_volleys.Add(this);
+                return false;
+            }
+            left--;
+            owner.Launch();
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Launch()
