@@ -29,19 +29,28 @@ public class QTree<T> : IRect where T : class, IRect
 
     /// <summary>The node's area: x and y are the centre X and Z, then the full width and height.</summary>
     public RectangleF Qued_rage;
-    public bool IsLeaf;
-    public List<T> childList;
-    /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
-    public QTree<T>[] childNodes = new QTree<T>[4];
     public Vector3 pos;
     public QTree<T> Parent;
     /// <summary>1 for the root.</summary>
     public int Depth;
-    /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
-    public int ChildCount;
 
-    // The slot of each item of childList, at the same index (see QTreeMarks).
-    internal List<int> childSlots;
+    // The nodes as such. After a Refresh they are laid out again only when something looks at them
+    // (the queries answer from the cells), so a crowd on the move costs no node work at all.
+    private bool isLeaf;
+    private List<T> leafItems;
+    private QTree<T>[] kids = new QTree<T>[4];
+    private int count;
+
+    public bool IsLeaf { get { Sync(); return isLeaf; } set { Sync(); isLeaf = value; } }
+    /// <summary>The items of a leaf; none for an inner node.</summary>
+    public List<T> childList { get { Sync(); return leafItems; } set { Sync(); leafItems = value; } }
+    /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
+    public QTree<T>[] childNodes { get { Sync(); return kids; } }
+    /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
+    public int ChildCount { get { Sync(); return count; } set { Sync(); count = value; } }
+
+    // The slot of each item of leafItems, at the same index (see QTreeMarks).
+    internal List<int> leafSlots;
     // Shared by every node of one tree.
     private QTreeMarks<T> marks;
 
@@ -119,14 +128,15 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>An empty leaf with a list from the pool.</summary>
     public void Init()
     {
-        ChildCount = 0;
-        IsLeaf = true;
-        childList = listPool.Get();
-        childSlots = slotPool.Get();
+        count = 0;
+        isLeaf = true;
+        leafItems = listPool.Get();
+        leafSlots = slotPool.Get();
     }
 
     public void Insert(T item)
     {
+        Sync();
         int slot = marks.SlotOf(item);
         marks.Read(item, slot);
         if (InsertSlot(item, slot)) Held(slot);
@@ -149,26 +159,26 @@ public class QTree<T> : IRect where T : class, IRect
     // The item's rectangle is read once per insertion and handed down the levels.
     private bool Insert(T item, int slot, float left, float right, float bottom, float top)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            if (ChildCount + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
+            if (count + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
-                Append(childList, item);
-                childSlots.Add(slot);
-                ChildCount++;
+                Append(leafItems, item);
+                leafSlots.Add(slot);
+                count++;
                 return true;
             }
             Split();
         }
         int mask = Mask(left, right, bottom, top);
         if (mask == 0) return false;
-        ChildCount++;
+        count++;
         // The flags sit four bits apart in child order (LT, RT, LB, RB): take them lowest first.
-        QTree<T>[] kids = childNodes;
+        QTree<T>[] children = kids;
         bool taken = false;
         do
         {
-            taken |= kids[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
+            taken |= children[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
             mask &= mask - 1;
         }
         while (mask != 0);
@@ -177,30 +187,31 @@ public class QTree<T> : IRect where T : class, IRect
 
     private void Split()
     {
-        IsLeaf = false;
+        isLeaf = false;
         float w = width, h = height, cx = x, cz = z;
-        childNodes[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
-        childNodes[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
-        childNodes[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
-        childNodes[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
-        List<T> items = childList;
-        List<int> itemSlots = childSlots;
+        kids[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
+        kids[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
+        kids[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
+        kids[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
+        List<T> items = leafItems;
+        List<int> itemSlots = leafSlots;
         QTreeMarks<T>.Shape[] shapes = marks.Shapes;
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            ChildCount--;
+            count--;
             int slot = itemSlots[i];
             ref QTreeMarks<T>.Shape shape = ref shapes[slot];
             bool kept = Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
             // A root that splits lets go of what lies outside its area.
             if (!kept && Parent == null) marks.Drop(slot);
         }
+        if (Parent == null) marks.RootSplit = true;
         items.Clear();
         itemSlots.Clear();
         listPool.Release(items);
         slotPool.Release(itemSlots);
-        childList = null;
-        childSlots = null;
+        leafItems = null;
+        leafSlots = null;
     }
 
     private QTree<T> Child(float cx, float cz, float w, float h)
@@ -213,6 +224,7 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
     public bool Remove(T item)
     {
+        Sync();
         bool removed = RemoveWhereItIs(item);
         if (removed && Parent == null)
         {
@@ -224,29 +236,29 @@ public class QTree<T> : IRect where T : class, IRect
 
     private bool RemoveWhereItIs(T item)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            int index = IndexOf(childList, item, childList.Count);
+            int index = IndexOf(leafItems, item, leafItems.Count);
             if (index < 0) return false;
             TakeOut(index);
             return true;
         }
         int mask = GetTargetIndex(item);
         bool removed = false;
-        if ((mask & AreaType.LT) != 0) removed |= childNodes[0].RemoveWhereItIs(item);
-        if ((mask & AreaType.RT) != 0) removed |= childNodes[1].RemoveWhereItIs(item);
-        if ((mask & AreaType.LB) != 0) removed |= childNodes[2].RemoveWhereItIs(item);
-        if ((mask & AreaType.RB) != 0) removed |= childNodes[3].RemoveWhereItIs(item);
-        if (removed) ChildCount--;
+        if ((mask & AreaType.LT) != 0) removed |= kids[0].RemoveWhereItIs(item);
+        if ((mask & AreaType.RT) != 0) removed |= kids[1].RemoveWhereItIs(item);
+        if ((mask & AreaType.LB) != 0) removed |= kids[2].RemoveWhereItIs(item);
+        if ((mask & AreaType.RB) != 0) removed |= kids[3].RemoveWhereItIs(item);
+        if (removed) count--;
         return removed;
     }
 
     // Out of the leaves the slot's rectangle was put in (the item itself may have moved since).
     private bool RemoveStored(int slot, float left, float right, float bottom, float top)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            int index = childSlots.IndexOf(slot);
+            int index = leafSlots.IndexOf(slot);
             if (index < 0) return false;
             TakeOut(index);
             return true;
@@ -255,22 +267,22 @@ public class QTree<T> : IRect where T : class, IRect
         bool removed = false;
         while (mask != 0)
         {
-            removed |= childNodes[BitOperations.TrailingZeroCount(mask) >> 2].RemoveStored(slot, left, right, bottom, top);
+            removed |= kids[BitOperations.TrailingZeroCount(mask) >> 2].RemoveStored(slot, left, right, bottom, top);
             mask &= mask - 1;
         }
-        if (removed) ChildCount--;
+        if (removed) count--;
         return removed;
     }
 
     // Swap with the last, drop the last: the order inside a leaf is not kept.
     private void TakeOut(int index)
     {
-        int last = childList.Count - 1;
-        SystemEx.Swap(childList, index, last);
-        SystemEx.Swap(childSlots, index, last);
-        childList.RemoveAt(last);
-        childSlots.RemoveAt(last);
-        ChildCount--;
+        int last = leafItems.Count - 1;
+        SystemEx.Swap(leafItems, index, last);
+        SystemEx.Swap(leafSlots, index, last);
+        leafItems.RemoveAt(last);
+        leafSlots.RemoveAt(last);
+        count--;
     }
 
     /// <summary>
@@ -281,6 +293,8 @@ public class QTree<T> : IRect where T : class, IRect
     public void Refresh(List<T> items)
     {
         if (Parent != null) throw new InvalidOperationException("Refresh is for the root of a tree");
+        // Works on the slots and cells alone, which are always current; the nodes may lag behind.
+        bool changed = false;
         marks.BeginTouch();
         for (int i = 0; i < items.Count; i++)
         {
@@ -289,27 +303,63 @@ public class QTree<T> : IRect where T : class, IRect
             // An item listed last time but outside the area then keeps its place in the order.
             bool member = marks.TouchedLastTime(slot);
             marks.Touch(slot);
-            if (!marks.Held[slot])
+            bool held = marks.Held[slot];
+            if (held && !marks.Changed(item, slot)) continue;
+            marks.Read(item, slot);
+            changed = true;
+            if (Kept(slot))
             {
-                marks.Read(item, slot);
-                if (InsertSlot(item, slot)) marks.Hold(slot, member);
+                if (held) marks.Moved(slot);
+                else Join(slot, member);
             }
-            else if (marks.Changed(item, slot))
-            {
-                ref QTreeMarks<T>.Shape old = ref marks.Shapes[slot];
-                RemoveStored(slot, old.Left, old.Right, old.Bottom, old.Top);
-                marks.Read(item, slot);
-                if (InsertSlot(item, slot)) marks.Moved(slot);
-                else marks.Drop(slot);
-            }
+            else marks.Drop(slot);
         }
         int slots = marks.SlotCount;
         for (int s = 0; s < slots; s++)
         {
             if (!marks.Held[s] || marks.WasTouched(s)) continue;
-            ref QTreeMarks<T>.Shape shape = ref marks.Shapes[s];
-            RemoveStored(s, shape.Left, shape.Right, shape.Bottom, shape.Top);
             marks.Drop(s);
+            changed = true;
+        }
+        // The nodes follow when next looked at.
+        if (changed) marks.NodesStale = true;
+    }
+
+    // Whether the tree keeps an item with this slot's rectangle: a leaf root keeps anything, a root
+    // that has split only what overlaps its area.
+    private bool Kept(int slot)
+    {
+        if (!marks.RootSplit) return true;
+        ref QTreeMarks<T>.Shape shape = ref marks.Shapes[slot];
+        return Mask(shape.Left, shape.Right, shape.Bottom, shape.Top) != 0;
+    }
+
+    // Held from now on; when that makes more than a leaf holds, the root splits and lets go of what
+    // lies outside its area, as inserting one by one would have.
+    private void Join(int slot, bool member)
+    {
+        marks.Hold(slot, member);
+        if (marks.RootSplit || marks.HeldCount <= marks.Threshold || marks.DepthLimit <= 1) return;
+        marks.RootSplit = true;
+        int slots = marks.SlotCount;
+        for (int s = 0; s < slots; s++)
+            if (marks.Held[s] && !Kept(s)) marks.Drop(s);
+    }
+
+    // Lays the nodes out again from the held items, in joining order, if a Refresh left them behind.
+    private void Sync()
+    {
+        if (marks == null || !marks.NodesStale) return;
+        marks.NodesStale = false;
+        QTree<T> root = marks.Root;
+        root.ClearNodes();
+        if (marks.RootSplit && root.isLeaf) root.Split();
+        int n = marks.HeldInJoiningOrder();
+        int[] order = marks.Order;
+        for (int i = 0; i < n; i++)
+        {
+            int s = order[i];
+            if (!root.InsertSlot(marks.Items[s], s)) marks.Drop(s);
         }
     }
 
@@ -323,38 +373,55 @@ public class QTree<T> : IRect where T : class, IRect
         marks.BeginQuery();
         int found = 0;
         if (Parent == null) CircleInCells(point.X, point.Z, radius, ref found);
-        else CircleInLeaves(point.X, point.Z, radius, ref found);
+        else { Sync(); CircleInLeaves(point.X, point.Z, radius, ref found); marks.SortFound(found); }
         Report(list, found, skipHeld: true);
     }
 
     private void CircleInCells(float px, float pz, float radius, ref int found)
     {
         QTreeGrid grid = marks.Grid;
+        grid.Update(marks);
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        grid.Cells(px - reach, px + reach, pz - reach, pz + reach, out int c0, out int c1, out int r0, out int r1);
-        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        int cells = grid.Cells(px - reach, px + reach, pz - reach, pz + reach, ref marks.Cells);
+        int runs = cells < 0 ? 1 : cells;
+        for (int c = 0; c < runs; c++)
+        {
+            int k, end;
+            if (cells < 0) { k = 0; end = grid.Count; } // a wide query: every cell, in order
+            else grid.Run(marks.Cells[c], out k, out end);
+            CircleInRun(px, pz, radius, k, end, ref found);
+        }
+    }
+
+    private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
+    {
+        QTreeGrid.Entry[] entries = marks.Grid.Entries;
         T[] items = marks.Items;
-        for (int row = r0; row <= r1; row++)
-            for (int col = c0; col <= c1; col++)
-                for (int s = grid.First(col, row); s >= 0; s = grid.Next(s))
-                {
-                    T item = items[s];
-                    float r = radius + shapes[s].Radiou;
-                    if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r) marks.Found(ref found, s);
-                }
+        int[] slots = marks.FoundSlots;
+        for (; k < end; k++)
+        {
+            ref QTreeGrid.Entry e = ref entries[k];
+            T item = items[e.Slot];
+            float r = radius + e.Radiou;
+            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
+            {
+                if (found == slots.Length) slots = marks.GrowFound();
+                slots[found++] = e.Slot;
+            }
+        }
     }
 
     // A query asked of a node below the root covers that node's leaves only.
     private void CircleInLeaves(float px, float pz, float radius, ref int found)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            for (int i = 0; i < childList.Count; i++)
+            for (int i = 0; i < leafItems.Count; i++)
             {
-                T item = childList[i];
-                int s = childSlots[i];
+                T item = leafItems[i];
+                int s = leafSlots[i];
                 float r = radius + marks.Shapes[s].Radiou;
                 if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r && marks.FirstSight(s)) marks.Found(ref found, s);
             }
@@ -362,8 +429,8 @@ public class QTree<T> : IRect where T : class, IRect
         }
         for (int i = 0; i < 4; i++)
         {
-            QTree<T> child = childNodes[i];
-            if (child.ChildCount >= 1 && MathF.Abs(px - child.x) <= child.width / 2 + radius && MathF.Abs(pz - child.z) <= child.height / 2 + radius)
+            QTree<T> child = kids[i];
+            if (child.count >= 1 && MathF.Abs(px - child.x) <= child.width / 2 + radius && MathF.Abs(pz - child.z) <= child.height / 2 + radius)
                 child.CircleInLeaves(px, pz, radius, ref found);
         }
     }
@@ -374,7 +441,6 @@ public class QTree<T> : IRect where T : class, IRect
         if (found == 0) return;
         int start = list.Count, heldBefore = skipHeld ? start : 0;
         int[] slots = marks.FoundSlots;
-        if (found > 1) MemoryExtensions.Sort(marks.FoundJoined.AsSpan(0, found), slots.AsSpan(0, found));
         if (list.Capacity < start + found) list.Capacity = Math.Max(start + found, list.Capacity * 2);
         CollectionsMarshal.SetCount(list, start + found);
         Span<T> output = CollectionsMarshal.AsSpan(list);
@@ -406,28 +472,29 @@ public class QTree<T> : IRect where T : class, IRect
     /// </summary>
     public void Get_Rect_over_Nodes(RectangleF rect, List<T> list)
     {
+        Sync();
         marks.BeginQuery();
         RectQuery(rect, list, list.Count);
     }
 
     private void RectQuery(RectangleF rect, List<T> list, int heldBefore)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            if (ChildCount < 1) return;
-            for (int i = 0; i < childList.Count; i++)
+            if (count < 1) return;
+            for (int i = 0; i < leafItems.Count; i++)
             {
-                T item = childList[i];
+                T item = leafItems[i];
                 if (!(MathF.Abs(item.X - rect.X) <= rect.Width / 2) || !(MathF.Abs(item.Z - rect.Y) <= rect.Height / 2)) continue;
-                if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
+                if (marks.FirstSight(leafSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            QTree<T> child = childNodes[i];
+            QTree<T> child = kids[i];
             RectangleF area = child.Qued_rage;
-            if (child.ChildCount >= 1
+            if (child.count >= 1
                 && MathF.Abs(rect.X - area.X) <= (rect.Width + area.Width) / 2
                 && MathF.Abs(rect.Y - area.Y) <= (rect.Height + area.Height) / 2)
                 child.RectQuery(rect, list, heldBefore);
@@ -444,42 +511,52 @@ public class QTree<T> : IRect where T : class, IRect
     {
         float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
         float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
-        if (!IsLeaf && Mask(left, right, bottom, top) == 0) return;
+        bool inner = Parent == null ? marks.RootSplit : IsLeaf == false;
+        if (inner && Mask(left, right, bottom, top) == 0) return;
         marks.BeginQuery();
         int found = 0;
         if (Parent == null) AroundInCells(target, left, right, bottom, top, ref found);
-        else AroundInLeaves(target, left, right, bottom, top, ref found);
+        else { Sync(); AroundInLeaves(target, left, right, bottom, top, ref found); marks.SortFound(found); }
         Report(list, found, skipHeld: false);
     }
 
     private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found)
     {
         QTreeGrid grid = marks.Grid;
+        grid.Update(marks);
         if (grid.Count == 0) return;
-        grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight,
-            out int c0, out int c1, out int r0, out int r1);
-        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
-        T[] items = marks.Items;
-        for (int row = r0; row <= r1; row++)
-            for (int col = c0; col <= c1; col++)
-                for (int s = grid.First(col, row); s >= 0; s = grid.Next(s))
+        int self = marks.Find(target);
+        int cells = grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight, ref marks.Cells);
+        int runs = cells < 0 ? 1 : cells;
+        QTreeGrid.Entry[] entries = grid.Entries;
+        int[] slots = marks.FoundSlots;
+        for (int c = 0; c < runs; c++)
+        {
+            int k, end;
+            if (cells < 0) { k = 0; end = grid.Count; }
+            else grid.Run(marks.Cells[c], out k, out end);
+            for (; k < end; k++)
+            {
+                ref QTreeGrid.Entry o = ref entries[k];
+                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && o.Slot != self)
                 {
-                    ref QTreeMarks<T>.Shape o = ref shapes[s];
-                    if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && !ReferenceEquals(items[s], target))
-                        marks.Found(ref found, s);
+                    if (found == slots.Length) slots = marks.GrowFound();
+                    slots[found++] = o.Slot;
                 }
+            }
+        }
     }
 
     private void AroundInLeaves(T target, float left, float right, float bottom, float top, ref int found)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            for (int i = 0; i < childList.Count; i++)
+            for (int i = 0; i < leafItems.Count; i++)
             {
-                int s = childSlots[i];
+                int s = leafSlots[i];
                 ref QTreeMarks<T>.Shape o = ref marks.Shapes[s];
                 if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom
-                    && !ReferenceEquals(childList[i], target) && marks.FirstSight(s))
+                    && !ReferenceEquals(leafItems[i], target) && marks.FirstSight(s))
                     marks.Found(ref found, s);
             }
             return;
@@ -487,7 +564,7 @@ public class QTree<T> : IRect where T : class, IRect
         int mask = Mask(left, right, bottom, top);
         while (mask != 0)
         {
-            childNodes[BitOperations.TrailingZeroCount(mask) >> 2].AroundInLeaves(target, left, right, bottom, top, ref found);
+            kids[BitOperations.TrailingZeroCount(mask) >> 2].AroundInLeaves(target, left, right, bottom, top, ref found);
             mask &= mask - 1;
         }
     }
@@ -497,31 +574,38 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
     public void Clear()
     {
-        if (Parent == null)
+        if (Parent == null && marks != null)
         {
             marks.Forget();
+            marks.NodesStale = false;
+            marks.RootSplit = false;
             PlaceGrid(); // the root may have moved since
         }
-        if (IsLeaf)
+        ClearNodes();
+    }
+
+    private void ClearNodes()
+    {
+        if (isLeaf)
         {
-            ChildCount = 0;
-            childList.Clear();
-            childSlots.Clear();
+            count = 0;
+            leafItems.Clear();
+            leafSlots.Clear();
             if (Parent != null)
             {
-                listPool.Release(childList);
-                slotPool.Release(childSlots);
-                childList = null;
-                childSlots = null;
+                listPool.Release(leafItems);
+                slotPool.Release(leafSlots);
+                leafItems = null;
+                leafSlots = null;
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            childNodes[i].Clear();
-            childNodes[i].marks = null;
-            qtPool.Release(childNodes[i]);
-            childNodes[i] = null;
+            kids[i].ClearNodes();
+            kids[i].marks = null;
+            qtPool.Release(kids[i]);
+            kids[i] = null;
         }
         if (Parent == null) Init();
     }
@@ -565,9 +649,10 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Appends this node and every node below it, pre-order (LT, RT, LB, RB).</summary>
     public void GetAllChildNodes(List<QTree<T>> list)
     {
+        Sync();
         list.Add(this);
-        if (IsLeaf) return;
-        for (int i = 0; i < 4; i++) childNodes[i].GetAllChildNodes(list);
+        if (isLeaf) return;
+        for (int i = 0; i < 4; i++) kids[i].GetAllChildNodes(list);
     }
 
     /// <summary>As GetAllChildNodes, shallow nodes first (pre-order kept within a depth).</summary>

@@ -39,6 +39,28 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
     public int Threshold, DepthLimit;
 
+    /// <summary>Items held now.</summary>
+    public int HeldCount;
+    /// <summary>The root has split (it then keeps only what overlaps its area); only a Clear undoes it.</summary>
+    public bool RootSplit;
+    /// <summary>A Refresh changed what is held since the nodes were last laid out.</summary>
+    public bool NodesStale;
+    /// <summary>Scratch: held slots in joining order (see HeldInJoiningOrder).</summary>
+    public int[] Order = new int[256];
+
+    /// <summary>Puts the held slots in Order, earliest joined first, and returns how many.</summary>
+    public int HeldInJoiningOrder()
+    {
+        if (Order.Length < HeldCount) Order = new int[Shapes.Length];
+        if (FoundKeys.Length < HeldCount) FoundKeys = new long[Shapes.Length];
+        int n = 0;
+        for (int s = 0; s < slots.Count; s++)
+            if (Held[s]) FoundKeys[n++] = ((long)Joined[s] << 32) | (uint)s;
+        Array.Sort(FoundKeys, 0, n);
+        for (int i = 0; i < n; i++) Order[i] = (int)FoundKeys[i];
+        return n;
+    }
+
     /// <summary>Slots in use (held or not).</summary>
     public int SlotCount => slots.Count;
 
@@ -58,20 +80,36 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     /// <summary>The slot of an item the tree has seen since its last Clear, or -1.</summary>
     public int Find(T item) => slots.TryGetValue(item, out int slot) ? slot : -1;
 
-    /// <summary>Scratch of a query: the slots found and their joining times, sorted together.</summary>
-    public int[] FoundSlots = new int[64], FoundJoined = new int[64];
+    /// <summary>Scratch of a query: the slots found, and (for a walk of the nodes) their sort keys.</summary>
+    public int[] FoundSlots = new int[64];
+    public long[] FoundKeys = new long[64];
+    /// <summary>Scratch of a query: the cells it looks in.</summary>
+    public int[] Cells = new int[64];
 
-    /// <summary>Notes a slot found by the current query (once).</summary>
+    /// <summary>Notes a slot found by the current query.</summary>
     public void Found(ref int count, int slot)
     {
-        if (count == FoundSlots.Length)
+        if (count == FoundSlots.Length) GrowFound();
+        FoundSlots[count++] = slot;
+    }
+
+    public int[] GrowFound()
+    {
+        Array.Resize(ref FoundSlots, FoundSlots.Length * 2);
+        return FoundSlots;
+    }
+
+    /// <summary>Puts the slots found by a walk of the nodes in the order the cells give.</summary>
+    public void SortFound(int count)
+    {
+        if (count < 2) return;
+        if (FoundKeys.Length < count) FoundKeys = new long[FoundSlots.Length];
+        for (int i = 0; i < count; i++)
         {
-            Array.Resize(ref FoundSlots, count * 2);
-            Array.Resize(ref FoundJoined, count * 2);
+            ref Shape shape = ref Shapes[FoundSlots[i]];
+            FoundKeys[i] = ((long)Grid.CodeAt((shape.Left + shape.Right) * 0.5f, (shape.Bottom + shape.Top) * 0.5f) << 32) | (uint)Joined[FoundSlots[i]];
         }
-        FoundSlots[count] = slot;
-        FoundJoined[count] = Joined[slot];
-        count++;
+        Array.Sort(FoundKeys, FoundSlots, 0, count);
     }
 
     /// <summary>Reads the item's rectangle and radius into its slot.</summary>
@@ -100,16 +138,16 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     {
         if (Held[slot]) return;
         Held[slot] = true;
+        HeldCount++;
         if (!staysMember) Joined[slot] = ++joinCount;
-        ref Shape shape = ref Shapes[slot];
-        Grid.Add(slot, shape.Left, shape.Right, shape.Bottom, shape.Top, shape.Radiou);
+        Moved(slot);
     }
 
-    /// <summary>A held slot whose shape was read again: it keeps its place in the joining order, and changes cell.</summary>
+    /// <summary>A held slot whose shape was read again: it keeps its place in the joining order.</summary>
     public void Moved(int slot)
     {
         ref Shape shape = ref Shapes[slot];
-        Grid.Add(slot, shape.Left, shape.Right, shape.Bottom, shape.Top, shape.Radiou);
+        Grid.Changed((shape.Right - shape.Left) / 2, (shape.Top - shape.Bottom) / 2, shape.Radiou);
     }
 
     /// <summary>The slot is no longer held.</summary>
@@ -117,7 +155,8 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     {
         if (!Held[slot]) return;
         Held[slot] = false;
-        Grid.Remove(slot);
+        HeldCount--;
+        Grid.Changed();
     }
 
     /// <summary>Forgets every slot (the tree has been emptied).</summary>
@@ -129,6 +168,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Clear(touched, 0, n);
         slots.Clear();
         joinCount = 0;
+        HeldCount = 0;
         Grid.Clear();
     }
 
@@ -173,6 +213,5 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Resize(ref Joined, n);
         Array.Resize(ref seen, n);
         Array.Resize(ref touched, n);
-        Grid.GrowSlots(n);
     }
 }

@@ -3,9 +3,10 @@ using Tavex.Collision.QuadTree;
 
 namespace Qiankun.Game.Tests.Spatial;
 
-// Both queries answer in the order the items joined the tree, whatever the tree's splits; these
-// check them against a plain scan of the held items, in joining order, as the tree changes, and a
-// tree kept up to date by Refresh against one rebuilt from scratch.
+// Both queries answer in the order of a walk down the quadrants (LT, RT, LB, RB) to cells of a 64th
+// of the area's side, the items of one cell in the order they joined, whatever the tree's splits;
+// these check them against a plain scan of the held items put in that order, as the tree changes,
+// and a tree kept up to date by Refresh against one rebuilt from scratch.
 [Collection("World")]
 public class QTreeQueryOrderTests
 {
@@ -21,8 +22,22 @@ public class QTreeQueryOrderTests
         return QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
     }
 
+    // The walk's place of a point's cell in the game's 40 x 40 area round the origin.
+    private static int Walk(float x, float z)
+    {
+        int col = Math.Clamp((int)MathF.Floor((x + 20) / 40 * 64), 0, 63);
+        int fromTop = 63 - Math.Clamp((int)MathF.Floor((z + 20) / 40 * 64), 0, 63);
+        int code = 0;
+        for (int b = 0; b < 6; b++) code |= ((col >> b) & 1) << (2 * b) | ((fromTop >> b) & 1) << (2 * b + 1);
+        return code;
+    }
+
+    // Items found by a scan, put in walk order; joined lists them in joining order.
+    private static List<Box> InWalkOrder(List<Box> joined, Predicate<Box> found)
+        => joined.Select((b, i) => (b, i)).Where(t => found(t.b)).OrderBy(t => Walk(t.b.X, t.b.Z)).ThenBy(t => t.i).Select(t => t.b).ToList();
+
     private static List<Box> CircleScan(List<Box> joined, Vector3 p, float r)
-        => joined.FindAll(b => QTree<Box>.Contain_Circle(p, r, new Vector3(b.X, 0, b.Z), b.Radiou));
+        => InWalkOrder(joined, b => QTree<Box>.Contain_Circle(p, r, new Vector3(b.X, 0, b.Z), b.Radiou));
 
     private static bool Overlap(Box a, Box b)
         => MathF.Abs(a.X - b.X) <= (a.Width + b.Width) / 2 && MathF.Abs(a.Z - b.Z) <= (a.Height + b.Height) / 2;
@@ -39,7 +54,7 @@ public class QTreeQueryOrderTests
     }
 
     [Fact]
-    public void QueriesAnswerInJoiningOrderWhileTheTreeChanges()
+    public void QueriesAnswerInWalkOrderWhileTheTreeChanges()
     {
         QTree<Box> root = GameRoot();
         var rand = new Random(42);
@@ -63,7 +78,7 @@ public class QTreeQueryOrderTests
                 Box target = joined[rand.Next(joined.Count)];
                 found.Clear();
                 root.GetAroundObj(target, found);
-                Assert.Equal(joined.FindAll(b => b != target && Overlap(b, target)), found);
+                Assert.Equal(InWalkOrder(joined, b => b != target && Overlap(b, target)), found);
             }
 
             // Asked of an inner node below the root, the query covers that node's leaves in reach only.
@@ -79,7 +94,7 @@ public class QTreeQueryOrderTests
     }
 
     [Fact]
-    public void ACrowdedTreeAnswersInJoiningOrder()
+    public void ACrowdedTreeAnswersInWalkOrder()
     {
         // The game's crowd: deep full regions, a pile on one spot down to the depth limit, and
         // empty corners.
@@ -106,7 +121,7 @@ public class QTreeQueryOrderTests
         Box piled = joined[^1];
         found.Clear();
         root.GetAroundObj(piled, found);
-        Assert.Equal(joined.FindAll(b => b != piled && Overlap(b, piled)), found);
+        Assert.Equal(InWalkOrder(joined, b => b != piled && Overlap(b, piled)), found);
         Assert.Equal(29 + joined.Count(b => b.X != 7.5f && Overlap(b, piled)), found.Count);
     }
 

@@ -149,13 +149,13 @@ public class QTreeTests
     }
 
     [Fact]
-    public void TheNeighbourQueryListsEachItemInReachOnceInJoiningOrderAndNeverTheTarget()
+    public void TheNeighbourQueryListsEachItemInReachOnceInWalkOrderAndNeverTheTarget()
     {
         QTree<Box> root = GameRoot();
         for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
         var a = new Box(0, 10, 1, 0.5f);        // LT and RT
-        var late = new Box(-0.9f, 10.9f, 1, 0.5f); // corners touching a's: in reach
-        var b = new Box(0.2f, 10.2f, 1, 0.5f);  // LT and RT as well: shares two leaves with a, listed once
+        var late = new Box(-0.9f, 10.9f, 1, 0.5f); // corners touching a's: in reach, and in the LT quadrant
+        var b = new Box(0.2f, 10.2f, 1, 0.5f);  // LT and RT as well (centre in RT): shares two leaves with a, listed once
         var sameLeaf = new Box(1.2f, 10, 1, 0.5f); // in a's leaf at the depth limit, but out of reach
         root.Insert(b);
         root.Insert(a);
@@ -163,7 +163,7 @@ public class QTreeTests
         root.Insert(sameLeaf);
         var around = new List<Box> { sameLeaf };
         root.GetAroundObj(a, ref around);
-        Assert.Equal(new[] { sameLeaf, b, late }, around); // appended after what the list held
+        Assert.Equal(new[] { sameLeaf, late, b }, around); // appended after what the list held: LT before RT
 
         around.Clear();
         root.GetAroundObj(new Box(200, 200), around);
