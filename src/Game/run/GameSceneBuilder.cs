@@ -152,6 +152,7 @@ public static partial class GameSceneBuilder
         Fill_Enemy_Templates(spawn);
         Fill_Item_Templates(gm);
         Fill_Drop_Templates(spawn);
+        Fill_Trap_Templates(spawn);
     }
 
     /// <summary>Filled by the enemy kinds' own file.</summary>
@@ -162,4 +163,7 @@ public static partial class GameSceneBuilder
 
     /// <summary>Filled by the pick-ups' own file.</summary>
     static partial void Fill_Drop_Templates(Spawn_Manager spawn);
+
+    /// <summary>Filled by the traps' own file.</summary>
+    static partial void Fill_Trap_Templates(Spawn_Manager spawn);
 }

@@ -168,7 +168,7 @@ public static partial class GameSceneBuilder
         spawn.Fight_dash_prefab = EnemyPrefabs.Charger();
         spawn.item_box_prefab = EnemyPrefabs.Jar();
         spawn.Spawn_Door_Prefab = Spawn_Door.CreateTemplate();
-        spawn.Frezz_Ice = Ice_Block.CreateTemplate();
+        spawn.Frezz_Ice = Frezz_Bullet.CreateTemplate();
         spawn.tip_line = Tip_Range_Bullet.CreateTemplate();
     }
 }
