@@ -14,7 +14,7 @@ public sealed class PickupEffectArt
     public Sprite BarrierDome { get; }
     /// <summary>A soft frosty disc with curling wisps and snowflakes, 160x160, laid on the ground (2.5 units across).</summary>
     public Sprite SleepFrost { get; }
-    /// <summary>A fan of spray opening to the right from the left middle, 192x128 at 44 px a unit (4.4 units long).</summary>
+    /// <summary>A fan of spray opening to the right from the left middle, 192x128 (3 units long; drawn larger).</summary>
     public Sprite SprayCone { get; }
     /// <summary>A drop of the sweet dew, 24x24.</summary>
     public Sprite Droplet { get; }
@@ -30,7 +30,7 @@ public sealed class PickupEffectArt
         book.Group = "PickupEffects";
         BarrierDome = book.Add("PickupEffects.BarrierDome", Make(128, 128, PaintDome));
         SleepFrost = book.Add("PickupEffects.SleepFrost", Make(160, 160, PaintFrost));
-        SprayCone = book.Add("PickupEffects.SprayCone", Make(192, 128, PaintCone), pixelsPerUnit: 44f);
+        SprayCone = book.Add("PickupEffects.SprayCone", Make(192, 128, PaintCone));
         Droplet = book.Add("PickupEffects.Droplet", Make(24, 24, c =>
         {
             c.Body(Union(Circle(12, 14, 6.5f), Polygon(6.5f, 13, 17.5f, 13, 12, 3)), H("#8FF0D8"), H("#3FB59A"), 2);

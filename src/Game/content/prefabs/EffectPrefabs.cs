@@ -128,12 +128,14 @@ public static class EffectPrefabs
         var spray = root.AddComponent<KunLun_Bullet>();
         var cone = GameObject.CreateTemplate("Cone", root);
         // the picture's apex at the hero, its length along the spray's forward
-        float length = art.SprayCone.WorldSize.X;
+        const float grow = 1.45f;
+        float length = art.SprayCone.WorldSize.X * grow;
         cone.Transform.LocalPosition = new Vector3(0, 0.03f, length / 2 + 0.15f);
         cone.Transform.LocalRotation = Right_Along_Forward;
         var r = cone.AddComponent<SpriteRenderer>();
         r.Sprite = art.SprayCone;
         r.Billboard = Billboard.Ground;
+        r.Size = new Vector2(grow, grow);
         r.Color = new Color(1f, 1f, 1f, 0.85f);
         r.SortingOrder = -7;
         spray.point_1 = Point(root, "point_1", Spray_Point_1);
