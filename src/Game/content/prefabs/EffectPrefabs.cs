@@ -149,9 +149,9 @@ public static class EffectPrefabs
         p.Burst = 10;
         p.RatePerSecond = 45;
         p.Loop = true;
-        p.Lifetime = 0.6f;
-        p.SpeedMin = 4.5f;
-        p.SpeedMax = 6.5f;
+        p.Lifetime = 0.42f;
+        p.SpeedMin = 6.5f;
+        p.SpeedMax = 9f;
         p.Spread = 0.22f;
         p.Direction = Vector3.UnitZ;
         p.Gravity = new Vector3(0, -2.5f, 0);

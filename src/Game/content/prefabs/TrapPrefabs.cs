@@ -29,7 +29,7 @@ public static class TrapPrefabs
         r.Size = new Vector2(1.15f, 1.15f);
         r.SortingOrder = 2;
         look.Model = model.Transform;
-        look.Model_Height = 0.7f;
+        look.Model_Height = 0.45f;
         look.Bob = 0.12f;
         return trap;
     }
@@ -106,7 +106,7 @@ public static class TrapPrefabs
         var root = GameObject.CreateTemplate("Chuanxing_Bullet");
         var curse = root.AddComponent<Chuanxing_Bullet>();
         var mark = GameObject.CreateTemplate("Mark", root);
-        mark.Transform.LocalPosition = new Vector3(0, 0.95f, -0.4f);
+        mark.Transform.LocalPosition = new Vector3(0, 1.35f, -0.4f);
         var r = mark.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Scenery.CurseMark;
         r.Billboard = Billboard.Upright;
