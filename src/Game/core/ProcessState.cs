@@ -25,5 +25,7 @@ public static class ProcessState
         lock (resets) steps = resets.ToArray();
         foreach (Action step in steps) step();
         QTreeSettings.ResetAll();
+        Strings.Reset();
+        Settings.Forget();
     }
 }

@@ -25,8 +25,9 @@ public sealed class Menu_Glyphs : Component
         Transform.Root.GameObject.GetComponentsInChildren(texts, includeInactive: true);
         var all = new StringBuilder();
         var seen = new HashSet<char>();
-        foreach (Text t in texts) Add(all, seen, t.Value);
-        foreach (string s in Extra) Add(all, seen, s);
+        foreach (Text t in texts) Add(all, seen, t.Shown);
+        foreach (string s in Extra) Add(all, seen, Strings.Show(s));
+        Carrier.Verbatim = true;
         Carrier.Value = all.ToString();
         Carrier.Color = Color.Clear;
     }

@@ -154,7 +154,7 @@ public static partial class Hud_Builder
         Image headImage = head.GameObject.AddComponent<Image>();
         headImage.Sprite = GameArt.Ui.SkillButton;
         headImage.RaycastTarget = false;
-        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), "空格", 28, Hud_Style.Cream);
+        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), Strings.Get("hud.space"), 28, Hud_Style.Cream);
 
         Animator anim = b.GameObject.AddComponent<Animator>();
         anim.Add(new AnimState { Name = Hud_Anims.Skill_Null, Length = 0.1f, Loop = false, Drive = (_, _) => glow.Color = Hud_Style.Gold.WithAlpha(0) });

@@ -19,7 +19,7 @@ public static partial class Hud_Builder
     {
         var (go, card) = Panel_Frame("Up_Lv_Panel", canvas, new Vector2(1720, 900));
         var panel = go.AddComponent<Up_Lv_Panel>();
-        Label("Title", card, Top, new Vector2(0, -28), new Vector2(1200, 96), "升级！选择一件法宝", 68, Hud_Style.Gold);
+        Label("Title", card, Top, new Vector2(0, -28), new Vector2(1200, 96), Strings.Get("uplv.title"), 68, Hud_Style.Gold);
 
         var cards = UiFactory.Element("Card_Root", card, Centre, new Vector2(0, 30), new Vector2(Card_Step * Card_Count, Card_Size.Y));
         panel.Card_Root = cards.Transform;
@@ -30,9 +30,9 @@ public static partial class Hud_Builder
         var bottom = new Vector2(0.5f, 0);
         Button refresh = Panel_Button("Refresh_Btn", card, bottom, new Vector2(-480, 36), new Vector2(360, 96), "刷新(0)", Hud_Style.Lacquer_Light, panel.Refresh_Card);
         panel.Refresh_Text = refresh.Label;
-        Button confirm = Panel_Button("Confirm_Btn", card, bottom, new Vector2(0, 36), new Vector2(400, 96), "确定", Hud_Style.Cinnabar, panel.Confirm_Card);
+        Button confirm = Panel_Button("Confirm_Btn", card, bottom, new Vector2(0, 36), new Vector2(400, 96), Strings.Get("uplv.confirm"), Hud_Style.Cinnabar, panel.Confirm_Card);
         confirm.IsDefault = true;
-        Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), "看视频全部领取", Hud_Style.Jade, panel.skill_card, 36);
+        Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), Strings.Get("uplv.take_all"), Hud_Style.Jade, panel.skill_card, 36);
         ui.Panel_list.Add(panel);
     }
 
@@ -64,7 +64,7 @@ public static partial class Hud_Builder
 
         var mark = UiFactory.Element("new_image", holder.Transform, TopLeft, new Vector2(-12, 12), new Vector2(84, 84));
         Deco("Back", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), Hud_Style.Cinnabar, corner: 42);
-        Label("Text", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), "新", 44, Hud_Style.Gold);
+        Label("Text", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), Strings.Get("uplv.new"), 44, Hud_Style.Gold);
         c.new_image = mark.GameObject;
         mark.GameObject.SetActive(false);
         return c;

@@ -40,7 +40,7 @@ public sealed class RewardedVideoPanel : Component
         if (left != shownSeconds && Countdown != null)
         {
             shownSeconds = left;
-            Countdown.Value = left > 0 ? $"视频播放中，还剩 {left} 秒" : "奖励已发放";
+            Countdown.Value = left > 0 ? Strings.Format("video.left", left) : Strings.Get("video.done");
         }
         if (Watched >= Length)
         {
