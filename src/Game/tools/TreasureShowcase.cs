@@ -11,6 +11,7 @@ namespace Qiankun.Game.Tools;
 ///   --scene Show_Treasure_Spear   the fire-tipped spear
 ///   --scene Show_Treasure_Sash    the Huntian sash
 ///   --scene Show_Treasure_Thrust  the spear's thrust
+///   --scene Show_Treasure_Bolts   lightning bolts for show among the crowd, as the storm sends them
 /// The picture holds at the first frame, Hold_At game seconds or more after the crowd came, in which
 /// the treasure shows well (a spear in flight, a thrust near full reach), however slow the frames are.
 /// </summary>

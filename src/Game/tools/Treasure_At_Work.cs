@@ -6,7 +6,7 @@ namespace Qiankun.Game.Tools;
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
 public sealed class Treasure_At_Work : Component
 {
-    public enum Kind { Ring, Spear, Sash, Thrust }
+    public enum Kind { Ring, Spear, Sash, Thrust, Bolts }
 
     public Kind What;
     /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
@@ -16,6 +16,8 @@ public sealed class Treasure_At_Work : Component
     private float startedAt = -1;
     private Fire_Arrow thrust;
     private float nextThrust;
+    private Lightning_Bullet bolt;
+    private float nextBolt;
 
     public override void Update()
     {
@@ -35,6 +37,7 @@ public sealed class Treasure_At_Work : Component
             return;
         }
         if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
+        if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
         if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At && Shows_Well(sm)) Time.TimeScale = 0;
     }
 
@@ -46,7 +49,7 @@ public sealed class Treasure_At_Work : Component
             Kind.Sash => Item_Type.混天绫,
             _ => Item_Type.火尖枪,
         };
-        if (What != Kind.Thrust)
+        if (What != Kind.Thrust && What != Kind.Bolts)
             for (int i = 0; i <= Raise; i++) hero.Get_Item_Action(type);
         Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
         // sturdy enough to stay in the picture for a few seconds of blows
@@ -59,6 +62,7 @@ public sealed class Treasure_At_Work : Component
             sm.Place_Enemy(t, row, hero.Transform.Position + p);
         }
         if (What == Kind.Thrust) thrust = ItemPrefabs.Thrust();
+        if (What == Kind.Bolts) bolt = ThunderPrefabs.Lightning_Bolt();
     }
 
     /// <summary>True when the treasure's work is in the picture: spears well in flight, a thrust near its full reach.</summary>
@@ -72,8 +76,20 @@ public sealed class Treasure_At_Work : Component
             if (!child.ActiveSelf) continue;
             if (child.GetComponent<Fire_Arrow_Bullet>() is { is_inite: true } spear && spear.Cur_time > 0.2f) return true;
             if (child.GetComponent<Fire_Arrow>() is { is_inite: true } t && t.Cur_Size > 0.8f * t.Attack_Rage) return true;
+            if (child.GetComponent<Lightning_Bullet>() is { is_inite: true } b && b.Struck && b.Cur_time < b.Trigger_time + 0.08f) return true;
         }
         return false;
+    }
+
+    /// <summary>A show bolt (no damage, no reach) on a random spot near the hero every 0.1 s.</summary>
+    private void Bolt(Spawn_Manager sm, Player_Contronl hero)
+    {
+        nextBolt = Time.GameTime + 0.1f;
+        var b = (Lightning_Bullet)PoolManager.instatnce.spwnBullet(bolt, bolt.Name, sm.Bullet_Contain);
+        Vector3 p = hero.Transform.Position;
+        b.Transform.Position = new Vector3(p.X + Rand.Range(-8, 8), p.Y, p.Z + Rand.Range(-4, 6));
+        b.is_Vxf = true;
+        b.Inite_Bullet(0, 0, 0, 0, 0, Vector3.Zero, 1, true);
     }
 
     /// <summary>A thrust toward the facing every 0.6 s (no treasure fires the thrust by itself).</summary>
