@@ -1,6 +1,6 @@
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>
 /// Everything that outlives a scene (the event bus, the pools, the recycled plain objects) can be

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>The like reward at the bottom left: a seal with a thumb up, a line of text and, once liked, three thumbs popping up in turn.</summary>
 public static partial class MenuScene

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The talent shop: ten rows in two columns at the left (badge, name, level dots, next price), the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The settings panel (the in-run pause panel's class, with nothing to pause here): the effect and

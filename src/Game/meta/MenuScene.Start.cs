@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>The starting-treasure panel: three cards side by side, the play button under them.</summary>
 public static partial class MenuScene

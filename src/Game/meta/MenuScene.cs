@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// Builds the menu scene ("Main") on the 1920x1080 canvas: the dusk backdrop, the title, the hero

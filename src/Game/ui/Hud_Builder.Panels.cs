@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The pause panel, the results panel and the revive prompt: each a veil that takes every click and a card.</summary>
 public static partial class Hud_Builder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// Builds the in-run interface on the 1920x1080 canvas. Top edge: the experience bar across the
@@ -42,9 +42,6 @@ public static partial class Hud_Builder
         Build_Revive_Prompt(ui, root, art);
         return ui;
     }
-
-    /// <summary>The level-up panel, built by its own file: adds itself to ui.Panel_list, switched off.</summary>
-    static partial void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas);
 
     private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center)
     {
