@@ -26,6 +26,14 @@ public static class Program
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
         Log.OpenFile(AppPaths.DataFile("game.log"));
+        string lang;
+        try { lang = Language_Flag(options.Extra); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         GameScenes.Register();
         RenderTestScene.Register();
         SpawnShowcase.Register();
@@ -126,5 +134,17 @@ public static class Program
         string value = extra[i + 1];
         extra.RemoveRange(i, 2);
         return value;
+    }
+
+    /// <summary>"--lang zh|en" for this session only (the settings keep the player's own choice); null when not given.</summary>
+    internal static string Language_Flag(List<string> extra)
+    {
+        int i = extra.IndexOf("--lang");
+        if (i < 0) return null;
+        string value = i + 1 < extra.Count ? extra[i + 1] : null;
+        string lang = Strings.Parse(value);
+        if (lang == null || value.Length != 2) throw new ArgumentException($"--lang needs zh or en, got '{value}'");
+        extra.RemoveRange(i, 2);
+        return lang;
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// The executable's --autoplay: every "Game" scene gets a bot, and the run's report goes to the log
