@@ -7,7 +7,7 @@ using System.Text;
 using System.Text.Json;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// A run on file: everything that decided it (the build, the tables, the random state and clocks

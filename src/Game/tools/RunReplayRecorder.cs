@@ -1,7 +1,7 @@
 using System.Globalization;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// Records every run: from the moment the "Game" scene loads until the next scene load or the end of

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// One line that says where a run stands: its clock, the hero's level, place and health, the kills

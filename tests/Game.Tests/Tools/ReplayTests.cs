@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Qiankun.Engine;
-using Qiankun.Game.Tests.Flows;
+using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Tools;
 
