@@ -1,5 +1,5 @@
 using Qiankun.Engine;
-using Qiankun.Game.Tests.Menu;
+using Qiankun.Game.Tests.Meta;
 
 namespace Qiankun.Game.Tests.Meta;
 

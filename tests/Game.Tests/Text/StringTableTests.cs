@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Qiankun.Engine;
-using Qiankun.Game.Tests.Menu;
+using Qiankun.Game.Tests.Meta;
 
 namespace Qiankun.Game.Tests.Text;
 
