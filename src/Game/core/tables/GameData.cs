@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -34,6 +36,9 @@ public sealed class GameData
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
 
+    /// <summary>A fingerprint of the files the tables were read from (a replay made with other tables is refused).</summary>
+    public string Hash { get; private set; } = "";
+
     // Tests in parallel may ask for it at once; every caller gets the same tables.
     private static readonly Lazy<GameData> shipped = new(() => Load(DefaultFolder));
 
@@ -55,6 +60,8 @@ public sealed class GameData
     /// <summary>Reads and checks every table of a folder; throws GameDataException on the first fault.</summary>
     public static GameData Load(string folder)
     {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        T Read<T>(string folder, string file) where T : class => ReadTable<T>(folder, file, hash);
         var data = new GameData
         {
             Character_table = Read<Character_Data_table>(folder, EnemiesFile),
@@ -69,11 +76,12 @@ public sealed class GameData
             Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
             Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
         };
+        data.Hash = Convert.ToHexString(hash.GetHashAndReset(), 0, 8).ToLowerInvariant();
         GameDataCheck.All(data);
         return data;
     }
 
-    private static T Read<T>(string folder, string file) where T : class
+    private static T ReadTable<T>(string folder, string file, IncrementalHash hash) where T : class
     {
         string table = typeof(T).Name;
         string path = Path.Combine(folder, file);
@@ -83,6 +91,7 @@ public sealed class GameData
         {
             throw new GameDataException(file, table, $"cannot read the file ({e.Message})", e);
         }
+        hash.AppendData(Encoding.UTF8.GetBytes(file + "\n" + text + "\n"));
         try
         {
             return JsonSerializer.Deserialize<T>(text, Json)
