@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The game's texts in the player's language: one table per language in "data/strings/LANG.json",

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The settings in use, read from "settings.json" in the data folder when first asked for and

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The texts of one language: a flat JSON object of key to text ("data/strings/zh.json"). A text may

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>The keys the player may bind, by the names the settings file stores.</summary>
 public static class Key_Binding

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Qiankun.Engine;
 using Qiankun.Game.Tests.Meta;
 
-namespace Qiankun.Game.Tests.Text;
+namespace Qiankun.Game.Tests.Core;
 
 [Collection("World")]
 public class StringTableTests
@@ -79,7 +79,7 @@ public class StringTableTests
             var chinese = new List<string>();
             foreach (var root in World.Roots)
             {
-                var texts = new List<Engine.Text>();
+                var texts = new List<Qiankun.Engine.Text>();
                 root.GetComponentsInChildren(texts, includeInactive: true);
                 foreach (var t in texts)
                 {

@@ -1,7 +1,7 @@
 using Qiankun.Engine;
 using Qiankun.Game.Tests.Meta;
 
-namespace Qiankun.Game.Tests.Meta;
+namespace Qiankun.Game.Tests.Core;
 
 [Collection("World")]
 public class SettingsTests
