@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The base of every hostile thing on the field. The spawn director steps it (not the engine): the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The Kunlun sweet dew: a spray that rides with the hero for a while.</summary>
 public class Drop_Item_Kunlun : Drop_Base

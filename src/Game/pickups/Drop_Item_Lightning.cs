@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The heavenly thunder token: calls the thunder down around the hero.</summary>
 public class Drop_Item_Lightning : Drop_Base

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The barrier beast: a shield around the hero, or a fresh start for the one he has.</summary>
 public class Drop_Item_Sheild : Drop_Base

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The drowsy pill: a cold breath around the hero that puts enemies to sleep.</summary>
 public class Drop_Item_SleepDan : Drop_Base

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The shuttlecock: kicked off the hero, it bounces between enemies a number of times.</summary>
 public class Drop_Item_jianzhi : Drop_Base

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>
 /// The run controller: starts a run (hero, camera, spawn director, HUD, talents, hero table), keeps

@@ -2,13 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
-
-/// <summary>What the director needs from the traps: make one of a kind at a point (false: none made).</summary>
-public interface ITrap_Maker
-{
-    bool Make_Trap(Trap_Type type, Vector3 point);
-}
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// The spawn operations: single spawns around the hero, the bosses, traps and the jar, the drops

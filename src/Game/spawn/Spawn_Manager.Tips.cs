@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>The telegraphs the director offers to the bosses.</summary>
 public partial class Spawn_Manager

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// Which level-up card a sensible player takes. Early on, another treasure (more ways to hit

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// Base of every treasure the hero carries: its level row, level index and attack timer, and the

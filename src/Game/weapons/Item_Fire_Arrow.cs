@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The fire-tipped spear: every cooldown a volley of spears toward where the hero faces, the spears

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>The Huntian sash: every cooldown it lets loose its sashes, all at once, from above the hero.</summary>
 public class Item_Hun_Tian : Item_Base

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The Qiankun ring: waves of golden rings that orbit the hero and strike every enemy they touch.

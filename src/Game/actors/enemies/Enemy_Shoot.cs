@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// The ranged thrower (the turtle): keeps its distance from the hero inside a dead band, backs off

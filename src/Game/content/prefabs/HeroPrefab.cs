@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The hero template: the controller on the root, the sprite and its animator on the visual child

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The treasure templates the hero copies when he gains a treasure, each with the projectile template
@@ -241,12 +241,9 @@ public static partial class ItemPrefabs
 
     /// <summary>See-through colour over the ground: fire and gold keep their hue on the green grass.</summary>
     private static Material Soft(string name) => new(name, Look.Plain);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The treasure templates into the run controller's list, where the hero and the cards find them.</summary>
-    static partial void Fill_Item_Templates(Game_Manager gm)
+    public static void Fill_Templates(Game_Manager gm)
     {
         gm.Item_List.Clear();
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
