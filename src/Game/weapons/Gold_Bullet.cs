@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// A gold brick in flight: it tumbles along a curve from the hero, up the screen toward 7 units

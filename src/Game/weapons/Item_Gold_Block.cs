@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The gold brick: every cooldown a volley of bricks hurled in a high arc over the hero, 0.1 s apart,

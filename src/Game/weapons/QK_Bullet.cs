@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// An arrow of the bow: flies straight, looks for an enemy every 0.1 s and strikes the first living

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// A flying sword of the yin-yang formation: black with a white trail or white with a black one, it

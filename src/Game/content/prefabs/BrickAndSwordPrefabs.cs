@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>The gold brick and its flying brick; the yin-yang sword, its formation and its swords.</summary>
 public static partial class ItemPrefabs

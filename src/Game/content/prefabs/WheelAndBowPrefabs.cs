@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>The wind-fire wheels with their ground fire, the heaven-shaking bow with its arrow.</summary>
 public static partial class ItemPrefabs
