@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>
 /// The shuttlecock: kicked off the hero in a random direction at 15 units a second, it bounces off

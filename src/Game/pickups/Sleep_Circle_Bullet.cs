@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>
 /// The drowsy pill's cold sleep cloud: the hero falls asleep inside it for its duration, and every

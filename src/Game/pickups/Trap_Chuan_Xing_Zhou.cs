@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The heart-piercing curse trap: a curse rides on the hero and every unit he walks costs him health.</summary>
 public class Trap_Chuan_Xing_Zhou : Trap_Base

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The bubble trap: bursts over the hero and turns him to stone for a while.</summary>
 public class Trap_PaoPao : Trap_Base

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The chain trap: a chain anchored where the trap lay holds the hero within its length for a while.</summary>
 public class Trap_ShuoLian : Trap_Base

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The three trap templates (a model over its range ring, each in its own colour) and the chain and
@@ -172,6 +172,9 @@ public static class TrapPrefabs
         line.EndWidth = width;
     }
 
+    /// <summary>The trap templates into the director's list.</summary>
+    public static void Fill_Templates(Spawn_Manager spawn) => Fill(spawn.Trap_List);
+
     /// <summary>The three traps in kind order.</summary>
     public static void Fill(List<Trap_Base> into)
     {
@@ -180,10 +183,4 @@ public static class TrapPrefabs
         into.Add(Chain());
         into.Add(Curse());
     }
-}
-
-public static partial class GameSceneBuilder
-{
-    /// <summary>The trap templates into the director's list.</summary>
-    static partial void Fill_Trap_Templates(Spawn_Manager spawn) => TrapPrefabs.Fill(spawn.Trap_List);
 }
