@@ -215,4 +215,70 @@ public class RoutineTests
         Assert.True(good.Running);
         Assert.Equal(2, World.Errors.Count);
     }
+
+    /// <summary>Steps kept for reuse: logs a frame count of steps, rewinding when started again.</summary>
+    private sealed class Steps : IEnumerator
+    {
+        public string Tag;
+        public int Count, At;
+        public bool Quiet;
+        public readonly WaitForSeconds Wait = new(0);
+        public Steps Again(int count) { Count = count; At = 0; return this; }
+        public object Current => Wait;
+        public bool MoveNext()
+        {
+            if (At >= Count) { if (!Quiet) Log.Add($"{Tag}-end@{Time.FrameCount}"); return false; }
+            if (!Quiet) Log.Add($"{Tag}{At}@{Time.FrameCount}");
+            At++;
+            Wait.Seconds = 0.1f * At; // a kept wait yielded with a new length each time
+            return true;
+        }
+        public void Reset() => At = 0;
+    }
+
+    [Fact]
+    public void AKeptRoutineStartedAgainStopsItsLastRunAndAllocatesNothingOnceWarm()
+    {
+        var (run, host) = Fresh();
+        var steps = new Steps { Tag = "a" };
+        Routine r = host.StartRoutine(null, steps.Again(3));
+        run.Step(); // a0 waits 0.1 s: a1 at frame 1
+        Assert.Equal(new[] { "a0@0", "a1@1" }, Log);
+        // started again while waiting: the old run ends there, the new one starts at once on the same object
+        Assert.Same(r, host.StartRoutine(r, steps.Again(2)));
+        Assert.Equal(1, World.Routines.Count);
+        run.Step(6);
+        Assert.Equal(new[] { "a0@0", "a1@1", "a0@1", "a1@2", "a-end@4" }, Log);
+        Assert.False(r.Running);
+        Assert.Equal(0, World.Routines.Count);
+
+        // after it finished, and again in the same frame it was stopped: never listed twice
+        host.StartRoutine(r, steps.Again(5));
+        host.StopRoutine(r);
+        host.StartRoutine(r, steps.Again(1));
+        Assert.Equal(1, World.Routines.Count);
+        run.Step(3);
+        Assert.Equal(0, World.Routines.Count);
+
+        // warm: a run started and finished over and over costs no bytes
+        steps.Quiet = true;
+        host.StartRoutine(r, steps.Again(2));
+        run.Step(4);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            host.StartRoutine(r, steps.Again(2));
+            run.Step(4);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // switched off, it does not start, and the kept object stays usable
+        Assert.False(r.Running);
+        host.GameObject.SetActive(false);
+        host.StartRoutine(r, steps.Again(2));
+        Assert.False(r.Running);
+        host.GameObject.SetActive(true);
+        host.StartRoutine(r, steps.Again(1));
+        Assert.True(r.Running);
+    }
 }

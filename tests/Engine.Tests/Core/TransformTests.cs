@@ -164,4 +164,27 @@ public class TransformTests
         Near(-Vector3.UnitX, Vector3.Transform(Vector3.UnitX, Rotations.FromToRotation(Vector3.UnitX, -Vector3.UnitX)));
         Near(Vector3.Normalize(new Vector3(1, 1, 0)), Vector3.Transform(Vector3.UnitY, Rotations.FromToRotation(Vector3.UnitY, new Vector3(2, 2, 0))));
     }
+
+    [Fact]
+    public void FacingAZeroDirectionKeepsTheRotation()
+    {
+        new HeadlessRunner();
+        var t = new GameObject("t").Transform;
+        t.Forward = new Vector3(1, 0, 1);
+        Quaternion turned = t.Rotation;
+        // exactly zero, below the zero threshold, and a look at the object's own spot
+        foreach (Vector3 nothing in new[] { Vector3.Zero, new Vector3(5e-6f, 0, -5e-6f) })
+        {
+            t.Forward = nothing;
+            t.Up = nothing;
+            t.Right = nothing;
+            SameRotation(turned, t.Rotation);
+        }
+        t.LookAt(t.Position);
+        SameRotation(turned, t.Rotation);
+        Assert.False(float.IsNaN(t.Forward.X));
+        // the smallest direction above the threshold still turns it
+        t.Forward = new Vector3(0, 0, -2e-5f);
+        Near(-Vector3.UnitZ, t.Forward);
+    }
 }

@@ -8,7 +8,7 @@ namespace Qiankun.Game.Content.Prefabs;
 /// The treasure templates the hero copies when he gains a treasure, each with the projectile template
 /// it fires. Template names are the pool keys.
 /// </summary>
-public static class ItemPrefabs
+public static partial class ItemPrefabs
 {
     /// <summary>Height above the ground at which the rings fly (about the hero's waist).</summary>
     public const float Ring_Height = 0.55f;
@@ -252,5 +252,9 @@ public static class ItemPrefabs
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
         gm.Item_List.Add(ItemPrefabs.Hun_Tian());
         gm.Item_List.Add(ItemPrefabs.Fire_Spear());
+        gm.Item_List.Add(ItemPrefabs.Fire_Circle());
+        gm.Item_List.Add(ItemPrefabs.QK_Shoot());
+        gm.Item_List.Add(ItemPrefabs.Gold_Block());
+        gm.Item_List.Add(ItemPrefabs.YinYan_Sword());
     }
 }

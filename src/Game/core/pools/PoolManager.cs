@@ -16,34 +16,17 @@ public class PoolManager : SigleManger<PoolManager>
     /// <summary>The root holder "Pool"; made again once its scene is gone.</summary>
     public GameObject poolObject;
 
-    public Enemy_Base spwnEenmy(Enemy_Base template, string key, Transform parent)
-    {
-        if (PoolDic_enemy.TryGetValue(key, out PoolData_enemy pool) && pool.PoolQueue.Count > 0)
-        {
-            Enemy_Base taken = pool.GetEenmy(parent);
-            if (taken != null) return taken;
-        }
-        return Fresh(template, key, parent);
-    }
+    public Enemy_Base spwnEenmy(Enemy_Base template, string key, Transform parent) =>
+        ScenePool<Enemy_Base>.TakeOrNull(PoolDic_enemy.GetValueOrDefault(key), parent) ?? Fresh(template, key, parent);
 
-    public Bullet_Base spwnBullet(Bullet_Base template, string key, Transform parent)
-    {
-        if (PoolDic_Bullet.TryGetValue(key, out PoolData_Bullet pool) && pool.PoolQueue.Count > 0)
-        {
-            Bullet_Base taken = pool.GetBullet(parent);
-            if (taken != null) return taken;
-        }
-        return Fresh(template, key, parent);
-    }
+    public Bullet_Base spwnBullet(Bullet_Base template, string key, Transform parent) =>
+        ScenePool<Bullet_Base>.TakeOrNull(PoolDic_Bullet.GetValueOrDefault(key), parent) ?? Fresh(template, key, parent);
 
     /// <summary>A pick-up, switched on at the parent's origin.</summary>
     public Drop_Base spwnItem(Drop_Base template, string key, Transform parent)
     {
-        if (PoolDic.TryGetValue(key, out PoolData pool) && pool.PoolQueue_item.Count > 0)
-        {
-            Drop_Base taken = pool.GetObj_Item(parent);
-            if (taken != null) return taken;
-        }
+        Drop_Base taken = ScenePool<Drop_Base>.TakeOrNull(PoolDic.GetValueOrDefault(key)?.Items, parent);
+        if (taken != null) return taken;
         Drop_Base fresh = Fresh(template, key, parent);
         fresh.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         return fresh;
@@ -52,11 +35,8 @@ public class PoolManager : SigleManger<PoolManager>
     /// <summary>A plain scene object; a null parent means the top of the scene.</summary>
     public GameObject spwnObj(GameObject template, string key, Transform parent)
     {
-        if (PoolDic.TryGetValue(key, out PoolData pool) && pool.PoolQueue.Count > 0)
-        {
-            GameObject taken = pool.GetObj(parent);
-            if (taken != null) return taken;
-        }
+        GameObject taken = ScenePool<GameObject>.TakeOrNull(PoolDic.GetValueOrDefault(key), parent);
+        if (taken != null) return taken;
         GameObject fresh = EngineObject.Instantiate(template, parent);
         fresh.Name = key;
         fresh.SetActive(true);
@@ -65,36 +45,22 @@ public class PoolManager : SigleManger<PoolManager>
 
     public void PushEenmy(Enemy_Base enemy, string key)
     {
-        if (!Accepts(enemy)) return;
-        if (!PoolDic_enemy.TryGetValue(key, out PoolData_enemy pool) || pool.PoolDataObj == null)
-        {
-            pool = new PoolData_enemy(Root(), key);
-            PoolDic_enemy[key] = pool;
-        }
-        pool.PushEnemy(enemy);
+        if (Accepts(enemy)) RecordFor(PoolDic_enemy, key, static (root, k) => new PoolData_enemy(root, k)).PushEnemy(enemy);
     }
 
     public void PushItem(Drop_Base item, string key)
     {
-        if (!Accepts(item)) return;
-        RecordFor(key).PushObj_Item(item);
+        if (Accepts(item)) RecordFor(PoolDic, key, static (root, k) => new PoolData(root, k)).PushObj_Item(item);
     }
 
     public void PushBullet(Bullet_Base bullet, string key)
     {
-        if (!Accepts(bullet)) return;
-        if (!PoolDic_Bullet.TryGetValue(key, out PoolData_Bullet pool) || pool.PoolDataObj == null)
-        {
-            pool = new PoolData_Bullet(Root(), key);
-            PoolDic_Bullet[key] = pool;
-        }
-        pool.PushBullet(bullet);
+        if (Accepts(bullet)) RecordFor(PoolDic_Bullet, key, static (root, k) => new PoolData_Bullet(root, k)).PushBullet(bullet);
     }
 
     public void PushObj(GameObject obj, string key)
     {
-        if (obj == null || !obj.ActiveSelf) return;
-        RecordFor(key).PushObj(obj);
+        if (obj != null && obj.ActiveSelf) RecordFor(PoolDic, key, static (root, k) => new PoolData(root, k)).PushObj(obj);
     }
 
     /// <summary>Forgets every pool; objects still waiting stay in the scene, unreachable, and die with it.</summary>
@@ -109,12 +75,13 @@ public class PoolManager : SigleManger<PoolManager>
     // destroyed one cannot be pooled at all.
     private static bool Accepts(Component c) => c != null && c.GameObject.ActiveSelf;
 
-    private PoolData RecordFor(string key)
+    // The record for a key, made (with its holder under the root) on the first return or once its holder is gone.
+    private R RecordFor<R>(Dictionary<string, R> map, string key, Func<GameObject, string, R> make) where R : IPoolRecord
     {
-        if (!PoolDic.TryGetValue(key, out PoolData pool) || pool.PoolDataObj == null)
+        if (!map.TryGetValue(key, out R pool) || pool.Holder == null)
         {
-            pool = new PoolData(Root(), key);
-            PoolDic[key] = pool;
+            pool = make(Root(), key);
+            map[key] = pool;
         }
         return pool;
     }

@@ -130,6 +130,9 @@ internal static class GameDataCheck
                 f.Positive(row.Attack_CD, $"{type} level {lv} Attack_CD");
                 f.Positive(row.Item_Count, $"{type} level {lv} Item_Count");
                 f.Positive(row.Effect_Size, $"{type} level {lv} Effect_Size");
+                // a brick vanishes after this many hits: below one it would never count down to its end
+                if (type == Item_Type.金砖 && !(row.Other_Value >= 1))
+                    throw f.Wrong($"{type} level {lv} Other_Value (the hits a brick deals, its Attack_number) is {row.Other_Value}; it must be 1 or more");
             }
         }
     }

@@ -48,7 +48,7 @@ public class CatalogueTests
         ("Bosses.MoleMound", 192, 96), ("Bosses.", 256, 256),
         ("Pickups.Gem", 32, 32), ("Pickups.", 48, 48),
         ("Treasures.Spear", 128, 32), ("Treasures.SashRibbon", 128, 32), ("Treasures.Arrow", 64, 16), ("Treasures.Sword", 96, 24),
-        ("Treasures.FireCover", 128, 128), ("Treasures.RopeSegment", 64, 16), ("Treasures.RopeKnot", 32, 32), ("Treasures.ThunderBolt", 64, 192), ("Treasures.", 64, 64),
+        ("Treasures.FireCover", 128, 128), ("Treasures.YinYangField", 128, 128), ("Treasures.RopeSegment", 64, 16), ("Treasures.RopeKnot", 32, 32), ("Treasures.ThunderBolt", 64, 192), ("Treasures.", 64, 64),
         ("Icons.Coin", 64, 64), ("Icons.", 128, 128),
         ("Effects.Spark", 32, 32), ("Effects.IceBlock", 96, 96), ("Effects.LightningSegment", 128, 32), ("Effects.ShockwaveRing", 128, 128),
         ("Effects.Shadow", 64, 32), ("Effects.Zzz", 48, 48), ("Effects.TelegraphCircle", 128, 128), ("Effects.TelegraphFill", 128, 128), ("Effects.", 64, 64),

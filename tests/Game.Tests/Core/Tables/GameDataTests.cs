@@ -43,6 +43,8 @@ public sealed class GameDataTests : IDisposable
         { GameData.TreasuresFile, n => RemoveWhere(n["Item_Data_list"], r => (string)r["type"] == "阴阳剑"), new[] { "Item_Data_Table", "row 阴阳剑 (1007)" } },
         { GameData.TreasuresFile, n => n["Item_Data_list"].AsArray().Add(JsonNode.Parse("{\"type\": \"天雷令\", \"Description\": \"\"}")), new[] { "Item_Data_Table", "天雷令 (1010)" } },
         { GameData.TreasuresFile, n => Rows(n["Item_Data_list"])[2]["All_lv_data"][4]["Item_Count"] = 0, new[] { "Item_Data_Table", "风火轮 level 4 Item_Count" } },
+        { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "阴阳剑")["All_lv_data"][7]["Effect_Size"] = 0, new[] { "Item_Data_Table", "阴阳剑 level 7 Effect_Size" } },
+        { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "金砖")["All_lv_data"][3]["Other_Value"] = 0.5, new[] { "Item_Data_Table", "金砖 level 3 Other_Value", "Attack_number" } },
         { GameData.BuffsFile, n => RemoveWhere(n["Buff_Data_list"], r => (string)r["Buff_Name"] == "眯眯眠眠"), new[] { "Buff_Data_table", "\"眯眯眠眠\"" } },
         { GameData.BuffsFile, n => n["Buff_Data_list"][1]["Buff_Duration"] = 0, new[] { "Buff_Data_table", "\"石化\" Buff_Duration" } },
         { GameData.TrapsFile, n => RemoveWhere(n["trap_Item_list"], r => (string)r["Type"] == "锁链"), new[] { "Trap_Data_Table", "row 锁链" } },
@@ -90,6 +92,8 @@ public sealed class GameDataTests : IDisposable
         var e = Assert.Throws<GameDataException>(() => GameData.Load(folder));
         Assert.StartsWith("traps.json: Trap_Data_Table: cannot read the file", e.Message);
     }
+
+    private static JsonNode Row(JsonNode list, string type) => Rows(list).Single(r => (string)r["type"] == type);
 
     private static JsonNode[] Rows(JsonNode list) => list.AsArray().ToArray();
 
