@@ -41,6 +41,8 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
+        // --dev: every run starts with the test panel open (F1 toggles it in any run)
+        if (options.Extra.Remove("--dev")) Test_Spawn_Item.Open_At_Start = true;
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
         RunReplay replay = null;
