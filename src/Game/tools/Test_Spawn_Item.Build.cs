@@ -11,7 +11,7 @@ namespace Qiankun.Game.Tools;
 public partial class Test_Spawn_Item
 {
     public const int Canvas_Order = 60;
-    private const float Panel_Width = 668, Row_Height = 52, Label_Width = 96, Button_Width = 106, Button_Height = 44, Gap = 6;
+    private const float Panel_Width = 668, Row_Height = 50, Label_Width = 96, Button_Width = 106, Button_Height = 44, Gap = 6;
     private const int Per_Row = 5;
 
     private static readonly Color Off = Hud_Style.Lacquer_Light;
@@ -86,7 +86,7 @@ public partial class Test_Spawn_Item
         int lines = 0;
         foreach (var row in rows) lines += (row.buttons.Count + Per_Row - 1) / Per_Row;
         float height = 78 + lines * Row_Height + rows.Count * 6 + 12;
-        Image panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 1), new Vector2(-24, -150), new Vector2(Panel_Width, height), Hud_Style.Lacquer);
+        Image panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 1), new Vector2(-24, -140), new Vector2(Panel_Width, height), Hud_Style.Lacquer);
         panel.CornerRadius = 18;
         tool.Panel = panel.GameObject;
         Transform root = panel.Transform;
@@ -119,7 +119,7 @@ public partial class Test_Spawn_Item
     {
         float wide = 0;
         foreach (char c in label) wide += c > 0x2E80 ? 1f : 0.55f;
-        return wide <= 3.2f ? 26f : wide <= 4.2f ? 23f : wide <= 5.2f ? 19f : 16f;
+        return wide <= 3.2f ? 26f : wide <= 4.2f ? 23f : wide <= 5.2f ? 21f : 17f;
     }
 
     /// <summary>Lights the toggles that are on and the speed in force.</summary>
