@@ -37,26 +37,35 @@ public partial class Spawn_Manager
         PoolManager.instatnce.spwnEenmy(template, template.Name, Enemy_Contain);
 
     /// <summary>A single spawn: takes an enemy, hands it its row, places it and lists it.</summary>
-    public Enemy_Base Place_Enemy(Enemy_Base template, Character_struct row, Vector3 position)
+    public Enemy_Base Place_Enemy(Enemy_Base template, Character_struct row, Vector3 position) =>
+        Settle(Take(template), row, position, spot_first: false);
+
+    /// <summary>
+    /// How every spawn ends, once the enemy is taken (and any special state set): its row and its spot
+    /// in the order given, then the active list. Row first (single spawns) then reads X and Z again
+    /// from the new spot, so the quadtree has it there until its first update; spot first (doors and
+    /// formations) lets the row's set-up see where it stands.
+    /// </summary>
+    private Enemy_Base Settle(Enemy_Base e, Character_struct row, Vector3 position, bool spot_first)
     {
-        Enemy_Base e = Take(template);
-        e.inte_Characte_Data(row);
-        e.Transform.Position = position;
-        // the quadtree reads X and Z: keep them on the new spot until its first update
-        e.Update_XY();
+        if (spot_first)
+        {
+            e.Transform.Position = position;
+            e.inte_Characte_Data(row);
+        }
+        else
+        {
+            e.inte_Characte_Data(row);
+            e.Transform.Position = position;
+            e.Update_XY();
+        }
         Active_enemy.Add(e);
         return e;
     }
 
     /// <summary>A group spawn: the place first, so the row's set-up sees where it stands.</summary>
-    private Enemy_Base Place_At(Enemy_Base template, Vector3 point, Character_struct row)
-    {
-        Enemy_Base e = Take(template);
-        e.Transform.Position = point;
-        e.inte_Characte_Data(row);
-        Active_enemy.Add(e);
-        return e;
-    }
+    private Enemy_Base Place_At(Enemy_Base template, Vector3 point, Character_struct row) =>
+        Settle(Take(template), row, point, spot_first: true);
 
     public void Spwan_Eenmy_Fight()
     {
@@ -189,9 +198,7 @@ public partial class Spawn_Manager
         {
             Enemy_Base e = Take(fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)]);
             e.Enter_sky_state();
-            e.Transform.Position = Point - new Vector3(0, 0, 0.3f);
-            e.inte_Characte_Data(Find_Row(Melee_Row, Cur_Enemy_Lv));
-            Active_enemy.Add(e);
+            Settle(e, Find_Row(Melee_Row, Cur_Enemy_Lv), Point - new Vector3(0, 0, 0.3f), spot_first: true);
             Log.Debug("ENEMY");
             yield return Door_Gap;
         }
@@ -255,9 +262,7 @@ public partial class Spawn_Manager
             {
                 Enemy_Base e = Take(Fight_dash_prefab);
                 e.Move_Direct = direction;
-                e.Transform.Position = origin + new Vector3(x, 0, z);
-                e.inte_Characte_Data(Find_Row(Charger_Row, Cur_Enemy_Lv));
-                Active_enemy.Add(e);
+                Settle(e, Find_Row(Charger_Row, Cur_Enemy_Lv), origin + new Vector3(x, 0, z), spot_first: true);
                 yield return null;
             }
         }
