@@ -19,9 +19,6 @@ public partial class Spawn_Manager
     public const string Boss_Music = "Zandrel顶冰";
     public const int Door_Enemy_Count = 10;
 
-    /// <summary>Makes the traps (set by the traps when they exist; until then no trap is laid).</summary>
-    public ITrap_Maker Trap_Maker;
-
     private static readonly WaitForSeconds Door_Gap = new(0.5f);
 
     /// <summary>The stat row of a kind at a stage (the first row of that name).</summary>
@@ -122,10 +119,21 @@ public partial class Spawn_Manager
         Cur_Boss_Count += 1;
     }
 
-    /// <summary>Lays a trap of a kind at a point (traps are made, not pooled).</summary>
+    /// <summary>
+    /// Lays a trap of a kind at a point: a new copy of the first template of that kind (traps are
+    /// made, not pooled), under the projectile holder. A kind without a template lays nothing.
+    /// </summary>
     public void Spawn_Trap(Trap_Type Type, Vector3 point)
     {
-        if (Trap_Maker == null || !Trap_Maker.Make_Trap(Type, point)) return;
+        Trap_Base template = null;
+        for (int i = 0; i < Trap_List.Count; i++)
+        {
+            if (Trap_List[i] != null && Trap_List[i].Type == Type) { template = Trap_List[i]; break; }
+        }
+        if (template == null) return;
+        Trap_Base trap = EngineObject.Instantiate(template, Bullet_Contain);
+        trap.Transform.Position = point;
+        trap.Inite_Trap();
         Cur_Trap_Count += 1;
     }
 
