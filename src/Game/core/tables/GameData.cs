@@ -23,6 +23,7 @@ public sealed class GameData
     public const string ExperienceFile = "experience.json";
     public const string TalentsFile = "talents.json";
     public const string SoundsFile = "sounds.json";
+    public const string TuningFile = "tuning.json";
 
     public Character_Data_table Character_table { get; private set; }
     public Character_Spawn_Table Spawn_table { get; private set; }
@@ -35,6 +36,7 @@ public sealed class GameData
     public Player_Exp_Table Exp_Table { get; private set; }
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
+    public Run_Tuning Tuning { get; private set; }
 
     /// <summary>A fingerprint of the files the tables were read from (a replay made with other tables is refused).</summary>
     public string Hash { get; private set; } = "";
@@ -75,6 +77,7 @@ public sealed class GameData
             Exp_Table = Read<Player_Exp_Table>(folder, ExperienceFile),
             Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
             Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
+            Tuning = Read<Run_Tuning>(folder, TuningFile),
         };
         data.Hash = Convert.ToHexString(hash.GetHashAndReset(), 0, 8).ToLowerInvariant();
         GameDataCheck.All(data);
