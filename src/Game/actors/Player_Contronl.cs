@@ -68,6 +68,7 @@ public class Player_Contronl : Character_Base
     public bool Is_Dizzy;
 
     [NotCopied] private Routine hurtRed;
+    [NotCopied] private Routine hop;
     [NotCopied] private Action<bool> deadEvent;
 
     public bool Is_Sheild => Cur_Sheild != null;
@@ -335,7 +336,9 @@ public class Player_Contronl : Character_Base
         start = Vector3.Zero;
         end = Vector3.Zero;
         middle = new Vector3(0, 3, 0);
-        StartRoutine(Fly_action());
+        // a new hop replaces the one in the air: two would carry him twice and fight over his height
+        if (hop != null) StopRoutine(hop);
+        hop = StartRoutine(Fly_action());
     }
 
     public IEnumerator Fly_action()

@@ -51,6 +51,7 @@ public static partial class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        Fill_Boss_Templates(spawn, data);
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
@@ -153,6 +154,9 @@ public static partial class GameSceneBuilder
         Fill_Item_Templates(gm);
         Fill_Drop_Templates(spawn);
     }
+
+    /// <summary>Filled by the bosses' own file (after the HUD, whose bars the bosses fill).</summary>
+    static partial void Fill_Boss_Templates(Spawn_Manager spawn, GameData data);
 
     /// <summary>Filled by the enemy kinds' own file.</summary>
     static partial void Fill_Enemy_Templates(Spawn_Manager spawn);
