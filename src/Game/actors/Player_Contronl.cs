@@ -341,15 +341,19 @@ public class Player_Contronl : Character_Base
         hop = StartRoutine(Fly_action());
     }
 
+    /// <summary>
+    /// The hop, stepped before it is shown: even a hop replaced on its first frame (a boss touching
+    /// him again at once) has carried him a step away, so he always gets clear.
+    /// </summary>
     public IEnumerator Fly_action()
     {
         Vector3 p0 = Transform.Position;
-        while (Beizer <= 1)
+        while (Beizer < 1)
         {
+            Beizer = MathF.Min(1, Beizer + 2 * Time.DeltaTime);
             float t = Beizer;
             if (Modle != null) Modle.LocalPosition = (1 - t) * (1 - t) * start + 2 * t * (1 - t) * middle + t * t * end;
             Transform.Position = p0 + 2 * Impact_fly_Direct * t;
-            Beizer += 2 * Time.DeltaTime;
             yield return null;
         }
     }

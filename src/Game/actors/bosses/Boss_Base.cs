@@ -48,8 +48,9 @@ public class Boss_Base : Enemy_Base
         Radiou = 1;
         // A boss taken from its pool again stands up and walks: its fallen pose is left behind.
         if (Modle != null) Modle.GameObject.SetActive(true);
-        isRun = false;
+        // walking from the start: the walk is never cross-faded in over a skill pose, which returns to it itself
         if (an != null) an.Play(Walk_State);
+        isRun = true;
         if (Fill_image != null) Fill_image.FillAmount = 1;
         sm?.Boss_Arrived(this);
     }

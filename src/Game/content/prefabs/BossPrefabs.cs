@@ -231,7 +231,7 @@ public static partial class GameSceneBuilder
         spawn.Boss_list.Add(BossPrefabs.Mole(table.Find(Enemy_Type.土拨鼠), values.Tubos));
         Add_Sorcerer(spawn);
         spawn.Boss_list.Add(BossPrefabs.Stone(table.Find(Enemy_Type.石矶), values.Shiji, BossPrefabs.Ring()));
-        Boss_Hud hud = UI_Manager.Instance != null ? UI_Manager.Instance.GetComponentInChildren<Boss_Hud>(true) : null;
+        Boss_Hud hud = EngineObject.FindFirstObjectByType<Boss_Hud>();
         spawn.Boss_Hud = hud;
         if (hud == null) return;
         foreach (Enemy_Base e in spawn.Boss_list)
