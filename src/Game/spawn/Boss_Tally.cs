@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>What the bosses of a run came to: which arrived, which fell, and each skill's uses.</summary>
 public sealed class Boss_Tally

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>What the director tells the HUD about the bosses: one arrived (bar, banner, arrow), one fell.</summary>
 public interface IBoss_Hud

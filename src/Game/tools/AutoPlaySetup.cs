@@ -1,7 +1,7 @@
 using System.Globalization;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// The executable's --autoplay: every "Game" scene gets a bot, and the run's report goes to the log
@@ -61,7 +61,7 @@ public static class AutoPlaySetup
     public static void Install(AppOptions options)
     {
         Flags f = Parse(options.Extra);
-        float delay = f.Panel_Delay ?? (options.Headless ? 0f : 0.4f);
+        float delay = f.Panel_Delay ?? Default_Panel_Delay(options.Headless);
         SceneManager.Register(GameScenes.Game, () =>
         {
             // the talents stand in for a save for this run only: the save file is left alone
@@ -75,6 +75,31 @@ public static class AutoPlaySetup
         });
         Application.Quitting += Report;
     }
+
+    /// <summary>
+    /// The flags the bot took out of the list (the list before Install against the one after), with
+    /// its panel delay made explicit: a replay hands them to the bot again, whatever the backend.
+    /// </summary>
+    public static List<string> Flags_Taken(List<string> before, AppOptions after)
+    {
+        var taken = new List<string>();
+        var left = new List<string>(after.Extra);
+        foreach (string a in before)
+        {
+            int i = left.IndexOf(a);
+            if (i >= 0) left.RemoveAt(i);
+            else taken.Add(a);
+        }
+        if (!taken.Contains("--panel-delay"))
+        {
+            taken.Add("--panel-delay");
+            taken.Add(Default_Panel_Delay(after.Headless).ToString(CultureInfo.InvariantCulture));
+        }
+        return taken;
+    }
+
+    /// <summary>Seconds the bot looks at a panel unless told: a moment in the window, none headless.</summary>
+    public static float Default_Panel_Delay(bool headless) => headless ? 0f : 0.4f;
 
     private static void Report()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The bosses on the HUD: under the clock a named health bar for every boss alive (stacked in the
@@ -13,7 +13,7 @@ public class Boss_Hud : Component, IBoss_Hud
     /// <summary>Seconds the warning banner stays (the last half second it fades).</summary>
     public const float Banner_Time = 3f;
     public const float Bar_Step = 74f;
-    public const string Banner_Head = "首领来袭";
+    public const string Banner_Key = "boss.warning";
 
     /// <summary>One bar per boss kind, in type order (土拨鼠, 申正道, 石矶).</summary>
     public readonly List<Boss_Bar> Bars = new(3);
@@ -37,14 +37,8 @@ public class Boss_Hud : Component, IBoss_Hud
         public Boss_Base Boss;
     }
 
-    /// <summary>The name a boss goes by on screen.</summary>
-    public static string Boss_Name(Enemy_Type type) => type switch
-    {
-        Enemy_Type.土拨鼠 => "土拨鼠",
-        Enemy_Type.申正道 => "申正道",
-        Enemy_Type.石矶 => "石矶",
-        _ => type.ToString(),
-    };
+    /// <summary>The name a boss goes by on screen, in the player's language.</summary>
+    public static string Boss_Name(Enemy_Type type) => Strings.Get("enemy." + (int)type);
 
     public Boss_Bar Bar_Of(Enemy_Type type)
     {
@@ -68,7 +62,7 @@ public class Boss_Hud : Component, IBoss_Hud
             bar.Arrow.GameObject.SetActive(true);
             bar.Arrow.target_point = boss.Transform.Position;
         }
-        Banner_Text.Value = Banner_Head + " · " + Boss_Name(boss.Type);
+        Banner_Text.Value = Strings.Format(Banner_Key, Boss_Name(boss.Type));
         Banner_Left = Banner_Time;
         Banner.SetActive(true);
         Set_Banner_Alpha(1);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Bosses;
 
 /// <summary>
 /// The base of the three bosses. A boss takes its stats from its row of the boss table, shows its

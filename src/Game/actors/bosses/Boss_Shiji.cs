@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Bosses;
 
 /// <summary>
 /// The stone spirit (石矶): one skill at a time, each shown on the ground first. Near the hero she

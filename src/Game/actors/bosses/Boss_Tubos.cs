@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Bosses;
 
 /// <summary>
 /// The mole (土拨鼠): charges the hero and, whenever he comes within 0.7 of its reach, burrows and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Bosses;
 
 /// <summary>
 /// The stone spirit's shockwave: a ring that grows from nothing to its full radius over its

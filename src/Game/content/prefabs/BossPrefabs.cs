@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The three boss templates and their shockwave ring. A boss's root carries its behaviour, a shadow
@@ -215,22 +215,19 @@ public static partial class BossPrefabs
         p.SortingOrder = 3;
         return p;
     }
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The lightning sorcerer, built beside his bolts.</summary>
     static partial void Add_Sorcerer(Spawn_Manager spawn);
 
-    /// <summary>The three bosses into the director's list, each linked to its bar on the HUD.</summary>
-    static partial void Fill_Boss_Templates(Spawn_Manager spawn, GameData data)
+    /// <summary>The three bosses into the director's list, each linked to its bar on the HUD (built before them).</summary>
+    public static void Fill_Templates(Spawn_Manager spawn, GameData data)
     {
         Boss_Data_Table table = data.Boss_table;
         Boss_Skill_Table values = data.Boss_Skill_table;
         spawn.Boss_list.Clear();
-        spawn.Boss_list.Add(BossPrefabs.Mole(table.Find(Enemy_Type.土拨鼠), values.Tubos));
+        spawn.Boss_list.Add(Mole(table.Find(Enemy_Type.土拨鼠), values.Tubos));
         Add_Sorcerer(spawn);
-        spawn.Boss_list.Add(BossPrefabs.Stone(table.Find(Enemy_Type.石矶), values.Shiji, BossPrefabs.Ring()));
+        spawn.Boss_list.Add(Stone(table.Find(Enemy_Type.石矶), values.Shiji, Ring()));
         Boss_Hud hud = EngineObject.FindFirstObjectByType<Boss_Hud>();
         spawn.Boss_Hud = hud;
         if (hud == null) return;
