@@ -40,6 +40,7 @@ public static class Program
         HeroShowcase.Register();
         Hud_Showcase.Register();
         TreasureShowcase.Register();
+        EffectShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
         RunReplay replay = null;
@@ -119,9 +120,8 @@ public static class Program
             return 2;
         }
         if (!platform.IsHeadless) Log.Info("replay: Space pauses, the right arrow steps a frame while paused, 1 / 2 / 3 play at 1x / 4x / 16x");
-        options.Frames = 0; // the tape decides how long it runs
-        App.Run(playback.Platform, GameScenes.Game, options);
-        return replay.Head.Report == null || playback.Matched ? 0 : 3;
+        App.Run(playback.Platform, GameScenes.Game, options); // to the tape's end, or for --frames N
+        return !playback.Reached_End || replay.Head.Report == null || playback.Matched ? 0 : 3;
     }
 
     /// <summary>Takes "FLAG VALUE" out of the game's flags; null when the flag is absent.</summary>

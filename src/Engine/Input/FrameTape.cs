@@ -120,6 +120,9 @@ public sealed class FrameTape
             screen = tape.InitialScreen;
         }
 
+        /// <summary>Frames on the tape.</summary>
+        public int Count => tape.Count;
+
         /// <summary>Frames read so far.</summary>
         public int Position => frame;
 

@@ -15,11 +15,16 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource
     private readonly FrameTape.Reader reader;
     private readonly InputState controls = new(), controlsBefore = new();
     private int framesUntilShown;
+    private readonly Action<ICanvasPainter> paintWithStatus;
+    private Action<ICanvasPainter> paintGame;
+    private string status = "";
+    private int statusAge;
 
     public PlaybackPlatform(IPlatform inner, FrameTape tape)
     {
         this.inner = inner;
         reader = tape.Read();
+        paintWithStatus = p => { paintGame?.Invoke(p); PaintStatus(p); };
     }
 
     /// <summary>Recorded frames shown per frame drawn: 1, 4 or 16.</summary>
@@ -57,6 +62,11 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource
     {
         if (inner.IsHeadless) return;
         if (framesUntilShown > 0 && !Paused) { framesUntilShown--; return; }
+        if (UiPass.Paint != paintWithStatus)
+        {
+            paintGame = UiPass.Paint;
+            UiPass.Paint = paintWithStatus;
+        }
         inner.Render();
         framesUntilShown = Speed - 1;
     }
@@ -65,6 +75,20 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource
     public void ToggleFullscreen() => inner.ToggleFullscreen();
     public void RequestQuit() => inner.RequestQuit();
     public void Dispose() => inner.Dispose();
+
+    /// <summary>A line at the foot of the window: that this is a replay, where it is, and its keys.</summary>
+    private void PaintStatus(ICanvasPainter p)
+    {
+        // Rebuilt a few times a second, not every frame shown.
+        if (statusAge-- <= 0 || Paused)
+        {
+            status = $"REPLAY  {(Paused ? "paused" : Speed + "x")}  frame {reader.Position} / {reader.Count}   [Space] pause   [Right] step   [1] [2] [3] speed";
+            statusAge = 10;
+        }
+        var box = new Rect(460, 10, 1000, 46);
+        p.FillRoundedRect(box, 12, Color.FromBytes(20, 16, 12, 200));
+        p.DrawText(status, box, 26, Color.FromBytes(255, 226, 150), TextAlign.Center, false);
+    }
 
     /// <summary>Reads the playback keys on frames that are shown; stands still while paused.</summary>
     private void Pace()

@@ -23,6 +23,11 @@ public sealed class RunReplayPlayback
     /// <summary>True when the playback ended with the recorded summary line.</summary>
     public bool Matched => Report != null && Report == replay.Head.Report;
 
+    /// <summary>False when the playback was stopped before its last frame (nothing to compare then).</summary>
+    public bool Reached_End => Platform.Finished || ended_By_Load;
+
+    private bool ended_By_Load;
+
     public RunReplay Replay => replay;
 
     private RunReplayPlayback(RunReplay replay, string name, IPlatform backend)
@@ -67,6 +72,7 @@ public sealed class RunReplayPlayback
         if (restored)
         {
             // The recorded run ended with this load: the state is final now, before the scene goes.
+            ended_By_Load = true;
             Finish();
             return;
         }
@@ -85,7 +91,8 @@ public sealed class RunReplayPlayback
         Report = RunSummary.Describe() ?? "no run";
         Log.Info($"replay played {Platform.Position} of {replay.Tape.Count} frames of {name}");
         Log.Info("run summary: " + Report);
-        if (replay.Head.Report == null) Log.Warn("the recording has no summary to compare with (it was cut short: " + replay.Head.Cut_Short + ")");
+        if (!Platform.Finished && !ended_By_Load) Log.Info("the playback stopped before the recorded end, so its end is not compared");
+        else if (replay.Head.Report == null) Log.Warn("the recording has no summary to compare with (it was cut short: " + replay.Head.Cut_Short + ")");
         else if (Matched) Log.Info("the playback ends exactly as the recorded run did");
         else Log.Error("the playback does not end as the recorded run did, which was: " + replay.Head.Report);
     }

@@ -31,9 +31,6 @@ public sealed class Treasure_At_Work : Component
         if (startedAt < 0)
         {
             startedAt = Time.GameTime;
-            // steps of at most 1/60 s, as on a phone, however slowly a virtual display draws: the
-            // sash's body keeps its length only at such steps (its nodes space out with the frame time)
-            Time.MaximumDeltaTime = 1f / 60f;
             sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
             Set_Up(gm, sm, hero);
             return;
@@ -118,7 +115,7 @@ public sealed class Treasure_At_Work : Component
         Vector3 p = hero.Transform.Position;
         b.Transform.Position = new Vector3(p.X + Rand.Range(-8, 8), p.Y, p.Z + Rand.Range(-4, 6));
         b.is_Vxf = true;
-        b.Inite_Bullet(0, 0, 0, 0, 0, Vector3.Zero, 1, true);
+        b.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 
     /// <summary>A thrust toward the facing every 0.6 s (no treasure fires the thrust by itself).</summary>
@@ -127,6 +124,6 @@ public sealed class Treasure_At_Work : Component
         nextThrust = Time.GameTime + 0.6f;
         var t = (Fire_Arrow)PoolManager.instatnce.spwnBullet(thrust, thrust.Name, sm.Bullet_Contain);
         t.Transform.Position = hero.Transform.Position;
-        t.Inite_Bullet(10, 1, 20, 4.5f, 0.6f, Input_Manager.Instance.cur_input_Face, 1, false);
+        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Instance.cur_input_Face, attack_count: 1, attack_player: false);
     }
 }
