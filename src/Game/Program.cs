@@ -40,6 +40,7 @@ public static class Program
         HeroShowcase.Register();
         Hud_Showcase.Register();
         TreasureShowcase.Register();
+        EffectShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
         RunReplay replay = null;
