@@ -166,7 +166,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Get_Coin(int Count)
     {
-        Collect_Coin += Count;
+        Collect_Coin = Saturating.Add(Collect_Coin, Count);
         GameSeams.Hud?.Updatae_Coin_Text(Collect_Coin);
     }
 
