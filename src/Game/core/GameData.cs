@@ -34,6 +34,9 @@ public sealed class GameData
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
 
+    /// <summary>Every table as loaded, with the file it came from, in loading order (the range check walks them all).</summary>
+    public List<(string File, object Table)> Tables { get; } = new();
+
     // Tests in parallel may ask for it at once; every caller gets the same tables.
     private static readonly Lazy<GameData> shipped = new(() => Load(DefaultFolder));
 
@@ -55,25 +58,30 @@ public sealed class GameData
     /// <summary>Reads and checks every table of a folder; throws GameDataException on the first fault.</summary>
     public static GameData Load(string folder)
     {
-        var data = new GameData
-        {
-            Character_table = Read<Character_Data_table>(folder, EnemiesFile),
-            Spawn_table = Read<Character_Spawn_Table>(folder, SpawnFile),
-            Drop_Item_Tabel = Read<Drop_Item_Data_Table>(folder, DropsFile),
-            Boss_table = Read<Boss_Data_Table>(folder, BossesFile),
-            Item_Table = Read<Item_Data_Table>(folder, TreasuresFile),
-            Buff_Table = Read<Buff_Data_table>(folder, BuffsFile),
-            Trap_Table = Read<Trap_Data_Table>(folder, TrapsFile),
-            Player_table = Read<Player_Data_Table>(folder, HeroFile),
-            Exp_Table = Read<Player_Exp_Table>(folder, ExperienceFile),
-            Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
-            Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
-        };
+        var data = new GameData();
+        data.Character_table = data.Read<Character_Data_table>(folder, EnemiesFile);
+        data.Spawn_table = data.Read<Character_Spawn_Table>(folder, SpawnFile);
+        data.Drop_Item_Tabel = data.Read<Drop_Item_Data_Table>(folder, DropsFile);
+        data.Boss_table = data.Read<Boss_Data_Table>(folder, BossesFile);
+        data.Item_Table = data.Read<Item_Data_Table>(folder, TreasuresFile);
+        data.Buff_Table = data.Read<Buff_Data_table>(folder, BuffsFile);
+        data.Trap_Table = data.Read<Trap_Data_Table>(folder, TrapsFile);
+        data.Player_table = data.Read<Player_Data_Table>(folder, HeroFile);
+        data.Exp_Table = data.Read<Player_Exp_Table>(folder, ExperienceFile);
+        data.Promote_table = data.Read<Promote_Data_Table>(folder, TalentsFile);
+        data.Audio_Table = data.Read<Audio_Data_Table>(folder, SoundsFile);
         GameDataCheck.All(data);
         return data;
     }
 
-    private static T Read<T>(string folder, string file) where T : class
+    private T Read<T>(string folder, string file) where T : class
+    {
+        T table = Parse<T>(folder, file);
+        Tables.Add((file, table));
+        return table;
+    }
+
+    private static T Parse<T>(string folder, string file) where T : class
     {
         string table = typeof(T).Name;
         string path = Path.Combine(folder, file);

@@ -80,12 +80,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
             List<Saved_Talent> talents = save.Get_Promote_list_data();
-            Log.Info(talents.Count.ToString());
-            for (int i = 0; i < talents.Count; i++)
-            {
-                Log.Info(talents[i].Type + "," + talents[i].Value);
-                Apply_Talent(talents[i].Type, talents[i].Value);
-            }
+            for (int i = 0; i < talents.Count; i++) Apply_Talent(talents[i].Type, talents[i].Value);
         }
 
         Player_Data_Table t = Player_Table;

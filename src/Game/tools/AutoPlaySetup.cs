@@ -17,6 +17,10 @@ public static class AutoPlaySetup
     public sealed class Flags
     {
         public Item_Type Start = Item_Type.乾坤圈;
+        /// <summary>--treasure was given (on the menu the bot then picks it instead of the saved choice).</summary>
+        public bool Start_Given;
+        /// <summary>Any of the bot's flags was given.</summary>
+        public bool Any;
         public bool Revive_Once;
         /// <summary>Null: the default for the backend.</summary>
         public float? Panel_Delay;
@@ -34,14 +38,16 @@ public static class AutoPlaySetup
                     f.Start = (Item_Type)Int(extra, i, "--treasure");
                     if (!Enum.IsDefined(f.Start) || f.Start == Item_Type.Null || f.Start == Item_Type.天雷令)
                         throw new ArgumentException($"--treasure needs a treasure number 1001..1009, got {(int)f.Start}");
+                    f.Start_Given = f.Any = true;
                     extra.RemoveRange(i--, 2);
                     break;
                 case "--revive-once":
-                    f.Revive_Once = true;
+                    f.Revive_Once = f.Any = true;
                     extra.RemoveAt(i--);
                     break;
                 case "--panel-delay":
                     f.Panel_Delay = Float(extra, i, "--panel-delay");
+                    f.Any = true;
                     extra.RemoveRange(i--, 2);
                     break;
             }
@@ -49,11 +55,23 @@ public static class AutoPlaySetup
         return f;
     }
 
-    /// <summary>Reads the bot's flags and makes the "Game" scene bring a bot along.</summary>
-    public static void Install(AppOptions options)
+    /// <summary>The bot's flags as the usage line lists them.</summary>
+    public static readonly string[] Flag_Names = { "--treasure N", "--revive-once", "--panel-delay S" };
+
+    /// <summary>
+    /// Makes the "Game" scene bring a bot along, and the menu a pair of hands that starts the run
+    /// from it as a player would.
+    /// </summary>
+    public static void Install(AppOptions options, Flags f)
     {
-        Flags f = Parse(options.Extra);
         float delay = f.Panel_Delay ?? (options.Headless ? 0f : 0.4f);
+        SceneManager.Register(GameScenes.Main, () =>
+        {
+            MenuScene.Build();
+            AutoMenu hands = new GameObject("AutoMenu").AddComponent<AutoMenu>();
+            hands.Look_Delay = delay;
+            hands.Pick = f.Start_Given ? f.Start : Item_Type.Null;
+        });
         SceneManager.Register(GameScenes.Game, () =>
         {
             GameSceneBuilder.Build();
