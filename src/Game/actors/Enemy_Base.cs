@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The base of every hostile thing on the field. The spawn director steps it (not the engine): the
@@ -249,7 +249,7 @@ public class Enemy_Base : Character_Base, IRect
             {
                 Bullet_Base ice = PoolManager.instatnce.spwnBullet(sm.Frezz_Ice, sm.Frezz_Ice.Name, Transform);
                 ice.Transform.LocalPosition = Vector3.Zero;
-                ice.Inite_Bullet(0, 0, 0, 0, Data.Modle_Size, Vector3.Zero, 1, false);
+                ice.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: Data.Modle_Size, direct: Vector3.Zero, attack_count: 1, attack_player: false);
                 Frezz_Bullet = ice;
             }
         }

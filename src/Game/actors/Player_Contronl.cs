@@ -3,7 +3,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The hero: his state machine, treasures, talent bonuses, health and regeneration, the window of

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>Sums of counts that stop at the ends of an int instead of wrapping round (a huge balance must never turn negative).</summary>
 public static class Saturating

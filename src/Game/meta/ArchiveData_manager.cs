@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The only way to the save: one getter and one setter per field. It keeps no copy; every getter

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The one-time reward for a like: 3 lotus-root powder. The flag and the powder are saved in one

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The menu scene's manager: opens the starting-treasure choice, the talent shop and the settings,

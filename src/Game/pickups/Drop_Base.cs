@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>
 /// Base of every pick-up. It waits on the ground bobbing and turning, listed with the spawn director

@@ -2,13 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
-
-/// <summary>What the director needs from the traps: make one of a kind at a point (false: none made).</summary>
-public interface ITrap_Maker
-{
-    bool Make_Trap(Trap_Type type, Vector3 point);
-}
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// The spawn operations: single spawns around the hero, the bosses, traps and the jar, the drops
@@ -180,7 +174,7 @@ public partial class Spawn_Manager
     public void Creat_Spawn_Door()
     {
         Bullet_Base door = PoolManager.instatnce.spwnBullet(Spawn_Door_Prefab, Spawn_Door_Prefab.Name, Bullet_Contain);
-        door.Inite_Bullet(8, 6, 0, 0, 0, Vector3.Zero, 1, false);
+        door.Inite_Bullet(speed: 8, duration: 6, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         Vector2 uv = Rand.InsideUnitCircle;
         door.Transform.Position = Game_Manager.Instance.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// The spawn director: the run clock, the difficulty stages, the spawn timers and caps, the boss

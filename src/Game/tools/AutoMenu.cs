@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// The bot's hands on the menu (--scene Main --autoplay): it starts a run as a player would, one

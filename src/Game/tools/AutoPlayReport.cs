@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>What a bot's run came to: how long the hero lived, how far he got and what his treasures did.</summary>
 public sealed class AutoPlayReport

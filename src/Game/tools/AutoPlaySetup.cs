@@ -1,7 +1,7 @@
 using System.Globalization;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// The executable's --autoplay: every "Game" scene gets a bot, and the run's report goes to the log
@@ -58,13 +58,16 @@ public static class AutoPlaySetup
     /// <summary>The bot's flags as the usage line lists them.</summary>
     public static readonly string[] Flag_Names = { "--treasure N", "--revive-once", "--panel-delay S" };
 
+    /// <summary>Reads the bot's flags out of the game's flags, then installs it.</summary>
+    public static void Install(AppOptions options) => Install(options, Parse(options.Extra));
+
     /// <summary>
     /// Makes the "Game" scene bring a bot along, and the menu a pair of hands that starts the run
     /// from it as a player would.
     /// </summary>
     public static void Install(AppOptions options, Flags f)
     {
-        float delay = f.Panel_Delay ?? (options.Headless ? 0f : 0.4f);
+        float delay = f.Panel_Delay ?? Default_Panel_Delay(options.Headless);
         SceneManager.Register(GameScenes.Main, () =>
         {
             MenuScene.Build();
@@ -82,6 +85,31 @@ public static class AutoPlaySetup
         });
         Application.Quitting += Report;
     }
+
+    /// <summary>
+    /// The flags the bot took out of the list (the list before Install against the one after), with
+    /// its panel delay made explicit: a replay hands them to the bot again, whatever the backend.
+    /// </summary>
+    public static List<string> Flags_Taken(List<string> before, AppOptions after)
+    {
+        var taken = new List<string>();
+        var left = new List<string>(after.Extra);
+        foreach (string a in before)
+        {
+            int i = left.IndexOf(a);
+            if (i >= 0) left.RemoveAt(i);
+            else taken.Add(a);
+        }
+        if (!taken.Contains("--panel-delay"))
+        {
+            taken.Add("--panel-delay");
+            taken.Add(Default_Panel_Delay(after.Headless).ToString(CultureInfo.InvariantCulture));
+        }
+        return taken;
+    }
+
+    /// <summary>Seconds the bot looks at a panel unless told: a moment in the window, none headless.</summary>
+    public static float Default_Panel_Delay(bool headless) => headless ? 0f : 0.4f;
 
     private static void Report()
     {

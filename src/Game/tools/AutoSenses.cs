@@ -1,23 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
-
-/// <summary>One enemy as the bot weighs it: where it stands, how much it matters and how near is too near.</summary>
-public struct Threat
-{
-    public Vector2 Position;
-    public float Weight;
-    /// <summary>The distance inside which it can strike the hero.</summary>
-    public float Reach;
-}
-
-/// <summary>An enemy shell in flight: where it is and where it goes per second.</summary>
-public struct Shot
-{
-    public Vector2 Position;
-    public Vector2 Velocity;
-}
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// What the bot sees around the hero each frame, read the way a player reads the screen: enemies

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The pause panel, the results panel and the revive prompt: each a veil that takes every click and a card.</summary>
 public static partial class Hud_Builder
@@ -51,17 +51,17 @@ public static partial class Hud_Builder
         panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
         panel.start_image = art.Pause_Button;
         panel.pause_image = art.Play_Button;
-        Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), "暂停", 80, Hud_Style.Gold);
-        Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), "继续游戏", Hud_Style.Jade, panel.Close_Panel);
+        Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), Strings.Get("pause.title"), 80, Hud_Style.Gold);
+        Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), Strings.Get("pause.resume"), Hud_Style.Jade, panel.Close_Panel);
         resume.IsDefault = true;
-        Panel_Button("Restart", card, Top, new Vector2(0, -290), new Vector2(460, 96), "重新开始", Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
-        Panel_Button("Menu", card, Top, new Vector2(0, -410), new Vector2(460, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
-        Panel_Button("Give_Up", card, Top, new Vector2(0, -530), new Vector2(460, 80), "放弃本局", Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        Panel_Button("Restart", card, Top, new Vector2(0, -290), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
+        Panel_Button("Menu", card, Top, new Vector2(0, -410), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Panel_Button("Give_Up", card, Top, new Vector2(0, -530), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
 
         // The two volumes, as in the menu's settings: the audio manager binds them when the run starts.
         var volumes = go.AddComponent<Pause_Volumes>();
-        volumes.Sxf = Volume_Slider(card, "音效", -650);
-        volumes.Bgm = Volume_Slider(card, "音乐", -750);
+        volumes.Sxf = Volume_Slider(card, Strings.Get("volume.sfx"), -650);
+        volumes.Bgm = Volume_Slider(card, Strings.Get("volume.music"), -750);
         ui.Panel_list.Add(panel);
     }
 
@@ -81,22 +81,22 @@ public static partial class Hud_Builder
     {
         var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 900));
         var panel = go.AddComponent<Over_Panel>();
-        Label("Title", card, Top, new Vector2(0, -30), new Vector2(1200, 100), "本局结算", 76, Hud_Style.Gold);
+        Label("Title", card, Top, new Vector2(0, -30), new Vector2(1200, 100), Strings.Get("over.title"), 76, Hud_Style.Gold);
 
         // Time survived and currency, side by side.
-        Label("Time_Label", card, Top, new Vector2(-310, -150), new Vector2(280, 60), "存活时间", 40, Hud_Style.Cream, TextAlign.Right);
+        Label("Time_Label", card, Top, new Vector2(-310, -150), new Vector2(280, 60), Strings.Get("over.time"), 40, Hud_Style.Cream, TextAlign.Right);
         panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(-20, -150), new Vector2(260, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
         Deco("Coin_Icon", card, Top, new Vector2(230, -150), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
         panel.Coin_Count = Label("Coin_Count", card, Top, new Vector2(370, -150), new Vector2(200, 60), "0", 48, Hud_Style.Gold, TextAlign.Left);
 
         // Treasures carried, each with its damage under it.
-        Label("Items_Label", card, Top, new Vector2(0, -226), new Vector2(600, 50), "法宝伤害", 36, Hud_Style.Cream);
+        Label("Items_Label", card, Top, new Vector2(0, -226), new Vector2(600, 50), Strings.Get("over.damage"), 36, Hud_Style.Cream);
         var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -288), new Vector2(90, 90));
         panel.Item_Contain = items.Transform;
         panel.Item_Step = new Vector2(150, 0);
 
         // Kills by kind: a portrait, the name and the count, in a grid of five and four.
-        Label("Kills_Label", card, Top, new Vector2(0, -440), new Vector2(600, 50), "击杀统计", 36, Hud_Style.Cream);
+        Label("Kills_Label", card, Top, new Vector2(0, -440), new Vector2(600, 50), Strings.Get("over.kills"), 36, Hud_Style.Cream);
         Sprite[] faces = Kind_Faces();
         for (int i = 0; i < Listed_Kinds.Length; i++)
         {
@@ -109,9 +109,9 @@ public static partial class Hud_Builder
             panel.Enemy_kill_Count.Add(Label("Count", cell.Transform, new Vector2(1, 0), new Vector2(-8, 8), new Vector2(140, 56), "0", 44, Hud_Style.Gold, TextAlign.Right));
         }
 
-        Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 30), new Vector2(400, 96), "再来一局", Hud_Style.Cinnabar, ui.Load_Game_Scene);
+        Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 30), new Vector2(400, 96), Strings.Get("over.again"), Hud_Style.Cinnabar, ui.Load_Game_Scene);
         again.IsDefault = true;
-        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), "返回主页", Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
         ui.Panel_list.Add(panel);
     }
 
@@ -134,13 +134,13 @@ public static partial class Hud_Builder
         veil.Color = Hud_Style.Veil;
         Transform card = Card(body.Transform, new Vector2(900, 600));
         Deco("Lotus", card, Top, new Vector2(0, -20), new Vector2(160, 160), Color.White, art.Lotus);
-        Label("Title", card, Top, new Vector2(0, -190), new Vector2(800, 90), "是否复活？", 72, Hud_Style.Gold);
-        Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), "观看视频，满血复活，继续战斗", 38, Hud_Style.Cream);
+        Label("Title", card, Top, new Vector2(0, -190), new Vector2(800, 90), Strings.Get("revive.title"), 72, Hud_Style.Gold);
+        Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), Strings.Get("revive.body"), 38, Hud_Style.Cream);
 
         var decline = UiFactory.Element("Decline", prompt.Transform, Centre, new Vector2(-200, -190), new Vector2(340, 110));
-        Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), "放弃", Hud_Style.Lacquer_Light, null);
+        Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);
         var watch = UiFactory.Element("Watch", prompt.Transform, Centre, new Vector2(200, -190), new Vector2(340, 110));
-        Button w = Panel_Button("Watch_Btn", watch.Transform, Centre, Vector2.Zero, new Vector2(340, 110), "看视频复活", Hud_Style.Cinnabar, null);
+        Button w = Panel_Button("Watch_Btn", watch.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.watch"), Hud_Style.Cinnabar, null);
         w.IsDefault = true;
         prompt.GameObject.SetActive(false);
         ui.RevivePanel = prompt.GameObject;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// Builds the in-run interface on the 1920x1080 canvas. Top edge: the experience bar across the
@@ -42,9 +42,6 @@ public static partial class Hud_Builder
         Build_Revive_Prompt(ui, root, art);
         return ui;
     }
-
-    /// <summary>The level-up panel, built by its own file: adds itself to ui.Panel_list, switched off.</summary>
-    static partial void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas);
 
     private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center)
     {
@@ -154,7 +151,7 @@ public static partial class Hud_Builder
         Image headImage = head.GameObject.AddComponent<Image>();
         headImage.Sprite = GameArt.Ui.SkillButton;
         headImage.RaycastTarget = false;
-        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), "空格", 28, Hud_Style.Cream);
+        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), Strings.Get("hud.space"), 28, Hud_Style.Cream);
 
         Animator anim = b.GameObject.AddComponent<Animator>();
         anim.Add(new AnimState { Name = Hud_Anims.Skill_Null, Length = 0.1f, Loop = false, Drive = (_, _) => glow.Color = Hud_Style.Gold.WithAlpha(0) });

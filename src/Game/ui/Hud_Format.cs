@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The HUD's number texts: the run clock, the results time, damage totals and the level numerals.

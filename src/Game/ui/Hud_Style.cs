@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The HUD's colours: dark lacquer panels with gold edges, cinnabar buttons.</summary>
 public static class Hud_Style

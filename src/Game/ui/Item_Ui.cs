@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// One treasure of a row: its icon, its level as a Chinese numeral and, on the results panel, the

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The results panel: the treasures carried with their levels and damage, the time survived, the

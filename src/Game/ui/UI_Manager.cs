@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The in-run interface: health, experience and rage bars, the level, the run clock, the coins,

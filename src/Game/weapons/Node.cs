@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>One joint of the Huntian sash's body: where it is, its last few places and its last heading.</summary>
 [Serializable]

@@ -1,5 +1,4 @@
 using Qiankun.Engine;
-using Qiankun.Game.Tests.Menu;
 
 namespace Qiankun.Game.Tests.Meta;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// The block of ice a frozen enemy stands in: rides on the enemy, sized by its model size, and goes

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The pick-up templates: the spirit gem and one template per item kind, each a bobbing picture over a
@@ -113,12 +113,9 @@ public static class DropPrefabs
     }
 
     private static Color Dim(Color c) => new(c.R / Drop_Exp.Bright, c.G / Drop_Exp.Bright, c.B / Drop_Exp.Bright, c.A);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The gem and the ten item pick-ups into the director's slots.</summary>
-    static partial void Fill_Drop_Templates(Spawn_Manager spawn)
+    public static void Fill_Templates(Spawn_Manager spawn)
     {
         DropPrefabs.Fill(spawn.Drop_item_Prefab);
         DropPrefabs.Gem_Icons(spawn.Exp_Icon_list);

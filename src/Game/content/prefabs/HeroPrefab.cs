@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The hero template: the controller on the root, the sprite and its animator on the visual child
@@ -41,6 +41,11 @@ public static class HeroPrefab
         var wheels = foot.AddComponent<SpriteRenderer>();
         wheels.Billboard = Billboard.Ground;
         wheels.Sprite = GameArt.Catalog.Treasures.Wheel.Frames[0];
+        wheels.SortingOrder = 1;
+        var spin = foot.AddComponent<Animator>();
+        spin.Target = wheels;
+        Loop(spin, "Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
+        spin.DefaultState = "Spin";
         foot.SetActive(false);
 
         GameObject dead = GameObject.CreateTemplate("part_dead", root);
@@ -66,9 +71,9 @@ public static class HeroPrefab
         Loop(an, "Player_skill_walk", rage, 12f);
         // a blink: the eyes shut for a moment, then back to breathing
         Once(an, "Player_Eye", "站立呼吸", new[] { sleep[0] }, 7f);
-        // on the wheels the ordinary frames ride above the wheels shown under the feet
-        Loop(an, "Player_Fly_Idle", idle, 4f);
-        Loop(an, "Play_Fly_walk", walk, 6f);
+        // on the wind-fire wheels: lifted above the wheels that spin under his feet
+        Loop(an, "Player_Fly_Idle", art.RideIdle.Frames, 4f);
+        Loop(an, "Play_Fly_walk", art.RideMove.Frames, 10f);
         Loop(an, "Sleep_idle", sleep, 1.5f);
         Loop(an, "Sleep_walk", sleep, 4f);
         Once(an, "Player_sleep_Eye", "Sleep_idle", new[] { sleep[1] }, 5f);
