@@ -152,5 +152,6 @@ public static class GameSceneBuilder
         EnemyPrefabs.Fill_Templates(spawn);
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
+        TrapPrefabs.Fill_Templates(spawn);
     }
 }

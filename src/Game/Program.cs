@@ -129,6 +129,7 @@ public static class Program
         HeroShowcase.Register();
         Hud_Showcase.Register();
         TreasureShowcase.Register();
+        EffectShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
     }

@@ -91,7 +91,7 @@ public class Enemy_Base : Character_Base, IRect
         }
     }
 
-    private string Walk_State_Name => (int)Type >= 1000 && (int)Type <= 1002 ? "WalkBoss_Shiji" : "Walk_2";
+    private string Walk_State_Name => Type.Is_Boss() ? "WalkBoss_Shiji" : "Walk_2";
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)

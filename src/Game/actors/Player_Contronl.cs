@@ -166,7 +166,7 @@ public class Player_Contronl : Character_Base
         for (int i = 0; i < enemy_temp_list.Count; i++)
         {
             Enemy_Base e = enemy_temp_list[i];
-            if (e.is_dead || e.on_Frezz || (int)e.Type > 10) continue;
+            if (e.is_dead || e.on_Frezz || e.Type.Is_Boss_Or_Jar()) continue;
             if (Vector3.Distance(p, e.Transform.Position) < e.Attack_Range)
             {
                 e.On_Attack();
@@ -284,7 +284,7 @@ public class Player_Contronl : Character_Base
     public void Releas_Skill()
     {
         Game_Manager gm = Game_Manager.Instance;
-        if (isdead || Cur_dizzy_time > 0 || gm == null || gm.Angre_Value < 100) return;
+        if (isdead || Cur_dizzy_time > 0 || gm == null || gm.Angre_Value < Game_Manager.Max_Rage) return;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "大招");
         gm.Angre_Value = 0;
         GameSeams.Hud?.Updata_Angrue_Skill(0);

@@ -12,6 +12,7 @@ namespace Qiankun.Game.Run;
 /// </summary>
 public class Game_Manager : SigleManger_Mono<Game_Manager>
 {
+    /// <summary>The rage meter's top: gains stop there, and the skill is released from there.</summary>
     public const float Max_Rage = 100f;
 
     public int Cur_Player_LV;
@@ -191,7 +192,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public void Up_Lv_Player()
     {
         Cur_Player_LV += 1;
-        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Exp_Table[Math.Min(Cur_Player_LV, 58)].exp);
+        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Need_For(Cur_Player_LV));
     }
 
     /// <summary>Unit vector from a point to the hero; zero when they (nearly) meet.</summary>

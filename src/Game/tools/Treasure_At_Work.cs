@@ -29,9 +29,6 @@ public sealed class Treasure_At_Work : Component
         if (startedAt < 0)
         {
             startedAt = Time.GameTime;
-            // steps of at most 1/60 s, as on a phone, however slowly a virtual display draws: the
-            // sash's body keeps its length only at such steps (its nodes space out with the frame time)
-            Time.MaximumDeltaTime = 1f / 60f;
             sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
             Set_Up(gm, sm, hero);
             return;

@@ -15,6 +15,7 @@ internal static class GameDataCheck
 
     public static readonly Enemy_Type[] Bosses = { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 };
     public static readonly string[] BuffNames = { "三头六臂", "石化", "穿心咒", "眯眯眠眠" };
+    public const string SleepBuffName = "眯眯眠眠";
 
     /// <summary>Level rows per treasure.</summary>
     public const int TreasureLevels = 9;
@@ -145,7 +146,9 @@ internal static class GameDataCheck
         foreach (string name in BuffNames)
         {
             Buff_Data b = t.Find(name) ?? throw f.Missing($"row \"{name}\"");
-            if (b.Buff_Duration != -1) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (positive, or -1 for until cancelled)");
+            // The sleep cloud freezes enemies for the sleep effect's time: a freeze of -1 would never thaw.
+            if (name == SleepBuffName) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (the enemies' sleep, above zero)");
+            else if (b.Buff_Duration != -1) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (positive, or -1 for until cancelled)");
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class GameDataTests : IDisposable
         { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "金砖")["All_lv_data"][3]["Other_Value"] = 0.5, new[] { "Item_Data_Table", "金砖 level 3 Other_Value", "Attack_number" } },
         { GameData.BuffsFile, n => RemoveWhere(n["Buff_Data_list"], r => (string)r["Buff_Name"] == "眯眯眠眠"), new[] { "Buff_Data_table", "\"眯眯眠眠\"" } },
         { GameData.BuffsFile, n => n["Buff_Data_list"][1]["Buff_Duration"] = 0, new[] { "Buff_Data_table", "\"石化\" Buff_Duration" } },
+        // -1 means "until cancelled" elsewhere, but the enemies frozen by the sleep cloud would never thaw
+        { GameData.BuffsFile, n => Rows(n["Buff_Data_list"]).Single(r => (string)r["Buff_Name"] == "眯眯眠眠")["Buff_Duration"] = -1, new[] { "buffs.json", "Buff_Data_table", "\"眯眯眠眠\" Buff_Duration" } },
+        { GameData.BuffsFile, n => Rows(n["Buff_Data_list"]).Single(r => (string)r["Buff_Name"] == "眯眯眠眠")["Buff_Duration"] = 0, new[] { "buffs.json", "Buff_Data_table", "\"眯眯眠眠\" Buff_Duration" } },
         { GameData.TrapsFile, n => RemoveWhere(n["trap_Item_list"], r => (string)r["Type"] == "锁链"), new[] { "Trap_Data_Table", "row 锁链" } },
         { GameData.ExperienceFile, n => { var a = n["Exp_Table"].AsArray(); while (a.Count > 58) a.RemoveAt(a.Count - 1); }, new[] { "Player_Exp_Table", "level row 58" } },
         { GameData.TalentsFile, n => RemoveWhere(n["Promote_item_list"], r => (string)r["abilty"] == "生命恢复"), new[] { "Promote_Data_Table", "row 生命恢复" } },
