@@ -7,7 +7,8 @@ namespace Qiankun.Game.Tools;
 /// The executable's --autoplay: every "Game" scene gets a bot, and the run's report goes to the log
 /// when the program ends. Its own flags: --treasure N (the starting treasure's number, when no save
 /// chose one), --revive-once (watch the video at the first death), --panel-delay S (seconds the
-/// bot looks at a panel before answering; 0.4 in the window, 0 headless).
+/// bot looks at a panel before answering; 0.4 in the window, 0 headless), --talents L (every talent
+/// bought to level L for the run, held in memory as the balance report does; nothing is saved).
 /// </summary>
 public static class AutoPlaySetup
 {
@@ -24,6 +25,8 @@ public static class AutoPlaySetup
         public bool Revive_Once;
         /// <summary>Null: the default for the backend.</summary>
         public float? Panel_Delay;
+        /// <summary>Every talent at this level for the run (0: the save's own talents).</summary>
+        public int Talents;
     }
 
     /// <summary>Takes the bot's flags out of the list (the rest stay for others); throws on a bad value.</summary>
@@ -44,6 +47,11 @@ public static class AutoPlaySetup
                 case "--revive-once":
                     f.Revive_Once = f.Any = true;
                     extra.RemoveAt(i--);
+                    break;
+                case "--talents":
+                    f.Talents = Int(extra, i, "--talents");
+                    if (f.Talents < 0) throw new ArgumentException($"--talents needs a level of 0 or more, got {f.Talents}");
+                    extra.RemoveRange(i--, 2);
                     break;
                 case "--panel-delay":
                     f.Panel_Delay = Float(extra, i, "--panel-delay");
@@ -77,6 +85,9 @@ public static class AutoPlaySetup
         });
         SceneManager.Register(GameScenes.Game, () =>
         {
+            // the talents stand in for a save for this run only: the save file is left alone
+            if (f.Talents > 0)
+                GameSeams.Save = new BotSave(f.Start).With_All_Talents(GameData.Default.Promote_table, f.Talents);
             GameSceneBuilder.Build();
             current = AutoPlayRun.Attach();
             current.Start_Treasure = f.Start;
@@ -117,6 +128,7 @@ public static class AutoPlaySetup
         Game_Manager gm = Game_Manager.Instance;
         if (!current.Report.Finished && gm != null) current.Report.Tally(gm);
         Log.Info("autoplay: " + current.Report.Describe());
+        Log.Info("autoplay boss skills: " + current.Report.Describe_Boss_Skills());
     }
 
     private static int Int(List<string> args, int i, string flag)

@@ -34,6 +34,7 @@ public static partial class Hud_Builder
         Button pause = Build_Pause_Button(ui, root, art);
         Build_Skill_Button(ui, root, art);
         Build_Arrows(ui, root, art);
+        Build_Boss_Hud(ui, root);
         ui.item_ui_prefab = Item_Template();
 
         Build_Pause_Panel(ui, root, pause, art);

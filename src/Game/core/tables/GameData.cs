@@ -16,6 +16,7 @@ public sealed class GameData
     public const string SpawnFile = "spawn.json";
     public const string DropsFile = "drops.json";
     public const string BossesFile = "bosses.json";
+    public const string BossSkillsFile = "boss_skills.json";
     public const string TreasuresFile = "treasures.json";
     public const string BuffsFile = "buffs.json";
     public const string TrapsFile = "traps.json";
@@ -28,6 +29,7 @@ public sealed class GameData
     public Character_Spawn_Table Spawn_table { get; private set; }
     public Drop_Item_Data_Table Drop_Item_Tabel { get; private set; }
     public Boss_Data_Table Boss_table { get; private set; }
+    public Boss_Skill_Table Boss_Skill_table { get; private set; }
     public Item_Data_Table Item_Table { get; private set; }
     public Buff_Data_table Buff_Table { get; private set; }
     public Trap_Data_Table Trap_Table { get; private set; }
@@ -76,6 +78,7 @@ public sealed class GameData
             Spawn_table = Read<Character_Spawn_Table>(folder, SpawnFile),
             Drop_Item_Tabel = Read<Drop_Item_Data_Table>(folder, DropsFile),
             Boss_table = Read<Boss_Data_Table>(folder, BossesFile),
+            Boss_Skill_table = Read<Boss_Skill_Table>(folder, BossSkillsFile),
             Item_Table = Read<Item_Data_Table>(folder, TreasuresFile),
             Buff_Table = Read<Buff_Data_table>(folder, BuffsFile),
             Trap_Table = Read<Trap_Data_Table>(folder, TrapsFile),
