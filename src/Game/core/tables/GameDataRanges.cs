@@ -32,8 +32,9 @@ internal static class GameDataRanges
 
         [typeof(Boss_Data_Table)] = new TableRules()
             .Key("Type")
-            .Range(Positive, "Health", "Skill_1_CD", "Skill_2_CD", "Skill_3_CD", "Skill_1_tiptime", "Skill_2_tiptime", "Skill_3_tiptime")
-            .Range(NotNegative, "Speed", "Attack", "Skill_1_Range", "Skill_2_Range", "Skill_3_Range"),
+            .Range(Positive, "Health", "Skill_1_CD", "Skill_2_CD", "Skill_3_CD", "Skill_1_tiptime", "Skill_2_tiptime", "Skill_3_tiptime",
+                "Skill_1_Range", "Skill_2_Range", "Skill_3_Range")
+            .Range(NotNegative, "Speed", "Attack"),
 
         [typeof(Item_Data_Table)] = new TableRules()
             .Key("type")
