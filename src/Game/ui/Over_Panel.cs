@@ -48,7 +48,7 @@ public class Over_Panel : Panel_Base
 
         int coins = gm != null ? gm.Collect_Coin : 0;
         if (Coin_Count != null) Coin_Count.Value = coins.ToString(CultureInfo.InvariantCulture);
-        if (coins != 0 && GameSeams.Save is ICoin_Save save) save.Set_Coin_Count(save.Get_Coin_Count() + coins);
+        if (coins != 0 && GameSeams.Save is ICoin_Save save) save.Set_Coin_Count(Saturating.Add(save.Get_Coin_Count(), coins));
 
         for (int i = 0; i < Enemy_kill_Count.Count; i++)
             if (Enemy_kill_Count[i] != null) Enemy_kill_Count[i].Value = "0";
