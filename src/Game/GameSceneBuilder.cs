@@ -52,6 +52,7 @@ public static class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        BossPrefabs.Fill_Templates(spawn, data);
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 

@@ -306,8 +306,13 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (Buff_Time <= 0) return;
         Buff_Time -= detime;
-        if (Buff_Time <= 0) Cur_Buff_Data.Normal_Buff_Data();
+        if (Buff_Time > 0) return;
+        Cur_Buff_Data.Normal_Buff_Data();
+        On_Effects_Cleared();
     }
+
+    /// <summary>Called when the shared effect timer has cleared every effect; kinds put back what is not timed.</summary>
+    protected virtual void On_Effects_Cleared() { }
 
     /// <summary>Drops in from two units up through a spawn door.</summary>
     public void Enter_sky_state()
