@@ -57,7 +57,8 @@ public class SingleSpawnTests
     {
         var run = Load();
         FakeAudio audio = SpawnKit.Audio();
-        Sm.Spawn_Boss(Enemy_Type.土拨鼠); // no boss template yet: nothing happens
+        Sm.Boss_list.Clear();
+        Sm.Spawn_Boss(Enemy_Type.土拨鼠); // no boss template: nothing happens
         Assert.Empty(Sm.Active_enemy);
         Assert.Empty(audio.Played);
 
