@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         spawn.Spawn_Table = data.Spawn_table;
         spawn.Drop_Item_Tabel = data.Drop_Item_Tabel;
         spawn.boss_data_tablel = data.Boss_table;
+        spawn.Tuning = data.Tuning;
 
         Build_Camera(cam);
         Build_Light(gm);
@@ -51,6 +52,7 @@ public static class GameSceneBuilder
         Build_Ground(map, cam);
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
+        BossPrefabs.Fill_Templates(spawn, data);
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
@@ -152,5 +154,7 @@ public static class GameSceneBuilder
         EnemyPrefabs.Fill_Templates(spawn);
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
+        (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
+        TrapPrefabs.Fill_Templates(spawn);
     }
 }

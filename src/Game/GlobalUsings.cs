@@ -1,6 +1,7 @@
 // Every game folder has its own namespace; these bring them all into every game file, so a file is
 // free to say which folder it lives in without a list of imports on top.
 global using Qiankun.Game.Actors;
+global using Qiankun.Game.Actors.Bosses;
 global using Qiankun.Game.Actors.Enemies;
 global using Qiankun.Game.Actors.States;
 global using Qiankun.Game.Content.Prefabs;

@@ -1,5 +1,6 @@
 // The game's folders, and the test kits of every folder, for every test file.
 global using Qiankun.Game.Actors;
+global using Qiankun.Game.Actors.Bosses;
 global using Qiankun.Game.Actors.Enemies;
 global using Qiankun.Game.Actors.States;
 global using Qiankun.Game.Content.Prefabs;

@@ -91,7 +91,7 @@ public class Enemy_Base : Character_Base, IRect
         }
     }
 
-    private string Walk_State_Name => (int)Type >= 1000 && (int)Type <= 1002 ? "WalkBoss_Shiji" : "Walk_2";
+    private string Walk_State_Name => Type.Is_Boss() ? "WalkBoss_Shiji" : "Walk_2";
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)
@@ -293,11 +293,11 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The contact attack; the kinds define it.</summary>
     public virtual void On_Attack() { }
 
-    /// <summary>The shared contact strike: five tries a second, the hero's invulnerability decides.</summary>
+    /// <summary>The shared contact strike: a try every Strike_Gap seconds (five a second), the hero's invulnerability decides.</summary>
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = 0.2f;
+        Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
         Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
     }
 
@@ -306,8 +306,13 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (Buff_Time <= 0) return;
         Buff_Time -= detime;
-        if (Buff_Time <= 0) Cur_Buff_Data.Normal_Buff_Data();
+        if (Buff_Time > 0) return;
+        Cur_Buff_Data.Normal_Buff_Data();
+        On_Effects_Cleared();
     }
+
+    /// <summary>Called when the shared effect timer has cleared every effect; kinds put back what is not timed.</summary>
+    protected virtual void On_Effects_Cleared() { }
 
     /// <summary>Drops in from two units up through a spawn door.</summary>
     public void Enter_sky_state()

@@ -126,6 +126,8 @@ public class Drop_Base : Component, IRect
         // the prompt could open no panel, and its card would be lost.
         if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
+            Spawn_Manager sm = Spawn_Manager.Instance;
+            if (sm != null) sm.Drops_Taken[(int)Type]++;
             Take_Action();
             Return_Pool();
             return;

@@ -12,6 +12,7 @@ namespace Qiankun.Game.Run;
 /// </summary>
 public class Game_Manager : SigleManger_Mono<Game_Manager>
 {
+    /// <summary>The rage meter's top: gains stop there, and the skill is released from there.</summary>
     public const float Max_Rage = 100f;
 
     public int Cur_Player_LV;
@@ -80,12 +81,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
             List<Saved_Talent> talents = save.Get_Promote_list_data();
-            Log.Info(talents.Count.ToString());
-            for (int i = 0; i < talents.Count; i++)
-            {
-                Log.Info(talents[i].Type + "," + talents[i].Value);
-                Apply_Talent(talents[i].Type, talents[i].Value);
-            }
+            for (int i = 0; i < talents.Count; i++) Apply_Talent(talents[i].Type, talents[i].Value);
         }
 
         Player_Data_Table t = Player_Table;
@@ -166,7 +162,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Get_Coin(int Count)
     {
-        Collect_Coin += Count;
+        Collect_Coin = Saturating.Add(Collect_Coin, Count);
         GameSeams.Hud?.Updatae_Coin_Text(Collect_Coin);
     }
 
@@ -196,7 +192,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public void Up_Lv_Player()
     {
         Cur_Player_LV += 1;
-        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Exp_Table[Math.Min(Cur_Player_LV, 58)].exp);
+        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Need_For(Cur_Player_LV));
     }
 
     /// <summary>Unit vector from a point to the hero; zero when they (nearly) meet.</summary>

@@ -43,7 +43,7 @@ public sealed class Hero_Pose : Component
         switch (What)
         {
             case Look.Rage:
-                gm.Angre_Value = 100;
+                gm.Angre_Value = Game_Manager.Max_Rage;
                 hero.Releas_Skill();
                 break;
             case Look.Stone:

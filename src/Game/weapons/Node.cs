@@ -14,7 +14,7 @@ public class Node
 
     public Node(Vector3 pos)
     {
-        path = new List<Vector3>();
+        path = new List<Vector3>(4);
         Place(pos);
     }
 

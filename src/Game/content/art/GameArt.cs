@@ -36,6 +36,7 @@ namespace Qiankun.Game.Content.Art;
 ///   BarFrame + BarFillHealth/BarFillExp/BarFillRage (fill inside UiArt.BarInner), CardFrame,
 ///   CardFrameGold, SkillButton, PauseButton, CloseButton, JoystickBase, JoystickKnob, EdgeArrow,
 ///   LevelDotFilled, LevelDotEmpty.
+/// PickupEffects: PickupEffects.BarrierDome, SleepFrost, SprayCone, Droplet, ShuttleTop, TrapRing.
 /// </summary>
 public static class GameArt
 {
@@ -54,6 +55,7 @@ public static class GameArt
     public static EffectsArt Effects => Catalog.Effects;
     public static SceneryArt Scenery => Catalog.Scenery;
     public static UiArt Ui => Catalog.Ui;
+    public static PickupEffectArt PickupEffects => Catalog.PickupEffects;
 
     /// <summary>Paints everything on the thread pool, so a scene built later finds it ready.</summary>
     public static Task PaintInBackground() => Task.Run(() => _ = Catalog.Book);

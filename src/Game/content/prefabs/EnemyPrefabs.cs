@@ -165,7 +165,7 @@ public static class EnemyPrefabs
         spawn.Fight_dash_prefab = EnemyPrefabs.Charger();
         spawn.item_box_prefab = EnemyPrefabs.Jar();
         spawn.Spawn_Door_Prefab = Spawn_Door.CreateTemplate();
-        spawn.Frezz_Ice = Ice_Block.CreateTemplate();
+        spawn.Frezz_Ice = Frezz_Bullet.CreateTemplate();
         spawn.tip_line = Tip_Range_Bullet.CreateTemplate();
     }
 }

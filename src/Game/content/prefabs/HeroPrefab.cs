@@ -20,6 +20,12 @@ public static class HeroPrefab
     /// <summary>The hero stands a little taller than the ordinary enemies.</summary>
     public const float Hero_Size = 1.3f;
 
+    /// <summary>
+    /// The hero draws above every treasure's ribbon, trail, ring and spark (orders 2..5) and above the
+    /// enemies, so he is never lost in his own fight.
+    /// </summary>
+    public const int Hero_Sorting_Order = 6;
+
     public static Player_Contronl Build()
     {
         GameObject root = GameObject.CreateTemplate("Player");
@@ -28,7 +34,7 @@ public static class HeroPrefab
         GameObject modle = GameObject.CreateTemplate("Modle", root);
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Billboard = Billboard.Upright;
-        sprite.SortingOrder = 2;
+        sprite.SortingOrder = Hero_Sorting_Order;
         sprite.Size = new Vector2(Hero_Size, Hero_Size);
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.AddComponent<Animator>();

@@ -163,6 +163,9 @@ public static partial class ItemPrefabs
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
         line.SortingOrder = 3;
+        // Ten joints bent into a soft curve with round ends: silk, not sticks.
+        line.Smoothing = 6;
+        line.RoundCaps = true;
         var silk = new Material("Sash Silk", Look.Plain);
         silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
         line.SharedMaterial = silk;

@@ -16,6 +16,7 @@ public sealed class GameData
     public const string SpawnFile = "spawn.json";
     public const string DropsFile = "drops.json";
     public const string BossesFile = "bosses.json";
+    public const string BossSkillsFile = "boss_skills.json";
     public const string TreasuresFile = "treasures.json";
     public const string BuffsFile = "buffs.json";
     public const string TrapsFile = "traps.json";
@@ -23,11 +24,13 @@ public sealed class GameData
     public const string ExperienceFile = "experience.json";
     public const string TalentsFile = "talents.json";
     public const string SoundsFile = "sounds.json";
+    public const string TuningFile = "tuning.json";
 
     public Character_Data_table Character_table { get; private set; }
     public Character_Spawn_Table Spawn_table { get; private set; }
     public Drop_Item_Data_Table Drop_Item_Tabel { get; private set; }
     public Boss_Data_Table Boss_table { get; private set; }
+    public Boss_Skill_Table Boss_Skill_table { get; private set; }
     public Item_Data_Table Item_Table { get; private set; }
     public Buff_Data_table Buff_Table { get; private set; }
     public Trap_Data_Table Trap_Table { get; private set; }
@@ -35,7 +38,10 @@ public sealed class GameData
     public Player_Exp_Table Exp_Table { get; private set; }
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
+    public Run_Tuning Tuning { get; private set; }
 
+    /// <summary>Every table as loaded, with the file it came from, in loading order (the range check walks them all).</summary>
+    public List<(string File, object Table)> Tables { get; } = new();
     /// <summary>A fingerprint of the files the tables were read from (a replay made with other tables is refused).</summary>
     public string Hash { get; private set; } = "";
 
@@ -61,13 +67,20 @@ public sealed class GameData
     public static GameData Load(string folder)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        T Read<T>(string folder, string file) where T : class => ReadTable<T>(folder, file, hash);
+        var tables = new List<(string File, object Table)>();
+        T Read<T>(string folder, string file) where T : class
+        {
+            T table = ReadTable<T>(folder, file, hash);
+            tables.Add((file, table));
+            return table;
+        }
         var data = new GameData
         {
             Character_table = Read<Character_Data_table>(folder, EnemiesFile),
             Spawn_table = Read<Character_Spawn_Table>(folder, SpawnFile),
             Drop_Item_Tabel = Read<Drop_Item_Data_Table>(folder, DropsFile),
             Boss_table = Read<Boss_Data_Table>(folder, BossesFile),
+            Boss_Skill_table = Read<Boss_Skill_Table>(folder, BossSkillsFile),
             Item_Table = Read<Item_Data_Table>(folder, TreasuresFile),
             Buff_Table = Read<Buff_Data_table>(folder, BuffsFile),
             Trap_Table = Read<Trap_Data_Table>(folder, TrapsFile),
@@ -75,7 +88,9 @@ public sealed class GameData
             Exp_Table = Read<Player_Exp_Table>(folder, ExperienceFile),
             Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
             Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
+            Tuning = Read<Run_Tuning>(folder, TuningFile),
         };
+        data.Tables.AddRange(tables);
         data.Hash = Convert.ToHexString(hash.GetHashAndReset(), 0, 8).ToLowerInvariant();
         GameDataCheck.All(data);
         return data;

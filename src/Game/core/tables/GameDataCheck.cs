@@ -15,6 +15,7 @@ internal static class GameDataCheck
 
     public static readonly Enemy_Type[] Bosses = { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 };
     public static readonly string[] BuffNames = { "三头六臂", "石化", "穿心咒", "眯眯眠眠" };
+    public const string SleepBuffName = "眯眯眠眠";
 
     /// <summary>Level rows per treasure.</summary>
     public const int TreasureLevels = 9;
@@ -38,6 +39,7 @@ internal static class GameDataCheck
         Spawn(d.Spawn_table);
         Drops(d.Drop_Item_Tabel);
         BossRows(d.Boss_table);
+        BossSkills(d.Boss_Skill_table);
         Treasures(d.Item_Table);
         Buffs(d.Buff_Table);
         Traps(d.Trap_Table);
@@ -45,6 +47,30 @@ internal static class GameDataCheck
         Experience(d.Exp_Table);
         Talents(d.Promote_table);
         SoundRows(d.Audio_Table);
+        Tuning(d.Tuning);
+        foreach (var (file, table) in d.Tables) GameDataRanges.For(table.GetType()).Check(file, table);
+    }
+
+    private static void Tuning(Run_Tuning t)
+    {
+        var f = new Fault(GameData.TuningFile, nameof(Run_Tuning));
+        Shooter_Tuning s = t.Shooter ?? throw f.Missing("record Shooter");
+        f.Positive(s.Attack_Rage, "Shooter Attack_Rage");
+        if (!(s.Safe_Gap >= 0 && s.Safe_Gap < s.Attack_Rage)) throw f.Wrong($"Shooter Safe_Gap is {s.Safe_Gap}; it must be at least 0 and below Attack_Rage");
+        f.Positive(s.Attck_CD, "Shooter Attck_CD");
+        f.Positive(s.Attack_time, "Shooter Attack_time");
+        f.Positive(s.Shell_Speed, "Shooter Shell_Speed");
+        f.Positive(s.Shell_Duration, "Shooter Shell_Duration");
+        f.Positive(t.Strike_Gap, "Strike_Gap");
+        f.Positive(t.Ring_Count, "Ring_Count");
+        f.Need(t.Ring_Radii, "Ring_Radii");
+        if (t.Ring_Radii.Count == 0) throw f.Missing("rings in Ring_Radii");
+        for (int i = 0; i < t.Ring_Radii.Count; i++) f.Positive(t.Ring_Radii[i], $"Ring_Radii row {i}");
+        f.Need(t.Square_Half_Sides, "Square_Half_Sides");
+        if (t.Square_Half_Sides.Count == 0) throw f.Missing("squares in Square_Half_Sides");
+        for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
+        f.Positive(t.Dash_Side, "Dash_Side");
+        f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
     }
 
     private static void Enemies(Character_Data_table t)
@@ -107,7 +133,25 @@ internal static class GameDataCheck
             f.Positive(b.Skill_1_tiptime, $"{boss} Skill_1_tiptime");
             f.Positive(b.Skill_2_tiptime, $"{boss} Skill_2_tiptime");
             f.Positive(b.Skill_3_tiptime, $"{boss} Skill_3_tiptime");
+            f.Positive(b.Skill_1_Range, $"{boss} Skill_1_Range");
+            f.Positive(b.Skill_2_Range, $"{boss} Skill_2_Range");
+            f.Positive(b.Skill_3_Range, $"{boss} Skill_3_Range");
         }
+    }
+
+    /// <summary>The bosses' own skill values: widths, times and the cone's angle the skills divide or count by.</summary>
+    private static void BossSkills(Boss_Skill_Table t)
+    {
+        var f = new Fault(GameData.BossSkillsFile, nameof(Boss_Skill_Table));
+        Tubos_Skill_Values mole = t.Tubos ?? throw f.Missing("row Tubos");
+        if (!(mole.top_length >= 0)) throw f.Wrong($"Tubos top_length is {mole.top_length}; it must be zero or more");
+        f.Positive(mole.Down_length, "Tubos Down_length");
+        Shiji_Skill_Values stone = t.Shiji ?? throw f.Missing("row Shiji");
+        f.Positive(stone.Skill_1_Duration, "Shiji Skill_1_Duration");
+        f.Positive(stone.Skill_2_angle, "Shiji Skill_2_angle");
+        if (stone.Skill_2_angle >= 360) throw f.Wrong($"Shiji Skill_2_angle is {stone.Skill_2_angle}; a cone opens less than 360 degrees");
+        f.Positive(stone.Skill_2_Duration, "Shiji Skill_2_Duration");
+        f.Positive(stone.Skill_3_Duration, "Shiji Skill_3_Duration");
     }
 
     private static void Treasures(Item_Data_Table t)
@@ -144,7 +188,9 @@ internal static class GameDataCheck
         foreach (string name in BuffNames)
         {
             Buff_Data b = t.Find(name) ?? throw f.Missing($"row \"{name}\"");
-            if (b.Buff_Duration != -1) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (positive, or -1 for until cancelled)");
+            // The sleep cloud freezes enemies for the sleep effect's time: a freeze of -1 would never thaw.
+            if (name == SleepBuffName) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (the enemies' sleep, above zero)");
+            else if (b.Buff_Duration != -1) f.Positive(b.Buff_Duration, $"\"{name}\" Buff_Duration (positive, or -1 for until cancelled)");
         }
     }
 
@@ -182,6 +228,10 @@ internal static class GameDataCheck
             f.Need(item.Value_Dict, $"{a} Value_Dict");
             if (item.Value_Dict.Count == 0) throw f.Missing($"purchase rows of {a}");
         }
+        // Cooldowns are cut by the talent's summed value: all of it bought must leave some cooldown.
+        float cut = 0;
+        foreach (Promote_struct step in t.Find(Ability_Type.冷却时间).Value_Dict) cut += step.Promote_value;
+        if (!(cut < 1)) throw f.Wrong($"row {Ability_Type.冷却时间}: its Promote_value steps add up to {cut}; a cooldown cut of 1 or more leaves no cooldown at all");
     }
 
     private static void SoundRows(Audio_Data_Table t)

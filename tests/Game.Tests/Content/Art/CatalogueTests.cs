@@ -56,6 +56,8 @@ public class CatalogueTests
         ("Scenery.Shrine", 64, 96), ("Scenery.Portal", 128, 128), ("Scenery.TrapChain", 32, 16), ("Scenery.TrapStake", 48, 64), ("Scenery.TrapCurse", 96, 96),
         ("Scenery.CurseMark", 48, 48), ("Scenery.", 64, 64),
         ("Ui.Panel", 96, 96), ("Ui.Button", 192, 72), ("Ui.Bar", 256, 32), ("Ui.CardFrame", 256, 360), ("Ui.SkillButton", 160, 160), ("Ui.PauseButton", 96, 96),
+        ("PickupEffects.BarrierDome", 128, 128), ("PickupEffects.SleepFrost", 160, 160), ("PickupEffects.SprayCone", 192, 128),
+        ("PickupEffects.Droplet", 24, 24), ("PickupEffects.ShuttleTop", 64, 64), ("PickupEffects.TrapRing", 128, 128),
         ("Ui.CloseButton", 80, 80), ("Ui.JoystickBase", 256, 256), ("Ui.JoystickKnob", 128, 128), ("Ui.EdgeArrow", 64, 64), ("Ui.LevelDot", 32, 32),
     ];
 

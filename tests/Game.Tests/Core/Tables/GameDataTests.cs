@@ -47,6 +47,9 @@ public sealed class GameDataTests : IDisposable
         { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "金砖")["All_lv_data"][3]["Other_Value"] = 0.5, new[] { "Item_Data_Table", "金砖 level 3 Other_Value", "Attack_number" } },
         { GameData.BuffsFile, n => RemoveWhere(n["Buff_Data_list"], r => (string)r["Buff_Name"] == "眯眯眠眠"), new[] { "Buff_Data_table", "\"眯眯眠眠\"" } },
         { GameData.BuffsFile, n => n["Buff_Data_list"][1]["Buff_Duration"] = 0, new[] { "Buff_Data_table", "\"石化\" Buff_Duration" } },
+        // -1 means "until cancelled" elsewhere, but the enemies frozen by the sleep cloud would never thaw
+        { GameData.BuffsFile, n => Rows(n["Buff_Data_list"]).Single(r => (string)r["Buff_Name"] == "眯眯眠眠")["Buff_Duration"] = -1, new[] { "buffs.json", "Buff_Data_table", "\"眯眯眠眠\" Buff_Duration" } },
+        { GameData.BuffsFile, n => Rows(n["Buff_Data_list"]).Single(r => (string)r["Buff_Name"] == "眯眯眠眠")["Buff_Duration"] = 0, new[] { "buffs.json", "Buff_Data_table", "\"眯眯眠眠\" Buff_Duration" } },
         { GameData.TrapsFile, n => RemoveWhere(n["trap_Item_list"], r => (string)r["Type"] == "锁链"), new[] { "Trap_Data_Table", "row 锁链" } },
         { GameData.ExperienceFile, n => { var a = n["Exp_Table"].AsArray(); while (a.Count > 58) a.RemoveAt(a.Count - 1); }, new[] { "Player_Exp_Table", "level row 58" } },
         { GameData.TalentsFile, n => RemoveWhere(n["Promote_item_list"], r => (string)r["abilty"] == "生命恢复"), new[] { "Promote_Data_Table", "row 生命恢复" } },
@@ -54,6 +57,19 @@ public sealed class GameDataTests : IDisposable
         { GameData.HeroFile, n => n["Max_health"] = 0, new[] { "Player_Data_Table", "Max_health" } },
         { GameData.BossesFile, n => n["boss_data_list"].AsArray().Insert(1, null), new[] { "Boss_Data_Table", "boss_data_list row 1 is null" } },
         { GameData.TreasuresFile, n => Rows(n["Item_Data_list"])[0]["All_lv_data"].AsArray().Add(null), new[] { "Item_Data_Table", "乾坤圈 All_lv_data row 9 is null" } },
+        { GameData.TuningFile, n => n["Shooter"]["Attck_CD"] = 0, new[] { "Run_Tuning", "Shooter Attck_CD" } },
+        { GameData.TuningFile, n => n["Shooter"]["Safe_Gap"] = 5, new[] { "Run_Tuning", "Shooter Safe_Gap" } },
+        { GameData.TuningFile, n => n["Shooter"] = null, new[] { "Run_Tuning", "record Shooter" } },
+        { GameData.TuningFile, n => n["Strike_Gap"] = 0, new[] { "Run_Tuning", "Strike_Gap" } },
+        { GameData.TuningFile, n => n["Ring_Radii"] = new JsonArray(), new[] { "Run_Tuning", "Ring_Radii" } },
+        { GameData.TuningFile, n => n["Square_Half_Sides"][1] = 0, new[] { "Run_Tuning", "Square_Half_Sides row 1" } },
+        { GameData.TuningFile, n => n["Dash_Side"] = 0, new[] { "Run_Tuning", "Dash_Side" } },
+        { GameData.BossesFile, n => Rows(n["boss_data_list"])[2]["Skill_2_Range"] = 0, new[] { "Boss_Data_Table", "石矶 Skill_2_Range" } },
+        { GameData.BossSkillsFile, n => n["Shiji"]["Skill_1_Duration"] = 0, new[] { "Boss_Skill_Table", "Shiji Skill_1_Duration" } },
+        { GameData.BossSkillsFile, n => n["Shiji"]["Skill_2_angle"] = -30, new[] { "Boss_Skill_Table", "Shiji Skill_2_angle" } },
+        { GameData.BossSkillsFile, n => n["Shiji"]["Skill_3_Duration"] = 0, new[] { "Boss_Skill_Table", "Shiji Skill_3_Duration" } },
+        { GameData.BossSkillsFile, n => n.AsObject().Remove("Tubos"), new[] { "Boss_Skill_Table", "Tubos Down_length" } },
+        { GameData.BossSkillsFile, n => n["Tubos"] = null, new[] { "Boss_Skill_Table", "row Tubos" } },
     };
 
     [Theory]

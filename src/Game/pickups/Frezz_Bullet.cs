@@ -1,38 +1,38 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Actors.Enemies;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>
 /// The block of ice a frozen enemy stands in: rides on the enemy, sized by its model size, and goes
 /// back to its pool when the enemy thaws.
 /// </summary>
-public class Ice_Block : Bullet_Base
+public class Frezz_Bullet : Bullet_Base
 {
-    public Transform Model;
+    public Transform Modle;
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         float s = attack_size > 0 ? attack_size : 1f;
-        if (Model != null) Model.LocalScale = s * Vector3.One;
+        if (Modle != null) Modle.LocalScale = s * Vector3.One;
     }
 
     private static Sprite picture;
 
     /// <summary>The ice template: a pale translucent crystal standing round the enemy's feet.</summary>
-    public static Ice_Block CreateTemplate(string name = "Frezz_Ice")
+    public static Frezz_Bullet CreateTemplate(string name = "Frezz_Ice")
     {
         picture ??= Paint();
         var root = GameObject.CreateTemplate(name);
-        var ice = root.AddComponent<Ice_Block>();
+        var ice = root.AddComponent<Frezz_Bullet>();
         var model = GameObject.CreateTemplate("Model", root);
         model.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
         var r = model.AddComponent<SpriteRenderer>();
         r.Sprite = picture;
         r.Billboard = Billboard.Upright;
         r.SortingOrder = 2;
-        ice.Model = model.Transform;
+        ice.Modle = model.Transform;
         return ice;
     }
 
