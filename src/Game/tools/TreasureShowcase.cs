@@ -12,6 +12,7 @@ namespace Qiankun.Game;
 ///   --scene Show_Treasure_Sash    the Huntian sash
 ///   --scene Show_Treasure_Thrust  the spear's thrust
 ///   --scene Show_Treasure_Bolts   lightning bolts for show among the crowd, as the storm sends them
+///   --scene Show_Treasure_Storm   the thunder token taken: the storm striking a crowd that keeps coming
 /// The picture holds at the first frame, Hold_At game seconds or more after the crowd came, in which
 /// the treasure shows well (a spear in flight, a thrust near full reach), however slow the frames are.
 /// </summary>
@@ -31,7 +32,7 @@ public static class TreasureShowcase
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
 public sealed class Treasure_At_Work : Component
 {
-    public enum Kind { Ring, Spear, Sash, Thrust, Bolts }
+    public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Storm }
 
     public Kind What;
     /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
@@ -43,6 +44,7 @@ public sealed class Treasure_At_Work : Component
     private float nextThrust;
     private Lightning_Bullet bolt;
     private float nextBolt;
+    private bool tokenTaken;
 
     public override void Update()
     {
@@ -63,6 +65,7 @@ public sealed class Treasure_At_Work : Component
         }
         if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
         if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
+        if (What == Kind.Storm) Storm(sm, hero);
         if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At && Shows_Well(sm)) Time.TimeScale = 0;
     }
 
@@ -74,7 +77,7 @@ public sealed class Treasure_At_Work : Component
             Kind.Sash => Item_Type.混天绫,
             _ => Item_Type.火尖枪,
         };
-        if (What != Kind.Thrust && What != Kind.Bolts)
+        if (What is not (Kind.Thrust or Kind.Bolts or Kind.Storm))
             for (int i = 0; i <= Raise; i++) hero.Get_Item_Action(type);
         Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
         // sturdy enough to stay in the picture for a few seconds of blows
@@ -101,7 +104,8 @@ public sealed class Treasure_At_Work : Component
             if (!child.ActiveSelf) continue;
             if (child.GetComponent<Fire_Arrow_Bullet>() is { is_inite: true } spear && spear.Cur_time > 0.2f) return true;
             if (child.GetComponent<Fire_Arrow>() is { is_inite: true } t && t.Cur_Size > 0.8f * t.Attack_Rage) return true;
-            if (child.GetComponent<Lightning_Bullet>() is { is_inite: true } b && b.Struck && b.Cur_time < b.Trigger_time + 0.08f) return true;
+            if (child.GetComponent<Lightning_Bullet>() is { is_inite: true } b && b.Struck && b.Cur_time < b.Trigger_time + 0.08f
+                && (What != Kind.Storm || Storm_Strikes(sm) >= 3)) return true;
         }
         return false;
     }
@@ -115,6 +119,34 @@ public sealed class Treasure_At_Work : Component
         b.Transform.Position = new Vector3(p.X + Rand.Range(-8, 8), p.Y, p.Z + Rand.Range(-4, 6));
         b.is_Vxf = true;
         b.Inite_Bullet(0, 0, 0, 0, 0, Vector3.Zero, 1, true);
+    }
+
+    /// <summary>A thunder token at the hero's feet, taken a second before the hold; the crowd topped up while it strikes.</summary>
+    private void Storm(Spawn_Manager sm, Player_Contronl hero)
+    {
+        if (!tokenTaken && Time.GameTime - startedAt >= Hold_At - 1f)
+        {
+            tokenTaken = true;
+            sm.Spawn_Drop_Item(hero.Transform.Position, Drop_Item_Type.天雷令);
+            sm.Active_Drop_item[^1].On_Take();
+        }
+        if (Storm_Strikes(sm) < 1 || sm.Active_enemy.Count >= 50) return;
+        Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            Enemy_Base t = sm.fight_prefab_list[Rand.Range(0, sm.fight_prefab_list.Count)];
+            Vector3 p = new(Rand.Range(-9f, 9f), 0, Rand.Range(-5f, 6.5f));
+            if (p.Length() < 2.5f) p = Vector3.Normalize(p + new Vector3(0.01f, 0, 0)) * 2.5f;
+            sm.Place_Enemy(t, row, hero.Transform.Position + p);
+        }
+    }
+
+    private static int Storm_Strikes(Spawn_Manager sm)
+    {
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        for (int i = 0; i < hero.Transform.ChildCount; i++)
+            if (hero.Transform.GetChild(i).GameObject.GetComponent<Lighting_Trigger_Bullet>() is { is_inite: true } storm) return storm.Strikes;
+        return 0;
     }
 
     /// <summary>A thrust toward the facing every 0.6 s (no treasure fires the thrust by itself).</summary>
