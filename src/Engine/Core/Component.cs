@@ -55,6 +55,13 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; its first step runs now. It ends when the object is switched off or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Starts steps on a routine object the caller keeps and reuses (null: a new one), so a routine
+    /// started again and again allocates nothing; one still running is stopped first. The steps may
+    /// be a reusable enumerator of the caller's that rewinds itself when started.
+    /// </summary>
+    public Routine StartRoutine(Routine reuse, IEnumerator steps) => World.Routines.Restart(reuse, this, steps);
+
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

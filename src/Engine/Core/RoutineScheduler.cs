@@ -23,10 +23,36 @@ public sealed class RoutineScheduler
             Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
             return new Routine();
         }
-        var r = new Routine { owner = owner, Running = true };
+        var r = new Routine { owner = owner, Running = true, listed = true };
         owner.routinesRunning++;
         r.stack.Push(steps);
         running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Runs steps on a routine object kept by its caller; a running one is stopped first.</summary>
+    internal Routine Restart(Routine r, Component owner, IEnumerator steps)
+    {
+        if (r == null) return Start(owner, steps);
+        if (steps == null) throw new ArgumentNullException(nameof(steps));
+        Stop(r);
+        if (owner == null || !owner.gameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
+            return r;
+        }
+        r.owner = owner;
+        r.Running = true;
+        owner.routinesRunning++;
+        r.stack.Push(steps);
+        // Stopped but not yet compacted away: it keeps its place in the list and is no hole any more.
+        if (r.listed) holes--;
+        else
+        {
+            r.listed = true;
+            running.Add(r);
+        }
         Advance(r);
         return r;
     }
@@ -66,7 +92,9 @@ public sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
-            if (r == null || !r.Running) continue;
+            if (r == null) continue;
+            r.listed = false;
+            if (!r.Running) continue;
             r.Running = false;
             r.owner.routinesRunning--;
         }
@@ -194,7 +222,13 @@ public sealed class RoutineScheduler
     private void Compact()
     {
         if (holes == 0) return;
-        running.RemoveAll(static r => r == null || !r.Running);
+        running.RemoveAll(static r =>
+        {
+            if (r == null) return true;
+            if (r.Running) return false;
+            r.listed = false;
+            return true;
+        });
         holes = 0;
     }
 }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The base of every hostile thing on the field. The spawn director steps it (not the engine): the
@@ -91,7 +91,7 @@ public class Enemy_Base : Character_Base, IRect
         }
     }
 
-    private string Walk_State_Name => (int)Type >= 1000 && (int)Type <= 1002 ? "WalkBoss_Shiji" : "Walk_2";
+    private string Walk_State_Name => Type.Is_Boss() ? "WalkBoss_Shiji" : "Walk_2";
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)
@@ -249,7 +249,7 @@ public class Enemy_Base : Character_Base, IRect
             {
                 Bullet_Base ice = PoolManager.instatnce.spwnBullet(sm.Frezz_Ice, sm.Frezz_Ice.Name, Transform);
                 ice.Transform.LocalPosition = Vector3.Zero;
-                ice.Inite_Bullet(0, 0, 0, 0, Data.Modle_Size, Vector3.Zero, 1, false);
+                ice.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: Data.Modle_Size, direct: Vector3.Zero, attack_count: 1, attack_player: false);
                 Frezz_Bullet = ice;
             }
         }
@@ -306,8 +306,13 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (Buff_Time <= 0) return;
         Buff_Time -= detime;
-        if (Buff_Time <= 0) Cur_Buff_Data.Normal_Buff_Data();
+        if (Buff_Time > 0) return;
+        Cur_Buff_Data.Normal_Buff_Data();
+        On_Effects_Cleared();
     }
+
+    /// <summary>Called when the shared effect timer has cleared every effect; kinds put back what is not timed.</summary>
+    protected virtual void On_Effects_Cleared() { }
 
     /// <summary>Drops in from two units up through a spawn door.</summary>
     public void Enter_sky_state()

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// A spawn door: a whirlpool that opens near the hero, drops ten melee enemies from 1.5 s on, one

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The storm the heavenly thunder token calls down, riding on the hero. Its animation raises the token
@@ -112,7 +112,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
             var bolt = (Lightning_Bullet)PoolManager.instatnce.spwnBullet(Lighting_Prefab, Lighting_Prefab.Name, holder);
             bolt.Transform.Position = Randpm_Posion();
             bolt.is_Vxf = true;
-            bolt.Inite_Bullet(0, 0, 0, 0, 0, Vector3.Zero, 1, true);
+            bolt.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
         }
     }
 

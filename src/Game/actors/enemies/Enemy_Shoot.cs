@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// The ranged thrower (the turtle): keeps its distance from the hero inside a dead band, backs off
@@ -88,6 +88,6 @@ public class Enemy_Shoot : Enemy_Base
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Bullet, Bullet.Name, sm.Bullet_Contain);
         b.Transform.Position = Transform.Position;
         float attack = Attack_Value();
-        b.Inite_Bullet(6, 10, attack, attack, 1, Vector3.Zero, 1, true);
+        b.Inite_Bullet(speed: 6, duration: 10, attck_value: attack, attck_rage: attack, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>Standing: blinks every 3 s (not while flying), fires the skill, walks on input.</summary>
 public sealed class Idle_State : Player_State

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>The rage skill: two animations inside one state, standing and moving.</summary>
 public sealed class Skill_State : Player_State

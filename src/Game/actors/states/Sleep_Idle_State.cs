@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>Asleep and standing: the sleepy blink, the skill, sleep-walking on input.</summary>
 public sealed class Sleep_Idle_State : Player_State

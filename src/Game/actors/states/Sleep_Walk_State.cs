@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>Asleep and walking.</summary>
 public sealed class Sleep_Walk_State : Player_State

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>Walking along the stick; stands still (but stays) while stunned.</summary>
 public sealed class Walk_State : Player_State

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The pick-up templates: the spirit gem and one template per item kind, each a bobbing picture over a
@@ -36,8 +36,21 @@ public static class DropPrefabs
         for (int i = 0; i < gems.Length; i++) into.Add(gems[i].Texture);
     }
 
-    /// <summary>The item template of a kind (1..10).</summary>
+    /// <summary>The item template of a kind (1..10), with the template of the effect it releases.</summary>
     public static Drop_Base Item(Drop_Item_Type type)
+    {
+        Drop_Base item = Bare_Item(type);
+        switch (item)
+        {
+            case Drop_Item_Kunlun dew: dew.KunLun_Bullet = EffectPrefabs.Spray(); break;
+            case Drop_Item_Sheild beast: beast.Sheild_Bullet = EffectPrefabs.Shield(); break;
+            case Drop_Item_SleepDan pill: pill.Sleep_Bullet = EffectPrefabs.Sleep_Cloud(); break;
+            case Drop_Item_jianzhi kick: kick.jian_zhi_prefab = EffectPrefabs.Shuttlecock(); break;
+        }
+        return item;
+    }
+
+    private static Drop_Base Bare_Item(Drop_Item_Type type)
     {
         PickupArt a = GameArt.Pickups;
         return type switch
@@ -121,12 +134,9 @@ public static class DropPrefabs
     }
 
     private static Color Dim(Color c) => new(c.R / Drop_Exp.Bright, c.G / Drop_Exp.Bright, c.B / Drop_Exp.Bright, c.A);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The gem and the ten item pick-ups into the director's slots.</summary>
-    static partial void Fill_Drop_Templates(Spawn_Manager spawn)
+    public static void Fill_Templates(Spawn_Manager spawn)
     {
         DropPrefabs.Fill(spawn.Drop_item_Prefab);
         DropPrefabs.Gem_Icons(spawn.Exp_Icon_list);

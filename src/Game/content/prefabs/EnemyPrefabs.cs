@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// One template per ordinary enemy kind, and the door, ice and telegraph templates the director
@@ -148,12 +148,9 @@ public static class EnemyPrefabs
             Array.Copy(src, ((y0 + y) * sheet.Texture.Width + x0) * 4, tex.Pixels, y * w * 4, w * 4);
         return new Sprite(tex.Name, tex, new Rect(0, 0, w, h), first.Pivot, first.PixelsPerUnit);
     }
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>Every enemy kind, the door, the ice and the telegraph into the director's slots.</summary>
-    static partial void Fill_Enemy_Templates(Spawn_Manager spawn)
+    public static void Fill_Templates(Spawn_Manager spawn)
     {
         spawn.fight_prefab_list.Clear();
         spawn.fight_prefab_list.Add(EnemyPrefabs.Shrimp());
@@ -168,7 +165,7 @@ public static partial class GameSceneBuilder
         spawn.Fight_dash_prefab = EnemyPrefabs.Charger();
         spawn.item_box_prefab = EnemyPrefabs.Jar();
         spawn.Spawn_Door_Prefab = Spawn_Door.CreateTemplate();
-        spawn.Frezz_Ice = Ice_Block.CreateTemplate();
+        spawn.Frezz_Ice = Frezz_Bullet.CreateTemplate();
         spawn.tip_line = Tip_Range_Bullet.CreateTemplate();
     }
 }

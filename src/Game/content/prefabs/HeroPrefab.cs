@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The hero template: the controller on the root, the sprite and its animator on the visual child
@@ -20,6 +20,12 @@ public static class HeroPrefab
     /// <summary>The hero stands a little taller than the ordinary enemies.</summary>
     public const float Hero_Size = 1.3f;
 
+    /// <summary>
+    /// The hero draws above every treasure's ribbon, trail, ring and spark (orders 2..5) and above the
+    /// enemies, so he is never lost in his own fight.
+    /// </summary>
+    public const int Hero_Sorting_Order = 6;
+
     public static Player_Contronl Build()
     {
         GameObject root = GameObject.CreateTemplate("Player");
@@ -28,7 +34,7 @@ public static class HeroPrefab
         GameObject modle = GameObject.CreateTemplate("Modle", root);
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Billboard = Billboard.Upright;
-        sprite.SortingOrder = 2;
+        sprite.SortingOrder = Hero_Sorting_Order;
         sprite.Size = new Vector2(Hero_Size, Hero_Size);
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.AddComponent<Animator>();
@@ -41,6 +47,11 @@ public static class HeroPrefab
         var wheels = foot.AddComponent<SpriteRenderer>();
         wheels.Billboard = Billboard.Ground;
         wheels.Sprite = GameArt.Catalog.Treasures.Wheel.Frames[0];
+        wheels.SortingOrder = 1;
+        var spin = foot.AddComponent<Animator>();
+        spin.Target = wheels;
+        Loop(spin, "Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
+        spin.DefaultState = "Spin";
         foot.SetActive(false);
 
         GameObject dead = GameObject.CreateTemplate("part_dead", root);
@@ -66,9 +77,9 @@ public static class HeroPrefab
         Loop(an, "Player_skill_walk", rage, 12f);
         // a blink: the eyes shut for a moment, then back to breathing
         Once(an, "Player_Eye", "站立呼吸", new[] { sleep[0] }, 7f);
-        // on the wheels the ordinary frames ride above the wheels shown under the feet
-        Loop(an, "Player_Fly_Idle", idle, 4f);
-        Loop(an, "Play_Fly_walk", walk, 6f);
+        // on the wind-fire wheels: lifted above the wheels that spin under his feet
+        Loop(an, "Player_Fly_Idle", art.RideIdle.Frames, 4f);
+        Loop(an, "Play_Fly_walk", art.RideMove.Frames, 10f);
         Loop(an, "Sleep_idle", sleep, 1.5f);
         Loop(an, "Sleep_walk", sleep, 4f);
         Once(an, "Player_sleep_Eye", "Sleep_idle", new[] { sleep[1] }, 5f);

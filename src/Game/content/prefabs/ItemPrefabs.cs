@@ -2,13 +2,13 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The treasure templates the hero copies when he gains a treasure, each with the projectile template
 /// it fires. Template names are the pool keys.
 /// </summary>
-public static class ItemPrefabs
+public static partial class ItemPrefabs
 {
     /// <summary>Height above the ground at which the rings fly (about the hero's waist).</summary>
     public const float Ring_Height = 0.55f;
@@ -163,6 +163,9 @@ public static class ItemPrefabs
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
         line.SortingOrder = 3;
+        // Ten joints bent into a soft curve with round ends: silk, not sticks.
+        line.Smoothing = 6;
+        line.RoundCaps = true;
         var silk = new Material("Sash Silk", Look.Plain);
         silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
         line.SharedMaterial = silk;
@@ -241,16 +244,17 @@ public static class ItemPrefabs
 
     /// <summary>See-through colour over the ground: fire and gold keep their hue on the green grass.</summary>
     private static Material Soft(string name) => new(name, Look.Plain);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The treasure templates into the run controller's list, where the hero and the cards find them.</summary>
-    static partial void Fill_Item_Templates(Game_Manager gm)
+    public static void Fill_Templates(Game_Manager gm)
     {
         gm.Item_List.Clear();
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
         gm.Item_List.Add(ItemPrefabs.Hun_Tian());
         gm.Item_List.Add(ItemPrefabs.Fire_Spear());
+        gm.Item_List.Add(ItemPrefabs.Fire_Circle());
+        gm.Item_List.Add(ItemPrefabs.QK_Shoot());
+        gm.Item_List.Add(ItemPrefabs.Gold_Block());
+        gm.Item_List.Add(ItemPrefabs.YinYan_Sword());
     }
 }
