@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         spawn.Spawn_Table = data.Spawn_table;
         spawn.Drop_Item_Tabel = data.Drop_Item_Tabel;
         spawn.boss_data_tablel = data.Boss_table;
+        spawn.Tuning = data.Tuning;
 
         Build_Camera(cam);
         Build_Light(gm);
@@ -153,6 +154,7 @@ public static class GameSceneBuilder
         EnemyPrefabs.Fill_Templates(spawn);
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
+        (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
         TrapPrefabs.Fill_Templates(spawn);
     }
 }

@@ -47,7 +47,30 @@ internal static class GameDataCheck
         Experience(d.Exp_Table);
         Talents(d.Promote_table);
         SoundRows(d.Audio_Table);
+        Tuning(d.Tuning);
         foreach (var (file, table) in d.Tables) GameDataRanges.For(table.GetType()).Check(file, table);
+    }
+
+    private static void Tuning(Run_Tuning t)
+    {
+        var f = new Fault(GameData.TuningFile, nameof(Run_Tuning));
+        Shooter_Tuning s = t.Shooter ?? throw f.Missing("record Shooter");
+        f.Positive(s.Attack_Rage, "Shooter Attack_Rage");
+        if (!(s.Safe_Gap >= 0 && s.Safe_Gap < s.Attack_Rage)) throw f.Wrong($"Shooter Safe_Gap is {s.Safe_Gap}; it must be at least 0 and below Attack_Rage");
+        f.Positive(s.Attck_CD, "Shooter Attck_CD");
+        f.Positive(s.Attack_time, "Shooter Attack_time");
+        f.Positive(s.Shell_Speed, "Shooter Shell_Speed");
+        f.Positive(s.Shell_Duration, "Shooter Shell_Duration");
+        f.Positive(t.Strike_Gap, "Strike_Gap");
+        f.Positive(t.Ring_Count, "Ring_Count");
+        f.Need(t.Ring_Radii, "Ring_Radii");
+        if (t.Ring_Radii.Count == 0) throw f.Missing("rings in Ring_Radii");
+        for (int i = 0; i < t.Ring_Radii.Count; i++) f.Positive(t.Ring_Radii[i], $"Ring_Radii row {i}");
+        f.Need(t.Square_Half_Sides, "Square_Half_Sides");
+        if (t.Square_Half_Sides.Count == 0) throw f.Missing("squares in Square_Half_Sides");
+        for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
+        f.Positive(t.Dash_Side, "Dash_Side");
+        f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
     }
 
     private static void Enemies(Character_Data_table t)
