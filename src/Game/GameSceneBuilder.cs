@@ -139,6 +139,7 @@ public static class GameSceneBuilder
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
         Hud_Builder.Build();
+        Test_Spawn_Item.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;
