@@ -41,6 +41,7 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
+        BossShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
         RunReplay replay = null;
