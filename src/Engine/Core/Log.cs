@@ -16,7 +16,8 @@ public static class Log
     /// <summary>Writes to stderr as well (off in tests to keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
 
-    public static void OpenFile(string path)
+    /// <summary>Starts a fresh log file; the one a previous run left is kept as PATH.1 (one generation).</summary>
+    public static void OpenFile(string path, bool keepPrevious = true)
     {
         lock (gate)
         {
@@ -24,6 +25,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (keepPrevious && File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e)

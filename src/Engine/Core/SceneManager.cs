@@ -22,6 +22,14 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene, sorted (for messages that list them).</summary>
+    public static List<string> Names()
+    {
+        var names = new List<string>(builders.Keys);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
     public static void LoadScene(string name)
     {

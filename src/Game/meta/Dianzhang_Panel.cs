@@ -51,7 +51,7 @@ public class Dianzhang_Panel : Component
             return;
         }
         data.is_dianzhang = true;
-        data.Coin_Count += Reward;
+        data.Coin_Count = Saturating.Add(data.Coin_Count, Reward);
         try { save.Save_Data(data); }
         catch (Exception e)
         {

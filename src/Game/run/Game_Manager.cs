@@ -81,12 +81,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
             List<Saved_Talent> talents = save.Get_Promote_list_data();
-            Log.Info(talents.Count.ToString());
-            for (int i = 0; i < talents.Count; i++)
-            {
-                Log.Info(talents[i].Type + "," + talents[i].Value);
-                Apply_Talent(talents[i].Type, talents[i].Value);
-            }
+            for (int i = 0; i < talents.Count; i++) Apply_Talent(talents[i].Type, talents[i].Value);
         }
 
         Player_Data_Table t = Player_Table;
@@ -167,7 +162,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Get_Coin(int Count)
     {
-        Collect_Coin += Count;
+        Collect_Coin = Saturating.Add(Collect_Coin, Count);
         GameSeams.Hud?.Updatae_Coin_Text(Collect_Coin);
     }
 

@@ -18,6 +18,10 @@ public static class AutoPlaySetup
     public sealed class Flags
     {
         public Item_Type Start = Item_Type.乾坤圈;
+        /// <summary>--treasure was given (on the menu the bot then picks it instead of the saved choice).</summary>
+        public bool Start_Given;
+        /// <summary>Any of the bot's flags was given.</summary>
+        public bool Any;
         public bool Revive_Once;
         /// <summary>Null: the default for the backend.</summary>
         public float? Panel_Delay;
@@ -37,10 +41,11 @@ public static class AutoPlaySetup
                     f.Start = (Item_Type)Int(extra, i, "--treasure");
                     if (!Enum.IsDefined(f.Start) || f.Start == Item_Type.Null || f.Start == Item_Type.天雷令)
                         throw new ArgumentException($"--treasure needs a treasure number 1001..1009, got {(int)f.Start}");
+                    f.Start_Given = f.Any = true;
                     extra.RemoveRange(i--, 2);
                     break;
                 case "--revive-once":
-                    f.Revive_Once = true;
+                    f.Revive_Once = f.Any = true;
                     extra.RemoveAt(i--);
                     break;
                 case "--talents":
@@ -50,6 +55,7 @@ public static class AutoPlaySetup
                     break;
                 case "--panel-delay":
                     f.Panel_Delay = Float(extra, i, "--panel-delay");
+                    f.Any = true;
                     extra.RemoveRange(i--, 2);
                     break;
             }
@@ -57,11 +63,26 @@ public static class AutoPlaySetup
         return f;
     }
 
-    /// <summary>Reads the bot's flags and makes the "Game" scene bring a bot along.</summary>
-    public static void Install(AppOptions options)
+    /// <summary>The bot's flags as the usage line lists them.</summary>
+    public static readonly string[] Flag_Names = { "--treasure N", "--revive-once", "--panel-delay S" };
+
+    /// <summary>Reads the bot's flags out of the game's flags, then installs it.</summary>
+    public static void Install(AppOptions options) => Install(options, Parse(options.Extra));
+
+    /// <summary>
+    /// Makes the "Game" scene bring a bot along, and the menu a pair of hands that starts the run
+    /// from it as a player would.
+    /// </summary>
+    public static void Install(AppOptions options, Flags f)
     {
-        Flags f = Parse(options.Extra);
         float delay = f.Panel_Delay ?? Default_Panel_Delay(options.Headless);
+        SceneManager.Register(GameScenes.Main, () =>
+        {
+            MenuScene.Build();
+            AutoMenu hands = new GameObject("AutoMenu").AddComponent<AutoMenu>();
+            hands.Look_Delay = delay;
+            hands.Pick = f.Start_Given ? f.Start : Item_Type.Null;
+        });
         SceneManager.Register(GameScenes.Game, () =>
         {
             // the talents stand in for a save for this run only: the save file is left alone

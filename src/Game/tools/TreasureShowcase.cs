@@ -12,6 +12,10 @@ namespace Qiankun.Game.Tools;
 ///   --scene Show_Treasure_Sash    the Huntian sash
 ///   --scene Show_Treasure_Thrust  the spear's thrust
 ///   --scene Show_Treasure_Bolts   lightning bolts for show among the crowd, as the storm sends them
+///   --scene Show_Treasure_Wheels  the wind-fire wheels (top level), the hero riding round in a circle
+///   --scene Show_Treasure_Bow     the heaven-shaking bow (top level), a fan of arrows in flight
+///   --scene Show_Treasure_Brick   the gold brick (top level), a volley high over the crowd
+///   --scene Show_Treasure_Sword   the yin-yang sword (top level), its formations and swords in flight
 /// The picture holds at the first frame, Hold_At game seconds or more after the crowd came, in which
 /// the treasure shows well (a spear in flight, a thrust near full reach), however slow the frames are.
 /// </summary>

@@ -6,7 +6,7 @@ namespace Qiankun.Game.Tools;
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
 public sealed class Treasure_At_Work : Component
 {
-    public enum Kind { Ring, Spear, Sash, Thrust, Bolts }
+    public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword }
 
     public Kind What;
     /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
@@ -18,6 +18,8 @@ public sealed class Treasure_At_Work : Component
     private float nextThrust;
     private Lightning_Bullet bolt;
     private float nextBolt;
+    // the wheels need a hero on the move: a stick pushed round in a circle
+    private AutoInput hands;
 
     public override void Update()
     {
@@ -35,6 +37,11 @@ public sealed class Treasure_At_Work : Component
         }
         if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
         if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
+        if (hands != null)
+        {
+            float a = (Time.GameTime - startedAt) * 1.6f;
+            hands.Stick = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
         if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At && Shows_Well(sm)) Time.TimeScale = 0;
     }
 
@@ -44,10 +51,24 @@ public sealed class Treasure_At_Work : Component
         {
             Kind.Ring => Item_Type.乾坤圈,
             Kind.Sash => Item_Type.混天绫,
+            Kind.Wheels => Item_Type.风火轮,
+            Kind.Bow => Item_Type.震天弓,
+            Kind.Brick => Item_Type.金砖,
+            Kind.Sword => Item_Type.阴阳剑,
             _ => Item_Type.火尖枪,
         };
+        // no experience: a card panel would hide the picture
+        hero.Exp_promote = -1;
+        // the later treasures at their top level
+        int raise = What >= Kind.Wheels ? CardChoice.Top_Level : Raise;
         if (What != Kind.Thrust && What != Kind.Bolts)
-            for (int i = 0; i <= Raise; i++) hero.Get_Item_Action(type);
+            for (int i = 0; i <= raise; i++) hero.Get_Item_Action(type);
+        if (What == Kind.Wheels)
+        {
+            hands = new AutoInput(Input.Source);
+            Input.Source = hands;
+            Hold_At = 3.2f;
+        }
         Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
         // sturdy enough to stay in the picture for a few seconds of blows
         Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
@@ -65,7 +86,7 @@ public sealed class Treasure_At_Work : Component
     /// <summary>True when the treasure's work is in the picture: spears well in flight, a thrust near its full reach.</summary>
     private bool Shows_Well(Spawn_Manager sm)
     {
-        if (What == Kind.Ring || What == Kind.Sash) return true;
+        if (What == Kind.Ring || What == Kind.Sash || What == Kind.Wheels) return true;
         Transform holder = sm.Bullet_Contain;
         for (int i = 0; i < holder.ChildCount; i++)
         {
@@ -74,8 +95,16 @@ public sealed class Treasure_At_Work : Component
             if (child.GetComponent<Fire_Arrow_Bullet>() is { is_inite: true } spear && spear.Cur_time > 0.2f) return true;
             if (child.GetComponent<Fire_Arrow>() is { is_inite: true } t && t.Cur_Size > 0.8f * t.Attack_Rage) return true;
             if (child.GetComponent<Lightning_Bullet>() is { is_inite: true } b && b.Struck && b.Cur_time < b.Trigger_time + 0.08f) return true;
+            if (child.GetComponent<QK_Bullet>() is { is_inite: true } arrow && arrow.Cur_time > 0.12f) return true;
+            if (child.GetComponent<Gold_Bullet>() is { is_inite: true } brick && brick.Beizer_Value > 0.15f) return true;
+            if (child.GetComponent<Sword_Bullet>() is { is_inite: true } sword && sword.beiser_value > 0.4f && sword.beiser_value < 0.7f) return true;
         }
         return false;
+    }
+
+    public override void OnDestroy()
+    {
+        if (hands != null && ReferenceEquals(Input.Source, hands)) Input.Source = hands.Inner;
     }
 
     /// <summary>A show bolt (no damage, no reach) on a random spot near the hero every 0.1 s.</summary>

@@ -127,7 +127,9 @@ public static partial class Hud_Builder
     {
         Deco("Clock_Back", root, Top, new Vector2(0, -44), new Vector2(260, 76), Hud_Style.Lacquer, corner: 20);
         ui.Game_time = Label("Game_time", root, Top, new Vector2(0, -44), new Vector2(260, 76), "00:00", 60, Hud_Style.Cream);
-        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -124), new Vector2(560, 44), "", 34, Hud_Style.Gold);
+        // The stage label on its own plate, readable over any crowd.
+        Deco("Stage_Back", root, Top, new Vector2(0, -126), new Vector2(300, 46), Hud_Style.Lacquer, corner: 14);
+        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -126), new Vector2(300, 46), "", 32, Hud_Style.Gold);
     }
 
     private static Button Build_Pause_Button(UI_Manager ui, Transform root, HudArt art)
@@ -228,6 +230,8 @@ public static partial class Hud_Builder
         badgeImage.CornerRadius = 20;
         badgeImage.RaycastTarget = false;
         item.Item_Lv = Template_Text("Item_Lv", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
+        item.Item_Lv.GameObject.SetActive(false); // the numeral is kept, the digits are shown
+        item.Lv_Badge = Template_Text("Lv_Digits", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
         item.damage_txt = Template_Text("damage_txt", t, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 40), 30, Hud_Style.Cream);
         item.damage_txt.GameObject.SetActive(false);
         return item;

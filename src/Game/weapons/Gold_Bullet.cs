@@ -20,7 +20,7 @@ public class Gold_Bullet : Bullet_Base
     /// <summary>How far up the screen the curve reaches and how far below the hero it lands.</summary>
     public const float Rise = 7f, Fall = 5f;
     /// <summary>Height of the brick's picture over the ground at the top of its arc (the look only).</summary>
-    public const float Arc_Height = 2.2f, Base_Height = 0.6f;
+    public const float Arc_Height = 1.2f, Base_Height = 0.5f;
 
     /// <summary>Position along the curve, 0 to 1.</summary>
     public float Beizer_Value;

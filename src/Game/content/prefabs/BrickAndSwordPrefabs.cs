@@ -38,6 +38,8 @@ public static partial class ItemPrefabs
         var pic = anim.AddComponent<SpriteRenderer>();
         pic.Sprite = GameArt.Treasures.GoldBrick;
         pic.Billboard = Billboard.Ground;
+        // the brick itself is smaller than the ground it strikes (the radius is half the model's scale)
+        pic.Size = new Vector2(0.6f, 0.6f);
         pic.SortingOrder = 5;
         var trail = modle.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Brick Streak");
@@ -70,8 +72,9 @@ public static partial class ItemPrefabs
         var disc = modle.AddComponent<SpriteRenderer>();
         disc.Sprite = GameArt.Treasures.YinYangField;
         disc.Billboard = Billboard.Ground;
-        disc.Size = new Vector2(1f, 1f);
-        disc.Color = Color.White.WithAlpha(0.85f);
+        // radius 1 at scale 1: the disc shows where its swords land
+        disc.Size = new Vector2(2f, 2f);
+        disc.Color = Color.White.WithAlpha(0.6f);
         disc.SortingOrder = 1;
         var prs = modle.AddComponent<ParticleEffect>();
         prs.SharedMaterial = Soft("Field Motes");
@@ -107,12 +110,13 @@ public static partial class ItemPrefabs
         var sprite = pic.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameArt.Treasures.SwordYang;
         sprite.Billboard = Billboard.Free;
-        sprite.Size = new Vector2(1.2f, 1.2f);
+        // high in its arc a sword is half-way to the camera and looks twice its size
+        sprite.Size = new Vector2(0.7f, 0.7f);
         sprite.SortingOrder = 5;
         var trail = modle.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Sword Trail");
         trail.Time = 0.25f;
-        trail.StartWidth = 0.3f;
+        trail.StartWidth = 0.2f;
         trail.EndWidth = 0f;
         trail.StartColor = new Color(1, 1, 1, 0.5f);
         trail.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);

@@ -32,7 +32,7 @@ public static partial class ItemPrefabs
         glow.Sprite = GameArt.Effects.GlowDot;
         glow.Billboard = Billboard.Ground;
         glow.SharedMaterial = Soft("Fire Bed");
-        glow.Color = Palette.Fire.WithAlpha(0.55f);
+        glow.Color = Palette.Fire.WithAlpha(0.35f);
         // radius 1 at scale 1: the glow covers what the fire burns
         glow.Size = new Vector2(2.2f, 2.2f);
         glow.SortingOrder = 1;
@@ -40,8 +40,10 @@ public static partial class ItemPrefabs
         var tongues = flame.AddComponent<SpriteRenderer>();
         tongues.Sprite = GameArt.Treasures.GroundFire.Frames[0];
         tongues.Billboard = Billboard.Upright;
-        tongues.Size = new Vector2(1.3f, 1.3f);
-        tongues.SortingOrder = 3;
+        // low flames, so a long trail stays a trail and the crowd in it stays in sight
+        tongues.Size = new Vector2(0.75f, 0.75f);
+        tongues.Color = Color.White.WithAlpha(0.9f);
+        tongues.SortingOrder = 1;
         var flicker = flame.AddComponent<Animator>();
         flicker.Target = tongues;
         flicker.Add(new AnimState { Name = "Burn", Frames = GameArt.Treasures.GroundFire.Frames, FramesPerSecond = 9f, Loop = true });
@@ -73,20 +75,23 @@ public static partial class ItemPrefabs
         // the bow itself, shown for a moment at each volley, lying flat and pointing the volley's way
         var modle = GameObject.CreateTemplate("modle", item.GameObject);
         modle.Transform.LocalPosition = new Vector3(0, Bow_Height, 0);
+        // held a little ahead of the hero, the string toward him
         var pic = GameObject.CreateTemplate("Bow", modle);
+        pic.Transform.LocalPosition = new Vector3(0, 0, 0.7f);
         pic.Transform.LocalRotation = Rotations.Euler(0, -90, 0);
         var bow = pic.AddComponent<SpriteRenderer>();
         bow.Sprite = GameArt.Treasures.Bow;
         bow.Billboard = Billboard.Ground;
-        bow.Size = new Vector2(1.6f, 1.6f);
+        bow.Size = new Vector2(1.1f, 1.1f);
         bow.SortingOrder = 5;
         var halo = GameObject.CreateTemplate("glow", modle);
+        halo.Transform.LocalPosition = new Vector3(0, 0, 0.7f);
         var glow = halo.AddComponent<SpriteRenderer>();
         glow.Sprite = GameArt.Effects.GlowDot;
         glow.Billboard = Billboard.Ground;
         glow.SharedMaterial = Soft("Bow Glow");
         glow.Color = Palette.GoldLight.WithAlpha(0.5f);
-        glow.Size = new Vector2(2f, 2f);
+        glow.Size = new Vector2(1.5f, 1.5f);
         glow.SortingOrder = 4;
         modle.SetActive(false);
         item.modle = modle.Transform;

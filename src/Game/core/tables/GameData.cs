@@ -38,6 +38,8 @@ public sealed class GameData
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
 
+    /// <summary>Every table as loaded, with the file it came from, in loading order (the range check walks them all).</summary>
+    public List<(string File, object Table)> Tables { get; } = new();
     /// <summary>A fingerprint of the files the tables were read from (a replay made with other tables is refused).</summary>
     public string Hash { get; private set; } = "";
 
@@ -63,7 +65,13 @@ public sealed class GameData
     public static GameData Load(string folder)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        T Read<T>(string folder, string file) where T : class => ReadTable<T>(folder, file, hash);
+        var tables = new List<(string File, object Table)>();
+        T Read<T>(string folder, string file) where T : class
+        {
+            T table = ReadTable<T>(folder, file, hash);
+            tables.Add((file, table));
+            return table;
+        }
         var data = new GameData
         {
             Character_table = Read<Character_Data_table>(folder, EnemiesFile),
@@ -79,6 +87,7 @@ public sealed class GameData
             Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
             Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
         };
+        data.Tables.AddRange(tables);
         data.Hash = Convert.ToHexString(hash.GetHashAndReset(), 0, 8).ToLowerInvariant();
         GameDataCheck.All(data);
         return data;

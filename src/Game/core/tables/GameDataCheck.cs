@@ -47,6 +47,7 @@ internal static class GameDataCheck
         Experience(d.Exp_Table);
         Talents(d.Promote_table);
         SoundRows(d.Audio_Table);
+        foreach (var (file, table) in d.Tables) GameDataRanges.For(table.GetType()).Check(file, table);
     }
 
     private static void Enemies(Character_Data_table t)
@@ -204,6 +205,10 @@ internal static class GameDataCheck
             f.Need(item.Value_Dict, $"{a} Value_Dict");
             if (item.Value_Dict.Count == 0) throw f.Missing($"purchase rows of {a}");
         }
+        // Cooldowns are cut by the talent's summed value: all of it bought must leave some cooldown.
+        float cut = 0;
+        foreach (Promote_struct step in t.Find(Ability_Type.冷却时间).Value_Dict) cut += step.Promote_value;
+        if (!(cut < 1)) throw f.Wrong($"row {Ability_Type.冷却时间}: its Promote_value steps add up to {cut}; a cooldown cut of 1 or more leaves no cooldown at all");
     }
 
     private static void SoundRows(Audio_Data_Table t)
