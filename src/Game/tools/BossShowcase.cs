@@ -37,7 +37,7 @@ public static class BossShowcase
 }
 
 /// <summary>Sets one boss scene up once the run has started, keeps the hero unharmed, and holds the moment.</summary>
-public sealed partial class Boss_Showcase_Director : Component
+public sealed class Boss_Showcase_Director : Component
 {
     public BossShowcase.Scene What;
     private bool done;
@@ -48,10 +48,10 @@ public sealed partial class Boss_Showcase_Director : Component
     {
         BossShowcase.Scene.Mole => 0.9f,
         BossShowcase.Scene.Slam => 0.7f,
-        BossShowcase.Scene.Cone => 1.35f,
+        BossShowcase.Scene.Cone => 1.2f,
         BossShowcase.Scene.Crash => 1.85f,
         BossShowcase.Scene.Sorcerer => 1.0f,
-        BossShowcase.Scene.Dash => 0.12f,
+        BossShowcase.Scene.Dash => 0.2f,
         _ => 1.2f,
     };
 
@@ -66,6 +66,8 @@ public sealed partial class Boss_Showcase_Director : Component
             if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
             return;
         }
+        // past the window's first slow frames, so the moment held is the same on every machine
+        if (Time.FrameCount < 20) return;
         done = true;
         startedAt = Time.GameTime;
         sm.stop_spwan = true;
@@ -115,8 +117,14 @@ public sealed partial class Boss_Showcase_Director : Component
         }
     }
 
-    /// <summary>The sorcerer's skills, started by the sorcerer's own file once he is in the game.</summary>
-    partial void Start_Sorcerer(Boss_Base sorcerer, bool dash);
+    /// <summary>The sorcerer's ring of marks around the hero, or his dash through him.</summary>
+    private static void Start_Sorcerer(Boss_Base boss, bool dash)
+    {
+        var sorcerer = (Boss_Sengzhendao)boss;
+        sorcerer.Dash_Cur_time = -1e6f;
+        if (dash) sorcerer.StartRoutine(sorcerer.Dash_Skill());
+        else sorcerer.Skill_Action();
+    }
 
     private static T Call<T>(Spawn_Manager sm, Enemy_Type type, Vector3 at) where T : Boss_Base
     {
