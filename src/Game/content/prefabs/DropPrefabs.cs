@@ -90,6 +90,8 @@ public static class DropPrefabs
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.6f, 0.6f);
         s.SortingOrder = -2;
+        var follow = shadow.AddComponent<GroundShadow>();
+        GroundShadow rings = null;
 
         if (ring)
         {
@@ -103,6 +105,10 @@ public static class DropPrefabs
             r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
             r.SortingOrder = -1;
             drop.rotate = spin.Transform;
+            var under = spin.AddComponent<GroundShadow>();
+            under.Height = 0.02f;
+            under.Toward_Viewer = 0f;
+            rings = under;
         }
 
         GameObject modle = GameObject.CreateTemplate("Modle", root);
@@ -122,6 +128,8 @@ public static class DropPrefabs
         pic.SortingOrder = 2;
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
+        follow.Target = modle.Transform;
+        if (rings != null) rings.Target = modle.Transform;
         return drop;
     }
 
