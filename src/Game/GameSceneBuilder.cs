@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         spawn.Spawn_Table = data.Spawn_table;
         spawn.Drop_Item_Tabel = data.Drop_Item_Tabel;
         spawn.boss_data_tablel = data.Boss_table;
+        spawn.Tuning = data.Tuning;
 
         Build_Camera(cam);
         Build_Light(gm);
@@ -138,6 +139,7 @@ public static class GameSceneBuilder
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
         Hud_Builder.Build();
+        Test_Spawn_Item.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;
@@ -153,6 +155,7 @@ public static class GameSceneBuilder
         EnemyPrefabs.Fill_Templates(spawn);
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
+        (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
         TrapPrefabs.Fill_Templates(spawn);
     }
 }

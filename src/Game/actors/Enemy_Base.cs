@@ -293,11 +293,11 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The contact attack; the kinds define it.</summary>
     public virtual void On_Attack() { }
 
-    /// <summary>The shared contact strike: five tries a second, the hero's invulnerability decides.</summary>
+    /// <summary>The shared contact strike: a try every Strike_Gap seconds (five a second), the hero's invulnerability decides.</summary>
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = 0.2f;
+        Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
         Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
     }
 

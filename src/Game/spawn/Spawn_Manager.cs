@@ -49,6 +49,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Drop_Item_Data_Table Drop_Item_Tabel;
     public Character_Spawn_Table Spawn_Table;
     public Boss_Data_Table boss_data_tablel;
+    /// <summary>The formation sizes, the contact strike and the thrower's tuning (the shipped values unless set).</summary>
+    public Run_Tuning Tuning = new();
     public List<Enemy_Base> Active_enemy = new();
     public List<Enemy_Base> Remove_enemy_list = new();
     public List<Drop_Base> Active_Drop_item = new();

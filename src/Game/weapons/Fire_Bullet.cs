@@ -11,6 +11,7 @@ namespace Qiankun.Game.Weapons;
 public class Fire_Bullet : Bullet_Base
 {
     public const float Burn_Interval = 0.5f;
+    public const string Hit_Sound = "灼烧";
 
     /// <summary>Seconds since the last burn.</summary>
     public float Attack_Gap = 0.1f;
@@ -48,11 +49,14 @@ public class Fire_Bullet : Bullet_Base
         if (is_vxf_fire) return;
         enemy_list.Clear();
         Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        bool burnt = false;
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, Vector3.Zero, 0, 0, Item_Type.风火轮);
+            burnt = true;
         }
+        if (burnt) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
     }
 }

@@ -15,6 +15,7 @@ public class Gold_Bullet : Bullet_Base
     /// <summary>Curve position gained per second: a flight lasts 1 / 0.75 s.</summary>
     public const float Flight_Rate = 0.75f;
     public const float Hit_Interval = 0.07f;
+    public const string Hit_Sound = "砖击";
     /// <summary>Degrees a second the brick tumbles.</summary>
     public const float Spin_Speed = 180f;
     /// <summary>How far up the screen the curve reaches and how far below the hero it lands.</summary>
@@ -73,6 +74,7 @@ public class Gold_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.金砖);
+            Hit_Sounds.Play(Item_Type.金砖, Hit_Sound);
             Cur_Attack_number++;
             if (Cur_Attack_number >= Attack_number) return true;
         }

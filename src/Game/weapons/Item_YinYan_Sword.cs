@@ -10,6 +10,7 @@ namespace Qiankun.Game.Weapons;
 public class Item_YinYan_Sword : Item_Base
 {
     public const float Formation_Speed = 8f;
+    public const string Cast_Sound = "剑阵";
 
     public Ying_Yang_Zheng Eight_Fild_prefab;
     public float Cur_Time;
@@ -30,6 +31,7 @@ public class Item_YinYan_Sword : Item_Base
         if (Cur_attack_time < Attack_CD_Value()) return;
         Cur_attack_time = 0;
         int n = Attack_Count_Value();
+        if (n > 0) GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Cast_Sound);
         for (int i = 0; i < n; i++) Trigger_Item_Action();
     }
 

@@ -12,6 +12,7 @@ public class QK_Bullet : Bullet_Base
     public const float Hit_Interval = 0.1f;
     /// <summary>The arrow picture's own size: the model is scaled by size / this.</summary>
     public const float Model_Size = 0.34f;
+    public const string Hit_Sound = "箭中";
 
     public Transform modle;
     public float attack_Gap;
@@ -63,6 +64,7 @@ public class QK_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.震天弓);
+            Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
             Return_Bullet();
             return true;
         }

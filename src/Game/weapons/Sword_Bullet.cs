@@ -16,6 +16,7 @@ public class Sword_Bullet : Bullet_Base
     /// <summary>Share of the turn toward the flight covered per second.</summary>
     public const float Turn_Rate = 100f;
     public const float Min_Height = 3f, Max_Height = 5f;
+    public const string Hit_Sound = "剑鸣";
 
     /// <summary>Turned so its up axis points along the flight.</summary>
     public Transform modle;
@@ -83,6 +84,7 @@ public class Sword_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.阴阳剑);
+            Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
             return true;
         }
         return false;

@@ -63,10 +63,18 @@ public static class DropPrefabs
             Drop_Item_Type.结界兽 => Frame<Drop_Item_Sheild>("Drop_Beast", a.BarrierBeast, type),
             Drop_Item_Type.迷迷眠眠丹 => Frame<Drop_Item_SleepDan>("Drop_DrowsyPill", a.DrowsyPill, type),
             Drop_Item_Type.毽子 => Frame<Drop_Item_jianzhi>("Drop_Shuttlecock", a.Shuttlecock, type),
-            Drop_Item_Type.天雷令 => Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, type),
+            Drop_Item_Type.天雷令 => Thunder_Token(a),
             Drop_Item_Type.聚魂匣 => Frame<Drop_Item_collect>("Drop_SoulBox", a.SoulBox, type),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not an item pick-up"),
         };
+    }
+
+    /// <summary>The thunder token, carrying the storm it calls down.</summary>
+    private static Drop_Item_Lightning Thunder_Token(PickupArt a)
+    {
+        var token = Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, Drop_Item_Type.天雷令);
+        token.Light_trigger = ThunderPrefabs.Storm();
+        return token;
     }
 
     /// <summary>The director's template list: the gem at 0, then the item of kind t at t.</summary>
