@@ -132,6 +132,7 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
+        BossShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
     }
