@@ -2,47 +2,96 @@ using Qiankun.Engine;
 
 namespace Qiankun.Game;
 
+/// <summary>
+/// The executable: reads the flags, checks everything the run will need (tables, scene, folders),
+/// opens the window (or the headless backend) and runs the frames. A fault at start-up ends it
+/// with one clear line on stderr and in the log and a non-zero exit code; the stack trace follows
+/// only with --verbose.
+/// </summary>
 public static class Program
 {
+    /// <summary>The second copy of the game on a data folder writes its log here instead of over the first one's.</summary>
+    public const string LogFile = "game.log", SecondLogFile = "game.2.log";
+
     public static int Main(string[] args)
+    {
+        bool verbose = Array.IndexOf(args, "--verbose") >= 0;
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e)
+        {
+            return Report(e, verbose);
+        }
+        finally
+        {
+            DataFolderLock.Release();
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(string[] args)
     {
         AppOptions options;
         try { options = AppOptions.Parse(args); }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
+        catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
+        if (options.Verbose) Log.MinLevel = LogLevel.Debug;
+
+        string lang, replayPath;
+        AutoPlaySetup.Flags bot;
+        List<string> botFlags = null;
         try
         {
             if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
+            lang = Language_Flag(options.Extra);
+            replayPath = TakeFlagValue(options.Extra, "--replay");
+            // --dev: every run starts with the test panel open (F1 toggles it in any run)
+            if (options.Extra.Remove("--dev")) Test_Spawn_Item.Open_At_Start = true;
+            var before = new List<string>(options.Extra);
+            bot = AutoPlaySetup.Parse(options.Extra);
+            if (options.Autoplay) botFlags = AutoPlaySetup.Flags_Taken(before, options);
         }
-        catch (ArgumentException e)
+        catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
+        if (options.Extra.Count > 0) throw new StartupError(Unknown_Flag(options.Extra[0]), 2);
+        if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
+        if (replayPath != null && options.Autoplay)
+            throw new StartupError("--replay plays the run as it was recorded (with its bot, if one played): leave out --autoplay", 2);
+
+        if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
+        StartupChecks.DataFolder(AppPaths.DataDir);
+        bool alone = DataFolderLock.TryTake(AppPaths.DataDir);
+        Log.OpenFile(AppPaths.DataFile(alone ? LogFile : SecondLogFile));
+        if (!alone)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            ArchiveData_manager.Folder_Held_Elsewhere = true;
+            Log.Warn($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
         }
+        if (options.ScreenshotPath != null) StartupChecks.ScreenshotFile(options.ScreenshotPath);
+
+        // A bad table stops here, before any window opens, with its file, table, row and field.
+        _ = GameData.Default;
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
-        if (options.DataDir != null) AppPaths.DataDir = options.DataDir;
-        Log.OpenFile(AppPaths.DataFile("game.log"));
-        GameScenes.Register();
-        RenderTestScene.Register();
-        SpawnShowcase.Register();
-        HeroShowcase.Register();
-        Hud_Showcase.Register();
-        TreasureShowcase.Register();
-        MenuScene_Showcase.Register();
-        Card_Showcase.Register();
-        if (options.Autoplay)
+        Strings.SetLanguage(lang ?? Settings.Language_In_Use());
+        Register_Scenes();
+
+        RunReplay replay = null;
+        if (replayPath != null)
         {
-            try { AutoPlaySetup.Install(options); }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 2;
-            }
+            try { replay = RunReplay.Load(replayPath); }
+            catch (ReplayException e) { throw new StartupError(e.Message, 2, e); }
+            // The window opens at the recorded size, so that what the run saw is what is shown.
+            options.Width = (int)replay.Head.Screen_Width;
+            options.Height = (int)replay.Head.Screen_Height;
         }
+        if (options.Autoplay) AutoPlaySetup.Install(options, bot);
+        string first = options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main);
+        if (!SceneManager.IsRegistered(first))
+            throw new StartupError($"--scene {first}: no such scene; the scenes are {string.Join(", ", SceneManager.Names())}", 2);
+        if (options.Headless && options.Frames == 0)
+            Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
+
         IPlatform platform;
         try
         {
@@ -50,11 +99,107 @@ public static class Program
                 ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
                 : new RaylibPlatform(options.Width, options.Height);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
+        using (platform)
         {
-            Log.Error(e.Message); // the log also prints to the console
-            return 1;
+            // Ctrl+C ends the run after the current frame, so the report and the log are complete.
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                platform.RequestQuit();
+            };
+            if (replay != null) return Play_Back(replay, replayPath, platform, options);
+            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags);
+            try
+            {
+                return App.Run(recording, first, options);
+            }
+            catch (Exception e)
+            {
+                string saved = RunReplayRecorder.Active?.Write_Crash_Replay("the game crashed: " + e.Message);
+                Log.Error($"the game crashed: {e}" + (saved != null ? $"\nthe replay of the run up to the crash is {saved}" : ""));
+                return 70;
+            }
         }
-        using (platform) return App.Run(platform, options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main), options);
+    }
+
+    private static void Register_Scenes()
+    {
+        GameScenes.Register();
+        RenderTestScene.Register();
+        SpawnShowcase.Register();
+        HeroShowcase.Register();
+        Hud_Showcase.Register();
+        TreasureShowcase.Register();
+        EffectShowcase.Register();
+        BossShowcase.Register();
+        MenuScene_Showcase.Register();
+        Card_Showcase.Register();
+    }
+
+    private static string Unknown_Flag(string flag)
+    {
+        var known = new List<string>(AppOptions.Flags);
+        known.AddRange(AutoPlaySetup.Flag_Names);
+        known.Add("--replay FILE");
+        known.Add("--lang zh|en");
+        known.Add("--dev");
+        known.Add(Content.Audio.SoundExport.Flag + " DIR");
+        string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
+        return $"{what}; the flags are {string.Join(", ", known)}";
+    }
+
+    /// <summary>One line for the player (and the log, once it is open); the whole trace only when asked for.</summary>
+    private static int Report(Exception e, bool verbose)
+    {
+        int code = e is StartupError s ? s.ExitCode : 1;
+        string reason = e switch
+        {
+            StartupError => e.Message,
+            GameDataException => "bad game data: " + e.Message,
+            _ => $"{e.GetType().Name}: {e.Message}",
+        };
+        Log.Error("the game cannot run: " + reason);
+        if (verbose) Log.Error(e.ToString());
+        return code;
+    }
+
+    /// <summary>--replay FILE: the recorded run again; exit code 3 when it does not end as recorded.</summary>
+    private static int Play_Back(RunReplay replay, string path, IPlatform platform, AppOptions options)
+    {
+        RunReplayPlayback playback;
+        try { playback = RunReplayPlayback.Prepare(replay, path, platform); }
+        catch (ReplayException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+        if (!platform.IsHeadless) Log.Info("replay: Space pauses, the right arrow steps a frame while paused, 1 / 2 / 3 play at 1x / 4x / 16x");
+        App.Run(playback.Platform, GameScenes.Game, options); // to the tape's end, or for --frames N
+        return !playback.Reached_End || replay.Head.Report == null || playback.Matched ? 0 : 3;
+    }
+
+    /// <summary>Takes "FLAG VALUE" out of the game's flags; null when the flag is absent.</summary>
+    private static string TakeFlagValue(List<string> extra, string flag)
+    {
+        int i = extra.IndexOf(flag);
+        if (i < 0) return null;
+        if (i + 1 >= extra.Count || extra[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{flag} needs a file");
+        string value = extra[i + 1];
+        extra.RemoveRange(i, 2);
+        return value;
+    }
+
+    /// <summary>"--lang zh|en" for this session only (the settings keep the player's own choice); null when not given.</summary>
+    internal static string Language_Flag(List<string> extra)
+    {
+        int i = extra.IndexOf("--lang");
+        if (i < 0) return null;
+        string value = i + 1 < extra.Count ? extra[i + 1] : null;
+        string lang = Strings.Parse(value);
+        if (lang == null || value.Length != 2) throw new ArgumentException($"--lang needs zh or en, got '{value}'");
+        extra.RemoveRange(i, 2);
+        return lang;
     }
 }

@@ -29,7 +29,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         try
         {
-            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                // Without a sound card the search for one prints many lines that look like failures;
+                // the line below says what it means.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { QuietStderr.Run(Raylib.InitAudioDevice); }
+                finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+            }
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Warn("no sound device: the game runs silent");

@@ -56,10 +56,11 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
     /// <summary>
-    /// Starts a routine nobody will stop by hand (it still ends with its object): no handle is given
-    /// out, so its bookkeeping is reused by the next such routine and a warm volley allocates nothing.
+    /// Starts steps on a routine object the caller keeps and reuses (null: a new one), so a routine
+    /// started again and again allocates nothing; one still running is stopped first. The steps may
+    /// be a reusable enumerator of the caller's that rewinds itself when started.
     /// </summary>
-    public void RunRoutine(IEnumerator steps) => World.Routines.Start(this, steps, reusable: true);
+    public Routine StartRoutine(Routine reuse, IEnumerator steps) => World.Routines.Restart(reuse, this, steps);
 
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 

@@ -16,7 +16,8 @@ public static class Log
     /// <summary>Writes to stderr as well (off in tests to keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
 
-    public static void OpenFile(string path)
+    /// <summary>Starts a fresh log file; the one a previous run left is kept as PATH.1 (one generation).</summary>
+    public static void OpenFile(string path, bool keepPrevious = true)
     {
         lock (gate)
         {
@@ -24,6 +25,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (keepPrevious && File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e)
@@ -50,7 +52,6 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         Capture?.Add(message);
-        if (level >= MinLevel) LineWritten?.Invoke(level, message);
         if (level < MinLevel) return;
         string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)
@@ -58,5 +59,7 @@ public static class Log
             if (ToConsole) Console.Error.WriteLine(line);
             file?.WriteLine(line);
         }
+        // After the line is out, so that what a listener logs in answer comes after it.
+        LineWritten?.Invoke(level, message);
     }
 }

@@ -10,8 +10,8 @@ public sealed class Routine
     internal object waitingOn;
     internal float waitLeft;
     internal long resumeFrame;
-    /// <summary>Started without a handle: back to the scheduler's spares once it has ended.</summary>
-    internal bool reusable;
+    /// <summary>In the scheduler's list (a stopped one stays there until the list is compacted).</summary>
+    internal bool listed;
 
     /// <summary>False once the routine has finished or was stopped.</summary>
     public bool Running { get; internal set; }
@@ -19,10 +19,13 @@ public sealed class Routine
     public Component Owner => owner;
 }
 
-/// <summary>Yield to wait this many seconds of game time (stands still while the time scale is 0).</summary>
+/// <summary>
+/// Yield to wait this many seconds of game time (stands still while the time scale is 0). The wait
+/// reads Seconds when it is yielded, so one object may be kept and yielded again with a new value.
+/// </summary>
 public sealed class WaitForSeconds
 {
-    public readonly float Seconds;
+    public float Seconds;
     public WaitForSeconds(float seconds) { Seconds = seconds; }
 }
 

@@ -11,13 +11,11 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
     private readonly List<Routine> endOfFrame = new();
-    // Ended routines that were started without a handle, ready for the next such start.
-    private readonly Stack<Routine> spares = new();
     private int holes;
 
     public int Count => running.Count - holes;
 
-    internal Routine Start(Component owner, IEnumerator steps, bool reusable = false)
+    internal Routine Start(Component owner, IEnumerator steps)
     {
         if (steps == null) throw new ArgumentNullException(nameof(steps));
         if (owner == null || !owner.gameObject.ActiveInHierarchy)
@@ -25,13 +23,36 @@ public sealed class RoutineScheduler
             Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
             return new Routine();
         }
-        Routine r = reusable && spares.Count > 0 ? spares.Pop() : new Routine();
-        r.owner = owner;
-        r.Running = true;
-        r.reusable = reusable;
+        var r = new Routine { owner = owner, Running = true, listed = true };
         owner.routinesRunning++;
         r.stack.Push(steps);
         running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Runs steps on a routine object kept by its caller; a running one is stopped first.</summary>
+    internal Routine Restart(Routine r, Component owner, IEnumerator steps)
+    {
+        if (r == null) return Start(owner, steps);
+        if (steps == null) throw new ArgumentNullException(nameof(steps));
+        Stop(r);
+        if (owner == null || !owner.gameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Routine not started: '{owner?.gameObject?.Name}' is switched off");
+            return r;
+        }
+        r.owner = owner;
+        r.Running = true;
+        owner.routinesRunning++;
+        r.stack.Push(steps);
+        // Stopped but not yet compacted away: it keeps its place in the list and is no hole any more.
+        if (r.listed) holes--;
+        else
+        {
+            r.listed = true;
+            running.Add(r);
+        }
         Advance(r);
         return r;
     }
@@ -71,7 +92,9 @@ public sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
-            if (r == null || !r.Running) continue;
+            if (r == null) continue;
+            r.listed = false;
+            if (!r.Running) continue;
             r.Running = false;
             r.owner.routinesRunning--;
         }
@@ -199,20 +222,13 @@ public sealed class RoutineScheduler
     private void Compact()
     {
         if (holes == 0) return;
-        int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        running.RemoveAll(static r =>
         {
-            Routine r = running[i];
-            if (r == null) continue;
-            if (r.Running) { running[kept++] = r; continue; }
-            if (r.reusable && !endOfFrame.Contains(r))
-            {
-                r.owner = null;
-                r.waitingOn = null;
-                spares.Push(r);
-            }
-        }
-        running.RemoveRange(kept, running.Count - kept);
+            if (r == null) return true;
+            if (r.Running) return false;
+            r.listed = false;
+            return true;
+        });
         holes = 0;
     }
 }

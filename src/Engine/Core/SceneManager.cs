@@ -15,9 +15,20 @@ public static class SceneManager
     /// <summary>Called after a scene has been built and its creation steps have run.</summary>
     public static event Action<string> SceneLoaded;
 
+    /// <summary>Called when a load begins, while the old scene still stands (its last moment), with the new scene's name.</summary>
+    public static event Action<string> SceneLoading;
+
     public static void Register(string name, Action builder) => builders[name] = builder;
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>The names of every registered scene, sorted (for messages that list them).</summary>
+    public static List<string> Names()
+    {
+        var names = new List<string>(builders.Keys);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
 
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
     public static void LoadScene(string name)
@@ -34,6 +45,7 @@ public static class SceneManager
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}' is registered");
         pending = null;
+        SceneLoading?.Invoke(name);
         World.DestroySceneObjects();
         ActiveScene = name;
         World.BeginBuild();
@@ -53,6 +65,7 @@ public static class SceneManager
         pending = null;
         ActiveScene = "";
         SceneLoaded = null;
+        SceneLoading = null;
     }
 
     /// <summary>Forgets every registered builder (tests).</summary>

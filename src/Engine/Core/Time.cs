@@ -9,6 +9,9 @@ public static class Time
     /// <summary>Frame time unaffected by the time scale (still capped).</summary>
     public static float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>This frame's time as the backend measured it (never negative), before the cap and the time scale.</summary>
+    public static float RawDeltaTime { get; private set; }
+
     /// <summary>Scaled seconds since the world started.</summary>
     public static float GameTime { get; private set; }
 
@@ -38,6 +41,7 @@ public static class Time
     internal static void Advance(float rawSeconds)
     {
         if (rawSeconds < 0 || float.IsNaN(rawSeconds)) rawSeconds = 0;
+        RawDeltaTime = rawSeconds;
         RealtimeSinceStartup += rawSeconds;
         float capped = MathF.Min(rawSeconds, MaximumDeltaTime);
         UnscaledDeltaTime = capped;
@@ -47,8 +51,26 @@ public static class Time
         FrameCount++;
     }
 
+    /// <summary>Every clock and setting as it stands now.</summary>
+    public static ClockState Capture()
+        => new(GameTime, UnscaledTime, RealtimeSinceStartup, FrameCount, timeScale, MaximumDeltaTime, TargetFrameRate);
+
+    /// <summary>Puts the clocks back to a captured moment (a replay resumes a run's clocks where it began).</summary>
+    public static void Restore(ClockState c)
+    {
+        GameTime = c.GameTime;
+        UnscaledTime = c.UnscaledTime;
+        RealtimeSinceStartup = c.Realtime;
+        FrameCount = c.FrameCount;
+        TimeScale = c.TimeScale;
+        MaximumDeltaTime = c.MaximumDeltaTime;
+        TargetFrameRate = c.TargetFrameRate;
+        DeltaTime = UnscaledDeltaTime = RawDeltaTime = 0;
+    }
+
     internal static void Reset()
     {
+        RawDeltaTime = 0;
         DeltaTime = UnscaledDeltaTime = GameTime = UnscaledTime = RealtimeSinceStartup = 0;
         FrameCount = 0;
         timeScale = 1f;
@@ -56,3 +78,8 @@ public static class Time
         TargetFrameRate = 60;
     }
 }
+
+/// <summary>The clocks and time settings at one moment.</summary>
+public readonly record struct ClockState(
+    float GameTime, float UnscaledTime, float Realtime, long FrameCount,
+    float TimeScale, float MaximumDeltaTime, int TargetFrameRate);

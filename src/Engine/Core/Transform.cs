@@ -93,22 +93,28 @@ public sealed class Transform : Component
         return parent == null ? v : parent.TransformVector(v);
     }
 
+    // Facing a zero direction (a target on the object's own spot, a projectile armed with no
+    // direction) keeps the rotation it has: there is no way to face nowhere.
+
+    /// <summary>The object's forward (+Z) in the world; setting a zero vector keeps the rotation.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+        set { if (!value.IsZero()) Rotation = Rotations.LookRotation(value, Vector3.UnitY); }
     }
 
+    /// <summary>The object's up (+Y) in the world; setting a zero vector keeps the rotation.</summary>
     public Vector3 Up
     {
         get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = Rotations.FromToRotation(Vector3.UnitY, value) ;
+        set { if (!value.IsZero()) Rotation = Rotations.FromToRotation(Vector3.UnitY, value); }
     }
 
+    /// <summary>The object's right (+X) in the world; setting a zero vector keeps the rotation.</summary>
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = Rotations.FromToRotation(Vector3.UnitX, value);
+        set { if (!value.IsZero()) Rotation = Rotations.FromToRotation(Vector3.UnitX, value); }
     }
 
     public Vector3 TransformPoint(Vector3 local)

@@ -19,6 +19,10 @@ public sealed class LineRenderer : Renderer
     public LineTextureMode TextureMode = LineTextureMode.Stretch;
     /// <summary>Lie flat on the ground (ribbons seen from above) instead of facing the camera.</summary>
     public bool Flat = true;
+    /// <summary>Pieces each stretch between two points is bent into (1: straight stretches).</summary>
+    public int Smoothing = 1;
+    /// <summary>Half-round ends instead of square ones.</summary>
+    public bool RoundCaps;
 
     public int PositionCount
     {

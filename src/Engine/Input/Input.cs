@@ -17,6 +17,12 @@ public static class Input
         Source?.Poll(now);
     }
 
+    /// <summary>Copies this frame's device state (a replay keeps it as the state its first frame follows).</summary>
+    public static void CopyCurrent(InputState into) => now.CopyTo(into);
+
+    /// <summary>Makes a saved state this frame's, so the next frame's presses and releases are judged against it.</summary>
+    public static void RestoreCurrent(InputState state) => state.CopyTo(now);
+
     public static bool GetKey(Key k) => now.Keys[(int)k];
     public static bool GetKeyDown(Key k) => now.Keys[(int)k] && !before.Keys[(int)k];
     public static bool GetKeyUp(Key k) => !now.Keys[(int)k] && before.Keys[(int)k];

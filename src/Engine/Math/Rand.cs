@@ -20,6 +20,21 @@ public static class Rand
         if (s0 == 0 && s1 == 0) s1 = 1;
     }
 
+    /// <summary>
+    /// The stream's whole state: reading it and setting it back later continues the same numbers
+    /// (a replay starts each run exactly where the recorded one did).
+    /// </summary>
+    public static RandState State
+    {
+        get => new(s0, s1);
+        set
+        {
+            s0 = value.S0;
+            s1 = value.S1;
+            if (s0 == 0 && s1 == 0) s1 = 1; // the all-zero state would give zeros for ever
+        }
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;
@@ -71,3 +86,6 @@ public static class Rand
         }
     }
 }
+
+/// <summary>The two words of the random stream's state.</summary>
+public readonly record struct RandState(ulong S0, ulong S1);

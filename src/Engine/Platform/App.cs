@@ -6,6 +6,7 @@ public static class App
     /// <summary>Runs the world on a backend, starting with a scene. Returns the process exit code.</summary>
     public static int Run(IPlatform platform, string firstScene, AppOptions options)
     {
+        int exit = 0;
         Screen.Platform = platform;
         if (options.Seed is int seed) Rand.InitState(seed);
         SceneManager.LoadSceneNow(firstScene);
@@ -23,14 +24,19 @@ public static class App
             }
             if (options.ScreenshotPath != null)
             {
-                if (platform.SaveScreenshot(options.ScreenshotPath)) Log.Info($"screenshot written to {options.ScreenshotPath}");
-                else Log.Warn("no screenshot: this backend has no window");
+                if (platform.IsHeadless) Log.Warn("no screenshot: the headless backend has no window");
+                else if (platform.SaveScreenshot(options.ScreenshotPath)) Log.Info($"screenshot written to {options.ScreenshotPath}");
+                else
+                {
+                    Log.Error($"the screenshot could not be written to {options.ScreenshotPath}");
+                    exit = 1;
+                }
             }
         }
         finally
         {
             Application.RaiseQuitting();
         }
-        return 0;
+        return exit;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Qiankun.Engine;
 
 /// <summary>The executable's automation flags.</summary>
@@ -12,11 +14,23 @@ public sealed class AppOptions
     public string Scene;
     public string DataDir;
     public bool Autoplay;
+    /// <summary>Start-up faults print their whole stack trace, and the log shows debug lines.</summary>
+    public bool Verbose;
     /// <summary>Fixed frame time for headless runs.</summary>
     public float FixedDelta = 1f / 60f;
     public int Width = 1280, Height = 720;
     /// <summary>Flags the engine does not know, left for the game.</summary>
     public readonly List<string> Extra = new();
+
+    /// <summary>The window sizes --size accepts (smaller cannot show the game; larger no display has).</summary>
+    public const int MinWidth = 320, MinHeight = 180, MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>The engine's flags as the usage line lists them.</summary>
+    public static readonly string[] Flags =
+    {
+        "--headless", "--frames N", "--seed S", "--screenshot FILE.png", "--scene NAME", "--data-dir DIR",
+        "--autoplay", "--size WxH", "--verbose",
+    };
 
     public static AppOptions Parse(string[] args)
     {
@@ -24,21 +38,31 @@ public sealed class AppOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            string Next()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseInt(a, Next()); break;
                 case "--seed": o.Seed = ParseInt(a, Next()); break;
-                case "--screenshot": o.ScreenshotPath = Next(); break;
-                case "--scene": o.Scene = Next(); break;
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--size":
-                    string[] wh = Next().Split('x');
-                    if (wh.Length != 2) throw new ArgumentException("--size needs WIDTHxHEIGHT");
-                    o.Width = ParseInt(a, wh[0]); o.Height = ParseInt(a, wh[1]);
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (!o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--screenshot needs a file name ending in .png, got '{o.ScreenshotPath}'");
                     break;
+                case "--scene": o.Scene = Next(); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    // An empty name would quietly fall back to the player's own folder.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder name, got an empty one");
+                    break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--size": ParseSize(o, Next()); break;
                 default: o.Extra.Add(a); break;
             }
         }
@@ -46,7 +70,18 @@ public sealed class AppOptions
         return o;
     }
 
+    private static void ParseSize(AppOptions o, string value)
+    {
+        string[] wh = value.Split('x');
+        if (wh.Length != 2 || !TryInt(wh[0], out int w) || !TryInt(wh[1], out int h)
+            || w < MinWidth || w > MaxWidth || h < MinHeight || h > MaxHeight)
+            throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, got '{value}'");
+        o.Width = w;
+        o.Height = h;
+    }
+
+    private static bool TryInt(string v, out int n) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n);
+
     private static int ParseInt(string flag, string v)
-        => int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)
-            ? n : throw new ArgumentException($"{flag} needs a whole number, got '{v}'");
+        => TryInt(v, out int n) ? n : throw new ArgumentException($"{flag} needs a whole number, got '{v}'");
 }

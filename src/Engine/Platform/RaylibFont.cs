@@ -83,6 +83,8 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
             Rlgl.DrawRenderBatchActive(); // queued glyphs still point at the old pages
             foreach (Font f in pages) Raylib.UnloadFont(f);
             pages.Clear();
+            // Every glyph waits for the new page: none may still point at a page that is gone.
+            foreach (int cp in all) SetSlot(cp, -1);
             waiting.InsertRange(0, all);
             all.Clear();
         }
@@ -93,7 +95,11 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
         int copies = Math.Max(1, (MinPageGlyphs + waiting.Count - 1) / waiting.Count);
         int[] set = new int[waiting.Count * copies];
         for (int k = 0; k < copies; k++) waiting.CopyTo(set, k * waiting.Count);
-        Font font = Raylib.LoadFontEx(path, AtlasSize, set, set.Length);
+        // The extra copies that find no room in the atlas are expected: keep raylib from warning of each.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Font font;
+        try { font = Raylib.LoadFontEx(path, AtlasSize, set, set.Length); }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         pages.Add(font);

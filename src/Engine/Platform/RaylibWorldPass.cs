@@ -25,6 +25,7 @@ internal sealed class RaylibWorldPass : IDisposable
     private float[] ribbonWidths = new float[64];
     private Color[] ribbonColors = new Color[64];
     private float[] ribbonLengths = new float[64];
+    private Vector3[] ribbonControl = new Vector3[16];
 
     /// <summary>Draws the world for a camera into its viewport; fbWidth/fbHeight are the window's pixels.</summary>
     public void Draw(Camera cam, int fbWidth, int fbHeight)
@@ -185,14 +186,18 @@ internal sealed class RaylibWorldPass : IDisposable
     {
         int n = lr.Points.Count;
         if (n < 2) return;
-        int total = lr.Loop ? n + 1 : n;
+        int given = lr.Loop ? n + 1 : n;
+        int pieces = lr.Loop ? 1 : Math.Max(1, lr.Smoothing);
+        int total = RibbonPath.SmoothedCount(given, pieces);
         EnsureRibbon(total);
+        if (ribbonControl.Length < given) Array.Resize(ref ribbonControl, Math.Max(given, ribbonControl.Length * 2));
         Transform t = lr.Transform;
-        for (int i = 0; i < total; i++)
+        for (int i = 0; i < given; i++)
         {
             Vector3 p = lr.Points[i % n];
-            ribbonPoints[i] = lr.UseWorldSpace ? p : t.TransformPoint(p);
+            ribbonControl[i] = lr.UseWorldSpace ? p : t.TransformPoint(p);
         }
+        RibbonPath.Smooth(new ReadOnlySpan<Vector3>(ribbonControl, 0, given), pieces, new Span<Vector3>(ribbonPoints, 0, total));
         float length = MeasureRibbon(total);
         Color tint = lr.Color;
         for (int i = 0; i < total; i++)
@@ -201,7 +206,7 @@ internal sealed class RaylibWorldPass : IDisposable
             ribbonWidths[i] = lr.StartWidth + (lr.EndWidth - lr.StartWidth) * f;
             ribbonColors[i] = Color.Lerp(lr.StartColor, lr.EndColor, f) * tint;
         }
-        DrawRibbon(lr, total, lr.Flat, lr.TextureMode == LineTextureMode.Tile, length);
+        DrawRibbon(lr, total, lr.Flat, lr.TextureMode == LineTextureMode.Tile, length, lr.RoundCaps && !lr.Loop);
     }
 
     private void DrawTrail(TrailRenderer tr)
@@ -252,7 +257,7 @@ internal sealed class RaylibWorldPass : IDisposable
     }
 
     /// <summary>A strip through the scratch points: flat on the ground or turned to face the camera.</summary>
-    private void DrawRibbon(Renderer r, int n, bool flat, bool tile, float length)
+    private void DrawRibbon(Renderer r, int n, bool flat, bool tile, float length, bool roundCaps = false)
     {
         Material m = r.DrawnMaterial;
         looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
@@ -293,7 +298,47 @@ internal sealed class RaylibWorldPass : IDisposable
                 Rlgl.SetTexture(0);
             }
             prevA = a; prevB = b; prevU = u; prevC = c;
+            if (roundCaps && (i == 0 || i == n - 1)) Cap(id, i, n, side, u, offset.Y, scale.Y, c);
         }
+    }
+
+    /// <summary>A half disc closing the ribbon at its first or last point, bulging away from the rest.</summary>
+    private void Cap(uint texture, int i, int n, Vector3 side, float u, float v0, float vScale, Color c)
+    {
+        const int Pieces = 8;
+        Vector3 p = ribbonPoints[i];
+        Vector3 away = i == 0 ? p - ribbonPoints[FirstApart(0, 1, n)] : p - ribbonPoints[FirstApart(n - 1, -1, n)];
+        float half = side.Length();
+        if (half <= 0) return;
+        away = Vectors.Normalized(away) * half;
+        if (away == Vector3.Zero) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
+        // Across the disc the texture runs as it does across the ribbon, so its edges curve round the end.
+        Vector3 prev = p + side;
+        float prevV = v0;
+        for (int k = 1; k <= Pieces; k++)
+        {
+            float a = MathF.PI * k / Pieces;
+            Vector3 next = p + side * MathF.Cos(a) + away * MathF.Sin(a);
+            float nextV = v0 + vScale * (0.5f - 0.5f * MathF.Cos(a));
+            Vertex(p, u, v0 + vScale * 0.5f, c);
+            Vertex(prev, u, prevV, c);
+            Vertex(next, u, nextV, c);
+            prev = next;
+            prevV = nextV;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The first point from an end that is apart from it (a ribbon just laid may have joints on top of each other).</summary>
+    private int FirstApart(int from, int step, int n)
+    {
+        for (int j = from + step; j >= 0 && j < n; j += step)
+            if (Vector3.DistanceSquared(ribbonPoints[j], ribbonPoints[from]) > 1e-8f) return j;
+        return from;
     }
 
     // ---- low level -------------------------------------------------------------------------

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>The heart-piercing curse: the hero's animations run at 1 + the record's speed value.</summary>
 public class Chuangxing_Buff : Buff_Base

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The base of every hostile thing on the field. The spawn director steps it (not the engine): the
@@ -91,7 +91,10 @@ public class Enemy_Base : Character_Base, IRect
         }
     }
 
-    private string Walk_State_Name => (int)Type >= 1000 && (int)Type <= 1002 ? "WalkBoss_Shiji" : "Walk_2";
+    /// <summary>The walk every ordinary kind's animator has, and the one every boss's has.</summary>
+    public const string Walk_Anim = "Walk_2", Boss_Walk_Anim = "WalkBoss_Shiji";
+
+    private string Walk_State_Name => Type.Is_Boss() ? Boss_Walk_Anim : Walk_Anim;
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)
@@ -249,7 +252,7 @@ public class Enemy_Base : Character_Base, IRect
             {
                 Bullet_Base ice = PoolManager.instatnce.spwnBullet(sm.Frezz_Ice, sm.Frezz_Ice.Name, Transform);
                 ice.Transform.LocalPosition = Vector3.Zero;
-                ice.Inite_Bullet(0, 0, 0, 0, Data.Modle_Size, Vector3.Zero, 1, false);
+                ice.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: Data.Modle_Size, direct: Vector3.Zero, attack_count: 1, attack_player: false);
                 Frezz_Bullet = ice;
             }
         }
@@ -293,11 +296,11 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The contact attack; the kinds define it.</summary>
     public virtual void On_Attack() { }
 
-    /// <summary>The shared contact strike: five tries a second, the hero's invulnerability decides.</summary>
+    /// <summary>The shared contact strike: a try every Strike_Gap seconds (five a second), the hero's invulnerability decides.</summary>
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = 0.2f;
+        Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
         Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
     }
 
@@ -306,14 +309,19 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (Buff_Time <= 0) return;
         Buff_Time -= detime;
-        if (Buff_Time <= 0) Cur_Buff_Data.Normal_Buff_Data();
+        if (Buff_Time > 0) return;
+        Cur_Buff_Data.Normal_Buff_Data();
+        On_Effects_Cleared();
     }
+
+    /// <summary>Called when the shared effect timer has cleared every effect; kinds put back what is not timed.</summary>
+    protected virtual void On_Effects_Cleared() { }
 
     /// <summary>Drops in from two units up through a spawn door.</summary>
     public void Enter_sky_state()
     {
         is_Sky = true;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 1;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Raised;
         if (Modle != null) Modle.LocalPosition = new Vector3(0, 2, 0);
         StartRoutine(On_Sky());
     }
@@ -327,7 +335,7 @@ public class Enemy_Base : Character_Base, IRect
             yield return null;
         }
         if (Modle != null) Modle.LocalPosition = Vector3.Zero;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 0;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Standing;
         is_Sky = false;
     }
 

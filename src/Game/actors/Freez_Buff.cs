@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>A plain effect that sits on its parent's origin.</summary>
 public class Freez_Buff : Buff_Base

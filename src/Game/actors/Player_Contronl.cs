@@ -3,7 +3,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// The hero: his state machine, treasures, talent bonuses, health and regeneration, the window of
@@ -68,6 +68,7 @@ public class Player_Contronl : Character_Base
     public bool Is_Dizzy;
 
     [NotCopied] private Routine hurtRed;
+    [NotCopied] private Routine hop;
     [NotCopied] private Action<bool> deadEvent;
 
     public bool Is_Sheild => Cur_Sheild != null;
@@ -86,12 +87,12 @@ public class Player_Contronl : Character_Base
     {
         var states = new FsmState<Player_Contronl>[]
         {
-            new Idle_State("站立呼吸", 0),
-            new Skill_State("Player_skill", 0),
-            new Walk_State("行走", 0),
-            new Sleep_Idle_State("Sleep_idle", 0),
-            new Sleep_Walk_State("Sleep_walk", 0),
-            new Ston_State("石化", 0),
+            new Idle_State(Hero_Anims.Idle, 0),
+            new Skill_State(Hero_Anims.Skill, 0),
+            new Walk_State(Hero_Anims.Walk, 0),
+            new Sleep_Idle_State(Hero_Anims.Sleep_Idle, 0),
+            new Sleep_Walk_State(Hero_Anims.Sleep_Walk, 0),
+            new Ston_State(Hero_Anims.Stone, 0),
         };
         Player_Fsm = FsmManager.Instance.CreateFsm(this, states);
         Player_Fsm.Start<Idle_State>();
@@ -166,7 +167,7 @@ public class Player_Contronl : Character_Base
         for (int i = 0; i < enemy_temp_list.Count; i++)
         {
             Enemy_Base e = enemy_temp_list[i];
-            if (e.is_dead || e.on_Frezz || (int)e.Type > 10) continue;
+            if (e.is_dead || e.on_Frezz || e.Type.Is_Boss_Or_Jar()) continue;
             if (Vector3.Distance(p, e.Transform.Position) < e.Attack_Range)
             {
                 e.On_Attack();
@@ -284,7 +285,7 @@ public class Player_Contronl : Character_Base
     public void Releas_Skill()
     {
         Game_Manager gm = Game_Manager.Instance;
-        if (isdead || Cur_dizzy_time > 0 || gm == null || gm.Angre_Value < 100) return;
+        if (isdead || Cur_dizzy_time > 0 || gm == null || gm.Angre_Value < Game_Manager.Max_Rage) return;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "大招");
         gm.Angre_Value = 0;
         GameSeams.Hud?.Updata_Angrue_Skill(0);
@@ -335,18 +336,24 @@ public class Player_Contronl : Character_Base
         start = Vector3.Zero;
         end = Vector3.Zero;
         middle = new Vector3(0, 3, 0);
-        StartRoutine(Fly_action());
+        // a new hop replaces the one in the air: two would carry him twice and fight over his height
+        if (hop != null) StopRoutine(hop);
+        hop = StartRoutine(Fly_action());
     }
 
+    /// <summary>
+    /// The hop, stepped before it is shown: even a hop replaced on its first frame (a boss touching
+    /// him again at once) has carried him a step away, so he always gets clear.
+    /// </summary>
     public IEnumerator Fly_action()
     {
         Vector3 p0 = Transform.Position;
-        while (Beizer <= 1)
+        while (Beizer < 1)
         {
+            Beizer = MathF.Min(1, Beizer + 2 * Time.DeltaTime);
             float t = Beizer;
             if (Modle != null) Modle.LocalPosition = (1 - t) * (1 - t) * start + 2 * t * (1 - t) * middle + t * t * end;
             Transform.Position = p0 + 2 * Impact_fly_Direct * t;
-            Beizer += 2 * Time.DeltaTime;
             yield return null;
         }
     }
@@ -384,7 +391,7 @@ public class Player_Contronl : Character_Base
     {
         Camera_Manager cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Player_dead());
-        if (an != null) an.CrossFade("Player_Dead", 0);
+        if (an != null) an.CrossFade(Hero_Anims.Dead, 0);
         GameSeams.Audio?.Pasue_Bgm();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "死亡");
         if (Sprite != null && daed_Mate != null)

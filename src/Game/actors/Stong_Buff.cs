@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>Petrification: the hero turns to stone and cannot act until the effect runs out.</summary>
 public class Stong_Buff : Buff_Base

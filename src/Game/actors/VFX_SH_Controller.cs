@@ -1,7 +1,7 @@
 using System.Collections;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors;
 
 /// <summary>
 /// Fades a sprite into stone through the petrify material's "_SH" (0 = flesh, 1 = stone). Its

@@ -1,6 +1,6 @@
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Core;
 
 /// <summary>
 /// Everything that outlives a scene (the event bus, the pools, the recycled plain objects) can be
@@ -25,5 +25,7 @@ public static class ProcessState
         lock (resets) steps = resets.ToArray();
         foreach (Action step in steps) step();
         QTreeSettings.ResetAll();
+        Strings.Reset();
+        Settings.Forget();
     }
 }

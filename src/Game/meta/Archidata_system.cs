@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The four file operations of the save, always on a plain file name inside the data folder.
@@ -44,21 +44,52 @@ public static class Archidata_system
     /// <summary>Reads a record; any failure (missing, unreadable, not JSON) is logged and gives null.</summary>
     public static T Load<T>(string saveFileName) where T : class, new()
     {
-        string path;
+        TryLoad(saveFileName, out T data, out _);
+        return data;
+    }
+
+    /// <summary>
+    /// Reads a record and says how it went. Only a file that was read and holds no usable JSON is
+    /// NotJson; a file that exists but could not be read (access denied, held by another program,
+    /// a folder in its place) is Unreadable, and says nothing about what it holds.
+    /// </summary>
+    public static SaveRead TryLoad<T>(string saveFileName, out T data, out string reason) where T : class, new()
+    {
+        data = null;
+        reason = null;
+        byte[] bytes;
         try
         {
-            path = AppPaths.DataFile(saveFileName);
+            string path = AppPaths.DataFile(saveFileName);
+            if (Directory.Exists(path))
+            {
+                reason = "a folder stands where the file should be";
+                Log.Warn($"save '{saveFileName}' not read: {reason}");
+                return SaveRead.Unreadable;
+            }
             if (!File.Exists(path))
             {
                 Log.Info($"save '{saveFileName}' not found");
-                return null;
+                return SaveRead.Missing;
             }
-            return SaveJson.Read<T>(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = e.Message;
+            Log.Warn($"save '{saveFileName}' not read: {reason}");
+            return SaveRead.Unreadable;
+        }
+        try
+        {
+            data = SaveJson.Read<T>(bytes);
+            return SaveRead.Read;
         }
         catch (Exception e)
         {
-            Log.Warn($"save '{saveFileName}' not read: {e.Message}");
-            return null;
+            reason = e.Message;
+            Log.Warn($"save '{saveFileName}' is not a save: {reason}");
+            return SaveRead.NotJson;
         }
     }
 
@@ -68,6 +99,15 @@ public static class Archidata_system
         string path = AppPaths.DataFile(saveFileName);
         if (File.Exists(path)) File.Delete(path);
         TryDelete(path + TempSuffix);
+    }
+
+    /// <summary>Removes a temporary file that a crash in the middle of a write left behind.</summary>
+    public static void Remove_Leftover(string saveFileName)
+    {
+        string temp = AppPaths.DataFile(saveFileName) + TempSuffix;
+        if (!File.Exists(temp)) return;
+        TryDelete(temp);
+        Log.Info($"removed '{Path.GetFileName(temp)}' left by an interrupted write");
     }
 
     /// <summary>Whether a file (not a folder) of that name exists.</summary>
@@ -82,4 +122,15 @@ public static class Archidata_system
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
+}
+
+/// <summary>How reading the save went.</summary>
+public enum SaveRead
+{
+    Read,
+    Missing,
+    /// <summary>The file exists but could not be read; it may well hold a good save.</summary>
+    Unreadable,
+    /// <summary>The file was read and is not a save.</summary>
+    NotJson,
 }

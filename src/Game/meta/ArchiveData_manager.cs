@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The only way to the save: one getter and one setter per field. It keeps no copy; every getter
@@ -35,40 +35,106 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         if (ReferenceEquals(Instance, this)) GameSeams.Save = this;
     }
 
+    /// <summary>Shown on the menu when this session cannot save: the save could not be read, or another copy of the game holds it.</summary>
+    public const string Unreadable_Text = "存档无法读取，本次游戏不会保存进度";
+    public const string Other_Instance_Text = "游戏已在另一个窗口运行，本次游戏不会保存进度";
+
+    /// <summary>
+    /// Set at start-up when another copy of the game holds the data folder: this one then plays
+    /// without touching the save file.
+    /// </summary>
+    public static bool Folder_Held_Elsewhere;
+
+    /// <summary>
+    /// While saving is off, the record lives here instead of in the file: the session plays on with
+    /// what it reads and buys, and the file on disk is left exactly as it was.
+    /// </summary>
+    private AchiveData memory;
+
+    /// <summary>Why this session does not save (null while it does); the menu shows it.</summary>
+    public string Notice { get; private set; }
+
+    /// <summary>True while writes go to memory only.</summary>
+    public bool Saving_Off => memory != null;
+
     public override void Start()
     {
         if (!ReferenceEquals(Instance, this)) return;
         DontDestroyOnLoad(GameObject);
+        if (Folder_Held_Elsewhere)
+        {
+            Turn_Saving_Off(Other_Instance_Text, "another copy of the game holds the data folder");
+            Log.Info("成功读取存档");
+            return;
+        }
+        Archidata_system.Remove_Leftover(Fill_name);
         Open_Save();
     }
 
-    /// <summary>Makes a fresh file when there is no readable one, then reports the save as read.</summary>
+    /// <summary>
+    /// Makes a fresh file when there is none or it is not a save (keeping the old one beside it),
+    /// then reports the save as read. A file that exists but cannot be read is never written over.
+    /// </summary>
     private void Open_Save()
     {
-        if (Archidata_system.Load<AchiveData>(Fill_name) == null)
+        if (memory != null)
         {
-            Keep_Unreadable_File();
-            Save_Data(new AchiveData());
-            Log.Info("生成新存档");
+            memory = new AchiveData();
+            Log.Info("成功读取存档");
+            return;
+        }
+        SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData _, out string reason);
+        if (read == SaveRead.Unreadable)
+        {
+            Turn_Saving_Off(Unreadable_Text, reason);
+        }
+        else if (read != SaveRead.Read)
+        {
+            if (read == SaveRead.NotJson && !Keep_Broken_File())
+            {
+                Turn_Saving_Off(Unreadable_Text, "the damaged save could not be kept aside");
+            }
+            else
+            {
+                Save_Data(new AchiveData());
+                Log.Info("生成新存档");
+            }
         }
         Log.Info("成功读取存档");
     }
 
-    /// <summary>An unreadable save is kept beside the new one, so a player's progress can still be recovered by hand.</summary>
-    private void Keep_Unreadable_File()
+    private void Turn_Saving_Off(string notice, string why)
+    {
+        memory = new AchiveData();
+        Notice = notice;
+        Log.Warn($"saving is off for this session ({why}); the save file is left as it is");
+    }
+
+    /// <summary>
+    /// A save that is not a save is kept beside the new one under a name with the time in it, so a
+    /// player's progress can still be recovered by hand; an earlier copy is never replaced.
+    /// False when no copy could be made.
+    /// </summary>
+    private bool Keep_Broken_File()
     {
         try
         {
             string path = AppPaths.DataFile(Fill_name);
-            if (File.Exists(path)) File.Copy(path, path + ".broken", overwrite: true);
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string copy = $"{path}.broken-{stamp}";
+            for (int n = 2; File.Exists(copy); n++) copy = $"{path}.broken-{stamp}-{n}";
+            File.Copy(path, copy, overwrite: false);
+            Log.Warn($"the save was not readable as a save; kept as {Path.GetFileName(copy)}");
+            return true;
         }
-        catch (IOException e) { Log.Warn($"unreadable save not kept: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Warn($"unreadable save not kept: {e.Message}"); }
+        catch (IOException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
+        return false;
     }
 
     public AchiveData Load_Data()
     {
-        var data = new AchiveData(Archidata_system.Load<AchiveData>(Fill_name));
+        var data = memory != null ? Copy_Of(memory) : new AchiveData(Archidata_system.Load<AchiveData>(Fill_name));
         Make_Sensible(data);
         return data;
     }
@@ -76,6 +142,11 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     public void Save_Data(AchiveData data)
     {
         Make_Sensible(data);
+        if (memory != null)
+        {
+            memory = Copy_Of(data);
+            return;
+        }
         try
         {
             Archidata_system.Save(Fill_name, data);
@@ -168,7 +239,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// <summary>Deletes the save and starts a fresh one with the defaults.</summary>
     public void Clear_Archivedata()
     {
-        Archidata_system.DeleteSaveFile(Fill_name);
+        if (memory == null) Archidata_system.DeleteSaveFile(Fill_name);
         Open_Save();
     }
 
@@ -196,6 +267,18 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
             list[kept++] = e;
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>A record with its own talent entries, so later changes to one never reach the other.</summary>
+    private static AchiveData Copy_Of(AchiveData data)
+    {
+        var copy = new AchiveData(data);
+        for (int i = 0; i < copy.Promote_list.Count; i++)
+        {
+            Promote_struct_data e = copy.Promote_list[i];
+            copy.Promote_list[i] = new Promote_struct_data(e.type, e.lv, e.Value);
+        }
+        return copy;
     }
 
     private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);

@@ -1,7 +1,7 @@
 using Qiankun.Engine;
 using Qiankun.Game.Content.Audio;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// Plays the music and every sound effect, by category and name from the audio table. The music

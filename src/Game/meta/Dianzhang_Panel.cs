@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The one-time reward for a like: 3 lotus-root powder. The flag and the powder are saved in one
@@ -51,7 +51,7 @@ public class Dianzhang_Panel : Component
             return;
         }
         data.is_dianzhang = true;
-        data.Coin_Count += Reward;
+        data.Coin_Count = Saturating.Add(data.Coin_Count, Reward);
         try { save.Save_Data(data); }
         catch (Exception e)
         {

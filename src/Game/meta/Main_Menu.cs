@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The menu scene's manager: opens the starting-treasure choice, the talent shop and the settings,
@@ -55,6 +55,9 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         Audio_Manager audio = Audio_Manager.Instance;
         if (audio != null && (sxf_slider != null || bgm_slider != null)) audio.Bind_Sliders(sxf_slider, bgm_slider);
         Refresh_Coins();
+        // A session that cannot save says so for as long as the menu is up.
+        string notice = ArchiveData_manager.Instance?.Notice;
+        if (notice != null) Show_Message(notice, stay: true);
     }
 
     public override void OnDestroy()
@@ -154,19 +157,25 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     /// <summary>Asks the counter to read the save again (after a purchase or a reward).</summary>
     public void Coins_Changed() => coins_dirty = true;
 
-    public void Show_Message(string text)
+    public void Show_Message(string text) => Show_Message(text, stay: false);
+
+    /// <summary>Shows a message for a few seconds, or until the menu closes when it should stay; a passing one then gives way to the lasting one again.</summary>
+    public void Show_Message(string text, bool stay)
     {
         if (message_text == null) return;
+        if (stay) lasting_message = text;
         message_text.Value = text;
         message_text.GameObject.SetActive(true);
         if (message_routine != null) StopRoutine(message_routine);
-        message_routine = StartRoutine(Hide_Message());
+        message_routine = stay ? null : StartRoutine(Hide_Message());
     }
+
+    private string lasting_message;
 
     private System.Collections.IEnumerator Hide_Message()
     {
         yield return new WaitForSecondsRealtime(Message_Seconds);
-        message_text.Value = "";
+        message_text.Value = lasting_message ?? "";
         message_routine = null;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>The like reward at the bottom left: a seal with a thumb up, a line of text and, once liked, three thumbs popping up in turn.</summary>
 public static partial class MenuScene
@@ -21,9 +21,9 @@ public static partial class MenuScene
         like.OnClick += panel.Click_Dianzhang;
         panel.like_btn = like;
 
-        panel.Dianzhang_txt = Label("Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), "点个赞，送 3 份藕粉！", 38, Hud_Style.Cream, TextAlign.Left);
-        panel.had_Dianzhang_txt = Label("had_Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), "已点赞，感谢支持！", 38, Hud_Style.Gold_Dim, TextAlign.Left);
-        panel.Complite_txt = Label("Complite_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), "藕粉 +3 已到账！", 40, Hud_Style.Gold, TextAlign.Left);
+        panel.Dianzhang_txt = Label("Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.ask"), 38, Hud_Style.Cream, TextAlign.Left);
+        panel.had_Dianzhang_txt = Label("had_Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.done"), 38, Hud_Style.Gold_Dim, TextAlign.Left);
+        panel.Complite_txt = Label("Complite_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.paid"), 40, Hud_Style.Gold, TextAlign.Left);
 
         // Three thumbs popping up over the box in turn, then the reward is announced.
         var thumbs = new Image[3];

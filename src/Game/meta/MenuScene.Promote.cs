@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The talent shop: ten rows in two columns at the left (badge, name, level dots, next price), the
@@ -23,7 +23,7 @@ public static partial class MenuScene
         // Clicks on the card between the rows close the detail box.
         Button back = UiFactory.Button("Background", card, Centre, Vector2.Zero, new Vector2(1666, 926), "", Color.Clear);
         back.OnClick += panel.Click_BackGround;
-        Card_Title(card, "天赋");
+        Card_Title(card, Strings.Get("menu.talents"));
 
         Deco("Coin_Back", card, TopLeft, new Vector2(40, -36), new Vector2(270, 76), Hud_Style.Lacquer, corner: 38);
         Deco("Coin_Icon", card, TopLeft, new Vector2(46, -40), new Vector2(68, 68), Color.White, GameArt.Pickups.Powder);
@@ -39,9 +39,9 @@ public static partial class MenuScene
 
         Build_Detail_Box(panel, card);
 
-        Button reset = Menu_Button("Reset_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(240, 66), "重置存档", Color.FromHex("#6E2A2A"), null, 32);
-        reset.OnClick += () => PublisherPanels.BuildConfirm("重置存档", "藕粉、天赋、初始法宝、点赞奖励和音量都会恢复初始，确定吗？", panel.Clear_Data);
-        Label("Keys", card, Bottom, new Vector2(-120, 40), new Vector2(700, 40), "方向键 选择天赋    回车 升级    Esc 返回", 26, Hud_Style.Gold_Dim, outline: 0);
+        Button reset = Menu_Button("Reset_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(240, 66), Strings.Get("talents.reset"), Color.FromHex("#6E2A2A"), null, 32);
+        reset.OnClick += () => PublisherPanels.BuildConfirm(Strings.Get("talents.reset"), Strings.Get("talents.reset.ask"), panel.Clear_Data);
+        Label("Keys", card, Bottom, new Vector2(-120, 40), new Vector2(700, 40), Strings.Get("talents.keys"), 26, Hud_Style.Gold_Dim, outline: 0);
         Close_Button(card, panel.Close_Panel);
         menu.promote_panel = panel;
     }
@@ -90,7 +90,7 @@ public static partial class MenuScene
 
     private static void Build_Detail_Box(Promote_Panel panel, Transform card)
     {
-        Label("Detail_Hint", card, Centre, new Vector2(575, 0), new Vector2(420, 140), "选择左侧的天赋\n查看详情", 40, Hud_Style.Cream.WithAlpha(0.55f), outline: 0).Wrap = true;
+        Label("Detail_Hint", card, Centre, new Vector2(575, 0), new Vector2(420, 140), Strings.Get("talents.pick"), 40, Hud_Style.Cream.WithAlpha(0.55f), outline: 0).Wrap = true;
 
         Image box = UiFactory.Image("Shop_Part", card, Centre, new Vector2(575, -10), new Vector2(470, 780), Box_Color);
         box.CornerRadius = 28; // takes its own clicks: a click inside the box keeps it open
@@ -105,11 +105,11 @@ public static partial class MenuScene
         panel.ability_description = Label("Description", b, Top, new Vector2(0, -330), new Vector2(390, 150), "", 34, Hud_Style.Cream, outline: 0);
         panel.ability_description.Wrap = true;
 
-        Label("Price_Label", b, Bottom, new Vector2(-120, 236), new Vector2(140, 56), "价格", 36, Hud_Style.Cream.WithAlpha(0.8f), outline: 0);
+        Label("Price_Label", b, Bottom, new Vector2(-120, 236), new Vector2(140, 56), Strings.Get("talents.price"), 36, Hud_Style.Cream.WithAlpha(0.8f), outline: 0);
         Deco("Price_Icon", b, Bottom, new Vector2(-20, 236), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
         panel.ability_need_Coin = Label("Need_Coin", b, Bottom, new Vector2(90, 236), new Vector2(140, 64), "", 52, Hud_Style.Gold, TextAlign.Left);
 
-        Button buy = Menu_Button("Shop_Btn", b, Bottom, new Vector2(0, 96), new Vector2(320, 104), "升级", Hud_Style.Cinnabar, panel.Click_Shop_Botton, 54);
+        Button buy = Menu_Button("Shop_Btn", b, Bottom, new Vector2(0, 96), new Vector2(320, 104), Strings.Get("talents.buy"), Hud_Style.Cinnabar, panel.Click_Shop_Botton, 54);
         buy.Label.Color = Hud_Style.Gold;
         buy.IsDefault = true;
         panel.Shop_Btn = buy.GameObject;

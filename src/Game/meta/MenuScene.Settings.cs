@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The settings panel (the in-run pause panel's class, with nothing to pause here): the effect and
@@ -14,26 +14,26 @@ public static partial class MenuScene
     {
         var (go, card, _) = Panel_Frame("Pasue_Panel", root, new Vector2(1060, 760));
         var panel = go.AddComponent<Pasue_Panel>();
-        Card_Title(card, "设置");
+        Card_Title(card, Strings.Get("menu.settings"));
         var keys = go.AddComponent<Settings_Keys>();
 
-        menu.sxf_slider = Volume_Row(card, keys, "音效", GameArt.Icons.Thunder, 190);
-        menu.bgm_slider = Volume_Row(card, keys, "音乐", GameArt.Icons.WindFireWheels, 50);
+        menu.sxf_slider = Volume_Row(card, keys, Strings.Get("volume.sfx"), GameArt.Icons.Thunder, 190);
+        menu.bgm_slider = Volume_Row(card, keys, Strings.Get("volume.music"), GameArt.Icons.WindFireWheels, 50);
 
         Deco("Divider", card, Centre, new Vector2(0, -50), new Vector2(880, 3), Hud_Style.Gold_Dim.WithAlpha(0.6f));
         var apk = go.AddComponent<APKManager>();
-        string[] labels = { "隐私政策", "联系客服", "更多游戏", "用户协议" };
+        string[] labels = { Strings.Get("about.privacy"), Strings.Get("about.service"), Strings.Get("about.more"), Strings.Get("about.agreement") };
         var links = new Button[labels.Length];
         for (int i = 0; i < labels.Length; i++)
             links[i] = Menu_Button("Link_" + i, card, Centre, new Vector2((i - 1.5f) * 230, -130), new Vector2(210, 70), labels[i], Hud_Style.Lacquer_Light, null, 32);
         apk.Privacy = links[0];
         apk.Service = links[1];
         apk.More = links[2];
-        apk.CleanPackage = Menu_Button("Clean_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(220, 66), "清除数据", Color.FromHex("#6E2A2A"), null, 30);
+        apk.CleanPackage = Menu_Button("Clean_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(220, 66), Strings.Get("about.clean"), Color.FromHex("#6E2A2A"), null, 30);
 
-        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), "确定", Hud_Style.Jade, panel.Close_Panel, 52);
+        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close_Panel, 52);
         ok.IsDefault = true;
-        Label("Keys", card, BottomRight, new Vector2(-40, 50), new Vector2(300, 40), "↑↓ 选择  ←→ 调节", 26, Hud_Style.Gold_Dim, TextAlign.Right, 0);
+        Label("Keys", card, BottomRight, new Vector2(-40, 50), new Vector2(300, 40), Strings.Get("settings.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Right, 0);
         Close_Button(card, panel.Close_Panel);
         menu.pause_panel = panel;
 
@@ -66,16 +66,15 @@ public static partial class MenuScene
     private static void Build_Agreement(Transform root, GameObject settings, Button link)
     {
         var (go, card, _) = Panel_Frame("AgreeMent", root, new Vector2(1200, 760));
-        Card_Title(card, "用户协议");
+        Card_Title(card, Strings.Get("about.agreement"));
         Text body = Label("Body", card, Centre, new Vector2(0, 40), new Vector2(1040, 480),
-            "欢迎游玩《乾坤法宝》。\n\n本游戏为单机游戏，不联网，不收集任何个人信息；游戏进度只保存在本机的一个存档文件中。\n" +
-            "游戏中的广告与奖励视频均为本机演示，不会跳转、不会收费。\n\n请合理安排游戏时间，注意休息，享受健康生活。",
+            Strings.Get("agreement.body"),
             34, Hud_Style.Cream, TextAlign.Left, 0);
         body.Wrap = true;
         var ad = new GameObject("AD30").AddComponent<AD30>();
         ad.gamePanel = settings;
         ad.agreeMent = go;
-        Button ok = Menu_Button("Agree_Ok", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), "我知道了", Hud_Style.Jade, ad.AgreeOkOnClick, 48);
+        Button ok = Menu_Button("Agree_Ok", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("got_it"), Hud_Style.Jade, ad.AgreeOkOnClick, 48);
         ok.IsDefault = true;
         link.OnClick += ad.AgreeBtnOnclick;
     }

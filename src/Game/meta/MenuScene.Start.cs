@@ -2,24 +2,24 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>The starting-treasure panel: three cards side by side, the play button under them.</summary>
 public static partial class MenuScene
 {
     private static readonly (Item_Type type, string name, string line)[] Treasure_Cards =
     {
-        (Item_Type.乾坤圈, "乾坤圈", "金圈出手，\n穿敌而回"),
-        (Item_Type.混天绫, "混天绫", "红绫翻卷，\n扫荡四方"),
-        (Item_Type.火尖枪, "火尖枪", "烈焰长枪，\n直刺前敌"),
+        (Item_Type.乾坤圈, Strings.Get("treasure.1001"), Strings.Get("start.1001")),
+        (Item_Type.混天绫, Strings.Get("treasure.1002"), Strings.Get("start.1002")),
+        (Item_Type.火尖枪, Strings.Get("treasure.1004"), Strings.Get("start.1004")),
     };
 
     private static void Build_Start_Panel(Main_Menu menu, Transform root)
     {
         var (go, card, _) = Panel_Frame("Start_Panel", root, new Vector2(1320, 840));
         var panel = go.AddComponent<Start_Panel>();
-        Card_Title(card, "选择初始法宝");
-        Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), "出战时带上一件法宝，升级时可获得更多", 32, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
+        Card_Title(card, Strings.Get("start.title"));
+        Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), Strings.Get("start.hint"), 32, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
 
         IconArt icons = GameArt.Icons;
         Sprite[] pictures = { icons.QianKunRing, icons.HuntianSash, icons.FireSpear };
@@ -42,8 +42,8 @@ public static partial class MenuScene
             else if (i == 1) panel.HunTian_ling = frame;
             else panel.fire_arrow = frame;
         }
-        Label("Keys", card, Bottom, new Vector2(-330, 58), new Vector2(500, 40), "← → 选择   回车 出发   Esc 返回", 26, Hud_Style.Gold_Dim, TextAlign.Left, 0);
-        Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), "出发！", Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
+        Label("Keys", card, Bottom, new Vector2(-330, 58), new Vector2(500, 40), Strings.Get("start.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Left, 0);
+        Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
         play.Label.Color = Hud_Style.Gold;
         play.IsDefault = true;
         Close_Button(card, panel.Close);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// Builds the menu scene ("Main") on the 1920x1080 canvas: the dusk backdrop, the title, the hero
@@ -138,7 +138,7 @@ public static partial class MenuScene
         Deco("Title_Seal", root, Top, new Vector2(0, -40), new Vector2(980, 250), Color.FromHex("#1C0A24").WithAlpha(0.55f), corner: 60);
         Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
         Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
-        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), "乾坤法宝", 176, Hud_Style.Gold);
+        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Get("game.title"), 176, Hud_Style.Gold);
         title.Outline = 8;
         title.OutlineColor = Color.FromHex("#5E1212");
         Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, Hud_Style.Cream, outline: 2);
@@ -163,23 +163,23 @@ public static partial class MenuScene
         var column = UiFactory.Element("Main_Buttons", root, Right, new Vector2(-170, -90), new Vector2(560, 560));
         var focus = column.GameObject.AddComponent<Menu_Focus>();
         focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
-        Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), "开始游戏", Hud_Style.Cinnabar, menu.Open_start_panel, 70);
+        Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), Strings.Get("menu.start"), Hud_Style.Cinnabar, menu.Open_start_panel, 70);
         start.Label.Color = Hud_Style.Gold;
         focus.Buttons.Add(start);
-        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), "天赋", Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
-        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), "设置", Hud_Style.Lacquer_Light, menu.Open_pause_panel));
-        focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), "退出游戏", Color.FromHex("#3A2030"), menu.Exit_Game, 40));
+        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), Strings.Get("menu.talents"), Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
+        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), Strings.Get("menu.settings"), Hud_Style.Lacquer_Light, menu.Open_pause_panel));
+        focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), Strings.Get("menu.exit"), Color.FromHex("#3A2030"), menu.Exit_Game, 40));
         menu.main_focus = focus;
     }
 
     private static void Build_Keys_Hint(Transform root)
-        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), "方向键 选择    回车 确认    Esc 返回", 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
+        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), Strings.Get("menu.keys"), 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
 
     private static void Build_Coins(Main_Menu menu, Transform root)
     {
         Deco("Coin_Back", root, TopRight, new Vector2(-40, -40), new Vector2(300, 84), Hud_Style.Lacquer, corner: 42);
         Deco("Coin_Icon", root, TopRight, new Vector2(-252, -44), new Vector2(76, 76), Color.White, GameArt.Pickups.Powder);
-        Label("Coin_Name", root, TopRight, new Vector2(-60, -34), new Vector2(180, 30), "藕粉", 24, Hud_Style.Gold_Dim, TextAlign.Right, 0);
+        Label("Coin_Name", root, TopRight, new Vector2(-60, -34), new Vector2(180, 30), Strings.Get("card.coin.name"), 24, Hud_Style.Gold_Dim, TextAlign.Right, 0);
         menu.coin_text = Label("Coin_Text", root, TopRight, new Vector2(-60, -62), new Vector2(180, 56), "0", 50, Hud_Style.Gold, TextAlign.Right);
     }
 

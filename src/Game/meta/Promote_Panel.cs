@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The talent shop: one row per talent, a detail box for the talent picked (its badge, name,

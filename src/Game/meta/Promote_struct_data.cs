@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>One bought talent in the save: its kind, the level reached (from 1) and the summed increments.</summary>
 [Serializable]

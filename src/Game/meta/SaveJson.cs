@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The save file's JSON: the public fields of plain records, compact, keys in declaration order,
@@ -212,7 +212,14 @@ internal static class SaveJson
             n = Math.Clamp(n, min, max);
             return true;
         }
-        if (!TryNumber(e, out double d) || double.IsNaN(d)) return false;
+        if (!TryNumber(e, out double d))
+        {
+            // A number too long for a double (1e400) still says which end it lies past.
+            if (e.ValueKind != JsonValueKind.Number) return false;
+            n = e.GetRawText().StartsWith('-') ? min : max;
+            return true;
+        }
+        if (double.IsNaN(d)) return false;
         d = Math.Round(d);
         n = d <= min ? min : d >= max ? max : (long)d;
         return true;

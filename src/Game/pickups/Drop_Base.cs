@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>
 /// Base of every pick-up. It waits on the ground bobbing and turning, listed with the spawn director
@@ -126,6 +126,8 @@ public class Drop_Base : Component, IRect
         // the prompt could open no panel, and its card would be lost.
         if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
+            Spawn_Manager sm = Spawn_Manager.Instance;
+            if (sm != null) sm.Drops_Taken[(int)Type]++;
             Take_Action();
             Return_Pool();
             return;

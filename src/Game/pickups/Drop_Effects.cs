@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>Releasing a pick-up's effect: taken from its pool as a child of the hero, placed on him.</summary>
 public static class Drop_Effects

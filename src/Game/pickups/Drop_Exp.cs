@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The spirit gem: its grade (0..3) picks the experience, the colour and the picture.</summary>
 public class Drop_Exp : Drop_Base

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The red-flame vase: a share of the rage meter.</summary>
 public class Drop_Item_Fire : Drop_Base

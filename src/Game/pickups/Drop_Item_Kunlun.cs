@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The Kunlun sweet dew: a spray that rides with the hero for a while.</summary>
 public class Drop_Item_Kunlun : Drop_Base
@@ -13,6 +13,6 @@ public class Drop_Item_Kunlun : Drop_Base
     {
         base.Take_Action();
         Bullet_Base b = Drop_Effects.Release_On_Hero(KunLun_Bullet);
-        b?.Inite_Bullet(0, Data.Other_Value_1, Data.Other_Value_2, 0, 1, Vector3.Zero, 1, true);
+        b?.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: Data.Other_Value_2, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The heavenly thunder token: calls the thunder down around the hero.</summary>
 public class Drop_Item_Lightning : Drop_Base
@@ -13,6 +13,6 @@ public class Drop_Item_Lightning : Drop_Base
     {
         base.Take_Action();
         Bullet_Base b = Drop_Effects.Release_On_Hero(Light_trigger);
-        b?.Inite_Bullet(0, 0, 0, 0, 0, Vector3.Zero, 1, true);
+        b?.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The barrier beast: a shield around the hero, or a fresh start for the one he has.</summary>
 public class Drop_Item_Sheild : Drop_Base
@@ -23,7 +23,7 @@ public class Drop_Item_Sheild : Drop_Base
         Spawn_Manager sm = Spawn_Manager.Instance;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Sheild_Bullet, Sheild_Bullet.Name, sm != null ? sm.Bullet_Contain : null);
         b.Transform.Position = hero.Transform.Position;
-        b.Inite_Bullet(Data.Other_Value_1, 10, 0, 0, 1, Vector3.Zero, 1, true);
+        b.Inite_Bullet(speed: Data.Other_Value_1, duration: 10, attck_value: 0, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
         hero.Cur_Sheild = b as Sheild_Bullet;
     }
 }

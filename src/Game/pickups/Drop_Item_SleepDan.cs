@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The drowsy pill: a cold breath around the hero that puts enemies to sleep.</summary>
 public class Drop_Item_SleepDan : Drop_Base
@@ -14,6 +14,6 @@ public class Drop_Item_SleepDan : Drop_Base
         base.Take_Action();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, "寒气");
         Bullet_Base b = Drop_Effects.Release_On_Hero(Sleep_Bullet);
-        b?.Inite_Bullet(0, Data.Other_Value_1, 0, 1, 1, Vector3.Zero, 1, true);
+        b?.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: 0, attck_rage: 1, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

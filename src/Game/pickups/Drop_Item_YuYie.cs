@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The jade nectar: heals a share of the hero's maximum health (never above it).</summary>
 public class Drop_Item_YuYie : Drop_Base

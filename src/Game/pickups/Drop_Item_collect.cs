@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The soul-gathering box: every spirit gem on the ground, however far, flies to the hero.</summary>
 public class Drop_Item_collect : Drop_Base

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The shuttlecock: kicked off the hero, it bounces between enemies a number of times.</summary>
 public class Drop_Item_jianzhi : Drop_Base
@@ -15,6 +15,6 @@ public class Drop_Item_jianzhi : Drop_Base
         Bullet_Base b = Drop_Effects.Release_On_Hero(jian_zhi_prefab);
         if (b == null) return;
         b.Other_Value = Data.Other_Value_1;
-        b.Inite_Bullet(15, 10, 15, 0, 1, Vector3.Zero, 1, true);
+        b.Inite_Bullet(speed: 15, duration: 10, attck_value: 15, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>A lump of lotus-root powder: one unit of currency for this run.</summary>
 public class Drop_Item_oufen : Drop_Base

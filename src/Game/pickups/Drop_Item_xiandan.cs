@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Pickups;
 
 /// <summary>The immortal pill: a lump of experience.</summary>
 public class Drop_Item_xiandan : Drop_Base

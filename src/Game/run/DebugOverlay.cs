@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>The diagnostic texts (frame rate, enemy count), hidden until F3 toggles them.</summary>
 public class DebugOverlay : Component

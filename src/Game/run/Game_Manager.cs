@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>
 /// The run controller: starts a run (hero, camera, spawn director, HUD, talents, hero table), keeps
@@ -12,6 +12,7 @@ namespace Qiankun.Game;
 /// </summary>
 public class Game_Manager : SigleManger_Mono<Game_Manager>
 {
+    /// <summary>The rage meter's top: gains stop there, and the skill is released from there.</summary>
     public const float Max_Rage = 100f;
 
     public int Cur_Player_LV;
@@ -80,12 +81,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
             List<Saved_Talent> talents = save.Get_Promote_list_data();
-            Log.Info(talents.Count.ToString());
-            for (int i = 0; i < talents.Count; i++)
-            {
-                Log.Info(talents[i].Type + "," + talents[i].Value);
-                Apply_Talent(talents[i].Type, talents[i].Value);
-            }
+            for (int i = 0; i < talents.Count; i++) Apply_Talent(talents[i].Type, talents[i].Value);
         }
 
         Player_Data_Table t = Player_Table;
@@ -166,7 +162,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Get_Coin(int Count)
     {
-        Collect_Coin += Count;
+        Collect_Coin = Saturating.Add(Collect_Coin, Count);
         GameSeams.Hud?.Updatae_Coin_Text(Collect_Coin);
     }
 
@@ -196,7 +192,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public void Up_Lv_Player()
     {
         Cur_Player_LV += 1;
-        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Exp_Table[Math.Min(Cur_Player_LV, 58)].exp);
+        GameSeams.Hud?.Set_Max_Exp(Exp_Table.Need_For(Cur_Player_LV));
     }
 
     /// <summary>Unit vector from a point to the hero; zero when they (nearly) meet.</summary>
@@ -226,16 +222,44 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         if (Move_Pos.LengthSquared() >= 1e-10f) Obj.Position = Move_Pos;
     }
 
-    /// <summary>Calls action(i) for i = 0 .. count - 1, one call a frame.</summary>
-    public void Start_Corocte(Action<int> action, int count) => StartRoutine(Corocte_action(action, count));
-
-    private static IEnumerator Corocte_action(Action<int> action, int count)
+    /// <summary>Calls action(i) for i = 0 .. count - 1, one call a frame, the first at once.</summary>
+    public void Start_Corocte(Action<int> action, int count)
     {
-        for (int i = 0; i < count; i++)
+        // Volleys come every few seconds all run long: each one reuses a finished routine object.
+        Corocte_action steps = null;
+        for (int i = 0; i < corocte_pool.Count; i++)
+            if (!corocte_pool[i].Routine.Running) { steps = corocte_pool[i]; break; }
+        if (steps == null) corocte_pool.Add(steps = new Corocte_action());
+        steps.Routine = StartRoutine(steps.Routine, steps.Again(action, count));
+    }
+
+    [NotCopied] private readonly List<Corocte_action> corocte_pool = new();
+
+    /// <summary>The steps of one Start_Corocte: action(i) and a frame's wait, count times; kept for reuse.</summary>
+    private sealed class Corocte_action : System.Collections.IEnumerator
+    {
+        public Routine Routine;
+        private Action<int> action;
+        private int count, next;
+
+        public Corocte_action Again(Action<int> action, int count)
         {
-            action(i);
-            yield return null;
+            this.action = action;
+            this.count = count;
+            next = 0;
+            return this;
         }
+
+        public object Current => null;
+
+        public bool MoveNext()
+        {
+            if (next >= count) { action = null; return false; }
+            action(next++);
+            return true;
+        }
+
+        public void Reset() => next = 0;
     }
 
     /// <summary>The light fades to about 0.7 grey in one second, then the rain shows.</summary>

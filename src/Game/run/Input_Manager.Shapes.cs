@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 // The two ground-shape tests the bosses use to see whether the hero stands inside a sweep.
 public partial class Input_Manager

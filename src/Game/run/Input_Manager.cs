@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>
 /// Turns the keyboard, the gamepad's left stick and the on-screen joystick into one movement

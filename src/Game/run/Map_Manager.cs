@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>
 /// The endless ground: a tile map of fixed size centred on a root cell. When the hero walks more

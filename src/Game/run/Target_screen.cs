@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Run;
 
 /// <summary>Fits the camera's viewport to 16:9 with bars on the long sides, again whenever the window changes.</summary>
 public class Target_screen : Component

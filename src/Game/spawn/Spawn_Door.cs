@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// A spawn door: a whirlpool that opens near the hero, drops ten melee enemies from 1.5 s on, one
@@ -51,5 +51,5 @@ public partial class Spawn_Door : Bullet_Base
 
     /// <summary>Starts the drop on the door itself, so closing the door ends it.</summary>
     public void Spawn_Enemy() =>
-        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Door_Enemy_Count, Transform.Position));
+        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Instance.Tuning.Door_Enemy_Count, Transform.Position));
 }

@@ -2,13 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
-
-/// <summary>What the director needs from the traps: make one of a kind at a point (false: none made).</summary>
-public interface ITrap_Maker
-{
-    bool Make_Trap(Trap_Type type, Vector3 point);
-}
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// The spawn operations: single spawns around the hero, the bosses, traps and the jar, the drops
@@ -23,10 +17,6 @@ public partial class Spawn_Manager
     public const string Ring_Row = "包围怪";
     public const string Charger_Row = "冲锋怪";
     public const string Boss_Music = "Zandrel顶冰";
-    public const int Door_Enemy_Count = 10;
-
-    /// <summary>Makes the traps (set by the traps when they exist; until then no trap is laid).</summary>
-    public ITrap_Maker Trap_Maker;
 
     private static readonly WaitForSeconds Door_Gap = new(0.5f);
 
@@ -43,26 +33,35 @@ public partial class Spawn_Manager
         PoolManager.instatnce.spwnEenmy(template, template.Name, Enemy_Contain);
 
     /// <summary>A single spawn: takes an enemy, hands it its row, places it and lists it.</summary>
-    public Enemy_Base Place_Enemy(Enemy_Base template, Character_struct row, Vector3 position)
+    public Enemy_Base Place_Enemy(Enemy_Base template, Character_struct row, Vector3 position) =>
+        Settle(Take(template), row, position, spot_first: false);
+
+    /// <summary>
+    /// How every spawn ends, once the enemy is taken (and any special state set): its row and its spot
+    /// in the order given, then the active list. Row first (single spawns) then reads X and Z again
+    /// from the new spot, so the quadtree has it there until its first update; spot first (doors and
+    /// formations) lets the row's set-up see where it stands.
+    /// </summary>
+    private Enemy_Base Settle(Enemy_Base e, Character_struct row, Vector3 position, bool spot_first)
     {
-        Enemy_Base e = Take(template);
-        e.inte_Characte_Data(row);
-        e.Transform.Position = position;
-        // the quadtree reads X and Z: keep them on the new spot until its first update
-        e.Update_XY();
+        if (spot_first)
+        {
+            e.Transform.Position = position;
+            e.inte_Characte_Data(row);
+        }
+        else
+        {
+            e.inte_Characte_Data(row);
+            e.Transform.Position = position;
+            e.Update_XY();
+        }
         Active_enemy.Add(e);
         return e;
     }
 
     /// <summary>A group spawn: the place first, so the row's set-up sees where it stands.</summary>
-    private Enemy_Base Place_At(Enemy_Base template, Vector3 point, Character_struct row)
-    {
-        Enemy_Base e = Take(template);
-        e.Transform.Position = point;
-        e.inte_Characte_Data(row);
-        Active_enemy.Add(e);
-        return e;
-    }
+    private Enemy_Base Place_At(Enemy_Base template, Vector3 point, Character_struct row) =>
+        Settle(Take(template), row, point, spot_first: true);
 
     public void Spwan_Eenmy_Fight()
     {
@@ -119,10 +118,21 @@ public partial class Spawn_Manager
         Cur_Boss_Count += 1;
     }
 
-    /// <summary>Lays a trap of a kind at a point (traps are made, not pooled).</summary>
+    /// <summary>
+    /// Lays a trap of a kind at a point: a new copy of the first template of that kind (traps are
+    /// made, not pooled), under the projectile holder. A kind without a template lays nothing.
+    /// </summary>
     public void Spawn_Trap(Trap_Type Type, Vector3 point)
     {
-        if (Trap_Maker == null || !Trap_Maker.Make_Trap(Type, point)) return;
+        Trap_Base template = null;
+        for (int i = 0; i < Trap_List.Count; i++)
+        {
+            if (Trap_List[i] != null && Trap_List[i].Type == Type) { template = Trap_List[i]; break; }
+        }
+        if (template == null) return;
+        Trap_Base trap = EngineObject.Instantiate(template, Bullet_Contain);
+        trap.Transform.Position = point;
+        trap.Inite_Trap();
         Cur_Trap_Count += 1;
     }
 
@@ -180,7 +190,7 @@ public partial class Spawn_Manager
     public void Creat_Spawn_Door()
     {
         Bullet_Base door = PoolManager.instatnce.spwnBullet(Spawn_Door_Prefab, Spawn_Door_Prefab.Name, Bullet_Contain);
-        door.Inite_Bullet(8, 6, 0, 0, 0, Vector3.Zero, 1, false);
+        door.Inite_Bullet(speed: 8, duration: 6, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         Vector2 uv = Rand.InsideUnitCircle;
         door.Transform.Position = Game_Manager.Instance.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
     }
@@ -195,9 +205,7 @@ public partial class Spawn_Manager
         {
             Enemy_Base e = Take(fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)]);
             e.Enter_sky_state();
-            e.Transform.Position = Point - new Vector3(0, 0, 0.3f);
-            e.inte_Characte_Data(Find_Row(Melee_Row, Cur_Enemy_Lv));
-            Active_enemy.Add(e);
+            Settle(e, Find_Row(Melee_Row, Cur_Enemy_Lv), Point - new Vector3(0, 0, 0.3f), spot_first: true);
             Log.Debug("ENEMY");
             yield return Door_Gap;
         }
@@ -210,29 +218,35 @@ public partial class Spawn_Manager
         return new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
     }
 
-    /// <summary>Two rings of 20 around where the hero stood, radii 7 and 8, one enemy a frame.</summary>
+    /// <summary>
+    /// Rings around where the hero stood (two of 20, radii 7 and 8, the second turned 10 degrees),
+    /// one enemy a frame.
+    /// </summary>
     public IEnumerator Spawn_Formation_Circle()
     {
         Vector3 target = Game_Manager.Instance.Player.Transform.Position;
-        for (int k = 0; k < 20; k++)
+        Run_Tuning t = Tuning;
+        float step = 360f / t.Ring_Count;
+        for (int ring = 0; ring < t.Ring_Radii.Count; ring++)
         {
-            Place_At(Fight_circle_prefab, target + 7 * Ring_Direction(18 * k), Find_Row(Ring_Row, Cur_Enemy_Lv));
-            yield return null;
-        }
-        for (int k = 0; k < 20; k++)
-        {
-            Place_At(Fight_circle_prefab, target + 8 * Ring_Direction(18 * k + 10), Find_Row(Ring_Row, Cur_Enemy_Lv));
-            yield return null;
+            float radius = t.Ring_Radii[ring], turn = ring * t.Ring_Turn;
+            for (int k = 0; k < t.Ring_Count; k++)
+            {
+                Place_At(Fight_circle_prefab, target + radius * Ring_Direction(step * k + turn), Find_Row(Ring_Row, Cur_Enemy_Lv));
+                yield return null;
+            }
         }
     }
 
-    /// <summary>The squares of side 14 then 16 around the hero, drawn from two corners, four a frame.</summary>
+    /// <summary>Squares around the hero (sides 14 then 16), drawn from two corners, four a frame.</summary>
     public IEnumerator Spawn_Formation_Cube()
     {
         Log.Debug("cube");
         Character_struct row = Find_Row(Ring_Row, Cur_Enemy_Lv);
-        for (int h = 7; h <= 8; h++)
+        List<int> halves = Tuning.Square_Half_Sides;
+        for (int i = 0; i < halves.Count; i++)
         {
+            int h = halves[i];
             Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
             Vector3 start = hero - new Vector3(h, 0, h);
             Vector3 end = hero + new Vector3(h, 0, h);
@@ -250,20 +264,19 @@ public partial class Spawn_Manager
         }
     }
 
-    /// <summary>A 4 x 4 block of chargers off the spawn rectangle, all on one fixed heading at the hero.</summary>
+    /// <summary>A square block of chargers (4 x 4) off the spawn rectangle, all on one fixed heading at the hero.</summary>
     public IEnumerator Spawn_Formation_Dash()
     {
         Vector3 origin = Get_Spawn_Point() + new Vector3(1.5f, 0, 1.5f);
         Vector3 direction = (Game_Manager.Instance.Player.Transform.Position - origin).Normalized();
-        for (int x = 0; x < 4; x++)
+        int side = Tuning.Dash_Side;
+        for (int x = 0; x < side; x++)
         {
-            for (int z = 0; z < 4; z++)
+            for (int z = 0; z < side; z++)
             {
                 Enemy_Base e = Take(Fight_dash_prefab);
                 e.Move_Direct = direction;
-                e.Transform.Position = origin + new Vector3(x, 0, z);
-                e.inte_Characte_Data(Find_Row(Charger_Row, Cur_Enemy_Lv));
-                Active_enemy.Add(e);
+                Settle(e, Find_Row(Charger_Row, Cur_Enemy_Lv), origin + new Vector3(x, 0, z), spot_first: true);
                 yield return null;
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>The telegraphs the director offers to the bosses.</summary>
 public partial class Spawn_Manager
@@ -13,7 +13,7 @@ public partial class Spawn_Manager
     {
         Tip_Range_Bullet tip = Take_Tip();
         tip.Transform.Position = point;
-        tip.Inite_Bullet(0, duration, 0, radious, 0, Vector3.Zero, 1, false);
+        tip.Inite_Bullet(speed: 0, duration: duration, attck_value: 0, attck_rage: radious, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         tip.Draw_Circle(action);
     }
 
@@ -22,7 +22,7 @@ public partial class Spawn_Manager
     {
         Tip_Range_Bullet tip = Take_Tip();
         tip.Transform.Position = start_point;
-        tip.Inite_Bullet(0, Duration, 0, radious, 0, Vector3.Zero, 1, false);
+        tip.Inite_Bullet(speed: 0, duration: Duration, attck_value: 0, attck_rage: radious, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         tip.Draw_Yuanzhui(angle, radious, direct, start_point, Check_Point);
     }
 
@@ -30,7 +30,7 @@ public partial class Spawn_Manager
     public void Spawn_Line_tip(float Low_Length, float Up_Length, float Height, Vector3 direct, Vector3 start_point, float duration)
     {
         Tip_Range_Bullet tip = Take_Tip();
-        tip.Inite_Bullet(0, duration, 0, 0, 0, Vector3.Zero, 1, false);
+        tip.Inite_Bullet(speed: 0, duration: duration, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         tip.Transform.Position = start_point;
         tip.Draw_Tixing(Low_Length, Up_Length, Height, direct, start_point);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Tavex.Collision.QuadTree;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// The spawn director: the run clock, the difficulty stages, the spawn timers and caps, the boss
@@ -26,6 +26,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Bullet_Base Spawn_Door_Prefab;
     public Bullet_Base Frezz_Ice;
     public bool boos_1, boos_2, boos_3;
+    /// <summary>The trap templates, found by kind.</summary>
+    public List<Trap_Base> Trap_List = new();
     public Drop_Base drop_item;
     public Bullet_Base tip_line;
     /// <summary>The run clock in seconds.</summary>
@@ -47,6 +49,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Drop_Item_Data_Table Drop_Item_Tabel;
     public Character_Spawn_Table Spawn_Table;
     public Boss_Data_Table boss_data_tablel;
+    /// <summary>The formation sizes, the contact strike and the thrower's tuning (the shipped values unless set).</summary>
+    public Run_Tuning Tuning = new();
     public List<Enemy_Base> Active_enemy = new();
     public List<Enemy_Base> Remove_enemy_list = new();
     public List<Drop_Base> Active_Drop_item = new();
@@ -69,6 +73,9 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public int Update_enemy_Part;
     public bool stop_spwan;
     public Spawn_Data Cur_Spawn_Data;
+    /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0) and traps fired by kind.</summary>
+    public readonly int[] Drops_Taken = new int[11];
+    public readonly int[] Traps_Fired = new int[3];
     public float Cur_Wave_Time;
     public float Cur_normal_spawn_time, Cur_shoot_spawn_time, Cur_Elit_spawn_time, Cur_Other_spawn_time,
         Cur_reward_spawn_time, Cur_item_box_spawn_time, Cur_Trap_spawn_time;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// A telegraph on the ground before a boss strikes: a circle, a cone or a trapezoid whose red fill

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>What a bot's run came to: how long the hero lived, how far he got and what his treasures did.</summary>
 public sealed class AutoPlayReport
@@ -30,6 +30,11 @@ public sealed class AutoPlayReport
     public readonly int[] Stage_Peak = new int[8];
     /// <summary>Health lost to enemies over the run.</summary>
     public float Damage_Taken;
+    /// <summary>Health lost in each whole minute of the run clock (index = minute).</summary>
+    public readonly float[] Loss_Per_Minute = new float[17];
+    /// <summary>The bosses that came and those that fell, in order, and the skills they used.</summary>
+    public readonly List<Enemy_Type> Bosses_Met = new(3), Bosses_Killed = new(3);
+    public readonly List<(Enemy_Type boss, string skill, int count)> Boss_Skills = new(8);
 
     private float lastHealth = -1;
 
@@ -49,13 +54,27 @@ public sealed class AutoPlayReport
         if (gm.Player != null)
         {
             float hp = gm.Player.Cur_Hp;
-            if (lastHealth >= 0 && hp < lastHealth) Damage_Taken += lastHealth - hp;
+            if (lastHealth >= 0 && hp < lastHealth)
+            {
+                Damage_Taken += lastHealth - hp;
+                int minute = Math.Clamp((int)(sm.Cur_time / 60f), 0, Loss_Per_Minute.Length - 1);
+                Loss_Per_Minute[minute] += lastHealth - hp;
+            }
             lastHealth = hp;
         }
         if (sm.Active_enemy.Count > Peak_Enemies) Peak_Enemies = sm.Active_enemy.Count;
         if (Stage >= 0 && Stage < Stage_Peak.Length && sm.Active_enemy.Count > Stage_Peak[Stage]) Stage_Peak[Stage] = sm.Active_enemy.Count;
         Level = gm.Cur_Player_LV + 1;
         Reached_First_Boss |= sm.boos_1;
+        Copy_Bosses(sm.Boss_Tally);
+    }
+
+    private void Copy_Bosses(Boss_Tally t)
+    {
+        if (t.Met.Count != Bosses_Met.Count) { Bosses_Met.Clear(); Bosses_Met.AddRange(t.Met); }
+        if (t.Killed.Count != Bosses_Killed.Count) { Bosses_Killed.Clear(); Bosses_Killed.AddRange(t.Killed); }
+        Boss_Skills.Clear();
+        Boss_Skills.AddRange(t.Skills);
     }
 
     /// <summary>The results panel is up: the tallies are final.</summary>
@@ -90,6 +109,7 @@ public sealed class AutoPlayReport
         var b = new StringBuilder();
         b.Append(c, $"{(Dead ? "fell at" : "alive at")} {Clock(Survival)} ({Survival:0} s), level {Level}, kills {Kills}, stage {Stage}, peak enemies {Peak_Enemies}");
         if (Reached_First_Boss) b.Append(", first boss reached");
+        b.Append(", bosses met ").Append(Names(Bosses_Met)).Append(", killed ").Append(Names(Bosses_Killed));
         if (Revives > 0) b.Append(c, $", revived {Revives}x");
         b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}, health lost {Damage_Taken:0}");
         b.Append(" | damage:");
@@ -97,6 +117,34 @@ public sealed class AutoPlayReport
             b.Append(c, $" {type} L{level} {Damage.GetValueOrDefault(type):0}");
         foreach (var kv in Damage)
             if (!Carries(kv.Key)) b.Append(c, $" {kv.Key} {kv.Value:0}");
+        return b.ToString();
+    }
+
+    private static string Names(List<Enemy_Type> bosses)
+    {
+        if (bosses.Count == 0) return "none";
+        var b = new StringBuilder();
+        for (int i = 0; i < bosses.Count; i++) b.Append(i == 0 ? "" : " ").Append(bosses[i]);
+        return b.ToString();
+    }
+
+    /// <summary>Each boss skill used and how often, e.g. "土拨鼠 burrow 5, 石矶 slam 2".</summary>
+    public string Describe_Boss_Skills()
+    {
+        if (Boss_Skills.Count == 0) return "no boss skills";
+        var b = new StringBuilder();
+        for (int i = 0; i < Boss_Skills.Count; i++)
+            b.Append(i == 0 ? "" : ", ").Append(Boss_Skills[i].boss).Append(' ').Append(Boss_Skills[i].skill).Append(' ').Append(Boss_Skills[i].count);
+        return b.ToString();
+    }
+
+    /// <summary>Health lost in each minute that was played, e.g. "0:3 1:12 2:20".</summary>
+    public string Describe_Loss()
+    {
+        var b = new StringBuilder();
+        int last = Math.Min((int)(Survival / 60f), Loss_Per_Minute.Length - 1);
+        for (int m = 0; m <= last; m++)
+            b.Append(m == 0 ? "" : " ").Append(m).Append(':').Append(Loss_Per_Minute[m].ToString("0", CultureInfo.InvariantCulture));
         return b.ToString();
     }
 

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>The bot at the level-up panel: it clicks the card a sensible player would, looks once more and confirms.</summary>
 public partial class AutoPlayer

@@ -1,23 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
-
-/// <summary>One enemy as the bot weighs it: where it stands, how much it matters and how near is too near.</summary>
-public struct Threat
-{
-    public Vector2 Position;
-    public float Weight;
-    /// <summary>The distance inside which it can strike the hero.</summary>
-    public float Reach;
-}
-
-/// <summary>An enemy shell in flight: where it is and where it goes per second.</summary>
-public struct Shot
-{
-    public Vector2 Position;
-    public Vector2 Velocity;
-}
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// What the bot sees around the hero each frame, read the way a player reads the screen: enemies
@@ -80,7 +64,7 @@ public sealed class AutoSenses
             Vector2 q = Flat(e.Transform.Position);
             float d2 = Vector2.DistanceSquared(p, q);
             if (d2 > r2) continue;
-            bool boss = (int)e.Type >= 1000;
+            bool boss = e.Type.Is_Boss();
             float weight = boss ? 6f : 1f + e.Data.Attack_value / 15f;
             if (e.Data.Attack_value <= 0) weight = 0.15f; // the reward fish only runs
             if (e.on_Frezz) weight *= 0.2f;

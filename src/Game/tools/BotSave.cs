@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// A save as the bot's runs see it: a chosen starting treasure and a set of talents, held in memory

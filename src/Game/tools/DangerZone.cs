@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// A patch of ground about to be struck, as the bot reads it off a telegraph: a circle, or a convex

@@ -3,7 +3,7 @@ using System.Text;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// One card of the level-up panel: a treasure to gain or raise (icon, name, the level it will have,

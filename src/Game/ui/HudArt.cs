@@ -2,7 +2,7 @@ using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using static Qiankun.Game.Content.Art.Shape;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The HUD's own pictures, painted by code once per process (the rest are the painted interface

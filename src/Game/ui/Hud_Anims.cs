@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The animation states the HUD plays by name.</summary>
 public static class Hud_Anims

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// Builds the in-run interface on the 1920x1080 canvas. Top edge: the experience bar across the
@@ -34,6 +34,7 @@ public static partial class Hud_Builder
         Button pause = Build_Pause_Button(ui, root, art);
         Build_Skill_Button(ui, root, art);
         Build_Arrows(ui, root, art);
+        Build_Boss_Hud(ui, root);
         ui.item_ui_prefab = Item_Template();
 
         Build_Pause_Panel(ui, root, pause, art);
@@ -42,9 +43,6 @@ public static partial class Hud_Builder
         Build_Revive_Prompt(ui, root, art);
         return ui;
     }
-
-    /// <summary>The level-up panel, built by its own file: adds itself to ui.Panel_list, switched off.</summary>
-    static partial void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas);
 
     private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center)
     {
@@ -129,7 +127,9 @@ public static partial class Hud_Builder
     {
         Deco("Clock_Back", root, Top, new Vector2(0, -44), new Vector2(260, 76), Hud_Style.Lacquer, corner: 20);
         ui.Game_time = Label("Game_time", root, Top, new Vector2(0, -44), new Vector2(260, 76), "00:00", 60, Hud_Style.Cream);
-        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -124), new Vector2(560, 44), "", 34, Hud_Style.Gold);
+        // The stage label on its own plate, readable over any crowd.
+        Deco("Stage_Back", root, Top, new Vector2(0, -126), new Vector2(300, 46), Hud_Style.Lacquer, corner: 14);
+        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -126), new Vector2(300, 46), "", 32, Hud_Style.Gold);
     }
 
     private static Button Build_Pause_Button(UI_Manager ui, Transform root, HudArt art)
@@ -154,7 +154,7 @@ public static partial class Hud_Builder
         Image headImage = head.GameObject.AddComponent<Image>();
         headImage.Sprite = GameArt.Ui.SkillButton;
         headImage.RaycastTarget = false;
-        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), "空格", 28, Hud_Style.Cream);
+        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), Strings.Get("hud.space"), 28, Hud_Style.Cream);
 
         Animator anim = b.GameObject.AddComponent<Animator>();
         anim.Add(new AnimState { Name = Hud_Anims.Skill_Null, Length = 0.1f, Loop = false, Drive = (_, _) => glow.Color = Hud_Style.Gold.WithAlpha(0) });
@@ -230,6 +230,8 @@ public static partial class Hud_Builder
         badgeImage.CornerRadius = 20;
         badgeImage.RaycastTarget = false;
         item.Item_Lv = Template_Text("Item_Lv", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
+        item.Item_Lv.GameObject.SetActive(false); // the numeral is kept, the digits are shown
+        item.Lv_Badge = Template_Text("Lv_Digits", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
         item.damage_txt = Template_Text("damage_txt", t, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 40), 30, Hud_Style.Cream);
         item.damage_txt.GameObject.SetActive(false);
         return item;

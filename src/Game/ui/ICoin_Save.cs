@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The saved currency, as the results panel adds a run's takings to it. The save-data manager

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// Base of every in-run panel (pause, level-up, results). Opening shows the panel and holds the run;

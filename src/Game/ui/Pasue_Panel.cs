@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The pause panel: the HUD's pause button shows its "paused" picture while it is open.</summary>
 public class Pasue_Panel : Panel_Base

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The pause panel's two volume sliders, handed to the audio manager once the run has started.</summary>
 public sealed class Pause_Volumes : Component

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>The panel router: pause (button and Escape), level-up, results, giving up and the two scene changes.</summary>
 public partial class UI_Manager

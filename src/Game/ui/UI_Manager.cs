@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The in-run interface: health, experience and rage bars, the level, the run clock, the coins,
@@ -12,8 +12,6 @@ namespace Qiankun.Game;
 /// </summary>
 public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
 {
-    public const float Max_Rage = 100f;
-
     /// <summary>The revive prompt: its second child holds the decline button, its third the watch button.</summary>
     public GameObject RevivePanel;
     public Image Player_Hp_slider;
@@ -150,9 +148,9 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     /// <summary>The rage bar; the first time it is full the skill button's head shakes, then glows.</summary>
     public void Updata_Angrue_Skill(float Cur_Value)
     {
-        if (Cur_Value >= Max_Rage && is_Max_Value) return;
-        if (skill_fill != null) skill_fill.FillAmount = Cur_Value / Max_Rage;
-        if (Cur_Value >= Max_Rage)
+        if (Cur_Value >= Game_Manager.Max_Rage && is_Max_Value) return;
+        if (skill_fill != null) skill_fill.FillAmount = Cur_Value / Game_Manager.Max_Rage;
+        if (Cur_Value >= Game_Manager.Max_Rage)
         {
             is_Max_Value = true;
             if (skill_btn_head != null)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// One Huntian sash. The object itself is the head: it wanders from one random point around the hero
@@ -20,6 +20,14 @@ public class Hun_Tian_Bullet : Bullet_Base
     /// <summary>The gap a node keeps to its target.</summary>
     public const float Follow_Gap = 0.3f;
     private const float Tiny = 0.00001f;
+    /// <summary>
+    /// The head and the body move in steps of this length whatever the frame rate, so the sash keeps
+    /// one length and one way of turning: in bigger steps the nodes record their tracks farther apart
+    /// and the body would stretch in slow frames.
+    /// </summary>
+    public const float Move_Step = 1f / 120f;
+    /// <summary>Steps at most in one frame; a longer hitch drops the rest rather than catch up.</summary>
+    private const int Max_Steps_A_Frame = 30;
 
     public List<Node> node_list = new();
     public List<Node> remove_list = new();
@@ -40,11 +48,17 @@ public class Hun_Tian_Bullet : Bullet_Base
 
     /// <summary>The sash's own nodes, made once and reused by every release, so a release allocates nothing.</summary>
     [NotCopied] private List<Node> own_nodes;
+    /// <summary>Frame time not yet moved through (less than one step).</summary>
+    [NotCopied] private float unstepped;
+    /// <summary>A node has reached the head this frame: the body is drawn in by one node a frame at most.</summary>
+    [NotCopied] private bool drawn_in;
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         remove_list.Clear();
         node_list.Clear();
+        // Ten nodes' reach can cover a crowd: room for it up front, so no hit test grows the list.
+        if (enemy_list.Capacity < 128) enemy_list.Capacity = 128;
         linerender.PositionCount = Node_Count;
         Vector3 start = Game_Manager.Instance.Player.Transform.Position + Item_Hun_Tian.Lift;
         if (own_nodes == null)
@@ -65,6 +79,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         is_Back = false;
         Cur_time = 0;
         attack_Gap = 0;
+        unstepped = 0;
         linerender.StartWidth = attack_size;
         linerender.EndWidth = attack_size;
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
@@ -76,8 +91,17 @@ public class Hun_Tian_Bullet : Bullet_Base
         // the silk pattern flows along the sash
         mate.SetTextureOffset(Texture_Name, new Vector2(Time.GameTime, 0));
         if (is_Back) mate.SetTextureScale(Texture_Name, new Vector2(linerender.PositionCount / 10f, 1));
-        Update_Transform(dt);
-        Update_Node_List(dt);
+        drawn_in = false;
+        unstepped += dt;
+        int steps = 0;
+        while (unstepped >= Move_Step && steps < Max_Steps_A_Frame)
+        {
+            unstepped -= Move_Step;
+            Update_Transform(Move_Step);
+            Update_Node_List(Move_Step);
+            steps++;
+        }
+        if (steps == Max_Steps_A_Frame) unstepped = 0;
         if (is_Back && node_list.Count != linerender.PositionCount)
         {
             if (node_list.Count == 0)
@@ -133,7 +157,8 @@ public class Hun_Tian_Bullet : Bullet_Base
     /// <summary>The body: each node chases the one in front along its recorded track.</summary>
     public void Update_Node_List(float dt)
     {
-        if (remove_list.Count > 0)
+        // Last frame's node goes at this frame's first step; one that reached the head this frame waits.
+        if (remove_list.Count > 0 && !drawn_in)
         {
             for (int i = 0; i < remove_list.Count; i++) node_list.Remove(remove_list[i]);
             remove_list.Clear();
@@ -150,9 +175,10 @@ public class Hun_Tian_Bullet : Bullet_Base
                 node.postion += step * dt * (Speed + 1);
                 node.last_direct = step;
             }
-            else if (i == 0 && is_Back)
+            else if (i == 0 && is_Back && !drawn_in)
             {
-                remove_list.Add(node); // it has reached the head: drawn in next frame
+                remove_list.Add(node); // it has reached the head: drawn in at the next step
+                drawn_in = true;
             }
             float spacing = i == 0 ? 0.3f : 0.2f;
             if (Vector3.Distance(node.postion, node.path[0]) > spacing)

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// Base of every treasure the hero carries: its level row, level index and attack timer, and the
@@ -30,13 +30,19 @@ public class Item_Base : Component
         Cur_Lv = 0;
     }
 
+    /// <summary>
+    /// True for a treasure on the common timer: its first attack comes on its first update, and a
+    /// level-up fires at once (the timer is filled with the cooldown of the level being left).
+    /// </summary>
+    protected virtual bool Fires_At_Once => false;
+
     /// <summary>Takes the hero as owner and the first level of this treasure's row, then sets the treasure up.</summary>
     public virtual void inite_Item()
     {
         Owner = SigleManger_Mono<Game_Manager>.Instance.Player;
         Data = Row().All_lv_data[0];
         Cur_Lv = 0;
-        Cur_attack_time = 0;
+        Cur_attack_time = Fires_At_Once ? Attack_CD_Value() : 0;
         Inite_Action();
         is_inite = true;
     }
@@ -44,6 +50,7 @@ public class Item_Base : Component
     /// <summary>Raises the level; false (and nothing changed) at the last level.</summary>
     public virtual bool Up_lv()
     {
+        if (Fires_At_Once) Cur_attack_time = Attack_CD_Value();
         Item_Data row = Row();
         if (Cur_Lv >= row.All_lv_data.Count - 1) return false;
         Cur_Lv++;
@@ -69,17 +76,21 @@ public class Item_Base : Component
     public int Attack_Count_Value() => Data.Item_Count + Owner.Cur_Buff_Data.Attack_Count + Owner.attack_count_promote;
 
     /// <summary>
-    /// The common attack timer: the frame time adds up and, once it reaches the cooldown, the
-    /// timer restarts and the treasure attacks (every frame when the cooldown is at or below 0).
+    /// The common attack timer: adds the frame time and, once the sum reaches the cooldown, restarts
+    /// at 0 and says the treasure attacks now (every frame when the cooldown is at or below 0).
     /// </summary>
-    protected void Tick_Attack_Timer()
+    protected bool Attack_Timer_Due()
     {
         Cur_attack_time += Time.DeltaTime;
-        if (Cur_attack_time >= Attack_CD_Value())
-        {
-            Cur_attack_time = 0;
-            Trigger_Item_Action();
-        }
+        if (Cur_attack_time < Attack_CD_Value()) return false;
+        Cur_attack_time = 0;
+        return true;
+    }
+
+    /// <summary>The common timer with one attack each time it comes due.</summary>
+    protected void Tick_Attack_Timer()
+    {
+        if (Attack_Timer_Due()) Trigger_Item_Action();
     }
 
     private Item_Data Row() => SigleManger_Mono<Game_Manager>.Instance.Item_Table.Find(type);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The fire-tipped spear: every cooldown a volley of spears toward where the hero faces, the spears
@@ -18,14 +18,7 @@ public class Item_Fire_Arrow : Item_Base
     public List<Enemy_Base> enemy_list = new();
     public Vector3 cur_direct = Vector3.UnitZ;
 
-    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
-
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
+    protected override bool Fires_At_Once => true;
 
     /// <summary>
     /// The timer moves once a frame; when it reaches the cooldown a volley starts. The check runs
@@ -33,12 +26,16 @@ public class Item_Fire_Arrow : Item_Base
     /// </summary>
     public override void on_Update()
     {
-        Cur_attack_time += Time.DeltaTime;
+        if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         float cd = Attack_CD_Value();
-        if (Cur_attack_time < cd) return;
-        Cur_attack_time = 0;
-        if (n > 1) RunRoutine(Volley(n, cd / n));
+        if (n > 1)
+        {
+            // The same routine and steps every volley: the last one is only waiting out its last gap.
+            volley_steps ??= new Volley_Steps(this);
+            volley_steps.Begin(n, cd / n);
+            volley = StartRoutine(volley, volley_steps);
+        }
         else if (n == 1) Launch();
     }
 
@@ -52,25 +49,10 @@ public class Item_Fire_Arrow : Item_Base
         }
     }
 
-    // The same volley from reused steps: a volley may still wait out its last gap when the next
-    // one starts, so a few are kept.
-    [NotCopied] private List<Volley_Steps> spare_volleys;
+    [NotCopied] private Routine volley;
+    [NotCopied] private Volley_Steps volley_steps;
 
-    private IEnumerator Volley(int n, float w)
-    {
-        spare_volleys ??= new List<Volley_Steps>(2);
-        Volley_Steps v;
-        if (spare_volleys.Count > 0)
-        {
-            v = spare_volleys[^1];
-            spare_volleys.RemoveAt(spare_volleys.Count - 1);
-        }
-        else v = new Volley_Steps(this);
-        v.Begin(n, w);
-        return v;
-    }
-
-    /// <summary>Attack_Action's steps as a reusable object (it hands itself back when done).</summary>
+    /// <summary>Attack_Action's steps as a reusable object: n launches, each followed by a wait of w.</summary>
     private sealed class Volley_Steps : IEnumerator
     {
         private readonly Item_Fire_Arrow owner;
@@ -89,11 +71,7 @@ public class Item_Fire_Arrow : Item_Base
 
         public bool MoveNext()
         {
-            if (left <= 0)
-            {
-                owner.spare_volleys.Add(this);
-                return false;
-            }
+            if (left <= 0) return false;
             left--;
             owner.Launch();
             return true;
@@ -115,7 +93,7 @@ public class Item_Fire_Arrow : Item_Base
     {
         Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
         spear.Other_Value = Data.Other_Value;
-        spear.Inite_Bullet(Spear_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), get_player_move_direct(), Attack_Count_Value(), false);
+        spear.Inite_Bullet(speed: Spear_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: get_player_move_direct(), attack_count: Attack_Count_Value(), attack_player: false);
         spear.Transform.Position = Owner.Transform.Position;
     }
 }

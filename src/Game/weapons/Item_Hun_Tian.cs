@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>The Huntian sash: every cooldown it lets loose its sashes, all at once, from above the hero.</summary>
 public class Item_Hun_Tian : Item_Base
@@ -12,20 +12,11 @@ public class Item_Hun_Tian : Item_Base
 
     public Hun_Tian_Bullet Hun_Tian_Bullet;
 
-    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
-
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
+    protected override bool Fires_At_Once => true;
 
     public override void on_Update()
     {
-        Cur_attack_time += Time.DeltaTime;
-        if (Cur_attack_time < Attack_CD_Value()) return;
-        Cur_attack_time = 0;
+        if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         for (int i = 0; i < n; i++) Trigger_Item_Action();
     }
@@ -36,6 +27,6 @@ public class Item_Hun_Tian : Item_Base
         Bullet_Base sash = PoolManager.instatnce.spwnBullet(Hun_Tian_Bullet, Hun_Tian_Bullet.Name, Spawn_Manager.Instance.Bullet_Contain);
         sash.Other_Value = Data.Other_Value;
         sash.Transform.Position = Owner.Transform.Position + Lift;
-        sash.Inite_Bullet(Sash_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), Vector3.Zero, 1, false);
+        sash.Inite_Bullet(speed: Sash_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
     }
 }

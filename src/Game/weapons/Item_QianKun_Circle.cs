@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// The Qiankun ring: waves of golden rings that orbit the hero and strike every enemy they touch.
@@ -21,18 +21,9 @@ public class Item_QianKun_Circle : Item_Base
     public float Item_angle;
     public List<Transform> Bullt_Root = new();
 
-    public override void Inite_Action()
-    {
-        Bullt_Root = new List<Transform> { New_Root() };
-        Cur_attack_time = Attack_CD_Value();
-    }
+    protected override bool Fires_At_Once => true;
 
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
+    public override void Inite_Action() => Bullt_Root = new List<Transform> { New_Root() };
 
     public override void on_Update()
     {
@@ -68,7 +59,7 @@ public class Item_QianKun_Circle : Item_Base
         for (int i = 0; i < n; i++)
         {
             var ring = (QianKun_Circle_Bullet)PoolManager.instatnce.spwnBullet(Qiankun_Circle_prefab, Qiankun_Circle_prefab.Name, root);
-            ring.Inite_Bullet(0, Data.Duration, Attack_Value(), range, Attack_Size_Value(), Vector3.Zero, 1, false);
+            ring.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: range, attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
             ring.Transform.Position = centre + Vector3.UnitX.TurnY(Item_angle * i + busy * Busy_Root_Turn) * range;
         }
     }

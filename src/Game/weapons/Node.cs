@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Weapons;
 
 /// <summary>One joint of the Huntian sash's body: where it is, its last few places and its last heading.</summary>
 [Serializable]
@@ -14,7 +14,7 @@ public class Node
 
     public Node(Vector3 pos)
     {
-        path = new List<Vector3>();
+        path = new List<Vector3>(4);
         Place(pos);
     }
 

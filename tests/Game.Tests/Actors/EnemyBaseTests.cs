@@ -96,7 +96,7 @@ public class EnemyBaseTests
         Assert.NotNull(ice);
         e.On_Frezz_State(2);
         Assert.Same(ice, e.Frezz_Bullet);
-        var blocks = new List<Ice_Block>();
+        var blocks = new List<Frezz_Bullet>();
         e.GameObject.GetComponentsInChildren(blocks);
         Assert.Single(blocks);
         Assert.Equal(2f, e.on_Frezz_time);

@@ -109,10 +109,11 @@ public class SaveDataTests
         Assert.Equal(0, m.Get_Coin_Count());
         Assert.Equal(1f, m.Get_Bgm_Volume());
         Assert.Equal(Item_Type.乾坤圈, m.Get_Orignl_Item());
-        Assert.Contains(f.Log, l => l.StartsWith("save 'AchiveData' not read"));
+        Assert.Contains(f.Log, l => l.StartsWith("save 'AchiveData' is not a save"));
         f.Run.Step();
         Assert.Equal(SaveFolder.Fresh, f.Text);
-        Assert.Equal("{\"Coin_Count\":50,", File.ReadAllText(f.File + ".broken"));
+        string copy = Assert.Single(Directory.GetFiles(f.Dir, "AchiveData.broken-*"));
+        Assert.Equal("{\"Coin_Count\":50,", File.ReadAllText(copy));
         Assert.Contains("生成新存档", f.Log);
     }
 

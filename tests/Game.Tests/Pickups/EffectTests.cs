@@ -66,7 +66,7 @@ public class EffectTests
 
         Take(run, PickupKit.Item(Drop_Item_Type.结界兽, 0.05f));
         Assert.Same(first, hero.Cur_Sheild);
-        Assert.Equal(0f, first.Cur_time);
+        Assert.InRange(first.Cur_time, 0f, 2 * RunKit.Frame); // restarted, then counting again
         var shields = new List<Sheild_Bullet>();
         RunKit.Sm.Bullet_Contain.GameObject.GetComponentsInChildren(shields);
         Assert.Single(shields);

@@ -57,7 +57,8 @@ public class SingleSpawnTests
     {
         var run = Load();
         FakeAudio audio = SpawnKit.Audio();
-        Sm.Spawn_Boss(Enemy_Type.土拨鼠); // no boss template yet: nothing happens
+        Sm.Boss_list.Clear();
+        Sm.Spawn_Boss(Enemy_Type.土拨鼠); // no boss template: nothing happens
         Assert.Empty(Sm.Active_enemy);
         Assert.Empty(audio.Played);
 
@@ -97,15 +98,26 @@ public class SingleSpawnTests
     }
 
     [Fact]
-    public void TrapsAreLaidThroughTheTrapMakerAndCounted()
+    public void ATrapIsANewCopyOfTheFirstTemplateOfItsKindPlacedArmedAndCounted()
     {
         var run = Load();
-        Sm.Spawn_Trap(Trap_Type.锁链, Vector3.One); // no maker: no trap, no count
-        Assert.Equal(0, Sm.Cur_Trap_Count);
-        var traps = new TestTraps();
-        Sm.Trap_Maker = traps;
-        Sm.Spawn_Trap(Trap_Type.泡泡, new Vector3(1, 0, 2));
-        Assert.Equal(new[] { (Trap_Type.泡泡, new Vector3(1, 0, 2)) }, traps.Made);
-        Assert.Equal(1, Sm.Cur_Trap_Count);
+        Trap_Base chainTemplate = Sm.Trap_List[(int)Trap_Type.锁链];
+        Sm.Spawn_Trap(Trap_Type.锁链, new Vector3(1, 0, 2));
+        Sm.Spawn_Trap(Trap_Type.锁链, new Vector3(-3, 0, 1));
+        var laid = new List<Trap_Base>();
+        Sm.Bullet_Contain.GameObject.GetComponentsInChildren(laid);
+        Assert.Equal(2, laid.Count);
+        Assert.NotSame(laid[0], laid[1]);
+        Assert.All(laid, t => Assert.IsType<Trap_ShuoLian>(t));
+        Assert.All(laid, t => Assert.True(t.Is_Inite));
+        Assert.All(laid, t => Assert.Same(RunKit.Gm.Trap_Table.Find(Trap_Type.锁链), t.Data));
+        Assert.Equal(new Vector3(1, 0, 2), laid[0].Transform.Position);
+        Assert.False(chainTemplate.Is_Inite);
+        Assert.Equal(2, Sm.Cur_Trap_Count);
+
+        // a kind with no template lays nothing and counts nothing
+        Sm.Trap_List.RemoveAt((int)Trap_Type.穿心咒);
+        Sm.Spawn_Trap(Trap_Type.穿心咒, Vector3.One);
+        Assert.Equal(2, Sm.Cur_Trap_Count);
     }
 }

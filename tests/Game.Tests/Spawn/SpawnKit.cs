@@ -12,13 +12,6 @@ public sealed class TestDrop : Drop_Base
     public override void Inite_Drop_Item(int lv, Texture texture) { Grade = lv; Icon = texture; }
 }
 
-/// <summary>A trap maker for tests: records every trap asked for.</summary>
-public sealed class TestTraps : ITrap_Maker
-{
-    public readonly List<(Trap_Type type, Vector3 point)> Made = new();
-    public bool Make_Trap(Trap_Type type, Vector3 point) { Made.Add((type, point)); return true; }
-}
-
 /// <summary>
 /// The "Game" scene, headless, with a frame time that sums exactly (1/32 s) and the director's own
 /// timers stopped, so a test runs only the spawns it asks for. One test pick-up template per kind.

@@ -98,6 +98,19 @@ public class PanelRouterTests
     }
 
     [Fact]
+    public void TheResultsAddTheRunsCurrencyWithoutWrappingAFullPurse()
+    {
+        var save = new CoinSave { Coins = int.MaxValue - 5 };
+        UiKit.Load(save);
+        RunKit.Gm.Get_Coin(int.MaxValue);
+        RunKit.Gm.Get_Coin(9); // the run's own tally stops at the top too
+        Assert.Equal(int.MaxValue, RunKit.Gm.Collect_Coin);
+        UiKit.Ui.Click_Pause_Btn();
+        UiKit.Ui.Abanden_Game();
+        Assert.Equal(int.MaxValue, save.Coins);
+    }
+
+    [Fact]
     public void ARunEndingWithAPanelOpenClosesItAndShowsTheResults()
     {
         var save = new CoinSave();

@@ -105,4 +105,25 @@ public class HunTianSashTests
         Vector3 m = sash.node_list[5].postion.Flat();
         AssertNear(Vector3.Normalize(under - m), e.Impact_Direct);
     }
+
+    [Fact]
+    public void TheSashKeepsOneLengthAtEveryFrameRate()
+    {
+        // The same release watched at 20, 60 and 144 frames a second: the body is as long in each.
+        var lengths = new List<float>();
+        foreach (float frame in new[] { 1f / 20f, 1f / 60f, 1f / 144f })
+        {
+            var (run, _) = Sash_Treasure(duration: 10);
+            run.Step();
+            Hun_Tian_Bullet sash = Armed<Hun_Tian_Bullet>().Single();
+            run.Platform.FrameSeconds = frame;
+            run.StepSeconds(2f);
+            float length = 0;
+            for (int i = 1; i < sash.node_list.Count; i++) length += Vector3.Distance(sash.node_list[i - 1].postion, sash.node_list[i].postion);
+            lengths.Add(length);
+        }
+        Assert.True(lengths[0] > 2f, $"the body has unfolded ({lengths[0]})");
+        Assert.InRange(lengths[0] / lengths[1], 0.9f, 1.1f);
+        Assert.InRange(lengths[2] / lengths[1], 0.9f, 1.1f);
+    }
 }

@@ -3,16 +3,12 @@ using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Weapons;
 
-/// <summary>A treasure that only counts its attacks, on the common timer pattern.</summary>
+/// <summary>A treasure that only counts its attacks, on the common timer pattern unless told otherwise.</summary>
 public sealed class CountingItem : Item_Base
 {
     public int Attacks;
-    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
+    public bool Common = true;
+    protected override bool Fires_At_Once => Common;
     public override void Trigger_Item_Action() => Attacks++;
     public override void on_Update() => Tick_Attack_Timer();
 }
@@ -20,7 +16,7 @@ public sealed class CountingItem : Item_Base
 [Collection("World")]
 public class ItemBaseTests
 {
-    private static (HeadlessRunner run, CountingItem item) Carry(float cd = 1f)
+    private static (HeadlessRunner run, CountingItem item) Carry(float cd = 1f, bool common = true)
     {
         var run = RunKit.Load();
         run.Step();
@@ -32,6 +28,7 @@ public class ItemBaseTests
         RunKit.Gm.Item_Table = new Item_Data_Table { Item_Data_list = { row } };
         var item = RunKit.Hero.GameObject.AddComponent<CountingItem>();
         item.type = Item_Type.乾坤圈;
+        item.Common = common;
         item.inite_Item();
         return (run, item);
     }
@@ -50,6 +47,20 @@ public class ItemBaseTests
         Assert.Equal(1, item.Cur_Lv);
         item.on_Update();
         Assert.Equal(2, item.Attacks);
+    }
+
+    [Fact]
+    public void OffTheCommonTimerTheFirstAttackWaitsACooldownAndALevelUpKeepsTheTimer()
+    {
+        var (_, item) = Carry(cd: 1f, common: false);
+        Assert.Equal(0f, item.Cur_attack_time);
+        item.on_Update();
+        Assert.Equal(0, item.Attacks);
+        float waited = item.Cur_attack_time;
+        Assert.True(item.Up_lv());
+        Assert.Equal(waited, item.Cur_attack_time);
+        while (item.Attacks == 0 && item.Cur_attack_time < 2f) item.on_Update();
+        Assert.Equal(1, item.Attacks);
     }
 
     [Fact]

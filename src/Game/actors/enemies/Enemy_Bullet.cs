@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// The thrower's projectile: flies straight at where the hero stood when it was thrown, tests for

@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// A charger of the dash block: runs along the heading its formation gave it, ignoring crowding and

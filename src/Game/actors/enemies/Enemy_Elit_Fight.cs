@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>
 /// The elite chaser (octopus or shark): bigger in the quadtree, always drops a spirit gem and a

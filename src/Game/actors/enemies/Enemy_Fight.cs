@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>The melee chaser: runs at the hero, sliding round its neighbours, and strikes on contact.</summary>
 public class Enemy_Fight : Enemy_Base

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>What the hero's six states share: the input tests, the move step, and switching from outside.</summary>
 public abstract class Player_State : FsmState<Player_Contronl>

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>The rage skill: two animations inside one state, standing and moving.</summary>
 public sealed class Skill_State : Player_State
@@ -43,7 +43,7 @@ public sealed class Skill_State : Player_State
         }
         if (is_idle && Input_Active)
         {
-            hero.Play_Anim("Player_skill_walk", true);
+            hero.Play_Anim(Hero_Anims.Skill_Walk, true);
             is_walk = true;
             is_idle = false;
         }

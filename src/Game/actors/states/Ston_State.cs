@@ -1,4 +1,4 @@
-namespace Qiankun.Game;
+namespace Qiankun.Game.Actors.States;
 
 /// <summary>Turned to stone: the pose freezes; no movement and no skill until the stone wears off.</summary>
 public sealed class Ston_State : Player_State

@@ -17,10 +17,11 @@ public sealed class ArtCatalog
     private readonly Lazy<GroundArt> ground;
     private readonly Lazy<SceneryArt> scenery;
     private readonly Lazy<UiArt> ui;
+    private readonly Lazy<PickupEffectArt> pickupEffects;
     private readonly Lazy<ArtBook> book;
 
     // One book per group, in the order the whole book lists them.
-    private readonly ArtBook[] books = new ArtBook[10];
+    private readonly ArtBook[] books = new ArtBook[11];
 
     public ArtCatalog()
     {
@@ -35,6 +36,7 @@ public sealed class ArtCatalog
         ground = new(() => new GroundArt(books[7]));
         scenery = new(() => new SceneryArt(books[8]));
         ui = new(() => new UiArt(books[9]));
+        pickupEffects = new(() => new PickupEffectArt(books[10]));
         book = new(PaintEverything);
     }
 
@@ -48,6 +50,7 @@ public sealed class ArtCatalog
     public GroundArt Ground => ground.Value;
     public SceneryArt Scenery => scenery.Value;
     public UiArt Ui => ui.Value;
+    public PickupEffectArt PickupEffects => pickupEffects.Value;
 
     /// <summary>Every picture of every group, by name, in a fixed order (paints whatever is not painted yet).</summary>
     public ArtBook Book => book.Value;
@@ -57,7 +60,7 @@ public sealed class ArtCatalog
         // The bosses take longest, so they start first.
         Parallel.Invoke(
             () => _ = Bosses, () => _ = Hero, () => _ = Enemies, () => _ = Pickups, () => _ = Treasures,
-            () => _ = Icons, () => _ = Effects, () => _ = Ground, () => _ = Scenery, () => _ = Ui);
+            () => _ = Icons, () => _ = Effects, () => _ = Ground, () => _ = Scenery, () => _ = Ui, () => _ = PickupEffects);
         var all = new ArtBook();
         foreach (var b in books) all.Merge(b);
         return all;

@@ -7,7 +7,8 @@ namespace Qiankun.Game.Content.Art;
 /// everything else is centred unless noted.
 ///
 /// Hero (64x64; rage 96x96): Hero.Idle (2), Hero.Walk (4), Hero.Blink (= Walk, flickered by the
-///   renderer), Hero.Fly (2, knock-up), Hero.Sleep (2), Hero.Rage (2), Hero.Petrified, Hero.Death (2),
+///   renderer), Hero.Fly (2, knock-up), Hero.RideIdle (2) and
+///   Hero.RideMove (4) on the wind-fire wheels, Hero.Sleep (2), Hero.Rage (2), Hero.Petrified, Hero.Death (2),
 ///   Hero.Portrait (128x128 face for the interface).
 /// Enemies (64x64, elite 96x96; each an EnemyLook with a 2x1 Walk sheet): Enemies.Shrimp, Crab, Fish,
 ///   Turtle (also Thrower, with an Attack sheet), Shark, Octopus, Jellyfish, Puffer, Charger, Elite,
@@ -19,7 +20,8 @@ namespace Qiankun.Game.Content.Art;
 ///   SorcererCast (2), GolemWalk (2), GolemSlam (2), GolemFly (2, centred), MoleDead, SorcererDead, GolemDead.
 /// Treasures (world): Treasures.Ring, Spear (128x32), SashRibbon (128x32, repeats along X), SashHead,
 ///   Wheel (4), Bow, Arrow (64x16), GoldBrick, SwordYin, SwordYang (96x24), FireCover (128),
-///   RopeSegment (64x16, repeats along X), RopeKnot (32), ThunderBolt (64x192). Flying things point right.
+///   RopeSegment (64x16, repeats along X), RopeKnot (32), ThunderBolt (64x192), GroundFire (3, pivot at
+///   the base), YinYangField (128). Flying things point right.
 /// Icons (128x128): Icons.QianKunRing, FireSpear, HuntianSash, WindFireWheels, Bow, GoldBrick,
 ///   YinYangSword, FireCover, BindingRope, Thunder; PowderCard, LifeCard, SamadhiFireCard; Talents[] =
 ///   TalentAttack, TalentDefence, TalentHealth, TalentSpeed, TalentExperience, TalentCooldown,
@@ -34,6 +36,7 @@ namespace Qiankun.Game.Content.Art;
 ///   BarFrame + BarFillHealth/BarFillExp/BarFillRage (fill inside UiArt.BarInner), CardFrame,
 ///   CardFrameGold, SkillButton, PauseButton, CloseButton, JoystickBase, JoystickKnob, EdgeArrow,
 ///   LevelDotFilled, LevelDotEmpty.
+/// PickupEffects: PickupEffects.BarrierDome, SleepFrost, SprayCone, Droplet, ShuttleTop, TrapRing.
 /// </summary>
 public static class GameArt
 {
@@ -52,6 +55,7 @@ public static class GameArt
     public static EffectsArt Effects => Catalog.Effects;
     public static SceneryArt Scenery => Catalog.Scenery;
     public static UiArt Ui => Catalog.Ui;
+    public static PickupEffectArt PickupEffects => Catalog.PickupEffects;
 
     /// <summary>Paints everything on the thread pool, so a scene built later finds it ready.</summary>
     public static Task PaintInBackground() => Task.Run(() => _ = Catalog.Book);

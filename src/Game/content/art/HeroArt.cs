@@ -15,6 +15,10 @@ public sealed class HeroArt
     public SpriteSheet Walk { get; }
     /// <summary>Thrown up (knock-up, flying), 2 frames.</summary>
     public SpriteSheet Fly { get; }
+    /// <summary>Riding the wind-fire wheels, standing still: lifted off the ground, bobbing, 2 frames.</summary>
+    public SpriteSheet RideIdle { get; }
+    /// <summary>Riding the wheels on the move: leaning ahead, sash streaming, 4 frames.</summary>
+    public SpriteSheet RideMove { get; }
     /// <summary>Dozing with eyes shut and a floating Zzz, 2 frames.</summary>
     public SpriteSheet Sleep { get; }
     /// <summary>Three heads and six arms in a fiery aura, 2 frames, 96x96.</summary>
@@ -58,11 +62,18 @@ public sealed class HeroArt
             Turn(Frame(new Pose { ArmsUp = true, Tuck = true, Eyes = Eyes.Surprised, Sash = 0.7f, Bob = -2 }, outline: false), -24, 32, 36),
         ], feet);
 
+        RideIdle = book.Sheet("Hero.RideIdle", [RideFrame(0, false), RideFrame(1, false)], feet);
+        RideMove = book.Sheet("Hero.RideMove", [RideFrame(0, true), RideFrame(1, true), RideFrame(2, true), RideFrame(3, true)], feet);
+
         Sleep = book.Sheet("Hero.Sleep", [SleepFrame(0), SleepFrame(1)], feet);
 
         Rage = book.Sheet("Hero.Rage", [RageFrame(0), RageFrame(1)], ArtBook.Feet(RageSize));
 
         Petrified = book.Add("Hero.Petrified", StoneFrame(), feet);
+        // The hero is pixel art drawn at whole-pixel scales: sampled without smoothing.
+        foreach (SpriteSheet sheet in new[] { Idle, Walk, Fly, RideIdle, RideMove, Sleep, Rage })
+            foreach (Sprite f in sheet.Frames) f.Texture.PointFilter = true;
+        Petrified.Texture.PointFilter = true;
 
         var face = new PixelCanvas(128, 128);
         Head(face, 64, 70, 3.6f, Eyes.Open);
@@ -231,6 +242,34 @@ public sealed class HeroArt
             c.Fill(Taper(px, py, nx, ny, w + 0.6f, w), i % 4 == 0 ? Palette.SashShade : Palette.Sash);
             px = nx; py = ny;
         }
+    }
+
+    /// <summary>
+    /// On the wheels: feet together a few pixels above the ground (the wheels spin below him), tongues
+    /// of fire licking back from his soles; on the move he leans ahead and the sash streams flat.
+    /// </summary>
+    private static PixelCanvas RideFrame(int i, bool moving)
+    {
+        var c = new PixelCanvas(Size, Size);
+        float lift = moving ? (i % 2 == 0 ? -5 : -6.5f) : (i == 0 ? -4 : -5.5f);
+        for (int f = 0; f < 3; f++)
+        {
+            float fx = 30 + f * 4 - (moving ? 2 : 0), fy = 59 + lift;
+            float len = (moving ? 12 : 7) + ((f + i) % 2) * 3;
+            c.Fill(Taper(fx, fy, fx - len, fy + 3 + f, 5, 1), Palette.FireDeep.WithAlpha(0.9f));
+            c.Fill(Taper(fx, fy, fx - len * 0.6f, fy + 2 + f, 3, 1), Palette.FireCore);
+        }
+        var fig = new PixelCanvas(Size, Size);
+        Paint(fig, new Pose
+        {
+            Bob = moving ? -1 : 0,
+            FrontFoot = 1, BackFoot = -1,
+            ArmSwing = moving ? -1 : 0.2f,
+            Sash = moving ? i * 0.25f : 0.3f + i * 0.3f,
+        }, 0, lift);
+        fig.Outline(2f, Palette.Ink);
+        c.Draw(moving ? fig.Rotated(6, 32, 58 + lift) : fig, 0, 0);
+        return c;
     }
 
     private static PixelCanvas SleepFrame(int i)

@@ -265,7 +265,7 @@ public sealed class IconArt
     }
 
     /// <summary>The yin-yang disc.</summary>
-    private static void PaintTaiji(PixelCanvas c, float x, float y, float r)
+    internal static void PaintTaiji(PixelCanvas c, float x, float y, float r)
     {
         c.Fill(Circle(x, y, r + 2.5f), Ink);
         c.Fill(Circle(x, y, r), Palette.White);

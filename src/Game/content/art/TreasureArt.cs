@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qiankun.Engine;
 using static Qiankun.Game.Content.Art.Shape;
 
@@ -28,6 +29,10 @@ public sealed class TreasureArt
     /// <summary>The dark yin sword and the bright yang sword, 96x24 each, point to the right.</summary>
     public Sprite SwordYin { get; }
     public Sprite SwordYang { get; }
+    /// <summary>Fire left on the ground by the wheels, 3 flickering frames, 64x64, pivot at the base.</summary>
+    public SpriteSheet GroundFire { get; }
+    /// <summary>The yin-yang formation laid on the ground: a taiji ringed by the eight trigrams, 128x128.</summary>
+    public Sprite YinYangField { get; }
     /// <summary>The nine-dragon fire cover, a bronze bell wreathed in flame, 128x128.</summary>
     public Sprite FireCover { get; }
     /// <summary>Braided gold rope, 64x16, seamless along X.</summary>
@@ -56,6 +61,10 @@ public sealed class TreasureArt
         SwordYin = book.Add("Treasures.SwordYin", Outlined(96, 24, c => PaintSword(c, 4, 12, 88, 1, yin: true), 1.5f));
         SwordYang = book.Add("Treasures.SwordYang", Outlined(96, 24, c => PaintSword(c, 4, 12, 88, 1, yin: false), 1.5f));
         FireCover = book.Add("Treasures.FireCover", FireCoverPicture(128));
+        var fires = new List<PixelCanvas>();
+        for (int i = 0; i < 3; i++) { int f = i; fires.Add(Outlined(64, 64, c => PaintGroundFlame(c, 32, 58, 1, f), 1.5f)); }
+        GroundFire = book.Sheet("Treasures.GroundFire", fires, ArtBook.Feet(64, 6));
+        YinYangField = book.Add("Treasures.YinYangField", FieldPicture(128));
         RopeSegment = book.Add("Treasures.RopeSegment", Braid(64, 16), repeat: true);
         RopeKnot = book.Add("Treasures.RopeKnot", Outlined(32, 32, c => PaintRopeKnot(c, 16, 16, 0.5f), 1.5f));
         ThunderBolt = book.Add("Treasures.ThunderBolt", Strike(64, 192));
@@ -206,6 +215,53 @@ public sealed class TreasureArt
         c.Body(Box(x0 + 18 * k, y - 9 * k, x0 + 24 * k, y + 9 * k, 2 * k), Palette.Gold, Palette.GoldShade, 1.5f * k);
         c.Body(Box(x0 + 5 * k, y - 3 * k, x0 + 18 * k, y + 3 * k, 1.5f * k), yin ? H("#2B2230") : Palette.Red, yin ? Palette.Ink : Palette.RedShade, 1);
         c.Body(Circle(x0 + 4 * k, y, 4 * k), Palette.Gold, Palette.GoldShade, 1);
+    }
+
+    /// <summary>Three tongues of flame rising from a glowing bed at (x, y); frame f sways and flickers them.</summary>
+    internal static void PaintGroundFlame(PixelCanvas c, float x, float y, float k, int f)
+    {
+        c.Glow(x, y - 6 * k, 26 * k, Palette.Fire.WithAlpha(0.55f), 1.4f);
+        c.Fill(Ellipse(x, y - 2 * k, 22 * k, 5 * k), Palette.FireDeep.WithAlpha(0.8f));
+        for (int i = 0; i < 3; i++)
+        {
+            float t = i - 1;                                         // -1, 0, 1 across
+            float sway = MathF.Sin((f * 2.1f + i * 1.7f)) * 4 * k;
+            float h = (i == 1 ? 40 : 28) * k + ((f + i) % 3) * 3 * k;
+            float fx = x + t * 11 * k, by = y - 4 * k;
+            var tongue = Union(Circle(fx, by - 6 * k, 8.5f * k), Polygon(fx - 8.5f * k, by - 7 * k, fx + sway + t * 3 * k, by - h, fx + 8.5f * k, by - 7 * k));
+            c.Fill(tongue, Palette.FireDeep);
+            var core = Union(Circle(fx, by - 5 * k, 5.5f * k), Polygon(fx - 5.5f * k, by - 6 * k, fx + sway * 0.7f, by - h * 0.72f, fx + 5.5f * k, by - 6 * k));
+            c.Fill(core, Palette.Fire);
+            c.Fill(Union(Circle(fx, by - 4 * k, 3 * k), Polygon(fx - 3 * k, by - 4 * k, fx + sway * 0.4f, by - h * 0.45f, fx + 3 * k, by - 4 * k)), Palette.FireCore);
+        }
+    }
+
+    /// <summary>A taiji in the middle, the eight trigrams on a gold ring around it, a soft violet glow.</summary>
+    private static PixelCanvas FieldPicture(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        float m = size / 2f, k = size / 128f;
+        c.Glow(m, m, 63 * k, H("#B9A8FF").WithAlpha(0.45f), 1.3f);
+        c.Fill(Shape.Ring(m, m, 58 * k, 2.5f * k), Palette.Gold.WithAlpha(0.9f));
+        c.Fill(Shape.Ring(m, m, 40 * k, 1.8f * k), Palette.Gold.WithAlpha(0.8f));
+        // The eight trigrams, each three bars (whole or broken) facing the middle.
+        int[] trigrams = { 0b111, 0b110, 0b101, 0b100, 0b011, 0b010, 0b001, 0b000 };
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            Vector2 along = new(-MathF.Sin(a), MathF.Cos(a)), outward = new(MathF.Cos(a), MathF.Sin(a));
+            for (int b = 0; b < 3; b++)
+            {
+                Vector2 mid = new Vector2(m, m) + outward * (44 + b * 4.5f) * k;
+                bool whole = (trigrams[i] >> b & 1) == 1;
+                if (whole) c.Fill(Line(mid.X - along.X * 7 * k, mid.Y - along.Y * 7 * k, mid.X + along.X * 7 * k, mid.Y + along.Y * 7 * k, 2.6f * k), Palette.Ink);
+                else
+                    foreach (float side in new[] { -1f, 1f })
+                        c.Fill(Line(mid.X + along.X * side * 1.8f * k, mid.Y + along.Y * side * 1.8f * k, mid.X + along.X * side * 7 * k, mid.Y + along.Y * side * 7 * k, 2.6f * k), Palette.Ink);
+            }
+        }
+        IconArt.PaintTaiji(c, m, m, 30 * k);
+        return c;
     }
 
     private static PixelCanvas FireCoverPicture(int size)

@@ -1,8 +1,5 @@
 namespace Qiankun.Game.Content.Audio;
 
-/// <summary>One note of a tune: where it starts and how long it lasts, in steps, and its pitch.</summary>
-public readonly record struct TuneNote(int Step, int Steps, int Midi);
-
 /// <summary>
 /// Tunes written the way Chinese players write them, in numbered notation: 1 to 7 are the degrees
 /// of the scale above the key note, ' raises a note an octave and , lowers it, - holds the note

@@ -1,9 +1,6 @@
 using System.Runtime.CompilerServices;
 namespace Qiankun.Game.Content.Audio;
 
-/// <summary>Wave shapes of the oscillators.</summary>
-public enum WaveShape { Sine, Triangle, Square, Saw }
-
 /// <summary>
 /// The building blocks every sound and both tracks are made of: oscillators with pitch slides,
 /// filtered noise, plucked strings, bells, envelopes and simple filters. Everything adds into a
@@ -271,22 +268,5 @@ public static class Synth
     {
         float rc = 1f / (TwoPi * MathF.Max(cutoff, 1f));
         return rc / (rc + 1f / Rate);
-    }
-}
-
-/// <summary>A small repeatable noise generator (xorshift), so every sound comes out the same each run.</summary>
-public struct NoiseSource
-{
-    private uint state;
-
-    public NoiseSource(uint seed) { state = seed == 0 ? 0x9E3779B9u : seed; }
-
-    /// <summary>Uniform in -1..1.</summary>
-    public float Next()
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state >> 8) * (2f / 16777216f) - 1f;
     }
 }

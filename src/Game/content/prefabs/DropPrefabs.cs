@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The pick-up templates: the spirit gem and one template per item kind, each a bobbing picture over a
@@ -36,8 +36,21 @@ public static class DropPrefabs
         for (int i = 0; i < gems.Length; i++) into.Add(gems[i].Texture);
     }
 
-    /// <summary>The item template of a kind (1..10).</summary>
+    /// <summary>The item template of a kind (1..10), with the template of the effect it releases.</summary>
     public static Drop_Base Item(Drop_Item_Type type)
+    {
+        Drop_Base item = Bare_Item(type);
+        switch (item)
+        {
+            case Drop_Item_Kunlun dew: dew.KunLun_Bullet = EffectPrefabs.Spray(); break;
+            case Drop_Item_Sheild beast: beast.Sheild_Bullet = EffectPrefabs.Shield(); break;
+            case Drop_Item_SleepDan pill: pill.Sleep_Bullet = EffectPrefabs.Sleep_Cloud(); break;
+            case Drop_Item_jianzhi kick: kick.jian_zhi_prefab = EffectPrefabs.Shuttlecock(); break;
+        }
+        return item;
+    }
+
+    private static Drop_Base Bare_Item(Drop_Item_Type type)
     {
         PickupArt a = GameArt.Pickups;
         return type switch
@@ -50,10 +63,18 @@ public static class DropPrefabs
             Drop_Item_Type.结界兽 => Frame<Drop_Item_Sheild>("Drop_Beast", a.BarrierBeast, type),
             Drop_Item_Type.迷迷眠眠丹 => Frame<Drop_Item_SleepDan>("Drop_DrowsyPill", a.DrowsyPill, type),
             Drop_Item_Type.毽子 => Frame<Drop_Item_jianzhi>("Drop_Shuttlecock", a.Shuttlecock, type),
-            Drop_Item_Type.天雷令 => Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, type),
+            Drop_Item_Type.天雷令 => Thunder_Token(a),
             Drop_Item_Type.聚魂匣 => Frame<Drop_Item_collect>("Drop_SoulBox", a.SoulBox, type),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not an item pick-up"),
         };
+    }
+
+    /// <summary>The thunder token, carrying the storm it calls down.</summary>
+    private static Drop_Item_Lightning Thunder_Token(PickupArt a)
+    {
+        var token = Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, Drop_Item_Type.天雷令);
+        token.Light_trigger = ThunderPrefabs.Storm();
+        return token;
     }
 
     /// <summary>The director's template list: the gem at 0, then the item of kind t at t.</summary>
@@ -76,7 +97,9 @@ public static class DropPrefabs
         s.Sprite = GameArt.Effects.Shadow;
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.6f, 0.6f);
-        s.SortingOrder = -2;
+        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var follow = shadow.AddComponent<GroundShadow>();
+        GroundShadow rings = null;
 
         if (ring)
         {
@@ -88,8 +111,12 @@ public static class DropPrefabs
             r.Billboard = Billboard.Free;
             r.Size = new Vector2(0.55f, 0.55f);
             r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
-            r.SortingOrder = -1;
+            r.SortingOrder = Sorting_Layer.Pickup_Ring;
             drop.rotate = spin.Transform;
+            var under = spin.AddComponent<GroundShadow>();
+            under.Height = 0.02f;
+            under.Toward_Viewer = 0f;
+            rings = under;
         }
 
         GameObject modle = GameObject.CreateTemplate("Modle", root);
@@ -101,24 +128,23 @@ public static class DropPrefabs
         g.SharedMaterial = new Material(name + " glow", Look.Additive);
         g.Size = new Vector2(1.3f, 1.3f);
         g.Color = ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f);
-        g.SortingOrder = 1;
+        g.SortingOrder = Sorting_Layer.Raised;
         var pic = modle.AddComponent<SpriteRenderer>();
         pic.Sprite = picture;
         pic.Billboard = Billboard.Upright;
         pic.SharedMaterial = new Material(name, Look.Plain);
-        pic.SortingOrder = 2;
+        pic.SortingOrder = Sorting_Layer.Figure;
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
+        follow.Target = modle.Transform;
+        if (rings != null) rings.Target = modle.Transform;
         return drop;
     }
 
     private static Color Dim(Color c) => new(c.R / Drop_Exp.Bright, c.G / Drop_Exp.Bright, c.B / Drop_Exp.Bright, c.A);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The gem and the ten item pick-ups into the director's slots.</summary>
-    static partial void Fill_Drop_Templates(Spawn_Manager spawn)
+    public static void Fill_Templates(Spawn_Manager spawn)
     {
         DropPrefabs.Fill(spawn.Drop_item_Prefab);
         DropPrefabs.Gem_Icons(spawn.Exp_Icon_list);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// One template per ordinary enemy kind, and the door, ice and telegraph templates the director
@@ -50,7 +50,7 @@ public static class EnemyPrefabs
         var r = model.AddComponent<SpriteRenderer>();
         r.Sprite = spin[0];
         r.Billboard = Billboard.Upright;
-        r.SortingOrder = 3;
+        r.SortingOrder = Sorting_Layer.Effect_Under;
         var an = model.AddComponent<Animator>();
         an.Add(new AnimState { Name = "Spin", Frames = spin.Frames, FramesPerSecond = 12, Loop = true });
         an.DefaultState = "Spin";
@@ -76,14 +76,14 @@ public static class EnemyPrefabs
         anim._material_None = anim._material_Once = anim._material_Repeatedly = anim._material_Edge = anim._material_Frezz = plain;
         var an = modle.AddComponent<Animator>();
         // The idle state carries the name every enemy's walk state has, so the spawn set-up finds it.
-        an.Add(new AnimState { Name = "Walk_2", Frames = new[] { art.Jar }, Loop = true });
+        an.Add(new AnimState { Name = Enemy_Base.Walk_Anim, Frames = new[] { art.Jar }, Loop = true });
         var breaking = an.Add(new AnimState
         {
-            Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = "Walk_2",
+            Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = Enemy_Base.Walk_Anim,
         });
         // the event sits on the last instant of the run, so the last frame shows before it goes
         breaking.Events.Add((breaking.PassLength, static a => a.Transform.Parent.GameObject.GetComponent<Item_Box>().anim_return()));
-        an.DefaultState = "Walk_2";
+        an.DefaultState = Enemy_Base.Walk_Anim;
         box.anim = anim;
         box.an = an;
         box.Modle = modle.Transform;
@@ -111,7 +111,7 @@ public static class EnemyPrefabs
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = shadow;
         r.Billboard = Billboard.Ground;
-        r.SortingOrder = -15; // over doors and telegraphs, under everyone standing
+        r.SortingOrder = Sorting_Layer.Enemy_Shadow;
         r.Size = new Vector2(scale, scale);
     }
 
@@ -148,12 +148,9 @@ public static class EnemyPrefabs
             Array.Copy(src, ((y0 + y) * sheet.Texture.Width + x0) * 4, tex.Pixels, y * w * 4, w * 4);
         return new Sprite(tex.Name, tex, new Rect(0, 0, w, h), first.Pivot, first.PixelsPerUnit);
     }
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>Every enemy kind, the door, the ice and the telegraph into the director's slots.</summary>
-    static partial void Fill_Enemy_Templates(Spawn_Manager spawn)
+    public static void Fill_Templates(Spawn_Manager spawn)
     {
         spawn.fight_prefab_list.Clear();
         spawn.fight_prefab_list.Add(EnemyPrefabs.Shrimp());
@@ -168,7 +165,7 @@ public static partial class GameSceneBuilder
         spawn.Fight_dash_prefab = EnemyPrefabs.Charger();
         spawn.item_box_prefab = EnemyPrefabs.Jar();
         spawn.Spawn_Door_Prefab = Spawn_Door.CreateTemplate();
-        spawn.Frezz_Ice = Ice_Block.CreateTemplate();
+        spawn.Frezz_Ice = Frezz_Bullet.CreateTemplate();
         spawn.tip_line = Tip_Range_Bullet.CreateTemplate();
     }
 }

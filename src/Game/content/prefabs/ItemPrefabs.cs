@@ -2,13 +2,13 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>
 /// The treasure templates the hero copies when he gains a treasure, each with the projectile template
 /// it fires. Template names are the pool keys.
 /// </summary>
-public static class ItemPrefabs
+public static partial class ItemPrefabs
 {
     /// <summary>Height above the ground at which the rings fly (about the hero's waist).</summary>
     public const float Ring_Height = 0.55f;
@@ -30,7 +30,7 @@ public static class ItemPrefabs
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameArt.Treasures.Ring;
         sprite.Billboard = Billboard.Free;
-        sprite.SortingOrder = 4;
+        sprite.SortingOrder = Sorting_Layer.Effect;
         var glow = GameObject.CreateTemplate("glow", modle);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.Sprite = GameArt.Effects.GlowDot;
@@ -38,7 +38,7 @@ public static class ItemPrefabs
         halo.SharedMaterial = new Material("Ring Glow", Look.Additive);
         halo.Color = Palette.Gold.WithAlpha(0.45f);
         halo.Size = new Vector2(1.5f, 1.5f);
-        halo.SortingOrder = 3;
+        halo.SortingOrder = Sorting_Layer.Effect_Under;
         var trail = modle.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Ring Streak");
         trail.Time = 0.18f;
@@ -46,7 +46,7 @@ public static class ItemPrefabs
         trail.EndWidth = 0f;
         trail.StartColor = Palette.Gold.WithAlpha(0.7f);
         trail.EndColor = Palette.GoldLight.WithAlpha(0f);
-        trail.SortingOrder = 3;
+        trail.SortingOrder = Sorting_Layer.Effect_Under;
         ring.modle = modle.Transform;
         return ring;
     }
@@ -78,7 +78,7 @@ public static class ItemPrefabs
         trail.EndWidth = 0.05f;
         trail.StartColor = Palette.Fire.WithAlpha(0.9f);
         trail.EndColor = Palette.FireDeep.WithAlpha(0f);
-        trail.SortingOrder = 3;
+        trail.SortingOrder = Sorting_Layer.Effect_Under;
         var sparks = modle.AddComponent<ParticleEffect>();
         sparks.SharedMaterial = Soft("Spear Embers");
         sparks.Sprite = GameArt.Effects.GlowDot;
@@ -92,7 +92,7 @@ public static class ItemPrefabs
         sparks.SizeStart = 0.22f;
         sparks.StartColor = Palette.Fire;
         sparks.EndColor = Palette.FireDeep.WithAlpha(0f);
-        sparks.SortingOrder = 5;
+        sparks.SortingOrder = Sorting_Layer.Effect_Over;
         spear.modle = modle.Transform;
         return spear;
     }
@@ -115,7 +115,7 @@ public static class ItemPrefabs
         line.EndWidth = 0.25f;
         line.StartColor = Palette.FireDeep.WithAlpha(0.7f);
         line.EndColor = Palette.FireCore;
-        line.SortingOrder = 3;
+        line.SortingOrder = Sorting_Layer.Effect_Under;
         var flame = Soft("Thrust Flame");
         flame.SetTexture(Fire_Arrow.Texture_Name, Flame_Strip());
         line.SharedMaterial = flame;
@@ -135,7 +135,7 @@ public static class ItemPrefabs
         psm.SizeStart = 0.3f;
         psm.StartColor = Palette.Fire;
         psm.EndColor = Palette.FireDeep.WithAlpha(0f);
-        psm.SortingOrder = 5;
+        psm.SortingOrder = Sorting_Layer.Effect_Over;
         thrust.line_rend = line;
         thrust.Arrow_head = head.Transform;
         thrust.psm = psm;
@@ -162,7 +162,10 @@ public static class ItemPrefabs
         line.UseWorldSpace = true;
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
-        line.SortingOrder = 3;
+        line.SortingOrder = Sorting_Layer.Effect_Under;
+        // Ten joints bent into a soft curve with round ends: silk, not sticks.
+        line.Smoothing = 6;
+        line.RoundCaps = true;
         var silk = new Material("Sash Silk", Look.Plain);
         silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
         line.SharedMaterial = silk;
@@ -171,7 +174,7 @@ public static class ItemPrefabs
         knot.Sprite = GameArt.Treasures.SashHead;
         knot.Billboard = Billboard.Upright;
         knot.Size = new Vector2(0.8f, 0.8f);
-        knot.SortingOrder = 4;
+        knot.SortingOrder = Sorting_Layer.Effect;
         var streak = GameObject.CreateTemplate("Trail", root);
         var trail = streak.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Sash Streak");
@@ -180,7 +183,7 @@ public static class ItemPrefabs
         trail.EndWidth = 0f;
         trail.StartColor = Palette.Sash.WithAlpha(0.6f);
         trail.EndColor = Palette.Sash.WithAlpha(0f);
-        trail.SortingOrder = 2;
+        trail.SortingOrder = Sorting_Layer.Figure;
         sash.linerender = line;
         sash.head = head.Transform;
         sash.Trail = streak.Transform;
@@ -203,7 +206,7 @@ public static class ItemPrefabs
         sprite.Sprite = GameArt.Treasures.Spear;
         sprite.Billboard = Billboard.Ground;
         sprite.Size = new Vector2(size, size);
-        sprite.SortingOrder = 4;
+        sprite.SortingOrder = Sorting_Layer.Effect;
     }
 
     private static Texture flameStrip;
@@ -241,16 +244,17 @@ public static class ItemPrefabs
 
     /// <summary>See-through colour over the ground: fire and gold keep their hue on the green grass.</summary>
     private static Material Soft(string name) => new(name, Look.Plain);
-}
 
-public static partial class GameSceneBuilder
-{
     /// <summary>The treasure templates into the run controller's list, where the hero and the cards find them.</summary>
-    static partial void Fill_Item_Templates(Game_Manager gm)
+    public static void Fill_Templates(Game_Manager gm)
     {
         gm.Item_List.Clear();
         gm.Item_List.Add(ItemPrefabs.QianKun_Circle());
         gm.Item_List.Add(ItemPrefabs.Hun_Tian());
         gm.Item_List.Add(ItemPrefabs.Fire_Spear());
+        gm.Item_List.Add(ItemPrefabs.Fire_Circle());
+        gm.Item_List.Add(ItemPrefabs.QK_Shoot());
+        gm.Item_List.Add(ItemPrefabs.Gold_Block());
+        gm.Item_List.Add(ItemPrefabs.YinYan_Sword());
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Content.Prefabs;
 
 /// <summary>Plain coloured shapes drawn in code, for templates whose real pictures are not drawn yet.</summary>
 public static class PlaceholderArt

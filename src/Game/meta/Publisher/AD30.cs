@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta.Publisher;
 
 /// <summary>
 /// The agreement dialog over the game's panel: agreeing to read it swaps the panel for the

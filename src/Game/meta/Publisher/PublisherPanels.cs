@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta.Publisher;
 
 /// <summary>Builds the stand-in's screens: each is its own canvas above everything the game shows.</summary>
 internal static class PublisherPanels
@@ -29,19 +29,19 @@ internal static class PublisherPanels
     public static RewardedVideoPanel BuildVideo(string tag)
     {
         var (canvas, card) = Modal("RewardedVideo", new Vector2(1000, 600));
-        UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 70), "奖励视频", 52, Gold);
+        UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 70), Strings.Get("video.title"), 52, Gold);
         Image screen = UiFactory.Image("Screen", card, C, new Vector2(0, 10), new Vector2(820, 300), Color.FromHex("#120E1A"));
         screen.CornerRadius = 18f;
         Image spinner = UiFactory.Image("Spinner", screen.Transform, C, Vector2.Zero, new Vector2(120, 120), Gold);
         spinner.CornerRadius = 30f;
-        UiFactory.Text("Caption", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 50), "乾坤法宝 · 看完视频即可领取奖励", 30, Ink);
+        UiFactory.Text("Caption", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 50), Strings.Get("video.caption"), 30, Ink);
         Image track = UiFactory.Image("Track", card, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 22), Color.FromHex("#3D3450"));
         track.CornerRadius = 11f;
         Image fill = UiFactory.Image("Fill", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(820, 22), Gold);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         Text countdown = UiFactory.Text("Countdown", card, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(820, 50), "", 32, Ink);
-        Button close = UiFactory.Button("Close", card, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(150, 64), "关闭", Color.FromHex("#6B5A7E"), 32);
+        Button close = UiFactory.Button("Close", card, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(150, 64), Strings.Get("close"), Color.FromHex("#6B5A7E"), 32);
         var panel = canvas.GameObject.AddComponent<RewardedVideoPanel>();
         panel.Tag = tag;
         panel.Length = PublisherService.VideoSeconds;
@@ -55,9 +55,9 @@ internal static class PublisherPanels
     public static void BuildInterstitial()
     {
         var (canvas, card) = Modal("Interstitial", new Vector2(760, 420), ModalOrder - 1);
-        UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(700, 70), "广告", 48, Gold);
-        UiFactory.Text("Body", card, C, new Vector2(0, 10), new Vector2(680, 120), "感谢游玩乾坤法宝！", 36, Ink);
-        Button close = UiFactory.Button("Close", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), "关闭", Color.FromHex("#6B5A7E"), 34);
+        UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(700, 70), Strings.Get("interstitial.title"), 48, Gold);
+        UiFactory.Text("Body", card, C, new Vector2(0, 10), new Vector2(680, 120), Strings.Get("interstitial.body"), 36, Ink);
+        Button close = UiFactory.Button("Close", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), Strings.Get("close"), Color.FromHex("#6B5A7E"), 34);
         close.IsDefault = true;
         var panel = canvas.GameObject.AddComponent<InterstitialPanel>();
         panel.Length = PublisherService.InterstitialSeconds;
@@ -70,7 +70,7 @@ internal static class PublisherPanels
         UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(1000, 70), title, 48, Gold);
         var text = UiFactory.Text("Body", card, C, new Vector2(0, 20), new Vector2(1000, 240), body, 30, Ink);
         text.Wrap = true;
-        Button ok = UiFactory.Button("Ok", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), "知道了", Color.FromHex("#A8402E"), 34);
+        Button ok = UiFactory.Button("Ok", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), Strings.Get("got_it.short"), Color.FromHex("#A8402E"), 34);
         ok.IsDefault = true;
         var closer = canvas.GameObject.AddComponent<CloseOnClick>();
         closer.Button = ok;
@@ -82,8 +82,8 @@ internal static class PublisherPanels
         UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 70), title, 48, Gold);
         var text = UiFactory.Text("Body", card, C, new Vector2(0, 20), new Vector2(900, 160), body, 32, Ink);
         text.Wrap = true;
-        Button yes = UiFactory.Button("Yes", card, new Vector2(0.5f, 0f), new Vector2(-150, 50), new Vector2(240, 72), "确定", Color.FromHex("#A8402E"), 34);
-        Button no = UiFactory.Button("No", card, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(240, 72), "取消", Color.FromHex("#6B5A7E"), 34);
+        Button yes = UiFactory.Button("Yes", card, new Vector2(0.5f, 0f), new Vector2(-150, 50), new Vector2(240, 72), Strings.Get("uplv.confirm"), Color.FromHex("#A8402E"), 34);
+        Button no = UiFactory.Button("No", card, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(240, 72), Strings.Get("cancel"), Color.FromHex("#6B5A7E"), 34);
         no.IsDefault = true;
         var confirm = canvas.GameObject.AddComponent<CloseOnClick>();
         confirm.Button = yes;
@@ -99,7 +99,7 @@ internal static class PublisherPanels
             Canvas canvas = UiFactory.Canvas("PublisherLoading", ModalOrder + 10);
             var veil = UiFactory.Stretched("Veil", canvas.Transform).GameObject.AddComponent<Image>();
             veil.Color = Color.FromHex("#0E0B14");
-            UiFactory.Text("Label", canvas.Transform, C, Vector2.Zero, new Vector2(800, 90), "加载中……", 56, Gold);
+            UiFactory.Text("Label", canvas.Transform, C, Vector2.Zero, new Vector2(800, 90), Strings.Get("loading"), 56, Gold);
             loading = canvas.GameObject;
         }
         if (loading != null) loading.SetActive(show);

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta.Publisher;
 
 /// <summary>
 /// Our own small stand-in for the publisher's services on the desktop: a rewarded "video" that must
@@ -58,29 +58,29 @@ public static class PublisherService
     public static void Privacy()
     {
         Requests.Add("privacy");
-        PublisherPanels.BuildInfo("隐私政策", "本游戏不联网，不收集任何个人信息。\n只在这台电脑上保存一个存档文件：\n" + SavePath());
+        PublisherPanels.BuildInfo(Strings.Get("about.privacy"), Strings.Format("privacy.body", SavePath()));
     }
 
     public static void Service()
     {
         Requests.Add("service");
-        PublisherPanels.BuildInfo("联系客服", "遇到问题？请把日志文件一并告诉我们：\n" + AppPaths.DataFile("game.log"));
+        PublisherPanels.BuildInfo(Strings.Get("about.service"), Strings.Format("service.body", AppPaths.DataFile("game.log")));
     }
 
     public static void More()
     {
         Requests.Add("more");
-        PublisherPanels.BuildInfo("更多游戏", "敬请期待！");
+        PublisherPanels.BuildInfo(Strings.Get("about.more"), Strings.Get("more.body"));
     }
 
     /// <summary>Asks first; only a confirmed request clears the data.</summary>
     public static void CleanPackage()
     {
         Requests.Add("clean");
-        PublisherPanels.BuildConfirm("清除数据", "删除存档，所有进度将会丢失。确定吗？", () =>
+        PublisherPanels.BuildConfirm(Strings.Get("about.clean"), Strings.Get("clean.ask"), () =>
         {
             ClearData?.Invoke();
-            PublisherPanels.BuildInfo("清除数据", "存档已删除。");
+            PublisherPanels.BuildInfo(Strings.Get("about.clean"), Strings.Get("clean.done"));
         });
     }
 

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game;
+namespace Qiankun.Game.Meta.Publisher;
 
 /// <summary>
 /// Asks for an interstitial advertisement when its panel is shown and, if so set, once more when the

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// A backend that plays a tape back: the game gets the recorded frame times, window sizes and device
+/// states, frame for frame, and the backend underneath only shows and sounds. Headless it runs as
+/// fast as it goes. In a window the real keyboard drives the playback: Space pauses and resumes,
+/// the right arrow steps one frame while paused, 1, 2 and 3 play at 1x, 4x and 16x (frames per
+/// frame shown). It asks to quit once the last frame has been played.
+/// </summary>
+public sealed class PlaybackPlatform : IPlatform, IInputSource
+{
+    private readonly IPlatform inner;
+    private readonly FrameTape.Reader reader;
+    private readonly InputState controls = new(), controlsBefore = new();
+    private int framesUntilShown;
+    private readonly Action<ICanvasPainter> paintWithStatus;
+    private Action<ICanvasPainter> paintGame;
+    private string status = "";
+    private int statusAge;
+
+    public PlaybackPlatform(IPlatform inner, FrameTape tape)
+    {
+        this.inner = inner;
+        reader = tape.Read();
+        paintWithStatus = p => { paintGame?.Invoke(p); PaintStatus(p); };
+    }
+
+    /// <summary>Recorded frames shown per frame drawn: 1, 4 or 16.</summary>
+    public int Speed { get; set; } = 1;
+
+    /// <summary>True while the window playback stands still.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Frames played so far.</summary>
+    public int Position => reader.Position;
+
+    /// <summary>True once the last recorded frame has been played.</summary>
+    public bool Finished => reader.Finished;
+
+    /// <summary>Raised when the playback's state changes (paused, speed), for a status line.</summary>
+    public event Action<string> StatusChanged;
+
+    public bool IsHeadless => inner.IsHeadless;
+    public bool ShouldQuit => reader.Finished || inner.ShouldQuit;
+    public Vector2 ScreenSize => reader.Screen;
+    public IInputSource InputSource => this;
+    public IAudioDevice Audio => inner.Audio;
+
+    public float NextFrame()
+    {
+        if (!inner.IsHeadless) Pace();
+        reader.Next(out float dt);
+        return dt;
+    }
+
+    /// <summary>The recorded device state of the frame being played.</summary>
+    public void Poll(InputState into) => reader.State.CopyTo(into);
+
+    public void Render()
+    {
+        if (inner.IsHeadless) return;
+        if (framesUntilShown > 0 && !Paused) { framesUntilShown--; return; }
+        if (UiPass.Paint != paintWithStatus)
+        {
+            paintGame = UiPass.Paint;
+            UiPass.Paint = paintWithStatus;
+        }
+        inner.Render();
+        framesUntilShown = Speed - 1;
+    }
+
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public void ToggleFullscreen() => inner.ToggleFullscreen();
+    public void RequestQuit() => inner.RequestQuit();
+    public void Dispose() => inner.Dispose();
+
+    /// <summary>A line at the foot of the window: that this is a replay, where it is, and its keys.</summary>
+    private void PaintStatus(ICanvasPainter p)
+    {
+        // Rebuilt a few times a second, not every frame shown.
+        if (statusAge-- <= 0 || Paused)
+        {
+            status = $"REPLAY  {(Paused ? "paused" : Speed + "x")}  frame {reader.Position} / {reader.Count}   [Space] pause   [Right] step   [1] [2] [3] speed";
+            statusAge = 10;
+        }
+        var box = new Rect(460, 10, 1000, 46);
+        p.FillRoundedRect(box, 12, Color.FromBytes(20, 16, 12, 200));
+        p.DrawText(status, box, 26, Color.FromBytes(255, 226, 150), TextAlign.Center, false);
+    }
+
+    /// <summary>Reads the playback keys on frames that are shown; stands still while paused.</summary>
+    private void Pace()
+    {
+        if (framesUntilShown > 0 && !Paused) return;
+        inner.NextFrame();
+        ReadControls();
+        while (Paused && !inner.ShouldQuit)
+        {
+            if (Pressed(Key.Right)) return; // one frame, then paused again
+            inner.Render();
+            inner.NextFrame();
+            ReadControls();
+        }
+    }
+
+    private void ReadControls()
+    {
+        controls.CopyTo(controlsBefore);
+        inner.InputSource.Poll(controls);
+        if (Pressed(Key.Space)) { Paused = !Paused; Say(); }
+        if (Pressed(Key.D1)) { Speed = 1; Say(); }
+        if (Pressed(Key.D2)) { Speed = 4; Say(); }
+        if (Pressed(Key.D3)) { Speed = 16; Say(); }
+    }
+
+    private bool Pressed(Key k) => controls.Keys[(int)k] && !controlsBefore.Keys[(int)k];
+
+    private void Say() => StatusChanged?.Invoke(Paused ? $"replay paused at frame {reader.Position}" : $"replay at {Speed}x");
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>
+/// A backend that records: everything passes through to the real one, and while a tape is set,
+/// every frame's time, window size and device state go onto it as the game reads them.
+/// </summary>
+public sealed class RecordingPlatform : IPlatform, IInputSource
+{
+    private readonly IPlatform inner;
+
+    public RecordingPlatform(IPlatform inner) { this.inner = inner; }
+
+    /// <summary>The backend underneath.</summary>
+    public IPlatform Inner => inner;
+
+    /// <summary>The tape being filled, or null while nothing is recorded.</summary>
+    public FrameTape Tape { get; set; }
+
+    /// <summary>Reads the devices and puts what they said on the tape.</summary>
+    public void Poll(InputState into)
+    {
+        inner.InputSource.Poll(into);
+        Tape?.Append(Time.RawDeltaTime, inner.ScreenSize, into);
+    }
+
+    public bool IsHeadless => inner.IsHeadless;
+    public bool ShouldQuit => inner.ShouldQuit;
+    public Vector2 ScreenSize => inner.ScreenSize;
+    public IInputSource InputSource => this;
+    public IAudioDevice Audio => inner.Audio;
+    public float NextFrame() => inner.NextFrame();
+    public void Render() => inner.Render();
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public void ToggleFullscreen() => inner.ToggleFullscreen();
+    public void RequestQuit() => inner.RequestQuit();
+    public void Dispose() => inner.Dispose();
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Actors.Bosses;
+
+/// <summary>
+/// The stone spirit's shockwave: a ring that grows from nothing to its full radius over its
+/// duration and hurts the hero, tested every 0.1 s, while its edge passes within 0.5 of him.
+/// </summary>
+public class Circle_Attack_Bullet : Bullet_Base
+{
+    /// <summary>How near the edge the hero must stand to be hit.</summary>
+    public const float Edge_Width = 0.5f;
+    public const float Test_Gap = 0.1f;
+
+    /// <summary>The ring picture, scaled to the current radius.</summary>
+    public Transform modle;
+    public float Cur_time;
+    public float Cur_Circle_Radious;
+    public float Attack_Gap;
+    public float change_speed;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        Cur_time = 0;
+        Attack_Gap = 0;
+        if (modle != null) modle.LocalScale = Vector3.Zero;
+        Cur_Circle_Radious = 0;
+        change_speed = duration > 0 ? attck_rage / duration : 0;
+    }
+
+    public override void Updata_Action()
+    {
+        float dt = Time.DeltaTime;
+        Cur_Circle_Radious += dt * change_speed;
+        float r = Cur_Circle_Radious;
+        if (modle != null) modle.LocalScale = new Vector3(r, r, r);
+        Attack_Gap += dt;
+        Cur_time += dt;
+        if (Cur_time >= Duration)
+        {
+            Cur_time = 0;
+            Return_Bullet();
+        }
+        if (Attack_Gap >= Test_Gap)
+        {
+            Attack_Gap = 0;
+            Hit_Test();
+        }
+    }
+
+    /// <summary>Hurts the hero when his distance from the centre is within the edge width of the radius.</summary>
+    private void Hit_Test()
+    {
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm == null || gm.Player == null) return;
+        Vector3 centre = Transform.Position;
+        Vector3 q = centre + Cur_Circle_Radious * gm.Get_Player_direct(centre);
+        if (gm.Get_Player_distance(q) < Edge_Width)
+            gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+    }
+}

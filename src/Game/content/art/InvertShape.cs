@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Qiankun.Game.Content.Art;
+
+internal sealed class InvertShape(Shape a) : Shape
+{
+    public override float Distance(float x, float y) => -a.Distance(x, y);
+    public override (float, float, float, float) Bounds => (-1e6f, -1e6f, 1e6f, 1e6f);
+}

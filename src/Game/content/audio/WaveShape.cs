@@ -1,0 +1,5 @@
+using System.Runtime.CompilerServices;
+namespace Qiankun.Game.Content.Audio;
+
+/// <summary>Wave shapes of the oscillators.</summary>
+public enum WaveShape { Sine, Triangle, Square, Saw }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game.Content.Prefabs;
+
+/// <summary>
+/// The templates of what the pick-ups release: the barrier dome, the sleep cloud, the shuttlecock
+/// and the spray. Template names are the pool keys.
+/// </summary>
+public static class EffectPrefabs
+{
+    /// <summary>Where the spray's three circles sit in front of it (their radii are 0.5, 1 and 1.5).</summary>
+    public const float Spray_Point_1 = 0.7f, Spray_Point_2 = 1.8f, Spray_Point_3 = 3.1f;
+    /// <summary>Height the shuttlecock flies at.</summary>
+    public const float Shuttle_Height = 0.6f;
+    /// <summary>A child turned this way about the vertical shows a sprite's right along its parent's forward (ground sprites).</summary>
+    private static readonly Quaternion Right_Along_Forward = Rotations.Euler(0, -90, 0);
+
+    /// <summary>A gold dome of light round the hero, breathing, with a ring on the ground.</summary>
+    public static Sheild_Bullet Shield()
+    {
+        PickupEffectArt art = GameArt.PickupEffects;
+        var root = GameObject.CreateTemplate("Sheild_Bullet");
+        var shield = root.AddComponent<Sheild_Bullet>();
+        var dome = GameObject.CreateTemplate("Dome", root);
+        dome.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        var r = dome.AddComponent<SpriteRenderer>();
+        r.Sprite = art.BarrierDome;
+        r.Billboard = Billboard.Upright;
+        r.Size = new Vector2(0.8f, 0.8f);
+        r.SortingOrder = 6;
+        shield.Dome = r;
+        shield.Dome_Color = new Color(1f, 1f, 1f, 0.9f);
+        var ring = GameObject.CreateTemplate("Ring", root);
+        ring.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var g = ring.AddComponent<SpriteRenderer>();
+        g.Sprite = GameArt.Effects.ShockwaveRing;
+        g.Billboard = Billboard.Ground;
+        g.Size = new Vector2(0.85f, 0.85f);
+        g.Color = Palette.Gold.WithAlpha(0.8f);
+        g.SortingOrder = -8;
+        return shield;
+    }
+
+    /// <summary>A disc of frost as wide as the cloud's reach, with cold mist drifting up from it.</summary>
+    public static Sleep_Circle_Bullet Sleep_Cloud()
+    {
+        PickupEffectArt art = GameArt.PickupEffects;
+        var root = GameObject.CreateTemplate("Sleep_Circle_Bullet");
+        var cloud = root.AddComponent<Sleep_Circle_Bullet>();
+        var frost = GameObject.CreateTemplate("Frost", root);
+        frost.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var r = frost.AddComponent<SpriteRenderer>();
+        r.Sprite = art.SleepFrost;
+        r.Billboard = Billboard.Ground;
+        // the picture is 2.5 units across: twice that is the reach's diameter
+        r.Size = new Vector2(2 * Sleep_Circle_Bullet.Reach / 2.5f, 2 * Sleep_Circle_Bullet.Reach / 2.5f);
+        r.Color = new Color(0.85f, 0.95f, 1f, 0.9f);
+        r.SortingOrder = -9;
+        var mist = GameObject.CreateTemplate("Mist", root);
+        mist.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var p = mist.AddComponent<ParticleEffect>();
+        p.SharedMaterial = new Material("Sleep Mist", Look.Additive);
+        p.Sprite = GameArt.Effects.GlowDot;
+        p.Burst = 16;
+        p.RatePerSecond = 26;
+        p.Loop = true;
+        p.Lifetime = 1.6f;
+        p.SpeedMin = 0.6f;
+        p.SpeedMax = 1.6f;
+        p.Spread = 1f;
+        p.SizeStart = 0.7f;
+        p.SizeEnd = 1.2f;
+        p.Gravity = new Vector3(0, 0.3f, 0);
+        p.StartColor = new Color(0.75f, 0.9f, 1f, 0.45f);
+        p.EndColor = new Color(0.6f, 0.75f, 1f, 0f);
+        p.SortingOrder = 5;
+        p.MaxParticles = 64;
+        cloud.prs = p;
+        var zzz = GameObject.CreateTemplate("Zzz", root);
+        zzz.Transform.LocalPosition = new Vector3(0.45f, 1.35f, 0);
+        var z = zzz.AddComponent<SpriteRenderer>();
+        z.Sprite = GameArt.Effects.Zzz;
+        z.Billboard = Billboard.Upright;
+        z.SortingOrder = 7;
+        return cloud;
+    }
+
+    /// <summary>A red-based shuttlecock seen from above, white feathers trailing, a white streak behind it.</summary>
+    public static Jian_zhi_Bullet Shuttlecock()
+    {
+        var root = GameObject.CreateTemplate("Jian_zhi_Bullet");
+        var shuttle = root.AddComponent<Jian_zhi_Bullet>();
+        var modle = GameObject.CreateTemplate("modle", root);
+        modle.Transform.LocalPosition = new Vector3(0, Shuttle_Height, 0);
+        var pic = GameObject.CreateTemplate("Picture", modle);
+        pic.Transform.LocalRotation = Right_Along_Forward;
+        var r = pic.AddComponent<SpriteRenderer>();
+        r.Sprite = GameArt.PickupEffects.ShuttleTop;
+        r.Billboard = Billboard.Ground;
+        r.Size = new Vector2(1.1f, 1.1f);
+        r.SortingOrder = 6;
+        var trail = modle.AddComponent<TrailRenderer>();
+        trail.SharedMaterial = new Material("Shuttle Streak", Look.Plain);
+        trail.Time = 0.25f;
+        trail.StartWidth = 0.3f;
+        trail.EndWidth = 0f;
+        trail.StartColor = new Color(1f, 1f, 1f, 0.7f);
+        trail.EndColor = new Color(1f, 0.6f, 0.55f, 0f);
+        trail.SortingOrder = 5;
+        var shadow = GameObject.CreateTemplate("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var s = shadow.AddComponent<SpriteRenderer>();
+        s.Sprite = GameArt.Effects.Shadow;
+        s.Billboard = Billboard.Ground;
+        s.Size = new Vector2(0.5f, 0.5f);
+        s.SortingOrder = -2;
+        shuttle.modle = modle.Transform;
+        return shuttle;
+    }
+
+    /// <summary>A jade fan of spray on the ground in front of the hero, with droplets flying along it.</summary>
+    public static KunLun_Bullet Spray()
+    {
+        PickupEffectArt art = GameArt.PickupEffects;
+        var root = GameObject.CreateTemplate("KunLun_Bullet");
+        var spray = root.AddComponent<KunLun_Bullet>();
+        var cone = GameObject.CreateTemplate("Cone", root);
+        // the picture's apex at the hero, its length along the spray's forward
+        const float grow = 1.45f;
+        float length = art.SprayCone.WorldSize.X * grow;
+        cone.Transform.LocalPosition = new Vector3(0, 0.03f, length / 2 + 0.15f);
+        cone.Transform.LocalRotation = Right_Along_Forward;
+        var r = cone.AddComponent<SpriteRenderer>();
+        r.Sprite = art.SprayCone;
+        r.Billboard = Billboard.Ground;
+        r.Size = new Vector2(grow, grow);
+        r.Color = new Color(1f, 1f, 1f, 0.85f);
+        r.SortingOrder = -7;
+        spray.point_1 = Point(root, "point_1", Spray_Point_1);
+        spray.point_2 = Point(root, "point_2", Spray_Point_2);
+        spray.point_3 = Point(root, "point_3", Spray_Point_3);
+        var drops = GameObject.CreateTemplate("Droplets", root);
+        drops.Transform.LocalPosition = new Vector3(0, 0.45f, 0.3f);
+        var p = drops.AddComponent<ParticleEffect>();
+        p.SharedMaterial = new Material("Spray Droplets", Look.Plain);
+        p.Sprite = art.Droplet;
+        p.Burst = 10;
+        p.RatePerSecond = 45;
+        p.Loop = true;
+        p.Lifetime = 0.42f;
+        p.SpeedMin = 6.5f;
+        p.SpeedMax = 9f;
+        p.Spread = 0.22f;
+        p.Direction = Vector3.UnitZ;
+        p.Gravity = new Vector3(0, -2.5f, 0);
+        p.SizeStart = 0.32f;
+        p.SizeEnd = 0.12f;
+        p.StartColor = new Color(1f, 1f, 1f, 1f);
+        p.EndColor = new Color(0.8f, 1f, 0.95f, 0f);
+        p.SortingOrder = 5;
+        p.MaxParticles = 64;
+        spray.prs = p;
+        return spray;
+    }
+
+    private static Transform Point(GameObject root, string name, float ahead)
+    {
+        var p = GameObject.CreateTemplate(name, root);
+        p.Transform.LocalPosition = new Vector3(0, 0, ahead);
+        return p.Transform;
+    }
+}

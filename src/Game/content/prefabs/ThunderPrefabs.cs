@@ -1,0 +1,121 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game.Content.Prefabs;
+
+/// <summary>
+/// The heavenly thunder's templates: the bolt (also the sorcerer boss's lightning strike) and the
+/// storm that the thunder token calls down. Template names are the pool keys.
+/// </summary>
+public static class ThunderPrefabs
+{
+    /// <summary>
+    /// One bolt: a violet-white strike standing from the sky to the ground, a glow and a flash ring
+    /// on the ground and a spray of sparks. It strikes 0.12 s after arming and is gone at 0.6 s.
+    /// </summary>
+    public static Lightning_Bullet Lightning_Bolt()
+    {
+        var root = GameObject.CreateTemplate("Lightning_Bullet");
+        var bolt = root.AddComponent<Lightning_Bullet>();
+        bolt.Trigger_time = 0.12f;
+        bolt.End_time = 0.6f;
+        var look = root.AddComponent<Lightning_Flash>();
+        look.bolt = bolt;
+
+        var glowAt = GameObject.CreateTemplate("glow", root);
+        glowAt.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var glow = glowAt.AddComponent<SpriteRenderer>();
+        glow.Sprite = GameArt.Effects.GlowDot;
+        glow.Billboard = Billboard.Ground;
+        glow.SharedMaterial = new Material("Bolt Glow", Look.Additive);
+        glow.Color = Palette.Bolt.WithAlpha(0);
+        glow.SortingOrder = 2;
+
+        var ringAt = GameObject.CreateTemplate("ring", root);
+        ringAt.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
+        var ring = ringAt.AddComponent<SpriteRenderer>();
+        ring.Sprite = GameArt.Effects.ShockwaveRing;
+        ring.Billboard = Billboard.Ground;
+        ring.SharedMaterial = new Material("Bolt Ring", Look.Additive);
+        ring.Color = Palette.BoltCore.WithAlpha(0);
+        ring.SortingOrder = 3;
+
+        var beamAt = GameObject.CreateTemplate("beam", root);
+        beamAt.Transform.LocalPosition = new Vector3(0, look.Beam_Size.Y / 2, 0);
+        var beam = beamAt.AddComponent<SpriteRenderer>();
+        beam.Sprite = GameArt.Treasures.ThunderBolt;
+        beam.Billboard = Billboard.Upright;
+        beam.SharedMaterial = new Material("Bolt Beam", Look.Plain);
+        beam.Color = Color.White.WithAlpha(0);
+        beam.SortingOrder = 8;
+
+        var sparksAt = GameObject.CreateTemplate("prs", root);
+        sparksAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var sparks = sparksAt.AddComponent<ParticleEffect>();
+        sparks.SharedMaterial = new Material("Bolt Sparks", Look.Additive);
+        sparks.Sprite = GameArt.Effects.Spark;
+        sparks.Burst = 14;
+        sparks.Duration = 0;
+        sparks.Lifetime = 0.45f;
+        sparks.SpeedMin = 1.5f;
+        sparks.SpeedMax = 4f;
+        sparks.SizeStart = 0.3f;
+        sparks.Gravity = new Vector3(0, -6, 0);
+        sparks.StartColor = Palette.BoltCore;
+        sparks.EndColor = Palette.Bolt.WithAlpha(0);
+        sparks.SortingOrder = 9;
+
+        bolt.prs = sparks;
+        look.beam = beam;
+        look.glow = glow;
+        look.ring = ring;
+        return bolt;
+    }
+
+    /// <summary>
+    /// The storm: rides on the hero; the thunder token rises over his head while the ground around
+    /// him darkens, and at the end of that rise its animation starts the strikes.
+    /// </summary>
+    public static Lighting_Trigger_Bullet Storm()
+    {
+        var root = GameObject.CreateTemplate("Lighting_Trigger_Bullet");
+        var storm = root.AddComponent<Lighting_Trigger_Bullet>();
+        storm.Lighting_Prefab = Lightning_Bolt();
+        var an = root.AddComponent<Animator>();
+        AnimState rise = an.Add(new AnimState { Name = Lighting_Trigger_Bullet.Anim_State, Length = Lighting_Trigger_Bullet.Anim_Length, Loop = false });
+        // the event sits at the very end of the rise, so a rise that plays through always fires it
+        rise.Events.Add((Lighting_Trigger_Bullet.Anim_Length, static a => a.GetComponent<Lighting_Trigger_Bullet>()?.Start_Attack()));
+        storm.an = an;
+        var look = root.AddComponent<Storm_Look>();
+        look.storm = storm;
+
+        var duskAt = GameObject.CreateTemplate("dusk", root);
+        duskAt.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        var dusk = duskAt.AddComponent<SpriteRenderer>();
+        dusk.Sprite = GameArt.Effects.GlowDot;
+        dusk.Billboard = Billboard.Ground;
+        dusk.SharedMaterial = new Material("Storm Dusk", Look.Plain);
+        dusk.Color = new Color(0.12f, 0.08f, 0.25f, 0);
+        dusk.Size = new Vector2(22, 16);
+        dusk.SortingOrder = -3;
+
+        var tokenAt = GameObject.CreateTemplate("token", root);
+        var flare = GameObject.CreateTemplate("flare", tokenAt).AddComponent<SpriteRenderer>();
+        flare.Sprite = GameArt.Effects.GlowDot;
+        flare.Billboard = Billboard.Upright;
+        flare.SharedMaterial = new Material("Storm Flare", Look.Additive);
+        flare.Color = Palette.Bolt.WithAlpha(0);
+        flare.SortingOrder = 9;
+        var token = tokenAt.AddComponent<SpriteRenderer>();
+        token.Sprite = GameArt.Pickups.ThunderToken;
+        token.Billboard = Billboard.Upright;
+        token.SharedMaterial = new Material("Storm Token", Look.Plain);
+        token.SortingOrder = 10;
+
+        look.token = token;
+        look.flare = flare;
+        look.dusk = dusk;
+        return storm;
+    }
+}

@@ -1,9 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>One pick-up row; what the two values mean depends on the pick-up.</summary>
-public class Drop_Item_Data
-{
-    public Drop_Item_Type Type;
-    public float Other_Value_1;
-    public float Other_Value_2;
-}

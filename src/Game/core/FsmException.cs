@@ -1,7 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>Misuse of a state machine or of the machine registry.</summary>
-public sealed class FsmException : Exception
-{
-    public FsmException(string message) : base(message) { }
-}

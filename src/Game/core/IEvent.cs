@@ -1,4 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>Marker of an event bus entry; the entry kinds differ in how many arguments their callbacks take.</summary>
-public interface IEvent { }

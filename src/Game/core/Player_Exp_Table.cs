@@ -1,9 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>The experience curve; from level index 58 on the requirement stays at row 58.</summary>
-public class Player_Exp_Table
-{
-    public const int LastReadRow = 58;
-
-    public List<exp_data> Exp_Table = new();
-}

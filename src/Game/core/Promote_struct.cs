@@ -1,8 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>One purchase step of a talent: its price in lotus-root powder and what it adds.</summary>
-public struct Promote_struct
-{
-    public int Need_Count;
-    public float Promote_value;
-}

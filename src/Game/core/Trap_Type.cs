@@ -1,8 +1,0 @@
-namespace Qiankun.Game;
-
-public enum Trap_Type
-{
-    泡泡 = 0,
-    锁链 = 1,
-    穿心咒 = 2,
-}

@@ -1,8 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>The two animations the sprite animator switches between.</summary>
-public enum anim_nam
-{
-    walk = 0,
-    attack = 1,
-}

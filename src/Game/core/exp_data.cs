@@ -1,8 +1,0 @@
-namespace Qiankun.Game;
-
-/// <summary>Experience needed to complete one level.</summary>
-public struct exp_data
-{
-    public int lv;
-    public float exp;
-}

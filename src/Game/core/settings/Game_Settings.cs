@@ -1,0 +1,62 @@
+namespace Qiankun.Game.Core;
+
+/// <summary>How touch controls (the joystick and the skill button) are shown.</summary>
+public enum Touch_Controls_Mode
+{
+    /// <summary>Shown once the mouse or a touch uses them, hidden again after keys or a gamepad.</summary>
+    Auto = 0,
+    Always = 1,
+    Never = 2,
+}
+
+/// <summary>
+/// The player's settings, kept in "settings.json" beside the save (the save's own format never
+/// changes for them). The field order is the key order of the file; a missing or unreadable key
+/// keeps its default here, and values out of range are brought back to sense when read.
+/// To add a setting: add a field with its default below and bound it in Make_Sensible.
+/// </summary>
+public sealed class Game_Settings
+{
+    /// <summary>"zh", "en", or empty: the system's language decides.</summary>
+    public string Language = "";
+    public bool Fullscreen;
+    public int Window_Width = 1280;
+    public int Window_Height = 720;
+    public bool Screen_Shake = true;
+    /// <summary>How strongly hit enemies and the hero flash white, 0..1.</summary>
+    public float Hit_Flash = 1f;
+    /// <summary>Size of the interface on top of its fit to the window, 0.75..1.5.</summary>
+    public float Ui_Scale = 1f;
+    public bool Damage_Numbers;
+    public Touch_Controls_Mode Touch_Controls = Touch_Controls_Mode.Auto;
+    /// <summary>Keys by name (the arrow keys always move as well).</summary>
+    public string Key_Up = "W";
+    public string Key_Down = "S";
+    public string Key_Left = "A";
+    public string Key_Right = "D";
+    public string Key_Skill = "Space";
+    public string Key_Pause = "Escape";
+
+    public const float Min_Ui_Scale = 0.75f, Max_Ui_Scale = 1.5f;
+    public const int Min_Window = 640, Max_Window = 7680;
+
+    public Game_Settings Copy() => (Game_Settings)MemberwiseClone();
+
+    /// <summary>Brings every value back into its range (a hand-edited file, an old version's values).</summary>
+    public void Make_Sensible()
+    {
+        string lang = Strings.Parse(Language);
+        Language = lang ?? "";
+        Window_Width = Math.Clamp(Window_Width, Min_Window, Max_Window);
+        Window_Height = Math.Clamp(Window_Height, Min_Window * 9 / 16, Max_Window);
+        Hit_Flash = float.IsFinite(Hit_Flash) ? Math.Clamp(Hit_Flash, 0f, 1f) : 1f;
+        Ui_Scale = float.IsFinite(Ui_Scale) ? Math.Clamp(Ui_Scale, Min_Ui_Scale, Max_Ui_Scale) : 1f;
+        if (!Enum.IsDefined(Touch_Controls)) Touch_Controls = Touch_Controls_Mode.Auto;
+        Key_Up = Key_Binding.Sensible(Key_Up, "W");
+        Key_Down = Key_Binding.Sensible(Key_Down, "S");
+        Key_Left = Key_Binding.Sensible(Key_Left, "A");
+        Key_Right = Key_Binding.Sensible(Key_Right, "D");
+        Key_Skill = Key_Binding.Sensible(Key_Skill, "Space");
+        Key_Pause = Key_Binding.Sensible(Key_Pause, "Escape");
+    }
+}

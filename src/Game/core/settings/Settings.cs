@@ -1,0 +1,77 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Core;
+
+/// <summary>
+/// The settings in use, read from "settings.json" in the data folder when first asked for and
+/// written whole, atomically, on every change (as the save is). A missing or broken file gives the
+/// defaults; a broken one is kept as "settings.json.broken" before it is replaced.
+/// </summary>
+public static class Settings
+{
+    public const string File_Name = "settings.json";
+
+    private static Game_Settings current;
+
+    /// <summary>Raised after every change, with the new settings.</summary>
+    public static event Action<Game_Settings> Changed;
+
+    /// <summary>The settings in use (read once, then kept).</summary>
+    public static Game_Settings Current => current ??= Read();
+
+    /// <summary>Reads the file again (a fresh data folder, a test).</summary>
+    public static Game_Settings Reload() => current = Read();
+
+    /// <summary>Changes the settings through an edit and writes them; a failed write is logged and the change is kept for this session.</summary>
+    public static void Change(Action<Game_Settings> edit)
+    {
+        Game_Settings s = Current;
+        edit(s);
+        s.Make_Sensible();
+        try { Archidata_system.Save(File_Name, s); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"settings not written: {e.Message}");
+        }
+        Changed?.Invoke(s);
+    }
+
+    /// <summary>The language the texts are shown in: the chosen one, else the system's (LANG).</summary>
+    public static string Language_In_Use()
+    {
+        string chosen = Strings.Parse(Current.Language);
+        return chosen ?? Strings.DefaultFor(Environment.GetEnvironmentVariable("LANG"));
+    }
+
+    private static Game_Settings Read()
+    {
+        Game_Settings s = null;
+        bool there = false;
+        try { there = Archidata_system.SaveFileExists(File_Name); }
+        catch (ArgumentException) { }
+        if (there)
+        {
+            s = Archidata_system.Load<Game_Settings>(File_Name);
+            if (s == null) KeepBroken();
+        }
+        s ??= new Game_Settings();
+        s.Make_Sensible();
+        return s;
+    }
+
+    private static void KeepBroken()
+    {
+        try
+        {
+            string path = AppPaths.DataFile(File_Name);
+            File.Copy(path, path + ".broken", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"unreadable settings not kept: {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets the settings in use (tests; a new data folder).</summary>
+    public static void Forget() => current = null;
+}

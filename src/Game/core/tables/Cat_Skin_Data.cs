@@ -1,0 +1,4 @@
+namespace Qiankun.Game.Core.Tables;
+
+/// <summary>A per-treasure value record from before the treasures shared one level table: the data format still carries it, nothing in the game reads it.</summary>
+public struct Cat_Skin_Data { public float Take_Rage, Attack_Value, Need_Count; }

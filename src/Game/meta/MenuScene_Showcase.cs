@@ -1,0 +1,26 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Meta;
+
+/// <summary>
+/// Scenes for looking at the menu's screens (`--scene MenuShot.Start --frames 90 --screenshot x.png`):
+/// the menu with some powder and a few talents bought, then one screen opened.
+/// </summary>
+public static class MenuScene_Showcase
+{
+    public const string Prefix = "MenuShot.";
+    private static readonly string[] Shots = { "Main", "Start", "Shop", "Settings", "Liked" };
+
+    public static void Register()
+    {
+        for (int i = 0; i < Shots.Length; i++)
+        {
+            string shot = Shots[i];
+            SceneManager.Register(Prefix + shot, () =>
+            {
+                MenuScene.Build();
+                new GameObject("Menu_Showcase").AddComponent<Menu_Showcase_Director>().Shot = shot;
+            });
+        }
+    }
+}

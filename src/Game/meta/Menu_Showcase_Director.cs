@@ -1,0 +1,51 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Meta;
+
+/// <summary>Stages the save a little way into the game, then opens the screen it was asked for.</summary>
+public sealed class Menu_Showcase_Director : Component
+{
+    public string Shot = "Main";
+    private int frames;
+
+    public override void Update()
+    {
+        frames++;
+        if (frames == 2) Stage();
+        if (frames == 3) Show();
+    }
+
+    private static void Stage()
+    {
+        ArchiveData_manager save = ArchiveData_manager.Instance;
+        if (save == null) return;
+        AchiveData data = save.Load_Data();
+        data.Coin_Count = 128;
+        data.Orinal_Type = Item_Type.混天绫;
+        data.Bgm_Volume = 0.6f;
+        data.Sxf_Volume = 0.85f;
+        data.Promote_list.Clear();
+        data.Promote_list.Add(new Promote_struct_data(Ability_Type.攻击力, 3, 0.15f));
+        data.Promote_list.Add(new Promote_struct_data(Ability_Type.生命值, 1, 0.1f));
+        data.Promote_list.Add(new Promote_struct_data(Ability_Type.移动速度, 5, 0.15f));
+        save.Save_Data(data);
+        Main_Menu menu = Main_Menu.Instance;
+        if (menu != null) menu.Show_Saved_Values();
+    }
+
+    private void Show()
+    {
+        Main_Menu menu = Main_Menu.Instance;
+        if (menu == null) return;
+        switch (Shot)
+        {
+            case "Start": menu.Open_start_panel(); break;
+            case "Shop":
+                menu.Open_Promote_panel();
+                menu.promote_panel.ability_Item_UI_list[0].Click_Action();
+                break;
+            case "Settings": menu.Open_pause_panel(); break;
+            case "Liked": menu.dianzhang_panel.Click_Dianzhang(); break;
+        }
+    }
+}

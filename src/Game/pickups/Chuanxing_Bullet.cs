@@ -1,0 +1,48 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Pickups;
+
+/// <summary>
+/// The heart-piercing curse: it rides on the hero for its duration with the effect "穿心咒" on him,
+/// and every time he has walked attack_Distance from where he was last charged it costs him its
+/// attack value (a barrier stops the charge, not the counting).
+/// </summary>
+public class Chuanxing_Bullet : Bullet_Base
+{
+    public const string Curse_Buff = "穿心咒";
+    public const string Anim_State = "Cuanxin_Bullet";
+
+    /// <summary>The mark's animation (optional).</summary>
+    public Animator an;
+    public float Cur_time;
+    /// <summary>Where the hero was last charged.</summary>
+    public Vector3 Cur_Point;
+    /// <summary>Walking distance per charge.</summary>
+    public float attack_Distance = 1f;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        if (an != null) an.CrossFade(Anim_State, 0);
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        Cur_Point = hero.Transform.Position;
+        hero.Add_Buff(Curse_Buff);
+        Cur_time = 0;
+    }
+
+    public override void Updata_Action()
+    {
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        Vector3 at = hero.Transform.Position;
+        if (Vector3.Distance(at, Cur_Point) > attack_Distance)
+        {
+            Cur_Point = at;
+            hero.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        }
+        Cur_time += Time.DeltaTime;
+        if (Cur_time >= Duration) Return_Bullet();
+    }
+
+    public override void Return_Bullet() => base.Return_Bullet();
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Pickups;
+
+/// <summary>
+/// The chain: anchored where it was placed, it runs to the hero and, while he stands farther than
+/// its length (Attack_Rage), pulls him back toward the anchor by his own speed times the excess,
+/// once a frame. It lets go after its duration.
+/// </summary>
+public class Shuolian_Bullet : Bullet_Base
+{
+    /// <summary>Where the chain meets the hero: about his waist.</summary>
+    public static readonly Vector3 Hold_Height = new(0, 0.5f, 0);
+
+    /// <summary>The chain's two points: the anchor and the hero.</summary>
+    public LineRenderer line;
+    public float Cur_distance;
+    public float Cur_time;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        if (line != null)
+        {
+            line.PositionCount = 2;
+            line.SetPosition(0, Transform.Position);
+            line.SetPosition(1, Game_Manager.Instance.Player.Transform.Position);
+        }
+        Cur_time = 0;
+        GameSeams.Audio?.Play_vxf_audio(Audio_Type.陷阱, "锁链");
+    }
+
+    public override void Updata_Action()
+    {
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        Vector3 anchor = Transform.Position;
+        Vector3 at = hero.Transform.Position;
+        if (line != null)
+        {
+            line.SetPosition(0, anchor + Hold_Height * 0.4f);
+            line.SetPosition(1, at + Hold_Height);
+        }
+        Cur_distance = Vector3.Distance(anchor, at);
+        if (Cur_distance > Attack_Rage)
+        {
+            Vector3 u = (anchor - at).Normalized();
+            hero.Transform.Position = at + u * (hero.Speed_Value() * (Cur_distance - Attack_Rage));
+        }
+        Cur_time += Time.DeltaTime;
+        if (Cur_time >= Duration) Return_Bullet();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Qiankun.Game.Pickups;
+
+/// <summary>The chain trap: a chain anchored where the trap lay holds the hero within its length for a while.</summary>
+public class Trap_ShuoLian : Trap_Base
+{
+    /// <summary>The chain (a Shuolian_Bullet template).</summary>
+    public Bullet_Base Chuanxin_Bullet;
+
+    public override void Trigger_Action()
+    {
+        if (Chuanxin_Bullet != null)
+        {
+            Spawn_Manager sm = Spawn_Manager.Instance;
+            Bullet_Base chain = PoolManager.instatnce.spwnBullet(Chuanxin_Bullet, Chuanxin_Bullet.Name, sm != null ? sm.Bullet_Contain : null);
+            chain.Transform.Position = Transform.Position;
+            chain.Inite_Bullet(0, Data.Other_Value_1, 0, Data.Other_Value_2, 0, Vector3.Zero, 0, false);
+        }
+        Return_Trap();
+    }
+}

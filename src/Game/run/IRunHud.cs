@@ -1,0 +1,21 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Run;
+
+/// <summary>What the run needs from the in-run interface (the HUD and its panels).</summary>
+public interface IRunHud
+{
+    void Inite_Ui_panel();
+    void Updatae_Coin_Text(int total);
+    void Updata_Angrue_Skill(float rage);
+    /// <summary>The experience the next level needs.</summary>
+    void Set_Max_Exp(float exp);
+    void Open_Over_Panel();
+    void Update_Player_HP(float max, float cur);
+    /// <summary>Offers the revive; the answer comes back through the callback (true: revived).</summary>
+    void ShowRevivePanel(Action<bool> answer);
+    void Play_Flash_Red();
+    void Update_Player_Exp(float exp);
+    void Update_Skill_list(Item_Type type, Sprite icon);
+    void Set_Stage_Text(string text);
+}

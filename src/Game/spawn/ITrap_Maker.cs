@@ -1,0 +1,11 @@
+using System.Collections;
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Spawn;
+
+/// <summary>What the director needs from the traps: make one of a kind at a point (false: none made).</summary>
+public interface ITrap_Maker
+{
+    bool Make_Trap(Trap_Type type, Vector3 point);
+}

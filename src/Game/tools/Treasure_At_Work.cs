@@ -1,0 +1,161 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Tools;
+
+/// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
+public sealed class Treasure_At_Work : Component
+{
+    public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword, Storm }
+
+    public Kind What;
+    /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
+    public float Hold_At = 2.2f;
+    /// <summary>Levels raised above the first, so that the picture shows a full treasure.</summary>
+    public int Raise = 5;
+    private float startedAt = -1;
+    private Fire_Arrow thrust;
+    private float nextThrust;
+    private Lightning_Bullet bolt;
+    private float nextBolt;
+    private bool tokenTaken;
+    // the wheels need a hero on the move: a stick pushed round in a circle
+    private AutoInput hands;
+
+    public override void Update()
+    {
+        Game_Manager gm = Game_Manager.Instance;
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
+        Player_Contronl hero = gm.Player;
+        hero.Cur_Un_Hrut_Time = 1e6f;
+        if (startedAt < 0)
+        {
+            startedAt = Time.GameTime;
+            sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+            Set_Up(gm, sm, hero);
+            return;
+        }
+        if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
+        if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
+        if (What == Kind.Storm) Storm(sm, hero);
+        if (hands != null)
+        {
+            float a = (Time.GameTime - startedAt) * 1.6f;
+            hands.Stick = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At && Shows_Well(sm)) Time.TimeScale = 0;
+    }
+
+    private void Set_Up(Game_Manager gm, Spawn_Manager sm, Player_Contronl hero)
+    {
+        Item_Type type = What switch
+        {
+            Kind.Ring => Item_Type.乾坤圈,
+            Kind.Sash => Item_Type.混天绫,
+            Kind.Wheels => Item_Type.风火轮,
+            Kind.Bow => Item_Type.震天弓,
+            Kind.Brick => Item_Type.金砖,
+            Kind.Sword => Item_Type.阴阳剑,
+            _ => Item_Type.火尖枪,
+        };
+        // no experience: a card panel would hide the picture
+        hero.Exp_promote = -1;
+        // the later treasures at their top level
+        int raise = What >= Kind.Wheels ? CardChoice.Top_Level : Raise;
+        if (What is not (Kind.Thrust or Kind.Bolts or Kind.Storm))
+            for (int i = 0; i <= raise; i++) hero.Get_Item_Action(type);
+        if (What == Kind.Wheels)
+        {
+            hands = new AutoInput(Input.Source);
+            Input.Source = hands;
+            Hold_At = 3.2f;
+        }
+        Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
+        // sturdy enough to stay in the picture for a few seconds of blows
+        Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
+        for (int i = 0; i < 70; i++)
+        {
+            Enemy_Base t = sm.fight_prefab_list[i % sm.fight_prefab_list.Count];
+            Vector3 p = new(Rand.Range(-8f, 8f), 0, Rand.Range(-4.5f, 6f));
+            if (p.Length() < 3.5f) p = Vector3.Normalize(p + new Vector3(0.01f, 0, 0)) * 3.5f;
+            sm.Place_Enemy(t, row, hero.Transform.Position + p);
+        }
+        if (What == Kind.Thrust) thrust = ItemPrefabs.Thrust();
+        if (What == Kind.Bolts) bolt = ThunderPrefabs.Lightning_Bolt();
+    }
+
+    /// <summary>True when the treasure's work is in the picture: spears well in flight, a thrust near its full reach.</summary>
+    private bool Shows_Well(Spawn_Manager sm)
+    {
+        if (What == Kind.Ring || What == Kind.Sash || What == Kind.Wheels) return true;
+        Transform holder = sm.Bullet_Contain;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            GameObject child = holder.GetChild(i).GameObject;
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<Fire_Arrow_Bullet>() is { is_inite: true } spear && spear.Cur_time > 0.2f) return true;
+            if (child.GetComponent<Fire_Arrow>() is { is_inite: true } t && t.Cur_Size > 0.8f * t.Attack_Rage) return true;
+            if (child.GetComponent<Lightning_Bullet>() is { is_inite: true } b && b.Struck && b.Cur_time < b.Trigger_time + 0.08f
+                && (What != Kind.Storm || Storm_Strikes() >= 3)) return true;
+            if (child.GetComponent<QK_Bullet>() is { is_inite: true } arrow && arrow.Cur_time > 0.12f) return true;
+            if (child.GetComponent<Gold_Bullet>() is { is_inite: true } brick && brick.Beizer_Value > 0.15f) return true;
+            if (child.GetComponent<Sword_Bullet>() is { is_inite: true } sword && sword.beiser_value > 0.4f && sword.beiser_value < 0.7f) return true;
+        }
+        return false;
+    }
+
+    public override void OnDestroy()
+    {
+        if (hands != null && ReferenceEquals(Input.Source, hands)) Input.Source = hands.Inner;
+    }
+
+    /// <summary>A show bolt (no damage, no reach) on a random spot near the hero every 0.1 s.</summary>
+    private void Bolt(Spawn_Manager sm, Player_Contronl hero)
+    {
+        nextBolt = Time.GameTime + 0.1f;
+        var b = (Lightning_Bullet)PoolManager.instatnce.spwnBullet(bolt, bolt.Name, sm.Bullet_Contain);
+        Vector3 p = hero.Transform.Position;
+        b.Transform.Position = new Vector3(p.X + Rand.Range(-8, 8), p.Y, p.Z + Rand.Range(-4, 6));
+        b.is_Vxf = true;
+        b.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
+    }
+
+    /// <summary>A thunder token at the hero's feet, taken a second before the hold; the crowd topped up while it strikes.</summary>
+    private void Storm(Spawn_Manager sm, Player_Contronl hero)
+    {
+        if (!tokenTaken && Time.GameTime - startedAt >= Hold_At - 1f)
+        {
+            tokenTaken = true;
+            sm.Spawn_Drop_Item(hero.Transform.Position, Drop_Item_Type.天雷令);
+            sm.Active_Drop_item[^1].On_Take();
+        }
+        if (Storm_Strikes() < 1 || sm.Active_enemy.Count >= 50) return;
+        Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            Enemy_Base t = sm.fight_prefab_list[Rand.Range(0, sm.fight_prefab_list.Count)];
+            Vector3 p = new(Rand.Range(-9f, 9f), 0, Rand.Range(-5f, 6.5f));
+            if (p.Length() < 2.5f) p = Vector3.Normalize(p + new Vector3(0.01f, 0, 0)) * 2.5f;
+            sm.Place_Enemy(t, row, hero.Transform.Position + p);
+        }
+    }
+
+    /// <summary>Strikes made so far by the storm riding on the hero (0 without one).</summary>
+    private static int Storm_Strikes()
+    {
+        Transform hero = Game_Manager.Instance.Player.Transform;
+        for (int i = 0; i < hero.ChildCount; i++)
+            if (hero.GetChild(i).GameObject.GetComponent<Lighting_Trigger_Bullet>() is { is_inite: true } storm) return storm.Strikes;
+        return 0;
+    }
+
+    /// <summary>A thrust toward the facing every 0.6 s (no treasure fires the thrust by itself).</summary>
+    private void Thrust(Spawn_Manager sm, Player_Contronl hero)
+    {
+        nextThrust = Time.GameTime + 0.6f;
+        var t = (Fire_Arrow)PoolManager.instatnce.spwnBullet(thrust, thrust.Name, sm.Bullet_Contain);
+        t.Transform.Position = hero.Transform.Position;
+        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Instance.cur_input_Face, attack_count: 1, attack_player: false);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game.Ui;
+
+public static partial class Hud_Builder
+{
+    private static readonly Vector2 Boss_Bar_Size = new(760, 30);
+
+    /// <summary>The boss bars (hidden until a boss comes), the warning banner and one edge arrow per boss.</summary>
+    private static void Build_Boss_Hud(UI_Manager ui, Transform root)
+    {
+        var host = UiFactory.Stretched("Boss_Hud", root);
+        Boss_Hud hud = host.GameObject.AddComponent<Boss_Hud>();
+        BossArt art = GameArt.Bosses;
+        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.土拨鼠, art.MoleWalk[0]);
+        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.申正道, art.SorcererIdle[0]);
+        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.石矶, art.GolemWalk[0]);
+
+        // low in the middle, clear of the bars above and of the hero at the centre
+        Image band = Deco("Boss_Banner", host.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1100, 130), Hud_Style.Cinnabar.WithAlpha(0.85f), corner: 24);
+        hud.Banner = band.GameObject;
+        hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, Hud_Style.Gold);
+        hud.Banner_Text.Outline = 5;
+        band.GameObject.SetActive(false);
+    }
+
+    private static void Add_Boss_Bar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
+    {
+        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, 64), new Vector2(0.5f, 1));
+        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
+        name.Rect.Pivot = new Vector2(0, 1);
+        Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), Boss_Bar_Size, Hud_Style.Health, new Vector2(0.5f, 0));
+        fill.FillAmount = 1;
+        holder.GameObject.SetActive(false);
+
+        Tip_Arrow_Ui arrow = null;
+        if (ui.tip_arrow_prefab != null)
+        {
+            arrow = EngineObject.Instantiate(ui.tip_arrow_prefab, ui.tip_arrow_cotian, false);
+            arrow.Inite(Drop_Item_Type.精魄, face, Vector3.Zero);
+            if (arrow.image != null) arrow.image.Rect.SizeDelta = new Vector2(64, 64);
+            arrow.GameObject.SetActive(false);
+        }
+        hud.Bars.Add(new Boss_Hud.Boss_Bar { Type = type, Holder = holder, Name = name, Fill = fill, Arrow = arrow });
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game.Ui;
+
+/// <summary>
+/// The level-up panel's layout: a title, four cards in a row (each a highlight frame behind a
+/// clickable body with icon, name, level, text and the "new" mark), then redraw, confirm and
+/// take-all under them.
+/// </summary>
+public static partial class Hud_Builder
+{
+    public const int Card_Count = 4;
+    public static readonly Vector2 Card_Size = new(360, 540);
+    public const float Card_Step = 400;
+
+    /// <summary>The level-up panel: adds itself to ui.Panel_list, switched off.</summary>
+    private static void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas)
+    {
+        var (go, card) = Panel_Frame("Up_Lv_Panel", canvas, new Vector2(1720, 900));
+        var panel = go.AddComponent<Up_Lv_Panel>();
+        Label("Title", card, Top, new Vector2(0, -28), new Vector2(1200, 96), Strings.Get("uplv.title"), 68, Hud_Style.Gold);
+
+        var cards = UiFactory.Element("Card_Root", card, Centre, new Vector2(0, 30), new Vector2(Card_Step * Card_Count, Card_Size.Y));
+        panel.Card_Root = cards.Transform;
+        panel.Card_Gap = Card_Step;
+        for (int i = 0; i < Card_Count; i++)
+            panel.Card_list.Add(Card_Widget(cards.Transform, i, new Vector2((i - (Card_Count - 1) / 2f) * Card_Step, 0)));
+
+        var bottom = new Vector2(0.5f, 0);
+        Button refresh = Panel_Button("Refresh_Btn", card, bottom, new Vector2(-480, 36), new Vector2(360, 96), "刷新(0)", Hud_Style.Lacquer_Light, panel.Refresh_Card);
+        panel.Refresh_Text = refresh.Label;
+        Button confirm = Panel_Button("Confirm_Btn", card, bottom, new Vector2(0, 36), new Vector2(400, 96), Strings.Get("uplv.confirm"), Hud_Style.Cinnabar, panel.Confirm_Card);
+        confirm.IsDefault = true;
+        Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), Strings.Get("uplv.take_all"), Hud_Style.Jade, panel.skill_card, 36);
+        ui.Panel_list.Add(panel);
+    }
+
+    private static Card_Ui Card_Widget(Transform parent, int index, Vector2 at)
+    {
+        var holder = UiFactory.Element("Card_" + index, parent, Centre, at, Card_Size);
+        var c = holder.GameObject.AddComponent<Card_Ui>();
+        IconArt icons = GameArt.Icons;
+        c.Coin_Sprite = icons.PowderCard;
+        c.Health_Sprite = icons.LifeCard;
+        c.Fire_Sprite = icons.SamadhiFireCard;
+
+        c.Selevton_Bound = Deco("Selevton_Bound", holder.Transform, Centre, Vector2.Zero, Card_Size + new Vector2(24, 24), Hud_Style.Gold, corner: 36);
+        c.Selevton_Bound.GameObject.SetActive(false);
+
+        Button body = UiFactory.Button("Body", holder.Transform, Centre, Vector2.Zero, Card_Size, "", Hud_Style.Lacquer_Light);
+        body.CornerRadius = 28;
+        body.OnClick += c.Click_Card_Action;
+        Transform b = body.Transform;
+        Deco("Icon_Back", b, Top, new Vector2(0, -30), new Vector2(180, 180), Hud_Style.Track, corner: 90);
+        var iconHolder = UiFactory.Element("Icon_Slot", b, Top, new Vector2(0, -30), new Vector2(180, 180));
+        c.Item_Icon = Deco("Item_Icon", iconHolder.Transform, Centre, Vector2.Zero, c.Icon_Size, Color.White);
+        c.Item_Icon.PreserveAspect = true;
+        c.Item_Name = Label("Item_Name", b, Top, new Vector2(0, -222), new Vector2(340, 60), "", 46, Hud_Style.Gold);
+        c.Item_Lv = Label("Item_Lv", b, Top, new Vector2(0, -284), new Vector2(340, 44), "", 34, Hud_Style.Cream);
+        c.Item_Description = Label("Item_Description", b, Top, new Vector2(0, -340), new Vector2(316, 180), "", 30, Hud_Style.Cream);
+        c.Item_Description.Wrap = true;
+        c.Item_Description.Outline = 2;
+
+        var mark = UiFactory.Element("new_image", holder.Transform, TopLeft, new Vector2(-12, 12), new Vector2(84, 84));
+        Deco("Back", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), Hud_Style.Cinnabar, corner: 42);
+        Label("Text", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), Strings.Get("uplv.new"), 44, Hud_Style.Gold);
+        c.new_image = mark.GameObject;
+        mark.GameObject.SetActive(false);
+        return c;
+    }
+}

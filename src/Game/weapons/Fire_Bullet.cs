@@ -1,0 +1,62 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Weapons;
+
+/// <summary>
+/// A fire of the wheels' trail, burning on the ground for its duration. A fire armed with no damage
+/// is for show; the others burn every living enemy within their radius every 0.5 s, without
+/// knocking them back, the first burn 0.5 s after they are laid.
+/// </summary>
+public class Fire_Bullet : Bullet_Base
+{
+    public const float Burn_Interval = 0.5f;
+    public const string Hit_Sound = "灼烧";
+
+    /// <summary>Seconds since the last burn.</summary>
+    public float Attack_Gap = 0.1f;
+    /// <summary>The flames and embers.</summary>
+    public ParticleEffect prs;
+    /// <summary>Burns for show only.</summary>
+    public bool is_vxf_fire;
+    public Transform modle;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        prs?.Play();
+        Attack_Gap = 0;
+        is_vxf_fire = attck_value == 0;
+        modle.LocalScale = new Vector3(attack_size, attack_size, attack_size);
+    }
+
+    public override void Updata_Action()
+    {
+        float dt = Time.DeltaTime;
+        Attack_Gap += dt;
+        if (Attack_Gap >= Burn_Interval)
+        {
+            Attack_Gap = 0;
+            Attack_Action();
+        }
+        Duration -= dt;
+        if (Duration <= 0) Return_Bullet();
+    }
+
+    /// <summary>Burns every living enemy in the fire (a fire for show burns no one).</summary>
+    public void Attack_Action()
+    {
+        if (is_vxf_fire) return;
+        enemy_list.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        bool burnt = false;
+        for (int i = 0; i < enemy_list.Count; i++)
+        {
+            Enemy_Base e = enemy_list[i];
+            if (e.is_dead) continue;
+            e.On_Hurt(Attack_Value, Vector3.Zero, 0, 0, Item_Type.风火轮);
+            burnt = true;
+        }
+        if (burnt) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
+    }
+}

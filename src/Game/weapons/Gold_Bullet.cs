@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Weapons;
+
+/// <summary>
+/// A gold brick in flight: it tumbles along a curve from the hero, up the screen toward 7 units
+/// ahead and down to 5 below him (sideways by a random spread), striking every living enemy under it
+/// every 0.07 s. Each enemy struck counts toward its quota (Attack_number, the level's Other_Value);
+/// at the quota, or at the end of its flight, it is gone.
+/// </summary>
+public class Gold_Bullet : Bullet_Base
+{
+    /// <summary>Curve position gained per second: a flight lasts 1 / 0.75 s.</summary>
+    public const float Flight_Rate = 0.75f;
+    public const float Hit_Interval = 0.07f;
+    public const string Hit_Sound = "砖击";
+    /// <summary>Degrees a second the brick tumbles.</summary>
+    public const float Spin_Speed = 180f;
+    /// <summary>How far up the screen the curve reaches and how far below the hero it lands.</summary>
+    public const float Rise = 7f, Fall = 5f;
+    /// <summary>Height of the brick's picture over the ground at the top of its arc (the look only).</summary>
+    public const float Arc_Height = 1.2f, Base_Height = 0.5f;
+
+    /// <summary>Position along the curve, 0 to 1.</summary>
+    public float Beizer_Value;
+    /// <summary>The tumbling brick picture.</summary>
+    public Transform anim;
+    /// <summary>The scaled model root.</summary>
+    public Transform modle;
+    /// <summary>Hits after which the brick is gone; taken from the level's Other_Value when armed.</summary>
+    public int Attack_number = 3;
+    public int Cur_Attack_number;
+    /// <summary>+1 or -1: the sense of the tumble.</summary>
+    public int rotate_direct;
+    /// <summary>The curve's start, control and end points (the start hides the engine's Start step by name only).</summary>
+    public new Vector3 Start;
+    public Vector3 Midle, Ender;
+
+    [NotCopied] private Routine flight;
+    [NotCopied] private Flight_Steps steps;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        Attack_number = (int)Other_Value;
+        float r = Rand.Range(-Attack_Rage, Attack_Rage);
+        rotate_direct = r > 0 ? -1 : 1;
+        Start = Game_Manager.Instance.Player.Transform.Position;
+        Ender = Start + new Vector3(r, 0, -Fall);
+        Midle = Start + new Vector3(r / 2, 0, Rise);
+        Beizer_Value = 0;
+        Cur_Attack_number = 0;
+        flight = StartRoutine(flight, Fly_Action());
+        float s = 2 * attack_size;
+        modle.LocalScale = new Vector3(s, s, s);
+    }
+
+    /// <summary>The steps of the flight, rewound: the same object every time.</summary>
+    public IEnumerator Fly_Action() => (steps ??= new Flight_Steps(this)).Again();
+
+    /// <summary>The point of the curve at t.</summary>
+    public Vector3 Curve(float t) => (1 - t) * (1 - t) * Start + 2 * t * (1 - t) * Midle + t * t * Ender;
+
+    /// <summary>Strikes every living enemy under the brick; true once the quota is reached.</summary>
+    public bool Attack_Action()
+    {
+        enemy_list.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Game_Manager gm = Game_Manager.Instance;
+        for (int i = 0; i < enemy_list.Count; i++)
+        {
+            Enemy_Base e = enemy_list[i];
+            if (e.is_dead) continue;
+            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.金砖);
+            Hit_Sounds.Play(Item_Type.金砖, Hit_Sound);
+            Cur_Attack_number++;
+            if (Cur_Attack_number >= Attack_number) return true;
+        }
+        return false;
+    }
+
+    /// <summary>One step a frame along the curve, with the hit clock; kept for reuse.</summary>
+    private sealed class Flight_Steps : IEnumerator
+    {
+        private readonly Gold_Bullet b;
+        private float g;
+
+        public Flight_Steps(Gold_Bullet b) { this.b = b; }
+
+        public Flight_Steps Again() { g = 0; return this; }
+
+        public object Current => null;
+
+        public bool MoveNext()
+        {
+            if (b.Beizer_Value > 1)
+            {
+                b.Return_Bullet();
+                return false;
+            }
+            float t = b.Beizer_Value, dt = Time.DeltaTime;
+            b.Transform.Position = b.Curve(t);
+            // the picture rides high over the middle of the flight; hits stay on the ground path
+            Vector3 lp = b.modle.LocalPosition;
+            b.modle.LocalPosition = new Vector3(lp.X, Base_Height + Arc_Height * 4 * t * (1 - t), lp.Z);
+            b.Beizer_Value += dt * Flight_Rate;
+            g += dt;
+            b.anim.Rotate(Vector3.UnitZ, b.rotate_direct * Spin_Speed * dt, Space.Self);
+            if (g >= Hit_Interval)
+            {
+                g = 0;
+                if (b.Attack_Action())
+                {
+                    b.Return_Bullet();
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        public void Reset() => g = 0;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Weapons;
+
+/// <summary>
+/// The yin-yang sword: every cooldown it lays its formations (one per projectile) at the hero's
+/// feet; each drifts about near him and keeps sending flying swords from him to spots around it.
+/// </summary>
+public class Item_YinYan_Sword : Item_Base
+{
+    public const float Formation_Speed = 8f;
+    public const string Cast_Sound = "剑阵";
+
+    public Ying_Yang_Zheng Eight_Fild_prefab;
+    public float Cur_Time;
+    public float attack_size;
+
+    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
+
+    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
+    public override bool Up_lv()
+    {
+        Cur_attack_time = Attack_CD_Value();
+        return base.Up_lv();
+    }
+
+    public override void on_Update()
+    {
+        Cur_attack_time += Time.DeltaTime;
+        if (Cur_attack_time < Attack_CD_Value()) return;
+        Cur_attack_time = 0;
+        int n = Attack_Count_Value();
+        if (n > 0) GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Cast_Sound);
+        for (int i = 0; i < n; i++) Trigger_Item_Action();
+    }
+
+    /// <summary>One formation at the hero's feet.</summary>
+    public override void Trigger_Item_Action()
+    {
+        Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        field.Other_Value = Data.Other_Value;
+        field.Inite_Bullet(Formation_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), Vector3.Zero, 1, false);
+        field.Transform.Position = Owner.Transform.Position;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Weapons;
+
+/// <summary>
+/// A flying sword of the yin-yang formation: black with a white trail or white with a black one, it
+/// arcs from the hero to a spot near the formation in one second, the curve rebuilt every frame as
+/// both move, and strikes one enemy where it lands.
+/// </summary>
+public class Sword_Bullet : Bullet_Base
+{
+    /// <summary>Share of the remaining way to the curve's point covered per second (capped at all of it).</summary>
+    public const float Follow_Rate = 50f;
+    /// <summary>Share of the turn toward the flight covered per second.</summary>
+    public const float Turn_Rate = 100f;
+    public const float Min_Height = 3f, Max_Height = 5f;
+    public const string Hit_Sound = "剑鸣";
+
+    /// <summary>Turned so its up axis points along the flight.</summary>
+    public Transform modle;
+    public SpriteRenderer anim;
+    /// <summary>Position along the flight, 0 to 1.</summary>
+    public float beiser_value;
+    /// <summary>The curve: from the hero, over a point heigt above the middle, to the landing spot.</summary>
+    public new Vector3 Start;
+    public Vector3 midle, end, end_offset;
+    public float heigt;
+    /// <summary>The formation that sent it.</summary>
+    public Bullet_Base Owner;
+    public Sprite with_sword, Black_sword;
+    public TrailRenderer trail;
+    public Color with = new(1, 1, 1, 0.5f);
+    public Color black = new(0, 0, 0, 0.5f);
+
+    [NotCopied] private Routine flight;
+    [NotCopied] private Flight_Steps steps;
+
+    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    {
+        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        Start = Transform.Position;
+        if (Rand.Range(0, 2) == 0)
+        {
+            anim.Sprite = Black_sword;
+            trail.StartColor = with;
+        }
+        else
+        {
+            anim.Sprite = with_sword;
+            trail.StartColor = black;
+        }
+        Vector2 spot = Rand.InsideUnitCircle;
+        end_offset = Attack_Rage * new Vector3(spot.X, 0, spot.Y);
+        heigt = Rand.Range(Min_Height, Max_Height);
+        beiser_value = 0;
+        trail.Clear();
+        trail.Emitting = true;
+        flight = StartRoutine(flight, Fly_action());
+    }
+
+    /// <summary>Rebuilds the curve: from the hero to the landing spot near target_center, arched heigt high.</summary>
+    public void Update_point(Vector3 target_center)
+    {
+        Start = Game_Manager.Instance.Player.Transform.Position;
+        end = target_center + end_offset;
+        midle = (Start + end) / 2 + new Vector3(0, heigt, 0);
+    }
+
+    /// <summary>The point of the curve at t.</summary>
+    public Vector3 Curve(float t) => (1 - t) * (1 - t) * Start + 2 * t * (1 - t) * midle + t * t * end;
+
+    /// <summary>The steps of the flight, rewound: the same object every time.</summary>
+    public IEnumerator Fly_action() => (steps ??= new Flight_Steps(this)).Again();
+
+    /// <summary>Strikes the first living enemy where it lands; true after a hit.</summary>
+    public bool Attack_Action()
+    {
+        enemy_list.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        for (int i = 0; i < enemy_list.Count; i++)
+        {
+            Enemy_Base e = enemy_list[i];
+            if (e.is_dead) continue;
+            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.阴阳剑);
+            Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
+            return true;
+        }
+        return false;
+    }
+
+    public override void Return_Bullet()
+    {
+        trail.Clear();
+        trail.Emitting = false;
+        base.Return_Bullet();
+    }
+
+    /// <summary>One step a frame: follow the curve, turn along the flight, land after one second.</summary>
+    private sealed class Flight_Steps : IEnumerator
+    {
+        private readonly Sword_Bullet b;
+        private Vector3 p;
+
+        public Flight_Steps(Sword_Bullet b) { this.b = b; }
+
+        public Flight_Steps Again() { p = Vector3.Zero; return this; }
+
+        public object Current => null;
+
+        public bool MoveNext()
+        {
+            if (b.beiser_value > 1)
+            {
+                b.Attack_Action();
+                b.Return_Bullet();
+                return false;
+            }
+            float dt = Time.DeltaTime;
+            b.Update_point(b.Owner.Transform.Position);
+            Vector3 target = b.Curve(b.beiser_value);
+            Vector3 here = b.Transform.Position;
+            here += (target - here) * Math.Clamp(Follow_Rate * dt, 0, 1);
+            b.Transform.Position = here;
+            // toward the way it moved; no move (a paused frame) keeps its turn
+            Vector3 moved = (here - p).Normalized();
+            if (!moved.IsZero())
+                b.modle.Up = Vector3.Lerp(b.modle.Up, moved, Math.Clamp(Turn_Rate * dt, 0, 1));
+            p = here;
+            b.beiser_value += dt;
+            return true;
+        }
+
+        public void Reset() => p = Vector3.Zero;
+    }
+}

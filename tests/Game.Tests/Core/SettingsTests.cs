@@ -1,0 +1,72 @@
+using Qiankun.Engine;
+using Qiankun.Game.Tests.Meta;
+
+namespace Qiankun.Game.Tests.Core;
+
+[Collection("World")]
+public class SettingsTests
+{
+    [Fact]
+    public void Changing_every_setting_leaves_the_save_byte_for_byte_as_it_was()
+    {
+        using var kit = new MenuKit();
+        kit.Save.Set_Coin_Count(42);
+        byte[] before = File.ReadAllBytes(kit.SaveFile);
+        Settings.Change(s =>
+        {
+            s.Language = "en"; s.Fullscreen = true; s.Window_Width = 1920; s.Window_Height = 1080;
+            s.Screen_Shake = false; s.Hit_Flash = 0.3f; s.Ui_Scale = 1.25f; s.Damage_Numbers = true;
+            s.Touch_Controls = Touch_Controls_Mode.Never; s.Key_Skill = "J"; s.Key_Up = "I";
+        });
+        Assert.Equal(before, File.ReadAllBytes(kit.SaveFile));
+        Assert.Equal("{\"Bgm_Volume\":1,\"Sxf_Volume\":1,\"Coin_Count\":42,\"Orinal_Type\":1001,\"Promote_list\":[],\"is_dianzhang\":false}",
+            System.Text.Encoding.UTF8.GetString(before));
+
+        // A new process reads them back from settings.json.
+        Settings.Forget();
+        Game_Settings read = Settings.Current;
+        Assert.Equal("en", read.Language);
+        Assert.True(read.Fullscreen);
+        Assert.Equal(1920, read.Window_Width);
+        Assert.False(read.Screen_Shake);
+        Assert.Equal(0.3f, read.Hit_Flash);
+        Assert.Equal(Touch_Controls_Mode.Never, read.Touch_Controls);
+        Assert.Equal("J", read.Key_Skill);
+        Assert.Equal("I", read.Key_Up);
+    }
+
+    [Theory]
+    [InlineData("not json at all {", true)]
+    [InlineData("[1,2,3]", true)]
+    [InlineData("{\"Ui_Scale\":\"big\",\"Hit_Flash\":7,\"Key_Skill\":\"NoSuchKey\",\"Window_Width\":5,\"Touch_Controls\":9,\"Language\":\"fr\",\"Extra\":1}", false)]
+    public void A_broken_or_odd_file_reads_as_sensible_settings(string text, bool keptAsBroken)
+    {
+        using var kit = new MenuKit();
+        string path = Path.Combine(kit.Dir, Settings.File_Name);
+        File.WriteAllText(path, text);
+        Settings.Forget();
+        Game_Settings s = Settings.Current;
+        Assert.Equal(1f, s.Ui_Scale);
+        Assert.InRange(s.Hit_Flash, 0f, 1f);
+        Assert.Equal("Space", s.Key_Skill);
+        Assert.Equal(keptAsBroken ? 1280 : Game_Settings.Min_Window, s.Window_Width);
+        Assert.Equal(Touch_Controls_Mode.Auto, s.Touch_Controls);
+        Assert.Equal("", s.Language);
+        Assert.Equal(keptAsBroken, File.Exists(path + ".broken"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_halfway_keeps_the_old_file()
+    {
+        using var kit = new MenuKit();
+        Settings.Change(s => s.Ui_Scale = 1.25f);
+        string path = Path.Combine(kit.Dir, Settings.File_Name);
+        string before = File.ReadAllText(path);
+        Archidata_system.BeforeReplace = _ => throw new IOException("disk full");
+        Settings.Change(s => s.Ui_Scale = 0.8f);
+        Archidata_system.BeforeReplace = null;
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(0.8f, Settings.Current.Ui_Scale); // kept for this session
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Tests.Run;
+using static Qiankun.Game.Tests.Weapons.WeaponKit;
+
+namespace Qiankun.Game.Tests.Weapons;
+
+[Collection("World")]
+public class GoldBrickTests
+{
+    [Fact]
+    public void WithNoSpreadABrickFliesStraightUpTheScreenAndLandsFiveBelowTheHeroSpinningPositively()
+    {
+        var run = Load();
+        var audio = new FakeAudio();
+        GameSeams.Audio = audio;
+        Vector3 hero = new(2, 0, 3);
+        Hero.Transform.Position = hero;
+        Row(Item_Type.金砖, cd: 100, range: 0, size: 0.5f, count: 1, other: 3);
+        Carry<Item_Gold_Block>(Item_Type.金砖);
+        run.Step();
+        Gold_Bullet brick = Armed<Gold_Bullet>().Single();
+        Assert.Equal(new[] { Item_Gold_Block.Launch_Sound }, audio.Played);
+        Assert.Equal((1, 3), (brick.rotate_direct, brick.Attack_number));
+        Assert.Equal(1f, brick.modle.LocalScale.X, 4);
+        AssertNear(hero + new Vector3(0, 0, 7), brick.Midle);
+        AssertNear(hero + new Vector3(0, 0, -5), brick.Ender);
+
+        float top = float.MinValue, firstYaw = Yaw(brick.anim);
+        Vector3 last = brick.Transform.Position;
+        int frames = 1;
+        while (brick.is_inite && frames < 100)
+        {
+            last = brick.Transform.Position;
+            Assert.Equal(hero.X, last.X, 4);
+            top = MathF.Max(top, last.Z);
+            run.Step();
+            frames++;
+        }
+        // up to about 2.6 ahead of the hero (the curve's top), then down to 5 below him, in 1 / 0.75 s
+        Assert.InRange(top - hero.Z, 2.5f, 2.7f);
+        Assert.InRange(last.Z - hero.Z, -5f, -4.6f);
+        Assert.InRange(frames * Frame, 1.3f, 1.4f);
+        Assert.True(Yaw(brick.anim) != firstYaw);
+    }
+
+    [Fact]
+    public void TheBrickSpinsOneWayOrTheOtherBySideAndAtHalfATurnASecond()
+    {
+        var run = Load();
+        Gold_Bullet template = ItemPrefabs.Gold_Brick();
+        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(template, template.Name, Sm.Bullet_Contain);
+        brick.Other_Value = 3;
+        brick.Inite_Bullet(0, 1, 5, 0, 0.5f, Vector3.Zero, 1, false);
+        float before = Yaw(brick.anim);
+        run.Step(8); // a quarter second: 45 degrees
+        float turned = Mathf(Yaw(brick.anim) - before);
+        Assert.Equal(45f, MathF.Abs(turned), 1);
+        Assert.Equal(brick.rotate_direct > 0, Spin_Sense(brick) > 0);
+    }
+
+    // the picture lies flat with its forward up: its up axis, seen from above, shows the spin
+    private static float Yaw(Transform t)
+    {
+        Vector3 u = t.Up;
+        return MathF.Atan2(u.X, u.Z) * Rotations.Rad2Deg;
+    }
+
+    private static float Mathf(float deg) => (deg + 540) % 360 - 180;
+
+    private static float Spin_Sense(Gold_Bullet b)
+    {
+        float a = Yaw(b.anim);
+        b.anim.Rotate(Vector3.UnitZ, b.rotate_direct * 10, Space.Self);
+        return Mathf(Yaw(b.anim) - a) * b.rotate_direct * b.rotate_direct;
+    }
+
+    [Fact]
+    public void ABrickWithAQuotaOfThreeOverOneEnemyStrikesItThreeTimesAtEachHitTestThenVanishes()
+    {
+        var run = Load();
+        Hero.Transform.Position = new Vector3(0, 0, 0);
+        Enemy_Base e = Stand(new Vector3(0, 0, 0.5f));
+        Gold_Bullet template = ItemPrefabs.Gold_Brick();
+        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(template, template.Name, Sm.Bullet_Contain);
+        brick.Other_Value = 3;
+        brick.Inite_Bullet(0, 1, 10, 0, 2.5f, Vector3.Zero, 1, false);
+        var hits = new List<int>();
+        float hp = e.Cur_Hp;
+        for (int f = 1; f <= 40 && brick.is_inite; f++)
+        {
+            run.Step();
+            if (e.Cur_Hp < hp) { hits.Add(f); hp = e.Cur_Hp; }
+        }
+        // 0.07 s of hit clock is three 1/32 s steps, the first taken when it is armed; gone at the
+        // third hit, long before its flight ends
+        Assert.Equal(new[] { 2, 5, 8 }, hits);
+        Assert.False(brick.is_inite);
+        Assert.Equal(970, e.Cur_Hp);
+        Assert.Equal(30, Damage(Item_Type.金砖));
+    }
+
+    [Fact]
+    public void ANewVolleyEndsTheOneStillThrowing()
+    {
+        var run = Load();
+        var audio = new FakeAudio();
+        GameSeams.Audio = audio;
+        Row(Item_Type.金砖, cd: 100, range: 1, count: 5, other: 3);
+        var item = Carry<Item_Gold_Block>(Item_Type.金砖);
+        run.Step(); // the first volley: one brick now, the next 0.1 s later
+        Assert.True(item.on_attack);
+        Assert.Single(audio.Played);
+        item.Trigger_Item_Action(); // a new volley before the old one's second brick
+        run.StepSeconds(1.5f);
+        // one from the ended volley and the five of the new one, not ten
+        Assert.Equal(6, audio.Played.Count);
+        Assert.False(item.on_attack);
+        // uninterrupted, a volley of five throws them 0.1 s apart
+        audio.Played.Clear();
+        item.Trigger_Item_Action();
+        var thrown = new List<int>();
+        for (int f = 0; f < 20; f++)
+        {
+            if (audio.Played.Count > thrown.Count) thrown.Add(f);
+            run.Step();
+        }
+        Assert.Equal(new[] { 0, 4, 8, 12, 16 }, thrown);
+    }
+}
