@@ -106,8 +106,7 @@ public static class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
-        // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
-        map.tile_map.SortingOrder = -100;
+        map.tile_map.SortingOrder = Sorting_Layer.Ground;
         ArtCatalog art = GameArt.Catalog;
         map.normal_tile = art.Ground.Grass;
         map.Test_tile = art.Ground.Earth;
@@ -139,6 +138,7 @@ public static class GameSceneBuilder
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
         Hud_Builder.Build();
+        Test_Spawn_Item.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;

@@ -46,6 +46,8 @@ public static class Program
             if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
             lang = Language_Flag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
+            // --dev: every run starts with the test panel open (F1 toggles it in any run)
+            if (options.Extra.Remove("--dev")) Test_Spawn_Item.Open_At_Start = true;
             var before = new List<string>(options.Extra);
             bot = AutoPlaySetup.Parse(options.Extra);
             if (options.Autoplay) botFlags = AutoPlaySetup.Flags_Taken(before, options);
@@ -130,6 +132,7 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
+        BossShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
     }
@@ -140,6 +143,7 @@ public static class Program
         known.AddRange(AutoPlaySetup.Flag_Names);
         known.Add("--replay FILE");
         known.Add("--lang zh|en");
+        known.Add("--dev");
         known.Add(Content.Audio.SoundExport.Flag + " DIR");
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
         return $"{what}; the flags are {string.Join(", ", known)}";
