@@ -16,18 +16,22 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibFont font;
     private readonly RaylibCanvasPainter painter;
     private int appliedFrameRate = int.MinValue;
+    // The player's cap, when one is set: it paces the window instead of the game's target frame rate.
+    private bool capSet, capVsync;
+    private int capFps;
     private bool quit, closed;
     private string pendingScreenshot;
     private bool screenshotWritten;
 
-    public RaylibPlatform(int width = 1280, int height = 720)
+    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted.</summary>
+    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false)
     {
         // Without a display raylib's window set-up crashes the process instead of failing; say so first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
@@ -72,12 +76,27 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The painter the UI pass draws with (exposed for tools that draw over the game).</summary>
     public ICanvasPainter Painter => painter;
 
+    /// <summary>
+    /// The player's frame cap: with vsync the screen's refresh paces the frames, otherwise at most
+    /// fps frames a second (0: no limit). Replaces the game's target frame rate from now on.
+    /// </summary>
+    public void SetFrameCap(bool vsync, int fps)
+    {
+        capSet = true;
+        capVsync = vsync;
+        capFps = Math.Max(0, fps);
+        appliedFrameRate = int.MinValue;
+    }
+
     public float NextFrame()
     {
-        if (Time.TargetFrameRate != appliedFrameRate)
+        int wanted = capSet ? (capVsync ? 0 : capFps) : Time.TargetFrameRate;
+        if (wanted != appliedFrameRate)
         {
-            appliedFrameRate = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            appliedFrameRate = wanted;
+            if (capSet && capVsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(Math.Max(0, wanted));
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
