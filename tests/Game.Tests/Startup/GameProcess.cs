@@ -26,8 +26,14 @@ public sealed class GameProcess : IDisposable
                 || name.StartsWith("Raylib-cs.", StringComparison.Ordinal))
                 File.Copy(f, Path.Combine(GameDir, name));
         }
-        Directory.CreateDirectory(Tables);
-        foreach (string f in Directory.GetFiles(Path.Combine(from, "data"))) File.Copy(f, Path.Combine(Tables, Path.GetFileName(f)));
+        Copy_Folder(Path.Combine(from, "data"), Tables);
+    }
+
+    private static void Copy_Folder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (string d in Directory.GetDirectories(from)) Copy_Folder(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
     public sealed record Result(int Code, string Out, string Err)
