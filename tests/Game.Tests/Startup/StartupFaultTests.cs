@@ -65,6 +65,17 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Contains("   at ", r.Err);
     }
 
+    [Theory]
+    [InlineData("", "There is no display to open a window on")]
+    [InlineData(":987", "The display :987 cannot be reached")] // raylib would crash the process on it
+    public void AWindowWithoutADisplayIsRefusedInOneLine(string display, string says)
+    {
+        game.Display = display;
+        GameProcess.Result r = game.Run("--frames", "5");
+        Assert.Equal(1, r.Code);
+        Assert.Contains(says, One_Line(r));
+    }
+
     [Fact]
     public void ADataFolderThatIsAFileStopsTheStart()
     {
