@@ -17,6 +17,8 @@ public sealed class AutoSenses
     public float Gem_Radius = 9f;
     /// <summary>How far shells are watched.</summary>
     public float Shot_Radius = 5f;
+    /// <summary>How far from the hero a trap's ring is noticed (about the nearer half of the screen).</summary>
+    public float Trap_Radius = 4.5f;
 
     public readonly List<Threat> Threats = new(256);
     public readonly List<Vector2> Gems = new(64);
@@ -90,7 +92,7 @@ public sealed class AutoSenses
         }
     }
 
-    /// <summary>Telegraphs and shells: the director keeps both under its bullet holder.</summary>
+    /// <summary>Telegraphs, shells and traps: the director keeps them all under its bullet holder.</summary>
     private void Look_Ground(Spawn_Manager sm, Vector2 p)
     {
         Transform holder = sm.Bullet_Contain;
@@ -101,7 +103,12 @@ public sealed class AutoSenses
             GameObject child = holder.GetChild(i).GameObject;
             if (!child.ActiveSelf) continue;
             var b = child.GetComponent<Bullet_Base>();
-            if (b == null || !b.is_inite) continue;
+            if (b == null)
+            {
+                Read_Trap(child.GetComponent<Trap_Base>(), p);
+                continue;
+            }
+            if (!b.is_inite) continue;
             if (b is Tip_Range_Bullet tip) Read_Telegraph(tip);
             else if (b is Enemy_Bullet shell)
             {
@@ -110,6 +117,16 @@ public sealed class AutoSenses
                     Shots.Add(new Shot { Position = q, Velocity = Flat(shell.Direct) * shell.Speed });
             }
         }
+    }
+
+    /// <summary>A waiting trap near enough to be noticed: its ring is ground to walk round, never urgent.</summary>
+    private void Read_Trap(Trap_Base trap, Vector2 p)
+    {
+        if (trap == null || !trap.Is_Inite) return;
+        Vector2 q = Flat(trap.Transform.Position);
+        float reach = Trap_Radius + trap.Trigger_Range;
+        if (Vector2.DistanceSquared(p, q) > reach * reach) return;
+        Zones.Add(DangerZone.Circle(q, trap.Trigger_Range, 0f));
     }
 
     private void Read_Telegraph(Tip_Range_Bullet tip)
