@@ -12,6 +12,7 @@ namespace Qiankun.Game.Tools;
 ///   --scene Show_Treasure_Sash    the Huntian sash
 ///   --scene Show_Treasure_Thrust  the spear's thrust
 ///   --scene Show_Treasure_Bolts   lightning bolts for show among the crowd, as the storm sends them
+///   --scene Show_Treasure_Storm   the thunder token taken: the storm striking a crowd that keeps coming
 ///   --scene Show_Treasure_Wheels  the wind-fire wheels (top level), the hero riding round in a circle
 ///   --scene Show_Treasure_Bow     the heaven-shaking bow (top level), a fan of arrows in flight
 ///   --scene Show_Treasure_Brick   the gold brick (top level), a volley high over the crowd

@@ -53,18 +53,18 @@ public class ItemDropTests
         Quiet_Run();
         List<Drop_Base> templates = RunKit.Sm.Drop_item_Prefab;
         Item_Drop_Table shipped = Item_Drop_Table.Shipped();
-        // The thunder token stays off the ground until its storm has a template; every other kind drops.
-        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = null;
+        // Every kind drops now that each effect has its template.
         var drawn = new HashSet<Drop_Item_Type>();
         for (int i = 0; i <= 1000; i++) drawn.Add(shipped.Pick(i / 1000f, templates).Value);
         var expected = new HashSet<Drop_Item_Type>();
-        for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++) if (t != Drop_Item_Type.天雷令) expected.Add(t);
+        for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++) expected.Add(t);
         Assert.Equal(expected, drawn);
 
-        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = GameObject.CreateTemplate("Test_Thunder").AddComponent<Bullet_Base>();
+        // the thunder token without its storm would do nothing: it leaves the draw
+        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = null;
         drawn.Clear();
         for (int i = 0; i <= 1000; i++) drawn.Add(shipped.Pick(i / 1000f, templates).Value);
-        Assert.Contains(Drop_Item_Type.天雷令, drawn);
+        Assert.DoesNotContain(Drop_Item_Type.天雷令, drawn);
 
         ((Drop_Item_jianzhi)templates[(int)Drop_Item_Type.毽子]).jian_zhi_prefab = null;
         var shuttleOnly = new Item_Drop_Table(new[] { Drop_Item_Type.毽子 }, new[] { 1f });
