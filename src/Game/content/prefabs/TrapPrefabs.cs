@@ -10,7 +10,7 @@ namespace Qiankun.Game.Content.Prefabs;
 /// </summary>
 public static class TrapPrefabs
 {
-    public const float Bubble_Range = 0.9f, Chain_Range = 1.1f, Curse_Range = 1.0f;
+    public const float Bubble_Range = 1.4f, Chain_Range = 1.5f, Curse_Range = 1.4f;
     /// <summary>Seconds an untriggered trap lies in wait.</summary>
     public const float Wait_Time = 24f;
 
