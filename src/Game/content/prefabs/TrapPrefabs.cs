@@ -106,7 +106,8 @@ public static class TrapPrefabs
         var root = GameObject.CreateTemplate("Chuanxing_Bullet");
         var curse = root.AddComponent<Chuanxing_Bullet>();
         var mark = GameObject.CreateTemplate("Mark", root);
-        mark.Transform.LocalPosition = new Vector3(0, 1.35f, -0.4f);
+        // well up the screen from his feet, so it floats over his head as the camera sees him
+        mark.Transform.LocalPosition = new Vector3(0, 0.3f, 0.8f);
         var r = mark.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Scenery.CurseMark;
         r.Billboard = Billboard.Upright;
