@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>
 /// The stand-in "video": a modal panel counting down in real time (game time is stopped under it).
