@@ -29,62 +29,55 @@ public class Item_Fire_Arrow : Item_Base
         if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         float cd = Attack_CD_Value();
-        if (n > 1) Start_Volley(n, cd / n);
+        if (n > 1)
+        {
+            // The same routine and steps every volley: the last one is only waiting out its last gap.
+            volley_steps ??= new Volley_Steps(this);
+            volley_steps.Begin(n, cd / n);
+            volley = StartRoutine(volley, volley_steps);
+        }
         else if (n == 1) Launch();
     }
 
-    /// <summary>The steps of a volley of n spears, w seconds apart (the treasure itself runs kept ones).</summary>
-    public IEnumerator Attack_Action(int n, float w) => new Volley_Steps(this).Again(n, w);
-
-    // Volleys come every cooldown all run long: each reuses a finished routine and its steps. Two may
-    // overlap for a moment (the last wait of one as the next begins, or a cooldown cut short).
-    [NotCopied] private List<Volley_Steps> volleys;
-
-    private void Start_Volley(int n, float w)
+    /// <summary>A volley of n spears, w seconds apart.</summary>
+    public IEnumerator Attack_Action(int n, float w)
     {
-        Volley_Steps v = Free_Volley();
-        v.Routine = StartRoutine(v.Routine, v.Again(n, w));
+        for (int i = 0; i < n; i++)
+        {
+            Launch();
+            yield return new WaitForSeconds(w);
+        }
     }
 
-    private Volley_Steps Free_Volley()
-    {
-        volleys ??= new List<Volley_Steps>();
-        for (int i = 0; i < volleys.Count; i++)
-            if (volleys[i].Routine == null || !volleys[i].Routine.Running) return volleys[i];
-        var v = new Volley_Steps(this);
-        volleys.Add(v);
-        return v;
-    }
+    [NotCopied] private Routine volley;
+    [NotCopied] private Volley_Steps volley_steps;
 
-    /// <summary>n launches, each followed by a wait of w seconds.</summary>
+    /// <summary>Attack_Action's steps as a reusable object: n launches, each followed by a wait of w.</summary>
     private sealed class Volley_Steps : IEnumerator
     {
-        public Routine Routine;
-        private readonly Item_Fire_Arrow item;
-        private readonly WaitForSeconds wait = new(0);
-        private int n, launched;
+        private readonly Item_Fire_Arrow owner;
+        private WaitForSeconds gap;
+        private int left;
 
-        public Volley_Steps(Item_Fire_Arrow item) { this.item = item; }
+        public Volley_Steps(Item_Fire_Arrow owner) { this.owner = owner; }
 
-        public Volley_Steps Again(int n, float w)
+        public void Begin(int n, float w)
         {
-            this.n = n;
-            launched = 0;
-            wait.Seconds = w;
-            return this;
+            left = n;
+            if (gap == null || gap.Seconds != w) gap = new WaitForSeconds(w);
         }
 
-        public object Current => wait;
+        public object Current => gap;
 
         public bool MoveNext()
         {
-            if (launched >= n) return false;
-            item.Launch();
-            launched++;
+            if (left <= 0) return false;
+            left--;
+            owner.Launch();
             return true;
         }
 
-        public void Reset() => launched = 0;
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Launch()
