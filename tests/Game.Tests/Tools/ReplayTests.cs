@@ -264,4 +264,45 @@ public sealed class ReplayTests
             recorder.Uninstall();
         }
     }
+
+    [Fact]
+    public void A_run_in_the_history_names_its_replay_and_the_menu_opens_only_plain_names_from_replays()
+    {
+        using var kit = new FlowKit(seed: 6);
+        var deck = RunReplayRecorder.Install(new HeadlessPlatform());
+        RunReplayRecorder recorder = RunReplayRecorder.Active;
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        Func<System.Diagnostics.ProcessStartInfo, bool> realStart = ReplayLauncher.Start;
+        ReplayLauncher.Start = info => { started.Add(info); return true; };
+        try
+        {
+            Screen.Platform = deck;
+            kit.Click("开始游戏");
+            kit.Click("出发！");
+            kit.Wait_For_Run();
+            kit.Run.Step(20);
+            var record = new Run_Record { Time = 5 };
+            Run_History.Record(record);
+            Assert.EndsWith(RunReplay.Extension, record.Replay);
+            SceneManager.LoadSceneNow(GameScenes.Main); // the run ends and its replay is written under that name
+            Assert.Equal(record.Replay, Path.GetFileName(recorder.Last_Written));
+            Assert.Equal(record.Replay, Run_History.Load().Runs[0].Replay);
+
+            Assert.Null(ReplayLauncher.Open(record.Replay));
+            System.Diagnostics.ProcessStartInfo info = Assert.Single(started);
+            Assert.False(info.UseShellExecute);
+            int at = info.ArgumentList.IndexOf("--replay");
+            Assert.Equal(recorder.Last_Written, info.ArgumentList[at + 1]);
+
+            foreach (string bad in new[] { "../AchiveData", "/etc/passwd", "x/../../y.qrp", "", "run.txt" })
+                Assert.Equal("this run has no replay", ReplayLauncher.Open(bad));
+            Assert.Equal("this run's replay is no longer kept", ReplayLauncher.Open("run-19990101-000000.qrp"));
+            Assert.Single(started);
+        }
+        finally
+        {
+            ReplayLauncher.Start = realStart;
+            recorder.Uninstall();
+        }
+    }
 }
