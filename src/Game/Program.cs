@@ -93,6 +93,12 @@ public static class Program
         if (options.Headless && options.Frames == 0)
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
+        Game_Settings settings = Settings.Current;
+        if (!options.SizeGiven && !options.Headless)
+        {
+            options.Width = settings.Window_Width;
+            options.Height = settings.Window_Height;
+        }
         IPlatform platform;
         try
         {
