@@ -4,6 +4,8 @@ global using Qiankun.Game.Actors;
 global using Qiankun.Game.Actors.Bosses;
 global using Qiankun.Game.Actors.Enemies;
 global using Qiankun.Game.Actors.States;
+global using Qiankun.Game.Content.Art;
+global using Qiankun.Game.Content.Audio;
 global using Qiankun.Game.Content.Prefabs;
 global using Qiankun.Game.Core;
 global using Qiankun.Game.Core.Events;

@@ -16,7 +16,7 @@ public static class FolderOrder
     /// <summary>The folders, first to last. The top of the game (Program, the scenes, the run's assembly) may use them all.</summary>
     public static readonly string[] Order =
     {
-        "core", "publisher", "content/art", "content/audio", "spatial", "run", "spawn", "actors", "weapons", "pickups", "ui", "meta",
+        "core", "content/art", "content/audio", "publisher", "spatial", "run", "spawn", "actors", "weapons", "pickups", "ui", "meta",
         "content/prefabs", "tools",
     };
 
