@@ -106,8 +106,7 @@ public static class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
-        // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
-        map.tile_map.SortingOrder = -100;
+        map.tile_map.SortingOrder = Sorting_Layer.Ground;
         ArtCatalog art = GameArt.Catalog;
         map.normal_tile = art.Ground.Grass;
         map.Test_tile = art.Ground.Earth;

@@ -97,7 +97,9 @@ public static class DropPrefabs
         s.Sprite = GameArt.Effects.Shadow;
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.6f, 0.6f);
-        s.SortingOrder = -2;
+        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var follow = shadow.AddComponent<GroundShadow>();
+        GroundShadow rings = null;
 
         if (ring)
         {
@@ -109,8 +111,12 @@ public static class DropPrefabs
             r.Billboard = Billboard.Free;
             r.Size = new Vector2(0.55f, 0.55f);
             r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
-            r.SortingOrder = -1;
+            r.SortingOrder = Sorting_Layer.Pickup_Ring;
             drop.rotate = spin.Transform;
+            var under = spin.AddComponent<GroundShadow>();
+            under.Height = 0.02f;
+            under.Toward_Viewer = 0f;
+            rings = under;
         }
 
         GameObject modle = GameObject.CreateTemplate("Modle", root);
@@ -122,14 +128,16 @@ public static class DropPrefabs
         g.SharedMaterial = new Material(name + " glow", Look.Additive);
         g.Size = new Vector2(1.3f, 1.3f);
         g.Color = ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f);
-        g.SortingOrder = 1;
+        g.SortingOrder = Sorting_Layer.Raised;
         var pic = modle.AddComponent<SpriteRenderer>();
         pic.Sprite = picture;
         pic.Billboard = Billboard.Upright;
         pic.SharedMaterial = new Material(name, Look.Plain);
-        pic.SortingOrder = 2;
+        pic.SortingOrder = Sorting_Layer.Figure;
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
+        follow.Target = modle.Transform;
+        if (rings != null) rings.Target = modle.Transform;
         return drop;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game.Meta.Publisher;
 
@@ -26,28 +27,57 @@ internal static class PublisherPanels
         return (canvas, card.Transform);
     }
 
+    /// <summary>
+    /// The blessing: over the stopped fight a stick of incense stands in a bronze censer and burns
+    /// down; the blessing comes when it has burnt out. No card, no screen in a screen: the game's own scene.
+    /// </summary>
     public static RewardedVideoPanel BuildVideo(string tag)
     {
-        var (canvas, card) = Modal("RewardedVideo", new Vector2(1000, 600));
-        UiFactory.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 70), Strings.Get("video.title"), 52, Gold);
-        Image screen = UiFactory.Image("Screen", card, C, new Vector2(0, 10), new Vector2(820, 300), Color.FromHex("#120E1A"));
-        screen.CornerRadius = 18f;
-        Image spinner = UiFactory.Image("Spinner", screen.Transform, C, Vector2.Zero, new Vector2(120, 120), Gold);
-        spinner.CornerRadius = 30f;
-        UiFactory.Text("Caption", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 50), Strings.Get("video.caption"), 30, Ink);
-        Image track = UiFactory.Image("Track", card, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 22), Color.FromHex("#3D3450"));
-        track.CornerRadius = 11f;
-        Image fill = UiFactory.Image("Fill", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(820, 22), Gold);
-        fill.Fill = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        Text countdown = UiFactory.Text("Countdown", card, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(820, 50), "", 32, Ink);
-        Button close = UiFactory.Button("Close", card, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(150, 64), Strings.Get("close"), Color.FromHex("#6B5A7E"), 32);
+        Canvas canvas = UiFactory.Canvas("Blessing", ModalOrder);
+        var veil = UiFactory.Stretched("Veil", canvas.Transform).GameObject.AddComponent<Image>();
+        veil.Color = new Color(0.03f, 0.01f, 0.04f, 0.86f);
+        Transform root = canvas.Transform;
+        Sprite glow = GameArt.Effects.GlowDot;
+        Image halo = UiFactory.Image("Halo", root, C, new Vector2(0, 60), new Vector2(760, 760), Gold.WithAlpha(0.28f), glow);
+        halo.RaycastTarget = false;
+        UiFactory.Text("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1000, 90), Strings.Get("video.title"), 72, Gold).Outline = 3;
+
+        // The stick stands on the censer's rim; its fill is the incense left.
+        var holder = UiFactory.Element("Incense", root, C, new Vector2(0, -150), new Vector2(40, 360), new Vector2(0.5f, 0f));
+        Image stick = UiFactory.Image("Stick", holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(12, 360), Color.FromHex("#B8433A"));
+        stick.Rect.Pivot = new Vector2(0.5f, 0f);
+        stick.Fill = FillMethod.Vertical;
+        stick.RaycastTarget = false;
+        var smoke = new List<Image>();
+        for (int i = 0; i < 6; i++)
+        {
+            Image puff = UiFactory.Image("Smoke_" + i, holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(70, 70), Ink.WithAlpha(0f), glow);
+            puff.RaycastTarget = false;
+            smoke.Add(puff);
+        }
+        Image ember = UiFactory.Image("Ember", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(46, 46), Color.FromHex("#FF7A2A"), glow);
+        ember.RaycastTarget = false;
+
+        // The censer: a bronze bowl on three feet, ash inside.
+        Color bronze = Color.FromHex("#8A5A2B"), bronzeDark = Color.FromHex("#5C3A1C");
+        for (int f = -1; f <= 1; f++)
+            UiFactory.Image("Foot_" + (f + 1), root, C, new Vector2(f * 90, -290), new Vector2(28, 60), bronzeDark).CornerRadius = 10;
+        Image bowl = UiFactory.Image("Bowl", root, C, new Vector2(0, -230), new Vector2(300, 120), bronze);
+        bowl.CornerRadius = 56;
+        UiFactory.Image("Rim", root, C, new Vector2(0, -172), new Vector2(340, 26), Color.FromHex("#B07A3A")).CornerRadius = 13;
+        UiFactory.Image("Ash", root, C, new Vector2(0, -160), new Vector2(280, 10), Color.FromHex("#CFC6B8")).CornerRadius = 5;
+
+        Text countdown = UiFactory.Text("Countdown", root, C, new Vector2(0, -380), new Vector2(1200, 60), "", 40, Ink);
+        countdown.Outline = 2;
+        countdown.OutlineColor = Color.FromHex("#1A0E14");
+        Button close = UiFactory.Button("Close", root, C, new Vector2(0, -470), new Vector2(260, 80), Strings.Get("video.stop"), Color.FromHex("#6B5A7E"), 34);
         var panel = canvas.GameObject.AddComponent<RewardedVideoPanel>();
         panel.Tag = tag;
         panel.Length = PublisherService.VideoSeconds;
-        panel.Progress = fill;
+        panel.Progress = stick;
         panel.Countdown = countdown;
-        panel.Spinner = spinner;
+        panel.Spinner = ember;
+        panel.Smoke.AddRange(smoke);
         panel.CloseButton = close;
         return panel;
     }
