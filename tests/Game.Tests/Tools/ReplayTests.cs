@@ -13,8 +13,8 @@ namespace Qiankun.Game.Tests.Tools;
 [Collection("World")]
 public sealed class ReplayTests
 {
-    /// <summary>A headless backend with a jittery clock and a restless player: random keys, stick, pointer and clicks.</summary>
-    private sealed class RestlessPlatform : IPlatform
+    /// <summary>A headless backend with a jittery clock and a restless player: random keys, stick, pointer, clicks and focus.</summary>
+    private sealed class RestlessPlatform : IPlatform, IDesktopWindow
     {
         private readonly HeadlessPlatform inner = new();
         private readonly Random rng;
@@ -33,11 +33,16 @@ public sealed class ReplayTests
         public void ToggleFullscreen() { }
         public void RequestQuit() => inner.RequestQuit();
         public void Dispose() { }
+        public bool IsFocused { get; private set; } = true;
+        public bool IsFullscreen => false;
+        public void SetFullscreen(bool on) { }
+        public void SetWindowSize(int width, int height) { }
 
         public float NextFrame()
         {
             frame++;
             script(frame);
+            if (rng.Next(300) == 0) IsFocused = !IsFocused; // the player looks away now and then
             ScriptedInput s = inner.Script;
             if (rng.Next(6) == 0)
             {
