@@ -3,10 +3,11 @@ using System.Text.RegularExpressions;
 namespace Qiankun.Game.Tests.Structure;
 
 /// <summary>
-/// Every game file says in its namespace which folder it lives in: the folder order is read from the
-/// namespaces, so a file of a folder in the top namespace would slip past it.
+/// Rules of the game's source: every file says in its namespace which folder it lives in (the folder
+/// order is read from the namespaces, so a file of a folder in the top namespace would slip past it),
+/// and nothing is wired through partial methods.
 /// </summary>
-public class NamespaceTests
+public class SourceRulesTests
 {
     [Fact]
     public void EveryGameFilesNamespaceIsItsFolder()
@@ -23,6 +24,27 @@ public class NamespaceTests
             if (!Fits(folder, ns)) wrong.Add($"{rel}: {ns}");
         }
         Assert.True(wrong.Count == 0, "namespace is not the folder:\n" + string.Join("\n", wrong));
+    }
+
+    /// <summary>
+    /// Nothing is wired through partial methods: a partial method whose body file goes missing still
+    /// builds and silently does nothing (a run without enemies), where a plain call fails to build.
+    /// </summary>
+    [Fact]
+    public void NoGameFileDeclaresAPartialMethod()
+    {
+        string game = Path.Combine(RepoRoot(), "src", "Game");
+        var found = new List<string>();
+        foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(game, file).Replace('\\', '/');
+            if (rel.StartsWith("bin/") || rel.StartsWith("obj/")) continue;
+            string[] lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+                if (Regex.IsMatch(lines[i], @"^\s*(?:(?:public|private|internal|protected|static|unsafe|extern)\s+)*partial\s+[\w<>\[\],.?]+\s+\w+\s*\("))
+                    found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
+        }
+        Assert.True(found.Count == 0, "partial methods:\n" + string.Join("\n", found));
     }
 
     [Theory]
