@@ -19,6 +19,7 @@ public sealed class RunReplayRecorder
     private readonly Func<string> tablesHash;
     private readonly List<string> botFlags;
     private RunReplay current;
+    private string currentName;
     private RunReplay last;
     private bool errorCopyWritten;
     private bool busy;
@@ -50,6 +51,7 @@ public sealed class RunReplayRecorder
         SceneManager.SceneLoading += r.OnSceneLoading;
         Application.Quitting += r.OnQuitting;
         Log.LineWritten += r.OnLogLine;
+        Run_History.Recording += r.OnHistory;
         Active?.Uninstall();
         Active = r;
         return deck;
@@ -61,6 +63,7 @@ public sealed class RunReplayRecorder
         SceneManager.SceneLoading -= OnSceneLoading;
         Application.Quitting -= OnQuitting;
         Log.LineWritten -= OnLogLine;
+        Run_History.Recording -= OnHistory;
         deck.Tape = null;
         if (ReferenceEquals(Active, this)) Active = null;
     }
@@ -69,6 +72,12 @@ public sealed class RunReplayRecorder
     {
         if (current != null) Finish(null);
         if (next == GameScenes.Game) Begin();
+    }
+
+    /// <summary>The run's entry in the history names the replay it will have.</summary>
+    private void OnHistory(Run_Record record)
+    {
+        if (current != null) record.Replay = currentName;
     }
 
     private void OnQuitting()
@@ -113,6 +122,7 @@ public sealed class RunReplayRecorder
                 h.Talents.Add(new RunReplay.Talent { Type = t.Type, Level = t.Level, Value = t.Value });
         }
         current = new RunReplay(h, new FrameTape(state, screen));
+        currentName = Fresh_Name(Path.Combine(AppPaths.DataDir, Folder), "run");
         deck.Tape = current.Tape;
         errorCopyWritten = false;
     }
@@ -128,7 +138,7 @@ public sealed class RunReplayRecorder
         run.Head.Cut_Short = cutShort;
         if (run.Tape.Count == 0) return; // a run left before its first frame has nothing to show
         string dir = Path.Combine(AppPaths.DataDir, Folder);
-        string path = Write(run, dir, "run");
+        string path = Write(run, Path.Combine(dir, currentName));
         if (path == null) return;
         Prune(dir);
         Log.Info($"replay of the run written to {path}");
@@ -158,7 +168,7 @@ public sealed class RunReplayRecorder
     {
         run.Head.Cut_Short ??= why;
         run.Head.Report ??= SafeSummary();
-        return Write(run, AppPaths.DataDir, "error-replay");
+        return Write(run, Path.Combine(AppPaths.DataDir, Fresh_Name(AppPaths.DataDir, "error-replay")));
     }
 
     private static string SafeSummary()
@@ -167,22 +177,28 @@ public sealed class RunReplayRecorder
         catch (Exception) { return null; } // the run may be the thing that broke
     }
 
-    /// <summary>Writes a replay under a time-stamped name that no earlier one has; null (and a warning) when it cannot.</summary>
-    private string Write(RunReplay run, string dir, string prefix)
+    /// <summary>A time-stamped file name that no file in the folder has yet.</summary>
+    private static string Fresh_Name(string dir, string prefix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = $"{prefix}-{stamp}{RunReplay.Extension}";
+        for (int n = 2; File.Exists(Path.Combine(dir, name)); n++) name = $"{prefix}-{stamp}-{n}{RunReplay.Extension}";
+        return name;
+    }
+
+    /// <summary>Writes a replay; null (and a warning) when it cannot.</summary>
+    private string Write(RunReplay run, string path)
     {
         busy = true;
         try
         {
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string path = Path.Combine(dir, $"{prefix}-{stamp}{RunReplay.Extension}");
-            for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"{prefix}-{stamp}-{n}{RunReplay.Extension}");
             run.Save(path);
             Last_Written = path;
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"the replay could not be written to {dir}: {e.Message}");
+            Log.Warn($"the replay could not be written to {path}: {e.Message}");
             return null;
         }
         finally

@@ -9,7 +9,7 @@ namespace Qiankun.Game.Weapons;
 /// arcs from the hero to a spot near the formation in one second, the curve rebuilt every frame as
 /// both move, and strikes one enemy where it lands.
 /// </summary>
-public class Sword_Bullet : Bullet_Base
+public class Sword_Bullet : Bullet_Base, ICopyHook
 {
     /// <summary>Share of the remaining way to the curve's point covered per second (capped at all of it).</summary>
     public const float Follow_Rate = 50f;
@@ -36,6 +36,17 @@ public class Sword_Bullet : Bullet_Base
 
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
+
+    /// <summary>
+    /// A copy made for the pool gets its own routine and steps now, not at its first flight, and room
+    /// in its query list for a crowd (a list grown a little at a time would allocate on warm frames).
+    /// </summary>
+    public void AfterCopy(Component original)
+    {
+        enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+        flight = new Routine();
+        steps = new Flight_Steps(this);
+    }
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
