@@ -75,6 +75,7 @@ public partial class Up_Lv_Panel : Panel_Base
         last_time = now;
         Audio_Manager audio = Audio_Manager.Instance;
         if (audio != null && Cur_detime > 0) audio.Update_Bgm_Time(Cur_detime);
+        Take_By_Number();
     }
 
     /// <summary>Highlights every card of the picked type and remembers the pick.</summary>
