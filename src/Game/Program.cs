@@ -75,6 +75,7 @@ public static class Program
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
+        Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
         RunReplay replay = null;
         if (replayPath != null)

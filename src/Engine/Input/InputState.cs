@@ -14,6 +14,8 @@ public sealed class InputState
     public bool PadConnected;
     /// <summary>Left stick, x right and y up, each -1..1.</summary>
     public Vector2 LeftStick;
+    /// <summary>Whether the game's window had the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused = true;
 
     public void CopyTo(InputState other)
     {
@@ -24,12 +26,13 @@ public sealed class InputState
         other.MouseWheel = MouseWheel;
         other.PadConnected = PadConnected;
         other.LeftStick = LeftStick;
+        other.WindowFocused = WindowFocused;
     }
 
     public void Clear()
     {
         Array.Clear(Keys); Array.Clear(MouseButtons); Array.Clear(PadButtons);
-        MouseWheel = 0; LeftStick = Vector2.Zero; PadConnected = false;
+        MouseWheel = 0; LeftStick = Vector2.Zero; PadConnected = false; WindowFocused = true;
     }
 }
 

@@ -15,6 +15,8 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
     public Dianzhang_Panel dianzhang_panel;
+    /// <summary>The last runs and their replays.</summary>
+    public Run_History_Panel history_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -91,6 +93,12 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     {
         Click_Sound();
         if (pause_panel != null) pause_panel.Open_panel();
+    }
+
+    public void Open_History_Panel()
+    {
+        Click_Sound();
+        if (history_panel != null) history_panel.Open();
     }
 
     public void Exit_Game() => Application.Quit();
@@ -211,6 +219,13 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         {
             if (escape) pause_panel.Close_Panel();
             else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
+            return;
+        }
+        if (history_panel != null && history_panel.Is_Open)
+        {
+            if (escape) history_panel.Close();
+            else if (dx != 0) history_panel.Turn(dx);
+            else history_panel.Focus.Move(0, dy);
             return;
         }
         if (promote_panel != null && promote_panel.GameObject.ActiveSelf)

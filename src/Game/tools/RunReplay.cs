@@ -42,6 +42,7 @@ public sealed class RunReplay
         public int Mouse_Buttons, Pad_Buttons;
         public float Pointer_X, Pointer_Y, Wheel, Stick_X, Stick_Y;
         public bool Pad_Connected;
+        public bool Window_Focused = true;
         /// <summary>False when the run began without save data (the bot then gives the first treasure itself).</summary>
         public bool Has_Save;
         public Item_Type Start_Treasure;
@@ -100,6 +101,7 @@ public sealed class RunReplay
         h.Pointer_X = s.MousePosition.X; h.Pointer_Y = s.MousePosition.Y;
         h.Wheel = s.MouseWheel;
         h.Pad_Connected = s.PadConnected;
+        h.Window_Focused = s.WindowFocused;
         h.Stick_X = s.LeftStick.X; h.Stick_Y = s.LeftStick.Y;
     }
 
@@ -112,6 +114,7 @@ public sealed class RunReplay
         s.MousePosition = new Vector2(h.Pointer_X, h.Pointer_Y);
         s.MouseWheel = h.Wheel;
         s.PadConnected = h.Pad_Connected;
+        s.WindowFocused = h.Window_Focused;
         s.LeftStick = new Vector2(h.Stick_X, h.Stick_Y);
         return s;
     }
