@@ -18,6 +18,9 @@ public static class Nav
 
     public static int X { get; private set; }
     public static int Y { get; private set; }
+    /// <summary>The same steps without W, A, S, D: for panels over a run, where those keys walk the hero.</summary>
+    public static int ArrowX { get; private set; }
+    public static int ArrowY { get; private set; }
     public static bool Back { get; private set; }
     public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
@@ -27,10 +30,13 @@ public static class Nav
 
     internal static void Update()
     {
-        int kx = (Down(Key.Right) || Down(Key.D) ? 1 : 0) - (Down(Key.Left) || Down(Key.A) ? 1 : 0);
-        int ky = (Down(Key.Up) || Down(Key.W) ? 1 : 0) - (Down(Key.Down) || Down(Key.S) ? 1 : 0);
-        kx += (Input.GetPadButtonDown(PadButton.DpadRight) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadLeft) ? 1 : 0);
-        ky += (Input.GetPadButtonDown(PadButton.DpadUp) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadDown) ? 1 : 0);
+        int ax = (Down(Key.Right) ? 1 : 0) - (Down(Key.Left) ? 1 : 0);
+        int ay = (Down(Key.Up) ? 1 : 0) - (Down(Key.Down) ? 1 : 0);
+        int kx = ax + (Down(Key.D) ? 1 : 0) - (Down(Key.A) ? 1 : 0);
+        int ky = ay + (Down(Key.W) ? 1 : 0) - (Down(Key.S) ? 1 : 0);
+        int cx = (Input.GetPadButtonDown(PadButton.DpadRight) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadLeft) ? 1 : 0);
+        int cy = (Input.GetPadButtonDown(PadButton.DpadUp) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadDown) ? 1 : 0);
+        kx += cx; ky += cy; ax += cx; ay += cy;
 
         // The stick, and the cross held down: a step on the push, then repeats while held.
         Vector2 stick = Input.LeftStick;
@@ -55,11 +61,21 @@ public static class Nav
         X = Math.Clamp(kx + px, -1, 1);
         // Screen up is +1 for the stick; menus count rows downward, so Y is +1 for down.
         Y = -Math.Clamp(ky + py, -1, 1);
+        // Repeats of a held W, A, S or D do not count here either.
+        bool wasd = Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D);
+        ArrowX = Math.Clamp(ax + (wasd && kx == 0 && (sx != 0) && !Arrow_Or_Pad_Held() ? 0 : px), -1, 1);
+        ArrowY = -Math.Clamp(ay + (wasd && ky == 0 && (sy != 0) && !Arrow_Or_Pad_Held() ? 0 : py), -1, 1);
         Back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East);
         Track_Device(stick);
     }
 
     private static bool Down(Key k) => Input.GetKeyDown(k);
+
+    private static bool Arrow_Or_Pad_Held()
+        => Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right)
+           || Input.LeftStick.LengthSquared() > Release * Release
+           || Input.GetPadButton(PadButton.DpadUp) || Input.GetPadButton(PadButton.DpadDown)
+           || Input.GetPadButton(PadButton.DpadLeft) || Input.GetPadButton(PadButton.DpadRight);
 
     private static int Held(float v, int held)
     {

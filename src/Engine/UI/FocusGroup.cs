@@ -4,9 +4,9 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// The keyboard and gamepad focus over the buttons of a panel: the arrows, the pad's cross and its
-/// stick move it to the nearest button in that direction, hovering with the pointer moves it too,
-/// and Enter, Space or the pad's south button press the focused one (it is the group's only default
-/// button). A ring is laid round the focused button, so the focus is always visible. Of the groups
+/// stick move it to the nearest button in that direction, and Enter, Space or the pad's south button
+/// press the focused one (it is the group's only default button). The pointer clicks what it is over
+/// and leaves the focus where the keys put it, so Enter never presses a button the mouse merely crossed. A ring is laid round the focused button, so the focus is always visible. Of the groups
 /// that are on, the one switched on last takes the input (a dialog over a panel).
 /// </summary>
 public sealed class FocusGroup : Component
@@ -17,6 +17,8 @@ public sealed class FocusGroup : Component
     /// <summary>The ring drawn round the focused button; it should come before the buttons in the tree.</summary>
     public Image Ring;
     public float Margin = 10f;
+    /// <summary>W, A, S and D move the focus too (not over a run, where they walk the hero).</summary>
+    public bool WalkKeys;
     /// <summary>The button focused when the group is switched on.</summary>
     public int First;
     public int Index { get; private set; } = -1;
@@ -53,9 +55,8 @@ public sealed class FocusGroup : Component
     public override void Update()
     {
         if (!IsTop) return;
-        for (int i = 0; i < Buttons.Count; i++)
-            if (Buttons[i] != null && Buttons[i].IsHovered && i != Index) { Focus(i); break; }
-        if (Nav.X != 0 || Nav.Y != 0) Step(Nav.X, Nav.Y);
+        int x = WalkKeys ? Nav.X : Nav.ArrowX, y = WalkKeys ? Nav.Y : Nav.ArrowY;
+        if (x != 0 || y != 0) Step(x, y);
         if (Focused == null || !Focused.IsActiveAndEnabled) Focus(Nearest_Shown(), quiet: true);
     }
 
