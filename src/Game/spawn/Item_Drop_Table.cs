@@ -1,4 +1,4 @@
-namespace Qiankun.Game.Pickups;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// Which item pick-up an enemy's death leaves, when it leaves one: kinds with weights. The chance of
