@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         spawn.Spawn_Table = data.Spawn_table;
         spawn.Drop_Item_Tabel = data.Drop_Item_Tabel;
         spawn.boss_data_tablel = data.Boss_table;
+        spawn.Tuning = data.Tuning;
 
         Build_Camera(cam);
         Build_Light(gm);
@@ -105,8 +106,7 @@ public static class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
-        // under everything laid on the ground (telegraphs, doors, rings) and everyone standing on it
-        map.tile_map.SortingOrder = -100;
+        map.tile_map.SortingOrder = Sorting_Layer.Ground;
         ArtCatalog art = GameArt.Catalog;
         map.normal_tile = art.Ground.Grass;
         map.Test_tile = art.Ground.Earth;
@@ -138,6 +138,7 @@ public static class GameSceneBuilder
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
         Hud_Builder.Build();
+        Test_Spawn_Item.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
         var panel = UiFactory.Stretched("Panel", debug.Transform).GameObject;
@@ -153,6 +154,7 @@ public static class GameSceneBuilder
         EnemyPrefabs.Fill_Templates(spawn);
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
+        (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
         TrapPrefabs.Fill_Templates(spawn);
     }
 }

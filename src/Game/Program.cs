@@ -46,6 +46,8 @@ public static class Program
             if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
             lang = Language_Flag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
+            // --dev: every run starts with the test panel open (F1 toggles it in any run)
+            if (options.Extra.Remove("--dev")) Test_Spawn_Item.Open_At_Start = true;
             var before = new List<string>(options.Extra);
             bot = AutoPlaySetup.Parse(options.Extra);
             if (options.Autoplay) botFlags = AutoPlaySetup.Flags_Taken(before, options);
@@ -73,6 +75,7 @@ public static class Program
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
+        Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
         RunReplay replay = null;
         if (replayPath != null)
@@ -90,6 +93,12 @@ public static class Program
         if (options.Headless && options.Frames == 0)
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
+        Game_Settings settings = Settings.Current;
+        if (!options.SizeGiven && !options.Headless)
+        {
+            options.Width = settings.Window_Width;
+            options.Height = settings.Window_Height;
+        }
         IPlatform platform;
         try
         {
@@ -107,7 +116,7 @@ public static class Program
                 platform.RequestQuit();
             };
             if (replay != null) return Play_Back(replay, replayPath, platform, options);
-            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags);
+            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
                 return App.Run(recording, first, options);
@@ -130,6 +139,7 @@ public static class Program
         Hud_Showcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
+        BossShowcase.Register();
         MenuScene_Showcase.Register();
         Card_Showcase.Register();
     }
@@ -140,6 +150,7 @@ public static class Program
         known.AddRange(AutoPlaySetup.Flag_Names);
         known.Add("--replay FILE");
         known.Add("--lang zh|en");
+        known.Add("--dev");
         known.Add(Content.Audio.SoundExport.Flag + " DIR");
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
         return $"{what}; the flags are {string.Join(", ", known)}";

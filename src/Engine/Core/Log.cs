@@ -52,7 +52,6 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         Capture?.Add(message);
-        if (level >= MinLevel) LineWritten?.Invoke(level, message);
         if (level < MinLevel) return;
         string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)
@@ -60,5 +59,7 @@ public static class Log
             if (ToConsole) Console.Error.WriteLine(line);
             file?.WriteLine(line);
         }
+        // After the line is out, so that what a listener logs in answer comes after it.
+        LineWritten?.Invoke(level, message);
     }
 }

@@ -50,6 +50,7 @@ public static class World
         Routines.Clear();
         Routines = new RoutineScheduler();
         Errors.Clear();
+        errorRepeats.Clear();
         Time.Reset();
         Tweens.Reset();
         Input.Reset();
@@ -149,12 +150,21 @@ public static class World
         list.RemoveRange(w, list.Count - w);
     }
 
+    /// <summary>How many times one error (the same component, kind and message) is reported; after that it is only counted.</summary>
+    public const int RepeatsReported = 3;
+    private static readonly Dictionary<string, int> errorRepeats = new();
+
     internal static void ReportError(Exception e, Component where)
     {
         if (RethrowErrors) throw new InvalidOperationException($"Error in {where}: {e.Message}", e);
+        // An error in an update comes back every frame: a few copies tell the story, thousands fill the disk.
+        string key = $"{where}|{e.GetType().FullName}|{e.Message}";
+        int seen = errorRepeats.GetValueOrDefault(key) + 1;
+        if (errorRepeats.Count < 1024 || seen > 1) errorRepeats[key] = seen;
+        if (seen > RepeatsReported) return;
         string msg = $"{where}: {e}";
         Errors.Add(msg);
-        Log.Error(msg);
+        Log.Error(seen == RepeatsReported ? msg + "\n(this error keeps coming: it is not reported again)" : msg);
     }
 
     private static void Call(Component c, Action<Component> step)

@@ -83,6 +83,8 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
             Rlgl.DrawRenderBatchActive(); // queued glyphs still point at the old pages
             foreach (Font f in pages) Raylib.UnloadFont(f);
             pages.Clear();
+            // Every glyph waits for the new page: none may still point at a page that is gone.
+            foreach (int cp in all) SetSlot(cp, -1);
             waiting.InsertRange(0, all);
             all.Clear();
         }

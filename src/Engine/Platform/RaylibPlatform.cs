@@ -7,7 +7,7 @@ namespace Qiankun.Engine;
 /// The desktop window: a resizable raylib window, its keyboard, mouse and gamepad, the world pass and
 /// the UI pass, fullscreen on F11 or Alt+Enter, and screenshots of what the window shows.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
     public const string Title = "乾坤法宝 · Treasures of Qiankun";
 
@@ -141,7 +141,25 @@ public sealed class RaylibPlatform : IPlatform
         pendingScreenshot = null;
     }
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    private bool fullscreen;
+    public bool IsFullscreen => fullscreen;
+    public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (fullscreen) return;
+        int m = Raylib.GetCurrentMonitor();
+        width = Math.Clamp(width, 320, Math.Max(320, Raylib.GetMonitorWidth(m)));
+        height = Math.Clamp(height, 180, Math.Max(180, Raylib.GetMonitorHeight(m)));
+        Raylib.SetWindowSize(width, height);
+    }
 
     public void RequestQuit() => quit = true;
 

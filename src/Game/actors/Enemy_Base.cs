@@ -91,7 +91,10 @@ public class Enemy_Base : Character_Base, IRect
         }
     }
 
-    private string Walk_State_Name => Type.Is_Boss() ? "WalkBoss_Shiji" : "Walk_2";
+    /// <summary>The walk every ordinary kind's animator has, and the one every boss's has.</summary>
+    public const string Walk_Anim = "Walk_2", Boss_Walk_Anim = "WalkBoss_Shiji";
+
+    private string Walk_State_Name => Type.Is_Boss() ? Boss_Walk_Anim : Walk_Anim;
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)
@@ -293,11 +296,11 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The contact attack; the kinds define it.</summary>
     public virtual void On_Attack() { }
 
-    /// <summary>The shared contact strike: five tries a second, the hero's invulnerability decides.</summary>
+    /// <summary>The shared contact strike: a try every Strike_Gap seconds (five a second), the hero's invulnerability decides.</summary>
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = 0.2f;
+        Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
         Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
     }
 
@@ -318,7 +321,7 @@ public class Enemy_Base : Character_Base, IRect
     public void Enter_sky_state()
     {
         is_Sky = true;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 1;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Raised;
         if (Modle != null) Modle.LocalPosition = new Vector3(0, 2, 0);
         StartRoutine(On_Sky());
     }
@@ -332,7 +335,7 @@ public class Enemy_Base : Character_Base, IRect
             yield return null;
         }
         if (Modle != null) Modle.LocalPosition = Vector3.Zero;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = 0;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Standing;
         is_Sky = false;
     }
 

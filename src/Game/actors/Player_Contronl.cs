@@ -87,12 +87,12 @@ public class Player_Contronl : Character_Base
     {
         var states = new FsmState<Player_Contronl>[]
         {
-            new Idle_State("站立呼吸", 0),
-            new Skill_State("Player_skill", 0),
-            new Walk_State("行走", 0),
-            new Sleep_Idle_State("Sleep_idle", 0),
-            new Sleep_Walk_State("Sleep_walk", 0),
-            new Ston_State("石化", 0),
+            new Idle_State(Hero_Anims.Idle, 0),
+            new Skill_State(Hero_Anims.Skill, 0),
+            new Walk_State(Hero_Anims.Walk, 0),
+            new Sleep_Idle_State(Hero_Anims.Sleep_Idle, 0),
+            new Sleep_Walk_State(Hero_Anims.Sleep_Walk, 0),
+            new Ston_State(Hero_Anims.Stone, 0),
         };
         Player_Fsm = FsmManager.Instance.CreateFsm(this, states);
         Player_Fsm.Start<Idle_State>();
@@ -391,7 +391,7 @@ public class Player_Contronl : Character_Base
     {
         Camera_Manager cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Player_dead());
-        if (an != null) an.CrossFade("Player_Dead", 0);
+        if (an != null) an.CrossFade(Hero_Anims.Dead, 0);
         GameSeams.Audio?.Pasue_Bgm();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "死亡");
         if (Sprite != null && daed_Mate != null)

@@ -31,7 +31,7 @@ public class Frezz_Bullet : Bullet_Base
         var r = model.AddComponent<SpriteRenderer>();
         r.Sprite = picture;
         r.Billboard = Billboard.Upright;
-        r.SortingOrder = 2;
+        r.SortingOrder = Sorting_Layer.Figure;
         ice.Modle = model.Transform;
         return ice;
     }

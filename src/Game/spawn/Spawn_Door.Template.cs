@@ -27,7 +27,7 @@ public partial class Spawn_Door
         r.Sprite = swirl[0];
         r.Billboard = Billboard.Ground;
         r.SharedMaterial = doorMaterial;
-        r.SortingOrder = -30;
+        r.SortingOrder = Sorting_Layer.Door;
         r.Size = new Vector2(Door_Size / 2f, Door_Size / 2f);
         var an = model.AddComponent<Animator>();
         an.Add(new AnimState

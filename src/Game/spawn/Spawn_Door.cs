@@ -51,5 +51,5 @@ public partial class Spawn_Door : Bullet_Base
 
     /// <summary>Starts the drop on the door itself, so closing the door ends it.</summary>
     public void Spawn_Enemy() =>
-        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Door_Enemy_Count, Transform.Position));
+        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Instance.Tuning.Door_Enemy_Count, Transform.Position));
 }

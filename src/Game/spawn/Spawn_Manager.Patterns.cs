@@ -17,7 +17,6 @@ public partial class Spawn_Manager
     public const string Ring_Row = "包围怪";
     public const string Charger_Row = "冲锋怪";
     public const string Boss_Music = "Zandrel顶冰";
-    public const int Door_Enemy_Count = 10;
 
     private static readonly WaitForSeconds Door_Gap = new(0.5f);
 
@@ -135,6 +134,7 @@ public partial class Spawn_Manager
         trap.Transform.Position = point;
         trap.Inite_Trap();
         Cur_Trap_Count += 1;
+        Traps_Laid[(int)Type]++;
     }
 
     /// <summary>A spawn door, the dash block, or (even odds) the square or the circle formation.</summary>
@@ -219,29 +219,35 @@ public partial class Spawn_Manager
         return new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
     }
 
-    /// <summary>Two rings of 20 around where the hero stood, radii 7 and 8, one enemy a frame.</summary>
+    /// <summary>
+    /// Rings around where the hero stood (two of 20, radii 7 and 8, the second turned 10 degrees),
+    /// one enemy a frame.
+    /// </summary>
     public IEnumerator Spawn_Formation_Circle()
     {
         Vector3 target = Game_Manager.Instance.Player.Transform.Position;
-        for (int k = 0; k < 20; k++)
+        Run_Tuning t = Tuning;
+        float step = 360f / t.Ring_Count;
+        for (int ring = 0; ring < t.Ring_Radii.Count; ring++)
         {
-            Place_At(Fight_circle_prefab, target + 7 * Ring_Direction(18 * k), Find_Row(Ring_Row, Cur_Enemy_Lv));
-            yield return null;
-        }
-        for (int k = 0; k < 20; k++)
-        {
-            Place_At(Fight_circle_prefab, target + 8 * Ring_Direction(18 * k + 10), Find_Row(Ring_Row, Cur_Enemy_Lv));
-            yield return null;
+            float radius = t.Ring_Radii[ring], turn = ring * t.Ring_Turn;
+            for (int k = 0; k < t.Ring_Count; k++)
+            {
+                Place_At(Fight_circle_prefab, target + radius * Ring_Direction(step * k + turn), Find_Row(Ring_Row, Cur_Enemy_Lv));
+                yield return null;
+            }
         }
     }
 
-    /// <summary>The squares of side 14 then 16 around the hero, drawn from two corners, four a frame.</summary>
+    /// <summary>Squares around the hero (sides 14 then 16), drawn from two corners, four a frame.</summary>
     public IEnumerator Spawn_Formation_Cube()
     {
         Log.Debug("cube");
         Character_struct row = Find_Row(Ring_Row, Cur_Enemy_Lv);
-        for (int h = 7; h <= 8; h++)
+        List<int> halves = Tuning.Square_Half_Sides;
+        for (int i = 0; i < halves.Count; i++)
         {
+            int h = halves[i];
             Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
             Vector3 start = hero - new Vector3(h, 0, h);
             Vector3 end = hero + new Vector3(h, 0, h);
@@ -259,14 +265,15 @@ public partial class Spawn_Manager
         }
     }
 
-    /// <summary>A 4 x 4 block of chargers off the spawn rectangle, all on one fixed heading at the hero.</summary>
+    /// <summary>A square block of chargers (4 x 4) off the spawn rectangle, all on one fixed heading at the hero.</summary>
     public IEnumerator Spawn_Formation_Dash()
     {
         Vector3 origin = Get_Spawn_Point() + new Vector3(1.5f, 0, 1.5f);
         Vector3 direction = (Game_Manager.Instance.Player.Transform.Position - origin).Normalized();
-        for (int x = 0; x < 4; x++)
+        int side = Tuning.Dash_Side;
+        for (int x = 0; x < side; x++)
         {
-            for (int z = 0; z < 4; z++)
+            for (int z = 0; z < side; z++)
             {
                 Enemy_Base e = Take(Fight_dash_prefab);
                 e.Move_Direct = direction;

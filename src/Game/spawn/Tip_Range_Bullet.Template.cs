@@ -6,7 +6,7 @@ namespace Qiankun.Game.Spawn;
 public partial class Tip_Range_Bullet
 {
     /// <summary>Draw order of the telegraph: above the ground, below everything standing on it.</summary>
-    public const int ShapeOrder = -20, FillOrder = -19;
+    public const int ShapeOrder = Sorting_Layer.Telegraph, FillOrder = Sorting_Layer.Telegraph + 1;
 
     private static Material telegraphMaterial;
 

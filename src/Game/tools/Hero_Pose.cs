@@ -34,7 +34,7 @@ public sealed class Hero_Pose : Component
             Set_Up(gm, sm, hero);
             return;
         }
-        if (What == Look.Walk) hero.Play_Anim("行走", true);
+        if (What == Look.Walk) hero.Play_Anim(Hero_Anims.Walk, true);
         if (Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
     }
 

@@ -18,9 +18,10 @@ public static partial class Hud_Builder
         Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.申正道, art.SorcererIdle[0]);
         Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.石矶, art.GolemWalk[0]);
 
-        Image band = Deco("Boss_Banner", host.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1920, 150), Hud_Style.Cinnabar.WithAlpha(0.85f));
+        // low in the middle, clear of the bars above and of the hero at the centre
+        Image band = Deco("Boss_Banner", host.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1100, 130), Hud_Style.Cinnabar.WithAlpha(0.85f), corner: 24);
         hud.Banner = band.GameObject;
-        hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1400, 130), "", 84, Hud_Style.Gold);
+        hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, Hud_Style.Gold);
         hud.Banner_Text.Outline = 5;
         band.GameObject.SetActive(false);
     }
@@ -28,7 +29,7 @@ public static partial class Hud_Builder
     private static void Add_Boss_Bar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
     {
         var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, 64), new Vector2(0.5f, 1));
-        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 34), Boss_Hud.Boss_Name(type), 30, Hud_Style.Cream, TextAlign.Left);
+        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
         name.Rect.Pivot = new Vector2(0, 1);
         Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), Boss_Bar_Size, Hud_Style.Health, new Vector2(0.5f, 0));
         fill.FillAmount = 1;

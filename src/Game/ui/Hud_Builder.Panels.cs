@@ -15,21 +15,23 @@ public static partial class Hud_Builder
     };
 
     /// <summary>A switched-off panel root over the whole canvas with a veil and a centred card.</summary>
-    private static (GameObject panel, Transform card) Panel_Frame(string name, Transform root, Vector2 cardSize)
+    private static (GameObject panel, Transform card) Panel_Frame(string name, Transform root, Vector2 cardSize, float drop = 0)
     {
         UiRect frame = UiFactory.Stretched(name, root);
         Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
         veil.Color = Hud_Style.Veil; // takes the clicks meant for the HUD and the joystick below
-        Transform card = Card(frame.Transform, cardSize);
+        Transform card = Card(frame.Transform, cardSize, drop);
         frame.GameObject.SetActive(false);
         return (frame.GameObject, card);
     }
 
-    private static Transform Card(Transform parent, Vector2 size)
+    /// <summary>A card in the middle, lowered by drop so that its top edge stays clear of the clock and the stage label.</summary>
+    private static Transform Card(Transform parent, Vector2 size, float drop = 0)
     {
-        Image rim = Deco("Card_Rim", parent, Centre, Vector2.Zero, size + new Vector2(12, 12), Hud_Style.Gold_Dim, corner: 34);
+        Vector2 at = new(0, -drop);
+        Image rim = Deco("Card_Rim", parent, Centre, at, size + new Vector2(12, 12), Hud_Style.Gold_Dim, corner: 34);
         rim.RaycastTarget = true;
-        Image card = Deco("Card", parent, Centre, Vector2.Zero, size, Hud_Style.Lacquer, corner: 28);
+        Image card = Deco("Card", parent, Centre, at, size, Hud_Style.Lacquer, corner: 28);
         return card.Transform;
     }
 
@@ -46,22 +48,23 @@ public static partial class Hud_Builder
 
     private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
     {
-        var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(760, 860));
+        var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(760, 780), drop: 60);
         var panel = go.AddComponent<Pasue_Panel>();
         panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
         panel.start_image = art.Pause_Button;
         panel.pause_image = art.Play_Button;
         Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), Strings.Get("pause.title"), 80, Hud_Style.Gold);
-        Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -170), new Vector2(460, 96), Strings.Get("pause.resume"), Hud_Style.Jade, panel.Close_Panel);
+        Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -150), new Vector2(460, 96), Strings.Get("pause.resume"), Hud_Style.Jade, panel.Close_Panel);
         resume.IsDefault = true;
-        Panel_Button("Restart", card, Top, new Vector2(0, -290), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
-        Panel_Button("Menu", card, Top, new Vector2(0, -410), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
-        Panel_Button("Give_Up", card, Top, new Vector2(0, -530), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        Button restart = Panel_Button("Restart", card, Top, new Vector2(0, -260), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
+        Button menu = Panel_Button("Menu", card, Top, new Vector2(0, -370), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Button giveUp = Panel_Button("Give_Up", card, Top, new Vector2(0, -480), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        Focus_Group(go, card, 0, resume, restart, menu, giveUp);
 
         // The two volumes, as in the menu's settings: the audio manager binds them when the run starts.
         var volumes = go.AddComponent<Pause_Volumes>();
-        volumes.Sxf = Volume_Slider(card, Strings.Get("volume.sfx"), -650);
-        volumes.Bgm = Volume_Slider(card, Strings.Get("volume.music"), -750);
+        volumes.Sxf = Volume_Slider(card, Strings.Get("volume.sfx"), -600);
+        volumes.Bgm = Volume_Slider(card, Strings.Get("volume.music"), -690);
         ui.Panel_list.Add(panel);
     }
 
@@ -79,29 +82,36 @@ public static partial class Hud_Builder
 
     private static void Build_Over_Panel(UI_Manager ui, Transform root)
     {
-        var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 900));
+        var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 860), drop: 50);
         var panel = go.AddComponent<Over_Panel>();
-        Label("Title", card, Top, new Vector2(0, -30), new Vector2(1200, 100), Strings.Get("over.title"), 76, Hud_Style.Gold);
+        Label("Title", card, Top, new Vector2(0, -24), new Vector2(1200, 96), Strings.Get("over.title"), 72, Hud_Style.Gold);
 
-        // Time survived and currency, side by side.
-        Label("Time_Label", card, Top, new Vector2(-310, -150), new Vector2(280, 60), Strings.Get("over.time"), 40, Hud_Style.Cream, TextAlign.Right);
-        panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(-20, -150), new Vector2(260, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
-        Deco("Coin_Icon", card, Top, new Vector2(230, -150), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
-        panel.Coin_Count = Label("Coin_Count", card, Top, new Vector2(370, -150), new Vector2(200, 60), "0", 48, Hud_Style.Gold, TextAlign.Left);
+        // The run in five figures: time, level, kills, best time, currency.
+        panel.Time_Shown = Stat(card, -560, Strings.Get("over.time"));
+        panel.Level_Text = Stat(card, -280, Strings.Get("over.level"));
+        panel.Kills_Text = Stat(card, 0, Strings.Get("over.total_kills"));
+        panel.Best_Text = Stat(card, 280, Strings.Get("over.best"));
+        panel.New_Best = Label("New_Best", card, Top, new Vector2(400, -118), new Vector2(120, 36), Strings.Get("over.new_best"), 26, Hud_Style.Cinnabar).GameObject;
+        panel.New_Best.SetActive(false);
+        Deco("Coin_Icon", card, Top, new Vector2(500, -166), new Vector2(56, 56), Color.White, GameArt.Pickups.Powder);
+        panel.Coin_Count = Label("Coin_Count", card, Top, new Vector2(620, -166), new Vector2(160, 60), "0", 48, Hud_Style.Gold, TextAlign.Left);
+        // The rule's minutes:seconds:hundredths, kept for it, not shown.
+        panel.Exsit_Time = Label("Exsit_Time", card, Top, new Vector2(0, -166), new Vector2(260, 60), "00:00:00", 48, Hud_Style.Gold, TextAlign.Left);
+        panel.Exsit_Time.GameObject.SetActive(false);
 
         // Treasures carried, each with its damage under it.
-        Label("Items_Label", card, Top, new Vector2(0, -226), new Vector2(600, 50), Strings.Get("over.damage"), 36, Hud_Style.Cream);
-        var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -288), new Vector2(90, 90));
+        Label("Items_Label", card, Top, new Vector2(0, -232), new Vector2(600, 50), Strings.Get("over.damage"), 36, Hud_Style.Cream);
+        var items = UiFactory.Element("Item_Contain", card, Top, new Vector2(0, -284), new Vector2(90, 90));
         panel.Item_Contain = items.Transform;
         panel.Item_Step = new Vector2(150, 0);
 
         // Kills by kind: a portrait, the name and the count, in a grid of five and four.
-        Label("Kills_Label", card, Top, new Vector2(0, -440), new Vector2(600, 50), Strings.Get("over.kills"), 36, Hud_Style.Cream);
+        Label("Kills_Label", card, Top, new Vector2(0, -424), new Vector2(600, 50), Strings.Get("over.kills"), 36, Hud_Style.Cream);
         Sprite[] faces = Kind_Faces();
         for (int i = 0; i < Listed_Kinds.Length; i++)
         {
             int col = i < 5 ? i : i - 5, rowIndex = i < 5 ? 0 : 1, inRow = rowIndex == 0 ? 5 : 4;
-            float x = (col - (inRow - 1) / 2f) * 270, y = -500 - rowIndex * 124;
+            float x = (col - (inRow - 1) / 2f) * 270, y = -478 - rowIndex * 120;
             var cell = UiFactory.Element("Kill_" + (int)Listed_Kinds[i], card, Top, new Vector2(x, y), new Vector2(250, 110));
             Deco("Back", cell.Transform, Centre, Vector2.Zero, new Vector2(250, 110), Hud_Style.Lacquer_Light, corner: 18);
             Deco("Face", cell.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(92, 92), Color.White, faces[i]).PreserveAspect = true;
@@ -111,8 +121,16 @@ public static partial class Hud_Builder
 
         Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 30), new Vector2(400, 96), Strings.Get("over.again"), Hud_Style.Cinnabar, ui.Load_Game_Scene);
         again.IsDefault = true;
-        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Button toMenu = Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Focus_Group(go, card, 0, again, toMenu);
         ui.Panel_list.Add(panel);
+    }
+
+    /// <summary>One figure of the results' top row: a small name above a big value.</summary>
+    private static Text Stat(Transform card, float x, string name)
+    {
+        Label("Stat_Name", card, Top, new Vector2(x, -120), new Vector2(260, 40), name, 30, Hud_Style.Cream);
+        return Label("Stat_Value", card, Top, new Vector2(x, -166), new Vector2(260, 60), "", 50, Hud_Style.Gold);
     }
 
     /// <summary>The picture of each listed kind, as the enemies look on the field.</summary>
@@ -138,10 +156,11 @@ public static partial class Hud_Builder
         Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), Strings.Get("revive.body"), 38, Hud_Style.Cream);
 
         var decline = UiFactory.Element("Decline", prompt.Transform, Centre, new Vector2(-200, -190), new Vector2(340, 110));
-        Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);
+        Button no = Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);
         var watch = UiFactory.Element("Watch", prompt.Transform, Centre, new Vector2(200, -190), new Vector2(340, 110));
         Button w = Panel_Button("Watch_Btn", watch.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.watch"), Hud_Style.Cinnabar, null);
         w.IsDefault = true;
+        Focus_Group(prompt.GameObject, card, 1, no, w);
         prompt.GameObject.SetActive(false);
         ui.RevivePanel = prompt.GameObject;
     }

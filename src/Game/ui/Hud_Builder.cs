@@ -52,6 +52,19 @@ public static partial class Hud_Builder
         return t;
     }
 
+    /// <summary>Keyboard and gamepad focus over a panel's buttons, with a gold ring round the focused one.</summary>
+    private static FocusGroup Focus_Group(GameObject panel, Transform card, int first, params Button[] buttons)
+    {
+        var group = panel.AddComponent<FocusGroup>();
+        Image ring = Deco("Focus_Ring", card, Centre, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold);
+        ring.Frame_Thickness = 6;
+        group.Ring = ring;
+        group.Margin = 12;
+        group.First = first;
+        group.Buttons.AddRange(buttons);
+        return group;
+    }
+
     private static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
     {
         Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
@@ -127,7 +140,9 @@ public static partial class Hud_Builder
     {
         Deco("Clock_Back", root, Top, new Vector2(0, -44), new Vector2(260, 76), Hud_Style.Lacquer, corner: 20);
         ui.Game_time = Label("Game_time", root, Top, new Vector2(0, -44), new Vector2(260, 76), "00:00", 60, Hud_Style.Cream);
-        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -124), new Vector2(560, 44), "", 34, Hud_Style.Gold);
+        // The stage label on its own plate, readable over any crowd.
+        Deco("Stage_Back", root, Top, new Vector2(0, -126), new Vector2(300, 46), Hud_Style.Lacquer, corner: 14);
+        ui.game_state_text = Label("game_state_text", root, Top, new Vector2(0, -126), new Vector2(300, 46), "", 32, Hud_Style.Gold);
     }
 
     private static Button Build_Pause_Button(UI_Manager ui, Transform root, HudArt art)
@@ -228,6 +243,8 @@ public static partial class Hud_Builder
         badgeImage.CornerRadius = 20;
         badgeImage.RaycastTarget = false;
         item.Item_Lv = Template_Text("Item_Lv", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
+        item.Item_Lv.GameObject.SetActive(false); // the numeral is kept, the digits are shown
+        item.Lv_Badge = Template_Text("Lv_Digits", badge, Centre, Vector2.Zero, new Vector2(40, 40), 28, Hud_Style.Gold);
         item.damage_txt = Template_Text("damage_txt", t, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 40), 30, Hud_Style.Cream);
         item.damage_txt.GameObject.SetActive(false);
         return item;

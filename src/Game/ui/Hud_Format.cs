@@ -50,6 +50,22 @@ public static class Hud_Format
         return Two(s / 60) + ":" + TwoDigits[s % 60] + ":" + TwoDigits[hundredths];
     }
 
+    /// <summary>A time as the player reads it on the results: minutes ":" two-digit seconds ("5:38", "12:04", "0:09").</summary>
+    public static string Minutes_Seconds(float seconds)
+    {
+        int s = Whole_Seconds(seconds);
+        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + TwoDigits[s % 60];
+    }
+
+    /// <summary>A level badge: the level in digits, "MAX" at the top level.</summary>
+    public static string Level_Badge(int level, int top)
+    {
+        if (level >= top) return Strings.Zh("hud.max");
+        return level >= 0 && level < 100 ? Badges[level] ??= level.ToString(CultureInfo.InvariantCulture) : level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string[] Badges = new string[100];
+
     /// <summary>A damage total: above 10000 in thousands with one decimal and "K" (25300 gives "25.3K"), else the plain number.</summary>
     public static string Damage(float damage)
     {

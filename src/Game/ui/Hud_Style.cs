@@ -5,7 +5,8 @@ namespace Qiankun.Game.Ui;
 /// <summary>The HUD's colours: dark lacquer panels with gold edges, cinnabar buttons.</summary>
 public static class Hud_Style
 {
-    public static readonly Color Lacquer = Color.FromHex("#2A1620").WithAlpha(0.92f);
+    /// <summary>Solid: no fight shows through a HUD box.</summary>
+    public static readonly Color Lacquer = Color.FromHex("#2A1620");
     public static readonly Color Lacquer_Light = Color.FromHex("#45263A");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Gold_Dim = Color.FromHex("#B98A2E");
@@ -16,7 +17,7 @@ public static class Hud_Style
     public static readonly Color Health = Color.FromHex("#E23B2E");
     public static readonly Color Exp = Color.FromHex("#4FB0FF");
     public static readonly Color Rage = Color.FromHex("#FF8A1E");
-    public static readonly Color Track = Color.FromHex("#1A0E14").WithAlpha(0.85f);
+    public static readonly Color Track = Color.FromHex("#1A0E14");
     public static readonly Color Veil = new(0.03f, 0.01f, 0.02f, 0.72f);
     /// <summary>The tile of a treasure whose icon is missing.</summary>
     public static readonly Color Missing_Icon = Color.FromHex("#7A3B2E");

@@ -1,21 +1,26 @@
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game.Ui;
 
 /// <summary>
-/// One treasure of a row: its icon, its level as a Chinese numeral and, on the results panel, the
-/// damage it dealt. A treasure with no picture at all shows the first character of its name on its tile.
+/// One treasure of a row: its icon, its level and, on the results panel, the damage it dealt. The
+/// level is kept as a Chinese numeral in Item_Lv (the row's rule) but shown in digits, "MAX" at the
+/// top, on Lv_Badge: small numerals such as 一 read as a minus sign. A treasure with no picture at all shows the first character of its name on its tile.
 /// </summary>
 public class Item_Ui : Component
 {
     public Item_Type type;
     public Image Item_Icon;
     public Text Item_Lv;
+    /// <summary>The level the player sees: digits, or "MAX" at the treasure's top level.</summary>
+    public Text Lv_Badge;
     public Text damage_txt;
     /// <summary>Stands in for a missing icon: the treasure's first character.</summary>
     public Text Icon_Letter;
     /// <summary>Counted from 1.</summary>
     public int Cur_Lv;
+    public float Badge_Font = 28f;
 
     /// <summary>A new entry of the HUD row: level 1.</summary>
     public void inite_Item_ui(Sprite icon, Item_Type item_type)
@@ -66,6 +71,10 @@ public class Item_Ui : Component
     private void Show_Lv()
     {
         if (Item_Lv != null) Item_Lv.Value = Int_to_Chinese(Cur_Lv);
+        if (Lv_Badge == null) return;
+        bool top = Cur_Lv >= Item_Data.DefaultLevels;
+        Lv_Badge.Value = Hud_Format.Level_Badge(Cur_Lv, Item_Data.DefaultLevels);
+        Lv_Badge.FontSize = top ? Badge_Font * 0.7f : Badge_Font; // "MAX" fits the round badge
     }
 
     private void Show_Damage(string damage)

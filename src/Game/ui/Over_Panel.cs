@@ -6,13 +6,19 @@ namespace Qiankun.Game.Ui;
 
 /// <summary>
 /// The results panel: the treasures carried with their levels and damage, the time survived, the
-/// currency of the run (added to the save here) and the kills of each ordinary enemy kind.
+/// currency of the run (added to the save here) and the kills of each ordinary enemy kind. Beside the
+/// rule's "12:34:25" in Exsit_Time (kept, not shown) the player reads the time as m:ss, the level
+/// reached, the total kills and the best time so far; the run goes into the run history.
 /// </summary>
 public class Over_Panel : Panel_Base
 {
     public Transform Item_Contain;
     public Text Exsit_Time;
     public Text Coin_Count;
+    /// <summary>What the player reads: time m:ss, level reached, all kills, the best time before this run.</summary>
+    public Text Time_Shown, Level_Text, Kills_Text, Best_Text;
+    /// <summary>Set when this run beats the best time (a mark beside the time).</summary>
+    public GameObject New_Best;
     /// <summary>Kill counts, indexed by the enemy kind's number (the bosses are not listed).</summary>
     public List<Text> Enemy_kill_Count = new();
     public int mini_value, secend, minfend;
@@ -38,6 +44,7 @@ public class Over_Panel : Panel_Base
         secend = s % 60;
         mini_value = (int)Math.Clamp(((double)t - s) * 100.0 + 1e-6, 0, 99);
         if (Exsit_Time != null) Exsit_Time.Value = Hud_Format.Survival_Time(t);
+        Show_Summary(gm, t);
 
         int coins = gm != null ? gm.Collect_Coin : 0;
         if (Coin_Count != null) Coin_Count.Value = coins.ToString(CultureInfo.InvariantCulture);
@@ -51,6 +58,42 @@ public class Over_Panel : Panel_Base
             int index = (int)kill.Key;
             if (index >= 0 && index < Enemy_kill_Count.Count && Enemy_kill_Count[index] != null)
                 Enemy_kill_Count[index].Value = kill.Value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Time, level, kills and best time, and the run written into the history.</summary>
+    private void Show_Summary(Game_Manager gm, float t)
+    {
+        int kills = 0;
+        if (gm != null) foreach (int n in gm.kill_Count.Values) kills += n;
+        int level = gm != null ? gm.Cur_Player_LV + 1 : 1;
+        var record = new Run_Record
+        {
+            Ended = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            Time = t,
+            Level = level,
+            Kills = kills,
+        };
+        if (gm != null && gm.Player != null)
+        {
+            Add_Treasures(record, gm.Player.Item_List);
+            Add_Treasures(record, gm.Player.temp_item);
+        }
+        float best = Run_History.Record(record);
+        if (Time_Shown != null) Time_Shown.Value = Hud_Format.Minutes_Seconds(t);
+        if (Level_Text != null) Level_Text.Value = level.ToString(CultureInfo.InvariantCulture);
+        if (Kills_Text != null) Kills_Text.Value = kills.ToString(CultureInfo.InvariantCulture);
+        if (Best_Text != null) Best_Text.Value = Hud_Format.Minutes_Seconds(MathF.Max(best, t));
+        if (New_Best != null) New_Best.SetActive(t > best);
+    }
+
+    private static void Add_Treasures(Run_Record record, List<Item_Base> carried)
+    {
+        for (int i = 0; i < carried.Count; i++)
+        {
+            if (carried[i] == null) continue;
+            record.Treasures.Add((int)carried[i].type);
+            record.Treasure_Levels.Add(carried[i].Cur_Lv + 1);
         }
     }
 

@@ -21,6 +21,8 @@ public class Bullet_Base : Component
     public float Other_Value;
     public Vector3 Direct;
     public bool is_inite;
+    /// <summary>Room a pooled projectile's query list starts with: the enemies one query may find in a dense crowd.</summary>
+    public const int Crowd_Room = 64;
     /// <summary>Scratch list for area queries, reused by every query.</summary>
     public List<Enemy_Base> enemy_list = new();
 

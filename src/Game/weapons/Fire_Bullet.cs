@@ -8,9 +8,10 @@ namespace Qiankun.Game.Weapons;
 /// is for show; the others burn every living enemy within their radius every 0.5 s, without
 /// knocking them back, the first burn 0.5 s after they are laid.
 /// </summary>
-public class Fire_Bullet : Bullet_Base
+public class Fire_Bullet : Bullet_Base, ICopyHook
 {
     public const float Burn_Interval = 0.5f;
+    public const string Hit_Sound = "灼烧";
 
     /// <summary>Seconds since the last burn.</summary>
     public float Attack_Gap = 0.1f;
@@ -19,6 +20,9 @@ public class Fire_Bullet : Bullet_Base
     /// <summary>Burns for show only.</summary>
     public bool is_vxf_fire;
     public Transform modle;
+
+    /// <summary>A copy made for the pool gets room in its query list for a crowd (grown a little at a time it would allocate on warm frames).</summary>
+    public void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -48,11 +52,14 @@ public class Fire_Bullet : Bullet_Base
         if (is_vxf_fire) return;
         enemy_list.Clear();
         Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        bool burnt = false;
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, Vector3.Zero, 0, 0, Item_Type.风火轮);
+            burnt = true;
         }
+        if (burnt) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
     }
 }

@@ -10,11 +10,12 @@ namespace Qiankun.Game.Weapons;
 /// every 0.07 s. Each enemy struck counts toward its quota (Attack_number, the level's Other_Value);
 /// at the quota, or at the end of its flight, it is gone.
 /// </summary>
-public class Gold_Bullet : Bullet_Base
+public class Gold_Bullet : Bullet_Base, ICopyHook
 {
     /// <summary>Curve position gained per second: a flight lasts 1 / 0.75 s.</summary>
     public const float Flight_Rate = 0.75f;
     public const float Hit_Interval = 0.07f;
+    public const string Hit_Sound = "砖击";
     /// <summary>Degrees a second the brick tumbles.</summary>
     public const float Spin_Speed = 180f;
     /// <summary>How far up the screen the curve reaches and how far below the hero it lands.</summary>
@@ -39,6 +40,17 @@ public class Gold_Bullet : Bullet_Base
 
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
+
+    /// <summary>
+    /// A copy made for the pool gets its own routine and steps now, not at its first flight, and room
+    /// in its query list for a crowd (a list grown a little at a time would allocate on warm frames).
+    /// </summary>
+    public void AfterCopy(Component original)
+    {
+        enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+        flight = new Routine();
+        steps = new Flight_Steps(this);
+    }
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -73,6 +85,7 @@ public class Gold_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.金砖);
+            Hit_Sounds.Play(Item_Type.金砖, Hit_Sound);
             Cur_Attack_number++;
             if (Cur_Attack_number >= Attack_number) return true;
         }

@@ -15,8 +15,6 @@ public sealed class Lightning_Flash : Component
 
     public Lightning_Bullet bolt;
     public SpriteRenderer beam;
-    /// <summary>A wider, additive copy of the beam that makes it glow.</summary>
-    public SpriteRenderer halo;
     public SpriteRenderer glow;
     public SpriteRenderer ring;
     /// <summary>The beam's width and height in world units.</summary>
@@ -33,7 +31,6 @@ public sealed class Lightning_Flash : Component
         {
             float gather = strike > 0 ? t / strike : 1;
             beam.Color = beam.Color.WithAlpha(0);
-            halo.Color = halo.Color.WithAlpha(0);
             ring.Color = ring.Color.WithAlpha(0);
             glow.Color = glow.Color.WithAlpha(0.5f * gather);
             Show(glow, 0.8f * (0.5f + gather));
@@ -44,8 +41,6 @@ public sealed class Lightning_Flash : Component
         float flicker = 0.8f + 0.2f * MathF.Cos((t - strike) * 70f);
         float life = u < 0.4f ? 1 : 1 - (u - 0.4f) / 0.6f;
         beam.Color = beam.Color.WithAlpha(life * flicker);
-        halo.Color = halo.Color.WithAlpha(0.8f * life);
-        Show(halo, new Vector2(Beam_Size.X * 2.2f, Beam_Size.Y));
         Show(beam, new Vector2(Beam_Size.X * (1.2f - 0.5f * u), Beam_Size.Y));
         glow.Color = glow.Color.WithAlpha(0.9f * life);
         Show(glow, 2 * reach * (0.8f + 0.4f * u));

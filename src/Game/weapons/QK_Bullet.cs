@@ -7,11 +7,12 @@ namespace Qiankun.Game.Weapons;
 /// An arrow of the bow: flies straight, looks for an enemy every 0.1 s and strikes the first living
 /// one in reach, then is gone; otherwise gone when its flight time is over.
 /// </summary>
-public class QK_Bullet : Bullet_Base
+public class QK_Bullet : Bullet_Base, ICopyHook
 {
     public const float Hit_Interval = 0.1f;
     /// <summary>The arrow picture's own size: the model is scaled by size / this.</summary>
     public const float Model_Size = 0.34f;
+    public const string Hit_Sound = "箭中";
 
     public Transform modle;
     public float attack_Gap;
@@ -19,6 +20,9 @@ public class QK_Bullet : Bullet_Base
     public float exit_time = 1.5f;
     public float Cur_time;
     public TrailRenderer redeer;
+
+    /// <summary>A copy made for the pool gets room in its query list for a crowd (grown a little at a time it would allocate on warm frames).</summary>
+    public void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -63,6 +67,7 @@ public class QK_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.震天弓);
+            Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
             Return_Bullet();
             return true;
         }

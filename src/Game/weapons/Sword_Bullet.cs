@@ -9,13 +9,14 @@ namespace Qiankun.Game.Weapons;
 /// arcs from the hero to a spot near the formation in one second, the curve rebuilt every frame as
 /// both move, and strikes one enemy where it lands.
 /// </summary>
-public class Sword_Bullet : Bullet_Base
+public class Sword_Bullet : Bullet_Base, ICopyHook
 {
     /// <summary>Share of the remaining way to the curve's point covered per second (capped at all of it).</summary>
     public const float Follow_Rate = 50f;
     /// <summary>Share of the turn toward the flight covered per second.</summary>
     public const float Turn_Rate = 100f;
     public const float Min_Height = 3f, Max_Height = 5f;
+    public const string Hit_Sound = "剑鸣";
 
     /// <summary>Turned so its up axis points along the flight.</summary>
     public Transform modle;
@@ -35,6 +36,17 @@ public class Sword_Bullet : Bullet_Base
 
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
+
+    /// <summary>
+    /// A copy made for the pool gets its own routine and steps now, not at its first flight, and room
+    /// in its query list for a crowd (a list grown a little at a time would allocate on warm frames).
+    /// </summary>
+    public void AfterCopy(Component original)
+    {
+        enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+        flight = new Routine();
+        steps = new Flight_Steps(this);
+    }
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -83,6 +95,7 @@ public class Sword_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.阴阳剑);
+            Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
             return true;
         }
         return false;

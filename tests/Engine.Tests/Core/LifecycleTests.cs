@@ -199,3 +199,31 @@ public class DestroyedBeforeStartTests
         Assert.True(built == null);
     }
 }
+
+[Collection("World")]
+public class RepeatedErrorTests
+{
+    private sealed class Broken : Component
+    {
+        public override void Update() => throw new InvalidOperationException("always");
+    }
+
+    [Fact]
+    public void AnErrorThatComesBackEveryFrameIsReportedAFewTimesThenOnlyCounted()
+    {
+        var run = new HeadlessRunner(rethrow: false);
+        var lines = new List<string>();
+        Log.Capture = lines;
+        try
+        {
+            new GameObject("a").AddComponent<Broken>();
+            new GameObject("b").AddComponent<Broken>();
+            run.Step(50);
+        }
+        finally { Log.Capture = null; }
+        // Each object's error is its own: three reports each, the last saying so.
+        Assert.Equal(2 * World.RepeatsReported, World.Errors.Count);
+        Assert.Equal(2 * World.RepeatsReported, lines.Count(l => l.Contains("always")));
+        Assert.Equal(2, lines.Count(l => l.Contains("not reported again")));
+    }
+}

@@ -29,13 +29,15 @@ public class ItemDropTests
 
     [Theory]
     [InlineData(0f, Drop_Item_Type.仙丹)]
-    [InlineData(0.199f, Drop_Item_Type.仙丹)]
-    [InlineData(0.201f, Drop_Item_Type.玉液琼浆)]
-    [InlineData(0.55f, Drop_Item_Type.赤焰宝瓶)]
+    [InlineData(0.119f, Drop_Item_Type.仙丹)]
+    [InlineData(0.121f, Drop_Item_Type.玉液琼浆)]
+    [InlineData(0.36f, Drop_Item_Type.一坨藕粉)]
+    [InlineData(0.43f, Drop_Item_Type.赤焰宝瓶)]
+    [InlineData(0.85f, Drop_Item_Type.天雷令)]
     [InlineData(1f, Drop_Item_Type.聚魂匣)]
     public void TheShippedWeightsShareTheRangeInOrder(float u, Drop_Item_Type expected)
     {
-        // pill 20, nectar 20, dew 8, powder 4: the vase takes 52..62
+        // pill 12, nectar 10, dew 12, powder 4: the vase takes 38..48; the thunder token 79..90
         Assert.Equal(expected, Item_Drop_Table.Shipped().Pick(u));
     }
 
@@ -53,18 +55,18 @@ public class ItemDropTests
         Quiet_Run();
         List<Drop_Base> templates = RunKit.Sm.Drop_item_Prefab;
         Item_Drop_Table shipped = Item_Drop_Table.Shipped();
-        // The thunder token stays off the ground until its storm has a template; every other kind drops.
-        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = null;
+        // Every kind drops now that each effect has its template.
         var drawn = new HashSet<Drop_Item_Type>();
         for (int i = 0; i <= 1000; i++) drawn.Add(shipped.Pick(i / 1000f, templates).Value);
         var expected = new HashSet<Drop_Item_Type>();
-        for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++) if (t != Drop_Item_Type.天雷令) expected.Add(t);
+        for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++) expected.Add(t);
         Assert.Equal(expected, drawn);
 
-        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = GameObject.CreateTemplate("Test_Thunder").AddComponent<Bullet_Base>();
+        // the thunder token without its storm would do nothing: it leaves the draw
+        ((Drop_Item_Lightning)templates[(int)Drop_Item_Type.天雷令]).Light_trigger = null;
         drawn.Clear();
         for (int i = 0; i <= 1000; i++) drawn.Add(shipped.Pick(i / 1000f, templates).Value);
-        Assert.Contains(Drop_Item_Type.天雷令, drawn);
+        Assert.DoesNotContain(Drop_Item_Type.天雷令, drawn);
 
         ((Drop_Item_jianzhi)templates[(int)Drop_Item_Type.毽子]).jian_zhi_prefab = null;
         var shuttleOnly = new Item_Drop_Table(new[] { Drop_Item_Type.毽子 }, new[] { 1f });

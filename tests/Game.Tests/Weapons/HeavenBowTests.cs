@@ -80,4 +80,28 @@ public class HeavenBowTests
         run.StepSeconds(0.2f);
         Assert.False(arrow.is_inite);
     }
+
+    [Fact]
+    public void AVolleyStrikingACrowdSoundsOneThunkAndEachTreasureKeepsItsOwnClock()
+    {
+        var run = Load();
+        var audio = new FakeAudio();
+        GameSeams.Audio = audio;
+        Row(Item_Type.震天弓, cd: 100, value: 1, size: 1.5f, count: 8);
+        for (int i = 0; i < 12; i++) Stand(Vector3.UnitX.TurnY(i * 30) * 0.6f);
+        Carry<Item_QK_Shoot>(Item_Type.震天弓);
+        run.StepSeconds(0.6f); // eight arrows, one a frame, each striking at its first test
+        Assert.Equal(8, Damage(Item_Type.震天弓));
+        // eight strikes over a quarter of a second (frames 5 to 12): two thunks, 0.15 s apart
+        Assert.Equal(2, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
+        // right after a thunk the bow is silent, another treasure's strike is heard at once
+        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        Hit_Sounds.Play(Item_Type.金砖, Gold_Bullet.Hit_Sound);
+        Assert.Equal(3, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
+        Assert.Equal(1, audio.Played.Count(p => p == Gold_Bullet.Hit_Sound));
+        run.StepSeconds(Hit_Sounds.Gap);
+        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        Assert.Equal(4, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Tests.Run;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Weapons;
@@ -52,10 +53,13 @@ public class YinYangSwordTests
         for (int x = -9; x <= 9; x++)
             for (int z = -5; z <= 7; z++)
                 Stand(new Vector3(x, 0, z) * 0.9f, hp: 1e6f);
+        var audio = new FakeAudio();
+        GameSeams.Audio = audio;
         var item = Carry<Item_YinYan_Sword>(Item_Type.阴阳剑);
         run.Step();
         List<Ying_Yang_Zheng> fields = Armed<Ying_Yang_Zheng>();
         Assert.Equal(2, fields.Count);
+        Assert.Equal(new[] { Item_YinYan_Sword.Cast_Sound }, audio.Played); // one chime for the two formations
 
         var flying = new List<Sword_Bullet>();
         int landed = 0;
@@ -80,6 +84,7 @@ public class YinYangSwordTests
         Assert.True(dealt > 0);
         Assert.Equal(0, dealt % 7);
         Assert.True(dealt / 7 <= landed, "one enemy at most per sword");
+        Assert.Contains(Sword_Bullet.Hit_Sound, audio.Played);
     }
 
     [Fact]

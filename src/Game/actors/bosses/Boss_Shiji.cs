@@ -147,7 +147,7 @@ public class Boss_Shiji : Boss_Base
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "喷射");
         if (prs != null)
         {
-            prs.Transform.Position = start + 0.4f * Vector3.UnitY + 0.6f * d;
+            prs.Transform.Position = start + 1.0f * Vector3.UnitY + 0.8f * d;
             prs.Direction = d;
             prs.Play();
         }

@@ -26,8 +26,21 @@ public class Enemy_Shoot : Enemy_Base
     public float Attck_CD = 3f;
     /// <summary>How long a throw keeps it standing.</summary>
     public float Attack_time = 0.6f;
+    /// <summary>The thrown shell's speed and life.</summary>
+    public float Shell_Speed = 6f, Shell_Duration = 10f;
     public float last_Attack_Time;
     public AniController an_control;
+
+    /// <summary>Takes the thrower's tuning from the tables (done once on the template).</summary>
+    public void Take_Tuning(Shooter_Tuning t)
+    {
+        Attack_Rage = t.Attack_Rage;
+        Safe_Gap = t.Safe_Gap;
+        Attck_CD = t.Attck_CD;
+        Attack_time = t.Attack_time;
+        Shell_Speed = t.Shell_Speed;
+        Shell_Duration = t.Shell_Duration;
+    }
 
     public override void inte_Characte_Data(Character_struct data)
     {
@@ -88,6 +101,6 @@ public class Enemy_Shoot : Enemy_Base
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Bullet, Bullet.Name, sm.Bullet_Contain);
         b.Transform.Position = Transform.Position;
         float attack = Attack_Value();
-        b.Inite_Bullet(speed: 6, duration: 10, attck_value: attack, attck_rage: attack, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
+        b.Inite_Bullet(speed: Shell_Speed, duration: Shell_Duration, attck_value: attack, attck_rage: attack, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -13,7 +13,7 @@ public sealed class Idle_State : Player_State
     public override void OnEnter(IFsm<Player_Contronl> fsm)
     {
         Player_Contronl hero = fsm.Owner;
-        hero.Play_Anim(hero.Is_Fly ? "Player_Fly_Idle" : anim_name, true);
+        hero.Play_Anim(hero.Is_Fly ? Hero_Anims.Fly_Idle : anim_name, true);
     }
 
     public override void OnUpdate(IFsm<Player_Contronl> fsm)
@@ -26,7 +26,7 @@ public sealed class Idle_State : Player_State
             if (Eye_Cd >= 3f)
             {
                 Eye_Cd = 0;
-                hero.Play_Anim("Player_Eye", false);
+                hero.Play_Anim(Hero_Anims.Blink, false);
             }
         }
         if (Skill_Held) hero.Releas_Skill();

@@ -43,7 +43,7 @@ public sealed class Skill_State : Player_State
         }
         if (is_idle && Input_Active)
         {
-            hero.Play_Anim("Player_skill_walk", true);
+            hero.Play_Anim(Hero_Anims.Skill_Walk, true);
             is_walk = true;
             is_idle = false;
         }

@@ -10,7 +10,7 @@ public sealed class Sleep_Walk_State : Player_State
     public override void OnEnter(IFsm<Player_Contronl> fsm)
     {
         Player_Contronl hero = fsm.Owner;
-        hero.Play_Anim(hero.Is_Fly ? "Play_sleep_Fly" : anim_name, true);
+        hero.Play_Anim(hero.Is_Fly ? Hero_Anims.Sleep_Fly : anim_name, true);
     }
 
     public override void OnUpdate(IFsm<Player_Contronl> fsm)

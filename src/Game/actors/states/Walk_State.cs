@@ -8,7 +8,7 @@ public sealed class Walk_State : Player_State
     public override void OnEnter(IFsm<Player_Contronl> fsm)
     {
         Player_Contronl hero = fsm.Owner;
-        hero.Play_Anim(hero.Is_Fly ? "Play_Fly_walk" : anim_name, true);
+        hero.Play_Anim(hero.Is_Fly ? Hero_Anims.Fly_Walk : anim_name, true);
     }
 
     public override void OnUpdate(IFsm<Player_Contronl> fsm)

@@ -161,6 +161,81 @@ public static class SoundEffects
         return Finish(b, 0.75f);
     }
 
+    /// <summary>A wheel fire catches an enemy: a short hissing sizzle.</summary>
+    public static float[] Scorch()
+    {
+        var b = Buffer(0.22f);
+        var n = new NoiseSource(46);
+        Noise(b, 0f, 0.2f, 0.55f, ref n, 9000f, 5000f, 2500f, 0.004f, 1.6f);
+        Tone(b, 0f, 0.12f, 520f, 340f, WaveShape.Triangle, 0.18f, 0.003f, 2f);
+        return Finish(b, 0.6f);
+    }
+
+    /// <summary>An arrow finds its mark: a dry wooden thunk.</summary>
+    public static float[] ArrowHit()
+    {
+        var b = Buffer(0.12f);
+        var n = new NoiseSource(47);
+        Tone(b, 0f, 0.1f, 420f, 210f, WaveShape.Sine, 0.7f, 0.001f, 3f);
+        Noise(b, 0f, 0.03f, 0.45f, ref n, 3500f, 1200f, 300f, 0.0005f, 3f);
+        return Finish(b, 0.65f);
+    }
+
+    /// <summary>The gold brick strikes: a heavy clank with a ringing gold overtone.</summary>
+    public static float[] BrickHit()
+    {
+        var b = Buffer(0.3f);
+        var n = new NoiseSource(48);
+        Tone(b, 0f, 0.2f, 150f, 90f, WaveShape.Sine, 0.8f, 0.001f, 2.2f);
+        Bell(b, 0f, Midi(A5), 0.28f, 0.25f);
+        Noise(b, 0f, 0.04f, 0.5f, ref n, 5000f, 1500f, 500f, 0.0005f, 2.5f);
+        return Finish(b, 0.75f);
+    }
+
+    /// <summary>The yin-yang formation is laid: two soft bells a fifth apart and a shimmer.</summary>
+    public static float[] SwordField()
+    {
+        var b = Buffer(0.7f);
+        var n = new NoiseSource(49);
+        Bell(b, 0f, Midi(D5), 0.65f, 0.5f);
+        Bell(b, 0.08f, Midi(A5), 0.55f, 0.35f);
+        Noise(b, 0.05f, 0.5f, 0.08f, ref n, 12000f, 9000f, 6000f, 0.1f, 1.5f);
+        return Finish(b, 0.6f);
+    }
+
+    /// <summary>A flying sword strikes: a bright steel ring, quick and high.</summary>
+    public static float[] SwordHit()
+    {
+        var b = Buffer(0.25f);
+        var n = new NoiseSource(50);
+        Tone(b, 0f, 0.22f, Midi(E6), Midi(E6) * 0.98f, WaveShape.Sine, 0.45f, 0.001f, 2.5f, 9f, 0.004f);
+        Tone(b, 0f, 0.15f, Midi(E6) * 2.4f, Midi(E6) * 2.3f, WaveShape.Sine, 0.2f, 0.001f, 3f);
+        Noise(b, 0f, 0.05f, 0.4f, ref n, 9000f, 6000f, 3000f, 0.0005f, 2.5f);
+        return Finish(b, 0.6f);
+    }
+
+    /// <summary>The fire cover drops out of the sky: a falling rush of air and a deep bronze bell.</summary>
+    public static float[] CoverDrop()
+    {
+        var b = Buffer(0.9f);
+        var n = new NoiseSource(71);
+        Noise(b, 0f, 0.32f, 0.45f, ref n, 4200f, 500f, 150f, 0.12f, 1.3f);
+        Bell(b, 0.26f, 220f, 0.6f, 0.45f);
+        Bell(b, 0.26f, 330f, 0.45f, 0.2f);
+        return Finish(b, 0.7f);
+    }
+
+    /// <summary>The binding rope lashes out: a quick rising swish and a soft snap of braid.</summary>
+    public static float[] RopeCast()
+    {
+        var b = Buffer(0.3f);
+        var n = new NoiseSource(72);
+        Noise(b, 0f, 0.16f, 0.5f, ref n, 900f, 5000f, 400f, 0.06f, 1.6f);
+        Tone(b, 0.12f, 0.12f, 520f, 780f, WaveShape.Triangle, 0.25f, 0.002f, 2.5f);
+        Noise(b, 0.15f, 0.03f, 0.35f, ref n, 6000f, 3000f, 1200f, 0.0005f, 2f);
+        return Finish(b, 0.55f);
+    }
+
     /// <summary>Something heavy lands: a low boom with a puff of dust.</summary>
     public static float[] Landing()
     {

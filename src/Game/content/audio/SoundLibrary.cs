@@ -42,6 +42,13 @@ public sealed class SoundLibrary
         Effect("燃烧", SoundEffects.Burn);
         Effect("射箭", SoundEffects.Arrow);
         Effect("落地", SoundEffects.Landing);
+        Effect("灼烧", SoundEffects.Scorch);
+        Effect("箭中", SoundEffects.ArrowHit);
+        Effect("砖击", SoundEffects.BrickHit);
+        Effect("剑阵", SoundEffects.SwordField);
+        Effect("剑鸣", SoundEffects.SwordHit);
+        Effect("罩落", SoundEffects.CoverDrop);
+        Effect("缚索", SoundEffects.RopeCast);
         Effect("收集道具", SoundEffects.ItemCollected);
         Effect("收集精魄", SoundEffects.GemCollected);
         Effect("寒气", SoundEffects.Chill);

@@ -52,7 +52,7 @@ public static partial class BossPrefabs
         Once(boss.an, Boss_Shiji.Jump_State, Repeat(art.GolemSlam.Frames, jump + 0.5f, 4f), 4f, jump + 0.5f).Drive = (a, n) =>
         {
             float t = n * (jump + 0.5f);
-            Lift(a, t < jump ? 2.6f * MathF.Sin(MathF.PI * t / jump) : 0);
+            Lift(a, t < jump ? 1.2f * MathF.Sin(MathF.PI * t / jump) : 0);
         };
         // The spray: fists thrust out through the warning and the flames.
         float spray = row.Skill_2_tiptime + values.Skill_2_Duration;
@@ -208,16 +208,13 @@ public static partial class BossPrefabs
         p.SizeEnd = 1.4f;
         p.StartColor = new Color(1f, 0.85f, 0.3f, 1f);
         p.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        p.Spread = Math.Clamp(angle / 360f, 0.05f, 1f);
+        p.Spread = Math.Clamp(angle / 180f, 0.05f, 1f);
         p.Sprite = GameArt.Effects.FirePuff[0];
         p.MaxParticles = 256;
         p.SharedMaterial = new Material("Flames", Look.Additive);
         p.SortingOrder = 3;
         return p;
     }
-
-    /// <summary>The lightning sorcerer, built beside his bolts.</summary>
-    static partial void Add_Sorcerer(Spawn_Manager spawn);
 
     /// <summary>The three bosses into the director's list, each linked to its bar on the HUD (built before them).</summary>
     public static void Fill_Templates(Spawn_Manager spawn, GameData data)

@@ -63,10 +63,18 @@ public static class DropPrefabs
             Drop_Item_Type.结界兽 => Frame<Drop_Item_Sheild>("Drop_Beast", a.BarrierBeast, type),
             Drop_Item_Type.迷迷眠眠丹 => Frame<Drop_Item_SleepDan>("Drop_DrowsyPill", a.DrowsyPill, type),
             Drop_Item_Type.毽子 => Frame<Drop_Item_jianzhi>("Drop_Shuttlecock", a.Shuttlecock, type),
-            Drop_Item_Type.天雷令 => Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, type),
+            Drop_Item_Type.天雷令 => Thunder_Token(a),
             Drop_Item_Type.聚魂匣 => Frame<Drop_Item_collect>("Drop_SoulBox", a.SoulBox, type),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not an item pick-up"),
         };
+    }
+
+    /// <summary>The thunder token, carrying the storm it calls down.</summary>
+    private static Drop_Item_Lightning Thunder_Token(PickupArt a)
+    {
+        var token = Frame<Drop_Item_Lightning>("Drop_Thunder", a.ThunderToken, Drop_Item_Type.天雷令);
+        token.Light_trigger = ThunderPrefabs.Storm();
+        return token;
     }
 
     /// <summary>The director's template list: the gem at 0, then the item of kind t at t.</summary>
@@ -89,7 +97,9 @@ public static class DropPrefabs
         s.Sprite = GameArt.Effects.Shadow;
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.6f, 0.6f);
-        s.SortingOrder = -2;
+        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var follow = shadow.AddComponent<GroundShadow>();
+        GroundShadow rings = null;
 
         if (ring)
         {
@@ -101,8 +111,12 @@ public static class DropPrefabs
             r.Billboard = Billboard.Free;
             r.Size = new Vector2(0.55f, 0.55f);
             r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
-            r.SortingOrder = -1;
+            r.SortingOrder = Sorting_Layer.Pickup_Ring;
             drop.rotate = spin.Transform;
+            var under = spin.AddComponent<GroundShadow>();
+            under.Height = 0.02f;
+            under.Toward_Viewer = 0f;
+            rings = under;
         }
 
         GameObject modle = GameObject.CreateTemplate("Modle", root);
@@ -114,14 +128,16 @@ public static class DropPrefabs
         g.SharedMaterial = new Material(name + " glow", Look.Additive);
         g.Size = new Vector2(1.3f, 1.3f);
         g.Color = ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f);
-        g.SortingOrder = 1;
+        g.SortingOrder = Sorting_Layer.Raised;
         var pic = modle.AddComponent<SpriteRenderer>();
         pic.Sprite = picture;
         pic.Billboard = Billboard.Upright;
         pic.SharedMaterial = new Material(name, Look.Plain);
-        pic.SortingOrder = 2;
+        pic.SortingOrder = Sorting_Layer.Figure;
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
+        follow.Target = modle.Transform;
+        if (rings != null) rings.Target = modle.Transform;
         return drop;
     }
 

@@ -50,7 +50,7 @@ public static class EnemyPrefabs
         var r = model.AddComponent<SpriteRenderer>();
         r.Sprite = spin[0];
         r.Billboard = Billboard.Upright;
-        r.SortingOrder = 3;
+        r.SortingOrder = Sorting_Layer.Effect_Under;
         var an = model.AddComponent<Animator>();
         an.Add(new AnimState { Name = "Spin", Frames = spin.Frames, FramesPerSecond = 12, Loop = true });
         an.DefaultState = "Spin";
@@ -76,14 +76,14 @@ public static class EnemyPrefabs
         anim._material_None = anim._material_Once = anim._material_Repeatedly = anim._material_Edge = anim._material_Frezz = plain;
         var an = modle.AddComponent<Animator>();
         // The idle state carries the name every enemy's walk state has, so the spawn set-up finds it.
-        an.Add(new AnimState { Name = "Walk_2", Frames = new[] { art.Jar }, Loop = true });
+        an.Add(new AnimState { Name = Enemy_Base.Walk_Anim, Frames = new[] { art.Jar }, Loop = true });
         var breaking = an.Add(new AnimState
         {
-            Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = "Walk_2",
+            Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = Enemy_Base.Walk_Anim,
         });
         // the event sits on the last instant of the run, so the last frame shows before it goes
         breaking.Events.Add((breaking.PassLength, static a => a.Transform.Parent.GameObject.GetComponent<Item_Box>().anim_return()));
-        an.DefaultState = "Walk_2";
+        an.DefaultState = Enemy_Base.Walk_Anim;
         box.anim = anim;
         box.an = an;
         box.Modle = modle.Transform;
@@ -111,7 +111,7 @@ public static class EnemyPrefabs
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = shadow;
         r.Billboard = Billboard.Ground;
-        r.SortingOrder = -15; // over doors and telegraphs, under everyone standing
+        r.SortingOrder = Sorting_Layer.Enemy_Shadow;
         r.Size = new Vector2(scale, scale);
     }
 

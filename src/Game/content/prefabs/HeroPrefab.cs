@@ -13,8 +13,8 @@ public static class HeroPrefab
     /// <summary>Every animator state the hero's code asks for.</summary>
     public static readonly string[] States =
     {
-        "站立呼吸", "行走", "Player_skill", "Player_skill_walk", "Player_Eye", "Player_Fly_Idle", "Play_Fly_walk",
-        "Sleep_idle", "Sleep_walk", "Player_sleep_Eye", "Player_sleep_Fly_Idle", "Play_sleep_Fly", "Player_Dead",
+        Hero_Anims.Idle, Hero_Anims.Walk, Hero_Anims.Skill, Hero_Anims.Skill_Walk, Hero_Anims.Blink, Hero_Anims.Fly_Idle, Hero_Anims.Fly_Walk,
+        Hero_Anims.Sleep_Idle, Hero_Anims.Sleep_Walk, Hero_Anims.Sleep_Blink, Hero_Anims.Sleep_Fly_Idle, Hero_Anims.Sleep_Fly, Hero_Anims.Dead,
     };
 
     /// <summary>The hero stands a little taller than the ordinary enemies.</summary>
@@ -24,7 +24,7 @@ public static class HeroPrefab
     /// The hero draws above every treasure's ribbon, trail, ring and spark (orders 2..5) and above the
     /// enemies, so he is never lost in his own fight.
     /// </summary>
-    public const int Hero_Sorting_Order = 6;
+    public const int Hero_Sorting_Order = Sorting_Layer.Hero;
 
     public static Player_Contronl Build()
     {
@@ -36,18 +36,22 @@ public static class HeroPrefab
         sprite.Billboard = Billboard.Upright;
         sprite.SortingOrder = Hero_Sorting_Order;
         sprite.Size = new Vector2(Hero_Size, Hero_Size);
+        // Pixel art: a whole number of screen pixels per texel, sampled without smoothing (HeroArt).
+        var snap = modle.AddComponent<PixelSnap>();
+        snap.Sprite = sprite;
+        snap.Design_Size = Hero_Size;
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.AddComponent<Animator>();
         an.Target = sprite;
         Add_States(an);
-        an.DefaultState = "站立呼吸";
-        sprite.Sprite = an.States["站立呼吸"].Frames[0];
+        an.DefaultState = Hero_Anims.Idle;
+        sprite.Sprite = an.States[Hero_Anims.Idle].Frames[0];
 
         GameObject foot = GameObject.CreateTemplate("Foot_Item", root);
         var wheels = foot.AddComponent<SpriteRenderer>();
         wheels.Billboard = Billboard.Ground;
         wheels.Sprite = GameArt.Catalog.Treasures.Wheel.Frames[0];
-        wheels.SortingOrder = 1;
+        wheels.SortingOrder = Sorting_Layer.Raised;
         var spin = foot.AddComponent<Animator>();
         spin.Target = wheels;
         Loop(spin, "Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
@@ -63,7 +67,7 @@ public static class HeroPrefab
         hero.Foot_Item = foot.Transform;
         hero.part_dead = dead;
         hero.daed_Mate = new Material("Hero Dissolve", Look.Dissolve);
-        hero.Dead_Sprite = an.States["Player_Dead"].Frames[^1];
+        hero.Dead_Sprite = an.States[Hero_Anims.Dead].Frames[^1];
         return hero;
     }
 
@@ -71,22 +75,22 @@ public static class HeroPrefab
     {
         HeroArt art = GameArt.Hero;
         Sprite[] idle = art.Idle.Frames, walk = art.Walk.Frames, rage = art.Rage.Frames, sleep = art.Sleep.Frames;
-        Loop(an, "站立呼吸", idle, 3f);
-        Loop(an, "行走", walk, 8f);
-        Loop(an, "Player_skill", rage, 6f);
-        Loop(an, "Player_skill_walk", rage, 12f);
+        Loop(an, Hero_Anims.Idle, idle, 3f);
+        Loop(an, Hero_Anims.Walk, walk, 8f);
+        Loop(an, Hero_Anims.Skill, rage, 6f);
+        Loop(an, Hero_Anims.Skill_Walk, rage, 12f);
         // a blink: the eyes shut for a moment, then back to breathing
-        Once(an, "Player_Eye", "站立呼吸", new[] { sleep[0] }, 7f);
+        Once(an, Hero_Anims.Blink, Hero_Anims.Idle, new[] { sleep[0] }, 7f);
         // on the wind-fire wheels: lifted above the wheels that spin under his feet
-        Loop(an, "Player_Fly_Idle", art.RideIdle.Frames, 4f);
-        Loop(an, "Play_Fly_walk", art.RideMove.Frames, 10f);
-        Loop(an, "Sleep_idle", sleep, 1.5f);
-        Loop(an, "Sleep_walk", sleep, 4f);
-        Once(an, "Player_sleep_Eye", "Sleep_idle", new[] { sleep[1] }, 5f);
-        Loop(an, "Player_sleep_Fly_Idle", sleep, 1.5f);
-        Loop(an, "Play_sleep_Fly", sleep, 4f);
-        Loop(an, "石化", new[] { art.Petrified }, 1f);
-        an.Add(new AnimState { Name = "Player_Dead", Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
+        Loop(an, Hero_Anims.Fly_Idle, art.RideIdle.Frames, 4f);
+        Loop(an, Hero_Anims.Fly_Walk, art.RideMove.Frames, 10f);
+        Loop(an, Hero_Anims.Sleep_Idle, sleep, 1.5f);
+        Loop(an, Hero_Anims.Sleep_Walk, sleep, 4f);
+        Once(an, Hero_Anims.Sleep_Blink, Hero_Anims.Sleep_Idle, new[] { sleep[1] }, 5f);
+        Loop(an, Hero_Anims.Sleep_Fly_Idle, sleep, 1.5f);
+        Loop(an, Hero_Anims.Sleep_Fly, sleep, 4f);
+        Loop(an, Hero_Anims.Stone, new[] { art.Petrified }, 1f);
+        an.Add(new AnimState { Name = Hero_Anims.Dead, Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
     }
 
     private static void Loop(Animator an, string name, Sprite[] frames, float fps)

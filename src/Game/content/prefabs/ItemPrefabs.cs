@@ -30,7 +30,7 @@ public static partial class ItemPrefabs
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameArt.Treasures.Ring;
         sprite.Billboard = Billboard.Free;
-        sprite.SortingOrder = 4;
+        sprite.SortingOrder = Sorting_Layer.Effect;
         var glow = GameObject.CreateTemplate("glow", modle);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.Sprite = GameArt.Effects.GlowDot;
@@ -38,7 +38,7 @@ public static partial class ItemPrefabs
         halo.SharedMaterial = new Material("Ring Glow", Look.Additive);
         halo.Color = Palette.Gold.WithAlpha(0.45f);
         halo.Size = new Vector2(1.5f, 1.5f);
-        halo.SortingOrder = 3;
+        halo.SortingOrder = Sorting_Layer.Effect_Under;
         var trail = modle.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Ring Streak");
         trail.Time = 0.18f;
@@ -46,7 +46,7 @@ public static partial class ItemPrefabs
         trail.EndWidth = 0f;
         trail.StartColor = Palette.Gold.WithAlpha(0.7f);
         trail.EndColor = Palette.GoldLight.WithAlpha(0f);
-        trail.SortingOrder = 3;
+        trail.SortingOrder = Sorting_Layer.Effect_Under;
         ring.modle = modle.Transform;
         return ring;
     }
@@ -78,7 +78,7 @@ public static partial class ItemPrefabs
         trail.EndWidth = 0.05f;
         trail.StartColor = Palette.Fire.WithAlpha(0.9f);
         trail.EndColor = Palette.FireDeep.WithAlpha(0f);
-        trail.SortingOrder = 3;
+        trail.SortingOrder = Sorting_Layer.Effect_Under;
         var sparks = modle.AddComponent<ParticleEffect>();
         sparks.SharedMaterial = Soft("Spear Embers");
         sparks.Sprite = GameArt.Effects.GlowDot;
@@ -92,7 +92,7 @@ public static partial class ItemPrefabs
         sparks.SizeStart = 0.22f;
         sparks.StartColor = Palette.Fire;
         sparks.EndColor = Palette.FireDeep.WithAlpha(0f);
-        sparks.SortingOrder = 5;
+        sparks.SortingOrder = Sorting_Layer.Effect_Over;
         spear.modle = modle.Transform;
         return spear;
     }
@@ -115,7 +115,7 @@ public static partial class ItemPrefabs
         line.EndWidth = 0.25f;
         line.StartColor = Palette.FireDeep.WithAlpha(0.7f);
         line.EndColor = Palette.FireCore;
-        line.SortingOrder = 3;
+        line.SortingOrder = Sorting_Layer.Effect_Under;
         var flame = Soft("Thrust Flame");
         flame.SetTexture(Fire_Arrow.Texture_Name, Flame_Strip());
         line.SharedMaterial = flame;
@@ -135,7 +135,7 @@ public static partial class ItemPrefabs
         psm.SizeStart = 0.3f;
         psm.StartColor = Palette.Fire;
         psm.EndColor = Palette.FireDeep.WithAlpha(0f);
-        psm.SortingOrder = 5;
+        psm.SortingOrder = Sorting_Layer.Effect_Over;
         thrust.line_rend = line;
         thrust.Arrow_head = head.Transform;
         thrust.psm = psm;
@@ -162,7 +162,7 @@ public static partial class ItemPrefabs
         line.UseWorldSpace = true;
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
-        line.SortingOrder = 3;
+        line.SortingOrder = Sorting_Layer.Effect_Under;
         // Ten joints bent into a soft curve with round ends: silk, not sticks.
         line.Smoothing = 6;
         line.RoundCaps = true;
@@ -174,7 +174,7 @@ public static partial class ItemPrefabs
         knot.Sprite = GameArt.Treasures.SashHead;
         knot.Billboard = Billboard.Upright;
         knot.Size = new Vector2(0.8f, 0.8f);
-        knot.SortingOrder = 4;
+        knot.SortingOrder = Sorting_Layer.Effect;
         var streak = GameObject.CreateTemplate("Trail", root);
         var trail = streak.AddComponent<TrailRenderer>();
         trail.SharedMaterial = Soft("Sash Streak");
@@ -183,7 +183,7 @@ public static partial class ItemPrefabs
         trail.EndWidth = 0f;
         trail.StartColor = Palette.Sash.WithAlpha(0.6f);
         trail.EndColor = Palette.Sash.WithAlpha(0f);
-        trail.SortingOrder = 2;
+        trail.SortingOrder = Sorting_Layer.Figure;
         sash.linerender = line;
         sash.head = head.Transform;
         sash.Trail = streak.Transform;
@@ -206,7 +206,7 @@ public static partial class ItemPrefabs
         sprite.Sprite = GameArt.Treasures.Spear;
         sprite.Billboard = Billboard.Ground;
         sprite.Size = new Vector2(size, size);
-        sprite.SortingOrder = 4;
+        sprite.SortingOrder = Sorting_Layer.Effect;
     }
 
     private static Texture flameStrip;
@@ -256,5 +256,7 @@ public static partial class ItemPrefabs
         gm.Item_List.Add(ItemPrefabs.QK_Shoot());
         gm.Item_List.Add(ItemPrefabs.Gold_Block());
         gm.Item_List.Add(ItemPrefabs.YinYan_Sword());
+        gm.Item_List.Add(ItemPrefabs.Night_Long());
+        gm.Item_List.Add(ItemPrefabs.Fulong_Shuo());
     }
 }

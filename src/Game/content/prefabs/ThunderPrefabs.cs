@@ -50,14 +50,6 @@ public static class ThunderPrefabs
         beam.Color = Color.White.WithAlpha(0);
         beam.SortingOrder = 8;
 
-        var haloAt = GameObject.CreateTemplate("halo", beamAt);
-        var halo = haloAt.AddComponent<SpriteRenderer>();
-        halo.Sprite = GameArt.Treasures.ThunderBolt;
-        halo.Billboard = Billboard.Upright;
-        halo.SharedMaterial = new Material("Bolt Halo", Look.Additive);
-        halo.Color = Palette.Bolt.WithAlpha(0);
-        halo.SortingOrder = 7;
-
         var sparksAt = GameObject.CreateTemplate("prs", root);
         sparksAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         var sparks = sparksAt.AddComponent<ParticleEffect>();
@@ -76,9 +68,54 @@ public static class ThunderPrefabs
 
         bolt.prs = sparks;
         look.beam = beam;
-        look.halo = halo;
         look.glow = glow;
         look.ring = ring;
         return bolt;
+    }
+
+    /// <summary>
+    /// The storm: rides on the hero; the thunder token rises over his head while the ground around
+    /// him darkens, and at the end of that rise its animation starts the strikes.
+    /// </summary>
+    public static Lighting_Trigger_Bullet Storm()
+    {
+        var root = GameObject.CreateTemplate("Lighting_Trigger_Bullet");
+        var storm = root.AddComponent<Lighting_Trigger_Bullet>();
+        storm.Lighting_Prefab = Lightning_Bolt();
+        var an = root.AddComponent<Animator>();
+        AnimState rise = an.Add(new AnimState { Name = Lighting_Trigger_Bullet.Anim_State, Length = Lighting_Trigger_Bullet.Anim_Length, Loop = false });
+        // the event sits at the very end of the rise, so a rise that plays through always fires it
+        rise.Events.Add((Lighting_Trigger_Bullet.Anim_Length, static a => a.GetComponent<Lighting_Trigger_Bullet>()?.Start_Attack()));
+        storm.an = an;
+        var look = root.AddComponent<Storm_Look>();
+        look.storm = storm;
+
+        var duskAt = GameObject.CreateTemplate("dusk", root);
+        duskAt.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        var dusk = duskAt.AddComponent<SpriteRenderer>();
+        dusk.Sprite = GameArt.Effects.GlowDot;
+        dusk.Billboard = Billboard.Ground;
+        dusk.SharedMaterial = new Material("Storm Dusk", Look.Plain);
+        dusk.Color = new Color(0.12f, 0.08f, 0.25f, 0);
+        dusk.Size = new Vector2(22, 16);
+        dusk.SortingOrder = -3;
+
+        var tokenAt = GameObject.CreateTemplate("token", root);
+        var flare = GameObject.CreateTemplate("flare", tokenAt).AddComponent<SpriteRenderer>();
+        flare.Sprite = GameArt.Effects.GlowDot;
+        flare.Billboard = Billboard.Upright;
+        flare.SharedMaterial = new Material("Storm Flare", Look.Additive);
+        flare.Color = Palette.Bolt.WithAlpha(0);
+        flare.SortingOrder = 9;
+        var token = tokenAt.AddComponent<SpriteRenderer>();
+        token.Sprite = GameArt.Pickups.ThunderToken;
+        token.Billboard = Billboard.Upright;
+        token.SharedMaterial = new Material("Storm Token", Look.Plain);
+        token.SortingOrder = 10;
+
+        look.token = token;
+        look.flare = flare;
+        look.dusk = dusk;
+        return storm;
     }
 }

@@ -24,6 +24,7 @@ public sealed class GameData
     public const string ExperienceFile = "experience.json";
     public const string TalentsFile = "talents.json";
     public const string SoundsFile = "sounds.json";
+    public const string TuningFile = "tuning.json";
 
     public Character_Data_table Character_table { get; private set; }
     public Character_Spawn_Table Spawn_table { get; private set; }
@@ -37,6 +38,7 @@ public sealed class GameData
     public Player_Exp_Table Exp_Table { get; private set; }
     public Promote_Data_Table Promote_table { get; private set; }
     public Audio_Data_Table Audio_Table { get; private set; }
+    public Run_Tuning Tuning { get; private set; }
 
     /// <summary>Every table as loaded, with the file it came from, in loading order (the range check walks them all).</summary>
     public List<(string File, object Table)> Tables { get; } = new();
@@ -86,6 +88,7 @@ public sealed class GameData
             Exp_Table = Read<Player_Exp_Table>(folder, ExperienceFile),
             Promote_table = Read<Promote_Data_Table>(folder, TalentsFile),
             Audio_Table = Read<Audio_Data_Table>(folder, SoundsFile),
+            Tuning = Read<Run_Tuning>(folder, TuningFile),
         };
         data.Tables.AddRange(tables);
         data.Hash = Convert.ToHexString(hash.GetHashAndReset(), 0, 8).ToLowerInvariant();

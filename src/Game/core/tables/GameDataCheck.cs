@@ -28,6 +28,7 @@ internal static class GameDataCheck
         (Audio_Type.玩家, "升级"), (Audio_Type.玩家, "受伤1"), (Audio_Type.玩家, "受伤2"), (Audio_Type.玩家, "受伤3"),
         (Audio_Type.玩家, "死亡"), (Audio_Type.玩家, "大招"), (Audio_Type.玩家, "发动"),
         (Audio_Type.法宝, "击中"), (Audio_Type.法宝, "燃烧"), (Audio_Type.法宝, "射箭"), (Audio_Type.法宝, "落地"),
+        (Audio_Type.法宝, "灼烧"), (Audio_Type.法宝, "箭中"), (Audio_Type.法宝, "砖击"), (Audio_Type.法宝, "剑阵"), (Audio_Type.法宝, "剑鸣"), (Audio_Type.法宝, "罩落"), (Audio_Type.法宝, "缚索"),
         (Audio_Type.道具, "收集道具"), (Audio_Type.道具, "收集精魄"), (Audio_Type.道具, "寒气"), (Audio_Type.道具, "落雷"), (Audio_Type.道具, "呼噜"),
         (Audio_Type.陷阱, "穿心咒"), (Audio_Type.陷阱, "锁链"), (Audio_Type.陷阱, "石化"),
         (Audio_Type.小怪, "打击"), (Audio_Type.小怪, "投掷"), (Audio_Type.小怪, "下砸"), (Audio_Type.小怪, "喷射"), (Audio_Type.小怪, "土拨鼠"),
@@ -47,7 +48,30 @@ internal static class GameDataCheck
         Experience(d.Exp_Table);
         Talents(d.Promote_table);
         SoundRows(d.Audio_Table);
+        Tuning(d.Tuning);
         foreach (var (file, table) in d.Tables) GameDataRanges.For(table.GetType()).Check(file, table);
+    }
+
+    private static void Tuning(Run_Tuning t)
+    {
+        var f = new Fault(GameData.TuningFile, nameof(Run_Tuning));
+        Shooter_Tuning s = t.Shooter ?? throw f.Missing("record Shooter");
+        f.Positive(s.Attack_Rage, "Shooter Attack_Rage");
+        if (!(s.Safe_Gap >= 0 && s.Safe_Gap < s.Attack_Rage)) throw f.Wrong($"Shooter Safe_Gap is {s.Safe_Gap}; it must be at least 0 and below Attack_Rage");
+        f.Positive(s.Attck_CD, "Shooter Attck_CD");
+        f.Positive(s.Attack_time, "Shooter Attack_time");
+        f.Positive(s.Shell_Speed, "Shooter Shell_Speed");
+        f.Positive(s.Shell_Duration, "Shooter Shell_Duration");
+        f.Positive(t.Strike_Gap, "Strike_Gap");
+        f.Positive(t.Ring_Count, "Ring_Count");
+        f.Need(t.Ring_Radii, "Ring_Radii");
+        if (t.Ring_Radii.Count == 0) throw f.Missing("rings in Ring_Radii");
+        for (int i = 0; i < t.Ring_Radii.Count; i++) f.Positive(t.Ring_Radii[i], $"Ring_Radii row {i}");
+        f.Need(t.Square_Half_Sides, "Square_Half_Sides");
+        if (t.Square_Half_Sides.Count == 0) throw f.Missing("squares in Square_Half_Sides");
+        for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
+        f.Positive(t.Dash_Side, "Dash_Side");
+        f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
     }
 
     private static void Enemies(Character_Data_table t)

@@ -23,7 +23,8 @@ public class SoundLibraryTests
     [Fact]
     public void EveryEffectIsAudibleShortCleanAndStartsAndEndsAtRest()
     {
-        Assert.Equal(26, Library.Effects.Count);
+        // one effect for every sound the game names, the two tracks aside
+        Assert.Equal(GameDataCheck.Sounds.Length - 2, Library.Effects.Count);
         foreach (AudioClip clip in Library.Effects)
         {
             float[] s = clip.Samples;
