@@ -7,7 +7,8 @@ public partial class AutoPlayer
 {
     [NotCopied] private Card_Type cardPicked;
 
-    partial void Take_Card(Panel_Base panel, Game_Manager gm)
+    /// <summary>Reads the offered cards, picks one, and confirms it on the next look.</summary>
+    private void Take_Card(Panel_Base panel, Game_Manager gm)
     {
         if (panel is not Up_Lv_Panel up) return;
         if (cardPicked != Card_Type.Null && up.Cur_Selecton_Item == cardPicked)
