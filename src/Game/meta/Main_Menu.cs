@@ -202,9 +202,9 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     private void Handle_Keys()
     {
-        bool escape = Input.GetKeyDown(Key.Escape);
-        int dx = (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) ? 1 : 0) - (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) ? 1 : 0);
-        int dy = (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) ? 1 : 0) - (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) ? 1 : 0);
+        // Keys, the pad's cross and its stick alike; Escape or the pad's east button backs out.
+        bool escape = Nav.Back;
+        int dx = Nav.X, dy = Nav.Y;
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
         if (Publisher_Dialog_Open()) return;
