@@ -75,6 +75,7 @@ public static class Program
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
+        Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
         RunReplay replay = null;
         if (replayPath != null)
@@ -115,7 +116,7 @@ public static class Program
                 platform.RequestQuit();
             };
             if (replay != null) return Play_Back(replay, replayPath, platform, options);
-            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags);
+            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
                 return App.Run(recording, first, options);

@@ -15,6 +15,8 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
     public Dianzhang_Panel dianzhang_panel;
+    /// <summary>The last runs and their replays.</summary>
+    public Run_History_Panel history_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -91,6 +93,12 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     {
         Click_Sound();
         if (pause_panel != null) pause_panel.Open_panel();
+    }
+
+    public void Open_History_Panel()
+    {
+        Click_Sound();
+        if (history_panel != null) history_panel.Open();
     }
 
     public void Exit_Game() => Application.Quit();
@@ -194,9 +202,9 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     private void Handle_Keys()
     {
-        bool escape = Input.GetKeyDown(Key.Escape);
-        int dx = (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) ? 1 : 0) - (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) ? 1 : 0);
-        int dy = (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) ? 1 : 0) - (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) ? 1 : 0);
+        // Keys, the pad's cross and its stick alike; Escape or the pad's east button backs out.
+        bool escape = Nav.Back;
+        int dx = Nav.X, dy = Nav.Y;
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
         if (Publisher_Dialog_Open()) return;
@@ -211,6 +219,13 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         {
             if (escape) pause_panel.Close_Panel();
             else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
+            return;
+        }
+        if (history_panel != null && history_panel.Is_Open)
+        {
+            if (escape) history_panel.Close();
+            else if (dx != 0) history_panel.Turn(dx);
+            else history_panel.Focus.Move(0, dy);
             return;
         }
         if (promote_panel != null && promote_panel.GameObject.ActiveSelf)

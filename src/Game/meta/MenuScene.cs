@@ -42,6 +42,7 @@ public static partial class MenuScene
         Build_Start_Panel(menu, root);
         Build_Promote_Panel(menu, root, data);
         Build_Settings_Panel(menu, root);
+        Build_History(menu, root);
         Build_Message(menu, root);
         Build_Glyphs(root);
     }

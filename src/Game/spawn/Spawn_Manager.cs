@@ -73,8 +73,9 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public int Update_enemy_Part;
     public bool stop_spwan;
     public Spawn_Data Cur_Spawn_Data;
-    /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0) and traps fired by kind.</summary>
+    /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0), traps laid and fired by kind.</summary>
     public readonly int[] Drops_Taken = new int[11];
+    public readonly int[] Traps_Laid = new int[3];
     public readonly int[] Traps_Fired = new int[3];
     public float Cur_Wave_Time;
     public float Cur_normal_spawn_time, Cur_shoot_spawn_time, Cur_Elit_spawn_time, Cur_Other_spawn_time,

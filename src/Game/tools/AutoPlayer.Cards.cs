@@ -27,7 +27,8 @@ public partial class AutoPlayer
         return false;
     }
 
-    partial void Take_Card(Panel_Base panel, Game_Manager gm)
+    /// <summary>Reads the offered cards, picks one, and confirms it on the next look.</summary>
+    private void Take_Card(Panel_Base panel, Game_Manager gm)
     {
         if (panel is not Up_Lv_Panel up) return;
         if (cardPicked != Card_Type.Null && up.Cur_Selecton_Item == cardPicked)

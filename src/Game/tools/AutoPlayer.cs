@@ -140,7 +140,4 @@ public partial class AutoPlayer : Component
         carried.AddRange(hero.temp_item);
         return carried;
     }
-
-    /// <summary>Reads the offered cards, picks one, and confirms it on the next look (AutoPlayer.Cards.cs).</summary>
-    partial void Take_Card(Panel_Base panel, Game_Manager gm);
 }

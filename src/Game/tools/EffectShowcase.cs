@@ -82,7 +82,7 @@ public sealed class Effect_Showcase_Director : Component
             case EffectShowcase.Scene.Traps:
                 sm.Spawn_Trap(Trap_Type.泡泡, p + new Vector3(-4.5f, 0, 1.5f));
                 sm.Spawn_Trap(Trap_Type.锁链, p + new Vector3(4.5f, 0, 2f));
-                sm.Spawn_Trap(Trap_Type.穿心咒, p + new Vector3(-1f, 0, 3.6f));
+                sm.Spawn_Trap(Trap_Type.穿心咒, p + new Vector3(-0.5f, 0, 2.8f));
                 // a chain already holding him and a curse already on him
                 var chain = (Trap_ShuoLian)sm.Trap_List[(int)Trap_Type.锁链];
                 Bullet_Base held = PoolManager.instatnce.spwnBullet(chain.Chuanxin_Bullet, chain.Chuanxin_Bullet.Name, sm.Bullet_Contain);

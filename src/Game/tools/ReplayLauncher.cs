@@ -26,19 +26,27 @@ public static class ReplayLauncher
         return Path.Combine(AppPaths.DataDir, RunReplayRecorder.Folder, name);
     }
 
-    /// <summary>Null when the replay was opened, otherwise a line for the player saying why not.</summary>
-    public static string Open(string name)
+    /// <summary>Opens the replay of a history entry; the reason it could not is also logged.</summary>
+    public static Run_History_Panel.Replay_Result Open(string name)
     {
         string path = Path_Of(name);
-        if (path == null) return "this run has no replay";
-        if (!File.Exists(path)) return "this run's replay is no longer kept";
+        if (path == null) return Run_History_Panel.Replay_Result.None;
+        if (!File.Exists(path)) return Run_History_Panel.Replay_Result.Gone;
         try
         {
             RunReplay replay = RunReplay.Load(path);
             string refusal = replay.Refusal(name, RunReplay.ThisBuild(), GameData.Default.Hash);
-            if (refusal != null) return refusal;
+            if (refusal != null)
+            {
+                Log.Warn(refusal);
+                return Run_History_Panel.Replay_Result.Other_Build;
+            }
         }
-        catch (ReplayException e) { return e.Message; }
+        catch (ReplayException e)
+        {
+            Log.Warn(e.Message);
+            return Run_History_Panel.Replay_Result.Failed;
+        }
 
         var info = new ProcessStartInfo { UseShellExecute = false };
         string host = Environment.ProcessPath ?? "dotnet";
@@ -49,11 +57,15 @@ public static class ReplayLauncher
         info.ArgumentList.Add(path);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(AppPaths.DataDir);
-        try { return Start(info) ? null : "the replay could not be started"; }
+        try
+        {
+            if (Start(info)) return Run_History_Panel.Replay_Result.Opened;
+            Log.Warn($"replay not started: {host}");
+        }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warn($"replay not started: {e.Message}");
-            return "the replay could not be started";
         }
+        return Run_History_Panel.Replay_Result.Failed;
     }
 }

@@ -52,6 +52,19 @@ public static partial class Hud_Builder
         return t;
     }
 
+    /// <summary>Keyboard and gamepad focus over a panel's buttons, with a gold ring round the focused one.</summary>
+    private static FocusGroup Focus_Group(GameObject panel, Transform card, int first, params Button[] buttons)
+    {
+        var group = panel.AddComponent<FocusGroup>();
+        Image ring = Deco("Focus_Ring", card, Centre, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold);
+        ring.Frame_Thickness = 6;
+        group.Ring = ring;
+        group.Margin = 12;
+        group.First = first;
+        group.Buttons.AddRange(buttons);
+        return group;
+    }
+
     private static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
     {
         Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);

@@ -79,7 +79,7 @@ public static class EffectPrefabs
         p.MaxParticles = 64;
         cloud.prs = p;
         var zzz = GameObject.CreateTemplate("Zzz", root);
-        zzz.Transform.LocalPosition = new Vector3(0.45f, 1.35f, 0);
+        zzz.Transform.LocalPosition = new Vector3(0.45f, 0.4f, 0.95f); // up the screen: over his head as the camera sees him
         var z = zzz.AddComponent<SpriteRenderer>();
         z.Sprite = GameArt.Effects.Zzz;
         z.Billboard = Billboard.Upright;

@@ -10,7 +10,7 @@ namespace Qiankun.Game.Content.Prefabs;
 /// </summary>
 public static class TrapPrefabs
 {
-    public const float Bubble_Range = 0.9f, Chain_Range = 1.1f, Curse_Range = 1.0f;
+    public const float Bubble_Range = 1.4f, Chain_Range = 1.5f, Curse_Range = 1.4f;
     /// <summary>Seconds an untriggered trap lies in wait.</summary>
     public const float Wait_Time = 24f;
 
@@ -106,7 +106,8 @@ public static class TrapPrefabs
         var root = GameObject.CreateTemplate("Chuanxing_Bullet");
         var curse = root.AddComponent<Chuanxing_Bullet>();
         var mark = GameObject.CreateTemplate("Mark", root);
-        mark.Transform.LocalPosition = new Vector3(0, 1.35f, -0.4f);
+        // well up the screen from his feet, so it floats over his head as the camera sees him
+        mark.Transform.LocalPosition = new Vector3(0, 0.3f, 0.8f);
         var r = mark.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Scenery.CurseMark;
         r.Billboard = Billboard.Upright;

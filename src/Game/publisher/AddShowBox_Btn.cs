@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>Makes its button ask for an interstitial advertisement on every click: one request a click, however often it is switched on.</summary>
 public sealed class AddShowBox_Btn : Component

@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Qiankun.Game.Meta;
+namespace Qiankun.Game.Core.Files;
 
 /// <summary>
 /// The save file's JSON: the public fields of plain records, compact, keys in declaration order,

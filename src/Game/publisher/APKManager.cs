@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>Four buttons that ask the publisher for the privacy policy, customer service, more games and clearing the game's data.</summary>
 public sealed class APKManager : Component

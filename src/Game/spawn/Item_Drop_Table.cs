@@ -1,9 +1,10 @@
-namespace Qiankun.Game.Pickups;
+namespace Qiankun.Game.Spawn;
 
 /// <summary>
 /// Which item pick-up an enemy's death leaves, when it leaves one: kinds with weights. The chance of
 /// a drop at all is the stage's Drop_EXP_Percent (a percentage); this table only picks the kind.
-/// Healing and experience are common, the fight-changing items rarer, the currency rarest.
+/// The kinds come about equally often, so that a run meets each of them: the nectar a little less
+/// (the jars leave it too) and the currency least (the reward fish, the elites and the bosses leave it).
 /// </summary>
 public sealed class Item_Drop_Table
 {
@@ -31,7 +32,7 @@ public sealed class Item_Drop_Table
             Drop_Item_Type.仙丹, Drop_Item_Type.玉液琼浆, Drop_Item_Type.昆仑甘露, Drop_Item_Type.一坨藕粉, Drop_Item_Type.赤焰宝瓶,
             Drop_Item_Type.结界兽, Drop_Item_Type.迷迷眠眠丹, Drop_Item_Type.毽子, Drop_Item_Type.天雷令, Drop_Item_Type.聚魂匣,
         },
-        new[] { 20f, 20f, 8f, 4f, 10f, 8f, 8f, 9f, 6f, 7f });
+        new[] { 12f, 10f, 12f, 4f, 10f, 10f, 10f, 11f, 11f, 10f });
 
     public int Count => types.Length;
 

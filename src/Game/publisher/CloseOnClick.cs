@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>Closes its panel when its button is clicked.</summary>
 public sealed class CloseOnClick : Component

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>
 /// The agreement dialog over the game's panel: agreeing to read it swaps the panel for the

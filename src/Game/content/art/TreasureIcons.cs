@@ -1,7 +1,7 @@
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game.Content.Prefabs;
+namespace Qiankun.Game.Content.Art;
 
 /// <summary>The painted icon of each treasure, given to the treasure table's rows when a run starts.</summary>
 public static class TreasureIcons

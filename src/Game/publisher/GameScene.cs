@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>The game scene's word to the publisher: the loading panel and the on-screen log go when the scene starts.</summary>
 public sealed class GameScene : Component

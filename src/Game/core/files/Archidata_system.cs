@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta;
+namespace Qiankun.Game.Core.Files;
 
 /// <summary>
 /// The four file operations of the save, always on a plain file name inside the data folder.

@@ -1,4 +1,4 @@
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>
 /// Where reward messages arrive: one list of handlers per tag ("1001" revive, "1002" take every card).

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>Keeps the last lines of the log on screen (the publisher's debug canvas).</summary>
 public sealed class LogCanvasView : Component

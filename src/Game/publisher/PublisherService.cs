@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>
 /// Our own small stand-in for the publisher's services on the desktop: a rewarded "video" that must

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta.Publisher;
+namespace Qiankun.Game.Publisher;
 
 /// <summary>A brief advertisement card that closes on a click or by itself after a few real seconds.</summary>
 public sealed class InterstitialPanel : Component

@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tests.Meta.Publisher;
+namespace Qiankun.Game.Tests.Publisher;
 
 [Collection("World")]
 public class PublisherServiceTests
