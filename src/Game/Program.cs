@@ -116,7 +116,7 @@ public static class Program
                 platform.RequestQuit();
             };
             if (replay != null) return Play_Back(replay, replayPath, platform, options);
-            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags);
+            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
                 return App.Run(recording, first, options);
