@@ -15,6 +15,7 @@ public static class Input
     {
         now.CopyTo(before);
         Source?.Poll(now);
+        Nav.Update();
     }
 
     /// <summary>Copies this frame's device state (a replay keeps it as the state its first frame follows).</summary>
@@ -57,6 +58,7 @@ public static class Input
 
     internal static void Reset()
     {
+        Nav.Reset();
         now.Clear(); before.Clear();
         Source = new ScriptedInput();
     }

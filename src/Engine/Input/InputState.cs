@@ -54,5 +54,6 @@ public sealed class ScriptedInput : IInputSource
     public void MouseAt(Vector2 windowPixels) => State.MousePosition = windowPixels;
     public void MouseButton(int button, bool down) => State.MouseButtons[button] = down;
     public void Stick(Vector2 value) { State.PadConnected = true; State.LeftStick = value; }
+    public void Pad(PadButton button, bool down = true) { State.PadConnected = true; State.PadButtons[(int)button] = down; }
     public void ReleaseAll() => State.Clear();
 }

@@ -59,6 +59,13 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
     public void OutlineRect(Rect r, float thickness, Color c)
         => Raylib.DrawRectangleLinesEx(ToRay(r), MathF.Max(1f, thickness * map.Scale), C(c));
 
+    public void OutlineRoundedRect(Rect r, float radius, float thickness, Color c)
+    {
+        float shortSide = MathF.Min(r.Width, r.Height);
+        if (radius <= 0 || shortSide <= 0) { OutlineRect(r, thickness, c); return; }
+        Raylib.DrawRectangleRoundedLinesEx(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 12, MathF.Max(1f, thickness * map.Scale), C(c));
+    }
+
     public void FillCircle(Vector2 centre, float radius, Color c)
         => Raylib.DrawCircleV(ToRay(centre), radius * map.Scale, C(c));
 

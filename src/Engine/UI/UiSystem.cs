@@ -5,7 +5,7 @@ namespace Qiankun.Engine;
 /// <summary>
 /// The live canvases and the pointer. Each frame, right after the devices are read, the pointer is
 /// mapped onto the canvas, the topmost raycast widget under it is found and gets enter/exit, down,
-/// drag, up and click; Enter/Space press the default button and the arrow keys nudge the hovered
+/// drag, up and click; Enter/Space (or the pad's south button) press the default button and the arrow keys nudge the hovered
 /// slider. The window's UI pass calls Paint, which draws every visible widget in tree order.
 /// </summary>
 public static class UiSystem
@@ -190,7 +190,7 @@ public static class UiSystem
 
         // Alt+Enter belongs to the window (fullscreen), not to the buttons.
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space)) PressDefaultButton();
+        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.South)) PressDefaultButton();
         if (hovered is Slider slider && slider.IsActiveAndEnabled)
         {
             if (Input.GetKeyDown(Key.Left)) slider.Nudge(-1);

@@ -74,6 +74,7 @@ public partial class Up_Lv_Panel : Panel_Base
         Cur_detime = now != last_time ? now - last_time : 0f;
         last_time = now;
         if (Cur_detime > 0) GameSeams.Audio?.Update_Bgm_Time(Cur_detime);
+        Take_By_Number();
     }
 
     /// <summary>Highlights every card of the picked type and remembers the pick.</summary>

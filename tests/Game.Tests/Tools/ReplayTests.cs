@@ -88,8 +88,10 @@ public sealed class ReplayTests
                 if (f == 5) FlowKit.Find_Button("出发！")?.Click();
             });
             RecordingPlatform deck = RunReplayRecorder.Install(restless);
-            SceneManager.SceneLoading += _ => recordedEnd ??= Exact_State();
-            Application.Quitting += () => recordedEnd ??= Exact_State();
+            // The replay written last is of the last run (the random player may restart from the pause
+            // panel): its end is where that run stopped, at a scene load or at the quit.
+            SceneManager.SceneLoading += _ => recordedEnd = Exact_State() ?? recordedEnd;
+            Application.Quitting += () => recordedEnd = Exact_State() ?? recordedEnd;
             App.Run(deck, GameScenes.Main, new AppOptions { Headless = true, Frames = 2400 });
             RunReplayRecorder recorder = RunReplayRecorder.Active;
             recorder.Uninstall();

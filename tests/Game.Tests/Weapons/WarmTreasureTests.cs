@@ -15,6 +15,8 @@ public class WarmTreasureTests
     [InlineData(Item_Type.震天弓)]
     [InlineData(Item_Type.金砖)]
     [InlineData(Item_Type.阴阳剑)]
+    [InlineData(Item_Type.九龙神火罩)]
+    [InlineData(Item_Type.缚妖索)]
     public void AWarmTreasureAtWorkInACrowdAllocatesNothing(Item_Type type)
     {
         var run = Load();
