@@ -32,6 +32,9 @@ public sealed class RunReplay
         /// <summary>The fingerprint of the tables the run was played with.</summary>
         public string Tables = "";
         public string RecordedAt = "";
+        /// <summary>The --seed the program was started with, if any (for people: the random state below is what counts).</summary>
+        public int? Seed;
+        /// <summary>The random stream's state when the run began.</summary>
         public ulong Rand_S0, Rand_S1;
         public float Game_Time, Unscaled_Time, Realtime, Time_Scale, Max_Delta;
         public long Frame_Count;

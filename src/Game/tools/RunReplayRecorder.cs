@@ -18,6 +18,7 @@ public sealed class RunReplayRecorder
     private readonly RecordingPlatform deck;
     private readonly Func<string> tablesHash;
     private readonly List<string> botFlags;
+    private readonly int? seed;
     private RunReplay current;
     private string currentName;
     private RunReplay last;
@@ -33,8 +34,9 @@ public sealed class RunReplayRecorder
     /// <summary>The run being recorded, or null between runs.</summary>
     public RunReplay Current => current;
 
-    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string> botFlags)
+    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string> botFlags, int? seed)
     {
+        this.seed = seed;
         this.deck = deck;
         this.tablesHash = tablesHash;
         this.botFlags = botFlags;
@@ -44,10 +46,10 @@ public sealed class RunReplayRecorder
     /// Puts a recorder between the game and its backend; returns the backend to run. The bot's flags
     /// (null without a bot) go into every replay, so the bot plays its part again on playback.
     /// </summary>
-    public static RecordingPlatform Install(IPlatform platform, List<string> botFlags = null, Func<string> tablesHash = null)
+    public static RecordingPlatform Install(IPlatform platform, List<string> botFlags = null, Func<string> tablesHash = null, int? seed = null)
     {
         var deck = new RecordingPlatform(platform);
-        var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags);
+        var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags, seed);
         SceneManager.SceneLoading += r.OnSceneLoading;
         Application.Quitting += r.OnQuitting;
         Log.LineWritten += r.OnLogLine;
@@ -99,6 +101,7 @@ public sealed class RunReplayRecorder
             Build = RunReplay.ThisBuild(),
             Tables = tablesHash(),
             RecordedAt = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture),
+            Seed = seed,
             Rand_S0 = rand.S0,
             Rand_S1 = rand.S1,
             Game_Time = clock.GameTime,
