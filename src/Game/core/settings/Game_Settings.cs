@@ -9,6 +9,17 @@ public enum Touch_Controls_Mode
     Never = 2,
 }
 
+/// <summary>How the window paces its frames.</summary>
+public enum Frame_Cap
+{
+    /// <summary>One frame per refresh of the screen.</summary>
+    Vsync = 0,
+    Fps_60 = 1,
+    Fps_120 = 2,
+    /// <summary>As fast as the machine draws.</summary>
+    Uncapped = 3,
+}
+
 /// <summary>
 /// The player's settings, kept in "settings.json" beside the save (the save's own format never
 /// changes for them). The field order is the key order of the file; a missing or unreadable key
@@ -36,6 +47,9 @@ public sealed class Game_Settings
     public string Key_Right = "D";
     public string Key_Skill = "Space";
     public string Key_Pause = "Escape";
+    /// <summary>Smooths the edges of the window's picture (4x); costly on slow graphics, so off unless chosen. Read when the window opens.</summary>
+    public bool Multisampling;
+    public Frame_Cap Frame_Cap = Frame_Cap.Vsync;
 
     public const float Min_Ui_Scale = 0.75f, Max_Ui_Scale = 1.5f;
     public const int Min_Window = 640, Max_Window = 7680;
@@ -58,5 +72,6 @@ public sealed class Game_Settings
         Key_Right = Key_Binding.Sensible(Key_Right, "D");
         Key_Skill = Key_Binding.Sensible(Key_Skill, "Space");
         Key_Pause = Key_Binding.Sensible(Key_Pause, "Escape");
+        if (!Enum.IsDefined(Frame_Cap)) Frame_Cap = Frame_Cap.Vsync;
     }
 }
