@@ -65,6 +65,7 @@ public static class World
         errorRepeats.Clear();
         Time.Reset();
         for (int i = 0; i < systems.Count; i++) systems[i].Reset();
+        UiScale.Reset();
         Rand.InitState(1);
         SceneManager.ResetState();
     }
