@@ -22,10 +22,7 @@ public static class App
         {
             while (!platform.ShouldQuit && !Application.QuitRequested)
             {
-                float dt = platform.NextFrame();
-                World.Step(dt);
-                platform.Audio.Update(Time.UnscaledDeltaTime);
-                platform.Render();
+                FrameLoop.Step(platform);
                 frames++;
                 // How long the player waited for the first picture that answers input.
                 if (frames == 1) Log.Info($"first frame of '{firstScene}' shown {SinceLaunch():0.000} s after launch");
