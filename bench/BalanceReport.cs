@@ -52,7 +52,7 @@ public static class BalanceReport
                 var watch = Stopwatch.StartNew();
                 AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings
                 {
-                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 960f, Data = data,
+                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 1080f, Data = data,
                 });
                 if (!Carried(r, start))
                 {
