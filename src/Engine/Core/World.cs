@@ -54,6 +54,7 @@ public static class World
         Time.Reset();
         Tweens.Reset();
         Input.Reset();
+        UiScale.Reset();
         Rand.InitState(1);
         SceneManager.ResetState();
         LateSystems = null;

@@ -55,7 +55,7 @@ public static class UiSystem
         get
         {
             CanvasMapping map = CanvasMapping.ForMainCamera();
-            return new Rect(map.Origin.X, map.Origin.Y, Canvas.ReferenceWidth * map.Scale, Canvas.ReferenceHeight * map.Scale);
+            return new Rect(map.Origin.X, map.Origin.Y, UiScale.Width * map.Scale, UiScale.Height * map.Scale);
         }
     }
 
