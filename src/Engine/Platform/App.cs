@@ -15,10 +15,7 @@ public static class App
         {
             while (!platform.ShouldQuit && !Application.QuitRequested)
             {
-                float dt = platform.NextFrame();
-                World.Step(dt);
-                platform.Audio.Update(Time.UnscaledDeltaTime);
-                platform.Render();
+                FrameLoop.Step(platform);
                 frames++;
                 if (options.Frames > 0 && frames >= options.Frames) break;
             }
