@@ -6,26 +6,43 @@ using Qiankun.Game;
 namespace Qiankun.Bench;
 
 /// <summary>
-/// The run's frame with 500, 1,000 and 2,000 active melee enemies around the hero: the whole world
-/// frame (median time, bytes allocated), then the spawn director's enemy step done two ways on the
-/// same crowd — neighbours from the quadtree as the game does, and a brute-force scan of every enemy.
-/// The crowd starts spread over the wrap window and has closed in on the hero by the time it is
-/// measured (the densest case: nothing kills); then the same crowds standing where they were placed.
+/// The spawn director's real update (the slice of enemies with their neighbours, then the tree
+/// brought up to date) in a run with 500 to 5,000 melee enemies around the hero and the ring, the
+/// sash and the spear at level 9 striking them, so knock-backs and hit flashes go on all the time.
+/// Nothing dies (the crowd keeps its size) and the hero takes no harm. Per crowd: the median of the
+/// rounds' medians, the p99 over every frame, the cost per enemy and the bytes a whole frame
+/// allocates; then the same director step with neighbours from a scan of every enemy, measured in
+/// the same run. The warm-up (10 s of game time) lets the largest crowd close in on the hero and
+/// every pool and list reach its size before anything is timed.
 /// </summary>
 public static class EnemyBench
 {
-    private const int Warm = 300, Frames = 300, Slices = 3;
+    private const int WarmFrames = 600, Rounds = 7, FramesPerRound = 90, ScanFrames = 30;
+    private static readonly int[] Crowds = { 500, 1000, 2000, 5000 };
 
     public static void Register() => Program.Register("enemy", Run);
 
+    private readonly record struct Result(int N, double Median, double P99, double BytesPerFrame, double ScanMedian, double Neighbours);
+
     private static void Run()
     {
-        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: false);
-        Console.WriteLine("the same crowds standing where they were placed (spread over the window, not piled on the hero):");
-        foreach (int n in new[] { 500, 1000, 2000 }) Measure(n, standing: true);
+        var results = new List<Result>();
+        foreach (int n in Crowds)
+        {
+            Result r = Measure(n);
+            results.Add(r);
+            Console.WriteLine($"{n,5} enemies: director update median {r.Median,6:0.000} ms, p99 {r.P99,6:0.000} ms, " +
+                              $"{r.Median * 1000 / n,5:0.000} us per enemy, {r.BytesPerFrame,6:0.0} B/frame | " +
+                              $"neighbours in reach {r.Neighbours,5:0.0} | scanning every enemy instead {r.ScanMedian,8:0.000} ms ({r.ScanMedian / r.Median,5:0.0}x)");
+        }
+        double first = results[0].Median / results[0].N, last = results[^1].Median / results[^1].N;
+        Console.WriteLine($"cost per enemy {results[0].N} -> {results[^1].N}: {first * 1000:0.000} -> {last * 1000:0.000} us ({last / first:0.00}x)");
+        Result a = results.Find(r => r.N == 1000), b = results.Find(r => r.N == 5000);
+        Console.WriteLine($"enemy 1000: median {a.Median:0.000} ms, p99 {a.P99:0.000} ms, {a.BytesPerFrame:0} B/frame; " +
+                          $"enemy 5000: median {b.Median:0.000} ms, p99 {b.P99:0.000} ms, {b.BytesPerFrame:0} B/frame");
     }
 
-    private static void Measure(int n, bool standing)
+    private static Result Measure(int n)
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -40,97 +57,119 @@ public static class EnemyBench
 
         Spawn_Manager sm = Spawn_Manager.Instance;
         Game_Manager gm = Game_Manager.Instance;
-        gm.Player.Data.defense_value = 1;
-        // no hits land: a hit is an event (shake, tint routine), not part of a warm frame
-        gm.Player.Un_Hrut_Duration = 1e9f;
-        gm.Player.Cur_Un_Hrut_Time = 1e9f;
+        Player_Contronl hero = gm.Player;
+        hero.Data.defense_value = 1;
+        // no hits land on the hero: a hit is an event (shake, tint routine), not part of a warm frame
+        hero.Un_Hrut_Duration = 1e9f;
+        hero.Cur_Un_Hrut_Time = 1e9f;
+        // the headless sound device keeps a record of every sound: the strikes would fill it
+        GameSeams.Audio = null;
         // no timer spawns: the crowd stays the size we give it
         sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
+        foreach (Item_Type t in new[] { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 })
+            for (int i = 0; i < 9; i++) hero.Get_Item_Action(t);
         Enemy_Base template = sm.fight_prefab_list[0];
         Character_struct row = sm.Find_Row("近战怪", 0);
-        row.Max_Hp = 1e9f;
-        if (standing) row.Speed = 0;
+        row.Max_Hp = 1e12f;
         for (int i = 0; i < n; i++)
             sm.Place_Enemy(template, row, new Vector3(Rand.Range(-12.5f, 12.5f), 0, Rand.Range(-8.5f, 14.5f)));
-        for (int i = 0; i < Warm; i++) World.Step(platform.FrameSeconds);
 
-        var times = new double[Frames];
+        // The director is stepped by hand after the rest of each frame, so it alone is timed.
+        sm.Enabled = false;
+        for (int i = 0; i < WarmFrames; i++) Frame(platform, sm);
+
+        var all = new double[Rounds * FramesPerRound];
+        var medians = new double[Rounds];
+        var round = new double[FramesPerRound];
         long bytes = 0;
-        for (int i = 0; i < Frames; i++)
+        for (int r = 0; r < Rounds; r++)
         {
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            World.Step(platform.FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - a;
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                long a = GC.GetAllocatedBytesForCurrentThread();
+                double ms = Frame(platform, sm);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - a;
+                round[f] = ms;
+                all[r * FramesPerRound + f] = ms;
+            }
+            medians[r] = Median(round);
         }
-        double frame = Median(times);
-
-        List<Enemy_Base> crowd = sm.Active_enemy;
-        var saved = new Vector3[crowd.Count];
-        for (int i = 0; i < crowd.Count; i++) saved[i] = crowd[i].Transform.Position;
-        (double tree, long treeBytes) = Director_Step(sm, gm, brute: false);
-        Restore(crowd, saved, sm);
-        (double brute, long bruteBytes) = Director_Step(sm, gm, brute: true);
+        if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
 
         long neighbourSum = 0;
         var around = new List<Enemy_Base>(256);
-        foreach (Enemy_Base e in crowd) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, around); neighbourSum += around.Count; }
+        foreach (Enemy_Base e in sm.Active_enemy) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, around); neighbourSum += around.Count; }
+        double scan = Scan_Steps(sm, gm);
+        Breakdown(sm, n);
 
-        Console.WriteLine($"{n,5} enemies: world frame median {frame,7:0.000} ms, {bytes / (double)Frames,7:0.0} B/frame | " +
-                          $"neighbours {neighbourSum / (double)crowd.Count,5:0.0} | enemy step: quadtree {tree,7:0.000} ms ({treeBytes / (double)Frames:0.0} B/frame), brute force {brute,7:0.000} ms ({bruteBytes / (double)Frames:0.0} B/frame), brute / tree {brute / tree,5:0.0}x");
+        Array.Sort(all);
+        return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, scan, neighbourSum / (double)n);
     }
 
-    /// <summary>The director's many-enemies step (one slice a frame, g frames' time), with either neighbour search.</summary>
-    private static (double median, long bytes) Director_Step(Spawn_Manager sm, Game_Manager gm, bool brute)
+    /// <summary>Where a slice's time goes: the neighbour queries, the pushes, the enemies' own steps, the tree.</summary>
+    private static void Breakdown(Spawn_Manager sm, int n)
+    {
+        List<Enemy_Base> list = sm.Active_enemy;
+        int p = (list.Count + 2) / 3;
+        var around = new List<Enemy_Base>(256);
+        double query = double.MaxValue;
+        long t0;
+        for (int rep = 0; rep < 5; rep++)
+        {
+            t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < p; i++) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(list[i], around); }
+            query = Math.Min(query, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < p; i++) list[i].Collider_Action(around);
+        double push = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < p; i++) list[i].On_Update(0.05f);
+        double step = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        sm.Update_Tree();
+        double tree = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Console.WriteLine($"  {n} enemies, one slice of {p}: queries {query:0.000} ms, pushes {push:0.000} ms, steps {step:0.000} ms, tree {tree:0.000} ms");
+    }
+
+    /// <summary>One world frame, then the director's update, which is what is timed.</summary>
+    private static double Frame(HeadlessPlatform platform, Spawn_Manager sm)
+    {
+        World.Step(platform.FrameSeconds);
+        long t0 = Stopwatch.GetTimestamp();
+        sm.Update();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// <summary>The simple alternative: the director's slice step with every enemy scanned for neighbours.</summary>
+    private static double Scan_Steps(Spawn_Manager sm, Game_Manager gm)
     {
         List<Enemy_Base> list = sm.Active_enemy;
         var neighbours = new List<Enemy_Base>(256);
-        var times = new double[Frames];
-        long bytes = 0;
-        float dt = 1f / 60f * Slices;
-        for (int f = 0; f < Frames; f++)
+        var times = new double[ScanFrames];
+        int g = sm.Update_Gpa;
+        float dt = 1f / 60f * g;
+        for (int f = 0; f < ScanFrames; f++)
         {
-            long a = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            int p = (list.Count + Slices - 1) / Slices;
-            int s = f % Slices, last = Math.Min(list.Count, (s + 1) * p);
+            int p = (list.Count + g - 1) / g;
+            int s = f % g, last = Math.Min(list.Count, (s + 1) * p);
             for (int i = s * p; i < last; i++)
             {
                 Enemy_Base e = list[i];
                 neighbours.Clear();
-                if (brute) Scan(list, e, neighbours);
-                else sm.TreeRoot_Enemy.GetAroundObj(e, neighbours);
+                for (int j = 0; j < list.Count; j++)
+                {
+                    Enemy_Base o = list[j];
+                    if (o != e && MathF.Abs(o.X - e.X) <= 1 && MathF.Abs(o.Z - e.Z) <= 1) neighbours.Add(o);
+                }
                 e.Collider_Action(neighbours);
                 e.On_Update(dt);
                 gm.Move_inserd(e.Transform);
             }
-            if (!brute) sm.Update_Tree();
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - a;
         }
-        return (Median(times), bytes);
-    }
-
-    /// <summary>The simple alternative: every other enemy whose square overlaps this one's.</summary>
-    private static void Scan(List<Enemy_Base> all, Enemy_Base e, List<Enemy_Base> into)
-    {
-        for (int j = 0; j < all.Count; j++)
-        {
-            Enemy_Base o = all[j];
-            if (o == e) continue;
-            if (MathF.Abs(o.X - e.X) < 1 && MathF.Abs(o.Z - e.Z) < 1) into.Add(o);
-        }
-    }
-
-    private static void Restore(List<Enemy_Base> crowd, Vector3[] saved, Spawn_Manager sm)
-    {
-        for (int i = 0; i < crowd.Count; i++)
-        {
-            crowd[i].Transform.Position = saved[i];
-            crowd[i].Update_XY();
-        }
-        sm.Update_Tree();
+        return Median(times);
     }
 
     private static double Median(double[] v)

@@ -75,6 +75,7 @@ public static class Program
         Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
+        Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
         RunReplay replay = null;
         if (replayPath != null)
@@ -92,14 +93,22 @@ public static class Program
         if (options.Headless && options.Frames == 0)
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
+        Game_Settings settings = Settings.Current;
+        Settings.Apply_To_Engine();
+        if (!options.SizeGiven && !options.Headless)
+        {
+            options.Width = settings.Window_Width;
+            options.Height = settings.Window_Height;
+        }
         IPlatform platform;
         try
         {
             platform = options.Headless
                 ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
-                : new RaylibPlatform(options.Width, options.Height);
+                : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling);
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
+        if (platform is RaylibPlatform window) Display_Settings.Follow(window);
         using (platform)
         {
             // Ctrl+C ends the run after the current frame, so the report and the log are complete.
@@ -109,7 +118,7 @@ public static class Program
                 platform.RequestQuit();
             };
             if (replay != null) return Play_Back(replay, replayPath, platform, options);
-            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags);
+            RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
                 return App.Run(recording, first, options);

@@ -6,7 +6,8 @@ namespace Qiankun.Engine;
 public sealed class Routine
 {
     internal Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // room for a routine and two nested ones from the start, so a kept routine never grows it later
+    internal readonly Stack<IEnumerator> stack = new(4);
     internal object waitingOn;
     internal float waitLeft;
     internal long resumeFrame;

@@ -46,6 +46,8 @@ public static class SceneManager
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}' is registered");
         pending = null;
         SceneLoading?.Invoke(name);
+        // Menu steps held over from the last scene start afresh, so a scene's input depends on its own frames only (replays).
+        Nav.Reset();
         World.DestroySceneObjects();
         ActiveScene = name;
         World.BeginBuild();

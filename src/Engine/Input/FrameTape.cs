@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>
-/// What the game was given, frame after frame: the frame time, the window's size and the device
-/// state it read. Each frame is stored as its difference from the one before (a byte saying what
+/// What the game was given, frame after frame: the frame time, the window's size and focus, and the
+/// device state it read. Each frame is stored as its difference from the one before (a byte saying what
 /// changed, then only the changed values, bit for bit), so a long run costs a few bytes a frame.
 /// Appending allocates only when the buffer doubles.
 /// </summary>
@@ -13,7 +13,9 @@ public sealed class FrameTape
 {
     // What a frame's first byte says changed since the frame before.
     private const byte DtChanged = 1, ScreenChanged = 2, KeysChanged = 4, MouseButtonsChanged = 8,
-        PadButtonsChanged = 16, PointerMoved = 32, WheelChanged = 64, StickChanged = 128;
+        PadButtonsChanged = 16, PointerMoved = 32, WheelChanged = 64, StickOrFocusChanged = 128;
+    // The byte after StickOrFocusChanged.
+    private const byte PadOn = 1, Unfocused = 2;
 
     private byte[] bytes;
     private int length;
@@ -88,10 +90,10 @@ public sealed class FrameTape
         }
         if (!Same(s.MousePosition, last.MousePosition)) { mask |= PointerMoved; PutFloat(s.MousePosition.X); PutFloat(s.MousePosition.Y); }
         if (!Same(s.MouseWheel, last.MouseWheel)) { mask |= WheelChanged; PutFloat(s.MouseWheel); }
-        if (s.PadConnected != last.PadConnected || !Same(s.LeftStick, last.LeftStick))
+        if (s.PadConnected != last.PadConnected || s.WindowFocused != last.WindowFocused || !Same(s.LeftStick, last.LeftStick))
         {
-            mask |= StickChanged;
-            bytes[length++] = s.PadConnected ? (byte)1 : (byte)0;
+            mask |= StickOrFocusChanged;
+            bytes[length++] = (byte)((s.PadConnected ? PadOn : 0) | (s.WindowFocused ? 0 : Unfocused));
             PutFloat(s.LeftStick.X); PutFloat(s.LeftStick.Y);
         }
         bytes[maskAt] = mask;
@@ -165,9 +167,11 @@ public sealed class FrameTape
                 }
                 if ((mask & PointerMoved) != 0) State.MousePosition = new Vector2(GetFloat(b), GetFloat(b));
                 if ((mask & WheelChanged) != 0) State.MouseWheel = GetFloat(b);
-                if ((mask & StickChanged) != 0)
+                if ((mask & StickOrFocusChanged) != 0)
                 {
-                    State.PadConnected = b[at++] != 0;
+                    byte flags = b[at++];
+                    State.PadConnected = (flags & PadOn) != 0;
+                    State.WindowFocused = (flags & Unfocused) == 0;
                     State.LeftStick = new Vector2(GetFloat(b), GetFloat(b));
                 }
             }

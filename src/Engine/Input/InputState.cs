@@ -14,6 +14,8 @@ public sealed class InputState
     public bool PadConnected;
     /// <summary>Left stick, x right and y up, each -1..1.</summary>
     public Vector2 LeftStick;
+    /// <summary>Whether the game's window had the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused = true;
 
     public void CopyTo(InputState other)
     {
@@ -24,12 +26,13 @@ public sealed class InputState
         other.MouseWheel = MouseWheel;
         other.PadConnected = PadConnected;
         other.LeftStick = LeftStick;
+        other.WindowFocused = WindowFocused;
     }
 
     public void Clear()
     {
         Array.Clear(Keys); Array.Clear(MouseButtons); Array.Clear(PadButtons);
-        MouseWheel = 0; LeftStick = Vector2.Zero; PadConnected = false;
+        MouseWheel = 0; LeftStick = Vector2.Zero; PadConnected = false; WindowFocused = true;
     }
 }
 
@@ -51,5 +54,6 @@ public sealed class ScriptedInput : IInputSource
     public void MouseAt(Vector2 windowPixels) => State.MousePosition = windowPixels;
     public void MouseButton(int button, bool down) => State.MouseButtons[button] = down;
     public void Stick(Vector2 value) { State.PadConnected = true; State.LeftStick = value; }
+    public void Pad(PadButton button, bool down = true) { State.PadConnected = true; State.PadButtons[(int)button] = down; }
     public void ReleaseAll() => State.Clear();
 }

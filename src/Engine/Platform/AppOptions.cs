@@ -19,6 +19,8 @@ public sealed class AppOptions
     /// <summary>Fixed frame time for headless runs.</summary>
     public float FixedDelta = 1f / 60f;
     public int Width = 1280, Height = 720;
+    /// <summary>True when --size was given (otherwise the player's saved window size may apply).</summary>
+    public bool SizeGiven;
     /// <summary>Flags the engine does not know, left for the game.</summary>
     public readonly List<string> Extra = new();
 

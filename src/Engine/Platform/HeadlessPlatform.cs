@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>No window: a fixed frame time, scripted input, a sound device that only records.</summary>
-public sealed class HeadlessPlatform : IPlatform
+public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
 {
     public float FrameSeconds { get; set; }
     public ScriptedInput Script { get; } = new();
@@ -24,8 +24,14 @@ public sealed class HeadlessPlatform : IPlatform
     public float NextFrame() => FrameSeconds;
     public void Render() { }
     public bool SaveScreenshot(string path) => false;
-    public void ToggleFullscreen() { }
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
     public void RequestQuit() => quit = true;
+
+    // A pretend window, so tests can take the focus away or read what the settings asked for.
+    public bool IsFullscreen { get; set; }
+    public bool IsFocused { get; set; } = true;
+    public void SetFullscreen(bool on) => IsFullscreen = on;
+    public void SetWindowSize(int width, int height) { if (!IsFullscreen) ScreenSize = new Vector2(width, height); }
     public void Dispose() { }
 }
 

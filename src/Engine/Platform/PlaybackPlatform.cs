@@ -9,7 +9,7 @@ namespace Qiankun.Engine;
 /// the right arrow steps one frame while paused, 1, 2 and 3 play at 1x, 4x and 16x (frames per
 /// frame shown). It asks to quit once the last frame has been played.
 /// </summary>
-public sealed class PlaybackPlatform : IPlatform, IInputSource
+public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
 {
     private readonly IPlatform inner;
     private readonly FrameTape.Reader reader;
@@ -70,6 +70,13 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource
         inner.Render();
         framesUntilShown = Speed - 1;
     }
+
+    /// <summary>The window's focus as recorded (the real window's focus plays no part).</summary>
+    public bool IsFocused => reader.State.WindowFocused;
+    public bool IsFullscreen => (inner as IDesktopWindow)?.IsFullscreen ?? false;
+    public void SetFullscreen(bool on) => (inner as IDesktopWindow)?.SetFullscreen(on);
+    /// <summary>Ignored: the window keeps the recorded size, which is what the game is told.</summary>
+    public void SetWindowSize(int width, int height) { }
 
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
     public void ToggleFullscreen() => inner.ToggleFullscreen();

@@ -59,6 +59,13 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
     public void OutlineRect(Rect r, float thickness, Color c)
         => Raylib.DrawRectangleLinesEx(ToRay(r), MathF.Max(1f, thickness * map.Scale), C(c));
 
+    public void OutlineRoundedRect(Rect r, float radius, float thickness, Color c)
+    {
+        float shortSide = MathF.Min(r.Width, r.Height);
+        if (radius <= 0 || shortSide <= 0) { OutlineRect(r, thickness, c); return; }
+        Raylib.DrawRectangleRoundedLinesEx(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 12, MathF.Max(1f, thickness * map.Scale), C(c));
+    }
+
     public void FillCircle(Vector2 centre, float radius, Color c)
         => Raylib.DrawCircleV(ToRay(centre), radius * map.Scale, C(c));
 
@@ -148,6 +155,8 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
     public void DrawText(string text, Rect box, float size, Color c, TextAlign align, bool wrap, float outline = 0f, Color outlineColor = default)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        // Never smaller than the least readable size on the screen, however small the window.
+        if (map.Scale > 0 && size * map.Scale < UiScale.MinTextPixels) size = UiScale.MinTextPixels / map.Scale;
         font.Require(text);
         TextLayout.BreakLines(text, size, wrap ? box.Width : 0f, font, lines);
         float lineHeight = size * TextLayout.LineSpacing;

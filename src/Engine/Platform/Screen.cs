@@ -21,6 +21,9 @@ public static class Screen
     public static Vector2 Size => platform?.ScreenSize ?? new Vector2(1280, 720);
     public static int Width => (int)Size.X;
     public static int Height => (int)Size.Y;
+
+    /// <summary>The desktop window's controls, or null (a wrapped or windowless backend without them).</summary>
+    public static IDesktopWindow Window => platform as IDesktopWindow;
 }
 
 /// <summary>Application-wide calls: quit and the target frame rate.</summary>

@@ -17,6 +17,8 @@ public interface ICanvasPainter
     void FillRect(Rect r, Color c);
     void FillRoundedRect(Rect r, float radius, Color c);
     void OutlineRect(Rect r, float thickness, Color c);
+    /// <summary>A rounded frame (a focus ring); painters without one draw a square frame.</summary>
+    void OutlineRoundedRect(Rect r, float radius, float thickness, Color c) => OutlineRect(r, thickness, c);
     void DrawSprite(Sprite s, Rect r, Color tint, FillMethod fill = FillMethod.None, float amount = 1f, bool flipX = false);
     void DrawText(string text, Rect box, float size, Color c, TextAlign align, bool wrap, float outline = 0f, Color outlineColor = default);
     void FillCircle(Vector2 centre, float radius, Color c);

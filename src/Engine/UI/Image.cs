@@ -9,6 +9,8 @@ public sealed class Image : Widget
     public bool PreserveAspect;
     /// <summary>Corner radius for plain colour images.</summary>
     public float CornerRadius;
+    /// <summary>Above 0: only a frame of this thickness is drawn (a focus ring), for plain colour images.</summary>
+    public float Frame_Thickness;
 
     public override void Paint(ICanvasPainter painter)
     {
@@ -18,7 +20,8 @@ public sealed class Image : Widget
         {
             if (Fill == FillMethod.Horizontal) r = r with { Width = r.Width * amount };
             else if (Fill == FillMethod.Vertical) r = r with { Height = r.Height * amount };
-            if (CornerRadius > 0) painter.FillRoundedRect(r, CornerRadius, Color);
+            if (Frame_Thickness > 0) painter.OutlineRoundedRect(r, CornerRadius, Frame_Thickness, Color);
+            else if (CornerRadius > 0) painter.FillRoundedRect(r, CornerRadius, Color);
             else painter.FillRect(r, Color);
             return;
         }

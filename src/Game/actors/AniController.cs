@@ -52,6 +52,12 @@ public partial class AniController : Component
         if (firstEnableDone) return;
         firstEnableDone = true;
         orignTexture = sprite.Sprite;
+        // All five looks' instances now, when the enemy is first set up, so a first hit or a
+        // first freeze in the middle of a fight makes nothing.
+        Fresh_Instance(_material_Once);
+        Fresh_Instance(_material_Repeatedly);
+        Fresh_Instance(_material_Edge);
+        Fresh_Instance(_material_Frezz);
         SetMaterialData(_material_None);
     }
 
@@ -72,14 +78,24 @@ public partial class AniController : Component
 
     /// <summary>
     /// The renderer's own instance of a material, as new: each of the five looks keeps one instance per
-    /// enemy, cleared on every switch, so a hit flash does not make a new material every time.
+    /// enemy, cleared on every switch, so a hit flash does not make a new material every time. An
+    /// instance's property tables are grown once, to the few names the looks write.
     /// </summary>
     private Material Fresh_Instance(Material material)
     {
         if (material == null) return null;
         own_instances ??= new Dictionary<Material, Material>(5);
         if (own_instances.TryGetValue(material, out Material own)) own.ClearOwnProperties();
-        else own_instances[material] = own = Material.InstanceOf(material);
+        else
+        {
+            own_instances[material] = own = Material.InstanceOf(material);
+            own.SetInt(AniHorizontai, 0);
+            own.SetInt(AniVerticai, 0);
+            own.SetFloat(AniSpeed, 0);
+            own.SetFloat(SpeedProperty, 0);
+            own.SetFloat(EdgeSpeed, 0);
+            own.ClearOwnProperties();
+        }
         return own;
     }
 

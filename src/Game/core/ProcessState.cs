@@ -1,5 +1,3 @@
-using Tavex.Collision.QuadTree;
-
 namespace Qiankun.Game.Core;
 
 /// <summary>
@@ -24,7 +22,6 @@ public static class ProcessState
         Action[] steps;
         lock (resets) steps = resets.ToArray();
         foreach (Action step in steps) step();
-        QTreeSettings.ResetAll();
         Strings.Reset();
         Settings.Forget();
     }

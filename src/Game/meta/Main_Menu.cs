@@ -15,6 +15,10 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
     public Dianzhang_Panel dianzhang_panel;
+    /// <summary>The About page (privacy, support, more games, agreement, clearing the data), under the settings.</summary>
+    public About_Page about_page;
+    /// <summary>The last runs and their replays.</summary>
+    public Run_History_Panel history_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -91,6 +95,12 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     {
         Click_Sound();
         if (pause_panel != null) pause_panel.Open_panel();
+    }
+
+    public void Open_History_Panel()
+    {
+        Click_Sound();
+        if (history_panel != null) history_panel.Open();
     }
 
     public void Exit_Game() => Application.Quit();
@@ -194,9 +204,11 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     private void Handle_Keys()
     {
-        bool escape = Input.GetKeyDown(Key.Escape);
-        int dx = (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) ? 1 : 0) - (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) ? 1 : 0);
-        int dy = (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) ? 1 : 0) - (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) ? 1 : 0);
+        // A key row of the settings waiting for its key takes every key first.
+        if (pause_panel != null && pause_panel.GetComponent<Settings_Keys>() is { } binding && (binding.Listen_Tick() || binding.Just_Listened)) return;
+        // Keys, the pad's cross and its stick alike; Escape or the pad's east button backs out.
+        bool escape = Nav.Back;
+        int dx = Nav.X, dy = Nav.Y;
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
         if (Publisher_Dialog_Open()) return;
@@ -207,10 +219,23 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
             return;
         }
 
+        if (about_page != null && about_page.GameObject.ActiveSelf)
+        {
+            if (escape) about_page.Back?.Invoke();
+            else about_page.Focus?.Move(dx, dy);
+            return;
+        }
         if (pause_panel != null && pause_panel.Is_Open)
         {
             if (escape) pause_panel.Close_Panel();
             else if (pause_panel.GetComponent<Settings_Keys>() is { } keys) keys.Move(dx, dy);
+            return;
+        }
+        if (history_panel != null && history_panel.Is_Open)
+        {
+            if (escape) history_panel.Close();
+            else if (dx != 0) history_panel.Turn(dx);
+            else history_panel.Focus.Move(0, dy);
             return;
         }
         if (promote_panel != null && promote_panel.GameObject.ActiveSelf)

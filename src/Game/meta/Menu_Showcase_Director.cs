@@ -33,6 +33,29 @@ public sealed class Menu_Showcase_Director : Component
         if (menu != null) menu.Show_Saved_Values();
     }
 
+    /// <summary>Twelve runs of a player getting better, the newest with their replays.</summary>
+    private static void Stage_History()
+    {
+        Item_Type[] kinds = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.风火轮, Item_Type.金砖, Item_Type.阴阳剑 };
+        for (int i = 0; i < 12; i++)
+        {
+            var run = new Run_Record
+            {
+                Ended = $"2026-12-{12 + i:00} {9 + i % 10:00}:{(i * 17) % 60:00}",
+                Time = 95 + i * 61 + (i % 3) * 13,
+                Level = 6 + i * 3,
+                Kills = 140 + i * i * 37,
+                Replay = i >= 9 ? $"run-202612{12 + i:00}-1200{i:00}.qrp" : "",
+            };
+            for (int k = 0; k < Math.Min(kinds.Length, 1 + i / 2); k++)
+            {
+                run.Treasures.Add((int)kinds[(k + i) % kinds.Length]);
+                run.Treasure_Levels.Add(1 + (i + k) % 9);
+            }
+            Run_History.Record(run);
+        }
+    }
+
     private void Show()
     {
         Main_Menu menu = Main_Menu.Instance;
@@ -46,6 +69,10 @@ public sealed class Menu_Showcase_Director : Component
                 break;
             case "Settings": menu.Open_pause_panel(); break;
             case "Liked": menu.dianzhang_panel.Click_Dianzhang(); break;
+            case "History":
+                Stage_History();
+                menu.Open_History_Panel();
+                break;
         }
     }
 }

@@ -51,8 +51,7 @@ public class Drop_Base : Component, IRect
         Update_XZ();
         if (had_arrow_tip)
         {
-            UI_Manager ui = UI_Manager.Instance;
-            if (ui != null) ui.Add_Tip_Arrow(Type, sprite != null ? sprite.Sprite : null, Transform.Position);
+            GameSeams.Hud?.Add_Tip_Arrow(Type, sprite != null ? sprite.Sprite : null, Transform.Position);
         }
         is_init = true;
     }
@@ -95,8 +94,7 @@ public class Drop_Base : Component, IRect
         On_Fly = true;
         if (had_arrow_tip)
         {
-            UI_Manager ui = UI_Manager.Instance;
-            if (ui != null) ui.Remove_Tip_Arrow(Type, Transform.Position);
+            GameSeams.Hud?.Remove_Tip_Arrow(Type, Transform.Position);
         }
         // The flight's first step is taken now: measure, and set off unless already beside him.
         stepped_frame = Time.FrameCount;

@@ -226,6 +226,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public void Start_Corocte(Action<int> action, int count)
     {
         // Volleys come every few seconds all run long: each one reuses a finished routine object.
+        corocte_pool ??= new List<Corocte_action>();
         Corocte_action steps = null;
         for (int i = 0; i < corocte_pool.Count; i++)
             if (!corocte_pool[i].Routine.Running) { steps = corocte_pool[i]; break; }
@@ -233,7 +234,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         steps.Routine = StartRoutine(steps.Routine, steps.Again(action, count));
     }
 
-    [NotCopied] private readonly List<Corocte_action> corocte_pool = new();
+    [NotCopied] private List<Corocte_action> corocte_pool;
 
     /// <summary>The steps of one Start_Corocte: action(i) and a frame's wait, count times; kept for reuse.</summary>
     private sealed class Corocte_action : System.Collections.IEnumerator

@@ -11,4 +11,8 @@ public interface IRunAudio
     void Pasue_Bgm();
     void UnPasue_Bgm();
     void Play_Other_bgm(string name);
+    /// <summary>Moves the music's clock on by real seconds while the run's clock stands still (a panel is open).</summary>
+    void Update_Bgm_Time(float time) { }
+    /// <summary>Takes the pause panel's effect and music volume sliders.</summary>
+    void Bind_Sliders(Slider sxf, Slider bgm) { }
 }

@@ -8,10 +8,11 @@ using Tavex.Utilities.Pool;
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>
-/// A quadtree over the ground plane (X, Z). Rebuilt from scratch rather than kept up to date: Clear,
-/// then Insert every item. An item touching a centre line sits in both halves. Circle queries test
-/// each axis separately, so they find the items in the square of half-side radius + item radius.
-/// Nodes and item lists are recycled through per-type pools.
+/// A quadtree over the ground plane (X, Z). Filled by Insert after a Clear, or kept up to date by
+/// Refresh, which moves only the items that moved. An item touching a centre line sits in both
+/// halves. Circle queries test each axis separately, so they find the items in the square of
+/// half-side radius + item radius; both queries report each item once, in the order the items
+/// joined the tree. Nodes and item lists are recycled through per-type pools.
 /// </summary>
 public class QTree<T> : IRect where T : class, IRect
 {
@@ -28,23 +29,30 @@ public class QTree<T> : IRect where T : class, IRect
 
     /// <summary>The node's area: x and y are the centre X and Z, then the full width and height.</summary>
     public RectangleF Qued_rage;
-    public bool IsLeaf;
-    public List<T> childList;
-    /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
-    public QTree<T>[] childNodes = new QTree<T>[4];
     public Vector3 pos;
     public QTree<T> Parent;
     /// <summary>1 for the root.</summary>
     public int Depth;
-    /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
-    public int ChildCount;
 
-    // The slot of each item of childList, at the same index (see QTreeMarks).
-    internal List<int> childSlots;
+    // The nodes as such. After a Refresh they are laid out again only when something looks at them
+    // (the queries answer from the cells), so a crowd on the move costs no node work at all.
+    private bool isLeaf;
+    private List<T> leafItems;
+    private QTree<T>[] kids = new QTree<T>[4];
+    private int count;
+
+    public bool IsLeaf { get { Sync(); return isLeaf; } set { Sync(); isLeaf = value; } }
+    /// <summary>The items of a leaf; none for an inner node.</summary>
+    public List<T> childList { get { Sync(); return leafItems; } set { Sync(); leafItems = value; } }
+    /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
+    public QTree<T>[] childNodes { get { Sync(); return kids; } }
+    /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
+    public int ChildCount { get { Sync(); return count; } set { Sync(); count = value; } }
+
+    // The slot of each item of leafItems, at the same index (see QTreeMarks).
+    internal List<int> leafSlots;
     // Shared by every node of one tree.
     private QTreeMarks<T> marks;
-    // This node in the tree's flat copy: an inner node's index there, or ~ a leaf's (see QTreeView).
-    internal int viewIndex;
 
     // The node's own geometry; the tree's walks read these directly.
     private float x, z, width, height, radiou;
@@ -101,7 +109,7 @@ public class QTree<T> : IRect where T : class, IRect
         Width = width;
         Height = height;
         Qued_rage = new RectangleF(x, y, width, height);
-        if (marks != null) marks.View.Stale = true;
+        if (Parent == null && marks != null) PlaceGrid();
         return this;
     }
 
@@ -120,71 +128,90 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>An empty leaf with a list from the pool.</summary>
     public void Init()
     {
-        ChildCount = 0;
-        IsLeaf = true;
-        childList = listPool.Get();
-        childSlots = slotPool.Get();
+        count = 0;
+        isLeaf = true;
+        leafItems = listPool.Get();
+        leafSlots = slotPool.Get();
     }
 
     public void Insert(T item)
     {
-        marks.View.Stale = true;
-        int slot = marks.Take(item);
+        Sync();
+        int slot = marks.SlotOf(item);
+        marks.Read(item, slot);
+        if (InsertSlot(item, slot)) Held(slot);
+    }
+
+    // Into the cells as well, or moved there if it was held already (inserted twice).
+    private void Held(int slot)
+    {
+        if (marks.Held[slot]) marks.Moved(slot);
+        else marks.Hold(slot);
+    }
+
+    // Whether some leaf took the item; its rectangle comes from its slot.
+    private bool InsertSlot(T item, int slot)
+    {
         ref QTreeMarks<T>.Shape shape = ref marks.Shapes[slot];
-        Insert(item, slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+        return Insert(item, slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
     }
 
     // The item's rectangle is read once per insertion and handed down the levels.
-    private void Insert(T item, int slot, float left, float right, float bottom, float top)
+    private bool Insert(T item, int slot, float left, float right, float bottom, float top)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            if (ChildCount + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
+            if (count + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
-                Append(childList, item);
-                childSlots.Add(slot);
-                ChildCount++;
-                return;
+                Append(leafItems, item);
+                leafSlots.Add(slot);
+                count++;
+                return true;
             }
             Split();
         }
         int mask = Mask(left, right, bottom, top);
-        if (mask == 0) return;
-        ChildCount++;
+        if (mask == 0) return false;
+        count++;
         // The flags sit four bits apart in child order (LT, RT, LB, RB): take them lowest first.
-        QTree<T>[] kids = childNodes;
+        QTree<T>[] children = kids;
+        bool taken = false;
         do
         {
-            kids[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
+            taken |= children[BitOperations.TrailingZeroCount(mask) >> 2].Insert(item, slot, left, right, bottom, top);
             mask &= mask - 1;
         }
         while (mask != 0);
+        return taken;
     }
 
     private void Split()
     {
-        IsLeaf = false;
+        isLeaf = false;
         float w = width, h = height, cx = x, cz = z;
-        childNodes[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
-        childNodes[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
-        childNodes[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
-        childNodes[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
-        List<T> items = childList;
-        List<int> itemSlots = childSlots;
+        kids[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
+        kids[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
+        kids[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
+        kids[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
+        List<T> items = leafItems;
+        List<int> itemSlots = leafSlots;
         QTreeMarks<T>.Shape[] shapes = marks.Shapes;
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            ChildCount--;
+            count--;
             int slot = itemSlots[i];
             ref QTreeMarks<T>.Shape shape = ref shapes[slot];
-            Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            bool kept = Insert(items[i], slot, shape.Left, shape.Right, shape.Bottom, shape.Top);
+            // A root that splits lets go of what lies outside its area.
+            if (!kept && Parent == null) marks.Drop(slot);
         }
+        if (Parent == null) marks.RootSplit = true;
         items.Clear();
         itemSlots.Clear();
         listPool.Release(items);
         slotPool.Release(itemSlots);
-        childList = null;
-        childSlots = null;
+        leafItems = null;
+        leafSlots = null;
     }
 
     private QTree<T> Child(float cx, float cz, float w, float h)
@@ -197,151 +224,232 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Removes an item from every leaf that holds it; false when it is not in the tree.</summary>
     public bool Remove(T item)
     {
-        if (marks != null) marks.View.Stale = true;
-        if (IsLeaf)
+        Sync();
+        bool removed = RemoveWhereItIs(item);
+        if (removed && Parent == null)
         {
-            int index = IndexOf(childList, item, childList.Count);
+            int slot = marks.Find(item);
+            if (slot >= 0) marks.Drop(slot);
+        }
+        return removed;
+    }
+
+    private bool RemoveWhereItIs(T item)
+    {
+        if (isLeaf)
+        {
+            int index = IndexOf(leafItems, item, leafItems.Count);
             if (index < 0) return false;
-            int last = childList.Count - 1;
-            SystemEx.Swap(childList, index, last);
-            SystemEx.Swap(childSlots, index, last);
-            childList.RemoveAt(last);
-            childSlots.RemoveAt(last);
-            ChildCount--;
+            TakeOut(index);
             return true;
         }
         int mask = GetTargetIndex(item);
         bool removed = false;
-        if ((mask & AreaType.LT) != 0) removed |= childNodes[0].Remove(item);
-        if ((mask & AreaType.RT) != 0) removed |= childNodes[1].Remove(item);
-        if ((mask & AreaType.LB) != 0) removed |= childNodes[2].Remove(item);
-        if ((mask & AreaType.RB) != 0) removed |= childNodes[3].Remove(item);
-        if (removed) ChildCount--;
+        if ((mask & AreaType.LT) != 0) removed |= kids[0].RemoveWhereItIs(item);
+        if ((mask & AreaType.RT) != 0) removed |= kids[1].RemoveWhereItIs(item);
+        if ((mask & AreaType.LB) != 0) removed |= kids[2].RemoveWhereItIs(item);
+        if ((mask & AreaType.RB) != 0) removed |= kids[3].RemoveWhereItIs(item);
+        if (removed) count--;
         return removed;
+    }
+
+    // Out of the leaves the slot's rectangle was put in (the item itself may have moved since).
+    private bool RemoveStored(int slot, float left, float right, float bottom, float top)
+    {
+        if (isLeaf)
+        {
+            int index = leafSlots.IndexOf(slot);
+            if (index < 0) return false;
+            TakeOut(index);
+            return true;
+        }
+        int mask = Mask(left, right, bottom, top);
+        bool removed = false;
+        while (mask != 0)
+        {
+            removed |= kids[BitOperations.TrailingZeroCount(mask) >> 2].RemoveStored(slot, left, right, bottom, top);
+            mask &= mask - 1;
+        }
+        if (removed) count--;
+        return removed;
+    }
+
+    // Swap with the last, drop the last: the order inside a leaf is not kept.
+    private void TakeOut(int index)
+    {
+        int last = leafItems.Count - 1;
+        SystemEx.Swap(leafItems, index, last);
+        SystemEx.Swap(leafSlots, index, last);
+        leafItems.RemoveAt(last);
+        leafSlots.RemoveAt(last);
+        count--;
+    }
+
+    /// <summary>
+    /// Makes the tree (a root) hold exactly these items where they are now, as Clear and Insert of
+    /// each would, but moving only those whose rectangle changed, adding the new and taking out
+    /// those not in the list. New items join in list order.
+    /// </summary>
+    public void Refresh(List<T> items)
+    {
+        if (Parent != null) throw new InvalidOperationException("Refresh is for the root of a tree");
+        // Works on the slots and cells alone, which are always current; the nodes may lag behind.
+        bool changed = false;
+        marks.BeginTouch();
+        for (int i = 0; i < items.Count; i++)
+        {
+            T item = items[i];
+            int slot = marks.SlotOf(item);
+            // An item listed last time but outside the area then keeps its place in the order.
+            bool member = marks.TouchedLastTime(slot);
+            marks.Touch(slot);
+            bool held = marks.Held[slot];
+            if (held && !marks.Changed(item, slot)) continue;
+            marks.Read(item, slot);
+            changed = true;
+            if (Kept(slot))
+            {
+                if (held) marks.Moved(slot);
+                else Join(slot, member);
+            }
+            else marks.Drop(slot);
+        }
+        int slots = marks.SlotCount;
+        for (int s = 0; s < slots; s++)
+        {
+            if (!marks.Held[s] || marks.WasTouched(s)) continue;
+            marks.Drop(s);
+            changed = true;
+        }
+        // The nodes follow when next looked at.
+        if (changed) marks.NodesStale = true;
+    }
+
+    // Whether the tree keeps an item with this slot's rectangle: a leaf root keeps anything, a root
+    // that has split only what overlaps its area.
+    private bool Kept(int slot)
+    {
+        if (!marks.RootSplit) return true;
+        ref QTreeMarks<T>.Shape shape = ref marks.Shapes[slot];
+        return Mask(shape.Left, shape.Right, shape.Bottom, shape.Top) != 0;
+    }
+
+    // Held from now on; when that makes more than a leaf holds, the root splits and lets go of what
+    // lies outside its area, as inserting one by one would have.
+    private void Join(int slot, bool member)
+    {
+        marks.Hold(slot, member);
+        if (marks.RootSplit || marks.HeldCount <= marks.Threshold || marks.DepthLimit <= 1) return;
+        marks.RootSplit = true;
+        int slots = marks.SlotCount;
+        for (int s = 0; s < slots; s++)
+            if (marks.Held[s] && !Kept(s)) marks.Drop(s);
+    }
+
+    // Lays the nodes out again from the held items, in joining order, if a Refresh left them behind.
+    private void Sync()
+    {
+        if (marks == null || !marks.NodesStale) return;
+        marks.NodesStale = false;
+        QTree<T> root = marks.Root;
+        root.ClearNodes();
+        if (marks.RootSplit && root.isLeaf) root.Split();
+        int n = marks.HeldInJoiningOrder();
+        int[] order = marks.Order;
+        for (int i = 0; i < n; i++)
+        {
+            int s = order[i];
+            if (!root.InsertSlot(marks.Items[s], s)) marks.Drop(s);
+        }
     }
 
     /// <summary>
     /// Appends the items whose centre lies within radius + their own radius of the point on each
-    /// axis, each once, and none the list already holds. The root's own area is not tested.
+    /// axis, each once, and none the list already holds. The centre is read from the item now (it
+    /// may have been put elsewhere since it was inserted), the radius as it was at insertion.
     /// </summary>
     public void Get_Circle_over_Nodes(Vector3 point, float radius, List<T> list)
     {
-        QTreeView<T> view = marks.View;
-        if (view.Stale) view.Build(marks.Root, marks.Shapes);
         marks.BeginQuery();
-        // Three tight passes rather than one loop doing everything: the leaves in reach, then the
-        // entries not seen before in this query, then the test on each such item's centre.
-        int leaves = LeavesInReach(view, viewIndex, point.X, point.Z, radius);
-        int fresh = FreshEntries(view, leaves, marks.Seen, marks.Stamp);
-        if (fresh == 0) return;
-        int heldBefore = list.Count;
-        if (list.Capacity < heldBefore + fresh) list.Capacity = heldBefore + fresh;
-        CollectionsMarshal.SetCount(list, heldBefore + fresh);
-        Span<T> output = CollectionsMarshal.AsSpan(list);
-        int kept = heldBefore;
-        QTreeView<T>.Entry[] entries = view.Entries;
-        int[] candidates = view.Fresh;
-        float px = point.X, pz = point.Z;
-        for (int c = 0; c < fresh; c++)
+        int found = 0;
+        if (Parent == null) CircleInCells(point.X, point.Z, radius, ref found);
+        else { Sync(); CircleInLeaves(point.X, point.Z, radius, ref found); marks.SortFound(found); }
+        Report(list, found, skipHeld: true);
+    }
+
+    private void CircleInCells(float px, float pz, float radius, ref int found)
+    {
+        QTreeGrid grid = marks.Grid;
+        grid.Update(marks);
+        if (grid.Count == 0) return;
+        // A held item sits in the cell of its rectangle's centre at insertion.
+        float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
+        int cells = grid.Cells(px - reach, px + reach, pz - reach, pz + reach, ref marks.Cells);
+        for (int c = 0; c < cells; c++)
         {
-            // Contain_Circle, with the radius read at insertion (set when an item is armed, it stays)
-            // and the centre read from the item now: it may have been put elsewhere since the rebuild
-            // (an enemy handed back to its pool and placed again, the jar following its transform).
-            ref QTreeView<T>.Entry entry = ref entries[candidates[c]];
-            T item = entry.Item;
-            float reach = radius + entry.Radiou;
-            bool inside = (MathF.Abs(px - item.X) <= reach) & (MathF.Abs(pz - item.Z) <= reach);
-            if (heldBefore > 0) inside &= IndexOf(list, item, heldBefore) < 0;
-            output[kept] = item;
-            kept += inside ? 1 : 0;
+            grid.Run(marks.Cells[c], out int k, out int end);
+            CircleInRun(px, pz, radius, k, end, ref found);
+        }
+    }
+
+    private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
+    {
+        QTreeGrid.Entry[] entries = marks.Grid.Entries;
+        T[] items = marks.Items;
+        int[] slots = marks.FoundSlots;
+        for (; k < end; k++)
+        {
+            ref QTreeGrid.Entry e = ref entries[k];
+            T item = items[e.Slot];
+            float r = radius + e.Radiou;
+            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
+            {
+                if (found == slots.Length) slots = marks.GrowFound();
+                slots[found++] = e.Slot;
+            }
+        }
+    }
+
+    // A query asked of a node below the root covers that node's leaves only.
+    private void CircleInLeaves(float px, float pz, float radius, ref int found)
+    {
+        if (isLeaf)
+        {
+            for (int i = 0; i < leafItems.Count; i++)
+            {
+                T item = leafItems[i];
+                int s = leafSlots[i];
+                float r = radius + marks.Shapes[s].Radiou;
+                if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r && marks.FirstSight(s)) marks.Found(ref found, s);
+            }
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            QTree<T> child = kids[i];
+            if (child.count >= 1 && MathF.Abs(px - child.x) <= child.width / 2 + radius && MathF.Abs(pz - child.z) <= child.height / 2 + radius)
+                child.CircleInLeaves(px, pz, radius, ref found);
+        }
+    }
+
+    // The slots found, in joining order, onto the list (with skipHeld, none it held before the query).
+    private void Report(List<T> list, int found, bool skipHeld)
+    {
+        if (found == 0) return;
+        int start = list.Count, heldBefore = skipHeld ? start : 0;
+        int[] slots = marks.FoundSlots;
+        if (list.Capacity < start + found) list.Capacity = Math.Max(start + found, list.Capacity * 2);
+        CollectionsMarshal.SetCount(list, start + found);
+        Span<T> output = CollectionsMarshal.AsSpan(list);
+        T[] items = marks.Items;
+        int kept = start;
+        for (int i = 0; i < found; i++)
+        {
+            T item = items[slots[i]];
+            if (heldBefore > 0 && IndexOf(list, item, heldBefore) >= 0) continue;
+            output[kept++] = item;
         }
         CollectionsMarshal.SetCount(list, kept);
-    }
-
-    // The leaves below the node asked (its id in the view) whose area is in reach (Overlap_Circle)
-    // and that hold items, in pre-order; their item ranges go to view.RangeFirst and RangeCount. A
-    // node out of reach or empty is skipped with its whole subtree; the node asked is not tested
-    // itself. The tests are close to coin tosses, so what is kept is counted by arithmetic rather
-    // than chosen by branches.
-    private static int LeavesInReach(QTreeView<T> view, int start, float px, float pz, float radius)
-    {
-        if (start < 0) return KeepLeaf(view, start, view.LeafFilled[~start] ? 1 : 0, 0);
-        QTreeView<T>.Inner[] inners = view.Inners;
-        int[] pending = view.Pending;
-        int leaves = 0;
-        int top = 0;
-        pending[top++] = start;
-        while (top > 0)
-        {
-            int id = pending[--top];
-            if (id < 0)
-            {
-                leaves = KeepLeaf(view, id, 1, leaves);
-                continue;
-            }
-            ref QTreeView<T>.Inner node = ref inners[id];
-            int in0 = InReach(ref node, 0, px, pz, radius), in1 = InReach(ref node, 1, px, pz, radius);
-            int in2 = InReach(ref node, 2, px, pz, radius), in3 = InReach(ref node, 3, px, pz, radius);
-            if (node.LeavesOnly)
-            {
-                // The children's ranges in order, each kept if in reach.
-                leaves = KeepLeaf(view, node.Child[0], in0, leaves);
-                leaves = KeepLeaf(view, node.Child[1], in1, leaves);
-                leaves = KeepLeaf(view, node.Child[2], in2, leaves);
-                leaves = KeepLeaf(view, node.Child[3], in3, leaves);
-            }
-            else
-            {
-                // Last child first, so that the first comes off the stack first.
-                pending[top] = node.Child[3];
-                top += in3;
-                pending[top] = node.Child[2];
-                top += in2;
-                pending[top] = node.Child[1];
-                top += in1;
-                pending[top] = node.Child[0];
-                top += in0;
-            }
-        }
-        return leaves;
-    }
-
-    // Writes the range of the leaf with this id at `leaves`; it counts only when kept is 1.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int KeepLeaf(QTreeView<T> view, int id, int kept, int leaves)
-    {
-        view.RangeFirst[leaves] = view.LeafFirst[~id];
-        view.RangeCount[leaves] = view.LeafCount[~id];
-        return leaves + kept;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int InReach(ref QTreeView<T>.Inner node, int c, float px, float pz, float radius)
-        => node.Filled[c]
-            & ((MathF.Abs(px - node.X[c]) <= node.HalfWidth[c] + radius) ? 1 : 0)
-            & ((MathF.Abs(pz - node.Z[c]) <= node.HalfHeight[c] + radius) ? 1 : 0);
-
-    // The entries of the leaves found whose item this query has not seen yet (an item stored in
-    // several leaves passes once); their indices go to view.Fresh. Marking an item seen before its
-    // test is sound: its centre and radius are the same in every leaf, so its outcome is too.
-    private static int FreshEntries(QTreeView<T> view, int leaves, int[] seen, int stamp)
-    {
-        QTreeView<T>.Entry[] entries = view.Entries;
-        int[] first = view.RangeFirst, count = view.RangeCount, fresh = view.Fresh;
-        int found = 0;
-        for (int l = 0; l < leaves; l++)
-        {
-            int end = first[l] + count[l];
-            for (int k = first[l]; k < end; k++)
-            {
-                int slot = entries[k].Slot;
-                int unseen = seen[slot] != stamp ? 1 : 0;
-                seen[slot] = stamp;
-                fresh[found] = k;
-                found += unseen;
-            }
-        }
-        return found;
     }
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
@@ -361,28 +469,29 @@ public class QTree<T> : IRect where T : class, IRect
     /// </summary>
     public void Get_Rect_over_Nodes(RectangleF rect, List<T> list)
     {
+        Sync();
         marks.BeginQuery();
         RectQuery(rect, list, list.Count);
     }
 
     private void RectQuery(RectangleF rect, List<T> list, int heldBefore)
     {
-        if (IsLeaf)
+        if (isLeaf)
         {
-            if (ChildCount < 1) return;
-            for (int i = 0; i < childList.Count; i++)
+            if (count < 1) return;
+            for (int i = 0; i < leafItems.Count; i++)
             {
-                T item = childList[i];
+                T item = leafItems[i];
                 if (!(MathF.Abs(item.X - rect.X) <= rect.Width / 2) || !(MathF.Abs(item.Z - rect.Y) <= rect.Height / 2)) continue;
-                if (marks.FirstSight(childSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
+                if (marks.FirstSight(leafSlots[i]) && (heldBefore == 0 || IndexOf(list, item, heldBefore) < 0)) list.Add(item);
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            QTree<T> child = childNodes[i];
+            QTree<T> child = kids[i];
             RectangleF area = child.Qued_rage;
-            if (child.ChildCount >= 1
+            if (child.count >= 1
                 && MathF.Abs(rect.X - area.X) <= (rect.Width + area.Width) / 2
                 && MathF.Abs(rect.Y - area.Y) <= (rect.Height + area.Height) / 2)
                 child.RectQuery(rect, list, heldBefore);
@@ -390,21 +499,68 @@ public class QTree<T> : IRect where T : class, IRect
     }
 
     /// <summary>
-    /// Appends the other items of every leaf the target shares; an item sharing two leaves is appended twice.
+    /// Appends the other items within reach of the target: those whose rectangle, as inserted,
+    /// overlaps the target's rectangle where it is now (edges touching count). Each once, in the
+    /// order they joined the tree, never the target itself; none for a target outside the area of
+    /// a root that has split.
     /// </summary>
     public void GetAroundObj(T target, List<T> list)
     {
-        if (IsLeaf)
+        float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
+        float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
+        bool inner = Parent == null ? marks.RootSplit : IsLeaf == false;
+        if (inner && Mask(left, right, bottom, top) == 0) return;
+        marks.BeginQuery();
+        int found = 0;
+        if (Parent == null) AroundInCells(target, left, right, bottom, top, ref found);
+        else { Sync(); AroundInLeaves(target, left, right, bottom, top, ref found); marks.SortFound(found); }
+        Report(list, found, skipHeld: false);
+    }
+
+    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found)
+    {
+        QTreeGrid grid = marks.Grid;
+        grid.Update(marks);
+        if (grid.Count == 0) return;
+        int self = marks.Find(target);
+        int cells = grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight, ref marks.Cells);
+        QTreeGrid.Entry[] entries = grid.Entries;
+        int[] slots = marks.FoundSlots;
+        for (int c = 0; c < cells; c++)
         {
-            for (int i = 0; i < childList.Count; i++)
-                if (!ReferenceEquals(childList[i], target)) list.Add(childList[i]);
+            grid.Run(marks.Cells[c], out int k, out int end);
+            for (; k < end; k++)
+            {
+                ref QTreeGrid.Entry o = ref entries[k];
+                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && o.Slot != self)
+                {
+                    if (found == slots.Length) slots = marks.GrowFound();
+                    slots[found++] = o.Slot;
+                }
+            }
+        }
+    }
+
+    private void AroundInLeaves(T target, float left, float right, float bottom, float top, ref int found)
+    {
+        if (isLeaf)
+        {
+            for (int i = 0; i < leafItems.Count; i++)
+            {
+                int s = leafSlots[i];
+                ref QTreeMarks<T>.Shape o = ref marks.Shapes[s];
+                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom
+                    && !ReferenceEquals(leafItems[i], target) && marks.FirstSight(s))
+                    marks.Found(ref found, s);
+            }
             return;
         }
-        int mask = GetTargetIndex(target);
-        if ((mask & AreaType.LT) != 0) childNodes[0].GetAroundObj(target, list);
-        if ((mask & AreaType.RT) != 0) childNodes[1].GetAroundObj(target, list);
-        if ((mask & AreaType.LB) != 0) childNodes[2].GetAroundObj(target, list);
-        if ((mask & AreaType.RB) != 0) childNodes[3].GetAroundObj(target, list);
+        int mask = Mask(left, right, bottom, top);
+        while (mask != 0)
+        {
+            kids[BitOperations.TrailingZeroCount(mask) >> 2].AroundInLeaves(target, left, right, bottom, top, ref found);
+            mask &= mask - 1;
+        }
     }
 
     public void GetAroundObj(T target, ref List<T> list) => GetAroundObj(target, list);
@@ -412,34 +568,47 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
     public void Clear()
     {
-        if (Parent == null)
+        if (Parent == null && marks != null)
         {
             marks.Forget();
-            marks.View.Release();
+            marks.NodesStale = false;
+            marks.RootSplit = false;
+            PlaceGrid(); // the root may have moved since
         }
-        else if (marks != null) marks.View.Stale = true;
-        if (IsLeaf)
+        ClearNodes();
+    }
+
+    private void ClearNodes()
+    {
+        if (isLeaf)
         {
-            ChildCount = 0;
-            childList.Clear();
-            childSlots.Clear();
+            count = 0;
+            leafItems.Clear();
+            leafSlots.Clear();
             if (Parent != null)
             {
-                listPool.Release(childList);
-                slotPool.Release(childSlots);
-                childList = null;
-                childSlots = null;
+                listPool.Release(leafItems);
+                slotPool.Release(leafSlots);
+                leafItems = null;
+                leafSlots = null;
             }
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            childNodes[i].Clear();
-            childNodes[i].marks = null;
-            qtPool.Release(childNodes[i]);
-            childNodes[i] = null;
+            kids[i].ClearNodes();
+            kids[i].marks = null;
+            qtPool.Release(kids[i]);
+            kids[i] = null;
         }
         if (Parent == null) Init();
+    }
+
+    // The cells over the root's area: twice as fine as the deepest leaves.
+    private void PlaceGrid()
+    {
+        int side = 1 << Math.Clamp(marks.DepthLimit, 1, 7);
+        marks.Grid.Place(x - width / 2, z - height / 2, width, height, side);
     }
 
     /// <summary>The quadrants an item overlaps (inclusive on the centre lines), or 0 when it lies outside the node.</summary>
@@ -474,9 +643,10 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>Appends this node and every node below it, pre-order (LT, RT, LB, RB).</summary>
     public void GetAllChildNodes(List<QTree<T>> list)
     {
+        Sync();
         list.Add(this);
-        if (IsLeaf) return;
-        for (int i = 0; i < 4; i++) childNodes[i].GetAllChildNodes(list);
+        if (isLeaf) return;
+        for (int i = 0; i < 4; i++) kids[i].GetAllChildNodes(list);
     }
 
     /// <summary>As GetAllChildNodes, shallow nodes first (pre-order kept within a depth).</summary>

@@ -4,10 +4,12 @@ namespace Tavex.Collision.QuadTree;
 
 /// <summary>
 /// What one tree knows of its items, by slot: every item gets a slot number when it is first
-/// inserted after a Clear, keeps it while the tree stands, and its rectangle and query radius as
-/// read at its latest insertion are kept under that slot. A split hands the rectangle down without
-/// asking the item again (the trees are refilled in one go, so the item has not moved in between).
-/// A query stamps the slots it has reported, so an item stored in several leaves is reported once.
+/// inserted after a Clear and keeps it while the tree stands. Under the slot are kept its rectangle
+/// and query radius as read at its latest insertion (a split hands the rectangle down without
+/// asking the item again, and a moved item is taken out of the leaves it was put in), whether it is
+/// held at all, and when it joined: queries answer in joining order, so the answer does not depend
+/// on how the tree happens to be split. A query stamps the slots it has reported, so an item is
+/// reported once.
 /// </summary>
 internal sealed class QTreeMarks<T> where T : class, IRect
 {
@@ -20,29 +22,99 @@ internal sealed class QTreeMarks<T> where T : class, IRect
 
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
     public Shape[] Shapes = new Shape[256];
+    /// <summary>The item of each slot.</summary>
+    public T[] Items = new T[256];
+    /// <summary>Per slot: the item is held by the tree (in at least one leaf).</summary>
+    public bool[] Held = new bool[256];
+    /// <summary>Per slot: when the item last joined the tree (larger is later).</summary>
+    public int[] Joined = new int[256];
     private int[] seen = new int[256];
-    private int stamp;
+    private int[] touched = new int[256];
+    private int stamp, touchStamp, joinCount;
 
-    /// <summary>The flat copy of the tree that the circle queries walk.</summary>
-    public readonly QTreeView<T> View = new();
+    /// <summary>The cells the queries look items up in.</summary>
+    public readonly QTreeGrid Grid = new();
     /// <summary>The root of the tree these marks belong to.</summary>
     public QTree<T> Root;
     /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
     public int Threshold, DepthLimit;
 
-    /// <summary>Reads the item's rectangle and radius, keeps them under its slot and returns the slot.</summary>
-    public int Take(T item)
+    /// <summary>Items held now.</summary>
+    public int HeldCount;
+    /// <summary>The root has split (it then keeps only what overlaps its area); only a Clear undoes it.</summary>
+    public bool RootSplit;
+    /// <summary>A Refresh changed what is held since the nodes were last laid out.</summary>
+    public bool NodesStale;
+    /// <summary>Scratch: held slots in joining order (see HeldInJoiningOrder).</summary>
+    public int[] Order = new int[256];
+
+    /// <summary>Puts the held slots in Order, earliest joined first, and returns how many.</summary>
+    public int HeldInJoiningOrder()
+    {
+        if (Order.Length < HeldCount) Order = new int[Shapes.Length];
+        if (FoundKeys.Length < HeldCount) FoundKeys = new long[Shapes.Length];
+        int n = 0;
+        for (int s = 0; s < slots.Count; s++)
+            if (Held[s]) FoundKeys[n++] = ((long)Joined[s] << 32) | (uint)s;
+        Array.Sort(FoundKeys, 0, n);
+        for (int i = 0; i < n; i++) Order[i] = (int)FoundKeys[i];
+        return n;
+    }
+
+    /// <summary>Slots in use (held or not).</summary>
+    public int SlotCount => slots.Count;
+
+    /// <summary>The slot of an item, made on first sight.</summary>
+    public int SlotOf(T item)
     {
         ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(slots, item, out bool known);
         if (!known)
         {
             slot = slots.Count - 1;
-            if (slot >= Shapes.Length)
-            {
-                Array.Resize(ref Shapes, Shapes.Length * 2);
-                Array.Resize(ref seen, Shapes.Length);
-            }
+            if (slot >= Shapes.Length) Grow();
+            Items[slot] = item;
         }
+        return slot;
+    }
+
+    /// <summary>The slot of an item the tree has seen since its last Clear, or -1.</summary>
+    public int Find(T item) => slots.TryGetValue(item, out int slot) ? slot : -1;
+
+    /// <summary>Scratch of a query: the slots found, and (for a walk of the nodes) their sort keys.</summary>
+    public int[] FoundSlots = new int[64];
+    public long[] FoundKeys = new long[64];
+    /// <summary>Scratch of a query: the cells it looks in.</summary>
+    public int[] Cells = new int[64];
+
+    /// <summary>Notes a slot found by the current query.</summary>
+    public void Found(ref int count, int slot)
+    {
+        if (count == FoundSlots.Length) GrowFound();
+        FoundSlots[count++] = slot;
+    }
+
+    public int[] GrowFound()
+    {
+        Array.Resize(ref FoundSlots, FoundSlots.Length * 2);
+        return FoundSlots;
+    }
+
+    /// <summary>Puts the slots found by a walk of the nodes in the order the cells give.</summary>
+    public void SortFound(int count)
+    {
+        if (count < 2) return;
+        if (FoundKeys.Length < count) FoundKeys = new long[FoundSlots.Length];
+        for (int i = 0; i < count; i++)
+        {
+            ref Shape shape = ref Shapes[FoundSlots[i]];
+            FoundKeys[i] = ((long)Grid.CodeAt((shape.Left + shape.Right) * 0.5f, (shape.Bottom + shape.Top) * 0.5f) << 32) | (uint)Joined[FoundSlots[i]];
+        }
+        Array.Sort(FoundKeys, FoundSlots, 0, count);
+    }
+
+    /// <summary>Reads the item's rectangle and radius into its slot.</summary>
+    public void Read(T item, int slot)
+    {
         float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
         ref Shape shape = ref Shapes[slot];
         shape.Left = ix - halfW;
@@ -50,11 +122,55 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         shape.Bottom = iz - halfH;
         shape.Top = iz + halfH;
         shape.Radiou = item.Radiou;
-        return slot;
+    }
+
+    /// <summary>Whether the item's rectangle or radius differ from what its slot holds.</summary>
+    public bool Changed(T item, int slot)
+    {
+        ref Shape shape = ref Shapes[slot];
+        float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
+        return shape.Left != ix - halfW || shape.Right != ix + halfW || shape.Bottom != iz - halfH
+            || shape.Top != iz + halfH || shape.Radiou != item.Radiou;
+    }
+
+    /// <summary>The slot is now held and goes into the cells; unless it stays a member, it joins last.</summary>
+    public void Hold(int slot, bool staysMember = false)
+    {
+        if (Held[slot]) return;
+        Held[slot] = true;
+        HeldCount++;
+        if (!staysMember) Joined[slot] = ++joinCount;
+        Moved(slot);
+    }
+
+    /// <summary>A held slot whose shape was read again: it keeps its place in the joining order.</summary>
+    public void Moved(int slot)
+    {
+        ref Shape shape = ref Shapes[slot];
+        Grid.Changed((shape.Right - shape.Left) / 2, (shape.Top - shape.Bottom) / 2, shape.Radiou);
+    }
+
+    /// <summary>The slot is no longer held.</summary>
+    public void Drop(int slot)
+    {
+        if (!Held[slot]) return;
+        Held[slot] = false;
+        HeldCount--;
+        Grid.Changed();
     }
 
     /// <summary>Forgets every slot (the tree has been emptied).</summary>
-    public void Forget() => slots.Clear();
+    public void Forget()
+    {
+        int n = slots.Count;
+        Array.Clear(Items, 0, n);
+        Array.Clear(Held, 0, n);
+        Array.Clear(touched, 0, n);
+        slots.Clear();
+        joinCount = 0;
+        HeldCount = 0;
+        Grid.Clear();
+    }
 
     public void BeginQuery()
     {
@@ -65,15 +181,37 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         }
     }
 
-    /// <summary>Per slot, the stamp of the last query that saw it; equal to Stamp means seen in this one.</summary>
-    public int[] Seen => seen;
-    public int Stamp => stamp;
-
     /// <summary>True the first time a slot is seen in the current query.</summary>
     public bool FirstSight(int slot)
     {
         if (seen[slot] == stamp) return false;
         seen[slot] = stamp;
         return true;
+    }
+
+    /// <summary>Starts a pass that marks the items it meets (a refresh, to find who has gone).</summary>
+    public void BeginTouch()
+    {
+        if (++touchStamp == int.MaxValue)
+        {
+            Array.Clear(touched);
+            touchStamp = 1;
+        }
+    }
+
+    public void Touch(int slot) => touched[slot] = touchStamp;
+    /// <summary>The slot was met by the pass before this one (and not yet by this one).</summary>
+    public bool TouchedLastTime(int slot) => touched[slot] == touchStamp - 1;
+    public bool WasTouched(int slot) => touched[slot] == touchStamp;
+
+    private void Grow()
+    {
+        int n = Shapes.Length * 2;
+        Array.Resize(ref Shapes, n);
+        Array.Resize(ref Items, n);
+        Array.Resize(ref Held, n);
+        Array.Resize(ref Joined, n);
+        Array.Resize(ref seen, n);
+        Array.Resize(ref touched, n);
     }
 }

@@ -8,6 +8,9 @@ public static class QTreeSettings
 {
     private static readonly List<Action> resets = new();
 
+    // Put back with the rest of the process whenever the game resets it.
+    static QTreeSettings() => Qiankun.Game.Core.ProcessState.OnReset(ResetAll);
+
     internal static void OnReset(Action reset)
     {
         lock (resets) resets.Add(reset);

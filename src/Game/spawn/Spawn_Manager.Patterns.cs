@@ -134,6 +134,7 @@ public partial class Spawn_Manager
         trap.Transform.Position = point;
         trap.Inite_Trap();
         Cur_Trap_Count += 1;
+        Traps_Laid[(int)Type]++;
     }
 
     /// <summary>A spawn door, the dash block, or (even odds) the square or the circle formation.</summary>

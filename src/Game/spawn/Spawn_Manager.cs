@@ -73,8 +73,9 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public int Update_enemy_Part;
     public bool stop_spwan;
     public Spawn_Data Cur_Spawn_Data;
-    /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0) and traps fired by kind.</summary>
+    /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0), traps laid and fired by kind.</summary>
     public readonly int[] Drops_Taken = new int[11];
+    public readonly int[] Traps_Laid = new int[3];
     public readonly int[] Traps_Fired = new int[3];
     public float Cur_Wave_Time;
     public float Cur_normal_spawn_time, Cur_shoot_spawn_time, Cur_Elit_spawn_time, Cur_Other_spawn_time,
@@ -172,30 +173,30 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         e.On_Update(dt);
     }
 
-    /// <summary>Rebuilds the enemy tree from the active list (the root first follows the ground).</summary>
+    /// <summary>
+    /// Brings the enemy tree up to the active list: rebuilt when the root follows the ground to a
+    /// new centre, otherwise only the enemies that moved, came or went change their place in it.
+    /// </summary>
     public void Update_Tree()
     {
-        Move_Root(TreeRoot_Enemy);
-        TreeRoot_Enemy.Clear();
         qtList.Clear();
-        for (int i = 0; i < Active_enemy.Count; i++) TreeRoot_Enemy.Insert(Active_enemy[i]);
+        Fill(TreeRoot_Enemy, Active_enemy);
     }
 
-    /// <summary>Rebuilds the pick-up tree; called whenever a pick-up is dropped or taken.</summary>
-    public void Update_Item_Tree()
-    {
-        Move_Root(TreeRoot_Obj);
-        TreeRoot_Obj.Clear();
-        for (int i = 0; i < Active_Drop_item.Count; i++) TreeRoot_Obj.Insert(Active_Drop_item[i]);
-    }
+    /// <summary>Brings the pick-up tree up to the list; called whenever a pick-up is dropped or taken.</summary>
+    public void Update_Item_Tree() => Fill(TreeRoot_Obj, Active_Drop_item);
 
-    private void Move_Root<T>(QTree<T> root) where T : class, IRect
+    private void Fill<T>(QTree<T> root, List<T> items) where T : class, IRect
     {
         if (root.X != New_quad_root.X || root.Z != New_quad_root.Y)
         {
             root.X = New_quad_root.X;
             root.Z = New_quad_root.Y;
+            root.Clear();
+            for (int i = 0; i < items.Count; i++) root.Insert(items[i]);
+            return;
         }
+        root.Refresh(items);
     }
 
     /// <summary>The stage, the boss calls and the spawn timers, in this order.</summary>

@@ -40,6 +40,11 @@ public sealed class AutoPlayReport
 
     private float lastHealth = -1;
 
+    /// <summary>Pick-ups taken by kind (the gem at 0) and traps fired by kind, as the director counts them.</summary>
+    public readonly int[] Drops_Taken = new int[11];
+    public readonly int[] Traps_Fired = new int[3];
+    public readonly int[] Traps_Laid = new int[3];
+
     private bool finished;
 
     /// <summary>Every frame: the clock, the stage, the crowd and the level.</summary>
@@ -69,6 +74,9 @@ public sealed class AutoPlayReport
         Level = gm.Cur_Player_LV + 1;
         Reached_First_Boss |= sm.boos_1;
         Copy_Bosses(sm.Boss_Tally);
+        Array.Copy(sm.Drops_Taken, Drops_Taken, Drops_Taken.Length);
+        Array.Copy(sm.Traps_Fired, Traps_Fired, Traps_Fired.Length);
+        Array.Copy(sm.Traps_Laid, Traps_Laid, Traps_Laid.Length);
     }
 
     private void Copy_Bosses(Boss_Tally t)
@@ -134,6 +142,16 @@ public sealed class AutoPlayReport
         if (bosses.Count == 0) return "none";
         var b = new StringBuilder();
         for (int i = 0; i < bosses.Count; i++) b.Append(i == 0 ? "" : " ").Append(bosses[i]);
+        return b.ToString();
+    }
+
+    /// <summary>The item pick-ups taken and the traps fired by kind, e.g. "仙丹 3 ... | 泡泡 1/4 锁链 0/3 穿心咒 2/5".</summary>
+    public string Describe_Pickups()
+    {
+        var b = new StringBuilder("taken:");
+        for (int t = 1; t < Drops_Taken.Length; t++) b.Append(' ').Append((Drop_Item_Type)t).Append(' ').Append(Drops_Taken[t]);
+        b.Append(" | traps fired/laid:");
+        for (int t = 0; t < Traps_Fired.Length; t++) b.Append(' ').Append((Trap_Type)t).Append(' ').Append(Traps_Fired[t]).Append('/').Append(Traps_Laid[t]);
         return b.ToString();
     }
 

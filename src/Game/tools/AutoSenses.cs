@@ -17,11 +17,19 @@ public sealed class AutoSenses
     public float Gem_Radius = 9f;
     /// <summary>How far shells are watched.</summary>
     public float Shot_Radius = 5f;
+    /// <summary>How far from the hero a trap's ring is noticed (about the nearer half of the screen).</summary>
+    public float Trap_Radius = 4f;
+    /// <summary>Seconds a trap must have been in reach before the bot takes it in: a player's glance, not foresight.</summary>
+    public float Trap_Notice_Time = 0.3f;
+    /// <summary>With an enemy this near, the eyes are on the enemies: no trap ring is taken in.</summary>
+    public float Trap_Focus_Distance = 2.5f;
 
     public readonly List<Threat> Threats = new(256);
     public readonly List<Vector2> Gems = new(64);
     public readonly List<DangerZone> Zones = new(16);
     public readonly List<Shot> Shots = new(32);
+    /// <summary>The rings of the traps noticed: ground to walk round when there is room, not at any price.</summary>
+    public readonly List<DangerZone> Traps = new(8);
     /// <summary>Distance to the nearest enemy that can strike (float.MaxValue when none is near).</summary>
     public float Nearest_Threat;
     /// <summary>Enemies within the threat radius.</summary>
@@ -30,6 +38,10 @@ public sealed class AutoSenses
     public bool Boss_Near;
 
     private readonly List<Enemy_Base> enemies = new(256);
+    // the traps in reach and since when (game time), and whether still in reach this look
+    private readonly List<Trap_Base> trapsSeen = new(8);
+    private readonly List<float> trapsSeenAt = new(8);
+    private readonly List<bool> trapsStill = new(8);
     private readonly List<Drop_Base> drops = new(64);
 
     /// <summary>Refills every list around the hero.</summary>
@@ -39,6 +51,7 @@ public sealed class AutoSenses
         Gems.Clear();
         Zones.Clear();
         Shots.Clear();
+        Traps.Clear();
         Nearest_Threat = float.MaxValue;
         Crowd = 0;
         Boss_Near = false;
@@ -47,7 +60,15 @@ public sealed class AutoSenses
         Vector2 p = Flat(p3);
         Look_Enemies(sm, p3, p);
         Look_Gems(sm, p3, p);
+        for (int i = 0; i < trapsStill.Count; i++) trapsStill[i] = false;
         Look_Ground(sm, p);
+        for (int i = trapsSeen.Count - 1; i >= 0; i--)
+        {
+            if (trapsStill[i]) continue;
+            trapsSeen.RemoveAt(i);
+            trapsSeenAt.RemoveAt(i);
+            trapsStill.RemoveAt(i);
+        }
     }
 
     private void Look_Enemies(Spawn_Manager sm, Vector3 p3, Vector2 p)
@@ -93,7 +114,7 @@ public sealed class AutoSenses
         }
     }
 
-    /// <summary>Telegraphs and shells: the director keeps both under its bullet holder.</summary>
+    /// <summary>Telegraphs, shells and traps: the director keeps them all under its bullet holder.</summary>
     private void Look_Ground(Spawn_Manager sm, Vector2 p)
     {
         Transform holder = sm.Bullet_Contain;
@@ -104,7 +125,12 @@ public sealed class AutoSenses
             GameObject child = holder.GetChild(i).GameObject;
             if (!child.ActiveSelf) continue;
             var b = child.GetComponent<Bullet_Base>();
-            if (b == null || !b.is_inite) continue;
+            if (b == null)
+            {
+                Read_Trap(child.GetComponent<Trap_Base>(), p);
+                continue;
+            }
+            if (!b.is_inite) continue;
             if (b is Tip_Range_Bullet tip) Read_Telegraph(tip);
             else if (b is Enemy_Bullet shell)
             {
@@ -124,6 +150,25 @@ public sealed class AutoSenses
         zone.Add_Corner(Flat(apex));
         for (int i = 0; i <= 6; i++) zone.Add_Corner(Flat(apex + arm.TurnY(angle / 2f - i * angle / 6f)));
         Zones.Add(zone);
+    }
+
+    /// <summary>A waiting trap that has been near enough long enough to be noticed.</summary>
+    private void Read_Trap(Trap_Base trap, Vector2 p)
+    {
+        if (trap == null || !trap.Is_Inite || Nearest_Threat < Trap_Focus_Distance) return;
+        Vector2 q = Flat(trap.Transform.Position);
+        float reach = Trap_Radius + trap.Trigger_Range;
+        if (Vector2.DistanceSquared(p, q) > reach * reach) return;
+        int i = trapsSeen.IndexOf(trap);
+        if (i < 0)
+        {
+            trapsSeen.Add(trap);
+            trapsSeenAt.Add(Time.GameTime);
+            trapsStill.Add(true);
+            return;
+        }
+        trapsStill[i] = true;
+        if (Time.GameTime - trapsSeenAt[i] >= Trap_Notice_Time) Traps.Add(DangerZone.Circle(q, trap.Trigger_Range, 0f));
     }
 
     private void Read_Telegraph(Tip_Range_Bullet tip)

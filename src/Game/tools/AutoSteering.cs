@@ -23,6 +23,13 @@ public sealed class AutoSteering
     /// <summary>Margin kept from a telegraph's edge.</summary>
     public float Zone_Margin = 0.7f;
     public float Shot_Cost = 20f;
+    /// <summary>
+    /// Cost of a spot inside a trap's ring, per unit it lies inside: below a close enemy's, so a bot
+    /// hard pressed will cross a ring rather than be caught, as a player would.
+    /// </summary>
+    public float Trap_Cost = 3f;
+    /// <summary>Margin kept from a trap's ring.</summary>
+    public float Trap_Margin = 0.35f;
     /// <summary>Pay for closing in on a gem, at full safety.</summary>
     public float Gem_Pull = 1.5f;
     /// <summary>Nearest enemy distance below which gems are left alone.</summary>
@@ -45,7 +52,7 @@ public sealed class AutoSteering
     public Vector2 Choose(Vector2 hero, float speed, AutoSenses senses, float dt)
     {
         if (speed <= 0.01f) speed = 0.01f;
-        if (senses.Threats.Count == 0 && senses.Gems.Count == 0 && senses.Zones.Count == 0 && senses.Shots.Count == 0)
+        if (senses.Threats.Count == 0 && senses.Gems.Count == 0 && senses.Zones.Count == 0 && senses.Shots.Count == 0 && senses.Traps.Count == 0)
             return Last = Wander(dt);
 
         Vector2 crowd = Crowd_Direction(hero, senses);
@@ -104,6 +111,11 @@ public sealed class AutoSteering
             // deeper in costs more, so the bot takes the shortest way out
             float depth = z.Depth(q, Zone_Margin);
             if (depth > 0) cost += Zone_Cost * (1 + z.Urgency) * (0.5f + depth);
+        }
+        for (int i = 0; i < s.Traps.Count; i++)
+        {
+            float depth = s.Traps[i].Depth(q, Trap_Margin);
+            if (depth > 0) cost += Trap_Cost * (0.5f + depth);
         }
         for (int i = 0; i < s.Shots.Count; i++)
         {

@@ -32,6 +32,9 @@ public sealed class RunReplay
         /// <summary>The fingerprint of the tables the run was played with.</summary>
         public string Tables = "";
         public string RecordedAt = "";
+        /// <summary>The --seed the program was started with, if any (for people: the random state below is what counts).</summary>
+        public int? Seed;
+        /// <summary>The random stream's state when the run began.</summary>
         public ulong Rand_S0, Rand_S1;
         public float Game_Time, Unscaled_Time, Realtime, Time_Scale, Max_Delta;
         public long Frame_Count;
@@ -42,6 +45,7 @@ public sealed class RunReplay
         public int Mouse_Buttons, Pad_Buttons;
         public float Pointer_X, Pointer_Y, Wheel, Stick_X, Stick_Y;
         public bool Pad_Connected;
+        public bool Window_Focused = true;
         /// <summary>False when the run began without save data (the bot then gives the first treasure itself).</summary>
         public bool Has_Save;
         public Item_Type Start_Treasure;
@@ -100,6 +104,7 @@ public sealed class RunReplay
         h.Pointer_X = s.MousePosition.X; h.Pointer_Y = s.MousePosition.Y;
         h.Wheel = s.MouseWheel;
         h.Pad_Connected = s.PadConnected;
+        h.Window_Focused = s.WindowFocused;
         h.Stick_X = s.LeftStick.X; h.Stick_Y = s.LeftStick.Y;
     }
 
@@ -112,6 +117,7 @@ public sealed class RunReplay
         s.MousePosition = new Vector2(h.Pointer_X, h.Pointer_Y);
         s.MouseWheel = h.Wheel;
         s.PadConnected = h.Pad_Connected;
+        s.WindowFocused = h.Window_Focused;
         s.LeftStick = new Vector2(h.Stick_X, h.Stick_Y);
         return s;
     }

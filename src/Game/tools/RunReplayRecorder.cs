@@ -18,7 +18,9 @@ public sealed class RunReplayRecorder
     private readonly RecordingPlatform deck;
     private readonly Func<string> tablesHash;
     private readonly List<string> botFlags;
+    private readonly int? seed;
     private RunReplay current;
+    private string currentName;
     private RunReplay last;
     private bool errorCopyWritten;
     private bool busy;
@@ -32,8 +34,9 @@ public sealed class RunReplayRecorder
     /// <summary>The run being recorded, or null between runs.</summary>
     public RunReplay Current => current;
 
-    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string> botFlags)
+    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string> botFlags, int? seed)
     {
+        this.seed = seed;
         this.deck = deck;
         this.tablesHash = tablesHash;
         this.botFlags = botFlags;
@@ -43,13 +46,14 @@ public sealed class RunReplayRecorder
     /// Puts a recorder between the game and its backend; returns the backend to run. The bot's flags
     /// (null without a bot) go into every replay, so the bot plays its part again on playback.
     /// </summary>
-    public static RecordingPlatform Install(IPlatform platform, List<string> botFlags = null, Func<string> tablesHash = null)
+    public static RecordingPlatform Install(IPlatform platform, List<string> botFlags = null, Func<string> tablesHash = null, int? seed = null)
     {
         var deck = new RecordingPlatform(platform);
-        var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags);
+        var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags, seed);
         SceneManager.SceneLoading += r.OnSceneLoading;
         Application.Quitting += r.OnQuitting;
         Log.LineWritten += r.OnLogLine;
+        Run_History.Recording += r.OnHistory;
         Active?.Uninstall();
         Active = r;
         return deck;
@@ -61,6 +65,7 @@ public sealed class RunReplayRecorder
         SceneManager.SceneLoading -= OnSceneLoading;
         Application.Quitting -= OnQuitting;
         Log.LineWritten -= OnLogLine;
+        Run_History.Recording -= OnHistory;
         deck.Tape = null;
         if (ReferenceEquals(Active, this)) Active = null;
     }
@@ -69,6 +74,12 @@ public sealed class RunReplayRecorder
     {
         if (current != null) Finish(null);
         if (next == GameScenes.Game) Begin();
+    }
+
+    /// <summary>The run's entry in the history names the replay it will have.</summary>
+    private void OnHistory(Run_Record record)
+    {
+        if (current != null) record.Replay = currentName;
     }
 
     private void OnQuitting()
@@ -90,6 +101,7 @@ public sealed class RunReplayRecorder
             Build = RunReplay.ThisBuild(),
             Tables = tablesHash(),
             RecordedAt = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture),
+            Seed = seed,
             Rand_S0 = rand.S0,
             Rand_S1 = rand.S1,
             Game_Time = clock.GameTime,
@@ -113,6 +125,7 @@ public sealed class RunReplayRecorder
                 h.Talents.Add(new RunReplay.Talent { Type = t.Type, Level = t.Level, Value = t.Value });
         }
         current = new RunReplay(h, new FrameTape(state, screen));
+        currentName = Fresh_Name(Path.Combine(AppPaths.DataDir, Folder), "run");
         deck.Tape = current.Tape;
         errorCopyWritten = false;
     }
@@ -128,7 +141,7 @@ public sealed class RunReplayRecorder
         run.Head.Cut_Short = cutShort;
         if (run.Tape.Count == 0) return; // a run left before its first frame has nothing to show
         string dir = Path.Combine(AppPaths.DataDir, Folder);
-        string path = Write(run, dir, "run");
+        string path = Write(run, Path.Combine(dir, currentName));
         if (path == null) return;
         Prune(dir);
         Log.Info($"replay of the run written to {path}");
@@ -158,7 +171,7 @@ public sealed class RunReplayRecorder
     {
         run.Head.Cut_Short ??= why;
         run.Head.Report ??= SafeSummary();
-        return Write(run, AppPaths.DataDir, "error-replay");
+        return Write(run, Path.Combine(AppPaths.DataDir, Fresh_Name(AppPaths.DataDir, "error-replay")));
     }
 
     private static string SafeSummary()
@@ -167,22 +180,28 @@ public sealed class RunReplayRecorder
         catch (Exception) { return null; } // the run may be the thing that broke
     }
 
-    /// <summary>Writes a replay under a time-stamped name that no earlier one has; null (and a warning) when it cannot.</summary>
-    private string Write(RunReplay run, string dir, string prefix)
+    /// <summary>A time-stamped file name that no file in the folder has yet.</summary>
+    private static string Fresh_Name(string dir, string prefix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = $"{prefix}-{stamp}{RunReplay.Extension}";
+        for (int n = 2; File.Exists(Path.Combine(dir, name)); n++) name = $"{prefix}-{stamp}-{n}{RunReplay.Extension}";
+        return name;
+    }
+
+    /// <summary>Writes a replay; null (and a warning) when it cannot.</summary>
+    private string Write(RunReplay run, string path)
     {
         busy = true;
         try
         {
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string path = Path.Combine(dir, $"{prefix}-{stamp}{RunReplay.Extension}");
-            for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"{prefix}-{stamp}-{n}{RunReplay.Extension}");
             run.Save(path);
             Last_Written = path;
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"the replay could not be written to {dir}: {e.Message}");
+            Log.Warn($"the replay could not be written to {path}: {e.Message}");
             return null;
         }
         finally

@@ -6,7 +6,7 @@ namespace Qiankun.Game.Tools;
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
 public sealed class Treasure_At_Work : Component
 {
-    public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword, Storm }
+    public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword, Storm, Cover, Rope }
 
     public Kind What;
     /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
@@ -57,6 +57,8 @@ public sealed class Treasure_At_Work : Component
             Kind.Bow => Item_Type.震天弓,
             Kind.Brick => Item_Type.金砖,
             Kind.Sword => Item_Type.阴阳剑,
+            Kind.Cover => Item_Type.九龙神火罩,
+            Kind.Rope => Item_Type.缚妖索,
             _ => Item_Type.火尖枪,
         };
         // no experience: a card panel would hide the picture
@@ -74,11 +76,14 @@ public sealed class Treasure_At_Work : Component
         Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
         // sturdy enough to stay in the picture for a few seconds of blows
         Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
-        for (int i = 0; i < 70; i++)
+        // the rope binds four at a touch and is spent in a dense crowd: a looser one shows it flying
+        int crowd = What == Kind.Rope ? 26 : 70;
+        float near = What == Kind.Rope ? 4.5f : 3.5f;
+        for (int i = 0; i < crowd; i++)
         {
             Enemy_Base t = sm.fight_prefab_list[i % sm.fight_prefab_list.Count];
             Vector3 p = new(Rand.Range(-8f, 8f), 0, Rand.Range(-4.5f, 6f));
-            if (p.Length() < 3.5f) p = Vector3.Normalize(p + new Vector3(0.01f, 0, 0)) * 3.5f;
+            if (p.Length() < near) p = Vector3.Normalize(p + new Vector3(0.01f, 0, 0)) * near;
             sm.Place_Enemy(t, row, hero.Transform.Position + p);
         }
         if (What == Kind.Thrust) thrust = ItemPrefabs.Thrust();
@@ -100,6 +105,8 @@ public sealed class Treasure_At_Work : Component
                 && (What != Kind.Storm || Storm_Strikes() >= 3)) return true;
             if (child.GetComponent<QK_Bullet>() is { is_inite: true } arrow && arrow.Cur_time > 0.12f) return true;
             if (child.GetComponent<Gold_Bullet>() is { is_inite: true } brick && brick.Beizer_Value > 0.15f) return true;
+            if (child.GetComponent<Night_Long_Bullet>() is { is_inite: true, Landed: true } cover && cover.Cur_time > 0.6f) return true;
+            if (child.GetComponent<Fulong_Bullet>() is { is_inite: true } rope && rope.line_length > 0.35f && Marks(holder) >= 2) return true;
             if (child.GetComponent<Sword_Bullet>() is { is_inite: true } sword && sword.beiser_value > 0.4f && sword.beiser_value < 0.7f) return true;
         }
         return false;
@@ -119,6 +126,15 @@ public sealed class Treasure_At_Work : Component
         b.Transform.Position = new Vector3(p.X + Rand.Range(-8, 8), p.Y, p.Z + Rand.Range(-4, 6));
         b.is_Vxf = true;
         b.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
+    }
+
+    /// <summary>Binding marks on enemies.</summary>
+    private static int Marks(Transform holder)
+    {
+        int n = 0;
+        for (int i = 0; i < holder.ChildCount; i++)
+            if (holder.GetChild(i).GameObject.GetComponent<Control_Bullet>() is { is_inite: true, is_follow: true }) n++;
+        return n;
     }
 
     /// <summary>A thunder token at the hero's feet, taken a second before the hold; the crowd topped up while it strikes.</summary>

@@ -18,6 +18,9 @@ public class Card_Ui : Component
     public Text Item_Name;
     public Text Item_Lv;
     public Text Item_Description;
+    /// <summary>What the player reads: what the treasure does and each value before and after, with units
+    /// (Item_Description keeps the rule's lines and is not shown when this is set).</summary>
+    public Text Details;
     /// <summary>The card as last filled.</summary>
     public Card_Type type;
     /// <summary>The highlight frame of the picked card.</summary>
@@ -46,6 +49,7 @@ public class Card_Ui : Component
                 Item_Description.Value = data.Description;
             }
             else Item_Description.Value = Gap_Text(data, item_lv);
+            if (Details != null) Details.Value = Card_Details.For(data, item_lv);
             return;
         }
         Sprite icon;
@@ -60,6 +64,7 @@ public class Card_Ui : Component
         Set_Icon(icon, icon != null ? new Vector2(icon.Region.Width, icon.Region.Height) : Icon_Size);
         Item_Name.Value = name;
         Item_Description.Value = text;
+        if (Details != null) Details.Value = text;
         Item_Lv.Value = "";
         type = other_type;
     }

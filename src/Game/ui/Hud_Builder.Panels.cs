@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;
 
@@ -17,9 +18,7 @@ public static partial class Hud_Builder
     /// <summary>A switched-off panel root over the whole canvas with a veil and a centred card.</summary>
     private static (GameObject panel, Transform card) Panel_Frame(string name, Transform root, Vector2 cardSize, float drop = 0)
     {
-        UiRect frame = UiFactory.Stretched(name, root);
-        Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
-        veil.Color = Hud_Style.Veil; // takes the clicks meant for the HUD and the joystick below
+        var (frame, _) = Veiled_Root(name, root);
         Transform card = Card(frame.Transform, cardSize, drop);
         frame.GameObject.SetActive(false);
         return (frame.GameObject, card);
@@ -35,16 +34,8 @@ public static partial class Hud_Builder
         return card.Transform;
     }
 
-    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44)
-    {
-        Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
-        b.CornerRadius = 22;
-        b.Label.Color = Hud_Style.Cream;
-        b.Label.Outline = 2;
-        b.Label.OutlineColor = Hud_Style.Ink;
-        b.OnClick += click;
-        return b;
-    }
+    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44) =>
+        Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: 22, outline: 2);
 
     private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
     {
@@ -56,9 +47,10 @@ public static partial class Hud_Builder
         Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), Strings.Get("pause.title"), 80, Hud_Style.Gold);
         Button resume = Panel_Button("Resume", card, Top, new Vector2(0, -150), new Vector2(460, 96), Strings.Get("pause.resume"), Hud_Style.Jade, panel.Close_Panel);
         resume.IsDefault = true;
-        Panel_Button("Restart", card, Top, new Vector2(0, -260), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
-        Panel_Button("Menu", card, Top, new Vector2(0, -370), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
-        Panel_Button("Give_Up", card, Top, new Vector2(0, -480), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        Button restart = Panel_Button("Restart", card, Top, new Vector2(0, -260), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
+        Button menu = Panel_Button("Menu", card, Top, new Vector2(0, -370), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Button giveUp = Panel_Button("Give_Up", card, Top, new Vector2(0, -480), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
+        Focus_Group(go, card, 0, resume, restart, menu, giveUp);
 
         // The two volumes, as in the menu's settings: the audio manager binds them when the run starts.
         var volumes = go.AddComponent<Pause_Volumes>();
@@ -120,7 +112,8 @@ public static partial class Hud_Builder
 
         Button again = Panel_Button("Again", card, new Vector2(0.5f, 0), new Vector2(-230, 30), new Vector2(400, 96), Strings.Get("over.again"), Hud_Style.Cinnabar, ui.Load_Game_Scene);
         again.IsDefault = true;
-        Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Button toMenu = Panel_Button("Menu", card, new Vector2(0.5f, 0), new Vector2(230, 30), new Vector2(400, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
+        Focus_Group(go, card, 0, again, toMenu);
         ui.Panel_list.Add(panel);
     }
 
@@ -154,10 +147,11 @@ public static partial class Hud_Builder
         Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), Strings.Get("revive.body"), 38, Hud_Style.Cream);
 
         var decline = UiFactory.Element("Decline", prompt.Transform, Centre, new Vector2(-200, -190), new Vector2(340, 110));
-        Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);
+        Button no = Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);
         var watch = UiFactory.Element("Watch", prompt.Transform, Centre, new Vector2(200, -190), new Vector2(340, 110));
         Button w = Panel_Button("Watch_Btn", watch.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.watch"), Hud_Style.Cinnabar, null);
         w.IsDefault = true;
+        Focus_Group(prompt.GameObject, card, 1, no, w);
         prompt.GameObject.SetActive(false);
         ui.RevivePanel = prompt.GameObject;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;
 
@@ -25,19 +26,26 @@ public static partial class Hud_Builder
         var cards = UiFactory.Element("Card_Root", card, Centre, new Vector2(0, 30), new Vector2(Card_Step * Card_Count, Card_Size.Y));
         panel.Card_Root = cards.Transform;
         panel.Card_Gap = Card_Step;
+        var bodies = new List<Button>();
         for (int i = 0; i < Card_Count; i++)
-            panel.Card_list.Add(Card_Widget(cards.Transform, i, new Vector2((i - (Card_Count - 1) / 2f) * Card_Step, 0)));
+            panel.Card_list.Add(Card_Widget(panel, cards.Transform, i, new Vector2((i - (Card_Count - 1) / 2f) * Card_Step, 0), bodies));
 
         var bottom = new Vector2(0.5f, 0);
         Button refresh = Panel_Button("Refresh_Btn", card, bottom, new Vector2(-480, 36), new Vector2(360, 96), "刷新(0)", Hud_Style.Lacquer_Light, panel.Refresh_Card);
         panel.Refresh_Text = refresh.Label;
         Button confirm = Panel_Button("Confirm_Btn", card, bottom, new Vector2(0, 36), new Vector2(400, 96), Strings.Get("uplv.confirm"), Hud_Style.Cinnabar, panel.Confirm_Card);
         confirm.IsDefault = true;
-        Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), Strings.Get("uplv.take_all"), Hud_Style.Jade, panel.skill_card, 36);
+        Button all = Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), Strings.Get("uplv.take_all"), Hud_Style.Jade, panel.skill_card, 36);
+        Label("Keys", card, bottom, new Vector2(0, 140), new Vector2(1200, 40), Strings.Get("uplv.keys"), 28, Hud_Style.Gold_Dim);
+
+        // Arrows, the pad's cross or stick walk the cards and the buttons; on a card the focus picks it.
+        bodies.Add(refresh); bodies.Add(confirm); bodies.Add(all);
+        FocusGroup focus = Focus_Group(go, card, 0, bodies.ToArray());
+        focus.Moved += i => { if (i < Card_Count && panel.Card_list[i].GameObject.ActiveSelf) panel.Card_list[i].Click_Card_Action(); };
         ui.Panel_list.Add(panel);
     }
 
-    private static Card_Ui Card_Widget(Transform parent, int index, Vector2 at)
+    private static Card_Ui Card_Widget(Up_Lv_Panel panel, Transform parent, int index, Vector2 at, List<Button> bodies)
     {
         var holder = UiFactory.Element("Card_" + index, parent, Centre, at, Card_Size);
         var c = holder.GameObject.AddComponent<Card_Ui>();
@@ -51,7 +59,13 @@ public static partial class Hud_Builder
 
         Button body = UiFactory.Button("Body", holder.Transform, Centre, Vector2.Zero, Card_Size, "", Hud_Style.Lacquer_Light);
         body.CornerRadius = 28;
-        body.OnClick += c.Click_Card_Action;
+        // A click picks the card; a click on the card already picked takes it (Enter twice, or a double click).
+        body.OnClick += () =>
+        {
+            if (c.type != Card_Type.Null && panel.Cur_Selecton_Item == c.type) panel.Confirm_Card();
+            else c.Click_Card_Action();
+        };
+        bodies.Add(body);
         Transform b = body.Transform;
         Deco("Icon_Back", b, Top, new Vector2(0, -30), new Vector2(180, 180), Hud_Style.Track, corner: 90);
         var iconHolder = UiFactory.Element("Icon_Slot", b, Top, new Vector2(0, -30), new Vector2(180, 180));
@@ -62,6 +76,10 @@ public static partial class Hud_Builder
         c.Item_Description = Label("Item_Description", b, Top, new Vector2(0, -340), new Vector2(316, 180), "", 30, Hud_Style.Cream);
         c.Item_Description.Wrap = true;
         c.Item_Description.Outline = 2;
+        c.Item_Description.GameObject.SetActive(false); // the rule's lines, kept; the details are shown
+        c.Details = Label("Details", b, Top, new Vector2(0, -326), new Vector2(330, 200), "", 27, Hud_Style.Cream);
+        c.Details.Wrap = true;
+        c.Details.Outline = 2;
 
         var mark = UiFactory.Element("new_image", holder.Transform, TopLeft, new Vector2(-12, 12), new Vector2(84, 84));
         Deco("Back", mark.Transform, Centre, Vector2.Zero, new Vector2(84, 84), Hud_Style.Cinnabar, corner: 42);

@@ -8,5 +8,5 @@ public sealed class Pause_Volumes : Component
     public Slider Sxf;
     public Slider Bgm;
 
-    public override void Start() => Audio_Manager.Instance?.Bind_Sliders(Sxf, Bgm);
+    public override void Start() => GameSeams.Audio?.Bind_Sliders(Sxf, Bgm);
 }

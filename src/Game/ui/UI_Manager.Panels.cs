@@ -40,6 +40,16 @@ public partial class UI_Manager
         else if (Cur_Panel == Panel_Name.pause_panel) Find_Panel(Panel_Name.pause_panel)?.Close_Panel();
     }
 
+    /// <summary>
+    /// The window lost the focus (the player switched away): the run pauses as Escape would pause it,
+    /// quietly; over any other panel or the revive prompt the run is stopped already.
+    /// </summary>
+    public void Pause_On_Focus_Loss()
+    {
+        if (Revive_Shown || On_Open_panel || !Can_Open_Panel) return;
+        Open(Panel_Name.pause_panel);
+    }
+
     /// <summary>Opens the level-up panel and hands it the overflow; dropped while a panel is open.</summary>
     public void Open_UpLv_Panel(float over_exp)
     {

@@ -95,7 +95,12 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         }
         Input_Manager input = Input_Manager.Instance;
         if (input != null && input.is_esc) On_Escape();
+        bool focused = Screen.Window?.IsFocused ?? true;
+        if (had_focus && !focused) Pause_On_Focus_Loss();
+        had_focus = focused;
     }
+
+    [NotCopied] private bool had_focus = true;
 
     private void Update_Clock()
     {

@@ -29,7 +29,13 @@ public class Item_Fire_Arrow : Item_Base
         if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         float cd = Attack_CD_Value();
-        if (n > 1) StartRoutine(Attack_Action(n, cd / n));
+        if (n > 1)
+        {
+            // The same routine and steps every volley: the last one is only waiting out its last gap.
+            volley_steps ??= new Volley_Steps(this);
+            volley_steps.Begin(n, cd / n);
+            volley = StartRoutine(volley, volley_steps);
+        }
         else if (n == 1) Launch();
     }
 
@@ -41,6 +47,37 @@ public class Item_Fire_Arrow : Item_Base
             Launch();
             yield return new WaitForSeconds(w);
         }
+    }
+
+    [NotCopied] private Routine volley;
+    [NotCopied] private Volley_Steps volley_steps;
+
+    /// <summary>Attack_Action's steps as a reusable object: n launches, each followed by a wait of w.</summary>
+    private sealed class Volley_Steps : IEnumerator
+    {
+        private readonly Item_Fire_Arrow owner;
+        private WaitForSeconds gap;
+        private int left;
+
+        public Volley_Steps(Item_Fire_Arrow owner) { this.owner = owner; }
+
+        public void Begin(int n, float w)
+        {
+            left = n;
+            if (gap == null || gap.Seconds != w) gap = new WaitForSeconds(w);
+        }
+
+        public object Current => gap;
+
+        public bool MoveNext()
+        {
+            if (left <= 0) return false;
+            left--;
+            owner.Launch();
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Launch()

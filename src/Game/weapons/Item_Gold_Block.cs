@@ -23,14 +23,7 @@ public class Item_Gold_Block : Item_Base
     [NotCopied] private Routine volley;
     [NotCopied] private Volley_Steps steps;
 
-    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
-
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
+    protected override bool Fires_At_Once => true;
 
     public override void on_Update() => Tick_Attack_Timer();
 

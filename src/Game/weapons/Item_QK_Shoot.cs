@@ -32,39 +32,27 @@ public class Item_QK_Shoot : Item_Base
     // made once, so a volley hands the run controller no new delegate
     [NotCopied] private Action<int> spawn_arrow;
 
+    protected override bool Fires_At_Once => true;
+
     public override void inite_Item()
     {
         base.inite_Item();
         Transform.LocalPosition = Vector3.Zero;
         attack_direct = Vector3.UnitZ;
-        Cur_attack_time = Attack_CD_Value();
-    }
-
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
     }
 
     public override void on_Update()
     {
-        float dt = Time.DeltaTime;
-        Cur_attack_time += dt;
         if (modle != null && modle.GameObject.ActiveSelf)
         {
-            show_weapen_time += dt;
+            show_weapen_time += Time.DeltaTime;
             if (show_weapen_time >= Show_Time)
             {
                 show_weapen_time = 0;
                 modle.GameObject.SetActive(false);
             }
         }
-        if (Cur_attack_time >= Attack_CD_Value())
-        {
-            Cur_attack_time = 0;
-            Trigger_Item_Action();
-        }
+        Tick_Attack_Timer();
     }
 
     /// <summary>One volley: the bow shows a random direction and the fan leaves one arrow a frame.</summary>

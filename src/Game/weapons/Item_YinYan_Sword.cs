@@ -16,20 +16,12 @@ public class Item_YinYan_Sword : Item_Base
     public float Cur_Time;
     public float attack_size;
 
-    public override void Inite_Action() => Cur_attack_time = Attack_CD_Value();
+    protected override bool Fires_At_Once => true;
 
-    /// <summary>A level-up fires at once: the timer is filled with the cooldown of the level being left.</summary>
-    public override bool Up_lv()
-    {
-        Cur_attack_time = Attack_CD_Value();
-        return base.Up_lv();
-    }
-
+    /// <summary>Each time the timer comes due, all its formations at once.</summary>
     public override void on_Update()
     {
-        Cur_attack_time += Time.DeltaTime;
-        if (Cur_attack_time < Attack_CD_Value()) return;
-        Cur_attack_time = 0;
+        if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         if (n > 0) GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Cast_Sound);
         for (int i = 0; i < n; i++) Trigger_Item_Action();

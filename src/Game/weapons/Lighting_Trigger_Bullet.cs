@@ -44,6 +44,9 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     public int Strikes;
 
     private static readonly WaitForSeconds Gap = new(Strike_Gap);
+    // the strikes' routine and steps, kept and reused by every storm this object calls down
+    [NotCopied] private Routine strikes;
+    [NotCopied] private Strike_Steps steps;
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -74,26 +77,11 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     {
         if (!is_inite || Started) return;
         Started = true;
-        StartRoutine(Spawn_Lighting());
+        strikes = StartRoutine(strikes, Spawn_Lighting());
     }
 
     /// <summary>Fifteen strikes 0.1 s apart, the first 0.1 s after the start, then home.</summary>
-    public IEnumerator Spawn_Lighting()
-    {
-        float t = 0;
-        yield return Gap;
-        while (true)
-        {
-            t += Clock_Step;
-            Attack_Action();
-            if (t >= Storm_End)
-            {
-                Return_Bullet();
-                yield break;
-            }
-            yield return Gap;
-        }
-    }
+    public IEnumerator Spawn_Lighting() => (steps ??= new Strike_Steps(this)).Again();
 
     /// <summary>One strike: every ordinary enemy alive takes 9999; two show bolts flash near the hero.</summary>
     public void Attack_Action()
@@ -121,5 +109,40 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     {
         Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
         return new Vector3(hero.X + Rand.Range(-8, 8), hero.Y, hero.Z + Rand.Range(-4, 6));
+    }
+
+    /// <summary>The strikes' clock: wait, then strike and wait until the clock has run out.</summary>
+    private sealed class Strike_Steps : IEnumerator
+    {
+        private readonly Lighting_Trigger_Bullet storm;
+        private float t;
+        private bool started;
+
+        public Strike_Steps(Lighting_Trigger_Bullet storm) { this.storm = storm; }
+
+        public Strike_Steps Again()
+        {
+            t = 0;
+            started = false;
+            return this;
+        }
+
+        public object Current => Gap;
+
+        public bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                return true; // the first wait
+            }
+            t += Clock_Step;
+            storm.Attack_Action();
+            if (t < Storm_End) return true;
+            storm.Return_Bullet();
+            return false;
+        }
+
+        public void Reset() => Again();
     }
 }

@@ -36,6 +36,7 @@ public class Lightning_Bullet : Bullet_Base
     public bool Struck;
 
     [NotCopied] private Strike_Steps steps;
+    [NotCopied] private Routine strike;
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -43,7 +44,7 @@ public class Lightning_Bullet : Bullet_Base
         Cur_time = 0;
         Struck = false;
         prs?.Play();
-        if (is_Vxf) StartRoutine(attack_action());
+        if (is_Vxf) strike = StartRoutine(strike, attack_action());
     }
 
     public override void Updata_Action()
@@ -95,8 +96,8 @@ public class Lightning_Bullet : Bullet_Base
     }
 
     /// <summary>
-    /// The strike routine's steps, kept by the bolt and rewound for every life, so a storm of bolts
-    /// makes no garbage; the two waits are kept too and made again only when the timings change.
+    /// The strike routine's steps, kept by the bolt with its routine and rewound for every life, so a
+    /// storm of bolts makes no garbage; the two waits are kept too and made again only when the timings change.
     /// </summary>
     private sealed class Strike_Steps : IEnumerator
     {

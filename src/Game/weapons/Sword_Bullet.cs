@@ -37,6 +37,14 @@ public class Sword_Bullet : Bullet_Base
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
 
+    /// <summary>A copy made for the pool gets its own routine and steps now, not at its first flight.</summary>
+    public override void AfterCopy(Component original)
+    {
+        base.AfterCopy(original);
+        flight = new Routine();
+        steps = new Flight_Steps(this);
+    }
+
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);

@@ -26,6 +26,7 @@ public class FrameTapeTests
             if (rng.Next(2) == 0) s.MousePosition = new Vector2(rng.Next(800), rng.Next(600));
             if (rng.Next(9) == 0) s.MouseWheel = rng.Next(3) - 1;
             if (rng.Next(7) == 0) { s.PadConnected = rng.Next(2) == 0; s.LeftStick = new Vector2((float)rng.NextDouble(), -0f); }
+            if (rng.Next(50) == 0) s.WindowFocused ^= true;
             if (rng.Next(300) == 0) screen = new Vector2(rng.Next(320, 1920), rng.Next(180, 1080));
             float dt = rng.Next(3) == 0 ? 1f / 60f : (float)rng.NextDouble() / 10f;
             tape.Append(dt, screen, s);
@@ -47,6 +48,7 @@ public class FrameTapeTests
             Assert.Equal(want.MousePosition, back.State.MousePosition);
             Assert.Equal(want.MouseWheel, back.State.MouseWheel);
             Assert.Equal(want.PadConnected, back.State.PadConnected);
+            Assert.Equal(want.WindowFocused, back.State.WindowFocused);
             Assert.Equal(BitConverter.SingleToInt32Bits(want.LeftStick.Y), BitConverter.SingleToInt32Bits(back.State.LeftStick.Y));
         }
         Assert.False(back.Next(out _));

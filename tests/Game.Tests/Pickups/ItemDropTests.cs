@@ -29,13 +29,15 @@ public class ItemDropTests
 
     [Theory]
     [InlineData(0f, Drop_Item_Type.仙丹)]
-    [InlineData(0.199f, Drop_Item_Type.仙丹)]
-    [InlineData(0.201f, Drop_Item_Type.玉液琼浆)]
-    [InlineData(0.55f, Drop_Item_Type.赤焰宝瓶)]
+    [InlineData(0.119f, Drop_Item_Type.仙丹)]
+    [InlineData(0.121f, Drop_Item_Type.玉液琼浆)]
+    [InlineData(0.36f, Drop_Item_Type.一坨藕粉)]
+    [InlineData(0.43f, Drop_Item_Type.赤焰宝瓶)]
+    [InlineData(0.85f, Drop_Item_Type.天雷令)]
     [InlineData(1f, Drop_Item_Type.聚魂匣)]
     public void TheShippedWeightsShareTheRangeInOrder(float u, Drop_Item_Type expected)
     {
-        // pill 20, nectar 20, dew 8, powder 4: the vase takes 52..62
+        // pill 12, nectar 10, dew 12, powder 4: the vase takes 38..48; the thunder token 79..90
         Assert.Equal(expected, Item_Drop_Table.Shipped().Pick(u));
     }
 

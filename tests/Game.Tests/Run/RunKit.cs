@@ -47,6 +47,9 @@ public sealed class FakeAudio : IRunAudio
     public void Pasue_Bgm() => Played.Add("pause bgm");
     public void UnPasue_Bgm() => Played.Add("resume bgm");
     public void Play_Other_bgm(string name) => Played.Add("bgm " + name);
+    /// <summary>Real seconds the music's clock was moved on by while the run stood still.</summary>
+    public float Bgm_Seconds;
+    public void Update_Bgm_Time(float time) => Bgm_Seconds += time;
 }
 
 /// <summary>Starts the "Game" scene headless with a fixed seed and frame time.</summary>

@@ -3,8 +3,10 @@ using Tavex.Collision.QuadTree;
 
 namespace Qiankun.Game.Tests.Spatial;
 
-// The circle query walks a flat copy of the tree made at its first query after a change; these
-// check it against a plain walk of the nodes themselves, in order, as the tree changes between queries.
+// Both queries answer in the order of a walk down the quadrants (LT, RT, LB, RB) to cells of a 64th
+// of the area's side, the items of one cell in the order they joined, whatever the tree's splits;
+// these check them against a plain scan of the held items put in that order, as the tree changes,
+// and a tree kept up to date by Refresh against one rebuilt from scratch.
 [Collection("World")]
 public class QTreeQueryOrderTests
 {
@@ -14,74 +16,99 @@ public class QTreeQueryOrderTests
         return new Box(-20 + (float)rand.NextDouble() * 40, -20 + (float)rand.NextDouble() * 40, size, size / 2);
     }
 
-    // The query as the nodes describe it: leaves in pre-order (LT, RT, LB, RB), each item once.
-    private static List<Box> Reference(QTree<Box> node, Vector3 p, float r)
+    private static QTree<Box> GameRoot()
     {
-        var found = new List<Box>();
-        Walk(node, p, r, found);
-        return found;
+        QTreeSettings.ResetAll();
+        return QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
     }
 
-    private static void Walk(QTree<Box> node, Vector3 p, float r, List<Box> found)
+    // The walk's place of a point's cell in the game's 40 x 40 area round the origin.
+    private static int Walk(float x, float z)
     {
-        if (node.IsLeaf)
-        {
-            if (node.ChildCount < 1) return;
-            foreach (Box b in node.childList)
-                if (QTree<Box>.Contain_Circle(p, r, new Vector3(b.X, 0, b.Z), b.Radiou) && !found.Contains(b)) found.Add(b);
-            return;
-        }
-        foreach (QTree<Box> child in node.childNodes)
-            if (child.ChildCount >= 1 && QTree<Box>.Overlap_Circle(p, r, child.Qued_rage)) Walk(child, p, r, found);
+        int col = Math.Clamp((int)MathF.Floor((x + 20) / 40 * 64), 0, 63);
+        int fromTop = 63 - Math.Clamp((int)MathF.Floor((z + 20) / 40 * 64), 0, 63);
+        int code = 0;
+        for (int b = 0; b < 6; b++) code |= ((col >> b) & 1) << (2 * b) | ((fromTop >> b) & 1) << (2 * b + 1);
+        return code;
+    }
+
+    // Items found by a scan, put in walk order; joined lists them in joining order.
+    private static List<Box> InWalkOrder(List<Box> joined, Predicate<Box> found)
+        => joined.Select((b, i) => (b, i)).Where(t => found(t.b)).OrderBy(t => Walk(t.b.X, t.b.Z)).ThenBy(t => t.i).Select(t => t.b).ToList();
+
+    private static List<Box> CircleScan(List<Box> joined, Vector3 p, float r)
+        => InWalkOrder(joined, b => QTree<Box>.Contain_Circle(p, r, new Vector3(b.X, 0, b.Z), b.Radiou));
+
+    private static bool Overlap(Box a, Box b)
+        => MathF.Abs(a.X - b.X) <= (a.Width + b.Width) / 2 && MathF.Abs(a.Z - b.Z) <= (a.Height + b.Height) / 2;
+
+    // The items held by those of a node's leaves that reach a query's square, once each.
+    private static HashSet<Box> HeldBelow(QTree<Box> node, Vector3 p, float r)
+    {
+        var all = new List<QTree<Box>>();
+        node.GetAllChildNodes(all);
+        var held = new HashSet<Box>();
+        foreach (QTree<Box> n in all)
+            if (n.IsLeaf && QTree<Box>.Overlap_Circle(p, r, n.Qued_rage)) held.UnionWith(n.childList);
+        return held;
     }
 
     [Fact]
-    public void QueriesMatchAWalkOfTheNodesInOrderWhileTheTreeChanges()
+    public void QueriesAnswerInWalkOrderWhileTheTreeChanges()
     {
-        QTreeSettings.ResetAll();
-        QTree<Box> root = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        QTree<Box> root = GameRoot();
         var rand = new Random(42);
-        var items = new List<Box>();
+        var joined = new List<Box>();
         var found = new List<Box>();
         for (int step = 0; step < 300; step++)
         {
             // Change the tree a little between queries: add or take out, and now and then start again.
-            if (rand.Next(3) < 2) { var b = NewBox(rand); items.Add(b); root.Insert(b); }
-            else if (items.Count > 0) { int i = rand.Next(items.Count); root.Remove(items[i]); items.RemoveAt(i); }
-            if (step % 60 == 59) { root.Clear(); items.Clear(); }
+            if (rand.Next(3) < 2) { var b = NewBox(rand); joined.Add(b); root.Insert(b); }
+            else if (joined.Count > 0) { int i = rand.Next(joined.Count); root.Remove(joined[i]); joined.RemoveAt(i); }
+            if (step % 60 == 59) { root.Clear(); joined.Clear(); }
 
             var p = new Vector3(-22 + (float)rand.NextDouble() * 44, 0, -22 + (float)rand.NextDouble() * 44);
             float r = (float)rand.NextDouble() * 5;
             found.Clear();
             root.Get_Circle_over_Nodes(p, r, found);
-            Assert.Equal(Reference(root, p, r), found);
+            Assert.Equal(CircleScan(joined, p, r), found);
 
-            // Asked of an inner node below the root, the query covers that node's subtree only.
+            if (joined.Count > 0)
+            {
+                Box target = joined[rand.Next(joined.Count)];
+                found.Clear();
+                root.GetAroundObj(target, found);
+                Assert.Equal(InWalkOrder(joined, b => b != target && Overlap(b, target)), found);
+            }
+
+            // Asked of an inner node below the root, the query covers that node's leaves in reach only.
             if (!root.IsLeaf)
             {
                 QTree<Box> child = root.childNodes[rand.Next(4)];
+                HashSet<Box> below = HeldBelow(child, p, r);
                 found.Clear();
                 child.Get_Circle_over_Nodes(p, r, found);
-                Assert.Equal(Reference(child, p, r), found);
+                Assert.Equal(CircleScan(joined, p, r).FindAll(below.Contains), found);
             }
         }
     }
 
     [Fact]
-    public void ACrowdedTreeAnswersInTheOrderOfAWalkOfItsNodes()
+    public void ACrowdedTreeAnswersInWalkOrder()
     {
         // The game's crowd: deep full regions, a pile on one spot down to the depth limit, and
-        // empty corners, so inner nodes with leaves only, mixed children and empty leaves all occur.
-        QTreeSettings.ResetAll();
-        QTree<Box> root = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        // empty corners.
+        QTree<Box> root = GameRoot();
         var rand = new Random(11);
+        var joined = new List<Box>();
         for (int i = 0; i < 1500; i++)
         {
             Box b = NewBox(rand);
             b.X = b.X / 2 - 10;
-            root.Insert(b);
+            joined.Add(b);
         }
-        for (int i = 0; i < 30; i++) root.Insert(new Box(7.5f, 7.5f));
+        for (int i = 0; i < 30; i++) joined.Add(new Box(7.5f, 7.5f));
+        foreach (Box b in joined) root.Insert(b);
         var found = new List<Box>();
         for (int q = 0; q < 300; q++)
         {
@@ -89,15 +116,71 @@ public class QTreeQueryOrderTests
             float r = q % 10 == 0 ? 15 : (float)rand.NextDouble() * 3;
             found.Clear();
             root.Get_Circle_over_Nodes(p, r, found);
-            Assert.Equal(Reference(root, p, r), found);
+            Assert.Equal(CircleScan(joined, p, r), found);
+        }
+        Box piled = joined[^1];
+        found.Clear();
+        root.GetAroundObj(piled, found);
+        Assert.Equal(InWalkOrder(joined, b => b != piled && Overlap(b, piled)), found);
+        Assert.Equal(29 + joined.Count(b => b.X != 7.5f && Overlap(b, piled)), found.Count);
+    }
+
+    [Fact]
+    public void ARefreshedTreeAnswersAndHoldsLikeOneRebuiltFromScratch()
+    {
+        QTreeSettings.ResetAll();
+        QTree<Box> kept = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        QTree<Box> rebuilt = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        var rand = new Random(5);
+        var crowd = new List<Box>();
+        var a = new List<Box>();
+        var b = new List<Box>();
+        for (int step = 0; step < 80; step++)
+        {
+            // A third of the crowd moves (some out of the area and back), a few leave, a few come.
+            for (int i = step % 3; i < crowd.Count; i += 3)
+            {
+                crowd[i].X += (float)rand.NextDouble() * 2 - 1;
+                crowd[i].Z += (float)rand.NextDouble() * 2 - 1;
+            }
+            for (int k = 0; k < 3 && crowd.Count > 0; k++) crowd.RemoveAt(rand.Next(crowd.Count));
+            for (int k = 0; k < 12; k++) crowd.Add(NewBox(rand));
+            kept.Refresh(crowd);
+            rebuilt.Clear();
+            foreach (Box x in crowd) rebuilt.Insert(x);
+
+            // Every leaf of the kept tree holds exactly the items whose rectangle reaches it.
+            var nodes = new List<QTree<Box>>();
+            kept.GetAllChildNodes(nodes);
+            foreach (QTree<Box> leaf in nodes.FindAll(n => n.IsLeaf && n.Parent != null))
+            {
+                var expected = crowd.FindAll(x => MathF.Abs(x.X - leaf.X) <= (x.Width + leaf.Width) / 2
+                                               && MathF.Abs(x.Z - leaf.Z) <= (x.Height + leaf.Height) / 2);
+                Assert.True(expected.ToHashSet().SetEquals(leaf.childList), $"step {step}: a leaf at ({leaf.X}, {leaf.Z}) holds {leaf.childList.Count}, expected {expected.Count}");
+                Assert.Equal(leaf.childList.Count, leaf.ChildCount);
+            }
+
+            for (int q = 0; q < 10; q++)
+            {
+                var p = new Vector3(-22 + (float)rand.NextDouble() * 44, 0, -22 + (float)rand.NextDouble() * 44);
+                float r = (float)rand.NextDouble() * 4;
+                a.Clear(); b.Clear();
+                kept.Get_Circle_over_Nodes(p, r, a);
+                rebuilt.Get_Circle_over_Nodes(p, r, b);
+                Assert.Equal(b, a);
+                Box target = crowd[rand.Next(crowd.Count)];
+                a.Clear(); b.Clear();
+                kept.GetAroundObj(target, a);
+                rebuilt.GetAroundObj(target, b);
+                Assert.Equal(b, a);
+            }
         }
     }
 
     [Fact]
     public void AnItemMovedAfterTheRebuildIsJudgedWhereItNowIs()
     {
-        QTreeSettings.ResetAll();
-        QTree<Box> root = QTree<Box>.CreateRoot(4, 6).InitRect(0, 0, 40, 40);
+        QTree<Box> root = GameRoot();
         var rand = new Random(3);
         for (int i = 0; i < 60; i++) root.Insert(NewBox(rand));
         var moved = new Box(5, 5);
@@ -106,7 +189,7 @@ public class QTreeQueryOrderTests
         root.Get_Circle_over_Nodes(new Vector3(5, 0, 5), 0.1f, found);
         Assert.Contains(moved, found);
 
-        // Handed back and placed again before the next rebuild: it still sits in its old leaves,
+        // Handed back and placed again before the next rebuild: it is still filed where it was,
         // but the query tests its centre as it is now.
         moved.X = 5.9f;
         found.Clear();

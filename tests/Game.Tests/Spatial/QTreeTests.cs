@@ -149,17 +149,21 @@ public class QTreeTests
     }
 
     [Fact]
-    public void TheNeighbourQueryListsASharedItemOncePerSharedLeafAndNeverTheTarget()
+    public void TheNeighbourQueryListsEachItemInReachOnceInWalkOrderAndNeverTheTarget()
     {
         QTree<Box> root = GameRoot();
         for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
-        var a = new Box(0, 10, 1, 0.5f);   // LT and RT
-        var b = new Box(0.2f, 10.2f, 1, 0.5f); // LT and RT as well
-        root.Insert(a);
+        var a = new Box(0, 10, 1, 0.5f);        // LT and RT
+        var late = new Box(-0.9f, 10.9f, 1, 0.5f); // corners touching a's: in reach, and in the LT quadrant
+        var b = new Box(0.2f, 10.2f, 1, 0.5f);  // LT and RT as well (centre in RT): shares two leaves with a, listed once
+        var sameLeaf = new Box(1.2f, 10, 1, 0.5f); // in a's leaf at the depth limit, but out of reach
         root.Insert(b);
-        var around = new List<Box>();
+        root.Insert(a);
+        root.Insert(late);
+        root.Insert(sameLeaf);
+        var around = new List<Box> { sameLeaf };
         root.GetAroundObj(a, ref around);
-        Assert.Equal(new[] { b, b }, around);
+        Assert.Equal(new[] { sameLeaf, late, b }, around); // appended after what the list held: LT before RT
 
         around.Clear();
         root.GetAroundObj(new Box(200, 200), around);

@@ -13,8 +13,8 @@ namespace Qiankun.Game.Tests.Tools;
 [Collection("World")]
 public sealed class ReplayTests
 {
-    /// <summary>A headless backend with a jittery clock and a restless player: random keys, stick, pointer and clicks.</summary>
-    private sealed class RestlessPlatform : IPlatform
+    /// <summary>A headless backend with a jittery clock and a restless player: random keys, stick, pointer, clicks and focus.</summary>
+    private sealed class RestlessPlatform : IPlatform, IDesktopWindow
     {
         private readonly HeadlessPlatform inner = new();
         private readonly Random rng;
@@ -33,11 +33,16 @@ public sealed class ReplayTests
         public void ToggleFullscreen() { }
         public void RequestQuit() => inner.RequestQuit();
         public void Dispose() { }
+        public bool IsFocused { get; private set; } = true;
+        public bool IsFullscreen => false;
+        public void SetFullscreen(bool on) { }
+        public void SetWindowSize(int width, int height) { }
 
         public float NextFrame()
         {
             frame++;
             script(frame);
+            if (rng.Next(300) == 0) IsFocused = !IsFocused; // the player looks away now and then
             ScriptedInput s = inner.Script;
             if (rng.Next(6) == 0)
             {
@@ -83,8 +88,10 @@ public sealed class ReplayTests
                 if (f == 5) FlowKit.Find_Button("出发！")?.Click();
             });
             RecordingPlatform deck = RunReplayRecorder.Install(restless);
-            SceneManager.SceneLoading += _ => recordedEnd ??= Exact_State();
-            Application.Quitting += () => recordedEnd ??= Exact_State();
+            // The replay written last is of the last run (the random player may restart from the pause
+            // panel): its end is where that run stopped, at a scene load or at the quit.
+            SceneManager.SceneLoading += _ => recordedEnd = Exact_State() ?? recordedEnd;
+            Application.Quitting += () => recordedEnd = Exact_State() ?? recordedEnd;
             App.Run(deck, GameScenes.Main, new AppOptions { Headless = true, Frames = 2400 });
             RunReplayRecorder recorder = RunReplayRecorder.Active;
             recorder.Uninstall();
@@ -262,6 +269,88 @@ public sealed class ReplayTests
         finally
         {
             recorder.Uninstall();
+        }
+    }
+
+    [Fact]
+    public void A_run_in_the_history_names_its_replay_and_the_menu_opens_only_plain_names_from_replays()
+    {
+        using var kit = new FlowKit(seed: 6);
+        var deck = RunReplayRecorder.Install(new HeadlessPlatform());
+        RunReplayRecorder recorder = RunReplayRecorder.Active;
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        Func<System.Diagnostics.ProcessStartInfo, bool> realStart = ReplayLauncher.Start;
+        ReplayLauncher.Start = info => { started.Add(info); return true; };
+        try
+        {
+            Screen.Platform = deck;
+            kit.Click("开始游戏");
+            kit.Click("出发！");
+            kit.Wait_For_Run();
+            kit.Run.Step(20);
+            var record = new Run_Record { Time = 5 };
+            Run_History.Record(record);
+            Assert.EndsWith(RunReplay.Extension, record.Replay);
+            SceneManager.LoadSceneNow(GameScenes.Main); // the run ends and its replay is written under that name
+            Assert.Equal(record.Replay, Path.GetFileName(recorder.Last_Written));
+            Assert.Equal(record.Replay, Run_History.Load().Runs[0].Replay);
+
+            Assert.Equal(Run_History_Panel.Replay_Result.Opened, ReplayLauncher.Open(record.Replay));
+            System.Diagnostics.ProcessStartInfo info = Assert.Single(started);
+            Assert.False(info.UseShellExecute);
+            int at = info.ArgumentList.IndexOf("--replay");
+            Assert.Equal(recorder.Last_Written, info.ArgumentList[at + 1]);
+
+            foreach (string bad in new[] { "../AchiveData", "/etc/passwd", "x/../../y.qrp", "", "run.txt" })
+                Assert.Equal(Run_History_Panel.Replay_Result.None, ReplayLauncher.Open(bad));
+            Assert.Equal(Run_History_Panel.Replay_Result.Gone, ReplayLauncher.Open("run-19990101-000000.qrp"));
+            Assert.Single(started);
+        }
+        finally
+        {
+            ReplayLauncher.Start = realStart;
+            recorder.Uninstall();
+        }
+    }
+
+    [Fact]
+    public void The_menus_history_lists_the_runs_and_opens_the_replay_of_the_row_chosen()
+    {
+        using var kit = new FlowKit(seed: 8);
+        for (int i = 0; i < 12; i++)
+            Run_History.Record(new Run_Record { Ended = "2026-12-24 10:" + i.ToString("00"), Time = 60 + i, Replay = i % 2 == 0 ? $"run-{i}.qrp" : "" });
+        var asked = new List<string>();
+        Func<string, Run_History_Panel.Replay_Result> realOpen = Run_History_Panel.Open_Replay;
+        Run_History_Panel.Open_Replay = name => { asked.Add(name); return Run_History_Panel.Replay_Result.Gone; };
+        try
+        {
+            kit.Click(Strings.Get("history.button"));
+            Run_History_Panel panel = Main_Menu.Instance.history_panel;
+            Assert.True(panel.Is_Open);
+            Assert.Equal(2, panel.Pages);
+            Assert.Equal(Strings.Format("history.best", "1:11"), panel.Best_Text.Value);
+            // Newest first; every other run has a replay, so five of the first ten rows show the button.
+            Assert.Contains("10:11", panel.Rows[0].Line.Value);
+            Assert.Equal(5, panel.Rows.FindAll(r => r.Watch.GameObject.ActiveSelf).Count);
+            panel.Rows[1].Watch.Click(); // the run of 10:10
+            kit.Run.Step();
+            Assert.Equal(new[] { "run-10.qrp" }, asked);
+            Assert.Equal(Strings.Get("history.gone"), panel.Message_Text.Value);
+
+            kit.Run.Input.Hold(Key.Right);
+            kit.Run.Step();
+            kit.Run.Input.Release(Key.Right);
+            Assert.Equal(1, panel.Page);
+            Assert.Equal(2, panel.Rows.FindAll(r => r.Root.ActiveSelf).Count);
+            kit.Run.Step();
+            kit.Run.Input.Hold(Key.Escape);
+            kit.Run.Step();
+            kit.Run.Input.Release(Key.Escape);
+            Assert.False(panel.Is_Open);
+        }
+        finally
+        {
+            Run_History_Panel.Open_Replay = realOpen;
         }
     }
 }

@@ -174,12 +174,12 @@ public class PanelTests
     public void TheMusicPlaysOnUnderTheOpenPanelWithItsClockOnRealTime()
     {
         var run = CardKit.Load(CardKit.Four);
-        Audio_Manager audio = Audio_Manager.Instance;
+        var audio = (FakeAudio)GameSeams.Audio;
         CardKit.Open();
         Assert.Equal(new[] { "pause bgm", "resume bgm" }, PickupKit.Played.FindAll(s => s.EndsWith("bgm")));
-        audio.cur_time = 5;
+        float before = audio.Bgm_Seconds;
         run.Step(60);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(4f, audio.cur_time, 2);
+        Assert.Equal(1f, audio.Bgm_Seconds - before, 2);
     }
 }

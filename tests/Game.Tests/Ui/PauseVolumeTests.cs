@@ -10,6 +10,7 @@ public class PauseVolumeTests
     {
         var run = UiKit.Load();
         Audio_Manager audio = Audio_Manager.Instance;
+        GameSeams.Audio = audio; // the panel reaches the sound manager through its seam
         audio.Change_Sxf_volume(0.4f);
         UiKit.Escape(run);
         Panel_Base pause = UiKit.Panel(Panel_Name.pause_panel);

@@ -139,11 +139,40 @@ public class ThunderStormTests
         var run = Load();
         Enemy_Base sturdy = Stand(Hero.Transform.Position + new Vector3(2, 0, 2), hp: 1e6f);
         Lighting_Trigger_Bullet first = Take_Token(run);
+        // the rise's own event starts the strikes, at its very end
+        float armedAt = Time.GameTime - Frame;
+        Assert.True(run.StepUntil(() => first.Started, 40));
+        Assert.InRange(Time.GameTime - armedAt, Lighting_Trigger_Bullet.Anim_Length - 1e-4f, Lighting_Trigger_Bullet.Anim_Length + Frame + 1e-4f);
         Assert.True(run.StepUntil(() => !first.is_inite, 120));
         Lighting_Trigger_Bullet second = Take_Token(run);
         Assert.Equal(0, second.Strikes);
         Assert.True(run.StepUntil(() => !second.is_inite, 120));
         Assert.Equal(15, second.Strikes);
         Assert.Equal(30 * 9999f, 1e6f - sturdy.Cur_Hp, 0);
+    }
+
+    [Fact]
+    public void StormAfterStormAllocatesNothingOnceWarm()
+    {
+        var run = Load();
+        for (int i = 0; i < 24; i++)
+        {
+            Enemy_Base e = Stand(Hero.Transform.Position + Vector3.UnitX.TurnY(i * 15f) * (2 + i % 5), hp: 1e9f);
+            e.anim = null; // the hit flash swaps materials: the enemies' own cost
+        }
+        Sm.stop_spwan = true;
+        GameSeams.Hud = null;
+        GameSeams.Audio = null;
+        Lighting_Trigger_Bullet template = ThunderPrefabs.Storm();
+        void Storm()
+        {
+            Bullet_Base storm = Drop_Effects.Release_On_Hero(template);
+            storm.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
+            run.StepSeconds(2.2f);
+        }
+        for (int i = 0; i < 8; i++) Storm(); // pools filled
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Storm();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -11,6 +11,12 @@ public class WarmTreasureTests
     [InlineData(Item_Type.乾坤圈)]
     [InlineData(Item_Type.混天绫)]
     [InlineData(Item_Type.火尖枪)]
+    [InlineData(Item_Type.风火轮)]
+    [InlineData(Item_Type.震天弓)]
+    [InlineData(Item_Type.金砖)]
+    [InlineData(Item_Type.阴阳剑)]
+    [InlineData(Item_Type.九龙神火罩)]
+    [InlineData(Item_Type.缚妖索)]
     public void AWarmTreasureAtWorkInACrowdAllocatesNothing(Item_Type type)
     {
         var run = Load();
@@ -28,9 +34,25 @@ public class WarmTreasureTests
         GameSeams.Hud = null;
         GameSeams.Audio = null;
         Hero.Get_Item_Action(type);
-        run.StepSeconds(40f); // pools filled, every list grown to its size
+        StepSeconds(run, type, 40f); // pools filled, every list grown to its size
         long before = GC.GetAllocatedBytesForCurrentThread();
-        run.StepSeconds(8f);
+        StepSeconds(run, type, 8f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Frames of the run; for the wheels the hero rides round the crowd, or they would lay no fire.</summary>
+    private static void StepSeconds(HeadlessRunner run, Item_Type type, float seconds)
+    {
+        if (type != Item_Type.风火轮)
+        {
+            run.StepSeconds(seconds);
+            return;
+        }
+        for (int f = 0; f < (int)(seconds / Frame); f++)
+        {
+            float a = Time.GameTime * 90f;
+            Hero.Transform.Position = Vector3.UnitX.TurnY(a) * 2.5f;
+            run.Step();
+        }
     }
 }

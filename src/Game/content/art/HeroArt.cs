@@ -70,6 +70,10 @@ public sealed class HeroArt
         Rage = book.Sheet("Hero.Rage", [RageFrame(0), RageFrame(1)], ArtBook.Feet(RageSize));
 
         Petrified = book.Add("Hero.Petrified", StoneFrame(), feet);
+        // The hero is pixel art drawn at whole-pixel scales: sampled without smoothing.
+        foreach (SpriteSheet sheet in new[] { Idle, Walk, Fly, RideIdle, RideMove, Sleep, Rage })
+            foreach (Sprite f in sheet.Frames) f.Texture.PointFilter = true;
+        Petrified.Texture.PointFilter = true;
 
         var face = new PixelCanvas(128, 128);
         Head(face, 64, 70, 3.6f, Eyes.Open);

@@ -214,6 +214,28 @@ public static class SoundEffects
         return Finish(b, 0.6f);
     }
 
+    /// <summary>The fire cover drops out of the sky: a falling rush of air and a deep bronze bell.</summary>
+    public static float[] CoverDrop()
+    {
+        var b = Buffer(0.9f);
+        var n = new NoiseSource(71);
+        Noise(b, 0f, 0.32f, 0.45f, ref n, 4200f, 500f, 150f, 0.12f, 1.3f);
+        Bell(b, 0.26f, 220f, 0.6f, 0.45f);
+        Bell(b, 0.26f, 330f, 0.45f, 0.2f);
+        return Finish(b, 0.7f);
+    }
+
+    /// <summary>The binding rope lashes out: a quick rising swish and a soft snap of braid.</summary>
+    public static float[] RopeCast()
+    {
+        var b = Buffer(0.3f);
+        var n = new NoiseSource(72);
+        Noise(b, 0f, 0.16f, 0.5f, ref n, 900f, 5000f, 400f, 0.06f, 1.6f);
+        Tone(b, 0.12f, 0.12f, 520f, 780f, WaveShape.Triangle, 0.25f, 0.002f, 2.5f);
+        Noise(b, 0.15f, 0.03f, 0.35f, ref n, 6000f, 3000f, 1200f, 0.0005f, 2f);
+        return Finish(b, 0.55f);
+    }
+
     /// <summary>Something heavy lands: a low boom with a puff of dust.</summary>
     public static float[] Landing()
     {

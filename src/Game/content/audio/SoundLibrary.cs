@@ -47,6 +47,8 @@ public sealed class SoundLibrary
         Effect("砖击", SoundEffects.BrickHit);
         Effect("剑阵", SoundEffects.SwordField);
         Effect("剑鸣", SoundEffects.SwordHit);
+        Effect("罩落", SoundEffects.CoverDrop);
+        Effect("缚索", SoundEffects.RopeCast);
         Effect("收集道具", SoundEffects.ItemCollected);
         Effect("收集精魄", SoundEffects.GemCollected);
         Effect("寒气", SoundEffects.Chill);

@@ -30,5 +30,6 @@ public static partial class BossPrefabs
         return boss;
     }
 
-    static partial void Add_Sorcerer(Spawn_Manager spawn) => spawn.Boss_list.Add(Sorcerer(ThunderPrefabs.Lightning_Bolt()));
+    /// <summary>The lightning sorcerer, built beside his bolts.</summary>
+    private static void Add_Sorcerer(Spawn_Manager spawn) => spawn.Boss_list.Add(Sorcerer(ThunderPrefabs.Lightning_Bolt()));
 }

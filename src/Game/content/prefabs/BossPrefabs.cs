@@ -216,9 +216,6 @@ public static partial class BossPrefabs
         return p;
     }
 
-    /// <summary>The lightning sorcerer, built beside his bolts.</summary>
-    static partial void Add_Sorcerer(Spawn_Manager spawn);
-
     /// <summary>The three bosses into the director's list, each linked to its bar on the HUD (built before them).</summary>
     public static void Fill_Templates(Spawn_Manager spawn, GameData data)
     {

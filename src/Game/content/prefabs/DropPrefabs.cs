@@ -98,6 +98,8 @@ public static class DropPrefabs
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.6f, 0.6f);
         s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var follow = shadow.AddComponent<GroundShadow>();
+        GroundShadow rings = null;
 
         if (ring)
         {
@@ -111,6 +113,10 @@ public static class DropPrefabs
             r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
             r.SortingOrder = Sorting_Layer.Pickup_Ring;
             drop.rotate = spin.Transform;
+            var under = spin.AddComponent<GroundShadow>();
+            under.Height = 0.02f;
+            under.Toward_Viewer = 0f;
+            rings = under;
         }
 
         GameObject modle = GameObject.CreateTemplate("Modle", root);
@@ -130,6 +136,8 @@ public static class DropPrefabs
         pic.SortingOrder = Sorting_Layer.Figure;
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
+        follow.Target = modle.Transform;
+        if (rings != null) rings.Target = modle.Transform;
         return drop;
     }
 

@@ -36,6 +36,10 @@ public static class HeroPrefab
         sprite.Billboard = Billboard.Upright;
         sprite.SortingOrder = Hero_Sorting_Order;
         sprite.Size = new Vector2(Hero_Size, Hero_Size);
+        // Pixel art: a whole number of screen pixels per texel, sampled without smoothing (HeroArt).
+        var snap = modle.AddComponent<PixelSnap>();
+        snap.Sprite = sprite;
+        snap.Design_Size = Hero_Size;
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.AddComponent<Animator>();
         an.Target = sprite;

@@ -256,5 +256,7 @@ public static partial class ItemPrefabs
         gm.Item_List.Add(ItemPrefabs.QK_Shoot());
         gm.Item_List.Add(ItemPrefabs.Gold_Block());
         gm.Item_List.Add(ItemPrefabs.YinYan_Sword());
+        gm.Item_List.Add(ItemPrefabs.Night_Long());
+        gm.Item_List.Add(ItemPrefabs.Fulong_Shuo());
     }
 }

@@ -12,6 +12,9 @@ public sealed class Run_History
     public const string File_Name = "history.json";
     public const int Kept = 20;
 
+    /// <summary>Raised with a finished run just before it is written, for whoever adds to it (the replay recorder names its file).</summary>
+    public static event Action<Run_Record> Recording;
+
     /// <summary>The longest run ever, in seconds (kept when the run itself drops off the list).</summary>
     public float Best_Time;
     public List<Run_Record> Runs = new();
@@ -35,6 +38,7 @@ public sealed class Run_History
     /// Returns the best time before this run (0: none), for the results panel.</summary>
     public static float Record(Run_Record run)
     {
+        Recording?.Invoke(run);
         Run_History h = Load();
         float bestBefore = h.Best_Time;
         h.Runs.Insert(0, run);

@@ -17,4 +17,6 @@ public sealed class Run_Record
     public List<int> Treasures = new();
     /// <summary>Their levels, counted from 1, in the same order.</summary>
     public List<int> Treasure_Levels = new();
+    /// <summary>The run's replay, a file name in the data folder's replays/ (empty: none was recorded).</summary>
+    public string Replay = "";
 }

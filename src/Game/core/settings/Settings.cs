@@ -13,14 +13,29 @@ public static class Settings
 
     private static Game_Settings current;
 
+    /// <summary>Grows on every change and reload, so readers can keep what they worked out from the settings.</summary>
+    public static int Version { get; private set; }
+
     /// <summary>Raised after every change, with the new settings.</summary>
     public static event Action<Game_Settings> Changed;
 
     /// <summary>The settings in use (read once, then kept).</summary>
-    public static Game_Settings Current => current ??= Read();
+    public static Game_Settings Current
+    {
+        get
+        {
+            if (current == null) { current = Read(); Version++; }
+            return current;
+        }
+    }
 
     /// <summary>Reads the file again (a fresh data folder, a test).</summary>
-    public static Game_Settings Reload() => current = Read();
+    public static Game_Settings Reload()
+    {
+        current = Read();
+        Version++;
+        return current;
+    }
 
     /// <summary>Changes the settings through an edit and writes them; a failed write is logged and the change is kept for this session.</summary>
     public static void Change(Action<Game_Settings> edit)
@@ -28,12 +43,27 @@ public static class Settings
         Game_Settings s = Current;
         edit(s);
         s.Make_Sensible();
+        Version++;
         try { Archidata_system.Save(File_Name, s); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"settings not written: {e.Message}");
         }
         Changed?.Invoke(s);
+    }
+
+    /// <summary>Puts the settings that the engine draws with into effect now and after every change.</summary>
+    public static void Apply_To_Engine()
+    {
+        Changed -= To_Engine;
+        Changed += To_Engine;
+        To_Engine(Current);
+    }
+
+    private static void To_Engine(Game_Settings s)
+    {
+        LookSettings.FlashStrength = s.Hit_Flash;
+        UiScale.Player = s.Ui_Scale;
     }
 
     /// <summary>The language the texts are shown in: the chosen one, else the system's (LANG).</summary>
@@ -73,5 +103,9 @@ public static class Settings
     }
 
     /// <summary>Forgets the settings in use (tests; a new data folder).</summary>
-    public static void Forget() => current = null;
+    public static void Forget()
+    {
+        current = null;
+        Version++;
+    }
 }

@@ -28,7 +28,7 @@ internal static class GameDataCheck
         (Audio_Type.玩家, "升级"), (Audio_Type.玩家, "受伤1"), (Audio_Type.玩家, "受伤2"), (Audio_Type.玩家, "受伤3"),
         (Audio_Type.玩家, "死亡"), (Audio_Type.玩家, "大招"), (Audio_Type.玩家, "发动"),
         (Audio_Type.法宝, "击中"), (Audio_Type.法宝, "燃烧"), (Audio_Type.法宝, "射箭"), (Audio_Type.法宝, "落地"),
-        (Audio_Type.法宝, "灼烧"), (Audio_Type.法宝, "箭中"), (Audio_Type.法宝, "砖击"), (Audio_Type.法宝, "剑阵"), (Audio_Type.法宝, "剑鸣"),
+        (Audio_Type.法宝, "灼烧"), (Audio_Type.法宝, "箭中"), (Audio_Type.法宝, "砖击"), (Audio_Type.法宝, "剑阵"), (Audio_Type.法宝, "剑鸣"), (Audio_Type.法宝, "罩落"), (Audio_Type.法宝, "缚索"),
         (Audio_Type.道具, "收集道具"), (Audio_Type.道具, "收集精魄"), (Audio_Type.道具, "寒气"), (Audio_Type.道具, "落雷"), (Audio_Type.道具, "呼噜"),
         (Audio_Type.陷阱, "穿心咒"), (Audio_Type.陷阱, "锁链"), (Audio_Type.陷阱, "石化"),
         (Audio_Type.小怪, "打击"), (Audio_Type.小怪, "投掷"), (Audio_Type.小怪, "下砸"), (Audio_Type.小怪, "喷射"), (Audio_Type.小怪, "土拨鼠"),

@@ -89,6 +89,13 @@ public static class Strings
     /// it, the key itself if no table has it).</summary>
     public static string Get(string key) => In(language, key);
 
+    /// <summary>True when the Chinese table (and so every table) has the key.</summary>
+    public static bool Has(string key)
+    {
+        EnsureLoaded();
+        return tables[Chinese].Texts.ContainsKey(key);
+    }
+
     /// <summary>The Chinese text of a key, for the texts the game's rules fix in Chinese.</summary>
     public static string Zh(string key) => In(Chinese, key);
 

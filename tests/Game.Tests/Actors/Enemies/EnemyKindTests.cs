@@ -26,8 +26,8 @@ public class EnemyKindTests
 
     [Theory]
     [InlineData(2f, true)]
-    [InlineData(1f, false)] // the box of the literal rule: the query misses across the cell border
-    public void TheElitesQuadtreeBoxReachesAsFarAsItsRadius(float box, bool found)
+    [InlineData(1f, true)] // a box narrower than the radius: the query still goes by the radius
+    public void TheElitesRadiusDecidesTheCircleQueryWhateverItsBox(float box, bool found)
     {
         var run = Load();
         Tavex.Collision.QuadTree.QTree<Enemy_Base> tree = Sm.TreeRoot_Enemy;

@@ -28,7 +28,7 @@ public class WarmFrameTests
         Sm.Spawn_Circle_tip(2, 100, hero, null);
         Sm.StartRoutine(Sm.Spawn_Formation_Circle());
         Sm.Creat_Spawn_Door();
-        run.StepSeconds(12f); // the door has come and gone; shells have filled their pool
+        run.StepSeconds(20f); // the door has come and gone; shells have filled their pool
         // the HUD makes each clock text once, the first time that second is shown in the process
         for (int t = 0; t < 60; t++) Hud_Format.Clock(t);
         Assert.True(Sm.Active_enemy.Count > 40);

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Qiankun.Engine;
+
+/// <summary>The device the player touched last: the game shows touch controls only after the mouse.</summary>
+public enum InputDevice { Keyboard, Mouse, Gamepad }
+
+/// <summary>
+/// Moving through menus with any device, worked out once a frame from the devices: one step for a
+/// press of an arrow key (or W, A, S, D) or the pad's cross, or for the stick pushed past half way,
+/// repeating while held; back on Escape or the pad's east button. Also remembers the device used last.
+/// </summary>
+public static class Nav
+{
+    /// <summary>Frames a held direction waits before it repeats, and between repeats.</summary>
+    public const int Repeat_Delay = 24, Repeat_Every = 8;
+    private const float Push = 0.5f, Release = 0.3f;
+
+    public static int X { get; private set; }
+    public static int Y { get; private set; }
+    /// <summary>The same steps without W, A, S, D: for panels over a run, where those keys walk the hero.</summary>
+    public static int ArrowX { get; private set; }
+    public static int ArrowY { get; private set; }
+    public static bool Back { get; private set; }
+    public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    private static int heldX, heldY, heldFrames;
+    private static Vector2 lastMouse;
+    private static bool mouseSeen;
+
+    internal static void Update()
+    {
+        int ax = (Down(Key.Right) ? 1 : 0) - (Down(Key.Left) ? 1 : 0);
+        int ay = (Down(Key.Up) ? 1 : 0) - (Down(Key.Down) ? 1 : 0);
+        int kx = ax + (Down(Key.D) ? 1 : 0) - (Down(Key.A) ? 1 : 0);
+        int ky = ay + (Down(Key.W) ? 1 : 0) - (Down(Key.S) ? 1 : 0);
+        int cx = (Input.GetPadButtonDown(PadButton.DpadRight) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadLeft) ? 1 : 0);
+        int cy = (Input.GetPadButtonDown(PadButton.DpadUp) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadDown) ? 1 : 0);
+        kx += cx; ky += cy; ax += cx; ay += cy;
+
+        // The stick, and the cross held down: a step on the push, then repeats while held.
+        Vector2 stick = Input.LeftStick;
+        int sx = Held(stick.X, heldX), sy = Held(stick.Y, heldY);
+        if (Input.GetPadButton(PadButton.DpadRight)) sx = 1; else if (Input.GetPadButton(PadButton.DpadLeft)) sx = -1;
+        if (Input.GetPadButton(PadButton.DpadUp)) sy = 1; else if (Input.GetPadButton(PadButton.DpadDown)) sy = -1;
+        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) sx = 1; else if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) sx = -1;
+        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) sy = 1; else if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) sy = -1;
+        int px = 0, py = 0;
+        if (sx != heldX || sy != heldY)
+        {
+            // a new direction: the stick steps at once (keys and the cross stepped above)
+            if (sx != heldX && kx == 0) px = sx;
+            if (sy != heldY && ky == 0) py = sy;
+            heldX = sx; heldY = sy; heldFrames = 0;
+        }
+        else if (sx != 0 || sy != 0)
+        {
+            heldFrames++;
+            if (heldFrames >= Repeat_Delay && (heldFrames - Repeat_Delay) % Repeat_Every == 0) { px = sx; py = sy; }
+        }
+        X = Math.Clamp(kx + px, -1, 1);
+        // Screen up is +1 for the stick; menus count rows downward, so Y is +1 for down.
+        Y = -Math.Clamp(ky + py, -1, 1);
+        // Repeats of a held W, A, S or D do not count here either.
+        bool wasd = Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D);
+        ArrowX = Math.Clamp(ax + (wasd && kx == 0 && (sx != 0) && !Arrow_Or_Pad_Held() ? 0 : px), -1, 1);
+        ArrowY = -Math.Clamp(ay + (wasd && ky == 0 && (sy != 0) && !Arrow_Or_Pad_Held() ? 0 : py), -1, 1);
+        Back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East);
+        Track_Device(stick);
+    }
+
+    private static bool Down(Key k) => Input.GetKeyDown(k);
+
+    private static bool Arrow_Or_Pad_Held()
+        => Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right)
+           || Input.LeftStick.LengthSquared() > Release * Release
+           || Input.GetPadButton(PadButton.DpadUp) || Input.GetPadButton(PadButton.DpadDown)
+           || Input.GetPadButton(PadButton.DpadLeft) || Input.GetPadButton(PadButton.DpadRight);
+
+    private static int Held(float v, int held)
+    {
+        if (held != 0) return MathF.Abs(v) > Release && MathF.Sign(v) == held ? held : (MathF.Abs(v) > Push ? MathF.Sign(v) : 0);
+        return MathF.Abs(v) > Push ? MathF.Sign(v) : 0;
+    }
+
+    private static void Track_Device(Vector2 stick)
+    {
+        Vector2 mouse = Input.MousePosition;
+        bool moved = mouseSeen && Vector2.DistanceSquared(mouse, lastMouse) > 4f;
+        lastMouse = mouse;
+        mouseSeen = true;
+        if (moved || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) { LastDevice = InputDevice.Mouse; return; }
+        if (stick.LengthSquared() > Release * Release) { LastDevice = InputDevice.Gamepad; return; }
+        for (int b = 0; b < (int)PadButton.Count; b++)
+            if (Input.GetPadButtonDown((PadButton)b)) { LastDevice = InputDevice.Gamepad; return; }
+        for (int k = 1; k < (int)Key.Count; k++)
+            if (Input.GetKeyDown((Key)k)) { LastDevice = InputDevice.Keyboard; return; }
+    }
+
+    internal static void Reset()
+    {
+        X = Y = 0; Back = false; heldX = heldY = heldFrames = 0;
+        LastDevice = InputDevice.Keyboard; mouseSeen = false;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+
+namespace Qiankun.Game.Content.Prefabs;
+
+/// <summary>The nine-dragon fire cover with its burning ground, the demon-binding rope with its binding mark.</summary>
+public static partial class ItemPrefabs
+{
+    public static Item_Night_Long Night_Long()
+    {
+        var item = Treasure<Item_Night_Long>("Item_Night_Long", Item_Type.九龙神火罩);
+        item.QK_Arrow_Prefab = Fire_Cover();
+        return item;
+    }
+
+    /// <summary>
+    /// The cover: the bronze cover wreathed in flame, falling over its shadow; at the landing a burst
+    /// of fire and a ring of flame over the ground. Scaled by its radius (radius 1 at scale 1). Its
+    /// animation lands it at Land_Time and sends it home at its end.
+    /// </summary>
+    public static Night_Long_Bullet Fire_Cover()
+    {
+        var root = GameObject.CreateTemplate("Night_Long_Bullet");
+        var cover = root.AddComponent<Night_Long_Bullet>();
+        cover.Vxf_Bullet = Burning_Ground();
+        var an = root.AddComponent<Animator>();
+        AnimState fall = an.Add(new AnimState { Name = Night_Long_Bullet.Anim_State, Length = Night_Long_Bullet.Anim_Length, Loop = false });
+        fall.Events.Add((Night_Long_Bullet.Land_Time, static a => a.GetComponent<Night_Long_Bullet>()?.Attack_Action()));
+        // the last event sits at the very end, so a fall that plays through always sends the cover home
+        fall.Events.Add((Night_Long_Bullet.Anim_Length, static a => a.GetComponent<Night_Long_Bullet>()?.Return_Bullet()));
+        cover.an = an;
+        var look = root.AddComponent<Cover_Look>();
+        look.cover = cover;
+
+        var shadowAt = GameObject.CreateTemplate("shadow", root);
+        shadowAt.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var shadow = shadowAt.AddComponent<SpriteRenderer>();
+        shadow.Sprite = GameArt.Effects.Shadow;
+        shadow.Billboard = Billboard.Ground;
+        shadow.SortingOrder = -1;
+
+        var ringAt = GameObject.CreateTemplate("ring", root);
+        ringAt.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var ring = ringAt.AddComponent<SpriteRenderer>();
+        ring.Sprite = GameArt.Effects.ShockwaveRing;
+        ring.Billboard = Billboard.Ground;
+        ring.SharedMaterial = new Material("Cover Ring", Look.Additive);
+        ring.Color = Palette.Fire.WithAlpha(0);
+        ring.SortingOrder = 2;
+
+        var model = GameObject.CreateTemplate("model", root);
+        var bell = model.AddComponent<SpriteRenderer>();
+        bell.Sprite = GameArt.Treasures.FireCover;
+        bell.Billboard = Billboard.Upright;
+        // a little narrower than the ground it covers, so the crowd under it still shows round its rim
+        bell.Size = new Vector2(0.72f, 0.72f);
+        bell.SortingOrder = 5; // under the hero, who stays in sight when it lands beside him
+        look.Stand_Height = GameArt.Treasures.FireCover.WorldSize.Y / 2 * 0.72f * 0.85f;
+
+        var burstAt = GameObject.CreateTemplate("burst", root);
+        burstAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var burst = burstAt.AddComponent<ParticleEffect>();
+        burst.SharedMaterial = new Material("Cover Burst", Look.Additive);
+        burst.Sprite = GameArt.Effects.GlowDot;
+        burst.Burst = 24;
+        burst.Duration = 0;
+        burst.Lifetime = 0.5f;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 5f;
+        burst.Spread = 0.9f;
+        burst.SizeStart = 0.45f;
+        burst.Gravity = new Vector3(0, -4, 0);
+        burst.StartColor = Palette.FireCore;
+        burst.EndColor = Palette.FireDeep.WithAlpha(0);
+        burst.SortingOrder = 7;
+
+        look.model = model.Transform;
+        look.bell = bell;
+        look.shadow = shadow;
+        look.ring = ring;
+        look.burst = burst;
+        return cover;
+    }
+
+    /// <summary>
+    /// The burning ground the cover leaves: a glowing bed and a ring of flame turning slowly, embers
+    /// rising; it burns what stands in it every half second. Radius 1 at scale 1.
+    /// </summary>
+    public static Control_Bullet Burning_Ground()
+    {
+        var root = GameObject.CreateTemplate("Night_Long_Fire");
+        // pointed up, so its spin about its own forward turns it on the ground
+        root.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
+        var area = root.AddComponent<Control_Bullet>();
+        area.is_Attack = true;
+        area.Attack_gap = 0.5f;
+        area.is_rotate = true;
+        SpriteRenderer bed = Flat(root, "bed", GameArt.Effects.GlowDot, 2.4f, Palette.Fire.WithAlpha(0.55f), 1, additive: true);
+        SpriteRenderer ring = Flat(root, "ring", GameArt.Effects.ShockwaveRing, 1.05f, Palette.FireDeep.WithAlpha(0.85f), 2, additive: false);
+        SpriteRenderer inner = Flat(root, "inner", GameArt.Effects.ShockwaveRing, 0.6f, Palette.FireCore.WithAlpha(0.6f), 2, additive: true);
+        var embersAt = GameObject.CreateTemplate("prs", root);
+        var embers = embersAt.AddComponent<ParticleEffect>();
+        embers.SharedMaterial = new Material("Ground Embers", Look.Additive);
+        embers.Sprite = GameArt.Effects.GlowDot;
+        embers.Burst = 6;
+        embers.RatePerSecond = 24;
+        embers.Loop = true;
+        embers.Lifetime = 0.7f;
+        embers.SpeedMin = 0.8f;
+        embers.SpeedMax = 2.2f;
+        embers.Spread = 0.8f;
+        embers.SizeStart = 0.3f;
+        embers.Gravity = new Vector3(0, 1.5f, 0);
+        embers.StartColor = Palette.FireCore;
+        embers.EndColor = Palette.FireDeep.WithAlpha(0);
+        embers.SortingOrder = 5;
+        area.prs = embers;
+        Fading(root, area, bed, ring, inner);
+        return area;
+    }
+
+    public static Item_Fulong_Shuo Fulong_Shuo()
+    {
+        var item = Treasure<Item_Fulong_Shuo>("Item_Fulong_Shuo", Item_Type.缚妖索);
+        item.Fulong_prefab = Binding_Rope();
+        return item;
+    }
+
+    /// <summary>Length of the rope's body once stretched out, behind its head.</summary>
+    public const float Rope_Length = 2.4f;
+    /// <summary>Height at which the rope flies.</summary>
+    public const float Rope_Height = 0.5f;
+
+    /// <summary>
+    /// The rope: a golden knot at its head trailing a faint gold streak, and behind it the braided
+    /// body that unrolls over the first second, its braid flowing along it.
+    /// </summary>
+    public static Fulong_Bullet Binding_Rope()
+    {
+        var root = GameObject.CreateTemplate("Fulong_Bullet");
+        var rope = root.AddComponent<Fulong_Bullet>();
+        rope.vxf_Bullet = Binding_Mark();
+
+        var lineAt = GameObject.CreateTemplate("Line_model", root);
+        lineAt.Transform.LocalPosition = new Vector3(0, Rope_Height, 0);
+        var body = lineAt.AddComponent<LineRenderer>();
+        body.UseWorldSpace = false;
+        body.Flat = true;
+        body.PositionCount = 2;
+        body.SetPosition(0, Vector3.Zero);
+        body.SetPosition(1, new Vector3(0, 0, -Rope_Length));
+        body.StartWidth = 0.26f;
+        body.EndWidth = 0.18f;
+        body.TextureMode = LineTextureMode.Tile;
+        body.SortingOrder = 4;
+        var braid = new Material("Rope Braid", Look.Plain);
+        braid.SetTexture(Fulong_Bullet.Texture_Name, GameArt.Treasures.RopeSegment.Texture);
+        body.SharedMaterial = braid;
+
+        var headAt = GameObject.CreateTemplate("Head", root);
+        headAt.Transform.LocalPosition = new Vector3(0, Rope_Height, 0);
+        var knotAt = GameObject.CreateTemplate("knot", headAt);
+        var knot = knotAt.AddComponent<SpriteRenderer>();
+        knot.Sprite = GameArt.Treasures.RopeKnot;
+        knot.Billboard = Billboard.Upright;
+        knot.Size = new Vector2(1.1f, 1.1f);
+        knot.SortingOrder = 5;
+        var glowAt = GameObject.CreateTemplate("glow", headAt);
+        var glow = glowAt.AddComponent<SpriteRenderer>();
+        glow.Sprite = GameArt.Effects.GlowDot;
+        glow.Billboard = Billboard.Upright;
+        glow.SharedMaterial = new Material("Rope Glow", Look.Additive);
+        glow.Color = Palette.GoldLight.WithAlpha(0.5f);
+        glow.Size = new Vector2(1.2f, 1.2f);
+        glow.SortingOrder = 3;
+        var trail = headAt.AddComponent<TrailRenderer>();
+        trail.SharedMaterial = Soft("Rope Streak");
+        trail.Time = 0.3f;
+        trail.StartWidth = 0.3f;
+        trail.EndWidth = 0f;
+        trail.StartColor = Palette.GoldLight.WithAlpha(0.55f);
+        trail.EndColor = Palette.Gold.WithAlpha(0f);
+        trail.SortingOrder = 3;
+
+        rope.Head = headAt.Transform;
+        rope.trail = trail;
+        rope.sprite = body;
+        rope.Line_model = lineAt.Transform;
+        return rope;
+    }
+
+    /// <summary>
+    /// The binding mark: a loop of golden rope with three knots round the bound enemy's feet, turning
+    /// slowly. Sized to the enemy (its model size at scale 1).
+    /// </summary>
+    public static Control_Bullet Binding_Mark()
+    {
+        var root = GameObject.CreateTemplate("Fulong_Mark");
+        root.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
+        var mark = root.AddComponent<Control_Bullet>();
+        mark.is_Attack = false;
+        mark.is_rotate = true;
+        SpriteRenderer glow = Flat(root, "glow", GameArt.Effects.GlowDot, 1.2f, Palette.GoldLight.WithAlpha(0.35f), 1, additive: true);
+        SpriteRenderer loop = Flat(root, "loop", GameArt.Effects.ShockwaveRing, 0.5f, Palette.Gold, 2, additive: false);
+        var parts = new List<SpriteRenderer> { glow, loop };
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI * 2 / 3;
+            SpriteRenderer knot = Flat(root, "knot" + i, GameArt.Treasures.RopeKnot, 0.7f, Color.White, 3, additive: false);
+            knot.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.45f, MathF.Sin(a) * 0.45f, 0);
+            parts.Add(knot);
+        }
+        Fading(root, mark, parts.ToArray());
+        return mark;
+    }
+
+    /// <summary>A picture lying flat in its holder's plane (the holder points up), so it turns with it.</summary>
+    private static SpriteRenderer Flat(GameObject holder, string name, Sprite picture, float size, Color color, int order, bool additive)
+    {
+        var at = GameObject.CreateTemplate(name, holder);
+        var r = at.AddComponent<SpriteRenderer>();
+        r.Sprite = picture;
+        r.Billboard = Billboard.Free;
+        r.SharedMaterial = new Material(name, additive ? Look.Additive : Look.Plain);
+        r.Size = new Vector2(size, size);
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>The area's pictures fade in and out with its life.</summary>
+    private static void Fading(GameObject root, Control_Bullet area, params SpriteRenderer[] parts)
+    {
+        var look = root.AddComponent<Area_Look>();
+        look.area = area;
+        look.parts = parts;
+        look.alphas = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++) look.alphas[i] = parts[i].Color.A;
+    }
+}

@@ -1,0 +1,60 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Core;
+
+/// <summary>
+/// The player's keys as the run reads them, parsed from the settings once per change: movement on the
+/// bound keys and always on the arrows, the skill on its key or the pad's north, west or right
+/// shoulder button, pause on its key, Escape, or the pad's start and east buttons.
+/// </summary>
+public static class Key_Map
+{
+    private static int seen = -1;
+    private static Key up = Key.W, down = Key.S, left = Key.A, right = Key.D, skill = Key.Space, pause = Key.Escape;
+
+    private static void Refresh()
+    {
+        if (seen == Settings.Version) return;
+        Game_Settings s = Settings.Current;
+        up = Key_Binding.Parse(s.Key_Up);
+        down = Key_Binding.Parse(s.Key_Down);
+        left = Key_Binding.Parse(s.Key_Left);
+        right = Key_Binding.Parse(s.Key_Right);
+        skill = Key_Binding.Parse(s.Key_Skill);
+        pause = Key_Binding.Parse(s.Key_Pause);
+        seen = Settings.Version;
+    }
+
+    /// <summary>-1, 0 or 1: left or right.</summary>
+    public static float Horizontal()
+    {
+        Refresh();
+        return (Input.GetKey(right) || Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(left) || Input.GetKey(Key.Left) ? 1f : 0f);
+    }
+
+    /// <summary>-1, 0 or 1: down or up.</summary>
+    public static float Vertical()
+    {
+        Refresh();
+        return (Input.GetKey(up) || Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(down) || Input.GetKey(Key.Down) ? 1f : 0f);
+    }
+
+    /// <summary>The skill was asked for this frame.</summary>
+    public static bool Skill_Pressed()
+    {
+        Refresh();
+        return Input.GetKeyDown(skill) || Input.GetPadButtonDown(PadButton.North) || Input.GetPadButtonDown(PadButton.West)
+            || Input.GetPadButtonDown(PadButton.RightShoulder);
+    }
+
+    /// <summary>Pause (or back out of the pause panel) was asked for this frame: its key let go, or a pad button.</summary>
+    public static bool Pause_Pressed()
+    {
+        Refresh();
+        return Input.GetKeyUp(pause) || (pause != Key.Escape && Input.GetKeyUp(Key.Escape))
+            || Input.GetPadButtonDown(PadButton.Start) || Input.GetPadButtonDown(PadButton.East);
+    }
+
+    /// <summary>The key now bound to an action, for hints ("Space", "Esc").</summary>
+    public static string Skill_Key_Name() { Refresh(); return Key_Binding.Display(skill); }
+}

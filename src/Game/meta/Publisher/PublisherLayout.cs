@@ -1,9 +1,0 @@
-using System.Numerics;
-using Qiankun.Engine;
-
-namespace Qiankun.Game.Meta.Publisher;
-
-internal static class PublisherLayout
-{
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-}

@@ -1,0 +1,194 @@
+namespace Tavex.Collision.QuadTree;
+
+/// <summary>
+/// The held items of one tree by the cell their centre falls in, a fine even grid over the root's
+/// area (items beyond its edge count in the edge cells). The queries look here rather than in the
+/// leaves: a leaf at the depth limit holds everything piled on it, while a cell holds only what is
+/// near, so the work per query follows the items in reach, not the crowd.
+///
+/// The order of an answer is that of a walk of the tree down to the cells: quadrants LT, RT, LB, RB
+/// at every level (the cells numbered in that order, a Morton order with the top left first), and
+/// the items of one cell in the order they joined. It depends only on where the items are, never on
+/// how the tree happens to be split.
+///
+/// The cells are one array in that order, each entry a copy of its item's rectangle, radius and
+/// slot, so a query reads a few short runs of memory instead of hopping between objects and needs
+/// no sorting of its own. The array is laid out again (a counting sort, linear in the items) at the
+/// first query after the held items changed.
+/// </summary>
+internal sealed class QTreeGrid
+{
+    /// <summary>One held item: its rectangle and query radius as inserted, its slot, and when it joined.</summary>
+    public struct Entry
+    {
+        public float Left, Right, Bottom, Top, Radiou;
+        public int Slot;
+        public int Joined;
+    }
+
+    private int side = 1;
+    private float left, bottom, cellW = 1, cellH = 1;
+    /// <summary>Per cell (by its walk order) the first entry; one more at the end.</summary>
+    private int[] cellStart = new int[2];
+    private int[] cellOfSlot = new int[256];
+    public Entry[] Entries = new Entry[256];
+    private int count;
+    private bool stale;
+
+    /// <summary>The largest half extents and query radius among the items added since the last Clear.</summary>
+    public float MaxHalfWidth, MaxHalfHeight, MaxRadiou;
+
+    /// <summary>Lays the grid over an area (edges and size) in side x side cells.</summary>
+    public void Place(float areaLeft, float areaBottom, float width, float height, int cellsPerSide)
+    {
+        left = areaLeft;
+        bottom = areaBottom;
+        side = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, cellsPerSide));
+        cellW = width > 0 ? width / side : 1;
+        cellH = height > 0 ? height / side : 1;
+        if (cellStart.Length != side * side + 1) cellStart = new int[side * side + 1];
+        stale = true;
+    }
+
+    /// <summary>An item's rectangle or radius as held changed (added, moved or let go).</summary>
+    public void Changed(float halfWidth, float halfHeight, float radiou)
+    {
+        if (halfWidth > MaxHalfWidth) MaxHalfWidth = halfWidth;
+        if (halfHeight > MaxHalfHeight) MaxHalfHeight = halfHeight;
+        if (radiou > MaxRadiou) MaxRadiou = radiou;
+        stale = true;
+    }
+
+    /// <summary>Something was let go.</summary>
+    public void Changed() => stale = true;
+
+    /// <summary>Empties the grid (the geometry stays).</summary>
+    public void Clear()
+    {
+        count = 0;
+        Array.Clear(cellStart);
+        stale = false;
+        MaxHalfWidth = MaxHalfHeight = MaxRadiou = 0;
+    }
+
+    /// <summary>Sorts the held slots into their cells again if anything changed since the last time.</summary>
+    public void Update<T>(QTreeMarks<T> marks) where T : class, IRect
+    {
+        if (!stale) return;
+        stale = false;
+        int slots = marks.SlotCount;
+        bool[] held = marks.Held;
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        if (cellOfSlot.Length < slots) cellOfSlot = new int[marks.Shapes.Length];
+        Array.Clear(cellStart);
+        count = 0;
+        for (int s = 0; s < slots; s++)
+        {
+            if (!held[s]) continue;
+            ref QTreeMarks<T>.Shape shape = ref shapes[s];
+            int cell = Code(Column((shape.Left + shape.Right) * 0.5f), Row((shape.Bottom + shape.Top) * 0.5f));
+            cellOfSlot[s] = cell;
+            cellStart[cell + 1]++;
+            count++;
+        }
+        int cells = side * side;
+        for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        if (Entries.Length < count) Entries = new Entry[Math.Max(count, Entries.Length * 2)];
+        // Filled from each cell's start, which moves along; shifted back afterwards.
+        int[] joined = marks.Joined;
+        for (int s = 0; s < slots; s++)
+        {
+            if (!held[s]) continue;
+            ref QTreeMarks<T>.Shape shape = ref shapes[s];
+            ref Entry e = ref Entries[cellStart[cellOfSlot[s]]++];
+            e.Left = shape.Left; e.Right = shape.Right; e.Bottom = shape.Bottom; e.Top = shape.Top;
+            e.Radiou = shape.Radiou;
+            e.Slot = s;
+            e.Joined = joined[s];
+        }
+        for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
+        // Each cell's few items in joining order (slots are not numbered in that order).
+        for (int c = 0; c < cells; c++)
+        {
+            int first = cellStart[c], end = cellStart[c + 1];
+            for (int i = first + 1; i < end; i++)
+            {
+                Entry e = Entries[i];
+                int j = i - 1;
+                while (j >= first && Entries[j].Joined > e.Joined)
+                {
+                    Entries[j + 1] = Entries[j];
+                    j--;
+                }
+                Entries[j + 1] = e;
+            }
+        }
+    }
+
+    public int Count => count;
+
+    /// <summary>
+    /// The cells covering an area given by its edges, in walk order, into a scratch array (grown as
+    /// needed); returns how many. The walk goes down the quadrants that reach the area, so it costs
+    /// about as much as the cells it finds.
+    /// </summary>
+    public int Cells(float minX, float maxX, float minZ, float maxZ, ref int[] into)
+    {
+        int c0 = Column(minX), c1 = Column(maxX);
+        // Rows counted from the top, as the walk goes.
+        int t0 = side - 1 - Row(maxZ), t1 = side - 1 - Row(minZ);
+        int n = (c1 - c0 + 1) * (t1 - t0 + 1);
+        if (into.Length < n) into = new int[Math.Max(n, into.Length * 2)];
+        int k = 0;
+        Walk(0, 0, side, c0, c1, t0, t1, into, ref k);
+        return k;
+    }
+
+    private void Walk(int col, int top, int size, int c0, int c1, int t0, int t1, int[] into, ref int k)
+    {
+        if (col > c1 || col + size - 1 < c0 || top > t1 || top + size - 1 < t0) return;
+        if (size == 1)
+        {
+            into[k++] = Code(col, side - 1 - top);
+            return;
+        }
+        int h = size / 2;
+        Walk(col, top, h, c0, c1, t0, t1, into, ref k);         // LT
+        Walk(col + h, top, h, c0, c1, t0, t1, into, ref k);     // RT
+        Walk(col, top + h, h, c0, c1, t0, t1, into, ref k);     // LB
+        Walk(col + h, top + h, h, c0, c1, t0, t1, into, ref k); // RB
+    }
+
+    /// <summary>The entries of a cell: Entries[first .. end).</summary>
+    public void Run(int cell, out int first, out int end)
+    {
+        first = cellStart[cell];
+        end = cellStart[cell + 1];
+    }
+
+    /// <summary>The walk order of the cell a point falls in.</summary>
+    public int CodeAt(float x, float z) => Code(Column(x), Row(z));
+
+    // A cell's place in the walk: the bits of its column and of its row counted from the top,
+    // interleaved with the column lowest, so each level goes LT, RT, LB, RB.
+    private int Code(int column, int row)
+    {
+        int fromTop = side - 1 - row, code = 0;
+        for (int b = 0; (1 << b) < side; b++)
+            code |= ((column >> b) & 1) << (2 * b) | ((fromTop >> b) & 1) << (2 * b + 1);
+        return code;
+    }
+
+    private int Column(float x)
+    {
+        float f = (x - left) / cellW;
+        return !(f > 0) ? 0 : f >= side ? side - 1 : (int)f;
+    }
+
+    private int Row(float z)
+    {
+        float f = (z - bottom) / cellH;
+        return !(f > 0) ? 0 : f >= side ? side - 1 : (int)f;
+    }
+}
