@@ -16,8 +16,9 @@ namespace Qiankun.Bench;
 /// </summary>
 public static class TreasureBench
 {
-    // a minute of warm frames: the knocked-about crowd settles and every list has grown to its size
-    private const int Crowd = 1000, Warm = 3600, Frames = 600;
+    // two minutes of warm frames: the knocked-about crowd settles, every list has grown to its size and
+    // every pool to the most its treasure has out at once (the ropes, bound to their enemies, take longest)
+    private const int Crowd = 1000, Warm = 7200, Frames = 600;
     private const float Circle_Radius = 3f, Circle_Speed = 0.8f;
 
     private static readonly Item_Type[] Starting = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };

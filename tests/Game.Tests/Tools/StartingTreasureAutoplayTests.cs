@@ -13,7 +13,9 @@ public class StartingTreasureAutoplayTests
     [InlineData(Item_Type.风火轮)]
     [InlineData(Item_Type.火尖枪)]
     [InlineData(Item_Type.金砖)]
+    [InlineData(Item_Type.九龙神火罩)]
     [InlineData(Item_Type.阴阳剑)]
+    [InlineData(Item_Type.缚妖索)]
     [InlineData(Item_Type.震天弓)]
     public void ASeededRunStartedWithTheTreasureCreditsItWithDamage(Item_Type start)
     {
