@@ -6,10 +6,47 @@ namespace Qiankun.Engine;
 /// <summary>
 /// The window's devices: keyboard, mouse (window pixels with the origin at the bottom left, as the
 /// camera and the UI count them), wheel, and the first gamepad's left stick (x right, y up) and buttons.
+/// Taps are never lost: every time raylib has taken in the window's events (Sample), the presses
+/// it reports are latched (keys from its queue of pressed keys, buttons from their press edges), and
+/// the next frame sees each of them down at least once.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
+    /// <summary>Our key for each raylib key code (Key.None for keys the game does not read).</summary>
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+
+    private readonly TapLatch keyTaps = new((int)Key.Count);
+    private readonly TapLatch mouseTaps = new(3);
+    private readonly TapLatch padTaps = new((int)PadButton.Count);
+    private float wheel;
+    private bool fullscreenAsked;
+
+    /// <summary>Latches what raylib took in since its last look at the window's events; call after every poll of events.</summary>
+    public void Sample()
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)FromRaylib.Length) keyTaps.Press((int)FromRaylib[code]);
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (code == (int)KeyboardKey.F11 || (alt && code == (int)KeyboardKey.Enter)) fullscreenAsked = true;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouseTaps.Press(0);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouseTaps.Press(1);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Middle)) mouseTaps.Press(2);
+        wheel += Raylib.GetMouseWheelMove();
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (Raylib.IsGamepadButtonPressed(0, Buttons[i].pad)) padTaps.Press((int)Buttons[i].ours);
+    }
+
+    /// <summary>True once after F11 or Alt+Enter was pressed.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
 
     private static readonly (PadButton ours, GamepadButton pad)[] Buttons =
     {
@@ -32,26 +69,42 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(InputState into)
     {
-        for (int k = 1; k < Keys.Length; k++) into.Keys[k] = Keys[k] != KeyboardKey.Null && Raylib.IsKeyDown(Keys[k]);
+        Sample();
+        for (int k = 1; k < Keys.Length; k++) into.Keys[k] = keyTaps.Read(k, Keys[k] != KeyboardKey.Null && Raylib.IsKeyDown(Keys[k]));
         Vector2 m = Raylib.GetMousePosition();
         into.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
-        into.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        into.MouseWheel = Raylib.GetMouseWheelMove();
+        into.MouseButtons[0] = mouseTaps.Read(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        into.MouseButtons[1] = mouseTaps.Read(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        into.MouseButtons[2] = mouseTaps.Read(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        into.MouseWheel = wheel;
+        wheel = 0;
         bool pad = Raylib.IsGamepadAvailable(0);
         into.PadConnected = pad;
         if (pad)
         {
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             into.LeftStick = stick.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
-            for (int i = 0; i < Buttons.Length; i++) into.PadButtons[(int)Buttons[i].ours] = Raylib.IsGamepadButtonDown(0, Buttons[i].pad);
+            for (int i = 0; i < Buttons.Length; i++)
+            {
+                int b = (int)Buttons[i].ours;
+                into.PadButtons[b] = padTaps.Read(b, Raylib.IsGamepadButtonDown(0, Buttons[i].pad));
+            }
         }
         else
         {
             into.LeftStick = Vector2.Zero;
             Array.Clear(into.PadButtons);
+            padTaps.Clear();
         }
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        int top = 0;
+        foreach (KeyboardKey k in Keys) top = Math.Max(top, (int)k);
+        var map = new Key[top + 1];
+        for (int i = 1; i < Keys.Length; i++) if (Keys[i] != KeyboardKey.Null) map[(int)Keys[i]] = (Key)i;
+        return map;
     }
 
     /// <summary>Our key enumeration mapped to raylib's, by position in the enumeration.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Meta;
 
@@ -12,9 +13,6 @@ namespace Qiankun.Game.Meta;
 public static partial class MenuScene
 {
     public const int Canvas_Order = 0;
-
-    internal static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0),
-        TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     public static void Build() => Build(GameData.Default);
 
@@ -58,35 +56,8 @@ public static partial class MenuScene
 
     // ---- small builders shared by the panels -----------------------------------------------------
 
-    internal static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
-    {
-        Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
-        i.RaycastTarget = false;
-        i.CornerRadius = corner;
-        return i;
-    }
-
-    internal static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center, float outline = 3)
-    {
-        Text t = UiFactory.Text(name, parent, anchor, pos, size, value, font, color, align);
-        t.Outline = outline;
-        t.OutlineColor = Hud_Style.Ink;
-        return t;
-    }
-
-    internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 48)
-    {
-        Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
-        b.CornerRadius = MathF.Min(26, size.Y / 2);
-        if (b.Label != null)
-        {
-            b.Label.Color = Hud_Style.Cream;
-            b.Label.Outline = 2.5f;
-            b.Label.OutlineColor = Hud_Style.Ink;
-        }
-        if (click != null) b.OnClick += click;
-        return b;
-    }
+    internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 48) =>
+        Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: MathF.Min(26, size.Y / 2), outline: 2.5f);
 
     /// <summary>A round close button with an X at a card's top right corner.</summary>
     internal static Button Close_Button(Transform card, Action click)
@@ -100,9 +71,7 @@ public static partial class MenuScene
     /// <summary>A switched-off panel over the whole canvas: a veil that takes every click and a gold-rimmed card.</summary>
     internal static (GameObject panel, Transform card, Image veil) Panel_Frame(string name, Transform root, Vector2 cardSize)
     {
-        UiRect frame = UiFactory.Stretched(name, root);
-        Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
-        veil.Color = Hud_Style.Veil;
+        var (frame, veil) = Veiled_Root(name, root);
         Image rim = Deco("Card_Rim", frame.Transform, Centre, Vector2.Zero, cardSize + new Vector2(14, 14), Hud_Style.Gold_Dim, corner: 36);
         rim.RaycastTarget = true;
         Image card = Deco("Card", frame.Transform, Centre, Vector2.Zero, cardSize, Color.FromHex("#2A1620"), corner: 30);

@@ -16,6 +16,8 @@ public partial class AutoPlayer : Component
     public Item_Type Start_Treasure = Item_Type.乾坤圈;
     /// <summary>At the first death, watch the video to revive instead of declining.</summary>
     public bool Watch_Video_Once;
+    /// <summary>Takes no treasure but those it carries (a measure of one treasure on its own).</summary>
+    public bool Solo;
     /// <summary>Seconds of unscaled time the bot looks at a panel before answering (0: at once).</summary>
     public float Panel_Delay;
 

@@ -18,9 +18,11 @@ public sealed class AutoSenses
     /// <summary>How far shells are watched.</summary>
     public float Shot_Radius = 5f;
     /// <summary>How far from the hero a trap's ring is noticed (about the nearer half of the screen).</summary>
-    public float Trap_Radius = 3f;
+    public float Trap_Radius = 4f;
     /// <summary>Seconds a trap must have been in reach before the bot takes it in: a player's glance, not foresight.</summary>
-    public float Trap_Notice_Time = 0.8f;
+    public float Trap_Notice_Time = 0.3f;
+    /// <summary>With an enemy this near, the eyes are on the enemies: no trap ring is taken in.</summary>
+    public float Trap_Focus_Distance = 2.5f;
 
     public readonly List<Threat> Threats = new(256);
     public readonly List<Vector2> Gems = new(64);
@@ -139,7 +141,7 @@ public sealed class AutoSenses
     /// <summary>A waiting trap that has been near enough long enough to be noticed.</summary>
     private void Read_Trap(Trap_Base trap, Vector2 p)
     {
-        if (trap == null || !trap.Is_Inite) return;
+        if (trap == null || !trap.Is_Inite || Nearest_Threat < Trap_Focus_Distance) return;
         Vector2 q = Flat(trap.Transform.Position);
         float reach = Trap_Radius + trap.Trigger_Range;
         if (Vector2.DistanceSquared(p, q) > reach * reach) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;
 
@@ -17,9 +18,7 @@ public static partial class Hud_Builder
     /// <summary>A switched-off panel root over the whole canvas with a veil and a centred card.</summary>
     private static (GameObject panel, Transform card) Panel_Frame(string name, Transform root, Vector2 cardSize, float drop = 0)
     {
-        UiRect frame = UiFactory.Stretched(name, root);
-        Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
-        veil.Color = Hud_Style.Veil; // takes the clicks meant for the HUD and the joystick below
+        var (frame, _) = Veiled_Root(name, root);
         Transform card = Card(frame.Transform, cardSize, drop);
         frame.GameObject.SetActive(false);
         return (frame.GameObject, card);
@@ -35,16 +34,8 @@ public static partial class Hud_Builder
         return card.Transform;
     }
 
-    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44)
-    {
-        Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
-        b.CornerRadius = 22;
-        b.Label.Color = Hud_Style.Cream;
-        b.Label.Outline = 2;
-        b.Label.OutlineColor = Hud_Style.Ink;
-        b.OnClick += click;
-        return b;
-    }
+    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44) =>
+        Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: 22, outline: 2);
 
     private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;
 
@@ -16,8 +17,6 @@ public static partial class Hud_Builder
     public const int Canvas_Order = 10;
     /// <summary>Kept free below the stage label for a boss health bar (top centre, canvas units from the top).</summary>
     public const float Boss_Bar_Top = 172f;
-
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), BottomRight = new(1, 0), Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the HUD and its panels; returns the manager (it has published itself as the HUD).</summary>
     public static UI_Manager Build()
@@ -44,14 +43,6 @@ public static partial class Hud_Builder
         return ui;
     }
 
-    private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string value, float font, Color color, TextAlign align = TextAlign.Center)
-    {
-        Text t = UiFactory.Text(name, parent, anchor, pos, size, value, font, color, align);
-        t.Outline = 3;
-        t.OutlineColor = Hud_Style.Ink;
-        return t;
-    }
-
     /// <summary>Keyboard and gamepad focus over a panel's buttons, with a gold ring round the focused one.</summary>
     private static FocusGroup Focus_Group(GameObject panel, Transform card, int first, params Button[] buttons)
     {
@@ -63,14 +54,6 @@ public static partial class Hud_Builder
         group.First = first;
         group.Buttons.AddRange(buttons);
         return group;
-    }
-
-    private static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
-    {
-        Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
-        i.RaycastTarget = false;
-        i.CornerRadius = corner;
-        return i;
     }
 
     /// <summary>A bar: a dark track with a gold rim and a fill cut from the left.</summary>
@@ -103,7 +86,7 @@ public static partial class Hud_Builder
         red.Color = new Color(1, 1, 1, 0);
         Animator an = red.GameObject.AddComponent<Animator>();
         an.Add(new AnimState { Name = Hud_Anims.Flash_Idle, Length = 0.1f, Loop = false, Drive = (_, _) => red.Color = new Color(1, 1, 1, 0) });
-        an.Add(new AnimState { Name = Hud_Anims.Flash, Length = 0.45f, Loop = false, ReturnTo = Hud_Anims.Flash_Idle, Drive = (_, n) => red.Color = new Color(1, 1, 1, MathF.Sin(MathF.PI * n)) });
+        an.Add(new AnimState { Name = Hud_Anims.Flash, Length = 0.45f, Loop = false, ReturnTo = Hud_Anims.Flash_Idle, Drive = (_, n) => red.Color = new Color(1, 1, 1, MathF.Sin(MathF.PI * n) * Settings.Current.Hit_Flash) });
         an.DefaultState = Hud_Anims.Flash_Idle;
         ui.an = an;
     }

@@ -12,6 +12,9 @@ public sealed class GameProcess : IDisposable
     public string GameDir => Path.Combine(Root, "game");
     public string DataDir => Path.Combine(Root, "data");
     public string Tables => Path.Combine(GameDir, "data");
+    /// <summary>The X display the game is given (none unless a test names one).</summary>
+    public string Display = "";
+
     public string LogText => File.ReadAllText(Path.Combine(DataDir, "game.log"));
 
     public GameProcess()
@@ -26,8 +29,14 @@ public sealed class GameProcess : IDisposable
                 || name.StartsWith("Raylib-cs.", StringComparison.Ordinal))
                 File.Copy(f, Path.Combine(GameDir, name));
         }
-        Directory.CreateDirectory(Tables);
-        foreach (string f in Directory.GetFiles(Path.Combine(from, "data"))) File.Copy(f, Path.Combine(Tables, Path.GetFileName(f)));
+        Copy_Folder(Path.Combine(from, "data"), Tables);
+    }
+
+    private static void Copy_Folder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (string d in Directory.GetDirectories(from)) Copy_Folder(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
     public sealed record Result(int Code, string Out, string Err)
@@ -47,7 +56,8 @@ public sealed class GameProcess : IDisposable
         info.ArgumentList.Add(Path.Combine(GameDir, "QiankunTreasures.dll"));
         foreach (string a in args) info.ArgumentList.Add(a);
         info.Environment["QIANKUN_DATA_DIR"] = DataDir; // never the real folder, even when a test leaves out --data-dir
-        info.Environment["DISPLAY"] = "";
+        info.Environment["DISPLAY"] = Display;
+        info.Environment["WAYLAND_DISPLAY"] = "";
         return Process.Start(info)!;
     }
 

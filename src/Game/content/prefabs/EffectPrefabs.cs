@@ -24,11 +24,12 @@ public static class EffectPrefabs
         var root = GameObject.CreateTemplate("Sheild_Bullet");
         var shield = root.AddComponent<Sheild_Bullet>();
         var dome = GameObject.CreateTemplate("Dome", root);
-        dome.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        // up the screen a little (a depth offset), so the dome is round his head as well as his body
+        dome.Transform.LocalPosition = new Vector3(0, 0.5f, 0.3f);
         var r = dome.AddComponent<SpriteRenderer>();
         r.Sprite = art.BarrierDome;
         r.Billboard = Billboard.Upright;
-        r.Size = new Vector2(0.8f, 0.8f);
+        r.Size = new Vector2(0.95f, 0.95f);
         r.SortingOrder = 6;
         shield.Dome = r;
         shield.Dome_Color = new Color(1f, 1f, 1f, 0.9f);
