@@ -34,6 +34,7 @@ public static partial class Hud_Builder
         Build_Skill_Button(ui, root, art);
         Build_Arrows(ui, root, art);
         Build_Damage_Numbers(ui, root);
+        Hud_Format.Whole(0); // the number strings, made now rather than at the first blow
         Build_Boss_Hud(ui, root);
         ui.item_ui_prefab = Item_Template();
 
