@@ -296,10 +296,20 @@ public class QTree<T> : IRect where T : class, IRect
         // Works on the slots and cells alone, which are always current; the nodes may lag behind.
         bool changed = false;
         marks.BeginTouch();
+        if (marks.SlotAt.Length < items.Count) Array.Resize(ref marks.SlotAt, Math.Max(items.Count, marks.SlotAt.Length * 2));
+        int[] slotAt = marks.SlotAt;
+        T[] known = marks.Items;
         for (int i = 0; i < items.Count; i++)
         {
             T item = items[i];
-            int slot = marks.SlotOf(item);
+            // The list mostly keeps its order from one refresh to the next: try last time's slot first.
+            int slot = slotAt[i];
+            if ((uint)slot >= (uint)marks.SlotCount || !ReferenceEquals(known[slot], item))
+            {
+                slot = marks.SlotOf(item);
+                known = marks.Items; // it may have grown
+                slotAt[i] = slot;
+            }
             // An item listed last time but outside the area then keeps its place in the order.
             bool member = marks.TouchedLastTime(slot);
             marks.Touch(slot);

@@ -39,6 +39,9 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
     public int Threshold, DepthLimit;
 
+    /// <summary>Per place in the list last refreshed from, the slot of the item there (a guess, checked before use).</summary>
+    public int[] SlotAt = new int[256];
+
     /// <summary>Items held now.</summary>
     public int HeldCount;
     /// <summary>The root has split (it then keeps only what overlaps its area); only a Clear undoes it.</summary>
