@@ -9,14 +9,21 @@ namespace Qiankun.Bench;
 /// The balance of a run as the bot plays it: seeded headless runs at 1/30 s frames with each
 /// starting treasure and no talents, then the same with every talent at level 3. Prints per run the
 /// time survived, the level, kills, damage by treasure, the stage reached and the peak crowd, then
-/// a summary against the goals (no talents: four to six minutes; talented: the first boss at 480 s).
+/// a summary against the goals (no talents: four to six minutes; talented: the first boss at 480 s),
+/// the bosses met and killed, and a table of the health lost in each minute of the run clock (the
+/// mean over the runs still alive in that minute, and its ratio to the minute before).
 /// BALANCE_SEEDS sets how many seeds per case (default 3), BALANCE_TALENT the talent level (3),
+/// BALANCE_SOLO=1 has the bot keep to its starting treasure (each treasure's strength on its own),
 /// BALANCE_DATA a folder of tables to try instead of the shipped ones, BALANCE_CASES "plain",
-/// "talents" or both (the default).
+/// "talents" or both (the default), BALANCE_STARTS "all" to start with each of the nine card
+/// treasures instead of the three the menu offers. Each case ends with every treasure's share of
+/// the damage the bot dealt: how often it was taken, its share of all damage, its share in the runs
+/// that carried it, the level it reached.
 /// </summary>
 public static class BalanceReport
 {
-    private static readonly Item_Type[] Starts = { Item_Type.乾坤圈, Item_Type.火尖枪, Item_Type.混天绫 };
+    private static readonly Item_Type[] Menu_Starts = { Item_Type.乾坤圈, Item_Type.火尖枪, Item_Type.混天绫 };
+    private static Item_Type[] Starts = Menu_Starts;
     private static GameData data;
 
     public static void Register() => Program.Register("balance", Run);
@@ -29,6 +36,12 @@ public static class BalanceReport
         string folder = Environment.GetEnvironmentVariable("BALANCE_DATA");
         data = string.IsNullOrEmpty(folder) ? GameData.Default : GameData.Load(folder);
         string cases = Environment.GetEnvironmentVariable("BALANCE_CASES") ?? "";
+        if (Environment.GetEnvironmentVariable("BALANCE_STARTS") == "all")
+        {
+            var all = new List<Item_Type>();
+            for (var t = Item_Type.乾坤圈; t <= Item_Type.震天弓; t++) all.Add(t);
+            Starts = all.ToArray();
+        }
         if (cases != "talents") Case("no talents", seeds, 0);
         if (cases != "plain") Case($"every talent at level {talent}", seeds, talent);
     }
@@ -37,7 +50,12 @@ public static class BalanceReport
     {
         Console.WriteLine($"-- {title}");
         var times = new List<float>();
+        var reports = new List<AutoPlayReport>();
         int bossRuns = 0, runs = 0;
+        var lost = new float[17];
+        var alive = new int[17];
+        var met = new Dictionary<Enemy_Type, int>();
+        var killed = new Dictionary<Enemy_Type, int>();
         foreach (Item_Type start in Starts)
         {
             for (int s = 0; s < seeds; s++)
@@ -46,7 +64,8 @@ public static class BalanceReport
                 var watch = Stopwatch.StartNew();
                 AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings
                 {
-                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 960f, Data = data,
+                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 1080f, Data = data,
+                    Solo = Environment.GetEnvironmentVariable("BALANCE_SOLO") == "1",
                 });
                 if (!Carried(r, start))
                 {
@@ -54,10 +73,22 @@ public static class BalanceReport
                     break;
                 }
                 runs++;
+                reports.Add(r);
                 times.Add(r.Survival);
                 if (r.Reached_First_Boss) bossRuns++;
                 Console.WriteLine($"{start} seed {seed,4}: {r.Describe()}  [{watch.Elapsed.TotalSeconds:0.0} s wall]");
                 Console.WriteLine($"    stages began at (clock/level/peak enemies in the stage) {Stages(r)}");
+                Console.WriteLine($"    health lost per minute {r.Describe_Loss()}; {r.Describe_Boss_Skills()}");
+                int minutes = Math.Min((int)(r.Survival / 60f), lost.Length - 1);
+                for (int m = 0; m <= minutes; m++)
+                {
+                    // a minute the hero did not see to its end counts only if he fell in it
+                    if (m == minutes && !r.Dead && r.Survival < (m + 1) * 60f) break;
+                    lost[m] += r.Loss_Per_Minute[m];
+                    alive[m]++;
+                }
+                foreach (Enemy_Type b in r.Bosses_Met) met[b] = met.GetValueOrDefault(b) + 1;
+                foreach (Enemy_Type b in r.Bosses_Killed) killed[b] = killed.GetValueOrDefault(b) + 1;
             }
         }
         if (runs == 0) return;
@@ -68,6 +99,54 @@ public static class BalanceReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"   {runs} runs: survival median {AutoPlayReport.Clock(times[times.Count / 2])}, mean {AutoPlayReport.Clock(mean)}, " +
             $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first boss (480 s) reached in {bossRuns} of {runs}"));
+        Shares(reports);
+        foreach (Enemy_Type b in new[] { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 })
+            Console.WriteLine($"   {b}: met in {met.GetValueOrDefault(b)} of {runs}, killed in {killed.GetValueOrDefault(b)}");
+        Loss_Table(lost, alive);
+    }
+
+    /// <summary>Minute, runs in it, mean health lost, and the ratio to the minute before.</summary>
+    private static void Loss_Table(float[] lost, int[] alive)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("   minute | runs | health lost | x before");
+        float before = -1;
+        for (int m = 0; m < lost.Length && alive[m] > 0; m++)
+        {
+            float mean = lost[m] / alive[m];
+            string ratio = before > 0 ? (mean / before).ToString("0.00", c) : "-";
+            Console.WriteLine(string.Create(c, $"   {m,6} | {alive[m],4} | {mean,11:0.0} | {ratio}"));
+            before = mean;
+        }
+    }
+
+    /// <summary>Each treasure's part in the damage of the runs of one case.</summary>
+    private static void Shares(List<AutoPlayReport> reports)
+    {
+        Console.WriteLine("   damage share by treasure (taken in / of runs; share of all damage; mean share where carried; mean last level):");
+        double total = 0;
+        foreach (AutoPlayReport r in reports) foreach (var kv in r.Damage) if (kv.Key != Item_Type.天雷令) total += kv.Value;
+        for (var t = Item_Type.乾坤圈; t <= Item_Type.天雷令; t++)
+        {
+            int taken = 0, levels = 0;
+            double dealt = 0, shareWhere = 0;
+            foreach (AutoPlayReport r in reports)
+            {
+                double runTotal = 0;
+                foreach (var kv in r.Damage) if (kv.Key != Item_Type.天雷令) runTotal += kv.Value;
+                float d = r.Damage.GetValueOrDefault(t);
+                dealt += d;
+                foreach (var (type, level) in r.Treasures)
+                    if (type == t) { taken++; levels += level; shareWhere += runTotal > 0 ? d / runTotal : 0; }
+            }
+            if (t == Item_Type.天雷令)
+            {
+                if (dealt > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {t,-6} (the storm, a pick-up) {dealt:0} besides"));
+                continue;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"     {t,-6} {taken,2}/{reports.Count}  {100 * dealt / Math.Max(1, total),5:0.0} %  {(taken > 0 ? 100 * shareWhere / taken : 0),5:0.0} %  L{(taken > 0 ? levels / (double)taken : 0):0.0}"));
+        }
     }
 
     private static bool Carried(AutoPlayReport r, Item_Type t)

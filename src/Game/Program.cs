@@ -94,6 +94,7 @@ public static class Program
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
         Game_Settings settings = Settings.Current;
+        Settings.Apply_To_Engine();
         if (!options.SizeGiven && !options.Headless)
         {
             options.Width = settings.Window_Width;
@@ -104,9 +105,10 @@ public static class Program
         {
             platform = options.Headless
                 ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
-                : new RaylibPlatform(options.Width, options.Height);
+                : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling);
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
+        if (platform is RaylibPlatform window) Display_Settings.Follow(window);
         using (platform)
         {
             // Ctrl+C ends the run after the current frame, so the report and the log are complete.

@@ -18,6 +18,10 @@ public sealed class Texture
     public bool Repeat { get; set; }
 
     internal object Native;
+    /// <summary>Where the window backend packed it for the world pass (its place on an atlas page).</summary>
+    internal object Packed;
+    /// <summary>The window backend's note of the see-through margins of the frames drawn from it.</summary>
+    internal object Trims;
     internal int version;
 
     public Texture(string name, int width, int height, byte[] rgba = null)

@@ -3,7 +3,15 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>The device the player touched last: the game shows touch controls only after the mouse.</summary>
-public enum InputDevice { Keyboard, Mouse, Gamepad }
+public enum InputDevice
+{
+    /// <summary>The keyboard.</summary>
+    Keyboard,
+    /// <summary>The mouse (or a touch).</summary>
+    Mouse,
+    /// <summary>A gamepad.</summary>
+    Gamepad,
+}
 
 /// <summary>
 /// Moving through menus with any device, worked out once a frame from the devices: one step for a
@@ -16,12 +24,17 @@ public static class Nav
     public const int Repeat_Delay = 24, Repeat_Every = 8;
     private const float Push = 0.5f, Release = 0.3f;
 
+    /// <summary>This frame's step left (-1) or right (1), or 0.</summary>
     public static int X { get; private set; }
+    /// <summary>This frame's step down (-1) or up (1), or 0.</summary>
     public static int Y { get; private set; }
     /// <summary>The same steps without W, A, S, D: for panels over a run, where those keys walk the hero.</summary>
     public static int ArrowX { get; private set; }
+    /// <summary>The up and down steps without W, A, S, D.</summary>
     public static int ArrowY { get; private set; }
+    /// <summary>Back was asked for this frame (Escape or the pad's east button).</summary>
     public static bool Back { get; private set; }
+    /// <summary>The device the player used last.</summary>
     public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     private static int heldX, heldY, heldFrames;

@@ -31,6 +31,26 @@ float noise(vec2 p) {
 }
 ";
 
+    /// <summary>
+    /// Every batched sprite: the picture times the vertex colour, washed toward white by a flash
+    /// level carried on the texture coordinate (v + 2 x level, level 0..FlashLevels), so plain and
+    /// flashing sprites draw in one batch. Level 0 is exactly raylib's own program.
+    /// </summary>
+    public const int FlashLevels = 32;
+
+    public const string Sprite = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main() {
+    float level = floor(fragTexCoord.y * 0.5);
+    vec2 uv = vec2(fragTexCoord.x, fragTexCoord.y - 2.0 * level);
+    vec4 c = texture(texture0, uv) * colDiffuse * fragColor;
+    finalColor = vec4(mix(c.rgb, vec3(1.0), clamp(level / 32.0, 0.0, 1.0)), c.a);
+}";
+
     /// <summary>Solid white over the picture's shape; amount 0 shows the picture, 1 pure white.</summary>
     public const string Flash = Head + @"
 uniform float amount;

@@ -5,8 +5,10 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// Turns a material's look and properties into GPU state for the world pass: which fragment program,
-/// which blending, and the program's values. Switching state flushes raylib's batch, so runs of plain
-/// sprites still draw together; a look with per-sprite values flushes before each of its sprites.
+/// which blending, and the program's values. Switching state flushes raylib's batch. Plain, sheet and
+/// flashing sprites share one program (the flash rides on the vertices), as do tile maps and
+/// particles, so a crowd draws in one batch whoever is hit; the rarer looks with per-sprite values
+/// (frozen, edge glow, dissolve, stone) flush before each of their sprites.
 /// </summary>
 internal sealed class RaylibLooks : IDisposable
 {
@@ -28,12 +30,13 @@ internal sealed class RaylibLooks : IDisposable
         }
     }
 
-    private readonly Program flash, frozen, edgeGlow, dissolve, petrify;
+    private readonly Program sprite, flash, frozen, edgeGlow, dissolve, petrify;
     private uint currentShader; // 0: raylib's default program
     private BlendMode currentBlend = BlendMode.Alpha;
 
     public RaylibLooks()
     {
+        sprite = new Program(RaylibLookShaders.Sprite);
         flash = new Program(RaylibLookShaders.Flash);
         frozen = new Program(RaylibLookShaders.Frozen);
         edgeGlow = new Program(RaylibLookShaders.EdgeGlow);
@@ -55,13 +58,13 @@ internal sealed class RaylibLooks : IDisposable
         {
             case Look.FlashWhite:
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f));
+                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.FlashRepeat:
                 float rate = m.GetFloat("_FlashRate", 4f);
                 float pulse = 0.5f - 0.5f * MathF.Cos(Time.GameTime * rate * MathF.Tau);
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f));
+                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.Frozen:
                 Begin(frozen, uv, texelSize);
@@ -85,11 +88,52 @@ internal sealed class RaylibLooks : IDisposable
         }
     }
 
-    /// <summary>Plain drawing (raylib's default program) with a blend.</summary>
+    /// <summary>Whether a look draws in the shared batch (see UseBatched).</summary>
+    public static bool Batched(Look look)
+        => look is Look.Plain or Look.SpriteSheet or Look.FlashWhite or Look.FlashRepeat or Look.Additive;
+
+    /// <summary>
+    /// Sets up the shared sprite program for a batched look and returns the flash level (0 none,
+    /// up to FlashLevels pure white) to add, twice over, to the quad's v coordinates.
+    /// </summary>
+    public int UseBatched(Look look, Material m)
+    {
+        SetBlend(look == Look.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        UseSprite();
+        return FlashLevel(look, m, Time.GameTime);
+    }
+
+    /// <summary>How white a batched look washes its sprite at a time: 0 to FlashLevels.</summary>
+    public static int FlashLevel(Look look, Material m, float time)
+    {
+        float amount = look switch
+        {
+            Look.FlashWhite => m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
+            Look.FlashRepeat => (0.5f - 0.5f * MathF.Cos(time * m.GetFloat("_FlashRate", 4f) * MathF.Tau)) * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
+            _ => 0f,
+        };
+        return (int)MathF.Round(Math.Clamp(amount, 0f, 1f) * RaylibLookShaders.FlashLevels);
+    }
+
+    /// <summary>Plain drawing in the shared sprite program (tile maps, particles) with a blend.</summary>
     public void UsePlain(bool additive)
     {
         SetBlend(additive ? BlendMode.Additive : BlendMode.Alpha);
+        UseSprite();
+    }
+
+    /// <summary>Raylib's own program with a blend (lines and trails, whose coordinates may run past 0..1).</summary>
+    public void UseDefaultProgram(bool additive)
+    {
+        SetBlend(additive ? BlendMode.Additive : BlendMode.Alpha);
         UseDefault();
+    }
+
+    private void UseSprite()
+    {
+        if (currentShader == sprite.Shader.Id) return;
+        Raylib.BeginShaderMode(sprite.Shader);
+        currentShader = sprite.Shader.Id;
     }
 
     /// <summary>Back to raylib's defaults (before the UI pass).</summary>
@@ -148,6 +192,7 @@ internal sealed class RaylibLooks : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(sprite.Shader);
         Raylib.UnloadShader(flash.Shader);
         Raylib.UnloadShader(frozen.Shader);
         Raylib.UnloadShader(edgeGlow.Shader);

@@ -19,11 +19,15 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     // a frame waits for its time (a short mouse tap between two looks would otherwise be missed).
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private double lastFrameAt = double.NaN; // none yet
+    // The player's cap, when one is set: it paces the window instead of the game's target frame rate.
+    private bool capSet, capVsync, vsyncOn;
+    private int capFps;
     private bool quit, closed;
     private string pendingScreenshot;
     private bool screenshotWritten;
 
-    public RaylibPlatform(int width = 1280, int height = 720)
+    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted.</summary>
+    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false)
     {
         // Without a display raylib's window set-up crashes the process instead of failing; say so first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -32,7 +36,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (!X11Display.CanOpen(out string display))
             throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
@@ -78,10 +82,28 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>The painter the UI pass draws with (exposed for tools that draw over the game).</summary>
     public ICanvasPainter Painter => painter;
 
+    /// <summary>
+    /// The player's frame cap: with vsync the screen's refresh paces the frames, otherwise at most
+    /// fps frames a second (0: no limit). Replaces the game's target frame rate from now on.
+    /// </summary>
+    public void SetFrameCap(bool vsync, int fps)
+    {
+        capSet = true;
+        capVsync = vsync;
+        capFps = Math.Max(0, fps);
+    }
+
     public float NextFrame()
     {
         input.Sample(); // what the end of the last frame took in
-        int fps = Time.TargetFrameRate;
+        bool vsync = capSet && capVsync;
+        if (vsync != vsyncOn)
+        {
+            vsyncOn = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        int fps = capSet ? (capVsync ? 0 : capFps) : Time.TargetFrameRate;
         if (double.IsNaN(lastFrameAt)) lastFrameAt = clock.Elapsed.TotalSeconds - 1.0 / Math.Max(fps, 60);
         if (fps > 0)
         {

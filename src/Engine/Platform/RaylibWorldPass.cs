@@ -16,7 +16,11 @@ internal sealed class RaylibWorldPass : IDisposable
     private readonly Texture softDot = RaylibTextures.SoftDot();
     private Camera camera;
     private Vector3 eye, camRight, camUp, camForward;
+    private ViewBounds sight;
     private Color light;
+
+    /// <summary>Sprites left out last frame because no part of them was in view (for tools and tests).</summary>
+    public int Culled { get; private set; }
 
     private const string MainTex = "_MainTex", BaseMap = "_BaseMap";
 
@@ -46,6 +50,8 @@ internal sealed class RaylibWorldPass : IDisposable
 
         Rlgl.Viewport(x, y, w, h);
         var (view, projection) = Matrices(cam, (float)w / h);
+        sight = ViewBounds.Of(cam, (float)w / h);
+        Culled = 0;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -105,14 +111,35 @@ internal sealed class RaylibWorldPass : IDisposable
         if (c.A <= 0f) return;
         Look look = m?.EffectiveLook ?? Look.Plain;
         SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
-        Texture tex = frame.Texture;
-        Vector4 uv = frame.Uv;
-        SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, uv, frame.WorldSize);
+        SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, frame.Uv, frame.WorldSize);
+        bool batched = RaylibLooks.Batched(look);
+        if (batched) RaylibTrim.Apply(ref q, RaylibTrim.Of(frame.Texture, frame.Uv));
+        RaylibAtlas.Place place = RaylibAtlas.Get(frame.Texture);
+        OnPage(ref q, place);
+        if (batched)
+        {
+            if (sight.OutOfView(q)) { Culled++; return; }
+            int level = looks.UseBatched(look, m);
+            q.V0 += 2 * level;
+            q.V1 += 2 * level;
+            Quad(place.Id, q, c);
+            return;
+        }
+        var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
-        Vector2 texel = new(1f / tex.Width, 1f / tex.Height);
-        if (pad > 0) q = Pad(q, pad * texel.X / MathF.Abs(q.U1 - q.U0), pad * texel.Y / MathF.Abs(q.V1 - q.V0));
-        looks.Use(look, m, uv, texel);
-        Quad(RaylibTextures.Get(tex).Id, q, c);
+        if (pad > 0) q = Pad(q, pad * place.Texel.X / MathF.Abs(q.U1 - q.U0), pad * place.Texel.Y / MathF.Abs(q.V1 - q.V0));
+        if (sight.OutOfView(q)) { Culled++; return; }
+        looks.Use(look, m, uv, place.Texel);
+        Quad(place.Id, q, c);
+    }
+
+    /// <summary>A quad's texture coordinates (0..1 over its picture) moved to where the picture sits on its page.</summary>
+    private static void OnPage(ref SpriteQuad q, in RaylibAtlas.Place place)
+    {
+        Vector4 r = place.Uv;
+        float w = r.Z - r.X, h = r.W - r.Y;
+        q.U0 = r.X + q.U0 * w; q.U1 = r.X + q.U1 * w;
+        q.V0 = r.Y + q.V0 * h; q.V1 = r.Y + q.V1 * h;
     }
 
     /// <summary>Grows a quad by fractions of its size on each side, its texture coordinates with it.</summary>
@@ -154,7 +181,9 @@ internal sealed class RaylibWorldPass : IDisposable
             Sprite s = kv.Value;
             Vector3 corner = origin + new Vector3(cx * size, 0, cz * size);
             SpriteQuad q = SpriteQuad.Build(corner, right, up, Vector2.Zero, SpriteQuad.UvOf(s.Texture, s.Region), false, false);
-            Quad(RaylibTextures.Get(s.Texture).Id, q, c);
+            RaylibAtlas.Place place = RaylibAtlas.Get(s.Texture);
+            OnPage(ref q, place);
+            Quad(place.Id, q, c);
         }
     }
 
@@ -168,7 +197,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Sprite s = pe.Sprite;
         Texture tex = s != null ? s.Texture : softDot;
         Vector4 uv = s != null ? SpriteQuad.UvOf(tex, s.Region) : new Vector4(0, 0, 1, 1);
-        uint id = RaylibTextures.Get(tex).Id;
+        RaylibAtlas.Place place = RaylibAtlas.Get(tex);
         Color tint = MaterialColor(m) * light;
         Vector2 half = new(0.5f, 0.5f);
         for (int i = 0; i < pe.AliveCount; i++)
@@ -176,7 +205,8 @@ internal sealed class RaylibWorldPass : IDisposable
             pe.GetParticle(i, out Vector3 p, out float size, out Color c);
             if (size <= 0) continue;
             SpriteQuad q = SpriteQuad.Build(p, camRight * size, camUp * size, half, uv, false, false);
-            Quad(id, q, c * tint);
+            OnPage(ref q, place);
+            Quad(place.Id, q, c * tint);
         }
     }
 
@@ -260,7 +290,7 @@ internal sealed class RaylibWorldPass : IDisposable
     private void DrawRibbon(Renderer r, int n, bool flat, bool tile, float length, bool roundCaps = false)
     {
         Material m = r.DrawnMaterial;
-        looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
+        looks.UseDefaultProgram(m != null && m.EffectiveLook == Look.Additive);
         // A material that carries a "_BaseMap" texture keeps its offset and scale under that name too.
         string map = m?.GetTexture(BaseMap) != null ? BaseMap : MainTex;
         Texture tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
@@ -371,5 +401,9 @@ internal sealed class RaylibWorldPass : IDisposable
 
     internal static Raylib_cs.Color ToRay(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public void Dispose() => looks.Dispose();
+    public void Dispose()
+    {
+        looks.Dispose();
+        RaylibAtlas.Unload();
+    }
 }

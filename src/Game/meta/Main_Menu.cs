@@ -15,6 +15,8 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public Pasue_Panel pause_panel;
     public Start_Panel start_panel;
     public Dianzhang_Panel dianzhang_panel;
+    /// <summary>The About page (privacy, support, more games, agreement, clearing the data), under the settings.</summary>
+    public About_Page about_page;
     /// <summary>The last runs and their replays.</summary>
     public Run_History_Panel history_panel;
 
@@ -202,6 +204,8 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
 
     private void Handle_Keys()
     {
+        // A key row of the settings waiting for its key takes every key first.
+        if (pause_panel != null && pause_panel.GetComponent<Settings_Keys>() is { } binding && (binding.Listen_Tick() || binding.Just_Listened)) return;
         // Keys, the pad's cross and its stick alike; Escape or the pad's east button backs out.
         bool escape = Nav.Back;
         int dx = Nav.X, dy = Nav.Y;
@@ -215,6 +219,12 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
             return;
         }
 
+        if (about_page != null && about_page.GameObject.ActiveSelf)
+        {
+            if (escape) about_page.Back?.Invoke();
+            else about_page.Focus?.Move(dx, dy);
+            return;
+        }
         if (pause_panel != null && pause_panel.Is_Open)
         {
             if (escape) pause_panel.Close_Panel();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -6,74 +7,192 @@ using static Qiankun.Game.Ui.Ui_Kit;
 namespace Qiankun.Game.Meta;
 
 /// <summary>
-/// The settings panel (the in-run pause panel's class, with nothing to pause here): the effect and
-/// music volumes, the publisher's four information buttons and the user agreement.
+/// The settings panel (the in-run pause panel's class, with nothing to pause here). Left: the two
+/// volumes, the language, the window, the interface's size, the screen shake, the hit flash and the
+/// damage numbers. Right: the touch controls, the keys for moving, the skill and pause, and a link to
+/// the About page, which holds the privacy policy, support, more games, the user agreement and
+/// clearing the data. Every change is kept at once in the settings file.
 /// </summary>
 public static partial class MenuScene
 {
+    private static readonly (int w, int h)[] Window_Sizes = { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
+    private const float Row_Height = 74f, Row_Width = 660f, Column_X = 345f, Rows_Top = 300f;
+
     private static void Build_Settings_Panel(Main_Menu menu, Transform root)
     {
-        var (go, card, _) = Panel_Frame("Pasue_Panel", root, new Vector2(1060, 760));
+        var (go, card, _) = Panel_Frame("Pasue_Panel", root, new Vector2(1500, 900));
         var panel = go.AddComponent<Pasue_Panel>();
         Card_Title(card, Strings.Get("menu.settings"));
         var keys = go.AddComponent<Settings_Keys>();
 
-        menu.sxf_slider = Volume_Row(card, keys, Strings.Get("volume.sfx"), GameArt.Icons.Thunder, 190);
-        menu.bgm_slider = Volume_Row(card, keys, Strings.Get("volume.music"), GameArt.Icons.WindFireWheels, 50);
+        menu.sxf_slider = Volume_Row(card, keys, Strings.Get("volume.sfx"), GameArt.Icons.Thunder, Row_At(0, 0));
+        menu.bgm_slider = Volume_Row(card, keys, Strings.Get("volume.music"), GameArt.Icons.WindFireWheels, Row_At(0, 1));
 
-        Deco("Divider", card, Centre, new Vector2(0, -50), new Vector2(880, 3), Hud_Style.Gold_Dim.WithAlpha(0.6f));
-        var apk = go.AddComponent<APKManager>();
-        string[] labels = { Strings.Get("about.privacy"), Strings.Get("about.service"), Strings.Get("about.more"), Strings.Get("about.agreement") };
-        var links = new Button[labels.Length];
-        for (int i = 0; i < labels.Length; i++)
-            links[i] = Menu_Button("Link_" + i, card, Centre, new Vector2((i - 1.5f) * 230, -130), new Vector2(210, 70), labels[i], Hud_Style.Lacquer_Light, null, 32);
-        apk.Privacy = links[0];
-        apk.Service = links[1];
-        apk.More = links[2];
-        apk.CleanPackage = Menu_Button("Clean_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(220, 66), Strings.Get("about.clean"), Color.FromHex("#6E2A2A"), null, 30);
+        Option(card, keys, Row_At(0, 2), "language", Strings.Get("settings.language"),
+            () => Strings.Language == Strings.English ? "English" : "中文",
+            d =>
+            {
+                string next = Strings.Language == Strings.English ? Strings.Chinese : Strings.English;
+                Settings.Change(s => s.Language = next);
+                Strings.SetLanguage(next);
+            });
+        Option(card, keys, Row_At(0, 3), "fullscreen", Strings.Get("settings.fullscreen"),
+            () => On_Off(Screen.Window?.IsFullscreen ?? Settings.Current.Fullscreen),
+            d =>
+            {
+                bool on = !(Screen.Window?.IsFullscreen ?? Settings.Current.Fullscreen);
+                Screen.Window?.SetFullscreen(on);
+                Settings.Change(s => s.Fullscreen = on);
+            });
+        Option(card, keys, Row_At(0, 4), "window", Strings.Get("settings.window"),
+            () => Settings.Current.Window_Width.ToString(CultureInfo.InvariantCulture) + " × " + Settings.Current.Window_Height.ToString(CultureInfo.InvariantCulture),
+            d =>
+            {
+                int i = Array.FindIndex(Window_Sizes, w => w.w == Settings.Current.Window_Width && w.h == Settings.Current.Window_Height);
+                var (w, h) = Window_Sizes[((i < 0 ? 0 : i + d) % Window_Sizes.Length + Window_Sizes.Length) % Window_Sizes.Length];
+                Settings.Change(s => { s.Window_Width = w; s.Window_Height = h; });
+                Screen.Window?.SetWindowSize(w, h);
+            });
+        Option(card, keys, Row_At(0, 5), "ui_scale", Strings.Get("settings.ui_scale"),
+            () => Percent(Settings.Current.Ui_Scale),
+            d => Settings.Change(s => s.Ui_Scale = MathF.Round((s.Ui_Scale + d * 0.05f) * 20f) / 20f));
+        Option(card, keys, Row_At(0, 6), "shake", Strings.Get("settings.shake"),
+            () => On_Off(Settings.Current.Screen_Shake),
+            d => Settings.Change(s => s.Screen_Shake = !s.Screen_Shake));
+        Option(card, keys, Row_At(0, 7), "flash", Strings.Get("settings.flash"),
+            () => Percent(Settings.Current.Hit_Flash),
+            d => Settings.Change(s => s.Hit_Flash = MathF.Round((s.Hit_Flash + d * 0.25f) * 4f) / 4f));
+        Option(card, keys, Row_At(0, 8), "damage", Strings.Get("settings.damage_numbers"),
+            () => On_Off(Settings.Current.Damage_Numbers),
+            d => Settings.Change(s => s.Damage_Numbers = !s.Damage_Numbers));
 
-        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close_Panel, 52);
+        Option(card, keys, Row_At(1, 0), "touch", Strings.Get("settings.touch"),
+            () => Strings.Get("settings.touch." + Settings.Current.Touch_Controls.ToString().ToLowerInvariant()),
+            d => Settings.Change(s => s.Touch_Controls = (Touch_Controls_Mode)((((int)s.Touch_Controls + d) % 3 + 3) % 3)));
+        Key_Option(card, keys, Row_At(1, 1), "up", Strings.Get("settings.key_up"), s => s.Key_Up, (s, k) => s.Key_Up = k);
+        Key_Option(card, keys, Row_At(1, 2), "down", Strings.Get("settings.key_down"), s => s.Key_Down, (s, k) => s.Key_Down = k);
+        Key_Option(card, keys, Row_At(1, 3), "left", Strings.Get("settings.key_left"), s => s.Key_Left, (s, k) => s.Key_Left = k);
+        Key_Option(card, keys, Row_At(1, 4), "right", Strings.Get("settings.key_right"), s => s.Key_Right, (s, k) => s.Key_Right = k);
+        Key_Option(card, keys, Row_At(1, 5), "skill", Strings.Get("settings.key_skill"), s => s.Key_Skill, (s, k) => s.Key_Skill = k);
+        Key_Option(card, keys, Row_At(1, 6), "pause", Strings.Get("settings.key_pause"), s => s.Key_Pause, (s, k) => s.Key_Pause = k);
+        GameObject about = Build_About_Page(menu, root, go);
+        Option(card, keys, Row_At(1, 8), "about", Strings.Get("settings.about"), () => "›", null, () =>
+        {
+            go.SetActive(false);
+            about.SetActive(true);
+        });
+
+        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 36), new Vector2(340, 96), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close_Panel, 50);
         ok.IsDefault = true;
-        Label("Keys", card, BottomRight, new Vector2(-40, 50), new Vector2(300, 40), Strings.Get("settings.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Right, 0);
+        keys.Ok = ok;
+        Label("Keys", card, BottomRight, new Vector2(-50, 50), new Vector2(420, 40), Strings.Get("settings.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Right, 0);
         Close_Button(card, panel.Close_Panel);
         menu.pause_panel = panel;
-
-        Build_Agreement(root, go, links[3]);
     }
 
-    /// <summary>A row: an icon, the name, the slider and its percentage; returns the slider.</summary>
-    private static Slider Volume_Row(Transform card, Settings_Keys keys, string name, Sprite icon, float y)
+    private static Vector2 Row_At(int column, int row) => new(column == 0 ? -Column_X : Column_X, Rows_Top - row * Row_Height);
+
+    private static string On_Off(bool on) => Strings.Get(on ? "settings.on" : "settings.off");
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>A row: its name on the left and its value on the right; the whole row is a button.</summary>
+    private static Setting_Option Option(Transform card, Settings_Keys keys, Vector2 at, string id, string name, Func<string> show, Action<int> step, Action open = null)
     {
-        var row = UiFactory.Element("Row_" + name, card, Centre, new Vector2(0, y), new Vector2(900, 110));
-        Transform t = row.Transform;
-        Image mark = Deco("Picked", t, Centre, Vector2.Zero, new Vector2(900, 110), Hud_Style.Gold.WithAlpha(0.14f), corner: 24);
+        Button row = Menu_Button("Row_" + id, card, Centre, at, new Vector2(Row_Width, Row_Height - 8), "", Color.Clear, null);
+        row.HoverLighten = 0.06f;
+        row.PressedScale = 1f;
+        Image mark = Deco("Picked", row.Transform, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), Hud_Style.Gold.WithAlpha(0.14f), corner: 18);
+        mark.GameObject.SetActive(false);
         keys.Marks.Add(mark.GameObject);
-        Deco("Icon", t, Left, new Vector2(20, 0), new Vector2(84, 84), Color.White, icon).PreserveAspect = true;
-        Label("Name", t, Left, new Vector2(120, 0), new Vector2(130, 70), name, 46, Hud_Style.Cream, TextAlign.Left);
-        Slider s = UiFactory.Add<Slider>("Slider", t, Left, new Vector2(260, 0), new Vector2(500, 60));
-        s.TrackThickness = 18;
-        s.KnobRadius = 26;
+        Label("Name", row.Transform, Left, new Vector2(24, 0), new Vector2(380, 60), name, 34, Hud_Style.Cream, TextAlign.Left, 0);
+        Text value = Label("Value", row.Transform, Right, new Vector2(-24, 0), new Vector2(300, 60), "", 34, Hud_Style.Gold, TextAlign.Right, 0);
+        value.Verbatim = true; // written in the player's language already ("中文" stays as it is)
+        var o = new Setting_Option { Name = id, Value = value, Button = row, Show = show, Step = step, Open = open };
+        row.OnClick += () => keys.Press(o);
+        keys.Options.Add(o);
+        o.Refresh();
+        return o;
+    }
+
+    private static void Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string name, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
+    {
+        Setting_Option o = Option(card, keys, at, id, name, () => Key_Binding.Display(Key_Binding.Parse(get(Settings.Current))), null);
+        o.Bind = k => Settings.Change(s => set(s, k.ToString()));
+    }
+
+    /// <summary>A volume row: an icon, the name, the slider and its percentage; returns the slider.</summary>
+    private static Slider Volume_Row(Transform card, Settings_Keys keys, string name, Sprite icon, Vector2 at)
+    {
+        var row = UiFactory.Element("Row_" + name, card, Centre, at, new Vector2(Row_Width, Row_Height - 8));
+        Transform t = row.Transform;
+        Image mark = Deco("Picked", t, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), Hud_Style.Gold.WithAlpha(0.14f), corner: 18);
+        keys.Marks.Add(mark.GameObject);
+        Deco("Icon", t, Left, new Vector2(14, 0), new Vector2(58, 58), Color.White, icon).PreserveAspect = true;
+        Label("Name", t, Left, new Vector2(84, 0), new Vector2(150, 60), name, 34, Hud_Style.Cream, TextAlign.Left);
+        Slider s = UiFactory.Add<Slider>("Slider", t, Left, new Vector2(240, 0), new Vector2(300, 50));
+        s.TrackThickness = 14;
+        s.KnobRadius = 22;
         s.FillColor = Hud_Style.Gold;
         s.SetValueWithoutNotify(1f);
         keys.Sliders.Add(s);
-        Text value = Label("Value", t, Right, new Vector2(-24, 0), new Vector2(120, 70), "100%", 42, Hud_Style.Gold, TextAlign.Right);
+        Text value = Label("Value", t, Right, new Vector2(-24, 0), new Vector2(100, 60), "100%", 34, Hud_Style.Gold, TextAlign.Right);
         var label = row.GameObject.AddComponent<Menu_Volume_Label>();
         label.Slider = s;
         label.Text = value;
         return s;
     }
 
-    /// <summary>The user agreement, shown in the settings' place by its link.</summary>
-    private static void Build_Agreement(Transform root, GameObject settings, Button link)
+    /// <summary>
+    /// The About page, opened from the settings: the privacy policy, customer service, more games and
+    /// the user agreement, and clearing the game's data; back returns to the settings.
+    /// </summary>
+    private static GameObject Build_About_Page(Main_Menu menu, Transform root, GameObject settings)
+    {
+        var (go, card, _) = Panel_Frame("About_Page", root, new Vector2(1000, 700));
+        Card_Title(card, Strings.Get("settings.about"));
+        Label("Blurb", card, Top, new Vector2(0, -120), new Vector2(860, 100), Strings.Get("about.blurb"), 32, Hud_Style.Cream, outline: 0).Wrap = true;
+        var column = UiFactory.Element("Links", card, Centre, new Vector2(0, -40), new Vector2(900, 420));
+        var focus = column.GameObject.AddComponent<Menu_Focus>();
+        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
+        var apk = go.AddComponent<APKManager>();
+        string[] labels = { Strings.Get("about.privacy"), Strings.Get("about.service"), Strings.Get("about.more"), Strings.Get("about.agreement") };
+        var links = new Button[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            links[i] = Menu_Button("Link_" + i, column.Transform, Top, new Vector2(i % 2 == 0 ? -220 : 220, -60 - (i / 2) * 120), new Vector2(400, 96), labels[i], Hud_Style.Lacquer_Light, null, 38);
+            focus.Buttons.Add(links[i]);
+        }
+        apk.Privacy = links[0];
+        apk.Service = links[1];
+        apk.More = links[2];
+        apk.CleanPackage = Menu_Button("Clean_Btn", column.Transform, Top, new Vector2(-220, -300), new Vector2(400, 84), Strings.Get("about.clean"), Color.FromHex("#6E2A2A"), null, 34);
+        focus.Buttons.Add(apk.CleanPackage);
+        Action back = () =>
+        {
+            go.SetActive(false);
+            settings.SetActive(true);
+        };
+        Button backButton = Menu_Button("Back_Btn", column.Transform, Top, new Vector2(220, -300), new Vector2(400, 84), Strings.Get("about.back"), Hud_Style.Jade, back, 38);
+        focus.Buttons.Add(backButton);
+        Close_Button(card, back);
+        var page = go.AddComponent<About_Page>();
+        page.Focus = focus;
+        page.Back = back;
+        menu.about_page = page;
+        Build_Agreement(root, go, links[3]);
+        return go;
+    }
+
+    /// <summary>The user agreement, shown in the About page's place by its link.</summary>
+    private static void Build_Agreement(Transform root, GameObject about, Button link)
     {
         var (go, card, _) = Panel_Frame("AgreeMent", root, new Vector2(1200, 760));
         Card_Title(card, Strings.Get("about.agreement"));
-        Text body = Label("Body", card, Centre, new Vector2(0, 40), new Vector2(1040, 480),
-            Strings.Get("agreement.body"),
-            34, Hud_Style.Cream, TextAlign.Left, 0);
+        Text body = Label("Body", card, Centre, new Vector2(0, 40), new Vector2(1040, 480), Strings.Get("agreement.body"), 34, Hud_Style.Cream, TextAlign.Left, 0);
         body.Wrap = true;
         var ad = new GameObject("AD30").AddComponent<AD30>();
-        ad.gamePanel = settings;
+        ad.gamePanel = about;
         ad.agreeMent = go;
         Button ok = Menu_Button("Agree_Ok", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("got_it"), Hud_Style.Jade, ad.AgreeOkOnClick, 48);
         ok.IsDefault = true;

@@ -17,7 +17,7 @@ public class Trap_Chuan_Xing_Zhou : Trap_Base
         {
             Player_Contronl hero = Game_Manager.Instance.Player;
             Bullet_Base curse = PoolManager.instatnce.spwnBullet(Chuanxin_Bullet, Chuanxin_Bullet.Name, hero.Transform);
-            curse.Inite_Bullet(0, Data.Other_Value_1, Data.Other_Value_2, 0, 0, Vector3.Zero, 0, false);
+            curse.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: Data.Other_Value_2, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 0, attack_player: false);
             curse.Transform.LocalPosition = Mark_Offset;
         }
         Return_Trap();

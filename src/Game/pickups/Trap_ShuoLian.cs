@@ -15,7 +15,7 @@ public class Trap_ShuoLian : Trap_Base
             Spawn_Manager sm = Spawn_Manager.Instance;
             Bullet_Base chain = PoolManager.instatnce.spwnBullet(Chuanxin_Bullet, Chuanxin_Bullet.Name, sm != null ? sm.Bullet_Contain : null);
             chain.Transform.Position = Transform.Position;
-            chain.Inite_Bullet(0, Data.Other_Value_1, 0, Data.Other_Value_2, 0, Vector3.Zero, 0, false);
+            chain.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: 0, attck_rage: Data.Other_Value_2, attack_size: 0, direct: Vector3.Zero, attack_count: 0, attack_player: false);
         }
         Return_Trap();
     }

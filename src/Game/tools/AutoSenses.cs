@@ -18,9 +18,11 @@ public sealed class AutoSenses
     /// <summary>How far shells are watched.</summary>
     public float Shot_Radius = 5f;
     /// <summary>How far from the hero a trap's ring is noticed (about the nearer half of the screen).</summary>
-    public float Trap_Radius = 3f;
+    public float Trap_Radius = 4f;
     /// <summary>Seconds a trap must have been in reach before the bot takes it in: a player's glance, not foresight.</summary>
-    public float Trap_Notice_Time = 0.8f;
+    public float Trap_Notice_Time = 0.3f;
+    /// <summary>With an enemy this near, the eyes are on the enemies: no trap ring is taken in.</summary>
+    public float Trap_Focus_Distance = 2.5f;
 
     public readonly List<Threat> Threats = new(256);
     public readonly List<Vector2> Gems = new(64);
@@ -87,7 +89,10 @@ public sealed class AutoSenses
             float weight = boss ? 6f : 1f + e.Data.Attack_value / 15f;
             if (e.Data.Attack_value <= 0) weight = 0.15f; // the reward fish only runs
             if (e.on_Frezz) weight *= 0.2f;
-            Threats.Add(new Threat { Position = q, Weight = weight, Reach = MathF.Max(e.Attack_Range, 0.6f) });
+            // a boss strikes whoever comes within its square, wider than its attack range
+            float reach = boss ? e.Collider_rage + 0.4f : MathF.Max(e.Attack_Range, 0.6f);
+            Threats.Add(new Threat { Position = q, Weight = weight, Reach = reach });
+            if (e is Boss_Shiji stone && stone.Spraying) Read_Spray(stone);
             Crowd++;
             if (boss) Boss_Near = true;
             if (weight > 0.5f) Nearest_Threat = MathF.Min(Nearest_Threat, MathF.Sqrt(d2));
@@ -136,10 +141,21 @@ public sealed class AutoSenses
         }
     }
 
+    /// <summary>The stone spirit's flames keep burning the cone her telegraph showed after it is gone.</summary>
+    private void Read_Spray(Boss_Shiji stone)
+    {
+        DangerZone zone = DangerZone.Outline(1f);
+        Vector3 apex = stone.Spray_Start, arm = stone.Spray_Direct * stone.Skill_2_radous;
+        float angle = stone.Skill_2_angle;
+        zone.Add_Corner(Flat(apex));
+        for (int i = 0; i <= 6; i++) zone.Add_Corner(Flat(apex + arm.TurnY(angle / 2f - i * angle / 6f)));
+        Zones.Add(zone);
+    }
+
     /// <summary>A waiting trap that has been near enough long enough to be noticed.</summary>
     private void Read_Trap(Trap_Base trap, Vector2 p)
     {
-        if (trap == null || !trap.Is_Inite) return;
+        if (trap == null || !trap.Is_Inite || Nearest_Threat < Trap_Focus_Distance) return;
         Vector2 q = Flat(trap.Transform.Position);
         float reach = Trap_Radius + trap.Trigger_Range;
         if (Vector2.DistanceSquared(p, q) > reach * reach) return;

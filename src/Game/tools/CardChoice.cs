@@ -2,10 +2,10 @@ namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// Which level-up card a sensible player takes. Early on, another treasure (more ways to hit
-/// beats one strong one) until a few are carried, the one worth most of those offered; after that,
-/// raising the strongest treasure that can still rise (of two as strong, the one worth more), else
-/// a new one while slots are free. Of the three consolation cards: life when hurt, the rage charge
-/// otherwise, the currency last.
+/// beats one strong one) until a few are carried, one that strikes the other way from most of those
+/// carried (all round the hero, or out at the crowd); after that, raising the strongest treasure
+/// that can still rise, else a new one while slots are free. Of the three consolation cards: life
+/// when hurt, the rage charge otherwise, the currency last.
 /// </summary>
 public static class CardChoice
 {
@@ -14,31 +14,24 @@ public static class CardChoice
     /// <summary>Top level index of a treasure (nine levels, 0..8).</summary>
     public const int Top_Level = 8;
 
-    /// <summary>The card to take among those offered (Null when nothing is offered).</summary>
     /// <summary>
-    /// How much a player who knows them thinks of each treasure, for a bot walking round the crowd:
-    /// the wheels first (speed to get away, a fire trail the chasers walk through), then what strikes
-    /// all round him and from afar, the ones that hit single targets last.
+    /// The treasures that strike all round the hero (the rings, the sash, the wheels' fire, the fire
+    /// cover), as against those that strike out at the crowd from afar. The treasures are tuned to
+    /// carry a run about equally well alone, so the bot looks for a mix of the two kinds rather than
+    /// a favourite: a new treasure of the kind it carries fewer of first, else the first one offered.
     /// </summary>
-    public static int Worth(Item_Type type) => type switch
-    {
-        Item_Type.风火轮 => 9,
-        Item_Type.乾坤圈 => 8,
-        Item_Type.阴阳剑 => 7,
-        Item_Type.震天弓 => 6,
-        Item_Type.金砖 => 5,
-        Item_Type.混天绫 => 4,
-        Item_Type.九龙神火罩 => 4,
-        Item_Type.火尖枪 => 3,
-        Item_Type.缚妖索 => 2,
-        _ => 0,
-    };
+    public static bool Strikes_Around(Item_Type type) =>
+        type is Item_Type.乾坤圈 or Item_Type.混天绫 or Item_Type.风火轮 or Item_Type.九龙神火罩;
 
+    /// <summary>The card to take among those offered (Null when nothing is offered).</summary>
     public static Card_Type Pick(List<Card_Type> offered, List<Item_Base> carried, float health_fraction)
     {
         if (offered.Count == 0) return Card_Type.Null;
-        Card_Type bestRaise = Card_Type.Null, firstNew = Card_Type.Null;
+        Card_Type bestRaise = Card_Type.Null, firstNew = Card_Type.Null, firstWanted = Card_Type.Null;
         int bestLevel = -1;
+        int around = 0, afar = 0;
+        for (int i = 0; i < carried.Count; i++)
+            if (carried[i] != null) { if (Strikes_Around(carried[i].type)) around++; else afar++; }
         bool life = false, fire = false, coin = false;
         for (int i = 0; i < offered.Count; i++)
         {
@@ -51,18 +44,20 @@ public static class CardChoice
                 case Card_Type.藕粉: coin = true; continue;
             }
             Item_Base have = Carried(carried, (Item_Type)(int)c);
-            int worth = Worth((Item_Type)(int)c);
             if (have == null)
             {
-                if (firstNew == Card_Type.Null || worth > Worth((Item_Type)(int)firstNew)) firstNew = c;
+                if (firstNew == Card_Type.Null) firstNew = c;
+                bool kind = Strikes_Around((Item_Type)(int)c);
+                if (firstWanted == Card_Type.Null && around != afar && kind == (around < afar)) firstWanted = c;
             }
-            else if (have.Cur_Lv < Top_Level && (have.Cur_Lv > bestLevel || (have.Cur_Lv == bestLevel && worth > Worth((Item_Type)(int)bestRaise))))
+            else if (have.Cur_Lv < Top_Level && have.Cur_Lv > bestLevel)
             {
                 bestLevel = have.Cur_Lv;
                 bestRaise = c;
             }
         }
-        int count = Count(carried);
+        int count = around + afar;
+        if (firstWanted != Card_Type.Null) firstNew = firstWanted;
         if (firstNew != Card_Type.Null && count < Wanted_Treasures) return firstNew;
         if (bestRaise != Card_Type.Null) return bestRaise;
         if (firstNew != Card_Type.Null) return firstNew;
@@ -80,12 +75,5 @@ public static class CardChoice
         for (int i = 0; i < carried.Count; i++)
             if (carried[i] != null && carried[i].type == type) return carried[i];
         return null;
-    }
-
-    private static int Count(List<Item_Base> carried)
-    {
-        int n = 0;
-        for (int i = 0; i < carried.Count; i++) if (carried[i] != null) n++;
-        return n;
     }
 }

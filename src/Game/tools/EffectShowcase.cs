@@ -87,10 +87,10 @@ public sealed class Effect_Showcase_Director : Component
                 var chain = (Trap_ShuoLian)sm.Trap_List[(int)Trap_Type.锁链];
                 Bullet_Base held = PoolManager.instatnce.spwnBullet(chain.Chuanxin_Bullet, chain.Chuanxin_Bullet.Name, sm.Bullet_Contain);
                 held.Transform.Position = p + new Vector3(2.5f, 0, -1.6f);
-                held.Inite_Bullet(0, 100, 0, 10, 0, Vector3.Zero, 0, false);
+                held.Inite_Bullet(speed: 0, duration: 100, attck_value: 0, attck_rage: 10, attack_size: 0, direct: Vector3.Zero, attack_count: 0, attack_player: false);
                 var curse = (Trap_Chuan_Xing_Zhou)sm.Trap_List[(int)Trap_Type.穿心咒];
                 Bullet_Base mark = PoolManager.instatnce.spwnBullet(curse.Chuanxin_Bullet, curse.Chuanxin_Bullet.Name, hero.Transform);
-                mark.Inite_Bullet(0, 100, 0, 0, 0, Vector3.Zero, 0, false);
+                mark.Inite_Bullet(speed: 0, duration: 100, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 0, attack_player: false);
                 mark.Transform.LocalPosition = Trap_Chuan_Xing_Zhou.Mark_Offset;
                 break;
         }

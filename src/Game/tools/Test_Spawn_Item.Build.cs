@@ -31,7 +31,7 @@ public partial class Test_Spawn_Item
         for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++)
         {
             string name = t.ToString();
-            items.Add((name, p => p.Spawn_Item_Arround(name), null));
+            items.Add((Strings.Get("drop." + (int)t), p => p.Spawn_Item_Arround(name), null));
         }
         rows.Add((Strings.Get("dev.pickups"), items));
 
@@ -39,7 +39,7 @@ public partial class Test_Spawn_Item
         for (var t = Trap_Type.泡泡; t <= Trap_Type.穿心咒; t++)
         {
             string name = t.ToString();
-            traps.Add((name, p => p.Spawn_Trap_Arround(name), null));
+            traps.Add((Strings.Get("trap." + (int)t), p => p.Spawn_Trap_Arround(name), null));
         }
         rows.Add((Strings.Get("dev.traps"), traps));
 
@@ -97,13 +97,16 @@ public partial class Test_Spawn_Item
         float y = -70;
         foreach (var row in rows)
         {
-            UiFactory.Text("Group", root, topLeft, new Vector2(16, y), new Vector2(Label_Width - 10, Button_Height), row.title, 26, Hud_Style.Gold, TextAlign.Left);
+            float titleSize = Ems(row.title) * 26f <= Label_Width - 12 ? 26f : 20f;
+            UiFactory.Text("Group", root, topLeft, new Vector2(16, y), new Vector2(Label_Width - 10, Button_Height), row.title, titleSize, Hud_Style.Gold, TextAlign.Left);
             for (int i = 0; i < row.buttons.Count; i++)
             {
                 if (i > 0 && i % Per_Row == 0) y -= Row_Height;
                 var (label, press, lit) = row.buttons[i];
                 float x = Label_Width + (i % Per_Row) * (Button_Width + Gap);
-                Button b = UiFactory.Button("Button", root, topLeft, new Vector2(x, y), new Vector2(Button_Width, Button_Height), label, Off, Fit(label));
+                var (size, wrap) = Fit(label);
+                Button b = UiFactory.Button("Button", root, topLeft, new Vector2(x, y), new Vector2(Button_Width, Button_Height), label, Off, size);
+                b.Label.Wrap = wrap;
                 b.CornerRadius = 10;
                 b.OnClick += () => press(tool);
                 if (lit != null) tool.lights.Add((b, lit));
@@ -114,12 +117,24 @@ public partial class Test_Spawn_Item
         return tool;
     }
 
-    /// <summary>A label size that fits the button: long labels (several CJK characters, or Latin words) smaller.</summary>
-    private static float Fit(string label)
+    /// <summary>
+    /// A label size that fits the button, in em widths (a CJK character 1, a Latin letter about half):
+    /// a short label large, a longer one smaller, a long one on two lines.
+    /// </summary>
+    private static (float size, bool wrap) Fit(string label)
+    {
+        const float room = Button_Width - 8;
+        float wide = Ems(label);
+        if (wide * 26f <= room) return (26f, false);
+        if (wide * 20f <= room) return (20f, false);
+        return (MathF.Min(18f, 2 * room / wide), true);
+    }
+
+    private static float Ems(string text)
     {
         float wide = 0;
-        foreach (char c in label) wide += c > 0x2E80 ? 1f : 0.55f;
-        return wide <= 3.2f ? 26f : wide <= 4.2f ? 23f : wide <= 5.2f ? 21f : 17f;
+        foreach (char c in text) wide += c > 0x2E80 ? 1f : 0.52f;
+        return wide;
     }
 
     /// <summary>Lights the toggles that are on and the speed in force.</summary>

@@ -7,7 +7,7 @@ namespace Qiankun.Game.Weapons;
 /// Base of every projectile, area effect, telegraph and spawn door, on either side. Armed with
 /// Inite_Bullet, updated only while armed, handed back to its pool by its own name.
 /// </summary>
-public class Bullet_Base : Component
+public class Bullet_Base : Component, ICopyHook
 {
     public float Speed;
     public float Duration;
@@ -25,6 +25,12 @@ public class Bullet_Base : Component
     public const int Crowd_Room = 64;
     /// <summary>Scratch list for area queries, reused by every query.</summary>
     public List<Enemy_Base> enemy_list = new();
+
+    /// <summary>
+    /// A copy made for a pool gets room in its query list for a crowd now: a list that grows a little
+    /// each time a query finds more enemies than ever would allocate on warm frames, copy after copy.
+    /// </summary>
+    public virtual void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
 
     public virtual void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {

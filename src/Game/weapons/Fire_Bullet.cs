@@ -8,7 +8,7 @@ namespace Qiankun.Game.Weapons;
 /// is for show; the others burn every living enemy within their radius every 0.5 s, without
 /// knocking them back, the first burn 0.5 s after they are laid.
 /// </summary>
-public class Fire_Bullet : Bullet_Base, ICopyHook
+public class Fire_Bullet : Bullet_Base
 {
     public const float Burn_Interval = 0.5f;
     public const string Hit_Sound = "灼烧";
@@ -20,9 +20,6 @@ public class Fire_Bullet : Bullet_Base, ICopyHook
     /// <summary>Burns for show only.</summary>
     public bool is_vxf_fire;
     public Transform modle;
-
-    /// <summary>A copy made for the pool gets room in its query list for a crowd (grown a little at a time it would allocate on warm frames).</summary>
-    public void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {

@@ -102,7 +102,8 @@ public class Fulong_Bullet : Bullet_Base
                 Return_Bullet();
                 return true;
             }
-            GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Hit_Sound);
+            // a volley binding a crowd is one lash to the ear, not two dozen
+            Hit_Sounds.Play(Item_Type.缚妖索, Hit_Sound);
             if (!e.Un_Move && vxf_Bullet != null)
             {
                 var mark = (Control_Bullet)PoolManager.instatnce.spwnBullet(vxf_Bullet, vxf_Bullet.Name, sm.Bullet_Contain);

@@ -10,7 +10,7 @@ namespace Qiankun.Game.Weapons;
 /// every 0.07 s. Each enemy struck counts toward its quota (Attack_number, the level's Other_Value);
 /// at the quota, or at the end of its flight, it is gone.
 /// </summary>
-public class Gold_Bullet : Bullet_Base, ICopyHook
+public class Gold_Bullet : Bullet_Base
 {
     /// <summary>Curve position gained per second: a flight lasts 1 / 0.75 s.</summary>
     public const float Flight_Rate = 0.75f;
@@ -41,13 +41,10 @@ public class Gold_Bullet : Bullet_Base, ICopyHook
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
 
-    /// <summary>
-    /// A copy made for the pool gets its own routine and steps now, not at its first flight, and room
-    /// in its query list for a crowd (a list grown a little at a time would allocate on warm frames).
-    /// </summary>
-    public void AfterCopy(Component original)
+    /// <summary>A copy made for the pool gets its own routine and steps now, not at its first flight.</summary>
+    public override void AfterCopy(Component original)
     {
-        enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+        base.AfterCopy(original);
         flight = new Routine();
         steps = new Flight_Steps(this);
     }

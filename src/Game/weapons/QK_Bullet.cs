@@ -7,7 +7,7 @@ namespace Qiankun.Game.Weapons;
 /// An arrow of the bow: flies straight, looks for an enemy every 0.1 s and strikes the first living
 /// one in reach, then is gone; otherwise gone when its flight time is over.
 /// </summary>
-public class QK_Bullet : Bullet_Base, ICopyHook
+public class QK_Bullet : Bullet_Base
 {
     public const float Hit_Interval = 0.1f;
     /// <summary>The arrow picture's own size: the model is scaled by size / this.</summary>
@@ -20,9 +20,6 @@ public class QK_Bullet : Bullet_Base, ICopyHook
     public float exit_time = 1.5f;
     public float Cur_time;
     public TrailRenderer redeer;
-
-    /// <summary>A copy made for the pool gets room in its query list for a crowd (grown a little at a time it would allocate on warm frames).</summary>
-    public void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {

@@ -9,7 +9,7 @@ namespace Qiankun.Game.Weapons;
 /// arcs from the hero to a spot near the formation in one second, the curve rebuilt every frame as
 /// both move, and strikes one enemy where it lands.
 /// </summary>
-public class Sword_Bullet : Bullet_Base, ICopyHook
+public class Sword_Bullet : Bullet_Base
 {
     /// <summary>Share of the remaining way to the curve's point covered per second (capped at all of it).</summary>
     public const float Follow_Rate = 50f;
@@ -37,13 +37,10 @@ public class Sword_Bullet : Bullet_Base, ICopyHook
     [NotCopied] private Routine flight;
     [NotCopied] private Flight_Steps steps;
 
-    /// <summary>
-    /// A copy made for the pool gets its own routine and steps now, not at its first flight, and room
-    /// in its query list for a crowd (a list grown a little at a time would allocate on warm frames).
-    /// </summary>
-    public void AfterCopy(Component original)
+    /// <summary>A copy made for the pool gets its own routine and steps now, not at its first flight.</summary>
+    public override void AfterCopy(Component original)
     {
-        enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+        base.AfterCopy(original);
         flight = new Routine();
         steps = new Flight_Steps(this);
     }

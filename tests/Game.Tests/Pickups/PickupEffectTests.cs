@@ -133,7 +133,7 @@ public class PickupEffectTests
         var template = ((Drop_Item_jianzhi)Sm.Drop_item_Prefab[(int)Drop_Item_Type.毽子]).jian_zhi_prefab;
         Bullet_Base b = Drop_Effects.Release_On_Hero(template);
         b.Other_Value = bounces;
-        b.Inite_Bullet(15, 10, 15, 0, 1, Vector3.Zero, 1, true);
+        b.Inite_Bullet(speed: 15, duration: 10, attck_value: 15, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
         return (Jian_zhi_Bullet)b;
     }
 
@@ -264,5 +264,35 @@ public class PickupEffectTests
         Enemy_Base behind = Stand(Hero.Transform.Position + new Vector3(0, 0, 1.2f));
         run.Step(Frames(0.3f));
         Assert.Equal(1000f, behind.Cur_Hp);
+    }
+}
+
+[Collection("World")]
+public class WarmEffectTests
+{
+    [Fact]
+    public void WarmFramesWithEveryEffectRunningAndTrapsWaitingAllocateNothing()
+    {
+        var run = Load();
+        GameSeams.Audio = null; // the headless sound device records every sound
+        Hero.Cur_Un_Hrut_Time = 1e9f;
+        for (int i = 0; i < 6; i++) Stand(Hero.Transform.Position + 2.2f * Spawn_Manager.Ring_Direction(60 * i), hp: 1e9f);
+        foreach (var type in new[] { Drop_Item_Type.结界兽, Drop_Item_Type.迷迷眠眠丹, Drop_Item_Type.昆仑甘露, Drop_Item_Type.毽子 })
+        {
+            Sm.Spawn_Drop_Item(Hero.Transform.Position + new Vector3(0.05f, 0, 0), type);
+            Sm.Active_Drop_item[^1].On_Take();
+        }
+        Sm.Spawn_Trap(Trap_Type.泡泡, Hero.Transform.Position + new Vector3(5, 0, 3));
+        Sm.Spawn_Trap(Trap_Type.锁链, Hero.Transform.Position + new Vector3(-5, 0, 3));
+        Sm.Spawn_Trap(Trap_Type.穿心咒, Hero.Transform.Position + new Vector3(0, 0, -2.5f));
+        run.Step(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.NotNull(Hero.Cur_Sheild);
+        Assert.Single(Armed<Sleep_Circle_Bullet>());
+        Assert.Single(Armed<KunLun_Bullet>());
+        Assert.Single(Armed<Jian_zhi_Bullet>());
     }
 }

@@ -154,6 +154,32 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void ItTakesInATrapRingAfterAGlanceAndWalksRoundIt()
+    {
+        var (run, bot) = Load();
+        Spawn_Manager sm = RunKit.Sm;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Player_Contronl hero = RunKit.Hero;
+        // a pill beyond a bubble trap: the bot wants the pill, and the trap lies on the straight way to it
+        Vector3 p = hero.Transform.Position;
+        sm.Spawn_Drop_Item(p + new Vector3(8.5f, 0, 0), Drop_Item_Type.仙丹);
+        sm.Spawn_Trap(Trap_Type.泡泡, p + new Vector3(5, 0, 0));
+        var senses = new AutoSenses();
+        senses.Look(hero, sm);
+        Assert.Empty(senses.Traps); // just come into reach: not yet taken in
+        float closest = float.MaxValue;
+        for (int f = 0; f < 200 && !hero.Is_Stong && sm.Drops_Taken[(int)Drop_Item_Type.仙丹] == 0; f++)
+        {
+            run.Step();
+            closest = MathF.Min(closest, Vector3.Distance(hero.Transform.Position, p + new Vector3(5, 0, 0)));
+        }
+        Assert.False(hero.Is_Stong);
+        Assert.Equal(0, sm.Traps_Fired[(int)Trap_Type.泡泡]);
+        Assert.Equal(1, sm.Drops_Taken[(int)Drop_Item_Type.仙丹]); // and it took the pill
+        Assert.True(closest < 2.5f, $"it went the long way round: {closest}"); // round the ring, not away from it
+    }
+
+    [Fact]
     public void AWarmBotFrameAllocatesNothing()
     {
         var (run, bot) = Load(23);

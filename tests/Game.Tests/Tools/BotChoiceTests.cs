@@ -86,11 +86,13 @@ public class BotChoiceTests
         { new[] { Card_Type.乾坤圈, Card_Type.火尖枪 }, new[] { (Item_Type.乾坤圈, 4), (Item_Type.火尖枪, 8), (Item_Type.混天绫, 1) }, 1f, Card_Type.乾坤圈 },
         // nothing to raise: a new one
         { new[] { Card_Type.阴阳剑 }, new[] { (Item_Type.乾坤圈, 8), (Item_Type.火尖枪, 8), (Item_Type.混天绫, 8) }, 1f, Card_Type.阴阳剑 },
-        // of two new ones, the one worth more: the wheels over the bow, the sword over the brick
-        { new[] { Card_Type.震天弓, Card_Type.风火轮 }, new[] { (Item_Type.乾坤圈, 2) }, 1f, Card_Type.风火轮 },
-        { new[] { Card_Type.金砖, Card_Type.阴阳剑, Card_Type.混天绫 }, new (Item_Type, int)[0], 1f, Card_Type.阴阳剑 },
-        // two as strong: the one worth more is raised
-        { new[] { Card_Type.金砖, Card_Type.震天弓 }, new[] { (Item_Type.金砖, 5), (Item_Type.震天弓, 5), (Item_Type.混天绫, 7), (Item_Type.乾坤圈, 8) }, 1f, Card_Type.震天弓 },
+        // a new one of the kind it carries fewer of: with the ring (all round), the bow (from afar) over the wheels
+        { new[] { Card_Type.风火轮, Card_Type.震天弓 }, new[] { (Item_Type.乾坤圈, 2) }, 1f, Card_Type.震天弓 },
+        // with the spear and the sword (from afar), the sash over the brick and the bow
+        { new[] { Card_Type.金砖, Card_Type.震天弓, Card_Type.混天绫 }, new[] { (Item_Type.火尖枪, 1), (Item_Type.阴阳剑, 0) }, 1f, Card_Type.混天绫 },
+        // as many of each kind, or none of the wanted kind offered: the first one
+        { new[] { Card_Type.金砖, Card_Type.风火轮 }, new (Item_Type, int)[0], 1f, Card_Type.金砖 },
+        { new[] { Card_Type.九龙神火罩, Card_Type.风火轮 }, new[] { (Item_Type.乾坤圈, 0) }, 1f, Card_Type.九龙神火罩 },
         // the consolation cards: life when hurt, else the rage charge
         { new[] { Card_Type.藕粉, Card_Type.生命, Card_Type.三昧真火 }, new[] { (Item_Type.乾坤圈, 8) }, 0.3f, Card_Type.生命 },
         { new[] { Card_Type.藕粉, Card_Type.生命, Card_Type.三昧真火 }, new[] { (Item_Type.乾坤圈, 8) }, 0.9f, Card_Type.三昧真火 },
@@ -109,9 +111,10 @@ public class AutoPlayFlagTests
     [Fact]
     public void TheBotTakesItsOwnFlagsAndLeavesTheRest()
     {
-        var extra = new List<string> { "--export-sounds", "--treasure", "1004", "--revive-once", "--panel-delay", "0.25", "x" };
+        var extra = new List<string> { "--export-sounds", "--treasure", "1004", "--revive-once", "--panel-delay", "0.25", "--talents", "3", "x" };
         AutoPlaySetup.Flags f = AutoPlaySetup.Parse(extra);
         Assert.Equal(Item_Type.火尖枪, f.Start);
+        Assert.Equal(3, f.Talents);
         Assert.True(f.Revive_Once);
         Assert.Equal(0.25f, f.Panel_Delay);
         Assert.Equal(new[] { "--export-sounds", "x" }, extra);
@@ -119,6 +122,7 @@ public class AutoPlayFlagTests
         f = AutoPlaySetup.Parse(new List<string>());
         Assert.Equal(Item_Type.乾坤圈, f.Start);
         Assert.Null(f.Panel_Delay);
+        Assert.Equal(0, f.Talents);
     }
 
     [Theory]
@@ -127,6 +131,8 @@ public class AutoPlayFlagTests
     [InlineData("--treasure", "ring")]
     [InlineData("--treasure", null)]
     [InlineData("--panel-delay", "-1")]
+    [InlineData("--talents", "-2")]
+    [InlineData("--talents", "all")]
     public void ABadValueIsRefused(string flag, string value)
     {
         var extra = new List<string> { flag };

@@ -139,6 +139,10 @@ public class ThunderStormTests
         var run = Load();
         Enemy_Base sturdy = Stand(Hero.Transform.Position + new Vector3(2, 0, 2), hp: 1e6f);
         Lighting_Trigger_Bullet first = Take_Token(run);
+        // the rise's own event starts the strikes, at its very end
+        float armedAt = Time.GameTime - Frame;
+        Assert.True(run.StepUntil(() => first.Started, 40));
+        Assert.InRange(Time.GameTime - armedAt, Lighting_Trigger_Bullet.Anim_Length - 1e-4f, Lighting_Trigger_Bullet.Anim_Length + Frame + 1e-4f);
         Assert.True(run.StepUntil(() => !first.is_inite, 120));
         Lighting_Trigger_Bullet second = Take_Token(run);
         Assert.Equal(0, second.Strikes);

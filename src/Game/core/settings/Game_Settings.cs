@@ -1,3 +1,5 @@
+using Qiankun.Engine;
+
 namespace Qiankun.Game.Core;
 
 /// <summary>How touch controls (the joystick and the skill button) are shown.</summary>
@@ -7,6 +9,17 @@ public enum Touch_Controls_Mode
     Auto = 0,
     Always = 1,
     Never = 2,
+}
+
+/// <summary>How the window paces its frames.</summary>
+public enum Frame_Cap
+{
+    /// <summary>One frame per refresh of the screen.</summary>
+    Vsync = 0,
+    Fps_60 = 1,
+    Fps_120 = 2,
+    /// <summary>As fast as the machine draws.</summary>
+    Uncapped = 3,
 }
 
 /// <summary>
@@ -25,7 +38,7 @@ public sealed class Game_Settings
     public bool Screen_Shake = true;
     /// <summary>How strongly hit enemies and the hero flash white, 0..1.</summary>
     public float Hit_Flash = 1f;
-    /// <summary>Size of the interface on top of its fit to the window, 0.75..1.5.</summary>
+    /// <summary>Size of the interface on top of its fit to the window, 0.8..1.2.</summary>
     public float Ui_Scale = 1f;
     public bool Damage_Numbers;
     public Touch_Controls_Mode Touch_Controls = Touch_Controls_Mode.Auto;
@@ -36,8 +49,11 @@ public sealed class Game_Settings
     public string Key_Right = "D";
     public string Key_Skill = "Space";
     public string Key_Pause = "Escape";
+    /// <summary>Smooths the edges of the window's picture (4x); costly on slow graphics, so off unless chosen. Read when the window opens.</summary>
+    public bool Multisampling;
+    public Frame_Cap Frame_Cap = Frame_Cap.Vsync;
 
-    public const float Min_Ui_Scale = 0.75f, Max_Ui_Scale = 1.5f;
+    public const float Min_Ui_Scale = UiScale.Min, Max_Ui_Scale = UiScale.Max;
     public const int Min_Window = 640, Max_Window = 7680;
 
     public Game_Settings Copy() => (Game_Settings)MemberwiseClone();
@@ -58,5 +74,6 @@ public sealed class Game_Settings
         Key_Right = Key_Binding.Sensible(Key_Right, "D");
         Key_Skill = Key_Binding.Sensible(Key_Skill, "Space");
         Key_Pause = Key_Binding.Sensible(Key_Pause, "Escape");
+        if (!Enum.IsDefined(Frame_Cap)) Frame_Cap = Frame_Cap.Vsync;
     }
 }

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using Qiankun.Engine;
+using Qiankun.Game;
+
+namespace Qiankun.Bench;
+
+/// <summary>
+/// The window's frame with 1,000 and 3,000 melee enemies standing on screen around the hero, every
+/// treasure he can carry at its last level at work and a few of the crowd hit each frame, so hit
+/// flashes are always showing: frame time median and p99, and fps from the median. In the same run
+/// and window, the limit: the same number of plain quads of the enemies' size from one texture in
+/// one batch. Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
+/// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
+/// </summary>
+public static class RenderBench
+{
+    private const int WarmFrames = 90, Rounds = 3, FramesPerRound = 80;
+    private const float HitShare = 0.03f;
+
+    public static void Register() => Program.Register("render", Run);
+
+    private readonly record struct Timing(double Median, double P99)
+    {
+        public double Fps => 1000 / Median;
+    }
+
+    private static void Run()
+    {
+        if (!OperatingSystem.IsWindows() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("render: needs a display; run it under xvfb-run -a");
+            return;
+        }
+        using var platform = new RaylibPlatform(1280, 720);
+        var last = new List<string>();
+        foreach (int n in new[] { 1000, 3000 })
+        {
+            (Timing scene, Vector3[] at, Vector2 size, Texture tex) = Scene(platform, n);
+            Timing limit = Limit(platform, at, size, tex);
+            double ratio = scene.Median / limit.Median;
+            Console.WriteLine($"{n,5} enemies on screen: scene {scene.Fps,6:0.0} fps (median {scene.Median:0.00} ms, p99 {scene.P99:0.00} ms) | " +
+                              $"limit, {n} plain quads in one batch: {limit.Fps,6:0.0} fps (median {limit.Median:0.00} ms, p99 {limit.P99:0.00} ms) | scene / limit {ratio:0.00}x");
+            last.Add($"render {n}: {scene.Fps:0} fps, {ratio:0.00} x limit");
+        }
+        Console.WriteLine(string.Join("; ", last));
+    }
+
+    private static (Timing, Vector3[], Vector2, Texture) Scene(RaylibPlatform platform, int n)
+    {
+        ProcessState.ResetAll();
+        GameSeams.Reset();
+        World.Reset();
+        Screen.Platform = platform;
+        Log.ToConsole = false;
+        Rand.InitState(5);
+        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
+        SceneManager.LoadSceneNow(GameScenes.Game);
+        World.Step(1f / 60f);
+
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        Game_Manager gm = Game_Manager.Instance;
+        Player_Contronl hero = gm.Player;
+        hero.Data.defense_value = 1;
+        hero.Un_Hrut_Duration = 1e9f;
+        hero.Cur_Un_Hrut_Time = 1e9f;
+        GameSeams.Audio = null;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
+        foreach (Item_Type t in Enum.GetValues<Item_Type>())
+            if (t != Item_Type.Null && t != Item_Type.天雷令)
+                for (int i = 0; i < 9; i++) hero.Get_Item_Action(t);
+        Enemy_Base template = sm.fight_prefab_list[0];
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Max_Hp = 1e12f;
+        row.Speed = 0; // they stand where they are put, on screen
+        Frame(platform);
+        if (!GroundView.Bounds(Camera.Main, 0, out Vector2 seenMin, out Vector2 seenMax))
+            throw new InvalidOperationException("the camera does not see the ground");
+        var at = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            at[i] = new Vector3(Rand.Range(seenMin.X + 0.5f, seenMax.X - 0.5f), 0, Rand.Range(seenMin.Y + 0.5f, seenMax.Y - 1.5f));
+            sm.Place_Enemy(template, row, at[i]);
+        }
+        for (int i = 0; i < WarmFrames; i++) { Hits(sm); Frame(platform); }
+
+        var all = new List<double>();
+        var medians = new double[Rounds];
+        var round = new double[FramesPerRound];
+        updates.Clear();
+        for (int r = 0; r < Rounds; r++)
+        {
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                Hits(sm);
+                round[f] = Frame(platform);
+                all.Add(round[f]);
+            }
+            medians[r] = Median(round);
+        }
+        if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
+        Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms");
+        string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
+        if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
+        SpriteRenderer sr = sm.Active_enemy[0].anim.sprite;
+        SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
+        Vector2 size = frame.WorldSize * sr.Size;
+        return (new Timing(Median(medians), P99(all)), at, size, frame.Texture);
+    }
+
+    /// <summary>A few enemies of the crowd take a harmless hit: each flashes white for its moment.</summary>
+    private static void Hits(Spawn_Manager sm)
+    {
+        List<Enemy_Base> crowd = sm.Active_enemy;
+        int hits = (int)(crowd.Count * HitShare);
+        for (int i = 0; i < hits; i++) crowd[Rand.Range(0, crowd.Count)].On_Hurt(1, Vector3.Zero, 0, 0, Item_Type.Null);
+    }
+
+    // The update's share of the frames measured (the rest is drawing and showing).
+    private static readonly List<double> updates = new();
+
+    private static double Frame(RaylibPlatform platform)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Time.TargetFrameRate = 0;
+        float dt = platform.NextFrame();
+        World.Step(dt);
+        updates.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        platform.Render();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private static Timing Limit(RaylibPlatform platform, Vector3[] at, Vector2 size, Texture tex)
+    {
+        Camera cam = Camera.Main;
+        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, tex);
+        var all = new List<double>();
+        var medians = new double[Rounds];
+        var round = new double[FramesPerRound];
+        for (int r = 0; r < Rounds; r++)
+        {
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                RaylibQuadLimit.DrawFrame(cam, at, size, tex);
+                round[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                all.Add(round[f]);
+            }
+            medians[r] = Median(round);
+        }
+        return new Timing(Median(medians), P99(all));
+    }
+
+    private static double Median(double[] v)
+    {
+        var c = (double[])v.Clone();
+        Array.Sort(c);
+        return c[c.Length / 2];
+    }
+
+    private static double P99(List<double> v)
+    {
+        var c = v.ToArray();
+        Array.Sort(c);
+        return c[Math.Min(c.Length - 1, (int)(c.Length * 0.99))];
+    }
+}

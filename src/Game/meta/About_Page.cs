@@ -1,0 +1,10 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Meta;
+
+/// <summary>The About page under the settings: its links walked with the keys or the pad; Escape goes back.</summary>
+public sealed class About_Page : Component
+{
+    public Menu_Focus Focus;
+    public Action Back;
+}

@@ -1,0 +1,29 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Meta;
+
+/// <summary>
+/// One row of the settings that is not a volume: a choice stepped with left and right (or a click on
+/// its value), a key waiting for the player's key, or a link that opens a page. Made by the builder.
+/// </summary>
+public sealed class Setting_Option
+{
+    public string Name;
+    /// <summary>The value shown at the right of the row.</summary>
+    public Text Value;
+    /// <summary>The row's button (clicks step the choice, start listening or open the link).</summary>
+    public Button Button;
+    /// <summary>The value as the row shows it now.</summary>
+    public Func<string> Show;
+    /// <summary>A choice: one step left (-1) or right (+1).</summary>
+    public Action<int> Step;
+    /// <summary>A key row: the key the player pressed.</summary>
+    public Action<Key> Bind;
+    /// <summary>A link: what Enter or a click opens.</summary>
+    public Action Open;
+
+    public void Refresh()
+    {
+        if (Value != null && Show != null) Value.Value = Show();
+    }
+}
