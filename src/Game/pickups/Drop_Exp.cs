@@ -24,7 +24,9 @@ public class Drop_Exp : Drop_Base
     public float Carried_Exp;
 
     /// <summary>All the experience the gem gives: its grade's and what it carries.</summary>
-    public float Experience => (Data != null ? Data.Other_Value_1 : 0f) + Carried_Exp;
+    public override float Experience => (Data != null ? Data.Other_Value_1 : 0f) + Carried_Exp;
+
+    public override void Carry(float experience) => Carried_Exp += experience;
 
     public override void Inite_Drop_Item(int lv, Texture texture)
     {

@@ -162,7 +162,7 @@ public partial class Spawn_Manager
         Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
         float carried = Active_Drop_item.Count >= Max_Gems_On_Ground ? Gather_Farthest_Gem() : 0f;
         Drop_Base gem = Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
-        if (gem is Drop_Exp e) e.Carried_Exp = carried;
+        if (carried > 0) gem.Carry(carried);
         if (Item_Drop_Weights != null && Cur_Drop_EXP_Percent > 0 && Rand.Value * 100f < Cur_Drop_EXP_Percent
             && Item_Drop_Weights.Pick(Rand.Value, Drop_item_Prefab) is Drop_Item_Type kind)
             Spawn_Drop_Item(spawn_point + Item_Beside, kind);
@@ -204,10 +204,12 @@ public partial class Spawn_Manager
     /// </summary>
     public int Max_Items_On_Ground = 60;
 
+    private static bool Is_Gem(Drop_Base d) => d.Type == Drop_Item_Type.精魄;
+
     private int Items_Lying()
     {
         int n = 0;
-        for (int i = 0; i < Active_Drop_item.Count; i++) if (Active_Drop_item[i] is not Drop_Exp) n++;
+        for (int i = 0; i < Active_Drop_item.Count; i++) if (!Is_Gem(Active_Drop_item[i])) n++;
         return n;
     }
 
@@ -233,7 +235,7 @@ public partial class Spawn_Manager
         for (int i = 0; i < Active_Drop_item.Count; i++)
         {
             Drop_Base d = Active_Drop_item[i];
-            if (d is Drop_Exp != gems || d.On_Fly || !d.is_init) continue;
+            if (Is_Gem(d) != gems || d.On_Fly || !d.is_init) continue;
             float dist = Vector3.DistanceSquared(d.Transform.Position, hero);
             if (dist > farthest) { farthest = dist; far = i; }
         }
@@ -248,7 +250,7 @@ public partial class Spawn_Manager
     {
         int far = Farthest_Resting(gems: true);
         if (far < 0) return 0f;
-        var gem = (Drop_Exp)Active_Drop_item[far];
+        Drop_Base gem = Active_Drop_item[far];
         float held = gem.Experience;
         Active_Drop_item.RemoveAt(far);
         gem.Return_Pool();
