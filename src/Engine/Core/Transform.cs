@@ -94,11 +94,24 @@ public sealed class Transform : Component
         get
         {
             if (parent == null) return localScale;
-            Vector3 flips = parent.LossyScale * localScale;
+            // One walk up the chain: the world images of the three axes (TransformVector of each),
+            // and per axis the sign of the product of the local scales on the way (the flips).
+            Vector3 ax = Vector3.UnitX, ay = Vector3.UnitY, az = Vector3.UnitZ;
+            bool fx = false, fy = false, fz = false;
+            for (Transform t = this; t != null; t = t.parent)
+            {
+                Vector3 k = t.localScale;
+                ax = Vector3.Transform(ax * k, t.localRotation);
+                ay = Vector3.Transform(ay * k, t.localRotation);
+                az = Vector3.Transform(az * k, t.localRotation);
+                fx ^= float.IsNegative(k.X);
+                fy ^= float.IsNegative(k.Y);
+                fz ^= float.IsNegative(k.Z);
+            }
             return new Vector3(
-                MathF.CopySign(TransformVector(Vector3.UnitX).Length(), flips.X),
-                MathF.CopySign(TransformVector(Vector3.UnitY).Length(), flips.Y),
-                MathF.CopySign(TransformVector(Vector3.UnitZ).Length(), flips.Z));
+                MathF.CopySign(ax.Length(), fx ? -1f : 1f),
+                MathF.CopySign(ay.Length(), fy ? -1f : 1f),
+                MathF.CopySign(az.Length(), fz ? -1f : 1f));
         }
     }
 

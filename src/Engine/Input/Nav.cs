@@ -39,7 +39,7 @@ public static class Nav
 
     private static int heldX, heldY, heldFrames;
     private static Vector2 lastMouse;
-    private static bool mouseSeen;
+    private static int settleFrames;
 
     internal static void Update()
     {
@@ -98,10 +98,11 @@ public static class Nav
 
     private static void Track_Device(Vector2 stick)
     {
+        // The window reports the pointer's first place late: only movement after a few frames counts.
         Vector2 mouse = Input.MousePosition;
-        bool moved = mouseSeen && Vector2.DistanceSquared(mouse, lastMouse) > 4f;
+        bool moved = settleFrames >= 3 && Vector2.DistanceSquared(mouse, lastMouse) > 4f;
         lastMouse = mouse;
-        mouseSeen = true;
+        if (settleFrames < 3) settleFrames++;
         if (moved || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) { LastDevice = InputDevice.Mouse; return; }
         if (stick.LengthSquared() > Release * Release) { LastDevice = InputDevice.Gamepad; return; }
         for (int b = 0; b < (int)PadButton.Count; b++)
@@ -113,6 +114,6 @@ public static class Nav
     internal static void Reset()
     {
         X = Y = 0; Back = false; heldX = heldY = heldFrames = 0;
-        LastDevice = InputDevice.Keyboard; mouseSeen = false;
+        LastDevice = InputDevice.Keyboard; settleFrames = 0;
     }
 }

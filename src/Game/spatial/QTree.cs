@@ -436,20 +436,22 @@ public class QTree<T> : IRect where T : class, IRect
     private void Report(List<T> list, int found, bool skipHeld)
     {
         if (found == 0) return;
-        int start = list.Count, heldBefore = skipHeld ? start : 0;
+        int start = list.Count;
         int[] slots = marks.FoundSlots;
+        T[] items = marks.Items;
+        // Those the list holds already drop out first, so the list grows only by what it gains.
+        if (skipHeld && start > 0)
+        {
+            int fresh = 0;
+            for (int i = 0; i < found; i++)
+                if (IndexOf(list, items[slots[i]], start) < 0) slots[fresh++] = slots[i];
+            found = fresh;
+            if (found == 0) return;
+        }
         if (list.Capacity < start + found) list.Capacity = Math.Max(start + found, list.Capacity * 2);
         CollectionsMarshal.SetCount(list, start + found);
         Span<T> output = CollectionsMarshal.AsSpan(list);
-        T[] items = marks.Items;
-        int kept = start;
-        for (int i = 0; i < found; i++)
-        {
-            T item = items[slots[i]];
-            if (heldBefore > 0 && IndexOf(list, item, heldBefore) >= 0) continue;
-            output[kept++] = item;
-        }
-        CollectionsMarshal.SetCount(list, kept);
+        for (int i = 0; i < found; i++) output[start + i] = items[slots[i]];
     }
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
