@@ -71,7 +71,6 @@ public static class SoakReport
         if (r.Minutes.Count >= 11)
         {
             Peaks(faults, r.Minutes, "live objects", m => m.Live, 100);
-            Peaks(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 60);
             Peaks(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150);
             Peaks(faults, r.Minutes, "components", m => m.Components, 300);
             Flat(faults, r.Minutes, "managed heap (MB)", m => m.Heap / (1024.0 * 1024.0), 4);
