@@ -72,7 +72,7 @@ public static class Program
         // A bad table stops here, before any window opens, with its file, table, row and field.
         _ = GameData.Default;
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
-        Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
+        Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
         Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
