@@ -109,7 +109,8 @@ public static partial class MenuScene
         Deco("Title_Seal", root, Top, new Vector2(0, -40), new Vector2(980, 250), Color.FromHex("#1C0A24").WithAlpha(0.55f), corner: 60);
         Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
         Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
-        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Get("game.title"), 176, Hud_Style.Gold);
+        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Zh("game.title"), 176, Hud_Style.Gold);
+        title.Verbatim = true; // the name in its own characters in every language; the subtitle below says it in English
         title.Outline = 8;
         title.OutlineColor = Color.FromHex("#5E1212");
         Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, Hud_Style.Cream, outline: 2);
