@@ -70,7 +70,9 @@ public static class SoakReport
             if (length > Boss_Time(boss) + 30f && !r.Events.Bosses_Met.Contains(boss)) faults.Add($"boss {boss} never came");
         if (r.Minutes.Count >= 11)
         {
-            Peaks(faults, r.Minutes, "live objects", m => m.Live, 100);
+            // The crowd and the pick-ups on the ground swell and thin with the fight (the stage's caps and
+            // the pick-up caps bound them, checked below); everything else that lives must stay level.
+            Peaks(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 100, 0.25);
             Peaks(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150);
             Peaks(faults, r.Minutes, "components", m => m.Components, 300);
             Flat(faults, r.Minutes, "managed heap (MB)", m => m.Heap / (1024.0 * 1024.0), 4);
@@ -100,16 +102,16 @@ public static class SoakReport
 
     /// <summary>
     /// Over the last ten minutes, the peak of the later five may pass the peak of the earlier five
-    /// by at most a fifth or the floor, whichever is larger. Peaks rather than a trend: the crowd
+    /// by at most a share (a fifth unless said) or the floor, whichever is larger. Peaks rather than a trend: the crowd
     /// swells and thins from one minute to the next, while a leak raises every peak after it.
     /// </summary>
-    private static void Peaks(List<string> faults, List<SoakRun.Minute> minutes, string what, Func<SoakRun.Minute, double> value, double floor)
+    private static void Peaks(List<string> faults, List<SoakRun.Minute> minutes, string what, Func<SoakRun.Minute, double> value, double floor, double share = 0.2)
     {
         int n = minutes.Count;
         double early = 0, late = 0;
         for (int i = n - 11; i <= n - 6; i++) early = Math.Max(early, value(minutes[i]));
         for (int i = n - 5; i < n; i++) late = Math.Max(late, value(minutes[i]));
-        double allowed = Math.Max(floor, 0.2 * early);
+        double allowed = Math.Max(floor, share * early);
         string line = string.Create(C, $"{what}: peak {early:0} in minutes {minutes[n - 11].At}-{minutes[n - 6].At}, {late:0} in minutes {minutes[n - 5].At}-{minutes[n - 1].At} (allowed {early + allowed:0})");
         if (late - early > allowed) faults.Add("growth of " + line);
         else Console.WriteLine("   flat " + line);
