@@ -95,7 +95,8 @@ public static class Program
 
         Game_Settings settings = Settings.Current;
         Settings.Apply_To_Engine();
-        if (!options.SizeGiven && !options.Headless)
+        // The player's window size, unless --size or a replay's recorded size says otherwise.
+        if (!options.SizeGiven && !options.Headless && replay == null)
         {
             options.Width = settings.Window_Width;
             options.Height = settings.Window_Height;

@@ -387,7 +387,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
     // ---- low level -------------------------------------------------------------------------
 
-    private static Color MaterialColor(Material m) => m == null ? Color.White : m.GetColor("_Color", Color.White);
+    private static Color MaterialColor(Material m) => m == null ? Color.White : m.DrawProperties().Tint;
 
     internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
 
