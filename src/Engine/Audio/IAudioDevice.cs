@@ -1,25 +1,9 @@
 namespace Qiankun.Engine;
 
-/// <summary>A voice playing one clip on the device.</summary>
-public interface IVoice
-{
-    /// <summary>True from the start until the clip ends or is stopped; still true while paused.</summary>
-    bool IsPlaying { get; }
-    void Stop();
-    void Pause();
-    void Resume();
-    void SetVolume(float volume);
-
-    /// <summary>
-    /// The holder lets go of this voice: a device that pools its voices may hand this object out again
-    /// once the sound has ended. A released voice that still plays runs to its end.
-    /// </summary>
-    void Release() { }
-}
-
 /// <summary>The sound device: starts voices. Without a device the game runs silent.</summary>
 public interface IAudioDevice
 {
+    /// <summary>Starts a clip at a volume, once or looping; the voice controls it.</summary>
     IVoice Play(AudioClip clip, float volume, bool loop);
 
     /// <summary>Gets a clip ready ahead of its first play, so that play does not stall a frame.</summary>

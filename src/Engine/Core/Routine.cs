@@ -17,35 +17,6 @@ public sealed class Routine
     /// <summary>False once the routine has finished or was stopped.</summary>
     public bool Running { get; internal set; }
 
+    /// <summary>The component that started the routine.</summary>
     public Component Owner => owner;
-}
-
-/// <summary>
-/// Yield to wait this many seconds of game time (stands still while the time scale is 0). The wait
-/// reads Seconds when it is yielded, so one object may be kept and yielded again with a new value.
-/// </summary>
-public sealed class WaitForSeconds
-{
-    public float Seconds;
-    public WaitForSeconds(float seconds) { Seconds = seconds; }
-}
-
-/// <summary>Yield to wait this many seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime
-{
-    public readonly float Seconds;
-    public WaitForSecondsRealtime(float seconds) { Seconds = seconds; }
-}
-
-/// <summary>Yield to wait until a condition holds (checked once a frame, from the next frame on).</summary>
-public sealed class WaitUntil
-{
-    public readonly Func<bool> Condition;
-    public WaitUntil(Func<bool> condition) { Condition = condition; }
-}
-
-/// <summary>Yield to resume after the late updates of this frame, before the frame ends.</summary>
-public sealed class WaitForEndOfFrame
-{
-    public static readonly WaitForEndOfFrame Instance = new();
 }

@@ -2,43 +2,12 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>What a shake moves.</summary>
-public enum ShakeTarget { LocalPosition, LocalScale }
-
-/// <summary>A running shake of a transform. It ends exactly where it started.</summary>
-public sealed class Tween
-{
-    internal Transform target;
-    internal ShakeTarget what;
-    internal Vector3 rest;
-    internal float duration, strength, randomness, elapsed;
-    internal int vibrato;
-    internal bool fadeOut, unscaled, snapping;
-    internal Action onComplete;
-    internal Vector3 from, to;
-    internal int segment = -1;
-    internal float lastAngle;
-
-    public bool Active { get; internal set; } = true;
-
-    /// <summary>Calls back when the shake ends (or is finished at once).</summary>
-    public Tween OnComplete(Action callback) { onComplete = callback; return this; }
-
-    /// <summary>Runs on real time, so it moves while the game stands still.</summary>
-    public Tween SetUnscaled(bool value = true) { unscaled = value; return this; }
-
-    /// <summary>Jumps to the end: the target is back at rest and the callback runs.</summary>
-    public void Complete() => Tweens.Finish(this, true);
-
-    /// <summary>Stops where it is, without the callback.</summary>
-    public void Kill() => Tweens.Finish(this, false);
-}
-
 /// <summary>The tween service: shakes of a transform's local position or scale.</summary>
 public static class Tweens
 {
     private static readonly List<Tween> running = new();
 
+    /// <summary>Shakes running now.</summary>
     public static int Count => running.Count;
 
     /// <summary>
@@ -73,9 +42,11 @@ public static class Tweens
         return what == ShakeTarget.LocalPosition ? target.LocalPosition : target.LocalScale;
     }
 
+    /// <summary>Shakes a transform's local position.</summary>
     public static Tween ShakePosition(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
         => Shake(target, duration, strength, vibrato, randomness, snapping, fadeOut, ShakeTarget.LocalPosition);
 
+    /// <summary>Shakes a transform's local scale.</summary>
     public static Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Shake(target, duration, strength, vibrato, randomness, false, fadeOut, ShakeTarget.LocalScale);
 
@@ -94,6 +65,7 @@ public static class Tweens
         return n;
     }
 
+    /// <summary>Whether a shake runs on a transform.</summary>
     public static bool IsTweening(Transform target)
     {
         for (int i = 0; i < running.Count; i++) if (running[i].target == (object)target && running[i].Active) return true;

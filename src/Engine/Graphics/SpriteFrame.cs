@@ -12,6 +12,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public readonly struct SpriteFrame
 {
+    /// <summary>The texture to draw from.</summary>
     public readonly Texture Texture;
     /// <summary>Texture coordinates (u0, v0, u1, v1), v = 0 at the top row.</summary>
     public readonly Vector4 Uv;
@@ -21,18 +22,21 @@ public readonly struct SpriteFrame
     /// <summary>The "_Speed" that plays a sheet at "_AniSpeed" frames a second.</summary>
     public const float NormalSpeed = 5f;
 
+    /// <summary>A frame of a texture part and a world size.</summary>
     public SpriteFrame(Texture texture, Vector4 uv, Vector2 worldSize) { Texture = texture; Uv = uv; WorldSize = worldSize; }
 
+    /// <summary>What a sprite shows this frame with a material at a game time.</summary>
     public static SpriteFrame Of(Sprite s, Material m, float time)
     {
         if (m != null)
         {
-            Texture ani = m.GetTexture("_AniTex");
-            int cols = Count(m, "_AniHorizontai"), rows = Count(m, "_AniVerticai");
+            Material.DrawProps p = m.DrawProperties();
+            Texture ani = p.AniTex;
+            int cols = p.Cols, rows = p.Rows;
             if (cols * rows > 1 || (ani != null && ani != s.Texture))
             {
                 Texture sheet = ani ?? s.Texture;
-                float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", NormalSpeed) / NormalSpeed;
+                float fps = p.AniSpeed * p.Speed / NormalSpeed;
                 Vector4 uv = SpriteQuad.SheetFrame(new Vector4(0, 0, 1, 1), cols, rows, fps, time);
                 var size = new Vector2(sheet.Width / (float)cols, sheet.Height / (float)rows) / s.PixelsPerUnit;
                 return new SpriteFrame(sheet, uv, size);
@@ -41,7 +45,4 @@ public readonly struct SpriteFrame
         return new SpriteFrame(s.Texture, SpriteQuad.UvOf(s.Texture, s.Region), s.WorldSize);
     }
 
-    /// <summary>A grid count, written as an integer or a float (both happen), at least 1.</summary>
-    private static int Count(Material m, string name)
-        => Math.Max(1, m.HasInt(name) ? m.GetInt(name) : (int)MathF.Round(m.GetFloat(name, 1f)));
 }

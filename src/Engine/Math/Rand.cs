@@ -11,6 +11,7 @@ public static class Rand
 
     static Rand() { InitState(Environment.TickCount); }
 
+    /// <summary>Starts the random numbers from a seed, so that a run repeats.</summary>
     public static void InitState(int seed)
     {
         // Spread the seed over both words with splitmix64 so nearby seeds differ at once.
@@ -86,6 +87,3 @@ public static class Rand
         }
     }
 }
-
-/// <summary>The two words of the random stream's state.</summary>
-public readonly record struct RandState(ulong S0, ulong S1);

@@ -5,118 +5,51 @@ namespace Qiankun.Engine;
 /// <summary>No window: a fixed frame time, scripted input, a sound device that only records.</summary>
 public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
 {
+    /// <summary>The fixed frame time every frame takes.</summary>
     public float FrameSeconds { get; set; }
+    /// <summary>The scripted input the frames read.</summary>
     public ScriptedInput Script { get; } = new();
+    /// <summary>The sound device that writes down what plays.</summary>
     public RecordingAudio Recorder { get; } = new();
     private bool quit;
 
+    /// <summary>A backend of fixed frames at a window size, with scripted input and recorded sound.</summary>
     public HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 1280, int height = 720)
     {
         FrameSeconds = frameSeconds;
         ScreenSize = new Vector2(width, height);
     }
 
+    /// <summary>Always: there is no window.</summary>
     public bool IsHeadless => true;
+    /// <summary>True once a quit was asked for.</summary>
     public bool ShouldQuit => quit;
+    /// <summary>The pretended window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
+    /// <summary>The scripted input.</summary>
     public IInputSource InputSource => Script;
+    /// <summary>The recording sound device.</summary>
     public IAudioDevice Audio => Recorder;
+    /// <summary>The fixed frame time, at once.</summary>
     public float NextFrame() => FrameSeconds;
+    /// <summary>Draws nothing.</summary>
     public void Render() { }
+    /// <summary>Nothing to capture.</summary>
     public bool SaveScreenshot(string path) => false;
+    /// <summary>Turns the pretended fullscreen on or off.</summary>
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+    /// <summary>Asks the frames to stop.</summary>
     public void RequestQuit() => quit = true;
 
     // A pretend window, so tests can take the focus away or read what the settings asked for.
+    /// <summary>The pretended fullscreen.</summary>
     public bool IsFullscreen { get; set; }
+    /// <summary>Whether the pretended window has the focus.</summary>
     public bool IsFocused { get; set; } = true;
+    /// <summary>Sets the pretended fullscreen.</summary>
     public void SetFullscreen(bool on) => IsFullscreen = on;
+    /// <summary>Resizes the pretended window (not while fullscreen).</summary>
     public void SetWindowSize(int width, int height) { if (!IsFullscreen) ScreenSize = new Vector2(width, height); }
+    /// <summary>Nothing to let go.</summary>
     public void Dispose() { }
-}
-
-/// <summary>
-/// A sound device that plays nothing and remembers what it was asked to play. Voices that have ended
-/// and been let go are reused, so a warm game allocates nothing here either (apart from the history
-/// growing past its first thousand plays).
-/// </summary>
-public sealed class RecordingAudio : IAudioDevice
-{
-    public readonly List<(string clip, float volume, bool loop)> Played = new(1024);
-    private readonly List<RecordedVoice> voices = new();
-    private readonly List<RecordedVoice> ended = new();
-
-    /// <summary>Voices still going (playing or paused), oldest first.</summary>
-    public IReadOnlyList<RecordedVoice> Voices => voices;
-
-    public IVoice Play(AudioClip clip, float volume, bool loop)
-    {
-        Played.Add((clip.Name, volume, loop));
-        RecordedVoice v = null;
-        for (int i = 0; i < ended.Count; i++)
-        {
-            if (!ended[i].Released) continue;
-            v = ended[i];
-            ended.RemoveAt(i);
-            break;
-        }
-        v ??= new RecordedVoice();
-        v.Begin(clip, volume, loop);
-        voices.Add(v);
-        return v;
-    }
-
-    public void Update(float realSeconds)
-    {
-        for (int i = voices.Count - 1; i >= 0; i--)
-        {
-            voices[i].Advance(realSeconds);
-            if (voices[i].IsPlaying || voices[i].Paused) continue;
-            // Kept for reuse once its holder lets go (at most a few dozen are ever waiting).
-            if (ended.Count < 64) ended.Add(voices[i]);
-            voices.RemoveAt(i);
-        }
-    }
-
-    public sealed class RecordedVoice : IVoice
-    {
-        private AudioClip clip;
-        private bool loop;
-        private float position;
-        public float Volume { get; private set; }
-        public bool Paused { get; private set; }
-        public bool IsPlaying { get; private set; }
-        /// <summary>The holder has let go of it.</summary>
-        public bool Released { get; private set; }
-
-        public AudioClip Clip => clip;
-
-        internal void Begin(AudioClip clip, float volume, bool loop)
-        {
-            this.clip = clip;
-            this.loop = loop;
-            Volume = volume;
-            position = 0f;
-            Paused = false;
-            Released = false;
-            IsPlaying = true;
-        }
-
-        internal void Advance(float dt)
-        {
-            if (!IsPlaying || Paused) return;
-            position += dt;
-            if (position >= clip.Length)
-            {
-                if (loop) position %= MathF.Max(clip.Length, 1e-6f);
-                else IsPlaying = false;
-            }
-        }
-
-        public void Stop() { IsPlaying = false; Paused = false; }
-        public void Pause() { if (IsPlaying) { Paused = true; } }
-        public void Resume() { Paused = false; }
-        public void SetVolume(float volume) => Volume = volume;
-        public void Release() => Released = true;
-    }
 }
