@@ -19,7 +19,6 @@ internal sealed class RaylibWorldPass : IDisposable
     private ViewBounds sight;
     private Color light;
 
-
     private const string MainTex = "_MainTex", BaseMap = "_BaseMap";
 
     // Scratch for ribbons (lines and trails); grows, never shrinks.

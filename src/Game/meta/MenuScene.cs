@@ -50,7 +50,8 @@ public static partial class MenuScene
         var glyphs = UiFactory.Element("Glyphs", root, BottomLeft, Vector2.Zero, new Vector2(4000, 40)).GameObject.AddComponent<Menu_Glyphs>();
         glyphs.Carrier = UiFactory.Text("Carrier", glyphs.Transform, Centre, Vector2.Zero, new Vector2(4000, 40), "", 20, Color.Clear);
         foreach (Ability_Type t in Enum.GetValues<Ability_Type>()) glyphs.Extra.Add(Promote_Panel.Describe(t, 0.05f));
-        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text);
+        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text
+            + ArchiveData_manager.Unreadable_Text + ArchiveData_manager.Other_Instance_Text);
         glyphs.Extra.Add("0123456789%+");
     }
 
