@@ -9,7 +9,9 @@ namespace Qiankun.Bench;
 /// The balance of a run as the bot plays it: seeded headless runs at 1/30 s frames with each
 /// starting treasure and no talents, then the same with every talent at level 3. Prints per run the
 /// time survived, the level, kills, damage by treasure, the stage reached and the peak crowd, then
-/// a summary against the goals (no talents: four to six minutes; talented: the first boss at 480 s).
+/// a summary against the goals (no talents: four to six minutes; talented: the first boss at 480 s),
+/// the bosses met and killed, and a table of the health lost in each minute of the run clock (the
+/// mean over the runs still alive in that minute, and its ratio to the minute before).
 /// BALANCE_SEEDS sets how many seeds per case (default 3), BALANCE_TALENT the talent level (3),
 /// BALANCE_SOLO=1 has the bot keep to its starting treasure (each treasure's strength on its own),
 /// BALANCE_DATA a folder of tables to try instead of the shipped ones, BALANCE_CASES "plain",
@@ -50,6 +52,10 @@ public static class BalanceReport
         var times = new List<float>();
         var reports = new List<AutoPlayReport>();
         int bossRuns = 0, runs = 0;
+        var lost = new float[17];
+        var alive = new int[17];
+        var met = new Dictionary<Enemy_Type, int>();
+        var killed = new Dictionary<Enemy_Type, int>();
         foreach (Item_Type start in Starts)
         {
             for (int s = 0; s < seeds; s++)
@@ -58,7 +64,7 @@ public static class BalanceReport
                 var watch = Stopwatch.StartNew();
                 AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings
                 {
-                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 960f, Data = data,
+                    Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 1080f, Data = data,
                     Solo = Environment.GetEnvironmentVariable("BALANCE_SOLO") == "1",
                 });
                 if (!Carried(r, start))
@@ -72,6 +78,17 @@ public static class BalanceReport
                 if (r.Reached_First_Boss) bossRuns++;
                 Console.WriteLine($"{start} seed {seed,4}: {r.Describe()}  [{watch.Elapsed.TotalSeconds:0.0} s wall]");
                 Console.WriteLine($"    stages began at (clock/level/peak enemies in the stage) {Stages(r)}");
+                Console.WriteLine($"    health lost per minute {r.Describe_Loss()}; {r.Describe_Boss_Skills()}");
+                int minutes = Math.Min((int)(r.Survival / 60f), lost.Length - 1);
+                for (int m = 0; m <= minutes; m++)
+                {
+                    // a minute the hero did not see to its end counts only if he fell in it
+                    if (m == minutes && !r.Dead && r.Survival < (m + 1) * 60f) break;
+                    lost[m] += r.Loss_Per_Minute[m];
+                    alive[m]++;
+                }
+                foreach (Enemy_Type b in r.Bosses_Met) met[b] = met.GetValueOrDefault(b) + 1;
+                foreach (Enemy_Type b in r.Bosses_Killed) killed[b] = killed.GetValueOrDefault(b) + 1;
             }
         }
         if (runs == 0) return;
@@ -83,6 +100,24 @@ public static class BalanceReport
             $"   {runs} runs: survival median {AutoPlayReport.Clock(times[times.Count / 2])}, mean {AutoPlayReport.Clock(mean)}, " +
             $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first boss (480 s) reached in {bossRuns} of {runs}"));
         Shares(reports);
+        foreach (Enemy_Type b in new[] { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 })
+            Console.WriteLine($"   {b}: met in {met.GetValueOrDefault(b)} of {runs}, killed in {killed.GetValueOrDefault(b)}");
+        Loss_Table(lost, alive);
+    }
+
+    /// <summary>Minute, runs in it, mean health lost, and the ratio to the minute before.</summary>
+    private static void Loss_Table(float[] lost, int[] alive)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("   minute | runs | health lost | x before");
+        float before = -1;
+        for (int m = 0; m < lost.Length && alive[m] > 0; m++)
+        {
+            float mean = lost[m] / alive[m];
+            string ratio = before > 0 ? (mean / before).ToString("0.00", c) : "-";
+            Console.WriteLine(string.Create(c, $"   {m,6} | {alive[m],4} | {mean,11:0.0} | {ratio}"));
+            before = mean;
+        }
     }
 
     /// <summary>Each treasure's part in the damage of the runs of one case.</summary>

@@ -94,6 +94,7 @@ public static class Program
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
         Game_Settings settings = Settings.Current;
+        Settings.Apply_To_Engine();
         if (!options.SizeGiven && !options.Headless)
         {
             options.Width = settings.Window_Width;

@@ -112,6 +112,16 @@ public static class Tweens
         }
     }
 
+    /// <summary>Moves the shakes after the updates and routines of every frame; drops them on a world reset.</summary>
+    internal static readonly IEngineSystem System = new Mover();
+
+    private sealed class Mover : IEngineSystem
+    {
+        public void Reset() => Tweens.Reset();
+        public void Early() { }
+        public void Late() => Tick();
+    }
+
     internal static void Tick()
     {
         for (int i = 0; i < running.Count; i++)

@@ -31,12 +31,24 @@ public static class World
     /// <summary>Errors caught in callbacks since the last Reset (message and where).</summary>
     public static readonly List<string> Errors = new();
 
-    /// <summary>Called after the late updates of every frame (the tween service hooks in here).</summary>
-    public static event Action LateSystems;
+    // The engine's own systems, in their order: the devices are read, the pointer finds its widget,
+    // and, after the updates and routines, the tweens move.
+    private static readonly List<IEngineSystem> systems = new() { Input.System, UiSystem.System, Tweens.System };
 
-    /// <summary>Called right after the input is sampled, before any start or update (the UI input hooks in here).</summary>
-    public static event Action EarlySystems;
+    /// <summary>The systems stepped every frame, in their order.</summary>
+    public static IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>Adds a system after those there are (once); it stays through resets.</summary>
+    public static void AddSystem(IEngineSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (!systems.Contains(system)) systems.Add(system);
+    }
+
+    /// <summary>Takes a system out of the frame (false: it was not in).</summary>
+    public static bool RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
+    /// <summary>The objects at the top of the scene.</summary>
     public static IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Forgets every object, list, routine and clock: a fresh process for tests.</summary>
@@ -52,12 +64,10 @@ public static class World
         Errors.Clear();
         errorRepeats.Clear();
         Time.Reset();
-        Tweens.Reset();
-        Input.Reset();
+        for (int i = 0; i < systems.Count; i++) systems[i].Reset();
+        UiScale.Reset();
         Rand.InitState(1);
         SceneManager.ResetState();
-        LateSystems = null;
-        EarlySystems = null;
     }
 
     private static void MarkDestroyed(GameObject go)
@@ -67,18 +77,19 @@ public static class World
         foreach (var ch in go.Transform.children) MarkDestroyed(ch.GameObject);
     }
 
-    /// <summary>One frame: clocks, starts, updates, routines, late updates, destruction, scene load.</summary>
+    /// <summary>
+    /// One frame: clocks, the systems' early step, starts, updates, routines, the systems' late step,
+    /// late updates, end-of-frame routines, destruction, scene load.
+    /// </summary>
     public static void Step(float rawFrameSeconds)
     {
         Time.Advance(rawFrameSeconds);
-        Input.BeginFrame();
-        EarlySystems?.Invoke();
+        for (int i = 0; i < systems.Count; i++) systems[i].Early();
         RunStarts();
         Walk(updateList, false);
         Routines.Tick(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount);
-        Tweens.Tick();
+        for (int i = 0; i < systems.Count; i++) systems[i].Late();
         Walk(lateList, true);
-        LateSystems?.Invoke();
         Routines.TickEndOfFrame();
         FlushDestroys();
         SceneManager.ProcessPendingLoad();

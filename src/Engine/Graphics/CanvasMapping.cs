@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>
-/// Places the 1920x1080 reference canvas inside a viewport in window pixels (both with the origin at
+/// Places the canvas (1920x1080 at the player's interface size 1) inside a viewport in window pixels (both with the origin at
 /// the bottom left): one uniform scale that fits the canvas, centred in whatever room is left over.
 /// </summary>
 public readonly struct CanvasMapping
@@ -18,10 +18,11 @@ public readonly struct CanvasMapping
     /// <summary>The mapping for a viewport rectangle in window pixels.</summary>
     public static CanvasMapping For(Rect viewport)
     {
-        float s = MathF.Min(viewport.Width / Canvas.ReferenceWidth, viewport.Height / Canvas.ReferenceHeight);
+        float w = UiScale.Width, h = UiScale.Height;
+        float s = MathF.Min(viewport.Width / w, viewport.Height / h);
         if (!(s > 0)) s = 0;
-        float ox = viewport.X + (viewport.Width - Canvas.ReferenceWidth * s) * 0.5f;
-        float oy = viewport.Y + (viewport.Height - Canvas.ReferenceHeight * s) * 0.5f;
+        float ox = viewport.X + (viewport.Width - w * s) * 0.5f;
+        float oy = viewport.Y + (viewport.Height - h * s) * 0.5f;
         return new CanvasMapping(s, new Vector2(ox, oy));
     }
 

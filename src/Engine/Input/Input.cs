@@ -11,6 +11,16 @@ public static class Input
     /// <summary>Where the states come from: the window's devices or a script.</summary>
     public static IInputSource Source { get; set; } = new ScriptedInput();
 
+    /// <summary>Reads the devices at the start of every frame; forgets every state on a world reset.</summary>
+    internal static readonly IEngineSystem System = new Devices();
+
+    private sealed class Devices : IEngineSystem
+    {
+        public void Reset() => Input.Reset();
+        public void Early() => BeginFrame();
+        public void Late() { }
+    }
+
     internal static void BeginFrame()
     {
         now.CopyTo(before);

@@ -3,6 +3,13 @@ namespace Qiankun.Engine;
 /// <summary>The main loop: frames until the window closes or the frame budget runs out.</summary>
 public static class App
 {
+    /// <summary>Seconds since the process started.</summary>
+    public static double SinceLaunch()
+    {
+        using var me = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - me.StartTime).TotalSeconds;
+    }
+
     /// <summary>Runs the world on a backend, starting with a scene. Returns the process exit code.</summary>
     public static int Run(IPlatform platform, string firstScene, AppOptions options)
     {
@@ -15,11 +22,10 @@ public static class App
         {
             while (!platform.ShouldQuit && !Application.QuitRequested)
             {
-                float dt = platform.NextFrame();
-                World.Step(dt);
-                platform.Audio.Update(Time.UnscaledDeltaTime);
-                platform.Render();
+                FrameLoop.Step(platform);
                 frames++;
+                // How long the player waited for the first picture that answers input.
+                if (frames == 1) Log.Info($"first frame of '{firstScene}' shown {SinceLaunch():0.000} s after launch");
                 if (options.Frames > 0 && frames >= options.Frames) break;
             }
             if (options.ScreenshotPath != null)

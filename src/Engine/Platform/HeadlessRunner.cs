@@ -24,14 +24,10 @@ public sealed class HeadlessRunner
     /// <summary>Builds a scene now (its creation steps run before this returns).</summary>
     public void Load(string scene) => SceneManager.LoadSceneNow(scene);
 
-    /// <summary>Steps frames at the fixed frame time.</summary>
+    /// <summary>Steps frames at the fixed frame time, through the same frame loop as the window.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(Platform.FrameSeconds);
-            Platform.Recorder.Update(Time.UnscaledDeltaTime);
-        }
+        for (int i = 0; i < frames; i++) FrameLoop.Step(Platform);
     }
 
     /// <summary>Steps until a condition holds or the frame budget runs out; true when it held.</summary>

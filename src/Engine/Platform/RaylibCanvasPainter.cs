@@ -155,6 +155,8 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
     public void DrawText(string text, Rect box, float size, Color c, TextAlign align, bool wrap, float outline = 0f, Color outlineColor = default)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        // Never smaller than the least readable size on the screen, however small the window.
+        if (map.Scale > 0 && size * map.Scale < UiScale.MinTextPixels) size = UiScale.MinTextPixels / map.Scale;
         font.Require(text);
         TextLayout.BreakLines(text, size, wrap ? box.Width : 0f, font, lines);
         float lineHeight = size * TextLayout.LineSpacing;

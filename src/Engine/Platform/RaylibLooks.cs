@@ -58,13 +58,13 @@ internal sealed class RaylibLooks : IDisposable
         {
             case Look.FlashWhite:
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f));
+                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.FlashRepeat:
                 float rate = m.GetFloat("_FlashRate", 4f);
                 float pulse = 0.5f - 0.5f * MathF.Cos(Time.GameTime * rate * MathF.Tau);
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f));
+                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.Frozen:
                 Begin(frozen, uv, texelSize);
@@ -100,10 +100,16 @@ internal sealed class RaylibLooks : IDisposable
     {
         SetBlend(look == Look.Additive ? BlendMode.Additive : BlendMode.Alpha);
         UseSprite();
+        return FlashLevel(look, m, Time.GameTime);
+    }
+
+    /// <summary>How white a batched look washes its sprite at a time: 0 to FlashLevels.</summary>
+    public static int FlashLevel(Look look, Material m, float time)
+    {
         float amount = look switch
         {
-            Look.FlashWhite => m.GetFloat("_FlashAmount", 1f),
-            Look.FlashRepeat => (0.5f - 0.5f * MathF.Cos(Time.GameTime * m.GetFloat("_FlashRate", 4f) * MathF.Tau)) * m.GetFloat("_FlashAmount", 1f),
+            Look.FlashWhite => m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
+            Look.FlashRepeat => (0.5f - 0.5f * MathF.Cos(time * m.GetFloat("_FlashRate", 4f) * MathF.Tau)) * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
             _ => 0f,
         };
         return (int)MathF.Round(Math.Clamp(amount, 0f, 1f) * RaylibLookShaders.FlashLevels);

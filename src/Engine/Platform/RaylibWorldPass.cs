@@ -16,7 +16,7 @@ internal sealed class RaylibWorldPass : IDisposable
     private readonly Texture softDot = RaylibTextures.SoftDot();
     private Camera camera;
     private Vector3 eye, camRight, camUp, camForward;
-    private float tanX, tanY, near;
+    private ViewBounds sight;
     private Color light;
 
     /// <summary>Sprites left out last frame because no part of them was in view (for tools and tests).</summary>
@@ -50,9 +50,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
         Rlgl.Viewport(x, y, w, h);
         var (view, projection) = Matrices(cam, (float)w / h);
-        tanY = MathF.Tan(cam.FieldOfView * Rotations.Deg2Rad / 2);
-        tanX = tanY * w / h;
-        near = cam.Near;
+        sight = ViewBounds.Of(cam, (float)w / h);
         Culled = 0;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -120,7 +118,7 @@ internal sealed class RaylibWorldPass : IDisposable
         OnPage(ref q, place);
         if (batched)
         {
-            if (OutOfView(q)) { Culled++; return; }
+            if (sight.OutOfView(q)) { Culled++; return; }
             int level = looks.UseBatched(look, m);
             q.V0 += 2 * level;
             q.V1 += 2 * level;
@@ -130,7 +128,7 @@ internal sealed class RaylibWorldPass : IDisposable
         var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
         if (pad > 0) q = Pad(q, pad * place.Texel.X / MathF.Abs(q.U1 - q.U0), pad * place.Texel.Y / MathF.Abs(q.V1 - q.V0));
-        if (OutOfView(q)) { Culled++; return; }
+        if (sight.OutOfView(q)) { Culled++; return; }
         looks.Use(look, m, uv, place.Texel);
         Quad(place.Id, q, c);
     }
@@ -142,28 +140,6 @@ internal sealed class RaylibWorldPass : IDisposable
         float w = r.Z - r.X, h = r.W - r.Y;
         q.U0 = r.X + q.U0 * w; q.U1 = r.X + q.U1 * w;
         q.V0 = r.Y + q.V0 * h; q.V1 = r.Y + q.V1 * h;
-    }
-
-    /// <summary>Whether all four corners lie beyond one edge of the camera's view (or behind it).</summary>
-    private bool OutOfView(in SpriteQuad q)
-    {
-        int left = 0, right = 0, below = 0, above = 0, behind = 0;
-        Side(q.BottomLeft, ref left, ref right, ref below, ref above, ref behind);
-        Side(q.BottomRight, ref left, ref right, ref below, ref above, ref behind);
-        Side(q.TopRight, ref left, ref right, ref below, ref above, ref behind);
-        Side(q.TopLeft, ref left, ref right, ref below, ref above, ref behind);
-        return left == 4 || right == 4 || below == 4 || above == 4 || behind == 4;
-    }
-
-    private void Side(Vector3 p, ref int left, ref int right, ref int below, ref int above, ref int behind)
-    {
-        Vector3 d = p - eye;
-        float z = Vector3.Dot(d, camForward), x = Vector3.Dot(d, camRight), y = Vector3.Dot(d, camUp);
-        if (z < near) { behind++; return; }
-        if (x < -z * tanX) left++;
-        else if (x > z * tanX) right++;
-        if (y < -z * tanY) below++;
-        else if (y > z * tanY) above++;
     }
 
     /// <summary>Grows a quad by fractions of its size on each side, its texture coordinates with it.</summary>

@@ -118,7 +118,7 @@ public sealed class FocusGroup : Component
         UiRect ring = Ring.Rect;
         ring.AnchorMin = ring.AnchorMax = Vector2.Zero;
         ring.Pivot = new Vector2(0.5f, 0.5f);
-        Rect parent = Ring.Transform.Parent != null && Ring.Transform.Parent.GameObject.GetComponent<UiRect>() is { } p ? p.CanvasRect : new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        Rect parent = Ring.Transform.Parent != null && Ring.Transform.Parent.GameObject.GetComponent<UiRect>() is { } p ? p.CanvasRect : new Rect(0, 0, UiScale.Width, UiScale.Height);
         ring.AnchoredPosition = r.Center - new Vector2(parent.X, parent.Y);
         ring.SizeDelta = new Vector2(r.Width, r.Height) + new Vector2(2 * Margin);
         Ring.CornerRadius = b.CornerRadius + Margin;

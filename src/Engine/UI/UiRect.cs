@@ -48,7 +48,7 @@ public sealed class UiRect : Component
                 if (p.GameObject.GetComponent<Canvas>() != null) break;
                 p = p.Parent;
             }
-            return new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            return new Rect(0, 0, UiScale.Width, UiScale.Height);
         }
     }
 

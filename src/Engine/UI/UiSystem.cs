@@ -13,7 +13,8 @@ public static class UiSystem
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Widget> visible = new();
     private static readonly List<Widget> probe = new();
-    private static readonly Action tick = Tick;
+    // Whether a canvas has come since the world's last reset: only then does the pointer look for widgets.
+    private static bool live;
     private static long serials;
     private static Widget hovered, pressed;
     private static Vector2 lastPointer;
@@ -38,12 +39,20 @@ public static class UiSystem
     internal static void Register(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);
-        // A world reset forgets every hook, so each canvas makes sure the input hook is in place.
-        World.EarlySystems -= tick;
-        World.EarlySystems += tick;
+        live = true;
     }
 
     internal static void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>The pointer's step, right after the devices are read, from the first canvas on.</summary>
+    internal static readonly IEngineSystem System = new Pointer();
+
+    private sealed class Pointer : IEngineSystem
+    {
+        public void Reset() => live = false;
+        public void Early() { if (live) Tick(); }
+        public void Late() { }
+    }
 
     // ---- canvas placement ----------------------------------------------------------------------
 
@@ -55,7 +64,7 @@ public static class UiSystem
         get
         {
             CanvasMapping map = CanvasMapping.ForMainCamera();
-            return new Rect(map.Origin.X, map.Origin.Y, Canvas.ReferenceWidth * map.Scale, Canvas.ReferenceHeight * map.Scale);
+            return new Rect(map.Origin.X, map.Origin.Y, UiScale.Width * map.Scale, UiScale.Height * map.Scale);
         }
     }
 

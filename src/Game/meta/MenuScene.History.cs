@@ -9,7 +9,7 @@ public static partial class MenuScene
 {
     private static void Build_History(Main_Menu menu, Transform root)
     {
-        Button open = Menu_Button("History_Btn", root, TopLeft, new Vector2(40, -40), new Vector2(300, 84), Strings.Get("history.button"), Hud_Style.Lacquer, menu.Open_History_Panel, 40);
+        Button open = Menu_Button("History_Btn", root, TopLeft, new Vector2(40, -40), new Vector2(300, 84), Strings.Get("history.button"), Hud_Style.Lacquer_Light, menu.Open_History_Panel, 40);
         menu.main_focus?.Buttons.Add(open);
 
         var (go, card, _) = Panel_Frame("History_Panel", root, new Vector2(1500, 900));

@@ -385,12 +385,9 @@ public class QTree<T> : IRect where T : class, IRect
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
         int cells = grid.Cells(px - reach, px + reach, pz - reach, pz + reach, ref marks.Cells);
-        int runs = cells < 0 ? 1 : cells;
-        for (int c = 0; c < runs; c++)
+        for (int c = 0; c < cells; c++)
         {
-            int k, end;
-            if (cells < 0) { k = 0; end = grid.Count; } // a wide query: every cell, in order
-            else grid.Run(marks.Cells[c], out k, out end);
+            grid.Run(marks.Cells[c], out int k, out int end);
             CircleInRun(px, pz, radius, k, end, ref found);
         }
     }
@@ -527,14 +524,11 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         int self = marks.Find(target);
         int cells = grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight, ref marks.Cells);
-        int runs = cells < 0 ? 1 : cells;
         QTreeGrid.Entry[] entries = grid.Entries;
         int[] slots = marks.FoundSlots;
-        for (int c = 0; c < runs; c++)
+        for (int c = 0; c < cells; c++)
         {
-            int k, end;
-            if (cells < 0) { k = 0; end = grid.Count; }
-            else grid.Run(marks.Cells[c], out k, out end);
+            grid.Run(marks.Cells[c], out int k, out int end);
             for (; k < end; k++)
             {
                 ref QTreeGrid.Entry o = ref entries[k];

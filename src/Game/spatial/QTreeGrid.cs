@@ -130,24 +130,34 @@ internal sealed class QTreeGrid
 
     /// <summary>
     /// The cells covering an area given by its edges, in walk order, into a scratch array (grown as
-    /// needed); returns how many. More than a handful of cells comes back as -1: scan everything.
+    /// needed); returns how many. The walk goes down the quadrants that reach the area, so it costs
+    /// about as much as the cells it finds.
     /// </summary>
     public int Cells(float minX, float maxX, float minZ, float maxZ, ref int[] into)
     {
-        int c0 = Column(minX), c1 = Column(maxX), r0 = Row(minZ), r1 = Row(maxZ);
-        int n = (c1 - c0 + 1) * (r1 - r0 + 1);
-        if (n > 64) return -1;
-        if (into.Length < n) into = new int[64];
+        int c0 = Column(minX), c1 = Column(maxX);
+        // Rows counted from the top, as the walk goes.
+        int t0 = side - 1 - Row(maxZ), t1 = side - 1 - Row(minZ);
+        int n = (c1 - c0 + 1) * (t1 - t0 + 1);
+        if (into.Length < n) into = new int[Math.Max(n, into.Length * 2)];
         int k = 0;
-        for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
-            {
-                // Insertion by walk order: a query meets a few cells.
-                int code = Code(c, r), j = k++;
-                while (j > 0 && into[j - 1] > code) { into[j] = into[j - 1]; j--; }
-                into[j] = code;
-            }
+        Walk(0, 0, side, c0, c1, t0, t1, into, ref k);
         return k;
+    }
+
+    private void Walk(int col, int top, int size, int c0, int c1, int t0, int t1, int[] into, ref int k)
+    {
+        if (col > c1 || col + size - 1 < c0 || top > t1 || top + size - 1 < t0) return;
+        if (size == 1)
+        {
+            into[k++] = Code(col, side - 1 - top);
+            return;
+        }
+        int h = size / 2;
+        Walk(col, top, h, c0, c1, t0, t1, into, ref k);         // LT
+        Walk(col + h, top, h, c0, c1, t0, t1, into, ref k);     // RT
+        Walk(col, top + h, h, c0, c1, t0, t1, into, ref k);     // LB
+        Walk(col + h, top + h, h, c0, c1, t0, t1, into, ref k); // RB
     }
 
     /// <summary>The entries of a cell: Entries[first .. end).</summary>

@@ -17,14 +17,14 @@ public partial class Spawn_Manager
     /// <summary>A boss has been set up on the field.</summary>
     public void Boss_Arrived(Boss_Base boss)
     {
-        Boss_Tally.Arrived(boss.Type);
+        Boss_Tally.Arrived(boss.Type, Cur_time);
         if (Boss_Hud is not Engine.EngineObject o || o) Boss_Hud?.Boss_Arrived(boss);
     }
 
     /// <summary>A boss has fallen.</summary>
     public void Boss_Left(Boss_Base boss)
     {
-        Boss_Tally.Fell(boss.Type);
+        Boss_Tally.Fell(boss.Type, Cur_time);
         if (Boss_Hud is not Engine.EngineObject o || o) Boss_Hud?.Boss_Left(boss);
     }
 }

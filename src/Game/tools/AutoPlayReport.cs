@@ -35,6 +35,8 @@ public sealed class AutoPlayReport
     /// <summary>The bosses that came and those that fell, in order, and the skills they used.</summary>
     public readonly List<Enemy_Type> Bosses_Met = new(3), Bosses_Killed = new(3);
     public readonly List<(Enemy_Type boss, string skill, int count)> Boss_Skills = new(8);
+    /// <summary>Seconds each fallen boss lasted, in the order of Bosses_Killed.</summary>
+    public readonly List<float> Boss_Fights = new(3);
 
     private float lastHealth = -1;
 
@@ -80,7 +82,13 @@ public sealed class AutoPlayReport
     private void Copy_Bosses(Boss_Tally t)
     {
         if (t.Met.Count != Bosses_Met.Count) { Bosses_Met.Clear(); Bosses_Met.AddRange(t.Met); }
-        if (t.Killed.Count != Bosses_Killed.Count) { Bosses_Killed.Clear(); Bosses_Killed.AddRange(t.Killed); }
+        if (t.Killed.Count != Bosses_Killed.Count)
+        {
+            Bosses_Killed.Clear();
+            Bosses_Killed.AddRange(t.Killed);
+            Boss_Fights.Clear();
+            for (int i = 0; i < t.Killed.Count; i++) Boss_Fights.Add(t.Fight_Length(i));
+        }
         Boss_Skills.Clear();
         Boss_Skills.AddRange(t.Skills);
     }
@@ -118,6 +126,7 @@ public sealed class AutoPlayReport
         b.Append(c, $"{(Dead ? "fell at" : "alive at")} {Clock(Survival)} ({Survival:0} s), level {Level}, kills {Kills}, stage {Stage}, peak enemies {Peak_Enemies}");
         if (Reached_First_Boss) b.Append(", first boss reached");
         b.Append(", bosses met ").Append(Names(Bosses_Met)).Append(", killed ").Append(Names(Bosses_Killed));
+        for (int i = 0; i < Boss_Fights.Count; i++) b.Append(c, $"{(i == 0 ? " (" : " ")}{Boss_Fights[i]:0} s").Append(i == Boss_Fights.Count - 1 ? ")" : "");
         if (Revives > 0) b.Append(c, $", revived {Revives}x");
         b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}, health lost {Damage_Taken:0}");
         b.Append(" | damage:");

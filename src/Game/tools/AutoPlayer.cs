@@ -72,7 +72,8 @@ public partial class AutoPlayer : Component
         hands.Stick = Steering.Choose(AutoSenses.Flat(p), hero.Speed_Value(), Senses, Time.DeltaTime);
 
         bool hurt = hero.Cur_Hp < 0.5f * hero.Hp_Value();
-        if (gm.Angre_Value >= Game_Manager.Max_Rage && !hero.Is_Angrue && (Senses.Crowd >= 4 || Senses.Boss_Near || hurt))
+        // not while stunned (a boss's throw): the skill would not fire and the tap is wasted
+        if (gm.Angre_Value >= Game_Manager.Max_Rage && !hero.Is_Angrue && hero.Cur_dizzy_time <= 0 && (Senses.Crowd >= 4 || Senses.Boss_Near || hurt))
         {
             hands.Tap_Space();
             Report.Rage_Used++;

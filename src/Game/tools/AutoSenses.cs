@@ -89,7 +89,10 @@ public sealed class AutoSenses
             float weight = boss ? 6f : 1f + e.Data.Attack_value / 15f;
             if (e.Data.Attack_value <= 0) weight = 0.15f; // the reward fish only runs
             if (e.on_Frezz) weight *= 0.2f;
-            Threats.Add(new Threat { Position = q, Weight = weight, Reach = MathF.Max(e.Attack_Range, 0.6f) });
+            // a boss strikes whoever comes within its square, wider than its attack range
+            float reach = boss ? e.Collider_rage + 0.4f : MathF.Max(e.Attack_Range, 0.6f);
+            Threats.Add(new Threat { Position = q, Weight = weight, Reach = reach });
+            if (e is Boss_Shiji stone && stone.Spraying) Read_Spray(stone);
             Crowd++;
             if (boss) Boss_Near = true;
             if (weight > 0.5f) Nearest_Threat = MathF.Min(Nearest_Threat, MathF.Sqrt(d2));
@@ -136,6 +139,17 @@ public sealed class AutoSenses
                     Shots.Add(new Shot { Position = q, Velocity = Flat(shell.Direct) * shell.Speed });
             }
         }
+    }
+
+    /// <summary>The stone spirit's flames keep burning the cone her telegraph showed after it is gone.</summary>
+    private void Read_Spray(Boss_Shiji stone)
+    {
+        DangerZone zone = DangerZone.Outline(1f);
+        Vector3 apex = stone.Spray_Start, arm = stone.Spray_Direct * stone.Skill_2_radous;
+        float angle = stone.Skill_2_angle;
+        zone.Add_Corner(Flat(apex));
+        for (int i = 0; i <= 6; i++) zone.Add_Corner(Flat(apex + arm.TurnY(angle / 2f - i * angle / 6f)));
+        Zones.Add(zone);
     }
 
     /// <summary>A waiting trap that has been near enough long enough to be noticed.</summary>

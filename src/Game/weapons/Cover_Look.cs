@@ -10,8 +10,8 @@ namespace Qiankun.Game.Weapons;
 /// </summary>
 public sealed class Cover_Look : Component
 {
-    /// <summary>Height the cover falls from, at scale 1.</summary>
-    public const float Drop_Height = 5f;
+    /// <summary>Height in the world the cover falls from (the camera is a little over five units up).</summary>
+    public const float Drop_Height = 2.6f;
     /// <summary>Share of the time after landing over which the cover fades.</summary>
     public const float Fade_From = 0.55f;
 
@@ -22,8 +22,8 @@ public sealed class Cover_Look : Component
     public SpriteRenderer shadow;
     public SpriteRenderer ring;
     public ParticleEffect burst;
-    /// <summary>Half the picture's height: the cover stands on the ground.</summary>
-    public float Stand_Height = 1f;
+    /// <summary>Height of the cover's rim over the ground once it has landed.</summary>
+    public float Stand_Height = 0.02f;
 
     [NotCopied] private bool burst_played;
 
@@ -36,7 +36,9 @@ public sealed class Cover_Look : Component
         {
             burst_played = false;
             float f = land > 0 ? t / land : 1;
-            model.LocalPosition = new Vector3(0, Stand_Height + Drop_Height * (1 - f * f), 0);
+            // the cover is scaled by its radius: its height is given in the world
+            float scale = MathF.Max(0.01f, cover.Transform.LocalScale.Y);
+            model.LocalPosition = new Vector3(0, Stand_Height + Drop_Height * (1 - f * f) / scale, 0);
             bell.Color = bell.Color.WithAlpha(1);
             shadow.Color = shadow.Color.WithAlpha(0.15f + 0.45f * f);
             shadow.Size = new Vector2(1.2f + 1.2f * f, 1.2f + 1.2f * f);

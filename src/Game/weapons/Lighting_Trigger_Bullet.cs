@@ -22,8 +22,6 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     /// <summary>Longest a storm may live once started before the timer sends it home (15 strikes take 1.5 s).</summary>
     public const float Longest_Storm = 3f;
     public const float Strike_Damage = 9999f;
-    /// <summary>Enemy kinds numbered from here on (the bosses and the jar) are spared.</summary>
-    public const int Spared_From = 20;
     public const float Strike_Gap = 0.1f;
     /// <summary>The storm's clock advances this much per strike and ends at Storm_End.</summary>
     public const float Clock_Step = 0.166f;
@@ -91,7 +89,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
         for (int i = 0; i < alive.Count; i++)
         {
             Enemy_Base e = alive[i];
-            if ((int)e.Type < Spared_From && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
+            if (!e.Type.Is_Boss_Or_Jar() && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
         }
         if (Lighting_Prefab == null) return;
         Transform holder = Spawn_Manager.Instance.Bullet_Contain;

@@ -27,7 +27,8 @@ public sealed class Storm_Look : Component
         if (storm == null || !storm.is_inite) return;
         float rise = Math.Clamp(storm.Cur_time / Lighting_Trigger_Bullet.Anim_Length, 0, 1);
         float ease = 1 - (1 - rise) * (1 - rise);
-        token.Transform.LocalPosition = new Vector3(0, 1.4f + 1.2f * ease, 0);
+        // over his head as the camera sees him: up, and a little ahead
+        token.Transform.LocalPosition = new Vector3(0, 1.2f + 0.8f * ease, 0.5f + 0.6f * ease);
         float size = 0.5f + 0.6f * ease;
         token.Size = new Vector2(size, size);
         float lift = storm.Strikes <= Strike_Total - Lift_Over ? 1 : (Strike_Total - storm.Strikes) / (float)Lift_Over;

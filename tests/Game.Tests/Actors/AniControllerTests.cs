@@ -57,6 +57,26 @@ public class AniControllerTests
     }
 
     [Fact]
+    public void EveryLooksInstanceIsMadeAtSetUpSoAFirstHitOrFreezeMakesNothing()
+    {
+        _ = new HeadlessRunner();
+        GameObject kind = Kind(new Material("plain", Look.SpriteSheet));
+        AniController.FlashWhite[] looks = { AniController.FlashWhite.Once, AniController.FlashWhite.frezz,
+            AniController.FlashWhite.Repeatedly, AniController.FlashWhite.Edge, AniController.FlashWhite.None };
+        foreach (AniController.FlashWhite look in looks) Spawn(kind).ChangeFlashWhite(look); // every path run once
+        var a = Spawn(kind);
+        // the first time each look is shown on this enemy in a fight, and the sheet speed set on it
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (AniController.FlashWhite look in looks)
+        {
+            a.ChangeFlashWhite(look);
+            a.Change_Anim_Speed(5);
+            a.Change_End_speed(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void SwitchingLooksReusesFreshInstancesWithoutMakingNewOnes()
     {
         _ = new HeadlessRunner();

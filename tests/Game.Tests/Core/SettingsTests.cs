@@ -38,7 +38,7 @@ public class SettingsTests
     [Theory]
     [InlineData("not json at all {", true)]
     [InlineData("[1,2,3]", true)]
-    [InlineData("{\"Ui_Scale\":\"big\",\"Hit_Flash\":7,\"Key_Skill\":\"NoSuchKey\",\"Window_Width\":5,\"Touch_Controls\":9,\"Language\":\"fr\",\"Extra\":1}", false)]
+    [InlineData("{\"Ui_Scale\":\"big\",\"Hit_Flash\":7,\"Key_Skill\":\"NoSuchKey\",\"Window_Width\":5,\"Touch_Controls\":9,\"Language\":\"fr\",\"Frame_Cap\":12,\"Extra\":1}", false)]
     public void A_broken_or_odd_file_reads_as_sensible_settings(string text, bool keptAsBroken)
     {
         using var kit = new MenuKit();
@@ -52,6 +52,8 @@ public class SettingsTests
         Assert.Equal(keptAsBroken ? 1280 : Game_Settings.Min_Window, s.Window_Width);
         Assert.Equal(Touch_Controls_Mode.Auto, s.Touch_Controls);
         Assert.Equal("", s.Language);
+        Assert.Equal(Frame_Cap.Vsync, s.Frame_Cap);
+        Assert.False(s.Multisampling);
         Assert.Equal(keptAsBroken, File.Exists(path + ".broken"));
     }
 

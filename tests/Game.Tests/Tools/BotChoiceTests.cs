@@ -111,9 +111,10 @@ public class AutoPlayFlagTests
     [Fact]
     public void TheBotTakesItsOwnFlagsAndLeavesTheRest()
     {
-        var extra = new List<string> { "--export-sounds", "--treasure", "1004", "--revive-once", "--panel-delay", "0.25", "x" };
+        var extra = new List<string> { "--export-sounds", "--treasure", "1004", "--revive-once", "--panel-delay", "0.25", "--talents", "3", "x" };
         AutoPlaySetup.Flags f = AutoPlaySetup.Parse(extra);
         Assert.Equal(Item_Type.火尖枪, f.Start);
+        Assert.Equal(3, f.Talents);
         Assert.True(f.Revive_Once);
         Assert.Equal(0.25f, f.Panel_Delay);
         Assert.Equal(new[] { "--export-sounds", "x" }, extra);
@@ -121,6 +122,7 @@ public class AutoPlayFlagTests
         f = AutoPlaySetup.Parse(new List<string>());
         Assert.Equal(Item_Type.乾坤圈, f.Start);
         Assert.Null(f.Panel_Delay);
+        Assert.Equal(0, f.Talents);
     }
 
     [Theory]
@@ -129,6 +131,8 @@ public class AutoPlayFlagTests
     [InlineData("--treasure", "ring")]
     [InlineData("--treasure", null)]
     [InlineData("--panel-delay", "-1")]
+    [InlineData("--talents", "-2")]
+    [InlineData("--talents", "all")]
     public void ABadValueIsRefused(string flag, string value)
     {
         var extra = new List<string> { flag };

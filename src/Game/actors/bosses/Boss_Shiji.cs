@@ -35,6 +35,11 @@ public class Boss_Shiji : Boss_Base
 
     public bool Flying => flight_time >= 0;
 
+    /// <summary>The flames are pouring out now, from Spray_Start along Spray_Direct (the cone the telegraph showed).</summary>
+    public bool Spraying { get; private set; }
+    public Vector3 Spray_Start { get; private set; }
+    public Vector3 Spray_Direct { get; private set; }
+
     public override void inte_Characte_Data(Character_struct data)
     {
         base.inte_Characte_Data(data);
@@ -52,6 +57,7 @@ public class Boss_Shiji : Boss_Base
         on_skill = Un_Hurt = false;
         cur_skill_time = Skill_2_Cur_time = Skill_3_Cur_time = 0;
         flight_time = -1;
+        Spraying = false;
         if (Fill_image != null) Fill_image.FillAmount = 1;
     }
 
@@ -152,6 +158,9 @@ public class Boss_Shiji : Boss_Base
             prs.Play();
         }
         float remaining = Skill_2_Duration, gap = 0;
+        Spray_Start = start;
+        Spray_Direct = d;
+        Spraying = true;
         Input_Manager input = Input_Manager.Instance;
         while (remaining > 0 && !is_dead)
         {
@@ -166,6 +175,7 @@ public class Boss_Shiji : Boss_Base
             yield return null;
         }
         prs?.Stop();
+        Spraying = false;
         on_skill = false;
     }
 

@@ -51,12 +51,14 @@ public static partial class ItemPrefabs
 
         var model = GameObject.CreateTemplate("model", root);
         var bell = model.AddComponent<SpriteRenderer>();
-        bell.Sprite = GameArt.Treasures.FireCover;
+        Sprite picture = GameArt.Treasures.FireCover;
+        // standing on its rim (the camera is close above: a picture held up in the air swells)
+        bell.Sprite = new Sprite(picture.Name + ".Standing", picture.Texture, picture.Region, new Vector2(0.5f, 0.14f), picture.PixelsPerUnit);
         bell.Billboard = Billboard.Upright;
         // a little narrower than the ground it covers, so the crowd under it still shows round its rim
         bell.Size = new Vector2(0.72f, 0.72f);
         bell.SortingOrder = 5; // under the hero, who stays in sight when it lands beside him
-        look.Stand_Height = GameArt.Treasures.FireCover.WorldSize.Y / 2 * 0.72f * 0.85f;
+
 
         var burstAt = GameObject.CreateTemplate("burst", root);
         burstAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);

@@ -24,12 +24,13 @@ public static class EffectPrefabs
         var root = GameObject.CreateTemplate("Sheild_Bullet");
         var shield = root.AddComponent<Sheild_Bullet>();
         var dome = GameObject.CreateTemplate("Dome", root);
-        dome.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        // up the screen a little (a depth offset), so the dome is round his head as well as his body
+        dome.Transform.LocalPosition = new Vector3(0, 0.5f, 0.3f);
         var r = dome.AddComponent<SpriteRenderer>();
         r.Sprite = art.BarrierDome;
         r.Billboard = Billboard.Upright;
-        r.Size = new Vector2(0.8f, 0.8f);
-        r.SortingOrder = 6;
+        r.Size = new Vector2(0.95f, 0.95f);
+        r.SortingOrder = Sorting_Layer.Over_Hero;
         shield.Dome = r;
         shield.Dome_Color = new Color(1f, 1f, 1f, 0.9f);
         var ring = GameObject.CreateTemplate("Ring", root);
@@ -39,7 +40,7 @@ public static class EffectPrefabs
         g.Billboard = Billboard.Ground;
         g.Size = new Vector2(0.85f, 0.85f);
         g.Color = Palette.Gold.WithAlpha(0.8f);
-        g.SortingOrder = -8;
+        g.SortingOrder = Sorting_Layer.Effect_Ground;
         return shield;
     }
 
@@ -57,7 +58,7 @@ public static class EffectPrefabs
         // the picture is 2.5 units across: twice that is the reach's diameter
         r.Size = new Vector2(2 * Sleep_Circle_Bullet.Reach / 2.5f, 2 * Sleep_Circle_Bullet.Reach / 2.5f);
         r.Color = new Color(0.85f, 0.95f, 1f, 0.9f);
-        r.SortingOrder = -9;
+        r.SortingOrder = Sorting_Layer.Effect_Ground;
         var mist = GameObject.CreateTemplate("Mist", root);
         mist.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         var p = mist.AddComponent<ParticleEffect>();
@@ -75,7 +76,7 @@ public static class EffectPrefabs
         p.Gravity = new Vector3(0, 0.3f, 0);
         p.StartColor = new Color(0.75f, 0.9f, 1f, 0.45f);
         p.EndColor = new Color(0.6f, 0.75f, 1f, 0f);
-        p.SortingOrder = 5;
+        p.SortingOrder = Sorting_Layer.Effect_Over;
         p.MaxParticles = 64;
         cloud.prs = p;
         var zzz = GameObject.CreateTemplate("Zzz", root);
@@ -83,7 +84,7 @@ public static class EffectPrefabs
         var z = zzz.AddComponent<SpriteRenderer>();
         z.Sprite = GameArt.Effects.Zzz;
         z.Billboard = Billboard.Upright;
-        z.SortingOrder = 7;
+        z.SortingOrder = Sorting_Layer.Over_Hero;
         return cloud;
     }
 
@@ -100,7 +101,7 @@ public static class EffectPrefabs
         r.Sprite = GameArt.PickupEffects.ShuttleTop;
         r.Billboard = Billboard.Ground;
         r.Size = new Vector2(1.1f, 1.1f);
-        r.SortingOrder = 6;
+        r.SortingOrder = Sorting_Layer.Effect;
         var trail = modle.AddComponent<TrailRenderer>();
         trail.SharedMaterial = new Material("Shuttle Streak", Look.Plain);
         trail.Time = 0.25f;
@@ -108,14 +109,14 @@ public static class EffectPrefabs
         trail.EndWidth = 0f;
         trail.StartColor = new Color(1f, 1f, 1f, 0.7f);
         trail.EndColor = new Color(1f, 0.6f, 0.55f, 0f);
-        trail.SortingOrder = 5;
+        trail.SortingOrder = Sorting_Layer.Effect_Under;
         var shadow = GameObject.CreateTemplate("Shadow", root);
         shadow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
         var s = shadow.AddComponent<SpriteRenderer>();
         s.Sprite = GameArt.Effects.Shadow;
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.5f, 0.5f);
-        s.SortingOrder = -2;
+        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
         shuttle.modle = modle.Transform;
         return shuttle;
     }
@@ -137,7 +138,7 @@ public static class EffectPrefabs
         r.Billboard = Billboard.Ground;
         r.Size = new Vector2(grow, grow);
         r.Color = new Color(1f, 1f, 1f, 0.85f);
-        r.SortingOrder = -7;
+        r.SortingOrder = Sorting_Layer.Effect_Ground;
         spray.point_1 = Point(root, "point_1", Spray_Point_1);
         spray.point_2 = Point(root, "point_2", Spray_Point_2);
         spray.point_3 = Point(root, "point_3", Spray_Point_3);
@@ -159,7 +160,7 @@ public static class EffectPrefabs
         p.SizeEnd = 0.12f;
         p.StartColor = new Color(1f, 1f, 1f, 1f);
         p.EndColor = new Color(0.8f, 1f, 0.95f, 0f);
-        p.SortingOrder = 5;
+        p.SortingOrder = Sorting_Layer.Effect_Over;
         p.MaxParticles = 64;
         spray.prs = p;
         return spray;

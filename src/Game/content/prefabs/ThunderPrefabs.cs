@@ -41,10 +41,12 @@ public static class ThunderPrefabs
         ring.Color = Palette.BoltCore.WithAlpha(0);
         ring.SortingOrder = 3;
 
+        // standing on its foot: the camera looks almost straight down from little more than five
+        // units up, so a picture raised into the air would swell toward the lens
         var beamAt = GameObject.CreateTemplate("beam", root);
-        beamAt.Transform.LocalPosition = new Vector3(0, look.Beam_Size.Y / 2, 0);
+        beamAt.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         var beam = beamAt.AddComponent<SpriteRenderer>();
-        beam.Sprite = GameArt.Treasures.ThunderBolt;
+        beam.Sprite = Standing_Bolt();
         beam.Billboard = Billboard.Upright;
         beam.SharedMaterial = new Material("Bolt Beam", Look.Plain);
         beam.Color = Color.White.WithAlpha(0);
@@ -117,5 +119,15 @@ public static class ThunderPrefabs
         look.flare = flare;
         look.dusk = dusk;
         return storm;
+    }
+
+    private static Sprite standingBolt;
+
+    /// <summary>The strike picture with its pivot where the bolt meets the ground.</summary>
+    private static Sprite Standing_Bolt()
+    {
+        if (standingBolt != null) return standingBolt;
+        Sprite s = GameArt.Treasures.ThunderBolt;
+        return standingBolt = new Sprite(s.Name + ".Standing", s.Texture, s.Region, new Vector2(0.5f, 10f / s.Region.Height), s.PixelsPerUnit);
     }
 }

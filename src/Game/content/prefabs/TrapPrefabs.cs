@@ -27,7 +27,7 @@ public static class TrapPrefabs
         r.Sprite = GameArt.Scenery.TrapBubble;
         r.Billboard = Billboard.Upright;
         r.Size = new Vector2(1.15f, 1.15f);
-        r.SortingOrder = 2;
+        r.SortingOrder = Sorting_Layer.Figure;
         look.Model = model.Transform;
         look.Model_Height = 0.45f;
         look.Bob = 0.12f;
@@ -41,7 +41,7 @@ public static class TrapPrefabs
         var r = stake.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Scenery.TrapStake;
         r.Billboard = Billboard.Upright;
-        r.SortingOrder = 2;
+        r.SortingOrder = Sorting_Layer.Figure;
         // a loose coil of chain round the stake's foot
         var coil = GameObject.CreateTemplate("Coil", trap.GameObject);
         coil.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
@@ -54,6 +54,7 @@ public static class TrapPrefabs
             c.Points.Add(new Vector3(MathF.Cos(a) * 0.42f, 0, MathF.Sin(a) * 0.3f));
         }
         Chain_Look(c, 0.2f);
+        c.SortingOrder = Sorting_Layer.Trap_Mark;
         trap.Chuanxin_Bullet = Chain_Bullet();
         return trap;
     }
@@ -68,7 +69,7 @@ public static class TrapPrefabs
         r.Sprite = GameArt.Scenery.TrapCurse;
         r.Billboard = Billboard.Ground;
         r.Size = new Vector2(1.3f, 1.3f);
-        r.SortingOrder = -6;
+        r.SortingOrder = Sorting_Layer.Trap_Mark;
         look.Model = sigil.Transform;
         look.Turn_Speed = 40f;
         var heart = GameObject.CreateTemplate("Heart", trap.GameObject);
@@ -77,7 +78,7 @@ public static class TrapPrefabs
         h.Sprite = GameArt.Scenery.CurseMark;
         h.Billboard = Billboard.Upright;
         h.Size = new Vector2(0.7f, 0.7f);
-        h.SortingOrder = 2;
+        h.SortingOrder = Sorting_Layer.Figure;
         trap.Chuanxin_Bullet = Curse_Bullet();
         return trap;
     }
@@ -91,11 +92,11 @@ public static class TrapPrefabs
         var s = stake.AddComponent<SpriteRenderer>();
         s.Sprite = GameArt.Scenery.TrapStake;
         s.Billboard = Billboard.Upright;
-        s.SortingOrder = 2;
+        s.SortingOrder = Sorting_Layer.Figure;
         var line = root.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         Chain_Look(line, 0.28f);
-        line.SortingOrder = 4;
+        line.SortingOrder = Sorting_Layer.Effect;
         chain.line = line;
         return chain;
     }
@@ -112,7 +113,7 @@ public static class TrapPrefabs
         r.Sprite = GameArt.Scenery.CurseMark;
         r.Billboard = Billboard.Upright;
         r.Size = new Vector2(0.75f, 0.75f);
-        r.SortingOrder = 7;
+        r.SortingOrder = Sorting_Layer.Over_Hero;
         var an = mark.AddComponent<Animator>();
         an.Target = r;
         an.Add(new AnimState
@@ -129,7 +130,7 @@ public static class TrapPrefabs
         g.Billboard = Billboard.Ground;
         g.Size = new Vector2(0.55f, 0.55f);
         g.Color = Curse_Color.WithAlpha(0.8f);
-        g.SortingOrder = -8;
+        g.SortingOrder = Sorting_Layer.Effect_Ground;
         return curse;
     }
 
@@ -147,7 +148,7 @@ public static class TrapPrefabs
         r.Sprite = GameArt.PickupEffects.TrapRing;
         r.Billboard = Billboard.Ground;
         r.Color = color;
-        r.SortingOrder = -10;
+        r.SortingOrder = Sorting_Layer.Trap_Ring;
         trap.Trap_Range_bound = ring.Transform;
         var look = root.AddComponent<Trap_Look>();
         look.Trap = trap;
@@ -158,7 +159,7 @@ public static class TrapPrefabs
         s.Sprite = GameArt.Effects.Shadow;
         s.Billboard = Billboard.Ground;
         s.Size = new Vector2(0.7f, 0.7f);
-        s.SortingOrder = -9;
+        s.SortingOrder = Sorting_Layer.Trap_Mark;
         return trap;
     }
 

@@ -11,6 +11,10 @@ public static class Sorting_Layer
     public const int Ground = -100;
     /// <summary>Spawn doors opening in the ground.</summary>
     public const int Door = -30;
+    /// <summary>A waiting trap's range ring, and its sigil or shadow just over it.</summary>
+    public const int Trap_Ring = -26, Trap_Mark = -25;
+    /// <summary>What the pick-ups lay on the ground (the sleep cloud's frost, the spray's fan, the barrier's ring): under the telegraphs.</summary>
+    public const int Effect_Ground = -22;
     /// <summary>Attack telegraphs: the outline, its fill one above, the sweeping line over that.</summary>
     public const int Telegraph = -20;
     /// <summary>Enemies' shadows: over doors and telegraphs, under everyone standing.</summary>
@@ -27,4 +31,6 @@ public static class Sorting_Layer
     public const int Effect_Under = 3, Effect = 4, Effect_Over = 5;
     /// <summary>The hero, over every treasure effect and every enemy, so he is never lost in his own fight.</summary>
     public const int Hero = 6;
+    /// <summary>Over the hero: the barrier round him, the sleep's Zzz, the curse's mark.</summary>
+    public const int Over_Hero = 7;
 }

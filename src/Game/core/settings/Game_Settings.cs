@@ -1,3 +1,5 @@
+using Qiankun.Engine;
+
 namespace Qiankun.Game.Core;
 
 /// <summary>How touch controls (the joystick and the skill button) are shown.</summary>
@@ -36,7 +38,7 @@ public sealed class Game_Settings
     public bool Screen_Shake = true;
     /// <summary>How strongly hit enemies and the hero flash white, 0..1.</summary>
     public float Hit_Flash = 1f;
-    /// <summary>Size of the interface on top of its fit to the window, 0.75..1.5.</summary>
+    /// <summary>Size of the interface on top of its fit to the window, 0.8..1.2.</summary>
     public float Ui_Scale = 1f;
     public bool Damage_Numbers;
     public Touch_Controls_Mode Touch_Controls = Touch_Controls_Mode.Auto;
@@ -51,7 +53,7 @@ public sealed class Game_Settings
     public bool Multisampling;
     public Frame_Cap Frame_Cap = Frame_Cap.Vsync;
 
-    public const float Min_Ui_Scale = 0.75f, Max_Ui_Scale = 1.5f;
+    public const float Min_Ui_Scale = UiScale.Min, Max_Ui_Scale = UiScale.Max;
     public const int Min_Window = 640, Max_Window = 7680;
 
     public Game_Settings Copy() => (Game_Settings)MemberwiseClone();

@@ -52,6 +52,20 @@ public static class Settings
         Changed?.Invoke(s);
     }
 
+    /// <summary>Puts the settings that the engine draws with into effect now and after every change.</summary>
+    public static void Apply_To_Engine()
+    {
+        Changed -= To_Engine;
+        Changed += To_Engine;
+        To_Engine(Current);
+    }
+
+    private static void To_Engine(Game_Settings s)
+    {
+        LookSettings.FlashStrength = s.Hit_Flash;
+        UiScale.Player = s.Ui_Scale;
+    }
+
     /// <summary>The language the texts are shown in: the chosen one, else the system's (LANG).</summary>
     public static string Language_In_Use()
     {
