@@ -12,12 +12,13 @@ namespace Qiankun.Bench;
 /// Nothing dies (the crowd keeps its size) and the hero takes no harm. Per crowd: the median of the
 /// rounds' medians, the p99 over every frame, the cost per enemy and the bytes a whole frame
 /// allocates; then the same director step with neighbours from a scan of every enemy, measured in
-/// the same run. The warm-up (10 s of game time) lets the largest crowd close in on the hero and
-/// every pool and list reach its size before anything is timed.
+/// the same run. The warm-up (25 s of game time) lets the largest crowd close in on the hero and
+/// every pool and list reach its size (the treasures' hit lists grow with the crowd about them)
+/// before anything is timed.
 /// </summary>
 public static class EnemyBench
 {
-    private const int WarmFrames = 600, Rounds = 7, FramesPerRound = 90, ScanFrames = 30;
+    private const int WarmFrames = 1500, Rounds = 7, FramesPerRound = 90, ScanFrames = 30;
     private static readonly int[] Crowds = { 500, 1000, 2000, 5000 };
 
     public static void Register() => Program.Register("enemy", Run);

@@ -5,6 +5,9 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> benches = new();
 
+    /// <summary>Checks that failed in the benches that check something (the soak); the exit code is 1 when any did.</summary>
+    public static int Failures;
+
     public static void Register(string name, Action run) => benches[name] = run;
 
     public static int Main(string[] args)
@@ -19,6 +22,6 @@ public static class Program
             Console.WriteLine($"== {n}");
             run();
         }
-        return 0;
+        return Failures > 0 ? 1 : 0;
     }
 }

@@ -3,8 +3,11 @@ namespace Qiankun.Engine;
 /// <summary>A sound made of mono PCM samples in -1..1 that the game's own code synthesised.</summary>
 public sealed class AudioClip
 {
+    /// <summary>The clip's name, by which the game asks for it.</summary>
     public string Name { get; }
+    /// <summary>The mono samples, -1..1.</summary>
     public float[] Samples { get; }
+    /// <summary>Samples a second.</summary>
     public int SampleRate { get; }
 
     /// <summary>Length in seconds.</summary>
@@ -13,6 +16,7 @@ public sealed class AudioClip
     /// <summary>Backend data (the uploaded sound); owned by the audio device.</summary>
     internal object Native;
 
+    /// <summary>A clip of synthesised samples at a sample rate.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
@@ -21,5 +25,6 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>The clip's name.</summary>
     public override string ToString() => Name;
 }

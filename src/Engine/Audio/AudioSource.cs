@@ -127,6 +127,7 @@ public sealed class AudioSource : Component
         paused = true;
     }
 
+    /// <summary>Goes on from where a pause stopped it.</summary>
     public void UnPause()
     {
         if (!paused) return;
@@ -153,8 +154,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Switching the source off stops its sound.</summary>
     public override void OnDisable() => Stop();
 
+    /// <summary>A destroyed source stops its sound.</summary>
     public override void OnDestroy() => Stop();
 
     private void DropMain()

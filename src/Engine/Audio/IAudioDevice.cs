@@ -5,9 +5,13 @@ public interface IVoice
 {
     /// <summary>True from the start until the clip ends or is stopped; still true while paused.</summary>
     bool IsPlaying { get; }
+    /// <summary>Ends the sound; the voice is done.</summary>
     void Stop();
+    /// <summary>Holds the sound where it is.</summary>
     void Pause();
+    /// <summary>Goes on after a pause.</summary>
     void Resume();
+    /// <summary>Sets the volume, 0..1.</summary>
     void SetVolume(float volume);
 
     /// <summary>
@@ -20,6 +24,7 @@ public interface IVoice
 /// <summary>The sound device: starts voices. Without a device the game runs silent.</summary>
 public interface IAudioDevice
 {
+    /// <summary>Starts a clip at a volume, once or looping; the voice controls it.</summary>
     IVoice Play(AudioClip clip, float volume, bool loop);
 
     /// <summary>Gets a clip ready ahead of its first play, so that play does not stall a frame.</summary>

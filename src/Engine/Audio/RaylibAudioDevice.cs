@@ -60,6 +60,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (clip != null && !disposed && clip.Samples.Length > 0) BankOf(clip);
     }
 
+    /// <summary>Starts a clip on the sound card (a silent voice when it cannot).</summary>
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (clip == null || disposed || clip.Samples.Length == 0) return EndedVoice.Instance;
@@ -98,6 +99,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Lets go of every voice and the sound card.</summary>
     public void Dispose()
     {
         if (disposed) return;

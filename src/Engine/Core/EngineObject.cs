@@ -13,6 +13,7 @@ public abstract class EngineObject
     /// <summary>True until Destroy has taken effect.</summary>
     public bool IsAlive => !destroyed;
 
+    /// <summary>Equal when the same object, or when both are null or destroyed.</summary>
     public static bool operator ==(EngineObject a, EngineObject b)
     {
         bool aDead = a is null || a.destroyed;
@@ -21,12 +22,16 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>Not equal in the sense of ==.</summary>
     public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
 
+    /// <summary>True for an object that exists and is not destroyed.</summary>
     public static implicit operator bool(EngineObject o) => o is not null && !o.destroyed;
 
+    /// <summary>Equal in the sense of ==.</summary>
     public override bool Equals(object obj) => obj is EngineObject other ? this == other : obj is null && destroyed;
 
+    /// <summary>By reference.</summary>
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     /// <summary>Copies a template or a live object with its children and components (see Cloner).</summary>
@@ -37,6 +42,7 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform parent) where T : EngineObject
         => Instantiate(original, parent, false);
 
+    /// <summary>A copy in its present state under a parent, keeping its world placement or its local one.</summary>
     public static T Instantiate<T>(T original, Transform parent, bool worldPositionStays) where T : EngineObject
     {
         if (original == null) throw new ArgumentNullException(nameof(original), "Instantiate of a missing object");

@@ -3,6 +3,7 @@ namespace Qiankun.Engine;
 /// <summary>A node of the scene: a name, an active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
+    /// <summary>The object's name (pools find their objects by it).</summary>
     public string Name;
     internal bool activeSelf = true;
     internal bool activeInHierarchy;
@@ -55,8 +56,10 @@ public sealed class GameObject : EngineObject
         return go;
     }
 
+    /// <summary>The components on the object, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Adds a new component of a kind; it wakes at once unless a scene is being built.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -64,6 +67,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>Adds a new component of a kind given at run time.</summary>
     public Component AddComponent(Type type)
     {
         var c = (Component)Activator.CreateInstance(type);
@@ -79,6 +83,7 @@ public sealed class GameObject : EngineObject
         World.OnComponentAdded(c);
     }
 
+    /// <summary>The first component of a kind on the object, or null.</summary>
     public T GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -86,6 +91,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of a kind on the object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T result) where T : class
     {
         result = GetComponent<T>();
@@ -153,5 +159,6 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchyActive();
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

@@ -1,6 +1,17 @@
 namespace Qiankun.Engine;
 
-public enum LogLevel { Debug, Info, Warn, Error }
+/// <summary>How much a line of the log matters.</summary>
+public enum LogLevel
+{
+    /// <summary>For whoever debugs.</summary>
+    Debug,
+    /// <summary>What happened.</summary>
+    Info,
+    /// <summary>Something went wrong and was handled.</summary>
+    Warn,
+    /// <summary>A fault.</summary>
+    Error,
+}
 
 /// <summary>A leveled log to stderr and, once a file is set, to a log file. Tests can read the lines back.</summary>
 public static class Log
@@ -8,6 +19,7 @@ public static class Log
     private static StreamWriter file;
     private static readonly object gate = new();
 
+    /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
 
     /// <summary>When set, every line is also kept here (tests read diagnostics from it).</summary>
@@ -36,19 +48,25 @@ public static class Log
         }
     }
 
+    /// <summary>Closes the log file (the console still gets the lines).</summary>
     public static void CloseFile()
     {
         lock (gate) { file?.Dispose(); file = null; }
     }
 
+    /// <summary>A line for whoever debugs; dropped unless the level is Debug.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
+    /// <summary>A line about what happened.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>A line about something that went wrong but was handled.</summary>
     public static void Warn(string message) => Write(LogLevel.Warn, message);
+    /// <summary>A line about a fault.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Raised for every line at or above MinLevel (on-screen logs listen here).</summary>
     public static event Action<LogLevel, string> LineWritten;
 
+    /// <summary>Writes a line at a level to the console, the file and the listeners.</summary>
     public static void Write(LogLevel level, string message)
     {
         Capture?.Add(message);

@@ -17,6 +17,7 @@ public sealed class Routine
     /// <summary>False once the routine has finished or was stopped.</summary>
     public bool Running { get; internal set; }
 
+    /// <summary>The component that started the routine.</summary>
     public Component Owner => owner;
 }
 
@@ -26,26 +27,33 @@ public sealed class Routine
 /// </summary>
 public sealed class WaitForSeconds
 {
+    /// <summary>The seconds of game time to wait.</summary>
     public float Seconds;
+    /// <summary>A wait of seconds of game time (it stands still while the time scale is 0).</summary>
     public WaitForSeconds(float seconds) { Seconds = seconds; }
 }
 
 /// <summary>Yield to wait this many seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime
 {
+    /// <summary>The seconds of real time to wait.</summary>
     public readonly float Seconds;
+    /// <summary>A wait of seconds of real time.</summary>
     public WaitForSecondsRealtime(float seconds) { Seconds = seconds; }
 }
 
 /// <summary>Yield to wait until a condition holds (checked once a frame, from the next frame on).</summary>
 public sealed class WaitUntil
 {
+    /// <summary>The condition that ends the wait.</summary>
     public readonly Func<bool> Condition;
+    /// <summary>A wait until a condition holds (tested once a frame).</summary>
     public WaitUntil(Func<bool> condition) { Condition = condition; }
 }
 
 /// <summary>Yield to resume after the late updates of this frame, before the frame ends.</summary>
 public sealed class WaitForEndOfFrame
 {
+    /// <summary>The one end-of-frame wait.</summary>
     public static readonly WaitForEndOfFrame Instance = new();
 }

@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> endOfFrame = new();
     private int holes;
 
+    /// <summary>Routines running now.</summary>
     public int Count => running.Count - holes;
 
     internal Routine Start(Component owner, IEnumerator steps)

@@ -18,8 +18,10 @@ public static class SceneManager
     /// <summary>Called when a load begins, while the old scene still stands (its last moment), with the new scene's name.</summary>
     public static event Action<string> SceneLoading;
 
+    /// <summary>Names a scene and the builder that makes it.</summary>
     public static void Register(string name, Action builder) => builders[name] = builder;
 
+    /// <summary>Whether a scene of that name has a builder.</summary>
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
     /// <summary>The names of every registered scene, sorted (for messages that list them).</summary>

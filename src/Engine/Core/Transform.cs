@@ -3,7 +3,13 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>Which frame a turn is measured in.</summary>
-public enum Space { World, Self }
+public enum Space
+{
+    /// <summary>About the world's axes.</summary>
+    World,
+    /// <summary>About the object's own axes.</summary>
+    Self,
+}
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the parent-child tree.
@@ -22,10 +28,14 @@ public sealed class Transform : Component
     /// <summary>Needed by the copier; a transform is never added by hand.</summary>
     public Transform() { }
 
+    /// <summary>The transform above, or null at the top of the scene.</summary>
     public Transform Parent => parent;
+    /// <summary>Transforms directly below.</summary>
     public int ChildCount => children.Count;
+    /// <summary>The child at an index, in the order they were added.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The topmost transform above (itself at the top).</summary>
     public Transform Root
     {
         get
@@ -36,8 +46,11 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    /// <summary>The rotation relative to the parent (kept normalised).</summary>
     public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale { get => localScale; set => localScale = value; }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll).</summary>
@@ -47,18 +60,21 @@ public sealed class Transform : Component
         set => localRotation = Rotations.Euler(value.X, value.Y, value.Z);
     }
 
+    /// <summary>The world rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => Rotations.ToEuler(Rotation);
         set => Rotation = Rotations.Euler(value.X, value.Y, value.Z);
     }
 
+    /// <summary>The position in the world.</summary>
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
+    /// <summary>The rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
@@ -78,11 +94,24 @@ public sealed class Transform : Component
         get
         {
             if (parent == null) return localScale;
-            Vector3 flips = parent.LossyScale * localScale;
+            // One walk up the chain: the world images of the three axes (TransformVector of each),
+            // and per axis the sign of the product of the local scales on the way (the flips).
+            Vector3 ax = Vector3.UnitX, ay = Vector3.UnitY, az = Vector3.UnitZ;
+            bool fx = false, fy = false, fz = false;
+            for (Transform t = this; t != null; t = t.parent)
+            {
+                Vector3 k = t.localScale;
+                ax = Vector3.Transform(ax * k, t.localRotation);
+                ay = Vector3.Transform(ay * k, t.localRotation);
+                az = Vector3.Transform(az * k, t.localRotation);
+                fx ^= float.IsNegative(k.X);
+                fy ^= float.IsNegative(k.Y);
+                fz ^= float.IsNegative(k.Z);
+            }
             return new Vector3(
-                MathF.CopySign(TransformVector(Vector3.UnitX).Length(), flips.X),
-                MathF.CopySign(TransformVector(Vector3.UnitY).Length(), flips.Y),
-                MathF.CopySign(TransformVector(Vector3.UnitZ).Length(), flips.Z));
+                MathF.CopySign(ax.Length(), fx ? -1f : 1f),
+                MathF.CopySign(ay.Length(), fy ? -1f : 1f),
+                MathF.CopySign(az.Length(), fz ? -1f : 1f));
         }
     }
 
@@ -117,12 +146,14 @@ public sealed class Transform : Component
         set { if (!value.IsZero()) Rotation = Rotations.FromToRotation(Vector3.UnitX, value); }
     }
 
+    /// <summary>A point from this transform's space into the world.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         Vector3 p = Vector3.Transform(local * localScale, localRotation) + localPosition;
         return parent == null ? p : parent.TransformPoint(p);
     }
 
+    /// <summary>A point from the world into this transform's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 p = parent == null ? world : parent.InverseTransformPoint(world);
@@ -133,9 +164,12 @@ public sealed class Transform : Component
             localScale.Z == 0 ? 0 : p.Z / localScale.Z);
     }
 
+    /// <summary>A direction from this transform's space into the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    /// <summary>A direction from the world into this transform's space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -213,6 +247,7 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Whether this transform is the other one or lies somewhere below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (Transform t = this; t != null; t = t.parent) if (t == other) return true;

@@ -3,7 +3,13 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>What a shake moves.</summary>
-public enum ShakeTarget { LocalPosition, LocalScale }
+public enum ShakeTarget
+{
+    /// <summary>The local position.</summary>
+    LocalPosition,
+    /// <summary>The local scale.</summary>
+    LocalScale,
+}
 
 /// <summary>A running shake of a transform. It ends exactly where it started.</summary>
 public sealed class Tween
@@ -19,6 +25,7 @@ public sealed class Tween
     internal int segment = -1;
     internal float lastAngle;
 
+    /// <summary>True while the shake runs.</summary>
     public bool Active { get; internal set; } = true;
 
     /// <summary>Calls back when the shake ends (or is finished at once).</summary>
@@ -39,6 +46,7 @@ public static class Tweens
 {
     private static readonly List<Tween> running = new();
 
+    /// <summary>Shakes running now.</summary>
     public static int Count => running.Count;
 
     /// <summary>
@@ -73,9 +81,11 @@ public static class Tweens
         return what == ShakeTarget.LocalPosition ? target.LocalPosition : target.LocalScale;
     }
 
+    /// <summary>Shakes a transform's local position.</summary>
     public static Tween ShakePosition(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
         => Shake(target, duration, strength, vibrato, randomness, snapping, fadeOut, ShakeTarget.LocalPosition);
 
+    /// <summary>Shakes a transform's local scale.</summary>
     public static Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Shake(target, duration, strength, vibrato, randomness, false, fadeOut, ShakeTarget.LocalScale);
 
@@ -94,6 +104,7 @@ public static class Tweens
         return n;
     }
 
+    /// <summary>Whether a shake runs on a transform.</summary>
     public static bool IsTweening(Transform target)
     {
         for (int i = 0; i < running.Count; i++) if (running[i].target == (object)target && running[i].Active) return true;

@@ -20,6 +20,7 @@ public static class World
     private static int updateHoles, lateHoles;
     private static bool walking;
 
+    /// <summary>The routine scheduler of the world (a fresh one after each reset).</summary>
     public static RoutineScheduler Routines { get; private set; } = new();
 
     /// <summary>True while a scene builder runs: creation steps wait until the whole scene exists.</summary>

@@ -5,12 +5,15 @@ namespace Qiankun.Engine;
 /// <summary>One state of an animation controller: sprite frames, or a clip driven by code.</summary>
 public sealed class AnimState
 {
+    /// <summary>The state's name, by which the controller is asked for it.</summary>
     public string Name;
     /// <summary>Frames shown in turn (may be empty for a code-driven state).</summary>
     public Sprite[] Frames = Array.Empty<Sprite>();
+    /// <summary>How fast the frames go.</summary>
     public float FramesPerSecond = 8f;
     /// <summary>Length in seconds of one pass (frames / fps when there are frames).</summary>
     public float Length;
+    /// <summary>Whether the state plays round and round (else once).</summary>
     public bool Loop = true;
     /// <summary>A one-shot state goes to this state when it ends (null: holds its last frame).</summary>
     public string ReturnTo;
@@ -19,6 +22,7 @@ public sealed class AnimState
     /// <summary>Events: at a time in seconds into the state, call an operation (once per pass).</summary>
     public readonly List<(float time, Action<Animator> call)> Events = new();
 
+    /// <summary>The seconds of one pass: its length, or its frames over their rate.</summary>
     public float PassLength => Length > 0 ? Length : Frames.Length > 0 && FramesPerSecond > 0 ? Frames.Length / FramesPerSecond : 0f;
 }
 
@@ -29,29 +33,37 @@ public sealed class AnimState
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>The states by name.</summary>
     public readonly Dictionary<string, AnimState> States = new();
+    /// <summary>The sprite renderer whose picture the frames set.</summary>
     public SpriteRenderer Target;
+    /// <summary>How fast every state plays (1: as made).</summary>
     public float Speed = 1f;
+    /// <summary>The state it starts in.</summary>
     public string DefaultState;
 
     [NotCopied] private AnimState current;
     [NotCopied] private float time;
     [NotCopied] private float fadeLeft, fadeLength;
 
+    /// <summary>The name of the state playing, or null.</summary>
     public string CurrentState => current?.Name;
     /// <summary>Seconds into the current state.</summary>
     public float StateTime => time;
     /// <summary>0..1 while a cross-fade runs (1 = done).</summary>
     public float FadeProgress => fadeLength <= 0 ? 1f : 1f - fadeLeft / fadeLength;
 
+    /// <summary>Adds a state under its name (replacing one of that name); returns it.</summary>
     public AnimState Add(AnimState s) { States[s.Name] = s; return s; }
 
+    /// <summary>Starts in the default state.</summary>
     public override void Awake()
     {
         Target ??= GetComponent<SpriteRenderer>();
         if (current == null && DefaultState != null) Play(DefaultState);
     }
 
+    /// <summary>Whether a state of that name exists.</summary>
     public bool HasState(string name) => States.ContainsKey(name);
 
     /// <summary>Starts a state from its beginning (unknown names are logged and ignored).</summary>
@@ -72,6 +84,7 @@ public sealed class Animator : Component
         fadeLeft = fadeLength = MathF.Max(0, seconds);
     }
 
+    /// <summary>Moves the state on by the frame's game time.</summary>
     public override void Update() => Advance(Time.DeltaTime * Speed);
 
     /// <summary>Moves the clock by dt seconds, firing events passed on the way.</summary>

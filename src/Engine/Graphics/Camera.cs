@@ -11,8 +11,11 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
+    /// <summary>The nearest and farthest distances drawn.</summary>
     public float Near = 0.1f, Far = 200f;
+    /// <summary>The part of the window it draws into, as fractions (0..1).</summary>
     public Rect Viewport = new(0, 0, 1, 1);
+    /// <summary>The colour behind everything.</summary>
     public Color Background = Color.FromBytes(20, 24, 32);
     /// <summary>The main camera draws the world pass and places the UI canvas.</summary>
     public bool IsMain = true;
@@ -36,8 +39,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Joins the live cameras.</summary>
     public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
 
+    /// <summary>Leaves the live cameras.</summary>
     public override void OnDisable() => live.Remove(this);
 
     /// <summary>The viewport in window pixels (bottom-left origin).</summary>
@@ -50,6 +55,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Width over height of the part of the window it draws into.</summary>
     public float Aspect
     {
         get

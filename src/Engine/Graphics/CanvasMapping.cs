@@ -13,6 +13,7 @@ public readonly struct CanvasMapping
     /// <summary>Window pixel of the canvas's bottom-left corner.</summary>
     public readonly Vector2 Origin;
 
+    /// <summary>A mapping of a scale and an origin in window pixels.</summary>
     public CanvasMapping(float scale, Vector2 origin) { Scale = scale; Origin = origin; }
 
     /// <summary>The mapping for a viewport rectangle in window pixels.</summary>
@@ -34,8 +35,10 @@ public readonly struct CanvasMapping
         return For(cam != null ? cam.PixelRect : new Rect(0, 0, s.X, s.Y));
     }
 
+    /// <summary>A canvas point in window pixels.</summary>
     public Vector2 ToWindow(Vector2 canvas) => Origin + canvas * Scale;
 
+    /// <summary>A canvas rectangle in window pixels.</summary>
     public Rect ToWindow(Rect canvas) => new(Origin.X + canvas.X * Scale, Origin.Y + canvas.Y * Scale, canvas.Width * Scale, canvas.Height * Scale);
 
     /// <summary>From window pixels (bottom-left origin) back to canvas units, e.g. for the pointer.</summary>

@@ -17,6 +17,7 @@ public sealed class GroundShadow : Component
     /// <summary>Height above the ground (a ring laid just over its shadow).</summary>
     public float Height;
 
+    /// <summary>Moves the shadow under its picture's foot as the camera sees it.</summary>
     public override void LateUpdate()
     {
         if (Target == null) return;

@@ -3,6 +3,7 @@ namespace Qiankun.Engine;
 /// <summary>The light over the whole world pass: every world colour is multiplied by it (the UI is not).</summary>
 public sealed class Light : Component
 {
+    /// <summary>The light's colour, tinting what it lights.</summary>
     public Color Color = Color.White;
 
     // Lights that are on, in the order they were switched on (destroyed ones are dropped when met).
@@ -23,7 +24,9 @@ public sealed class Light : Component
         }
     }
 
+    /// <summary>Joins the live lights.</summary>
     public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
 
+    /// <summary>Leaves the live lights.</summary>
     public override void OnDisable() => live.Remove(this);
 }

@@ -3,7 +3,13 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>How a line's texture runs along it.</summary>
-public enum LineTextureMode { Stretch, Tile }
+public enum LineTextureMode
+{
+    /// <summary>The texture once along the whole line.</summary>
+    Stretch,
+    /// <summary>The texture again every world unit of length.</summary>
+    Tile,
+}
 
 /// <summary>
 /// A ribbon through points (world space, or the object's local space) with a width and colour that
@@ -11,11 +17,17 @@ public enum LineTextureMode { Stretch, Tile }
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
+    /// <summary>The line's points, in order.</summary>
     public readonly List<Vector3> Points = new();
+    /// <summary>Whether the points are world positions (else local to the object).</summary>
     public bool UseWorldSpace = true;
+    /// <summary>Whether the last point joins the first.</summary>
     public bool Loop;
+    /// <summary>The width at the first and the last point (between them it blends).</summary>
     public float StartWidth = 0.1f, EndWidth = 0.1f;
+    /// <summary>The colour at the first and the last point (between them it blends).</summary>
     public Color StartColor = Color.White, EndColor = Color.White;
+    /// <summary>How the texture runs along the line.</summary>
     public LineTextureMode TextureMode = LineTextureMode.Stretch;
     /// <summary>Lie flat on the ground (ribbons seen from above) instead of facing the camera.</summary>
     public bool Flat = true;
@@ -24,6 +36,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>Half-round ends instead of square ones.</summary>
     public bool RoundCaps;
 
+    /// <summary>How many points there are; setting it adds zero points or drops the last ones.</summary>
     public int PositionCount
     {
         get => Points.Count;
@@ -34,9 +47,12 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Moves the point at an index.</summary>
     public void SetPosition(int index, Vector3 p) => Points[index] = p;
+    /// <summary>The point at an index.</summary>
     public Vector3 GetPosition(int index) => Points[index];
 
+    /// <summary>Replaces every point.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
         Points.Clear();

@@ -41,8 +41,11 @@ public enum Look
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The material's name.</summary>
     public string Name;
+    /// <summary>How it draws (the shader of the window backend).</summary>
     public Look Look;
+    /// <summary>The texture it draws with, or none for the sprite's own.</summary>
     public Texture MainTexture;
 
     /// <summary>The shared material this instance sits on, or null for a shared material.</summary>
@@ -56,6 +59,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector2> scales = new();
     private bool lookSet, textureSet;
 
+    /// <summary>A shared material of a look.</summary>
     public Material(string name, Look look = Look.Plain)
     {
         Name = name;
@@ -73,32 +77,49 @@ public sealed class Material
 
     /// <summary>The look drawn: the instance's own once set, else the shared one's.</summary>
     public Look EffectiveLook => lookSet || Parent == null ? Look : Parent.EffectiveLook;
+    /// <summary>Sets the look on this material (an instance keeps it over its parent's).</summary>
     public void SetLook(Look look) { Look = look; lookSet = true; }
 
+    /// <summary>The main texture: this one's when set, else its parent's.</summary>
     public Texture EffectiveMainTexture => textureSet || Parent == null ? MainTexture : Parent.EffectiveMainTexture;
+    /// <summary>Sets the main texture on this material.</summary>
     public void SetMainTexture(Texture t) { MainTexture = t; textureSet = true; }
 
+    /// <summary>Sets a named float.</summary>
     public void SetFloat(string name, float value) => floats[name] = value;
+    /// <summary>Sets a named integer.</summary>
     public void SetInt(string name, int value) => ints[name] = value;
+    /// <summary>Sets a named colour.</summary>
     public void SetColor(string name, Color value) => colors[name] = value;
+    /// <summary>Sets a named texture.</summary>
     public void SetTexture(string name, Texture value) => textures[name] = value;
+    /// <summary>Sets a named texture's offset.</summary>
     public void SetTextureOffset(string name, Vector2 value) => offsets[name] = value;
+    /// <summary>Sets a named texture's scale.</summary>
     public void SetTextureScale(string name, Vector2 value) => scales[name] = value;
 
+    /// <summary>A named float: this one's, its parent's, or the fallback.</summary>
     public float GetFloat(string name, float fallback = 0f)
         => floats.TryGetValue(name, out float v) ? v : Parent != null ? Parent.GetFloat(name, fallback) : fallback;
+    /// <summary>A named integer: this one's, its parent's, or the fallback.</summary>
     public int GetInt(string name, int fallback = 0)
         => ints.TryGetValue(name, out int v) ? v : Parent != null ? Parent.GetInt(name, fallback) : fallback;
+    /// <summary>A named colour: this one's, its parent's, or the fallback.</summary>
     public Color GetColor(string name, Color fallback = default)
         => colors.TryGetValue(name, out Color v) ? v : Parent != null ? Parent.GetColor(name, fallback) : fallback;
+    /// <summary>A named texture: this one's, its parent's, or null.</summary>
     public Texture GetTexture(string name)
         => textures.TryGetValue(name, out Texture v) ? v : Parent?.GetTexture(name);
+    /// <summary>A named texture's offset: this one's, its parent's, or zero.</summary>
     public Vector2 GetTextureOffset(string name)
         => offsets.TryGetValue(name, out Vector2 v) ? v : Parent != null ? Parent.GetTextureOffset(name) : Vector2.Zero;
+    /// <summary>A named texture's scale: this one's, its parent's, or one.</summary>
     public Vector2 GetTextureScale(string name)
         => scales.TryGetValue(name, out Vector2 v) ? v : Parent != null ? Parent.GetTextureScale(name) : Vector2.One;
 
+    /// <summary>Whether a named float is set here or on a parent.</summary>
     public bool HasFloat(string name) => floats.ContainsKey(name) || (Parent?.HasFloat(name) ?? false);
+    /// <summary>Whether a named integer is set here or on a parent.</summary>
     public bool HasInt(string name) => ints.ContainsKey(name) || (Parent?.HasInt(name) ?? false);
 
     /// <summary>
@@ -128,5 +149,6 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>The material's name.</summary>
     public override string ToString() => Name;
 }

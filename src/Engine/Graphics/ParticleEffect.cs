@@ -9,21 +9,33 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
+    /// <summary>Particles let out at once when it plays.</summary>
     public int Burst = 12;
+    /// <summary>Particles let out a second while it plays.</summary>
     public float RatePerSecond;
     /// <summary>Seconds the emitter runs after Play (rate emission); 0 with Loop false: burst only.</summary>
     public float Duration = 0.5f;
+    /// <summary>Whether it plays on until stopped.</summary>
     public bool Loop;
+    /// <summary>Whether switching it on plays it.</summary>
     public bool PlayOnEnable;
+    /// <summary>Seconds a particle lives.</summary>
     public float Lifetime = 0.6f;
+    /// <summary>The range of a particle's starting speed.</summary>
     public float SpeedMin = 1f, SpeedMax = 3f;
+    /// <summary>A particle's size at birth and at death (between them it blends).</summary>
     public float SizeStart = 0.25f, SizeEnd = 0f;
+    /// <summary>A particle's colour at birth and at death (between them it blends).</summary>
     public Color StartColor = Color.White, EndColor = new(1, 1, 1, 0);
+    /// <summary>The pull on every particle, units a second squared.</summary>
     public Vector3 Gravity = Vector3.Zero;
     /// <summary>Spread of directions: 0 = all along Direction, 1 = every way in the ground plane and up.</summary>
     public float Spread = 1f;
+    /// <summary>The way the particles leave.</summary>
     public Vector3 Direction = Vector3.UnitY;
+    /// <summary>The picture of a particle, or none for a dot.</summary>
     public Sprite Sprite;
+    /// <summary>The most particles alive at once.</summary>
     public int MaxParticles = 128;
 
     [NotCopied] internal Particle[] particles;
@@ -36,11 +48,15 @@ public sealed class ParticleEffect : Renderer
         public float Age, Life;
     }
 
+    /// <summary>Whether it still lets out particles or some are alive.</summary>
     public bool IsPlaying => playingFor >= 0f || alive > 0;
+    /// <summary>Particles alive now.</summary>
     public int AliveCount => alive;
 
+    /// <summary>Makes room for its particles.</summary>
     public override void Awake() => particles ??= new Particle[MaxParticles];
 
+    /// <summary>A copy starts with no particles of its own.</summary>
     public override void AfterCopy(Component original)
     {
         base.AfterCopy(original);
@@ -49,12 +65,14 @@ public sealed class ParticleEffect : Renderer
         playingFor = -1f;
     }
 
+    /// <summary>Plays when switched on, if it should.</summary>
     public override void OnEnable()
     {
         base.OnEnable();
         if (PlayOnEnable) Play();
     }
 
+    /// <summary>Lets out the burst and starts the stream.</summary>
     public void Play()
     {
         particles ??= new Particle[MaxParticles];
@@ -63,8 +81,10 @@ public sealed class ParticleEffect : Renderer
         for (int i = 0; i < Burst; i++) Emit();
     }
 
+    /// <summary>Stops letting out particles; those alive live on.</summary>
     public void Stop() => playingFor = -1f;
 
+    /// <summary>Takes every particle away at once.</summary>
     public void Clear() { alive = 0; }
 
     private void Emit()
@@ -81,6 +101,7 @@ public sealed class ParticleEffect : Renderer
         };
     }
 
+    /// <summary>Moves, ages and lets out particles for the frame.</summary>
     public override void LateUpdate()
     {
         float dt = Time.DeltaTime;

@@ -9,6 +9,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class PixelSnap : Component
 {
+    /// <summary>The sprite it keeps crisp.</summary>
     public SpriteRenderer Sprite;
     /// <summary>The size the sprite is designed at (its Size before snapping).</summary>
     public float Design_Size = 1f;
@@ -16,6 +17,7 @@ public sealed class PixelSnap : Component
     /// <summary>Screen pixels per texel in the last frame (0: not yet placed).</summary>
     public int Scale { get; private set; }
 
+    /// <summary>Sets the sprite's size to the nearest whole number of screen pixels per texel.</summary>
     public override void LateUpdate()
     {
         SpriteRenderer sr = Sprite;

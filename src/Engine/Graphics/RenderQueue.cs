@@ -5,7 +5,9 @@ namespace Qiankun.Engine;
 /// <summary>One renderer waiting to be drawn, with what decides its place in the order.</summary>
 public struct DrawItem
 {
+    /// <summary>The renderer to draw.</summary>
     public Renderer Renderer;
+    /// <summary>Its sorting order.</summary>
     public int Order;
     /// <summary>Distance in front of the camera along its forward.</summary>
     public float Depth;
@@ -35,7 +37,9 @@ public sealed class RenderQueue
     private DrawItem[] sorted = new DrawItem[256];
     private int count;
 
+    /// <summary>Renderers waiting this frame.</summary>
     public int Count => count;
+    /// <summary>The i-th renderer in drawing order.</summary>
     public ref DrawItem this[int i] => ref sorted[i];
 
     internal static void Enlist(Renderer r)

@@ -50,6 +50,7 @@ public abstract class Renderer : Component, ICopyHook
     /// <summary>What is drawn: the own instance if there is one, else the shared material.</summary>
     public Material DrawnMaterial => instance ?? shared;
 
+    /// <summary>Whether it has a material instance of its own.</summary>
     public bool HasOwnInstance => instance != null;
 
     /// <summary>Joins the renderers the world pass draws (subclasses that override this call it).</summary>
@@ -58,6 +59,7 @@ public abstract class Renderer : Component, ICopyHook
     /// <summary>Leaves the renderers the world pass draws (subclasses that override this call it).</summary>
     public override void OnDisable() => RenderQueue.Delist(this);
 
+    /// <summary>A copy makes its own material instance from the original's.</summary>
     public virtual void AfterCopy(Component original)
     {
         var o = (Renderer)original;

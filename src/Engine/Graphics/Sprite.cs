@@ -5,7 +5,9 @@ namespace Qiankun.Engine;
 /// <summary>A region of a texture drawn as a quad; its pivot sits on the object's position.</summary>
 public sealed class Sprite
 {
+    /// <summary>The sprite's name.</summary>
     public string Name { get; }
+    /// <summary>The texture it is cut from.</summary>
     public Texture Texture { get; }
     /// <summary>Region in texture pixels: x, y from the top left, width, height.</summary>
     public Rect Region { get; }
@@ -14,6 +16,7 @@ public sealed class Sprite
     /// <summary>Texture pixels per world unit (and per canvas unit in the UI at scale 1).</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>A part of a texture with its pivot and its pixels per world unit.</summary>
     public Sprite(string name, Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit = 64f)
     {
         Name = name;
@@ -30,14 +33,19 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
+    /// <summary>The sprite's name.</summary>
     public override string ToString() => Name;
 }
 
 /// <summary>An axis-aligned rectangle: position of one corner and size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
+    /// <summary>The top edge.</summary>
     public float YMax => Y + Height;
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    /// <summary>Whether a point lies inside (edges included).</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 }

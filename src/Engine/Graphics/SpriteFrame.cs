@@ -12,6 +12,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public readonly struct SpriteFrame
 {
+    /// <summary>The texture to draw from.</summary>
     public readonly Texture Texture;
     /// <summary>Texture coordinates (u0, v0, u1, v1), v = 0 at the top row.</summary>
     public readonly Vector4 Uv;
@@ -21,8 +22,10 @@ public readonly struct SpriteFrame
     /// <summary>The "_Speed" that plays a sheet at "_AniSpeed" frames a second.</summary>
     public const float NormalSpeed = 5f;
 
+    /// <summary>A frame of a texture part and a world size.</summary>
     public SpriteFrame(Texture texture, Vector4 uv, Vector2 worldSize) { Texture = texture; Uv = uv; WorldSize = worldSize; }
 
+    /// <summary>What a sprite shows this frame with a material at a game time.</summary>
     public static SpriteFrame Of(Sprite s, Material m, float time)
     {
         if (m != null)

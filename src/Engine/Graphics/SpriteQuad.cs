@@ -8,6 +8,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public struct SpriteQuad
 {
+    /// <summary>The quad's corners in the world.</summary>
     public Vector3 BottomLeft, BottomRight, TopRight, TopLeft;
     /// <summary>Texture coordinates, v = 0 at the top row of the texture.</summary>
     public float U0, V0, U1, V1;

@@ -6,9 +6,13 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>The texture's name.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+    /// <summary>The pixels as RGBA bytes, rows from the top.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>Nearest-pixel sampling instead of smooth (for crisp pixel looks).</summary>
@@ -24,6 +28,7 @@ public sealed class Texture
     internal object Trims;
     internal int version;
 
+    /// <summary>A texture of a size, from RGBA bytes or see-through.</summary>
     public Texture(string name, int width, int height, byte[] rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
@@ -37,5 +42,6 @@ public sealed class Texture
     /// <summary>Tells the backend that Pixels were edited and must be uploaded again.</summary>
     public void Changed() => version++;
 
+    /// <summary>The name and the size.</summary>
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

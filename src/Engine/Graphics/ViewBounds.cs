@@ -23,6 +23,7 @@ public struct ViewBounds
         };
     }
 
+    /// <summary>Whether a quad lies wholly outside the view.</summary>
     public readonly bool OutOfView(in SpriteQuad q)
     {
         int left = 0, rightOf = 0, below = 0, above = 0, behind = 0;

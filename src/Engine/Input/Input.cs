@@ -34,19 +34,31 @@ public static class Input
     /// <summary>Makes a saved state this frame's, so the next frame's presses and releases are judged against it.</summary>
     public static void RestoreCurrent(InputState state) => state.CopyTo(now);
 
+    /// <summary>Whether a key is down this frame.</summary>
     public static bool GetKey(Key k) => now.Keys[(int)k];
+    /// <summary>Whether a key went down this frame.</summary>
     public static bool GetKeyDown(Key k) => now.Keys[(int)k] && !before.Keys[(int)k];
+    /// <summary>Whether a key went up this frame.</summary>
     public static bool GetKeyUp(Key k) => !now.Keys[(int)k] && before.Keys[(int)k];
 
+    /// <summary>Whether a mouse button (0 left, 1 right, 2 middle) is down this frame.</summary>
     public static bool GetMouseButton(int b) => now.MouseButtons[b];
+    /// <summary>Whether a mouse button went down this frame.</summary>
     public static bool GetMouseButtonDown(int b) => now.MouseButtons[b] && !before.MouseButtons[b];
+    /// <summary>Whether a mouse button went up this frame.</summary>
     public static bool GetMouseButtonUp(int b) => !now.MouseButtons[b] && before.MouseButtons[b];
+    /// <summary>The mouse in window pixels, bottom-left origin.</summary>
     public static Vector2 MousePosition => now.MousePosition;
+    /// <summary>The mouse wheel's turn this frame.</summary>
     public static float MouseWheel => now.MouseWheel;
 
+    /// <summary>Whether a gamepad is connected.</summary>
     public static bool PadConnected => now.PadConnected;
+    /// <summary>The gamepad's left stick, -1..1 each way (zero without a pad).</summary>
     public static Vector2 LeftStick => now.PadConnected ? now.LeftStick : Vector2.Zero;
+    /// <summary>Whether a gamepad button is down this frame.</summary>
     public static bool GetPadButton(PadButton b) => now.PadButtons[(int)b];
+    /// <summary>Whether a gamepad button went down this frame.</summary>
     public static bool GetPadButtonDown(PadButton b) => now.PadButtons[(int)b] && !before.PadButtons[(int)b];
 
     /// <summary>

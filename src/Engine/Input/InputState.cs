@@ -5,18 +5,24 @@ namespace Qiankun.Engine;
 /// <summary>What the devices say in one frame. A source fills it; Input compares it with the last frame.</summary>
 public sealed class InputState
 {
+    /// <summary>Keys down, by Key.</summary>
     public readonly bool[] Keys = new bool[(int)Key.Count];
+    /// <summary>Mouse buttons down: left, right, middle.</summary>
     public readonly bool[] MouseButtons = new bool[3];
+    /// <summary>Gamepad buttons down, by PadButton.</summary>
     public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
     /// <summary>Pointer position in window pixels, origin bottom left, y up (like camera screen points).</summary>
     public Vector2 MousePosition;
+    /// <summary>The mouse wheel's turn.</summary>
     public float MouseWheel;
+    /// <summary>Whether a gamepad is connected.</summary>
     public bool PadConnected;
     /// <summary>Left stick, x right and y up, each -1..1.</summary>
     public Vector2 LeftStick;
     /// <summary>Whether the game's window had the keyboard focus (always true without a window).</summary>
     public bool WindowFocused = true;
 
+    /// <summary>Copies every state into another.</summary>
     public void CopyTo(InputState other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
@@ -29,6 +35,7 @@ public sealed class InputState
         other.WindowFocused = WindowFocused;
     }
 
+    /// <summary>Everything up, nothing connected, the mouse at the origin.</summary>
     public void Clear()
     {
         Array.Clear(Keys); Array.Clear(MouseButtons); Array.Clear(PadButtons);
@@ -39,21 +46,31 @@ public sealed class InputState
 /// <summary>A device backend: fills the state once a frame.</summary>
 public interface IInputSource
 {
+    /// <summary>Writes the devices' state now into the given state.</summary>
     void Poll(InputState into);
 }
 
 /// <summary>Input that a test or a bot sets by hand; it stays as set until changed.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    /// <summary>The state the script holds until it is changed.</summary>
     public readonly InputState State = new();
 
+    /// <summary>Hands over the scripted state.</summary>
     public void Poll(InputState into) => State.CopyTo(into);
 
+    /// <summary>Holds a key down (or lets it go).</summary>
     public void Hold(Key key, bool down = true) => State.Keys[(int)key] = down;
+    /// <summary>Lets a key go.</summary>
     public void Release(Key key) => State.Keys[(int)key] = false;
+    /// <summary>Puts the mouse at a point in window pixels.</summary>
     public void MouseAt(Vector2 windowPixels) => State.MousePosition = windowPixels;
+    /// <summary>Holds a mouse button down or lets it go.</summary>
     public void MouseButton(int button, bool down) => State.MouseButtons[button] = down;
+    /// <summary>Connects a gamepad and sets its left stick.</summary>
     public void Stick(Vector2 value) { State.PadConnected = true; State.LeftStick = value; }
+    /// <summary>Connects a gamepad and holds a button down (or lets it go).</summary>
     public void Pad(PadButton button, bool down = true) { State.PadConnected = true; State.PadButtons[(int)button] = down; }
+    /// <summary>Lets everything go.</summary>
     public void ReleaseAll() => State.Clear();
 }

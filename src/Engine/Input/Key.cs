@@ -1,6 +1,7 @@
 namespace Qiankun.Engine;
 
-/// <summary>Keyboard keys the game can read.</summary>
+/// <summary>Keyboard keys the game can read, each named as on the keyboard (D0..D9: the digit row).</summary>
+#pragma warning disable CS1591 // the keys' names are their summaries
 public enum Key
 {
     None,
@@ -10,8 +11,12 @@ public enum Key
     Space, Escape, Enter, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    /// <summary>How many keys there are (not a key).</summary>
     Count,
 }
+#pragma warning restore CS1591
 
 /// <summary>Gamepad buttons, named by position (south = A on most pads).</summary>
+#pragma warning disable CS1591 // the buttons' names are their summaries
 public enum PadButton { South, East, West, North, Start, Select, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight, Count }
+#pragma warning restore CS1591

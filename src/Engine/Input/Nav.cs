@@ -3,7 +3,15 @@ using System.Numerics;
 namespace Qiankun.Engine;
 
 /// <summary>The device the player touched last: the game shows touch controls only after the mouse.</summary>
-public enum InputDevice { Keyboard, Mouse, Gamepad }
+public enum InputDevice
+{
+    /// <summary>The keyboard.</summary>
+    Keyboard,
+    /// <summary>The mouse (or a touch).</summary>
+    Mouse,
+    /// <summary>A gamepad.</summary>
+    Gamepad,
+}
 
 /// <summary>
 /// Moving through menus with any device, worked out once a frame from the devices: one step for a
@@ -16,17 +24,22 @@ public static class Nav
     public const int Repeat_Delay = 24, Repeat_Every = 8;
     private const float Push = 0.5f, Release = 0.3f;
 
+    /// <summary>This frame's step left (-1) or right (1), or 0.</summary>
     public static int X { get; private set; }
+    /// <summary>This frame's step down (-1) or up (1), or 0.</summary>
     public static int Y { get; private set; }
     /// <summary>The same steps without W, A, S, D: for panels over a run, where those keys walk the hero.</summary>
     public static int ArrowX { get; private set; }
+    /// <summary>The up and down steps without W, A, S, D.</summary>
     public static int ArrowY { get; private set; }
+    /// <summary>Back was asked for this frame (Escape or the pad's east button).</summary>
     public static bool Back { get; private set; }
+    /// <summary>The device the player used last.</summary>
     public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     private static int heldX, heldY, heldFrames;
     private static Vector2 lastMouse;
-    private static bool mouseSeen;
+    private static int settleFrames;
 
     internal static void Update()
     {
@@ -85,10 +98,11 @@ public static class Nav
 
     private static void Track_Device(Vector2 stick)
     {
+        // The window reports the pointer's first place late: only movement after a few frames counts.
         Vector2 mouse = Input.MousePosition;
-        bool moved = mouseSeen && Vector2.DistanceSquared(mouse, lastMouse) > 4f;
+        bool moved = settleFrames >= 3 && Vector2.DistanceSquared(mouse, lastMouse) > 4f;
         lastMouse = mouse;
-        mouseSeen = true;
+        if (settleFrames < 3) settleFrames++;
         if (moved || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) { LastDevice = InputDevice.Mouse; return; }
         if (stick.LengthSquared() > Release * Release) { LastDevice = InputDevice.Gamepad; return; }
         for (int b = 0; b < (int)PadButton.Count; b++)
@@ -100,6 +114,6 @@ public static class Nav
     internal static void Reset()
     {
         X = Y = 0; Back = false; heldX = heldY = heldFrames = 0;
-        LastDevice = InputDevice.Keyboard; mouseSeen = false;
+        LastDevice = InputDevice.Keyboard; settleFrames = 0;
     }
 }

@@ -9,6 +9,7 @@ public sealed class TapLatch
 {
     private readonly bool[] pressed;
 
+    /// <summary>A latch for codes 0..count-1.</summary>
     public TapLatch(int count) { pressed = new bool[count]; }
 
     /// <summary>A press event came in (from the backend's event queue or a press edge).</summary>
@@ -25,5 +26,6 @@ public sealed class TapLatch
         return downNow || was;
     }
 
+    /// <summary>Forgets every press.</summary>
     public void Clear() => Array.Clear(pressed);
 }

@@ -11,6 +11,7 @@ public static class Rand
 
     static Rand() { InitState(Environment.TickCount); }
 
+    /// <summary>Starts the random numbers from a seed, so that a run repeats.</summary>
     public static void InitState(int seed)
     {
         // Spread the seed over both words with splitmix64 so nearby seeds differ at once.

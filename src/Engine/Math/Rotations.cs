@@ -8,9 +8,12 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class Rotations
 {
+    /// <summary>Degrees to radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Radians to degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>A turn of degrees about an axis.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
     {
         float len = axis.Length();
@@ -22,6 +25,7 @@ public static class Rotations
     public static Quaternion Euler(float x, float y, float z)
         => Quaternion.Normalize(AngleAxis(y, Vector3.UnitY) * AngleAxis(x, Vector3.UnitX) * AngleAxis(z, Vector3.UnitZ));
 
+    /// <summary>The rotation of Euler angles in degrees (X, Y, Z).</summary>
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
     /// <summary>The Euler angles (0..360) that Euler() turns back into the same rotation.</summary>
@@ -78,6 +82,7 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The shortest turn that takes one direction onto another.</summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         Vector3 a = Vector3.Normalize(from), b = Vector3.Normalize(to);

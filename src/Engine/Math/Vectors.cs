@@ -11,18 +11,24 @@ public static class Vectors
     /// <summary>Length above which normalising divides; at or below it gives zero.</summary>
     public const float NormalizeEpsilon = 1e-5f;
 
+    /// <summary>Whether the vector counts as zero (squared length below 9.9999994e-11).</summary>
     public static bool IsZero(this Vector3 v) => v.LengthSquared() < ZeroSquared;
+    /// <summary>Whether the vector counts as zero (squared length below 9.9999994e-11).</summary>
     public static bool IsZero(this Vector2 v) => v.LengthSquared() < ZeroSquared;
 
+    /// <summary>Whether two vectors count as equal (their difference counts as zero).</summary>
     public static bool ApproxEquals(this Vector3 a, Vector3 b) => (a - b).LengthSquared() < ZeroSquared;
+    /// <summary>Whether two vectors count as equal (their difference counts as zero).</summary>
     public static bool ApproxEquals(this Vector2 a, Vector2 b) => (a - b).LengthSquared() < ZeroSquared;
 
+    /// <summary>The unit vector the same way, or zero for a length at or below 1e-5.</summary>
     public static Vector3 Normalized(this Vector3 v)
     {
         float len = v.Length();
         return len > NormalizeEpsilon ? v / len : Vector3.Zero;
     }
 
+    /// <summary>The unit vector the same way, or zero for a length at or below 1e-5.</summary>
     public static Vector2 Normalized(this Vector2 v)
     {
         float len = v.Length();
@@ -40,6 +46,7 @@ public static class Vectors
     /// <summary>The ground part of a vector: (x, 0, z).</summary>
     public static Vector3 Flat(this Vector3 v) => new(v.X, 0, v.Z);
 
+    /// <summary>Moves a point toward a target by at most a step, never past it.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
     {
         Vector3 d = target - current;
@@ -70,6 +77,8 @@ public static class Vectors
         return result;
     }
 
+    /// <summary>Between a and b by t, t kept within 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+    /// <summary>Where v lies between a and b as 0..1 (0 when a equals b).</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
 }

@@ -5,19 +5,25 @@ namespace Qiankun.Engine;
 /// <summary>The executable's automation flags.</summary>
 public sealed class AppOptions
 {
+    /// <summary>Run without a window (--headless).</summary>
     public bool Headless;
     /// <summary>Frames to run before quitting (0: until the window closes).</summary>
     public int Frames;
+    /// <summary>The seed of the random numbers (--seed), or none.</summary>
     public int? Seed;
     /// <summary>PNG written after the last frame (needs --frames).</summary>
     public string ScreenshotPath;
+    /// <summary>The scene to start with (--scene), or the game's choice.</summary>
     public string Scene;
+    /// <summary>The data folder (--data-dir), or the user's.</summary>
     public string DataDir;
+    /// <summary>Put the bot into the run (--autoplay).</summary>
     public bool Autoplay;
     /// <summary>Start-up faults print their whole stack trace, and the log shows debug lines.</summary>
     public bool Verbose;
     /// <summary>Fixed frame time for headless runs.</summary>
     public float FixedDelta = 1f / 60f;
+    /// <summary>The window's size in pixels (--size).</summary>
     public int Width = 1280, Height = 720;
     /// <summary>True when --size was given (otherwise the player's saved window size may apply).</summary>
     public bool SizeGiven;
@@ -34,6 +40,7 @@ public sealed class AppOptions
         "--autoplay", "--size WxH", "--verbose",
     };
 
+    /// <summary>Reads the flags; an unknown or malformed one throws with a line for the player.</summary>
     public static AppOptions Parse(string[] args)
     {
         var o = new AppOptions();

@@ -6,10 +6,13 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class AppPaths
 {
+    /// <summary>The data folder's name under the user's data folder.</summary>
     public const string FolderName = "qiankun-treasures";
+    /// <summary>The environment variable that names another data folder.</summary>
     public const string EnvironmentVariable = "QIANKUN_DATA_DIR";
     private static string dataDir;
 
+    /// <summary>The folder of the save, the settings and the log.</summary>
     public static string DataDir
     {
         get => dataDir ??= DefaultDataDir();
@@ -19,6 +22,7 @@ public static class AppPaths
     /// <summary>Folder of the shipped files (data tables, fonts) next to the executable.</summary>
     public static string BaseDir => AppContext.BaseDirectory;
 
+    /// <summary>The user's data folder for the game (on Linux ~/.local/share/qiankun-treasures).</summary>
     public static string DefaultDataDir()
     {
         string env = Environment.GetEnvironmentVariable(EnvironmentVariable);

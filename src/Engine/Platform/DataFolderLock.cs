@@ -7,6 +7,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class DataFolderLock
 {
+    /// <summary>The lock file's name in the data folder.</summary>
     public const string FileName = "instance.lock";
     private static FileStream held;
 
@@ -28,8 +29,10 @@ public static class DataFolderLock
         catch (UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>Whether this process holds a lock.</summary>
     public static bool Held => held != null;
 
+    /// <summary>Lets go of the lock (and its file).</summary>
     public static void Release()
     {
         held?.Dispose();

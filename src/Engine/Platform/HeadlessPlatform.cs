@@ -5,33 +5,52 @@ namespace Qiankun.Engine;
 /// <summary>No window: a fixed frame time, scripted input, a sound device that only records.</summary>
 public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
 {
+    /// <summary>The fixed frame time every frame takes.</summary>
     public float FrameSeconds { get; set; }
+    /// <summary>The scripted input the frames read.</summary>
     public ScriptedInput Script { get; } = new();
+    /// <summary>The sound device that writes down what plays.</summary>
     public RecordingAudio Recorder { get; } = new();
     private bool quit;
 
+    /// <summary>A backend of fixed frames at a window size, with scripted input and recorded sound.</summary>
     public HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 1280, int height = 720)
     {
         FrameSeconds = frameSeconds;
         ScreenSize = new Vector2(width, height);
     }
 
+    /// <summary>Always: there is no window.</summary>
     public bool IsHeadless => true;
+    /// <summary>True once a quit was asked for.</summary>
     public bool ShouldQuit => quit;
+    /// <summary>The pretended window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
+    /// <summary>The scripted input.</summary>
     public IInputSource InputSource => Script;
+    /// <summary>The recording sound device.</summary>
     public IAudioDevice Audio => Recorder;
+    /// <summary>The fixed frame time, at once.</summary>
     public float NextFrame() => FrameSeconds;
+    /// <summary>Draws nothing.</summary>
     public void Render() { }
+    /// <summary>Nothing to capture.</summary>
     public bool SaveScreenshot(string path) => false;
+    /// <summary>Turns the pretended fullscreen on or off.</summary>
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+    /// <summary>Asks the frames to stop.</summary>
     public void RequestQuit() => quit = true;
 
     // A pretend window, so tests can take the focus away or read what the settings asked for.
+    /// <summary>The pretended fullscreen.</summary>
     public bool IsFullscreen { get; set; }
+    /// <summary>Whether the pretended window has the focus.</summary>
     public bool IsFocused { get; set; } = true;
+    /// <summary>Sets the pretended fullscreen.</summary>
     public void SetFullscreen(bool on) => IsFullscreen = on;
+    /// <summary>Resizes the pretended window (not while fullscreen).</summary>
     public void SetWindowSize(int width, int height) { if (!IsFullscreen) ScreenSize = new Vector2(width, height); }
+    /// <summary>Nothing to let go.</summary>
     public void Dispose() { }
 }
 
@@ -42,6 +61,7 @@ public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
 /// </summary>
 public sealed class RecordingAudio : IAudioDevice
 {
+    /// <summary>Every clip started: its name, volume and whether it loops.</summary>
     public readonly List<(string clip, float volume, bool loop)> Played = new(1024);
     private readonly List<RecordedVoice> voices = new();
     private readonly List<RecordedVoice> ended = new();
@@ -49,6 +69,7 @@ public sealed class RecordingAudio : IAudioDevice
     /// <summary>Voices still going (playing or paused), oldest first.</summary>
     public IReadOnlyList<RecordedVoice> Voices => voices;
 
+    /// <summary>Writes the clip down and gives a voice that plays for the clip's length.</summary>
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Name, volume, loop));
@@ -66,6 +87,7 @@ public sealed class RecordingAudio : IAudioDevice
         return v;
     }
 
+    /// <summary>Moves the voices on by real seconds; those past their clip's end stop.</summary>
     public void Update(float realSeconds)
     {
         for (int i = voices.Count - 1; i >= 0; i--)
@@ -78,17 +100,22 @@ public sealed class RecordingAudio : IAudioDevice
         }
     }
 
+    /// <summary>A recorded voice: plays for its clip's length of real time, or for ever when looping.</summary>
     public sealed class RecordedVoice : IVoice
     {
         private AudioClip clip;
         private bool loop;
         private float position;
+        /// <summary>The volume set last.</summary>
         public float Volume { get; private set; }
+        /// <summary>Whether it is paused.</summary>
         public bool Paused { get; private set; }
+        /// <summary>Whether it still plays.</summary>
         public bool IsPlaying { get; private set; }
         /// <summary>The holder has let go of it.</summary>
         public bool Released { get; private set; }
 
+        /// <summary>The clip it plays.</summary>
         public AudioClip Clip => clip;
 
         internal void Begin(AudioClip clip, float volume, bool loop)
@@ -113,10 +140,15 @@ public sealed class RecordingAudio : IAudioDevice
             }
         }
 
+        /// <summary>Ends it.</summary>
         public void Stop() { IsPlaying = false; Paused = false; }
+        /// <summary>Holds it while it plays.</summary>
         public void Pause() { if (IsPlaying) { Paused = true; } }
+        /// <summary>Goes on after a pause.</summary>
         public void Resume() { Paused = false; }
+        /// <summary>Sets its volume.</summary>
         public void SetVolume(float volume) => Volume = volume;
+        /// <summary>Marks it let go by its source.</summary>
         public void Release() => Released = true;
     }
 }

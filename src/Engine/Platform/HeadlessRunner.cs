@@ -6,10 +6,14 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class HeadlessRunner
 {
+    /// <summary>The headless backend the frames run on.</summary>
     public HeadlessPlatform Platform { get; }
+    /// <summary>The scripted input the frames read.</summary>
     public ScriptedInput Input => Platform.Script;
+    /// <summary>What the frames played.</summary>
     public RecordingAudio Audio => Platform.Recorder;
 
+    /// <summary>A fresh world with a seed and a fixed frame time; errors in callbacks throw unless told otherwise.</summary>
     public HeadlessRunner(int seed = 1, float frameSeconds = 1f / 60f, bool rethrow = true)
     {
         World.Reset();

@@ -3,7 +3,9 @@ namespace Qiankun.Engine;
 /// <summary>What a desktop window offers beyond drawing: fullscreen, its size and whether it has the focus.</summary>
 public interface IDesktopWindow
 {
+    /// <summary>Whether the window fills the screen.</summary>
     bool IsFullscreen { get; }
+    /// <summary>Puts the window to fullscreen or back.</summary>
     void SetFullscreen(bool on);
     /// <summary>Resizes the window (ignored while fullscreen).</summary>
     void SetWindowSize(int width, int height);

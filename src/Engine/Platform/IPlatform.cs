@@ -8,6 +8,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public interface IPlatform : IDisposable
 {
+    /// <summary>True for a backend without a window.</summary>
     bool IsHeadless { get; }
 
     /// <summary>True once the player has closed the window (or the app asked to quit).</summary>
@@ -16,8 +17,10 @@ public interface IPlatform : IDisposable
     /// <summary>The window's drawable size in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>Where the frames read the devices from.</summary>
     IInputSource InputSource { get; }
 
+    /// <summary>The sound device.</summary>
     IAudioDevice Audio { get; }
 
     /// <summary>Waits for the next frame as the target frame rate asks; returns the seconds since the last one.</summary>
@@ -32,5 +35,6 @@ public interface IPlatform : IDisposable
     /// <summary>Desktop habits: fullscreen on or off.</summary>
     void ToggleFullscreen();
 
+    /// <summary>Asks the frames to stop (the window closes).</summary>
     void RequestQuit();
 }

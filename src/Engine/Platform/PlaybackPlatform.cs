@@ -20,6 +20,7 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     private string status = "";
     private int statusAge;
 
+    /// <summary>Plays a tape of recorded frames back on a backend.</summary>
     public PlaybackPlatform(IPlatform inner, FrameTape tape)
     {
         this.inner = inner;
@@ -42,12 +43,18 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     /// <summary>Raised when the playback's state changes (paused, speed), for a status line.</summary>
     public event Action<string> StatusChanged;
 
+    /// <summary>As the backend played on.</summary>
     public bool IsHeadless => inner.IsHeadless;
+    /// <summary>True once the tape has ended (or the window closed).</summary>
     public bool ShouldQuit => reader.Finished || inner.ShouldQuit;
+    /// <summary>The window size the tape recorded for this frame.</summary>
     public Vector2 ScreenSize => reader.Screen;
+    /// <summary>The tape's devices.</summary>
     public IInputSource InputSource => this;
+    /// <summary>The backend's sound device.</summary>
     public IAudioDevice Audio => inner.Audio;
 
+    /// <summary>The frame time the tape recorded for the next frame.</summary>
     public float NextFrame()
     {
         if (!inner.IsHeadless) Pace();
@@ -58,6 +65,7 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     /// <summary>The recorded device state of the frame being played.</summary>
     public void Poll(InputState into) => reader.State.CopyTo(into);
 
+    /// <summary>Draws through the backend.</summary>
     public void Render()
     {
         if (inner.IsHeadless) return;
@@ -73,14 +81,20 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
 
     /// <summary>The window's focus as recorded (the real window's focus plays no part).</summary>
     public bool IsFocused => reader.State.WindowFocused;
+    /// <summary>Whether the backend's window fills the screen.</summary>
     public bool IsFullscreen => (inner as IDesktopWindow)?.IsFullscreen ?? false;
+    /// <summary>Puts the backend's window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) => (inner as IDesktopWindow)?.SetFullscreen(on);
     /// <summary>Ignored: the window keeps the recorded size, which is what the game is told.</summary>
     public void SetWindowSize(int width, int height) { }
 
+    /// <summary>Captures the backend's window.</summary>
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    /// <summary>Toggles the backend's fullscreen.</summary>
     public void ToggleFullscreen() => inner.ToggleFullscreen();
+    /// <summary>Asks the backend to stop.</summary>
     public void RequestQuit() => inner.RequestQuit();
+    /// <summary>Lets go of the backend.</summary>
     public void Dispose() => inner.Dispose();
 
     /// <summary>A line at the foot of the window: that this is a replay, where it is, and its keys.</summary>

@@ -9,6 +9,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
+    /// <summary>The window's title.</summary>
     public const string Title = "乾坤法宝 · Treasures of Qiankun";
 
     private readonly RaylibInput input = new();
@@ -71,9 +72,13 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
+    /// <summary>It has a window.</summary>
     public bool IsHeadless => false;
+    /// <summary>True once the window is closed or a quit was asked for.</summary>
     public bool ShouldQuit => quit || Raylib.WindowShouldClose();
+    /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The window's keyboard, mouse and gamepad.</summary>
     public IInputSource InputSource => input;
 
     /// <summary>The sound card, or a silent device on a machine without one (settable for tools).</summary>
@@ -93,6 +98,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         capFps = Math.Max(0, fps);
     }
 
+    /// <summary>Waits for the next frame at the target rate; the seconds since the last one.</summary>
     public float NextFrame()
     {
         input.Sample(); // what the end of the last frame took in
@@ -123,6 +129,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         return dt;
     }
 
+    /// <summary>Draws the world pass and the UI pass into the window.</summary>
     public void Render()
     {
         // One more look at the events between the frame's update and its drawing.
@@ -163,6 +170,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         pendingScreenshot = null;
     }
 
+    /// <summary>Fullscreen on or off.</summary>
     public void ToggleFullscreen()
     {
         Raylib.ToggleBorderlessWindowed();
@@ -170,10 +178,14 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     }
 
     private bool fullscreen;
+    /// <summary>Whether the window fills the screen.</summary>
     public bool IsFullscreen => fullscreen;
+    /// <summary>Puts the window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
+    /// <summary>Whether the window has the focus.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    /// <summary>Resizes the window (not while fullscreen).</summary>
     public void SetWindowSize(int width, int height)
     {
         if (fullscreen) return;
@@ -183,8 +195,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.SetWindowSize(width, height);
     }
 
+    /// <summary>Asks the frames to stop.</summary>
     public void RequestQuit() => quit = true;
 
+    /// <summary>Closes the window and the sound.</summary>
     public void Dispose()
     {
         if (closed) return;

@@ -14,6 +14,31 @@ internal static class RaylibTrim
     {
         public int Version;
         public readonly Dictionary<long, Vector4> Kept = new();
+        public int Opaque; // 0 not yet known, 1 every texel solid, -1 not
+    }
+
+    private static Notes NotesOf(Texture t)
+    {
+        if (t.Trims is not Notes notes || notes.Version != t.version)
+        {
+            notes = new Notes { Version = t.version };
+            t.Trims = notes;
+        }
+        return notes;
+    }
+
+    /// <summary>Whether every texel of the texture is solid (nothing shows through it).</summary>
+    public static bool Opaque(Texture t)
+    {
+        Notes notes = NotesOf(t);
+        if (notes.Opaque == 0)
+        {
+            notes.Opaque = 1;
+            byte[] px = t.Pixels;
+            for (int i = 3; i < px.Length; i += 4)
+                if (px[i] != 255) { notes.Opaque = -1; break; }
+        }
+        return notes.Opaque > 0;
     }
 
     /// <summary>
@@ -27,11 +52,7 @@ internal static class RaylibTrim
         x0 = Math.Clamp(x0, 0, t.Width); x1 = Math.Clamp(x1, 0, t.Width);
         y0 = Math.Clamp(y0, 0, t.Height); y1 = Math.Clamp(y1, 0, t.Height);
         if (x1 - x0 < 4 || y1 - y0 < 4) return new Vector4(0, 0, 1, 1);
-        if (t.Trims is not Notes notes || notes.Version != t.version)
-        {
-            notes = new Notes { Version = t.version };
-            t.Trims = notes;
-        }
+        Notes notes = NotesOf(t);
         long key = ((long)x0 << 48) | ((long)y0 << 32) | ((long)x1 << 16) | (uint)y1;
         if (notes.Kept.TryGetValue(key, out Vector4 kept)) return kept;
         kept = Measure(t, x0, y0, x1, y1);

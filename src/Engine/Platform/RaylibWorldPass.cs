@@ -161,7 +161,8 @@ internal sealed class RaylibWorldPass : IDisposable
     private void DrawTileMap(TileMap tm)
     {
         Material m = tm.DrawnMaterial;
-        looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
+        bool additive = m != null && m.EffectiveLook == Look.Additive;
+        looks.UsePlain(additive);
         Color c = tm.Color * MaterialColor(m) * light;
         Vector3 origin = tm.Transform.Position;
         float size = tm.CellSize;
@@ -174,6 +175,17 @@ internal sealed class RaylibWorldPass : IDisposable
             x0 = (int)MathF.Floor((seenMin.X - origin.X) / size) - 1; x1 = (int)MathF.Floor((seenMax.X - origin.X) / size) + 1;
             z0 = (int)MathF.Floor((seenMin.Y - origin.Z) / size) - 1; z1 = (int)MathF.Floor((seenMax.Y - origin.Z) / size) + 1;
         }
+        // Solid ground in full colour hides what is behind it: drawn without blending, which
+        // spares the rasteriser reading back a whole screen of pixels.
+        bool solid = !additive && c.A >= 1f;
+        foreach (var kv in tm.tiles)
+        {
+            if (!solid) break;
+            int cx = (int)(kv.Key >> 32), cz = (int)(uint)kv.Key;
+            if (cull && (cx < x0 || cx > x1 || cz < z0 || cz > z1)) continue;
+            solid = RaylibTrim.Opaque(kv.Value.Texture);
+        }
+        if (solid) Rlgl.DisableColorBlend();
         foreach (var kv in tm.tiles)
         {
             int cx = (int)(kv.Key >> 32), cz = (int)(uint)kv.Key;
@@ -184,6 +196,11 @@ internal sealed class RaylibWorldPass : IDisposable
             RaylibAtlas.Place place = RaylibAtlas.Get(s.Texture);
             OnPage(ref q, place);
             Quad(place.Id, q, c);
+        }
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 

@@ -12,13 +12,17 @@ public sealed class Button : Widget
     /// <summary>Raised when a press begins and ends on the button, or Enter/Space reach a default button.</summary>
     public event Action OnClick;
 
+    /// <summary>Whether clicks count (an uninteractable button is drawn dimmed).</summary>
     public bool Interactable = true;
     /// <summary>Enter and Space press the topmost visible default button.</summary>
     public bool IsDefault;
     /// <summary>Background picture (null: a plain colour in Color).</summary>
     public Sprite Sprite;
+    /// <summary>The corners' radius in canvas units.</summary>
     public float CornerRadius = 16f;
+    /// <summary>How much lighter the button is under the pointer.</summary>
     public float HoverLighten = 0.18f;
+    /// <summary>How much darker the button is while pressed.</summary>
     public float PressDarken = 0.25f;
     /// <summary>Scale while held down (the label shrinks with it).</summary>
     public float PressedScale = 0.94f;
@@ -29,6 +33,7 @@ public sealed class Button : Widget
     /// <summary>The label among the children (null: none).</summary>
     public Text Label => GetComponentInChildren<Text>();
 
+    /// <summary>Whether the pointer is over the button.</summary>
     public bool IsHovered => hovered;
     /// <summary>Held down with the pointer still over it: the press would click if released now.</summary>
     public bool IsPressed => held && hovered;
@@ -42,12 +47,18 @@ public sealed class Button : Widget
         if (Interactable && IsActiveAndEnabled) OnClick?.Invoke();
     }
 
+    /// <summary>The pointer came over: lighter.</summary>
     public override void OnPointerEnter() { hovered = true; UpdateShrink(); }
+    /// <summary>The pointer left.</summary>
     public override void OnPointerExit() { hovered = false; UpdateShrink(); }
+    /// <summary>Pressed: darker, a little smaller.</summary>
     public override void OnPointerDown(Vector2 canvasPoint) { held = Interactable; UpdateShrink(); }
+    /// <summary>Let go.</summary>
     public override void OnPointerUp(Vector2 canvasPoint) { held = false; UpdateShrink(); }
+    /// <summary>Clicked: the click runs (when interactable).</summary>
     public override void OnPointerClick() => Click();
 
+    /// <summary>Switched off: no longer hovered or held.</summary>
     public override void OnDisable()
     {
         hovered = held = false;
@@ -79,6 +90,7 @@ public sealed class Button : Widget
         }
     }
 
+    /// <summary>Draws the face, its sprite or colour, and the label.</summary>
     public override void Paint(ICanvasPainter painter)
     {
         Rect r = Rect.ScaledCanvasRect;

@@ -13,19 +13,23 @@ public sealed class FocusGroup : Component
 {
     private static readonly List<FocusGroup> live = new();
 
+    /// <summary>The buttons focus moves through, in order.</summary>
     public readonly List<Button> Buttons = new();
     /// <summary>The ring drawn round the focused button; it should come before the buttons in the tree.</summary>
     public Image Ring;
+    /// <summary>How far the ring stands out round the focused button.</summary>
     public float Margin = 10f;
     /// <summary>W, A, S and D move the focus too (not over a run, where they walk the hero).</summary>
     public bool WalkKeys;
     /// <summary>The button focused when the group is switched on.</summary>
     public int First;
+    /// <summary>The focused button's index, or -1.</summary>
     public int Index { get; private set; } = -1;
 
     /// <summary>Raised when the focus moves (not when it is first placed), with the new index.</summary>
     public event Action<int> Moved;
 
+    /// <summary>The focused button, or null.</summary>
     public Button Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
 
     /// <summary>True for the group that takes the input now.</summary>
@@ -43,6 +47,7 @@ public sealed class FocusGroup : Component
         }
     }
 
+    /// <summary>Joins the live groups and focuses its first button.</summary>
     public override void OnEnable()
     {
         live.Remove(this);
@@ -50,8 +55,10 @@ public sealed class FocusGroup : Component
         Focus(First, quiet: true);
     }
 
+    /// <summary>Leaves the live groups.</summary>
     public override void OnDisable() => live.Remove(this);
 
+    /// <summary>Moves the focus with the frame's navigation steps and presses on confirm.</summary>
     public override void Update()
     {
         if (!IsTop) return;
@@ -83,6 +90,7 @@ public sealed class FocusGroup : Component
         if (best >= 0) Focus(best);
     }
 
+    /// <summary>Focuses the button at an index.</summary>
     public void Focus(int index) => Focus(index, quiet: false);
 
     private void Focus(int index, bool quiet)
@@ -124,6 +132,7 @@ public sealed class FocusGroup : Component
         Ring.CornerRadius = b.CornerRadius + Margin;
     }
 
+    /// <summary>Puts the ring round the focused button.</summary>
     public override void LateUpdate()
     {
         if (IsTop || Ring != null) Place_Ring(); // buttons may move (a card that grows, a row laid out late)

@@ -3,15 +3,20 @@ namespace Qiankun.Engine;
 /// <summary>A sprite (or a plain colour when there is none) in a UI rectangle, optionally cut by a fill amount.</summary>
 public sealed class Image : Widget
 {
+    /// <summary>The picture, or none for a plain colour.</summary>
     public Sprite Sprite;
+    /// <summary>How the fill amount cuts the picture.</summary>
     public FillMethod Fill = FillMethod.None;
+    /// <summary>How much of the picture shows, 0..1.</summary>
     public float FillAmount = 1f;
+    /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect;
     /// <summary>Corner radius for plain colour images.</summary>
     public float CornerRadius;
     /// <summary>Above 0: only a frame of this thickness is drawn (a focus ring), for plain colour images.</summary>
     public float Frame_Thickness;
 
+    /// <summary>Draws the picture (or the colour) in the rectangle.</summary>
     public override void Paint(ICanvasPainter painter)
     {
         Rect r = Rect.ScaledCanvasRect;

@@ -14,16 +14,22 @@ public sealed class Joystick : Widget
     public float DeadZone;
     /// <summary>Knob radius as a fraction of the base's radius.</summary>
     public float KnobSize = 0.42f;
+    /// <summary>The knob's colour.</summary>
     public Color KnobColor = new(1f, 1f, 1f, 0.85f);
 
     [NotCopied] private Vector2 knob;
     [NotCopied] private bool held;
 
+    /// <summary>A see-through dark pad.</summary>
     public Joystick() { Color = new Color(0f, 0f, 0f, 0.35f); }
 
+    /// <summary>Where the knob is, -1..1 each way.</summary>
     public Vector2 Value { get; private set; }
+    /// <summary>The knob's left-right value.</summary>
     public float Horizontal => Value.X;
+    /// <summary>The knob's down-up value.</summary>
     public float Vertical => Value.Y;
+    /// <summary>Whether the pointer holds the knob.</summary>
     public bool IsHeld => held;
 
     /// <summary>Centre and radius of the base in canvas units.</summary>
@@ -36,15 +42,20 @@ public sealed class Joystick : Widget
         }
     }
 
+    /// <summary>Hit inside the pad's circle.</summary>
     public override bool HitTest(Vector2 canvasPoint)
     {
         var (c, radius) = Base;
         return Vector2.DistanceSquared(canvasPoint, c) <= radius * radius;
     }
 
+    /// <summary>Pressed: the knob follows the pointer.</summary>
     public override void OnPointerDown(Vector2 canvasPoint) { held = true; Follow(canvasPoint); }
+    /// <summary>Dragged: the knob follows the pointer.</summary>
     public override void OnDrag(Vector2 canvasPoint) { if (held) Follow(canvasPoint); }
+    /// <summary>Let go: the knob goes back to the middle.</summary>
     public override void OnPointerUp(Vector2 canvasPoint) => Release();
+    /// <summary>Switched off: the knob goes back to the middle.</summary>
     public override void OnDisable() => Release();
 
     private void Release()
@@ -66,6 +77,7 @@ public sealed class Joystick : Widget
         Value = len < DeadZone ? Vector2.Zero : d;
     }
 
+    /// <summary>Draws the pad and the knob.</summary>
     public override void Paint(ICanvasPainter painter)
     {
         var (c, radius) = Base;

@@ -14,21 +14,30 @@ public sealed class Slider : Widget
     /// <summary>Raised with the new value on every real change, except through SetValueWithoutNotify.</summary>
     public event Action<float> ValueChanged;
 
+    /// <summary>Whether the pointer and the keys move it.</summary>
     public bool Interactable = true;
     /// <summary>Values snap to whole numbers.</summary>
     public bool WholeNumbers;
 
+    /// <summary>The track's colour.</summary>
     public Color TrackColor = Color.FromBytes(40, 32, 28, 230);
+    /// <summary>The colour of the track's filled part.</summary>
     public Color FillColor = Color.FromBytes(232, 176, 74);
+    /// <summary>The knob's colour.</summary>
     public Color KnobColor = Color.FromBytes(250, 240, 220);
+    /// <summary>The track's thickness in canvas units.</summary>
     public float TrackThickness = 14f;
+    /// <summary>The knob's radius in canvas units.</summary>
     public float KnobRadius = 22f;
 
     [NotCopied] private bool dragging;
 
+    /// <summary>The lowest value.</summary>
     public float Min { get => min; set { min = value; SetValue(this.value, true); } }
+    /// <summary>The highest value.</summary>
     public float Max { get => max; set { max = value; SetValue(this.value, true); } }
 
+    /// <summary>The value, kept within Min..Max; setting it tells the listeners.</summary>
     public float Value { get => value; set => SetValue(value, true); }
 
     /// <summary>Where the value sits in its range, 0..1.</summary>
@@ -38,6 +47,7 @@ public sealed class Slider : Widget
         set => SetValue(Lo + (Hi - Lo) * Math.Clamp(value, 0f, 1f), true);
     }
 
+    /// <summary>Whether the pointer is dragging the knob.</summary>
     public bool IsDragging => dragging;
 
     /// <summary>Drops every ValueChanged handler.</summary>
@@ -69,6 +79,7 @@ public sealed class Slider : Widget
         if (notify) ValueChanged?.Invoke(v);
     }
 
+    /// <summary>Pressed: the value jumps to the pointer and dragging starts.</summary>
     public override void OnPointerDown(Vector2 canvasPoint)
     {
         if (!Interactable) return;
@@ -76,13 +87,16 @@ public sealed class Slider : Widget
         MoveTo(canvasPoint);
     }
 
+    /// <summary>Dragged: the value follows the pointer.</summary>
     public override void OnDrag(Vector2 canvasPoint)
     {
         if (dragging) MoveTo(canvasPoint);
     }
 
+    /// <summary>Let go: dragging ends.</summary>
     public override void OnPointerUp(Vector2 canvasPoint) => dragging = false;
 
+    /// <summary>Switched off: dragging ends.</summary>
     public override void OnDisable() => dragging = false;
 
     private void MoveTo(Vector2 p)
@@ -99,6 +113,7 @@ public sealed class Slider : Widget
         return (r.X + k, r.XMax - k, k);
     }
 
+    /// <summary>Draws the track, its filled part and the knob.</summary>
     public override void Paint(ICanvasPainter painter)
     {
         Rect r = Rect.ScaledCanvasRect;

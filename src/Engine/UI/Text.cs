@@ -12,12 +12,17 @@ public sealed class Text : Widget
     /// <summary>Raised by the game when the language changes, so every widget translates again.</summary>
     public static int LanguageVersion;
 
+    /// <summary>The text shown.</summary>
     public string Value = "";
+    /// <summary>The font size in canvas units.</summary>
     public float FontSize = 36f;
+    /// <summary>Where the text sits across its box.</summary>
     public TextAlign Align = TextAlign.Center;
+    /// <summary>Whether long text wraps onto more lines.</summary>
     public bool Wrap;
     /// <summary>Outline thickness in canvas units (0: none).</summary>
     public float Outline;
+    /// <summary>The outline's colour.</summary>
     public Color OutlineColor = Color.Black;
     /// <summary>Shown exactly as written, never translated (a name, a key the player typed).</summary>
     public bool Verbatim;
@@ -25,6 +30,7 @@ public sealed class Text : Widget
     [NotCopied] private string shownFrom, shown;
     [NotCopied] private int shownVersion = -1;
 
+    /// <summary>A text takes no clicks.</summary>
     public Text() { RaycastTarget = false; }
 
     /// <summary>What the player sees: the value in the current language (cached until either changes).</summary>
@@ -43,6 +49,7 @@ public sealed class Text : Widget
         }
     }
 
+    /// <summary>Draws the text in its box.</summary>
     public override void Paint(ICanvasPainter painter)
     {
         string s = Shown;

@@ -36,6 +36,7 @@ public static class UiFactory
     public static T Add<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) where T : Widget, new()
         => Element(name, parent, anchor, position, size).GameObject.AddComponent<T>();
 
+    /// <summary>A picture of a size at a point of its parent, taking clicks.</summary>
     public static Image Image(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite sprite = null)
     {
         var img = Add<Image>(name, parent, anchor, position, size);
@@ -44,6 +45,7 @@ public static class UiFactory
         return img;
     }
 
+    /// <summary>A text of a size at a point of its parent.</summary>
     public static Text Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
         var t = Add<Text>(name, parent, anchor, position, size);

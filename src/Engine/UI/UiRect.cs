@@ -10,10 +10,15 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The lower-left anchor, as a fraction of the parent.</summary>
     public Vector2 AnchorMin = new(0.5f, 0.5f);
+    /// <summary>The upper-right anchor, as a fraction of the parent.</summary>
     public Vector2 AnchorMax = new(0.5f, 0.5f);
+    /// <summary>The rectangle's own point that sits at the anchored position.</summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
+    /// <summary>The pivot's offset from the anchors, in canvas units.</summary>
     public Vector2 AnchoredPosition;
+    /// <summary>The size beyond the anchors' span, in canvas units.</summary>
     public Vector2 SizeDelta = new(100, 100);
 
     /// <summary>Pins at an anchor point with a size (the common case).</summary>

@@ -7,6 +7,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class UiScale
 {
+    /// <summary>The interface size the player may choose from and to.</summary>
     public const float Min = 0.8f, Max = 1.2f;
 
     private static float player = 1f;
@@ -23,6 +24,7 @@ public static class UiScale
 
     /// <summary>The canvas's size in canvas units at the player's scale.</summary>
     public static float Width => Canvas.ReferenceWidth / player;
+    /// <summary>The canvas's height in canvas units at the player's scale.</summary>
     public static float Height => Canvas.ReferenceHeight / player;
 
     internal static void Reset() { player = 1f; MinTextPixels = 14f; }

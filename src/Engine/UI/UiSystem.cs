@@ -29,6 +29,7 @@ public static class UiSystem
 
     /// <summary>The widget under the pointer (null: none), and the one the current press began on.</summary>
     public static Widget Hovered => hovered;
+    /// <summary>The widget the current press began on, or null.</summary>
     public static Widget Pressed => pressed;
 
     /// <summary>Canvases that are on, bottom first (for tests and tools).</summary>

@@ -8,11 +8,13 @@ namespace Qiankun.Engine;
 /// </summary>
 public abstract class Widget : Component
 {
+    /// <summary>The widget's colour (a tint for pictures).</summary>
     public Color Color = Color.White;
     /// <summary>Takes pointer hits (blocking what is below it).</summary>
     public bool RaycastTarget = true;
 
     [NotCopied] private UiRect rect;
+    /// <summary>The widget's rectangle on the canvas.</summary>
     public UiRect Rect => rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 
     /// <summary>Draws the element; called by the UI pass for visible widgets only.</summary>
@@ -23,10 +25,15 @@ public abstract class Widget : Component
 
     // Pointer events, sent by the UI input to the topmost widget under the pointer. Down, drag and
     // up go to the widget the press began on, wherever the pointer is now.
+    /// <summary>The pointer came over the widget.</summary>
     public virtual void OnPointerEnter() { }
+    /// <summary>The pointer left the widget.</summary>
     public virtual void OnPointerExit() { }
+    /// <summary>A press began on the widget, at a canvas point.</summary>
     public virtual void OnPointerDown(Vector2 canvasPoint) { }
+    /// <summary>The press that began on the widget ended, at a canvas point.</summary>
     public virtual void OnPointerUp(Vector2 canvasPoint) { }
+    /// <summary>The press that began on the widget moved, at a canvas point.</summary>
     public virtual void OnDrag(Vector2 canvasPoint) { }
     /// <summary>The press began and ended on this widget.</summary>
     public virtual void OnPointerClick() { }

@@ -207,6 +207,7 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (is_dead) return;
         Impacte_Action(impact_volecity, impact_time);
+        GameSeams.Hud?.Show_Damage(Transform.Position, attack_value);
         if (Update_Health(attack_value, attack_item))
         {
             Drop_Exp = attack_item == Item_Type.金砖;

@@ -9,7 +9,7 @@ namespace Qiankun.Game.Meta;
 public static class MenuScene_Showcase
 {
     public const string Prefix = "MenuShot.";
-    private static readonly string[] Shots = { "Main", "Start", "Shop", "Settings", "Liked", "History" };
+    private static readonly string[] Shots = { "Main", "Start", "Shop", "Settings", "About", "Liked", "History" };
 
     public static void Register()
     {

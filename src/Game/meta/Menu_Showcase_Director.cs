@@ -68,6 +68,11 @@ public sealed class Menu_Showcase_Director : Component
                 menu.promote_panel.ability_Item_UI_list[0].Click_Action();
                 break;
             case "Settings": menu.Open_pause_panel(); break;
+            case "About":
+                menu.Open_pause_panel();
+                menu.pause_panel.GameObject.SetActive(false);
+                menu.about_page.GameObject.SetActive(true);
+                break;
             case "Liked": menu.dianzhang_panel.Click_Dianzhang(); break;
             case "History":
                 Stage_History();

@@ -159,6 +159,12 @@ public class Drop_Base : Component, IRect
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, "收集道具");
     }
 
+    /// <summary>The experience the pick-up gives when taken (gems only; 0 for items).</summary>
+    public virtual float Experience => 0f;
+
+    /// <summary>Adds the experience of gems gathered into this one (gems only; items ignore it).</summary>
+    public virtual void Carry(float experience) { }
+
     public void Return_Pool()
     {
         is_init = false;

@@ -20,8 +20,17 @@ public class Drop_Exp : Drop_Base
         if (modle != null) mate = modle.Material;
     }
 
+    /// <summary>Experience of gems gathered into this one (when too many lay on the ground), given with its own.</summary>
+    public float Carried_Exp;
+
+    /// <summary>All the experience the gem gives: its grade's and what it carries.</summary>
+    public override float Experience => (Data != null ? Data.Other_Value_1 : 0f) + Carried_Exp;
+
+    public override void Carry(float experience) => Carried_Exp += experience;
+
     public override void Inite_Drop_Item(int lv, Texture texture)
     {
+        Carried_Exp = 0;
         Data = Spawn_Manager.Instance.Drop_Item_Tabel.Drop_item_list[lv];
         switch (lv)
         {
@@ -45,6 +54,6 @@ public class Drop_Exp : Drop_Base
     public override void Take_Action()
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, "收集精魄");
-        Hero.Get_Exp_Item(Data.Other_Value_1);
+        Hero.Get_Exp_Item(Experience);
     }
 }

@@ -23,4 +23,6 @@ public interface IRunHud
     void Add_Tip_Arrow(Drop_Item_Type type, Sprite icon, Vector3 pos) { }
     /// <summary>The edge arrow of the pick-up of that kind at that point goes.</summary>
     void Remove_Tip_Arrow(Drop_Item_Type type, Vector3 pos) { }
+    /// <summary>A blow landed on an enemy standing at a point (for the damage numbers, when the player wants them).</summary>
+    void Show_Damage(Vector3 at, float amount) { }
 }

@@ -11,8 +11,10 @@ namespace Tavex.Collision.QuadTree;
 /// A quadtree over the ground plane (X, Z). Filled by Insert after a Clear, or kept up to date by
 /// Refresh, which moves only the items that moved. An item touching a centre line sits in both
 /// halves. Circle queries test each axis separately, so they find the items in the square of
-/// half-side radius + item radius; both queries report each item once, in the order the items
-/// joined the tree. Nodes and item lists are recycled through per-type pools.
+/// half-side radius + item radius; both queries report each item once, in the order of a walk
+/// down the quadrants (LT, RT, LB, RB) to a fine grid of cells, the items of a cell in the order
+/// they joined (see QTreeGrid), however the tree happens to be split. Nodes and item lists are
+/// recycled through per-type pools.
 /// </summary>
 public class QTree<T> : IRect where T : class, IRect
 {
@@ -296,10 +298,20 @@ public class QTree<T> : IRect where T : class, IRect
         // Works on the slots and cells alone, which are always current; the nodes may lag behind.
         bool changed = false;
         marks.BeginTouch();
+        if (marks.SlotAt.Length < items.Count) Array.Resize(ref marks.SlotAt, Math.Max(items.Count, marks.SlotAt.Length * 2));
+        int[] slotAt = marks.SlotAt;
+        T[] known = marks.Items;
         for (int i = 0; i < items.Count; i++)
         {
             T item = items[i];
-            int slot = marks.SlotOf(item);
+            // The list mostly keeps its order from one refresh to the next: try last time's slot first.
+            int slot = slotAt[i];
+            if ((uint)slot >= (uint)marks.SlotCount || !ReferenceEquals(known[slot], item))
+            {
+                slot = marks.SlotOf(item);
+                known = marks.Items; // it may have grown
+                slotAt[i] = slot;
+            }
             // An item listed last time but outside the area then keeps its place in the order.
             bool member = marks.TouchedLastTime(slot);
             marks.Touch(slot);
@@ -432,24 +444,26 @@ public class QTree<T> : IRect where T : class, IRect
         }
     }
 
-    // The slots found, in joining order, onto the list (with skipHeld, none it held before the query).
+    // The slots found, in the order found, onto the list (with skipHeld, none it held before the query).
     private void Report(List<T> list, int found, bool skipHeld)
     {
         if (found == 0) return;
-        int start = list.Count, heldBefore = skipHeld ? start : 0;
+        int start = list.Count;
         int[] slots = marks.FoundSlots;
+        T[] items = marks.Items;
+        // Those the list holds already drop out first, so the list grows only by what it gains.
+        if (skipHeld && start > 0)
+        {
+            int fresh = 0;
+            for (int i = 0; i < found; i++)
+                if (IndexOf(list, items[slots[i]], start) < 0) slots[fresh++] = slots[i];
+            found = fresh;
+            if (found == 0) return;
+        }
         if (list.Capacity < start + found) list.Capacity = Math.Max(start + found, list.Capacity * 2);
         CollectionsMarshal.SetCount(list, start + found);
         Span<T> output = CollectionsMarshal.AsSpan(list);
-        T[] items = marks.Items;
-        int kept = start;
-        for (int i = 0; i < found; i++)
-        {
-            T item = items[slots[i]];
-            if (heldBefore > 0 && IndexOf(list, item, heldBefore) >= 0) continue;
-            output[kept++] = item;
-        }
-        CollectionsMarshal.SetCount(list, kept);
+        for (int i = 0; i < found; i++) output[start + i] = items[slots[i]];
     }
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
@@ -500,9 +514,8 @@ public class QTree<T> : IRect where T : class, IRect
 
     /// <summary>
     /// Appends the other items within reach of the target: those whose rectangle, as inserted,
-    /// overlaps the target's rectangle where it is now (edges touching count). Each once, in the
-    /// order they joined the tree, never the target itself; none for a target outside the area of
-    /// a root that has split.
+    /// overlaps the target's rectangle where it is now (edges touching count). Each once, in walk
+    /// order, never the target itself; none for a target outside the area of a root that has split.
     /// </summary>
     public void GetAroundObj(T target, List<T> list)
     {

@@ -6,10 +6,8 @@ namespace Tavex.Collision.QuadTree;
 /// What one tree knows of its items, by slot: every item gets a slot number when it is first
 /// inserted after a Clear and keeps it while the tree stands. Under the slot are kept its rectangle
 /// and query radius as read at its latest insertion (a split hands the rectangle down without
-/// asking the item again, and a moved item is taken out of the leaves it was put in), whether it is
-/// held at all, and when it joined: queries answer in joining order, so the answer does not depend
-/// on how the tree happens to be split. A query stamps the slots it has reported, so an item is
-/// reported once.
+/// asking the item again, and a moved item is taken out of the leaves it was put in), whether it
+/// is held at all, and when it joined (the order of the items of one cell in an answer).
 /// </summary>
 internal sealed class QTreeMarks<T> where T : class, IRect
 {
@@ -38,6 +36,9 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public QTree<T> Root;
     /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
     public int Threshold, DepthLimit;
+
+    /// <summary>Per place in the list last refreshed from, the slot of the item there (a guess, checked before use).</summary>
+    public int[] SlotAt = new int[256];
 
     /// <summary>Items held now.</summary>
     public int HeldCount;

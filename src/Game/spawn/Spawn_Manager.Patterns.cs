@@ -160,7 +160,9 @@ public partial class Spawn_Manager
         if (Drop_item_Prefab.Count == 0 || Drop_item_Prefab[0] == null) return;
         int grade = Cur_Exp_lv;
         Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
-        Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
+        float carried = Active_Drop_item.Count >= Max_Gems_On_Ground ? Gather_Farthest_Gem() : 0f;
+        Drop_Base gem = Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
+        if (carried > 0) gem.Carry(carried);
         if (Item_Drop_Weights != null && Cur_Drop_EXP_Percent > 0 && Rand.Value * 100f < Cur_Drop_EXP_Percent
             && Item_Drop_Weights.Pick(Rand.Value, Drop_item_Prefab) is Drop_Item_Type kind)
             Spawn_Drop_Item(spawn_point + Item_Beside, kind);
@@ -175,16 +177,84 @@ public partial class Spawn_Manager
         if (Log.MinLevel <= LogLevel.Debug) Log.Debug(type + "lv" + (int)type);
         int index = (int)type;
         if (index < 0 || index >= Drop_item_Prefab.Count || Drop_item_Prefab[index] == null) return;
+        if (Items_Lying() >= Max_Items_On_Ground) Clear_Farthest_Item();
         Drop(Drop_item_Prefab[index], spawn_point, 0, null);
     }
 
-    private void Drop(Drop_Base template, Vector3 point, int grade, Texture icon)
+    private Drop_Base Drop(Drop_Base template, Vector3 point, int grade, Texture icon)
     {
         Drop_Base d = PoolManager.instatnce.spwnItem(template, template.Name, Enemy_Contain);
         d.Transform.Position = point;
         d.Inite_Drop_Item(grade, icon);
         Active_Drop_item.Add(d);
         Update_Item_Tree();
+        return d;
+    }
+
+    /// <summary>
+    /// Most pick-ups (gems and items) that lie on the ground at once before gems start to gather. Gems the hero walks
+    /// away from would otherwise pile up for the whole run (hundreds every ten minutes, each a few
+    /// scene objects, and the pick-up tree rebuilt over all of them at every drop).
+    /// </summary>
+    public int Max_Gems_On_Ground = 300;
+
+    /// <summary>
+    /// Most item pick-ups that lie on the ground at once: past it the one farthest from the hero
+    /// (long walked away from) goes, with its arrow at the screen's edge.
+    /// </summary>
+    public int Max_Items_On_Ground = 60;
+
+    private static bool Is_Gem(Drop_Base d) => d.Type == Drop_Item_Type.精魄;
+
+    private int Items_Lying()
+    {
+        int n = 0;
+        for (int i = 0; i < Active_Drop_item.Count; i++) if (!Is_Gem(Active_Drop_item[i])) n++;
+        return n;
+    }
+
+    private void Clear_Farthest_Item()
+    {
+        int far = Farthest_Resting(gems: false);
+        if (far < 0) return;
+        Drop_Base item = Active_Drop_item[far];
+        Active_Drop_item.RemoveAt(far);
+        if (item.had_arrow_tip) GameSeams.Hud?.Remove_Tip_Arrow(item.Type, item.Transform.Position);
+        item.Return_Pool();
+        Update_Item_Tree();
+    }
+
+    /// <summary>The index of the resting gem (or item pick-up) farthest from the hero; -1 when there is none.</summary>
+    private int Farthest_Resting(bool gems)
+    {
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm == null || gm.Player == null) return -1;
+        Vector3 hero = gm.Player.Transform.Position;
+        int far = -1;
+        float farthest = -1f;
+        for (int i = 0; i < Active_Drop_item.Count; i++)
+        {
+            Drop_Base d = Active_Drop_item[i];
+            if (Is_Gem(d) != gems || d.On_Fly || !d.is_init) continue;
+            float dist = Vector3.DistanceSquared(d.Transform.Position, hero);
+            if (dist > farthest) { farthest = dist; far = i; }
+        }
+        return far;
+    }
+
+    /// <summary>
+    /// Takes the resting gem farthest from the hero back to its pool and returns the experience it
+    /// held, which the new gem then carries besides its own: nothing the player earned is lost.
+    /// </summary>
+    private float Gather_Farthest_Gem()
+    {
+        int far = Farthest_Resting(gems: true);
+        if (far < 0) return 0f;
+        Drop_Base gem = Active_Drop_item[far];
+        float held = gem.Experience;
+        Active_Drop_item.RemoveAt(far);
+        gem.Return_Pool();
+        return held;
     }
 
     /// <summary>Opens a spawn door within 5 units of the hero.</summary>

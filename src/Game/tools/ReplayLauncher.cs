@@ -51,8 +51,8 @@ public static class ReplayLauncher
         var info = new ProcessStartInfo { UseShellExecute = false };
         string host = Environment.ProcessPath ?? "dotnet";
         info.FileName = host;
-        // Run as "dotnet Game.dll" the program itself is the first argument.
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(typeof(ReplayLauncher).Assembly.Location);
+        // Run as "dotnet Game.dll" the program itself is the first argument (a single-file build is its own host).
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayLauncher).Assembly.GetName().Name + ".dll"));
         info.ArgumentList.Add("--replay");
         info.ArgumentList.Add(path);
         info.ArgumentList.Add("--data-dir");

@@ -22,6 +22,7 @@ public sealed class RunReplayRecorder
     private RunReplay current;
     private string currentName;
     private RunReplay last;
+    private bool lastEndedAtQuit;
     private bool errorCopyWritten;
     private bool busy;
 
@@ -84,7 +85,9 @@ public sealed class RunReplayRecorder
 
     private void OnQuitting()
     {
-        if (current != null) Finish(null);
+        if (current == null) return;
+        Finish(null);
+        lastEndedAtQuit = true; // a crash that ends the program ends this run: its replay is the one to keep
     }
 
     /// <summary>A new tape from this moment: the random state, the clocks, the devices and the save as they are.</summary>
@@ -137,6 +140,7 @@ public sealed class RunReplayRecorder
         current = null;
         deck.Tape = null;
         last = run;
+        lastEndedAtQuit = false;
         run.Head.Report = RunSummary.Describe();
         run.Head.Cut_Short = cutShort;
         if (run.Tape.Count == 0) return; // a run left before its first frame has nothing to show
@@ -151,7 +155,7 @@ public sealed class RunReplayRecorder
     private void OnLogLine(LogLevel level, string message)
     {
         if (level < LogLevel.Error || busy || errorCopyWritten) return;
-        RunReplay run = current ?? last;
+        RunReplay run = current; // an error between runs (on the menu) is no run's to carry
         if (run == null) return;
         errorCopyWritten = true;
         string path = Write_Beside_Log(run, "an error was logged: " + message);
@@ -161,7 +165,7 @@ public sealed class RunReplayRecorder
     /// <summary>For a crash: writes the run so far beside the log and returns its path (null when there is none).</summary>
     public string Write_Crash_Replay(string why)
     {
-        RunReplay run = current ?? last;
+        RunReplay run = current ?? (lastEndedAtQuit ? last : null);
         if (run == null) return null;
         errorCopyWritten = true;
         return Write_Beside_Log(run, why);

@@ -33,6 +33,8 @@ public static partial class Hud_Builder
         Button pause = Build_Pause_Button(ui, root, art);
         Build_Skill_Button(ui, root, art);
         Build_Arrows(ui, root, art);
+        Build_Damage_Numbers(ui, root);
+        Hud_Format.Whole(0); // the number strings, made now rather than at the first blow
         Build_Boss_Hud(ui, root);
         ui.item_ui_prefab = Item_Template();
 
@@ -106,6 +108,11 @@ public static partial class Hud_Builder
         Deco("Heart", root, TopLeft, new Vector2(184, -44), new Vector2(68, 68), Color.White, art.Heart);
         ui.Player_Hp_slider = Art_Bar("Hp_Bar", root, TopLeft, new Vector2(258, -60), new Vector2(340, 40), GameArt.Ui.BarFillHealth);
         ui.Player_Hp_slider.FillAmount = 1;
+        ui.Hp_Value = Label("Hp_Value", root, TopLeft, new Vector2(270, -60), new Vector2(150, 40), "", 30, Hud_Style.Cream, TextAlign.Right);
+        ui.Hp_Value.Rect.Pivot = new Vector2(0, 1);
+        ui.Hp_Max = Label("Hp_Max", root, TopLeft, new Vector2(426, -60), new Vector2(150, 40), "", 30, Hud_Style.Cream, TextAlign.Left);
+        ui.Hp_Max.Rect.Pivot = new Vector2(0, 1);
+        ui.Hp_Value.Verbatim = ui.Hp_Max.Verbatim = true;
 
         // Coins: a lump of lotus-root powder and the run's count.
         Deco("Coin_Back", root, TopLeft, new Vector2(20, -122), new Vector2(220, 60), Hud_Style.Lacquer, corner: 16);
@@ -150,7 +157,9 @@ public static partial class Hud_Builder
         Image headImage = head.GameObject.AddComponent<Image>();
         headImage.Sprite = GameArt.Ui.SkillButton;
         headImage.RaycastTarget = false;
-        Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), Strings.Get("hud.space"), 28, Hud_Style.Cream);
+        Text key = Label("Skill_Key", b.Transform, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(230, 40), Strings.Get("hud.space"), 28, Hud_Style.Cream);
+        key.Verbatim = true; // a key's name ("Space", "J", "Y")
+        ui.GameObject.AddComponent<Touch_Controls>().Skill_Key = key;
 
         Animator anim = b.GameObject.AddComponent<Animator>();
         anim.Add(new AnimState { Name = Hud_Anims.Skill_Null, Length = 0.1f, Loop = false, Drive = (_, _) => glow.Color = Hud_Style.Gold.WithAlpha(0) });
@@ -164,6 +173,22 @@ public static partial class Hud_Builder
         ui.skill_fill = fill;
         ui.skill_btn_head = head.Transform;
         ui.skill_anim = anim;
+    }
+
+    /// <summary>The pool of rising damage numbers, under the panels, pinned to the canvas's bottom left.</summary>
+    private static void Build_Damage_Numbers(UI_Manager ui, Transform root)
+    {
+        var holder = UiFactory.Stretched("Damage_Numbers", root);
+        var numbers = holder.GameObject.AddComponent<Damage_Numbers>();
+        for (int i = 0; i < Damage_Numbers.Pool_Size; i++)
+        {
+            Text t = Label("Number_" + i, holder.Transform, Vector2.Zero, Vector2.Zero, new Vector2(200, 60), "", 50, Hud_Style.Gold);
+            t.Rect.Pivot = Centre;
+            t.Verbatim = true;
+            t.GameObject.SetActive(false);
+            numbers.Pool.Add(t);
+        }
+        ui.damage_numbers = numbers;
     }
 
     private static void Build_Arrows(UI_Manager ui, Transform root, HudArt art)

@@ -57,6 +57,22 @@ public static class Hud_Format
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + TwoDigits[s % 60];
     }
 
+    private static string[] wholes;
+
+    /// <summary>A whole number's text, made once for 0..9999 (the health value, damage numbers).</summary>
+    public static string Whole(int n)
+    {
+        if (n < 0 || n >= 10000) return n.ToString(CultureInfo.InvariantCulture);
+        if (wholes == null)
+        {
+            // all at once, the first time: a number first shown in the middle of a fight makes nothing
+            var all = new string[10000];
+            for (int i = 0; i < all.Length; i++) all[i] = i.ToString(CultureInfo.InvariantCulture);
+            wholes = all;
+        }
+        return wholes[n];
+    }
+
     /// <summary>A level badge: the level in digits, "MAX" at the top level.</summary>
     public static string Level_Badge(int level, int top)
     {

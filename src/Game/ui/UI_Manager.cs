@@ -121,7 +121,19 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     public void Update_Player_HP(float Max_hp, float Cur_hp)
     {
         if (Player_Hp_slider != null) Player_Hp_slider.FillAmount = Max_hp > 0 ? Cur_hp / Max_hp : 0;
+        // The value on the bar, "85 / 100": each part's text comes from a table made once.
+        int cur = (int)MathF.Ceiling(MathF.Max(0f, Cur_hp)), max = (int)MathF.Ceiling(MathF.Max(0f, Max_hp));
+        if (Hp_Value != null) Hp_Value.Value = Hud_Format.Whole(cur);
+        if (Hp_Max != null && max != shownMaxHp)
+        {
+            shownMaxHp = max;
+            Hp_Max.Value = "/ " + Hud_Format.Whole(max);
+        }
     }
+
+    /// <summary>The health value over the bar: the current health and "/ maximum".</summary>
+    public Text Hp_Value, Hp_Max;
+    [NotCopied] private int shownMaxHp = -1;
 
     /// <summary>Adds experience; a full bar gains one level and opens the level-up panel with the overflow.</summary>
     public void Update_Player_Exp(float EXP_Value)
@@ -199,6 +211,14 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     public void Set_Stage_Text(string text)
     {
         if (game_state_text != null) game_state_text.Value = text;
+    }
+
+    /// <summary>The rising damage numbers (shown only when the player turns them on).</summary>
+    public Damage_Numbers damage_numbers;
+
+    public void Show_Damage(Vector3 at, float amount)
+    {
+        if (damage_numbers != null) damage_numbers.Show(at, amount);
     }
 
     public void Play_Flash_Red()

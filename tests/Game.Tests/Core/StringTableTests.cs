@@ -92,3 +92,56 @@ public class StringTableTests
         finally { Strings.Reset(); }
     }
 }
+
+[Collection("World")]
+public class RunInEnglishTests
+{
+    private static readonly Regex Han = new(@"\p{IsCJKUnifiedIdeographs}");
+
+    private static List<string> Chinese_Shown()
+    {
+        var found = new List<string>();
+        foreach (var root in World.Roots)
+        {
+            var texts = new List<Qiankun.Engine.Text>();
+            root.GetComponentsInChildren(texts, includeInactive: true);
+            foreach (var t in texts)
+                if (t.GameObject.ActiveInHierarchy && !t.Verbatim && !string.IsNullOrEmpty(t.Shown) && Han.IsMatch(t.Shown)) found.Add(t.GameObject.Name + ": " + t.Shown);
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Every_screen_of_a_run_reads_in_English()
+    {
+        var run = Ui.UiKit.Load();
+        try
+        {
+            Strings.SetLanguage(Strings.English);
+            Game_Manager gm = Run.RunKit.Gm;
+            gm.Player.Get_Item_Action(Item_Type.乾坤圈);
+            run.Step(2);
+            gm.Player.Get_Item_Action(Item_Type.乾坤圈);
+            gm.Add_Kill(Enemy_Type.虾兵);
+            Run.RunKit.Sm.Cur_time = 75f;
+            UI_Manager.Instance.Set_Stage_Text(Spawn_Manager.Stage_Label + 2);
+            UI_Manager.Instance.Open_UpLv_Panel(0);
+            run.Step();
+            Assert.Empty(Chinese_Shown());
+            UI_Manager.Instance.Find_Panel(Panel_Name.Uplv_panel).Close_Panel();
+            UI_Manager.Instance.Click_Pause_Btn();
+            run.Step();
+            Assert.Empty(Chinese_Shown());
+            UI_Manager.Instance.Find_Panel(Panel_Name.pause_panel).Close_Panel();
+            UI_Manager.Instance.ShowRevivePanel(_ => { });
+            run.Step();
+            Assert.Empty(Chinese_Shown());
+            UI_Manager.Instance.RevivePanel.SetActive(false);
+            UI_Manager.Instance.Open_Over_Panel();
+            run.Step();
+            Assert.Empty(Chinese_Shown());
+            Assert.Equal("Stage 2", UI_Manager.Instance.game_state_text.Shown);
+        }
+        finally { Strings.Reset(); }
+    }
+}

@@ -14,7 +14,7 @@ public class SettingsScreenTests
         kit.Menu.Open_pause_panel();
         var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
         Setting_Option skill = Row(keys, "skill");
-        Assert.Equal("Space", skill.Value.Value);
+        Assert.Equal("空格", skill.Value.Value); // Space, in the player's language
 
         // Enter on the row waits for a key; the arrows then bind, they do not move the pick.
         keys.Press(skill);

@@ -207,7 +207,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void An_error_in_the_log_writes_the_run_so_far_beside_the_log_and_names_it()
+    public void An_error_or_a_crash_in_a_run_writes_the_run_so_far_beside_the_log_and_names_it()
     {
         using var kit = new FlowKit(seed: 3);
         var lines = new List<string>();
@@ -230,6 +230,19 @@ public sealed class ReplayTests
             RunReplay so_far = RunReplay.Load(path);
             Assert.True(so_far.Tape.Count >= 30);
             Assert.Contains("the sash vanished", so_far.Head.Cut_Short);
+
+            // A crash in the run writes its replay too, and names the file for the message.
+            string crash = recorder.Write_Crash_Replay("the game crashed: boom");
+            Assert.NotNull(crash);
+            Assert.NotEqual(path, crash);
+            Assert.Equal(AppPaths.DataDir, Path.GetDirectoryName(crash));
+
+            // Once the run is over, an error on the menu is no run's to carry.
+            SceneManager.LoadSceneNow(GameScenes.Main);
+            string runReplay = recorder.Last_Written;
+            Log.Error("a fault on the menu");
+            Assert.Equal(runReplay, recorder.Last_Written);
+            Assert.Null(recorder.Write_Crash_Replay("the game crashed on the menu"));
         }
         finally
         {

@@ -16,6 +16,7 @@ public static class Key_Binding
     public static string Display(Key k) => k switch
     {
         Key.Escape => "Esc",
+        Key.Space => Strings.Get("hud.space"),
         >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Up => "↑",
         Key.Down => "↓",
