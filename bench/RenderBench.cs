@@ -8,14 +8,14 @@ namespace Qiankun.Bench;
 /// <summary>
 /// The window's frame with 1,000 and 3,000 melee enemies standing on screen around the hero, every
 /// treasure he can carry at its last level at work and a few of the crowd hit each frame, so hit
-/// flashes are always showing: frame time median and p99, and fps from the median. In the same run
-/// and window, the limit: the same number of plain quads of the enemies' size from one texture in
-/// one batch. Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
+/// flashes are always showing: frame time median (of the rounds' medians) and p99, and fps from the
+/// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
+/// number of plain quads of the enemies' size from one texture in one batch. Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
 /// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
 /// </summary>
 public static class RenderBench
 {
-    private const int WarmFrames = 90, Rounds = 3, FramesPerRound = 80;
+    private const int WarmFrames = 90, Rounds = 5, FramesPerRound = 60;
     private const float HitShare = 0.03f;
 
     public static void Register() => Program.Register("render", Run);
@@ -36,8 +36,7 @@ public static class RenderBench
         var last = new List<string>();
         foreach (int n in new[] { 1000, 3000 })
         {
-            (Timing scene, Vector3[] at, Vector2 size, Texture tex) = Scene(platform, n);
-            Timing limit = Limit(platform, at, size, tex);
+            (Timing scene, Timing limit) = Measure(platform, n);
             double ratio = scene.Median / limit.Median;
             Console.WriteLine($"{n,5} enemies on screen: scene {scene.Fps,6:0.0} fps (median {scene.Median:0.00} ms, p99 {scene.P99:0.00} ms) | " +
                               $"limit, {n} plain quads in one batch: {limit.Fps,6:0.0} fps (median {limit.Median:0.00} ms, p99 {limit.P99:0.00} ms) | scene / limit {ratio:0.00}x");
@@ -46,7 +45,8 @@ public static class RenderBench
         Console.WriteLine(string.Join("; ", last));
     }
 
-    private static (Timing, Vector3[], Vector2, Texture) Scene(RaylibPlatform platform, int n)
+    /// <summary>The scene and the limit, their rounds taken in turn so that a change in the machine's load falls on both.</summary>
+    private static (Timing scene, Timing limit) Measure(RaylibPlatform platform, int n)
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -83,9 +83,16 @@ public static class RenderBench
             sm.Place_Enemy(template, row, at[i]);
         }
         for (int i = 0; i < WarmFrames; i++) { Hits(sm); Frame(platform); }
+        SpriteRenderer sr = sm.Active_enemy[0].anim.sprite;
+        SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
+        Vector2 size = frame.WorldSize * sr.Size;
+        Camera cam = Camera.Main;
+        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
 
-        var all = new List<double>();
-        var medians = new double[Rounds];
+        var sceneAll = new List<double>();
+        var limitAll = new List<double>();
+        var sceneMedians = new double[Rounds];
+        var limitMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
         for (int r = 0; r < Rounds; r++)
@@ -94,18 +101,23 @@ public static class RenderBench
             {
                 Hits(sm);
                 round[f] = Frame(platform);
-                all.Add(round[f]);
+                sceneAll.Add(round[f]);
             }
-            medians[r] = Median(round);
+            sceneMedians[r] = Median(round);
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
+                round[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                limitAll.Add(round[f]);
+            }
+            limitMedians[r] = Median(round);
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
-        SpriteRenderer sr = sm.Active_enemy[0].anim.sprite;
-        SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
-        Vector2 size = frame.WorldSize * sr.Size;
-        return (new Timing(Median(medians), P99(all)), at, size, frame.Texture);
+        return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
     }
 
     /// <summary>A few enemies of the crowd take a harmless hit: each flashes white for its moment.</summary>
@@ -128,27 +140,6 @@ public static class RenderBench
         updates.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         platform.Render();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-    }
-
-    private static Timing Limit(RaylibPlatform platform, Vector3[] at, Vector2 size, Texture tex)
-    {
-        Camera cam = Camera.Main;
-        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, tex);
-        var all = new List<double>();
-        var medians = new double[Rounds];
-        var round = new double[FramesPerRound];
-        for (int r = 0; r < Rounds; r++)
-        {
-            for (int f = 0; f < FramesPerRound; f++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                RaylibQuadLimit.DrawFrame(cam, at, size, tex);
-                round[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                all.Add(round[f]);
-            }
-            medians[r] = Median(round);
-        }
-        return new Timing(Median(medians), P99(all));
     }
 
     private static double Median(double[] v)

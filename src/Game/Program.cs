@@ -72,7 +72,7 @@ public static class Program
         // A bad table stops here, before any window opens, with its file, table, row and field.
         _ = GameData.Default;
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
-        Content.Art.GameArt.PaintInBackground();  // and painted meanwhile too
+        Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
         Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
@@ -95,7 +95,8 @@ public static class Program
 
         Game_Settings settings = Settings.Current;
         Settings.Apply_To_Engine();
-        if (!options.SizeGiven && !options.Headless)
+        // The player's window size, unless --size or a replay's recorded size says otherwise.
+        if (!options.SizeGiven && !options.Headless && replay == null)
         {
             options.Width = settings.Window_Width;
             options.Height = settings.Window_Height;

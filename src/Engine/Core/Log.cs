@@ -1,18 +1,5 @@
 namespace Qiankun.Engine;
 
-/// <summary>How much a line of the log matters.</summary>
-public enum LogLevel
-{
-    /// <summary>For whoever debugs.</summary>
-    Debug,
-    /// <summary>What happened.</summary>
-    Info,
-    /// <summary>Something went wrong and was handled.</summary>
-    Warn,
-    /// <summary>A fault.</summary>
-    Error,
-}
-
 /// <summary>A leveled log to stderr and, once a file is set, to a log file. Tests can read the lines back.</summary>
 public static class Log
 {

@@ -78,8 +78,3 @@ public static class Time
         TargetFrameRate = 60;
     }
 }
-
-/// <summary>The clocks and time settings at one moment.</summary>
-public readonly record struct ClockState(
-    float GameTime, float UnscaledTime, float Realtime, long FrameCount,
-    float TimeScale, float MaximumDeltaTime, int TargetFrameRate);

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>Which frame a turn is measured in.</summary>
-public enum Space
-{
-    /// <summary>About the world's axes.</summary>
-    World,
-    /// <summary>About the object's own axes.</summary>
-    Self,
-}
-
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the parent-child tree.
 /// World values are computed from the parent chain on demand (the trees here are shallow).

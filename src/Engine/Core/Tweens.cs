@@ -2,45 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>What a shake moves.</summary>
-public enum ShakeTarget
-{
-    /// <summary>The local position.</summary>
-    LocalPosition,
-    /// <summary>The local scale.</summary>
-    LocalScale,
-}
-
-/// <summary>A running shake of a transform. It ends exactly where it started.</summary>
-public sealed class Tween
-{
-    internal Transform target;
-    internal ShakeTarget what;
-    internal Vector3 rest;
-    internal float duration, strength, randomness, elapsed;
-    internal int vibrato;
-    internal bool fadeOut, unscaled, snapping;
-    internal Action onComplete;
-    internal Vector3 from, to;
-    internal int segment = -1;
-    internal float lastAngle;
-
-    /// <summary>True while the shake runs.</summary>
-    public bool Active { get; internal set; } = true;
-
-    /// <summary>Calls back when the shake ends (or is finished at once).</summary>
-    public Tween OnComplete(Action callback) { onComplete = callback; return this; }
-
-    /// <summary>Runs on real time, so it moves while the game stands still.</summary>
-    public Tween SetUnscaled(bool value = true) { unscaled = value; return this; }
-
-    /// <summary>Jumps to the end: the target is back at rest and the callback runs.</summary>
-    public void Complete() => Tweens.Finish(this, true);
-
-    /// <summary>Stops where it is, without the callback.</summary>
-    public void Kill() => Tweens.Finish(this, false);
-}
-
 /// <summary>The tween service: shakes of a transform's local position or scale.</summary>
 public static class Tweens
 {

@@ -58,6 +58,10 @@ public sealed class Material
     private readonly Dictionary<string, Vector2> offsets = new();
     private readonly Dictionary<string, Vector2> scales = new();
     private bool lookSet, textureSet;
+    // Bumped by every write of a property; the world pass's cached reads (DrawProperties) follow it.
+    private int version;
+    private int propsVersion = -1, propsParentVersion = -1;
+    private DrawProps props;
 
     /// <summary>A shared material of a look.</summary>
     public Material(string name, Look look = Look.Plain)
@@ -78,25 +82,25 @@ public sealed class Material
     /// <summary>The look drawn: the instance's own once set, else the shared one's.</summary>
     public Look EffectiveLook => lookSet || Parent == null ? Look : Parent.EffectiveLook;
     /// <summary>Sets the look on this material (an instance keeps it over its parent's).</summary>
-    public void SetLook(Look look) { Look = look; lookSet = true; }
+    public void SetLook(Look look) { Look = look; lookSet = true; version++; }
 
     /// <summary>The main texture: this one's when set, else its parent's.</summary>
     public Texture EffectiveMainTexture => textureSet || Parent == null ? MainTexture : Parent.EffectiveMainTexture;
     /// <summary>Sets the main texture on this material.</summary>
-    public void SetMainTexture(Texture t) { MainTexture = t; textureSet = true; }
+    public void SetMainTexture(Texture t) { MainTexture = t; textureSet = true; version++; }
 
     /// <summary>Sets a named float.</summary>
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value) { floats[name] = value; version++; }
     /// <summary>Sets a named integer.</summary>
-    public void SetInt(string name, int value) => ints[name] = value;
+    public void SetInt(string name, int value) { ints[name] = value; version++; }
     /// <summary>Sets a named colour.</summary>
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value) { colors[name] = value; version++; }
     /// <summary>Sets a named texture.</summary>
-    public void SetTexture(string name, Texture value) => textures[name] = value;
+    public void SetTexture(string name, Texture value) { textures[name] = value; version++; }
     /// <summary>Sets a named texture's offset.</summary>
-    public void SetTextureOffset(string name, Vector2 value) => offsets[name] = value;
+    public void SetTextureOffset(string name, Vector2 value) { offsets[name] = value; version++; }
     /// <summary>Sets a named texture's scale.</summary>
-    public void SetTextureScale(string name, Vector2 value) => scales[name] = value;
+    public void SetTextureScale(string name, Vector2 value) { scales[name] = value; version++; }
 
     /// <summary>A named float: this one's, its parent's, or the fallback.</summary>
     public float GetFloat(string name, float fallback = 0f)
@@ -132,6 +136,7 @@ public sealed class Material
         floats.Clear(); ints.Clear(); colors.Clear(); textures.Clear(); offsets.Clear(); scales.Clear();
         lookSet = textureSet = false;
         MainTexture = null;
+        version++;
     }
 
     /// <summary>A new instance over the same shared material with the same own properties (used when copying renderers).</summary>
@@ -147,6 +152,42 @@ public sealed class Material
         foreach (var kv in offsets) m.offsets[kv.Key] = kv.Value;
         foreach (var kv in scales) m.scales[kv.Key] = kv.Value;
         return m;
+    }
+
+    /// <summary>What the world pass reads of a sprite's material every frame, looked up once per change.</summary>
+    internal readonly struct DrawProps
+    {
+        public readonly Color Tint;
+        public readonly Texture AniTex;
+        public readonly int Cols, Rows;
+        public readonly float AniSpeed, Speed;
+
+        public DrawProps(Material m)
+        {
+            Tint = m.GetColor("_Color", Color.White);
+            AniTex = m.GetTexture("_AniTex");
+            Cols = Count(m, "_AniHorizontai");
+            Rows = Count(m, "_AniVerticai");
+            AniSpeed = m.GetFloat("_AniSpeed", 1f);
+            Speed = m.GetFloat("_Speed", SpriteFrame.NormalSpeed);
+        }
+
+        /// <summary>A grid count, written as an integer or a float (both happen), at least 1.</summary>
+        private static int Count(Material m, string name)
+            => Math.Max(1, m.HasInt(name) ? m.GetInt(name) : (int)MathF.Round(m.GetFloat(name, 1f)));
+    }
+
+    /// <summary>The drawn properties, read again only after a write here or on the shared material.</summary>
+    internal DrawProps DrawProperties()
+    {
+        int parentVersion = Parent?.version ?? 0;
+        if (propsVersion != version || propsParentVersion != parentVersion)
+        {
+            props = new DrawProps(this);
+            propsVersion = version;
+            propsParentVersion = parentVersion;
+        }
+        return props;
     }
 
     /// <summary>The material's name.</summary>

@@ -30,12 +30,13 @@ public readonly struct SpriteFrame
     {
         if (m != null)
         {
-            Texture ani = m.GetTexture("_AniTex");
-            int cols = Count(m, "_AniHorizontai"), rows = Count(m, "_AniVerticai");
+            Material.DrawProps p = m.DrawProperties();
+            Texture ani = p.AniTex;
+            int cols = p.Cols, rows = p.Rows;
             if (cols * rows > 1 || (ani != null && ani != s.Texture))
             {
                 Texture sheet = ani ?? s.Texture;
-                float fps = m.GetFloat("_AniSpeed", 1f) * m.GetFloat("_Speed", NormalSpeed) / NormalSpeed;
+                float fps = p.AniSpeed * p.Speed / NormalSpeed;
                 Vector4 uv = SpriteQuad.SheetFrame(new Vector4(0, 0, 1, 1), cols, rows, fps, time);
                 var size = new Vector2(sheet.Width / (float)cols, sheet.Height / (float)rows) / s.PixelsPerUnit;
                 return new SpriteFrame(sheet, uv, size);
@@ -44,7 +45,4 @@ public readonly struct SpriteFrame
         return new SpriteFrame(s.Texture, SpriteQuad.UvOf(s.Texture, s.Region), s.WorldSize);
     }
 
-    /// <summary>A grid count, written as an integer or a float (both happen), at least 1.</summary>
-    private static int Count(Material m, string name)
-        => Math.Max(1, m.HasInt(name) ? m.GetInt(name) : (int)MathF.Round(m.GetFloat(name, 1f)));
 }

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>The device the player touched last: the game shows touch controls only after the mouse.</summary>
-public enum InputDevice
-{
-    /// <summary>The keyboard.</summary>
-    Keyboard,
-    /// <summary>The mouse (or a touch).</summary>
-    Mouse,
-    /// <summary>A gamepad.</summary>
-    Gamepad,
-}
-
 /// <summary>
 /// Moving through menus with any device, worked out once a frame from the devices: one step for a
 /// press of an arrow key (or W, A, S, D) or the pad's cross, or for the stick pushed past half way,

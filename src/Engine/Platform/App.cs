@@ -3,6 +3,11 @@ namespace Qiankun.Engine;
 /// <summary>The main loop: frames until the window closes or the frame budget runs out.</summary>
 public static class App
 {
+    private static readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Done once the first frame has been shown: work the first scene does not need can wait for it.</summary>
+    public static Task FirstFrameShown => firstFrame.Task;
+
     /// <summary>Seconds since the process started.</summary>
     public static double SinceLaunch()
     {
@@ -25,7 +30,11 @@ public static class App
                 FrameLoop.Step(platform);
                 frames++;
                 // How long the player waited for the first picture that answers input.
-                if (frames == 1) Log.Info($"first frame of '{firstScene}' shown {SinceLaunch():0.000} s after launch");
+                if (frames == 1)
+                {
+                    Log.Info($"first frame of '{firstScene}' shown {SinceLaunch():0.000} s after launch");
+                    firstFrame.TrySetResult();
+                }
                 if (options.Frames > 0 && frames >= options.Frames) break;
             }
             if (options.ScreenshotPath != null)

@@ -87,6 +87,7 @@ public sealed class AppOptions
             throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, got '{value}'");
         o.Width = w;
         o.Height = h;
+        o.SizeGiven = true;
     }
 
     private static bool TryInt(string v, out int n) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n);

@@ -24,9 +24,6 @@ internal static unsafe class RaylibAtlas
         public readonly Vector2 Texel; // one texel of the page in texture coordinates
 
         public Place(uint id, Vector4 uv, Vector2 texel) { Id = id; Uv = uv; Texel = texel; }
-
-        /// <summary>A texture coordinate of the picture (0..1 across it) on the page.</summary>
-        public Vector2 Map(float u, float v) => new(Uv.X + u * (Uv.Z - Uv.X), Uv.Y + v * (Uv.W - Uv.Y));
     }
 
     private sealed class Page
@@ -46,6 +43,7 @@ internal static unsafe class RaylibAtlas
 
     private static readonly List<Page> pages = new();
     private static bool full;
+    private static byte[] scratch = Array.Empty<byte>(); // a picture with its border, on its way up
 
     /// <summary>Where to draw a texture from, packing it on first use.</summary>
     public static Place Get(Texture t)
@@ -121,8 +119,8 @@ internal static unsafe class RaylibAtlas
     private static void Upload(Texture t, Packed p)
     {
         int w = t.Width + 2 * Border, h = t.Height + 2 * Border;
-        var px = new byte[w * h * 4];
-        byte[] src = t.Pixels;
+        if (scratch.Length < w * h * 4) scratch = new byte[w * h * 4];
+        byte[] px = scratch, src = t.Pixels;
         for (int y = 0; y < h; y++)
         {
             int sy = Math.Clamp(y - Border, 0, t.Height - 1);

@@ -19,9 +19,6 @@ internal sealed class RaylibWorldPass : IDisposable
     private ViewBounds sight;
     private Color light;
 
-    /// <summary>Sprites left out last frame because no part of them was in view (for tools and tests).</summary>
-    public int Culled { get; private set; }
-
     private const string MainTex = "_MainTex", BaseMap = "_BaseMap";
 
     // Scratch for ribbons (lines and trails); grows, never shrinks.
@@ -51,7 +48,6 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.Viewport(x, y, w, h);
         var (view, projection) = Matrices(cam, (float)w / h);
         sight = ViewBounds.Of(cam, (float)w / h);
-        Culled = 0;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -118,7 +114,7 @@ internal sealed class RaylibWorldPass : IDisposable
         OnPage(ref q, place);
         if (batched)
         {
-            if (sight.OutOfView(q)) { Culled++; return; }
+            if (sight.OutOfView(q)) return;
             int level = looks.UseBatched(look, m);
             q.V0 += 2 * level;
             q.V1 += 2 * level;
@@ -128,7 +124,7 @@ internal sealed class RaylibWorldPass : IDisposable
         var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
         if (pad > 0) q = Pad(q, pad * place.Texel.X / MathF.Abs(q.U1 - q.U0), pad * place.Texel.Y / MathF.Abs(q.V1 - q.V0));
-        if (sight.OutOfView(q)) { Culled++; return; }
+        if (sight.OutOfView(q)) return;
         looks.Use(look, m, uv, place.Texel);
         Quad(place.Id, q, c);
     }
@@ -390,7 +386,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
     // ---- low level -------------------------------------------------------------------------
 
-    private static Color MaterialColor(Material m) => m == null ? Color.White : m.GetColor("_Color", Color.White);
+    private static Color MaterialColor(Material m) => m == null ? Color.White : m.DrawProperties().Tint;
 
     internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
 

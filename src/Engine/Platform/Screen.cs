@@ -28,32 +28,3 @@ public static class Screen
     /// <summary>The desktop window's controls, or null (a wrapped or windowless backend without them).</summary>
     public static IDesktopWindow Window => platform as IDesktopWindow;
 }
-
-/// <summary>Application-wide calls: quit and the target frame rate.</summary>
-public static class Application
-{
-    /// <summary>True once Quit was called.</summary>
-    public static bool QuitRequested { get; private set; }
-
-    /// <summary>Raised once when the application is about to quit (window closed or Quit), to save what must be saved.</summary>
-    public static event Action Quitting;
-
-    /// <summary>The frame rate the window waits for (0: as fast as it can).</summary>
-    public static int TargetFrameRate { get => Time.TargetFrameRate; set => Time.TargetFrameRate = value; }
-
-    /// <summary>Asks the application to quit after this frame.</summary>
-    public static void Quit()
-    {
-        QuitRequested = true;
-        Screen.Platform?.RequestQuit();
-    }
-
-    internal static void RaiseQuitting()
-    {
-        var q = Quitting;
-        Quitting = null;
-        q?.Invoke();
-    }
-
-    internal static void ResetState() { QuitRequested = false; Quitting = null; }
-}

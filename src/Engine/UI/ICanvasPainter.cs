@@ -2,30 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>Horizontal placement of text in its box.</summary>
-public enum TextAlign
-{
-    /// <summary>Against the left edge.</summary>
-    Left,
-    /// <summary>In the middle.</summary>
-    Center,
-    /// <summary>Against the right edge.</summary>
-    Right,
-}
-
-/// <summary>How an image is cut by its fill amount.</summary>
-public enum FillMethod
-{
-    /// <summary>Not cut: all of it shows.</summary>
-    None,
-    /// <summary>Shown from the left edge as the amount grows.</summary>
-    Horizontal,
-    /// <summary>Shown from the bottom edge as the amount grows.</summary>
-    Vertical,
-    /// <summary>Shown in a clockwise sweep from twelve o'clock.</summary>
-    Radial360,
-}
-
 /// <summary>
 /// The drawing the UI pass needs, in canvas units (1920x1080, bottom-left origin). The window backend
 /// maps the canvas onto the main camera's viewport.

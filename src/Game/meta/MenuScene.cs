@@ -50,7 +50,8 @@ public static partial class MenuScene
         var glyphs = UiFactory.Element("Glyphs", root, BottomLeft, Vector2.Zero, new Vector2(4000, 40)).GameObject.AddComponent<Menu_Glyphs>();
         glyphs.Carrier = UiFactory.Text("Carrier", glyphs.Transform, Centre, Vector2.Zero, new Vector2(4000, 40), "", 20, Color.Clear);
         foreach (Ability_Type t in Enum.GetValues<Ability_Type>()) glyphs.Extra.Add(Promote_Panel.Describe(t, 0.05f));
-        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text);
+        glyphs.Extra.Add(Promote_Panel.Shortage_Text + Ability_Item_UI.Top_Level_Text + ArchiveData_manager.Save_Failed_Text
+            + ArchiveData_manager.Unreadable_Text + ArchiveData_manager.Other_Instance_Text);
         glyphs.Extra.Add("0123456789%+");
     }
 
@@ -108,7 +109,8 @@ public static partial class MenuScene
         Deco("Title_Seal", root, Top, new Vector2(0, -40), new Vector2(980, 250), Color.FromHex("#1C0A24").WithAlpha(0.55f), corner: 60);
         Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
         Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
-        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Get("game.title"), 176, Hud_Style.Gold);
+        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Zh("game.title"), 176, Hud_Style.Gold);
+        title.Verbatim = true; // the name in its own characters in every language; the subtitle below says it in English
         title.Outline = 8;
         title.OutlineColor = Color.FromHex("#5E1212");
         Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, Hud_Style.Cream, outline: 2);

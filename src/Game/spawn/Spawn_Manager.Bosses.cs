@@ -1,12 +1,5 @@
 namespace Qiankun.Game.Spawn;
 
-/// <summary>What the director tells the HUD about the bosses: one arrived (bar, banner, arrow), one fell.</summary>
-public interface IBoss_Hud
-{
-    void Boss_Arrived(Boss_Base boss);
-    void Boss_Left(Boss_Base boss);
-}
-
 /// <summary>The bosses' bookkeeping: the run's boss tally and the HUD that shows them.</summary>
 public partial class Spawn_Manager
 {

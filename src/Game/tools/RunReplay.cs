@@ -235,9 +235,3 @@ public sealed class RunReplay
         return v;
     }
 }
-
-/// <summary>A replay that cannot be played: the message says why, in one line.</summary>
-public sealed class ReplayException : Exception
-{
-    public ReplayException(string message) : base(message) { }
-}

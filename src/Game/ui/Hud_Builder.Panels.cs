@@ -73,7 +73,7 @@ public static partial class Hud_Builder
 
     private static void Build_Over_Panel(UI_Manager ui, Transform root)
     {
-        var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 860), drop: 50);
+        var (go, card) = Panel_Frame("Over_Panel", root, new Vector2(1500, 860), drop: 64);
         var panel = go.AddComponent<Over_Panel>();
         Label("Title", card, Top, new Vector2(0, -24), new Vector2(1200, 96), Strings.Get("over.title"), 72, Hud_Style.Gold);
 

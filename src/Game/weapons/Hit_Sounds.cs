@@ -25,13 +25,16 @@ public static class Hit_Sounds
     public static void Reset() => Array.Fill(last, float.NegativeInfinity);
 
     /// <summary>Plays the treasure's strike clip unless it played less than Gap seconds ago.</summary>
-    public static void Play(Item_Type type, string clip)
+    public static void Play(Item_Type type, string clip) => Play(type, Audio_Type.法宝, clip);
+
+    /// <summary>As above for a clip filed under another category (the thunder's is an item's).</summary>
+    public static void Play(Item_Type type, Audio_Type category, string clip)
     {
         int i = (int)type - (int)Item_Type.乾坤圈;
         if (i < 0 || i >= last.Length) return;
         float now = Time.GameTime, since = now - last[i];
         if (since >= 0 && since < Gap) return;
         last[i] = now;
-        GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, clip);
+        GameSeams.Audio?.Play_vxf_audio(category, clip);
     }
 }

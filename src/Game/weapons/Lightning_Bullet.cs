@@ -90,7 +90,8 @@ public class Lightning_Bullet : Bullet_Base
     private void Strike()
     {
         Struck = true;
-        GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, Strike_Sound);
+        // thirty bolts of a storm, six of a boss's ring: one crack in Gap seconds, not a wall of them
+        Hit_Sounds.Play(Item_Type.天雷令, Audio_Type.道具, Strike_Sound);
         if (Attack_Player) Attack_Player_action();
         else Attack_Action();
     }

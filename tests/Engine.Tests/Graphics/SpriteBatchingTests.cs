@@ -85,6 +85,22 @@ public class SpriteBatchingTests
     }
 
     [Fact]
+    public void AMaterialsDrawnPropertiesFollowEveryWriteToItOrToItsSharedMaterial()
+    {
+        var shared = new Material("shared", Look.SpriteSheet);
+        shared.SetInt("_AniHorizontai", 2);
+        Material own = Material.InstanceOf(shared);
+        Assert.Equal((2, 1, Color.White), (own.DrawProperties().Cols, own.DrawProperties().Rows, own.DrawProperties().Tint));
+        shared.SetColor("_Color", Color.Red);        // the shared one changes: the instance reads it
+        own.SetFloat("_AniVerticai", 3f);            // a grid count written as a float
+        Assert.Equal((3, Color.Red), (own.DrawProperties().Rows, own.DrawProperties().Tint));
+        own.SetColor("_Color", Color.Blue);
+        Assert.Equal(Color.Blue, own.DrawProperties().Tint);
+        own.ClearOwnProperties();
+        Assert.Equal((1, Color.Red), (own.DrawProperties().Rows, own.DrawProperties().Tint));
+    }
+
+    [Fact]
     public void FlashesWashToWhiteByTheirAmountAndEveryOtherBatchedLookNotAtAll()
     {
         var m = new Material("m");

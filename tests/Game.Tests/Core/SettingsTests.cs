@@ -71,4 +71,11 @@ public class SettingsTests
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Equal(0.8f, Settings.Current.Ui_Scale); // kept for this session
     }
+
+    [Fact]
+    public void The_saved_window_size_applies_only_without_size_on_the_command_line()
+    {
+        Assert.True(Qiankun.Engine.AppOptions.Parse(new[] { "--size", "800x600" }).SizeGiven);
+        Assert.False(Qiankun.Engine.AppOptions.Parse(new[] { "--frames", "3" }).SizeGiven);
+    }
 }

@@ -47,6 +47,28 @@ public class SourceRulesTests
         Assert.True(found.Count == 0, "partial methods:\n" + string.Join("\n", found));
     }
 
+    /// <summary>
+    /// One type a file, named after it: a partial type may spread over several files (the panels),
+    /// each holding only that type.
+    /// </summary>
+    [Fact]
+    public void EveryGameFileHoldsOneTypeNamedLikeIt()
+    {
+        string game = Path.Combine(RepoRoot(), "src", "Game");
+        var wrong = new List<string>();
+        var declaration = new Regex(@"^(?:public |internal )?(?:static |sealed |abstract |readonly |partial |record |unsafe )*(?:(?:class|struct|enum|interface|record)\s+|delegate\s+[\w.<>\[\],?]+\s+)(\w+)", RegexOptions.Multiline);
+        foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(game, file).Replace('\\', '/');
+            if (rel.StartsWith("bin/") || rel.StartsWith("obj/") || rel == "GlobalUsings.cs") continue;
+            var types = declaration.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
+            string name = Path.GetFileNameWithoutExtension(file);
+            string stem = name.Split('.')[0].Split('{')[0];
+            if (types.Count != 1 || types[0] != stem) wrong.Add($"{rel}: {string.Join(", ", types)}");
+        }
+        Assert.True(wrong.Count == 0, "files not holding exactly the one type they are named after:\n" + string.Join("\n", wrong));
+    }
+
     [Theory]
     [InlineData("weapons", "Qiankun.Game.Weapons", true)]
     [InlineData("content/art", "Qiankun.Game.Content.Art", true)]

@@ -73,7 +73,8 @@ public class ThunderStormTests
 
         // two bolts a strike on whole-unit spots from (-8, -4) to (7, 5) around the hero, none hurting him
         run.StepSeconds(1);
-        Assert.Equal(30, audio.Played.Count(p => p == Lightning_Bullet.Strike_Sound));
+        // the cracks come at most one in Hit_Sounds.Gap: about every other strike
+        Assert.InRange(audio.Played.Count(p => p == Lightning_Bullet.Strike_Sound), 6, 10);
         Assert.Equal(30, boltSpots.Count);
         foreach (Vector3 p in boltSpots)
         {

@@ -60,6 +60,18 @@ public static class GameArt
     /// <summary>Paints everything on the thread pool, so a scene built later finds it ready.</summary>
     public static Task PaintInBackground() => Task.Run(() => _ = Catalog.Book);
 
+    /// <summary>
+    /// Paints what the menu shows on the thread pool at once, and everything else once the first
+    /// frame is up (until then it would only compete with the start for the processor). A scene
+    /// that wants a group sooner paints it itself.
+    /// </summary>
+    public static Task PaintMenuFirst(Task firstFrameShown) => Task.Run(async () =>
+    {
+        Parallel.Invoke(() => _ = Ui, () => _ = Icons, () => _ = Hero, () => _ = Pickups);
+        await firstFrameShown;
+        _ = Catalog.Book;
+    });
+
     /// <summary>Every named picture in painting order.</summary>
     public static IReadOnlyList<ArtEntry> All => Catalog.Book.Entries;
 }

@@ -123,14 +123,3 @@ public static class Archidata_system
         catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>How reading the save went.</summary>
-public enum SaveRead
-{
-    Read,
-    Missing,
-    /// <summary>The file exists but could not be read; it may well hold a good save.</summary>
-    Unreadable,
-    /// <summary>The file was read and is not a save.</summary>
-    NotJson,
-}

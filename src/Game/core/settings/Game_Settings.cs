@@ -2,26 +2,6 @@ using Qiankun.Engine;
 
 namespace Qiankun.Game.Core;
 
-/// <summary>How touch controls (the joystick and the skill button) are shown.</summary>
-public enum Touch_Controls_Mode
-{
-    /// <summary>Shown once the mouse or a touch uses them, hidden again after keys or a gamepad.</summary>
-    Auto = 0,
-    Always = 1,
-    Never = 2,
-}
-
-/// <summary>How the window paces its frames.</summary>
-public enum Frame_Cap
-{
-    /// <summary>One frame per refresh of the screen.</summary>
-    Vsync = 0,
-    Fps_60 = 1,
-    Fps_120 = 2,
-    /// <summary>As fast as the machine draws.</summary>
-    Uncapped = 3,
-}
-
 /// <summary>
 /// The player's settings, kept in "settings.json" beside the save (the save's own format never
 /// changes for them). The field order is the key order of the file; a missing or unreadable key

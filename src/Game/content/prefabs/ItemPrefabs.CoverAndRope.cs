@@ -152,8 +152,8 @@ public static partial class ItemPrefabs
         body.PositionCount = 2;
         body.SetPosition(0, Vector3.Zero);
         body.SetPosition(1, new Vector3(0, 0, -Rope_Length));
-        body.StartWidth = 0.26f;
-        body.EndWidth = 0.18f;
+        body.StartWidth = 0.34f;
+        body.EndWidth = 0.24f;
         body.TextureMode = LineTextureMode.Tile;
         body.SortingOrder = 4;
         var braid = new Material("Rope Braid", Look.Plain);

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Qiankun.Game.Tests.Core;
+namespace Qiankun.Game.Tests.Core.Tables;
 
 /// <summary>The ranges each table states: nonsense in a copy of the shipped tables is refused with file, table, row and field.</summary>
 public sealed class TableRangeTests : IDisposable
