@@ -20,6 +20,8 @@ public sealed class SoakEvents
 
     private readonly Dictionary<Item_Base, float> timers = new();
     private HashSet<Enemy_Base> present = new(), before = new();
+    /// <summary>The enemies that were dead at the last look: one alive again was spawned anew from its pool.</summary>
+    private HashSet<Enemy_Base> deadBefore = new(), deadNow = new();
 
     public void Watch(Game_Manager gm, Spawn_Manager sm)
     {
@@ -30,13 +32,18 @@ public sealed class SoakEvents
             Treasures(hero.temp_item);
         }
         (before, present) = (present, before);
+        (deadBefore, deadNow) = (deadNow, deadBefore);
         present.Clear();
+        deadNow.Clear();
         List<Enemy_Base> active = sm.Active_enemy;
         for (int i = 0; i < active.Count; i++)
         {
             Enemy_Base e = active[i];
-            if (e == null || !present.Add(e) || before.Contains(e)) continue;
-            Spawned[e.Type] = Spawned.GetValueOrDefault(e.Type) + 1;
+            if (e == null || !present.Add(e)) continue;
+            if (e.is_dead) deadNow.Add(e);
+            // New on the field, or back from its pool within one frame (dead at the last look, alive now).
+            bool fresh = !before.Contains(e) || (deadBefore.Contains(e) && !e.is_dead);
+            if (fresh) Spawned[e.Type] = Spawned.GetValueOrDefault(e.Type) + 1;
         }
         foreach (KeyValuePair<Enemy_Type, int> k in gm.kill_Count) Killed[k.Key] = k.Value;
         foreach (KeyValuePair<Item_Type, float> d in gm.Damage_Dict) Damage[d.Key] = d.Value;

@@ -72,9 +72,11 @@ public static class SoakReport
         {
             // The crowd and the pick-ups on the ground swell and thin with the fight (the stage's caps and
             // the pick-up caps bound them, checked below); everything else that lives must stay level.
-            Peaks(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 100, 0.25);
-            Peaks(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150);
-            Peaks(faults, r.Minutes, "components", m => m.Components, 300);
+            Level(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 100, 0.25);
+            // The second boss and the last stage arrive at 12:00 and the third boss at 15:00, each bringing
+            // pools of its own: a step inside the window, allowed for; a leak goes on rising past it.
+            Level(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150, 0.3);
+            Level(faults, r.Minutes, "components", m => m.Components, 300, 0.3);
             Flat(faults, r.Minutes, "managed heap (MB)", m => m.Heap / (1024.0 * 1024.0), 4);
             int lying = 0;
             foreach (SoakRun.Minute m in r.Minutes) lying = Math.Max(lying, m.Lying);
@@ -101,20 +103,27 @@ public static class SoakReport
     };
 
     /// <summary>
-    /// Over the last ten minutes, the peak of the later five may pass the peak of the earlier five
-    /// by at most a share (a fifth unless said) or the floor, whichever is larger. Peaks rather than a trend: the crowd
-    /// swells and thins from one minute to the next, while a leak raises every peak after it.
+    /// Over the last ten minutes, the middle value (median) of the later five looks may pass that of
+    /// the earlier five by at most a share (a fifth unless said) or the floor, whichever is larger.
+    /// Medians rather than a trend or peaks: the crowd swells and thins and a storm of projectiles
+    /// comes and goes from one minute to the next, while a leak raises every look after it.
     /// </summary>
-    private static void Peaks(List<string> faults, List<SoakRun.Minute> minutes, string what, Func<SoakRun.Minute, double> value, double floor, double share = 0.2)
+    private static void Level(List<string> faults, List<SoakRun.Minute> minutes, string what, Func<SoakRun.Minute, double> value, double floor, double share = 0.2)
     {
         int n = minutes.Count;
-        double early = 0, late = 0;
-        for (int i = n - 11; i <= n - 6; i++) early = Math.Max(early, value(minutes[i]));
-        for (int i = n - 5; i < n; i++) late = Math.Max(late, value(minutes[i]));
+        double early = Median(minutes, n - 11, n - 6, value), late = Median(minutes, n - 5, n - 1, value);
         double allowed = Math.Max(floor, share * early);
-        string line = string.Create(C, $"{what}: peak {early:0} in minutes {minutes[n - 11].At}-{minutes[n - 6].At}, {late:0} in minutes {minutes[n - 5].At}-{minutes[n - 1].At} (allowed {early + allowed:0})");
+        string line = string.Create(C, $"{what}: median {early:0} in minutes {minutes[n - 11].At}-{minutes[n - 6].At}, {late:0} in minutes {minutes[n - 5].At}-{minutes[n - 1].At} (allowed {early + allowed:0})");
         if (late - early > allowed) faults.Add("growth of " + line);
         else Console.WriteLine("   flat " + line);
+    }
+
+    private static double Median(List<SoakRun.Minute> minutes, int from, int to, Func<SoakRun.Minute, double> value)
+    {
+        var v = new List<double>();
+        for (int i = from; i <= to; i++) v.Add(value(minutes[i]));
+        v.Sort();
+        return v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
     }
 
     /// <summary>

@@ -3,9 +3,10 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Meta;
 
 /// <summary>
-/// The only way to the save: one getter and one setter per field. It keeps no copy; every getter
-/// reads the file and every setter reads it, changes one field and writes the whole record back.
-/// Lives for the whole process (it survives scene loads); a second one that a later menu load
+/// The only way to the save: one getter and one setter per field. Every getter reads the file and
+/// every setter reads it, changes one field and writes the whole record back. A file that cannot be
+/// read is never written over: saving then turns off for the session, which plays on from a record
+/// in memory (the last one read, else the defaults), and the menu says so. Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
 public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave, ICoin_Save
@@ -69,6 +70,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         }
         Archidata_system.Remove_Leftover(Fill_name);
         Open_Save();
+        started = true;
     }
 
     /// <summary>
@@ -83,7 +85,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
             Log.Info("成功读取存档");
             return;
         }
-        SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData _, out string reason);
+        SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData loaded, out string reason);
+        if (read == SaveRead.Read) last_read = Copy_Of(new AchiveData(loaded));
         if (read == SaveRead.Unreadable)
         {
             Turn_Saving_Off(Unreadable_Text, reason);
@@ -132,12 +135,35 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         return false;
     }
 
+    /// <summary>
+    /// The record as the file holds it now. Should the file stop being readable during the session
+    /// (another program holding it), saving turns off there and then, the session carrying on from
+    /// what was last read, so no setter ever writes defaults over a save it could not read.
+    /// </summary>
     public AchiveData Load_Data()
     {
-        var data = memory != null ? Copy_Of(memory) : new AchiveData(Archidata_system.Load<AchiveData>(Fill_name));
+        AchiveData data;
+        if (memory != null) data = Copy_Of(memory);
+        else
+        {
+            SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData loaded, out string reason);
+            if (read == SaveRead.Unreadable && started)
+            {
+                Turn_Saving_Off(Unreadable_Text, reason);
+                if (last_read != null) memory = Copy_Of(last_read);
+                SaveFailed?.Invoke(Unreadable_Text);
+                data = Copy_Of(memory);
+            }
+            else data = new AchiveData(loaded);
+            if (read == SaveRead.Read) last_read = Copy_Of(data);
+        }
         Make_Sensible(data);
         return data;
     }
+
+    /// <summary>The last record read from the file (what the session goes on with if the file stops being readable).</summary>
+    private AchiveData last_read;
+    private bool started;
 
     public void Save_Data(AchiveData data)
     {
@@ -150,6 +176,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         try
         {
             Archidata_system.Save(Fill_name, data);
+            last_read = Copy_Of(data);
         }
         catch (Exception e)
         {

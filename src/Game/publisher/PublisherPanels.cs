@@ -71,6 +71,7 @@ internal static class PublisherPanels
         countdown.Outline = 2;
         countdown.OutlineColor = Color.FromHex("#1A0E14");
         Button close = UiFactory.Button("Close", root, C, new Vector2(0, -470), new Vector2(260, 80), Strings.Get("video.stop"), Color.FromHex("#6B5A7E"), 34);
+        Focus(canvas, root, 0, close);
         var panel = canvas.GameObject.AddComponent<RewardedVideoPanel>();
         panel.Tag = tag;
         panel.Length = PublisherService.VideoSeconds;
@@ -82,6 +83,19 @@ internal static class PublisherPanels
         return panel;
     }
 
+    /// <summary>A visible focus over a dialog's buttons, walked with the arrows or the pad, pressed with Enter or south.</summary>
+    private static void Focus(Canvas canvas, Transform card, int first, params Button[] buttons)
+    {
+        var group = canvas.GameObject.AddComponent<FocusGroup>();
+        Image ring = UiFactory.Image("Focus_Ring", card, C, Vector2.Zero, new Vector2(10, 10), Gold);
+        ring.RaycastTarget = false;
+        ring.Frame_Thickness = 5;
+        group.Ring = ring;
+        group.Margin = 10;
+        group.First = first;
+        group.Buttons.AddRange(buttons);
+    }
+
     public static void BuildInterstitial()
     {
         var (canvas, card) = Modal("Interstitial", new Vector2(760, 420), ModalOrder - 1);
@@ -89,6 +103,7 @@ internal static class PublisherPanels
         UiFactory.Text("Body", card, C, new Vector2(0, 10), new Vector2(680, 120), Strings.Get("interstitial.body"), 36, Ink);
         Button close = UiFactory.Button("Close", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), Strings.Get("close"), Color.FromHex("#6B5A7E"), 34);
         close.IsDefault = true;
+        Focus(canvas, card, 0, close);
         var panel = canvas.GameObject.AddComponent<InterstitialPanel>();
         panel.Length = PublisherService.InterstitialSeconds;
         panel.CloseButton = close;
@@ -102,6 +117,7 @@ internal static class PublisherPanels
         text.Wrap = true;
         Button ok = UiFactory.Button("Ok", card, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(240, 72), Strings.Get("got_it.short"), Color.FromHex("#A8402E"), 34);
         ok.IsDefault = true;
+        Focus(canvas, card, 0, ok);
         var closer = canvas.GameObject.AddComponent<CloseOnClick>();
         closer.Button = ok;
     }
@@ -115,6 +131,7 @@ internal static class PublisherPanels
         Button yes = UiFactory.Button("Yes", card, new Vector2(0.5f, 0f), new Vector2(-150, 50), new Vector2(240, 72), Strings.Get("uplv.confirm"), Color.FromHex("#A8402E"), 34);
         Button no = UiFactory.Button("No", card, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(240, 72), Strings.Get("cancel"), Color.FromHex("#6B5A7E"), 34);
         no.IsDefault = true;
+        Focus(canvas, card, 1, yes, no);
         var confirm = canvas.GameObject.AddComponent<CloseOnClick>();
         confirm.Button = yes;
         confirm.Then = onConfirm;

@@ -61,7 +61,7 @@ public class Camera_Manager : SigleManger_Mono<Camera_Manager>
     /// <summary>Shakes the camera under the rig; a shake still running is finished first.</summary>
     public void Shack_Camer(float time, float power)
     {
-        if (Main_Camera == null || !Settings.Current.Screen_Shake) return; // the player turned shakes off
+        if (Main_Camera == null || !Settings.Screen_Shake_On) return; // the player turned shakes off
         Transform cam = Main_Camera.Transform;
         Tweens.CompleteAll(cam);
         Tweens.ShakePosition(cam, time, power, 10, 90, false, true);

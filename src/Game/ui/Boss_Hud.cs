@@ -12,7 +12,7 @@ public class Boss_Hud : Component, IBoss_Hud
 {
     /// <summary>Seconds the warning banner stays (the last half second it fades).</summary>
     public const float Banner_Time = 3f;
-    public const float Bar_Step = 74f;
+    public const float Bar_Step = 80f;
     public const string Banner_Key = "boss.warning";
 
     /// <summary>One bar per boss kind, in type order (土拨鼠, 申正道, 石矶).</summary>

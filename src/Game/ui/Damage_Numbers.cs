@@ -32,7 +32,7 @@ public sealed class Damage_Numbers : Component
     /// <summary>A blow of an amount on something standing at a world point.</summary>
     public void Show(Vector3 at, float amount)
     {
-        if (!Settings.Current.Damage_Numbers || Pool.Count == 0) return;
+        if (!Settings.Damage_Numbers_On || Pool.Count == 0) return;
         Camera cam = Camera.Main;
         if (cam == null) return;
         Vector3 screen = cam.WorldToScreenPoint(at + new Vector3(0, 1.2f, 0));

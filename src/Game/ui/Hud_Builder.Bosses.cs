@@ -29,7 +29,7 @@ public static partial class Hud_Builder
 
     private static void Add_Boss_Bar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
     {
-        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, 64), new Vector2(0.5f, 1));
+        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, 74), new Vector2(0.5f, 1));
         Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
         name.Rect.Pivot = new Vector2(0, 1);
         Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), Boss_Bar_Size, Hud_Style.Health, new Vector2(0.5f, 0));

@@ -88,7 +88,7 @@ public static partial class Hud_Builder
         red.Color = new Color(1, 1, 1, 0);
         Animator an = red.GameObject.AddComponent<Animator>();
         an.Add(new AnimState { Name = Hud_Anims.Flash_Idle, Length = 0.1f, Loop = false, Drive = (_, _) => red.Color = new Color(1, 1, 1, 0) });
-        an.Add(new AnimState { Name = Hud_Anims.Flash, Length = 0.45f, Loop = false, ReturnTo = Hud_Anims.Flash_Idle, Drive = (_, n) => red.Color = new Color(1, 1, 1, MathF.Sin(MathF.PI * n) * Settings.Current.Hit_Flash) });
+        an.Add(new AnimState { Name = Hud_Anims.Flash, Length = 0.45f, Loop = false, ReturnTo = Hud_Anims.Flash_Idle, Drive = (_, n) => red.Color = new Color(1, 1, 1, MathF.Sin(MathF.PI * n) * Settings.Hit_Flash) });
         an.DefaultState = Hud_Anims.Flash_Idle;
         ui.an = an;
     }

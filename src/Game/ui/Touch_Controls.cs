@@ -17,7 +17,7 @@ public sealed class Touch_Controls : Component
     private bool captured;
     private int shown = -1;          // 0 hidden, 1 shown, 2 switched off
     private InputDevice labelFor = (InputDevice)(-1);
-    private int labelVersion = -1;
+    private Key labelKey = Key.None;
 
     public override void Start()
     {
@@ -32,7 +32,7 @@ public sealed class Touch_Controls : Component
 
     public override void Update()
     {
-        Touch_Controls_Mode mode = Settings.Current.Touch_Controls;
+        Touch_Controls_Mode mode = Settings.Touch_Mode;
         InputDevice last = Nav.LastDevice;
         bool held = Joy != null && Joy.IsHeld;
         int want = mode switch
@@ -42,10 +42,11 @@ public sealed class Touch_Controls : Component
             _ => last == InputDevice.Mouse || held ? 1 : 0,
         };
         if (want != shown && Joy != null && captured) Show(want);
-        if (Skill_Key != null && (last != labelFor || labelVersion != Settings.Version))
+        Key bound = Key_Map.Skill_Key;
+        if (Skill_Key != null && (last != labelFor || bound != labelKey))
         {
             labelFor = last;
-            labelVersion = Settings.Version;
+            labelKey = bound;
             Skill_Key.Value = last == InputDevice.Gamepad ? "Y" : Key_Map.Skill_Key_Name();
         }
     }

@@ -46,6 +46,33 @@ public class SaveFaultTests
     }
 
     [Fact]
+    public void ASaveThatStopsBeingReadableDuringTheSessionIsNotWrittenOverEither()
+    {
+        using var f = new SaveFolder();
+        f.Write(Progress);
+        var m = f.Manager();
+        var told = new List<string>();
+        void Tell(string text) => told.Add(text);
+        ArchiveData_manager.SaveFailed += Tell;
+        try
+        {
+            Assert.Equal(777, m.Get_Coin_Count());
+            using (new FileStream(f.File, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+                m.Set_Bgm_Volume(0.3f); // a backup program holds the file just now
+                Assert.True(m.Saving_Off);
+                Assert.Equal(new[] { ArchiveData_manager.Unreadable_Text }, told);
+            }
+            // The session goes on from what it last read, and the file keeps the player's progress.
+            Assert.Equal(777, m.Get_Coin_Count());
+            Assert.Equal(0.3f, m.Get_Bgm_Volume());
+            Assert.Equal(Item_Type.混天绫, m.Get_Orignl_Item());
+            Assert.Equal(Progress, f.Text);
+        }
+        finally { ArchiveData_manager.SaveFailed -= Tell; }
+    }
+
+    [Fact]
     public void AFolderWhereTheSaveShouldBeIsLeftAloneAndSavingIsOff()
     {
         using var f = new SaveFolder();

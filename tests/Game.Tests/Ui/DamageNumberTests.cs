@@ -19,7 +19,7 @@ public class DamageNumberTests
 
         try
         {
-            Settings.Current.Damage_Numbers = true;
+            Settings.Change(s => s.Damage_Numbers = true);
             e.On_Hurt(12, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
             Assert.Equal(1, numbers.Shown);
             Assert.Contains(numbers.Pool, t => t.GameObject.ActiveSelf && t.Value == "12");
@@ -34,7 +34,7 @@ public class DamageNumberTests
             for (int i = 0; i < 200; i++) e.On_Hurt(1 + i % 50, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        finally { Settings.Current.Damage_Numbers = false; }
+        finally { Settings.Change(s => s.Damage_Numbers = false); }
     }
 
     [Fact]

@@ -126,4 +126,18 @@ public class HunTianSashTests
         Assert.InRange(lengths[0] / lengths[1], 0.9f, 1.1f);
         Assert.InRange(lengths[2] / lengths[1], 0.9f, 1.1f);
     }
+
+    [Fact]
+    public void TheHeroDrawsAboveEveryPartOfHisSashAndItsBodyIsASmoothStripWithRoundEnds()
+    {
+        Load();
+        int hero = Hero.GameObject.GetComponentInChildren<SpriteRenderer>().SortingOrder;
+        Hun_Tian_Bullet sash = ItemPrefabs.Sash();
+        var parts = new List<Renderer>();
+        sash.GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        foreach (Renderer r in parts) Assert.True(r.SortingOrder < hero, $"{r.GameObject.Name} draws over the hero");
+        Assert.True(sash.linerender.Smoothing > 1);
+        Assert.True(sash.linerender.RoundCaps);
+    }
 }

@@ -9,21 +9,26 @@ namespace Qiankun.Game.Core;
 /// </summary>
 public static class Key_Map
 {
-    private static int seen = -1;
     private static Key up = Key.W, down = Key.S, left = Key.A, right = Key.D, skill = Key.Space, pause = Key.Escape;
 
-    private static void Refresh()
+    /// <summary>Takes the keys of new settings (the settings call it on every change, never the run).</summary>
+    internal static void Set(Game_Settings s)
     {
-        if (seen == Settings.Version) return;
-        Game_Settings s = Settings.Current;
         up = Key_Binding.Parse(s.Key_Up);
         down = Key_Binding.Parse(s.Key_Down);
         left = Key_Binding.Parse(s.Key_Left);
         right = Key_Binding.Parse(s.Key_Right);
         skill = Key_Binding.Parse(s.Key_Skill);
         pause = Key_Binding.Parse(s.Key_Pause);
-        seen = Settings.Version;
     }
+
+    private static void Refresh()
+    {
+        // the first read of the settings in this process puts their keys in place
+        if (!loaded) { loaded = true; _ = Settings.Current; }
+    }
+
+    private static bool loaded;
 
     /// <summary>-1, 0 or 1: left or right.</summary>
     public static float Horizontal()
@@ -54,6 +59,9 @@ public static class Key_Map
         return Input.GetKeyUp(pause) || (pause != Key.Escape && Input.GetKeyUp(Key.Escape))
             || Input.GetPadButtonDown(PadButton.Start) || Input.GetPadButtonDown(PadButton.East);
     }
+
+    /// <summary>The key now bound to the skill.</summary>
+    public static Key Skill_Key { get { Refresh(); return skill; } }
 
     /// <summary>The key now bound to an action, for hints ("Space", "Esc").</summary>
     public static string Skill_Key_Name() { Refresh(); return Key_Binding.Display(skill); }

@@ -24,7 +24,7 @@ public static class Settings
     {
         get
         {
-            if (current == null) { current = Read(); Version++; }
+            if (current == null) { current = Read(); Version++; Publish(current); }
             return current;
         }
     }
@@ -34,6 +34,7 @@ public static class Settings
     {
         current = Read();
         Version++;
+        Publish(current);
         return current;
     }
 
@@ -44,6 +45,7 @@ public static class Settings
         edit(s);
         s.Make_Sensible();
         Version++;
+        Publish(s);
         try { Archidata_system.Save(File_Name, s); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -107,5 +109,22 @@ public static class Settings
     {
         current = null;
         Version++;
+        Publish(new Game_Settings());
+    }
+
+    // What the fight reads on every blow or shake, copied out whenever the settings change, so that
+    // reading it never touches the file (nor allocates) in the middle of a run.
+    public static bool Damage_Numbers_On { get; private set; }
+    public static bool Screen_Shake_On { get; private set; } = true;
+    public static float Hit_Flash { get; private set; } = 1f;
+    public static Touch_Controls_Mode Touch_Mode { get; private set; }
+
+    private static void Publish(Game_Settings s)
+    {
+        Damage_Numbers_On = s.Damage_Numbers;
+        Screen_Shake_On = s.Screen_Shake;
+        Hit_Flash = s.Hit_Flash;
+        Touch_Mode = s.Touch_Controls;
+        Key_Map.Set(s);
     }
 }
