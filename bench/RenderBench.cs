@@ -95,6 +95,7 @@ public static class RenderBench
         var limitMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
+        frameBytes = renderBytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
             for (int f = 0; f < FramesPerRound; f++)
@@ -114,7 +115,7 @@ public static class RenderBench
             limitMedians[r] = Median(round);
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
-        Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms");
+        Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
@@ -133,14 +134,22 @@ public static class RenderBench
 
     private static double Frame(RaylibPlatform platform)
     {
+        long a = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Time.TargetFrameRate = 0;
         float dt = platform.NextFrame();
         World.Step(dt);
         updates.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        long b = GC.GetAllocatedBytesForCurrentThread();
         platform.Render();
-        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        renderBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        frameBytes += GC.GetAllocatedBytesForCurrentThread() - a;
+        return ms;
     }
+
+    // Bytes allocated by the scene's frames measured, and by their drawing alone.
+    private static long frameBytes, renderBytes;
 
     private static double Median(double[] v)
     {
