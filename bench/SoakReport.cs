@@ -44,6 +44,7 @@ public static class SoakReport
             runs.Add(run);
             int faults = Check(run, minutes);
             Program.Failures += faults;
+            Console.WriteLine($"   the headless sound recorder remembers {run.Sounds_Remembered} plays (part of the heap's rise; the window has no such history)");
             Console.WriteLine(faults == 0 ? $"   seed {seed}: healthy ({run.Wall_Seconds:0} s wall)" : $"   seed {seed}: {faults} fault(s)");
         }
         Console.WriteLine();

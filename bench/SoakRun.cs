@@ -29,6 +29,8 @@ public sealed class SoakRun
     /// <summary>The bosses the build has templates for (the ones the run must meet).</summary>
     public readonly List<Enemy_Type> Bosses_That_Exist = new();
     public bool Started_From_Menu;
+    /// <summary>Plays the headless sound recorder keeps in its history (headless only; it grows with the session).</summary>
+    public int Sounds_Remembered;
     /// <summary>Lift the director's caps on pick-ups lying on the ground (to measure what they save).</summary>
     public bool No_Caps;
     /// <summary>Pick-ups the director lets lie on the ground at once (its gem cap and its item cap together).</summary>
@@ -127,6 +129,7 @@ public sealed class SoakRun
             if (bot.Report.Finished || sm.Cur_time >= length) break;
         }
         Wall_Seconds = watch.Elapsed.TotalSeconds;
+        Sounds_Remembered = run.Audio.Played.Count;
         Report = bot?.Report;
         Spawn_Manager last = Spawn_Manager.Instance;
         if (last != null)
