@@ -28,6 +28,7 @@ global using Qiankun.Game.Tests.Content.Art;
 global using Qiankun.Game.Tests.Content.Audio;
 global using Qiankun.Game.Tests.Core;
 global using Qiankun.Game.Tests.Core.Events;
+global using Qiankun.Game.Tests.Core.Kinds;
 global using Qiankun.Game.Tests.Core.Pools;
 global using Qiankun.Game.Tests.Core.Singletons;
 global using Qiankun.Game.Tests.Core.StateMachine;

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>How a line's texture runs along it.</summary>
-public enum LineTextureMode
-{
-    /// <summary>The texture once along the whole line.</summary>
-    Stretch,
-    /// <summary>The texture again every world unit of length.</summary>
-    Tile,
-}
-
 /// <summary>
 /// A ribbon through points (world space, or the object's local space) with a width and colour that
 /// run from start to end. Its material's main texture can scroll with the "_MainTex" texture offset.

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>One renderer waiting to be drawn, with what decides its place in the order.</summary>
-public struct DrawItem
-{
-    /// <summary>The renderer to draw.</summary>
-    public Renderer Renderer;
-    /// <summary>Its sorting order.</summary>
-    public int Order;
-    /// <summary>Distance in front of the camera along its forward.</summary>
-    public float Depth;
-}
-
 /// <summary>
 /// Every renderer the world pass draws this frame, sorted: lower sorting orders first, within an
 /// order the farther from the camera first, and ties in the order the renderers were switched on.

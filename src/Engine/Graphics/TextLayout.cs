@@ -1,21 +1,5 @@
 namespace Qiankun.Engine;
 
-/// <summary>How wide a character is at a text size, as the font says.</summary>
-public interface IGlyphMetrics
-{
-    /// <summary>How far a character moves the pen at a size.</summary>
-    float Advance(int codepoint, float size);
-}
-
-/// <summary>One laid-out line: a run of the text's characters and its width.</summary>
-public struct TextLine
-{
-    /// <summary>Where the line starts in the text and how many characters it takes.</summary>
-    public int Start, Length;
-    /// <summary>The line's width at the size it was laid out at.</summary>
-    public float Width;
-}
-
 /// <summary>
 /// Breaks text into lines. A newline always breaks; with a width limit, Latin text breaks at spaces
 /// (the space is dropped) and Chinese text between any two characters, except that closing

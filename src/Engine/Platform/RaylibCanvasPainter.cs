@@ -156,8 +156,14 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         // Never smaller than the least readable size on the screen, however small the window.
-        if (map.Scale > 0 && size * map.Scale < UiScale.MinTextPixels) size = UiScale.MinTextPixels / map.Scale;
         font.Require(text);
+        // A line longer than its box (a longer word in another language) shrinks to fit it.
+        if (!wrap && box.Width > 0)
+        {
+            float w = TextLayout.Measure(text, size, font).X;
+            if (w > box.Width) size *= box.Width / w;
+        }
+        if (map.Scale > 0 && size * map.Scale < UiScale.MinTextPixels) size = UiScale.MinTextPixels / map.Scale;
         TextLayout.BreakLines(text, size, wrap ? box.Width : 0f, font, lines);
         float lineHeight = size * TextLayout.LineSpacing;
         float blockTop = box.Y + box.Height * 0.5f + lines.Count * lineHeight * 0.5f;

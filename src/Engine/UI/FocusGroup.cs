@@ -15,6 +15,8 @@ public sealed class FocusGroup : Component
 
     /// <summary>The buttons focus moves through, in order.</summary>
     public readonly List<Button> Buttons = new();
+    /// <summary>Sliders the focus can rest on too (after the buttons): left and right then move the slider.</summary>
+    public readonly List<Slider> Sliders = new();
     /// <summary>The ring drawn round the focused button; it should come before the buttons in the tree.</summary>
     public Image Ring;
     /// <summary>How far the ring stands out round the focused button.</summary>
@@ -31,6 +33,13 @@ public sealed class FocusGroup : Component
 
     /// <summary>The focused button, or null.</summary>
     public Button Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
+
+    /// <summary>The focused slider, or null.</summary>
+    public Slider Focused_Slider => Index >= Buttons.Count && Index - Buttons.Count < Sliders.Count ? Sliders[Index - Buttons.Count] : null;
+
+    private int Count => Buttons.Count + Sliders.Count;
+    private Widget Item(int i) => i < Buttons.Count ? Buttons[i] : Sliders[i - Buttons.Count];
+    private Widget Focused_Item => Index >= 0 && Index < Count ? Item(Index) : null;
 
     /// <summary>True for the group that takes the input now.</summary>
     public bool IsTop
@@ -63,23 +72,24 @@ public sealed class FocusGroup : Component
     {
         if (!IsTop) return;
         int x = WalkKeys ? Nav.X : Nav.ArrowX, y = WalkKeys ? Nav.Y : Nav.ArrowY;
+        if (x != 0 && Focused_Slider is { } slider) { slider.Nudge(x); x = 0; }
         if (x != 0 || y != 0) Step(x, y);
-        if (Focused == null || !Focused.IsActiveAndEnabled) Focus(Nearest_Shown(), quiet: true);
+        if (Focused_Item == null || !Focused_Item.IsActiveAndEnabled) Focus(Nearest_Shown(), quiet: true);
     }
 
     /// <summary>Moves the focus to the nearest shown button in a direction (x right, y down).</summary>
     public void Step(int x, int y)
     {
-        Button from = Focused;
+        Widget from = Focused_Item;
         if (from == null) { Focus(Nearest_Shown()); return; }
         Vector2 c = from.Rect.CanvasRect.Center;
         Vector2 dir = new(x, -y);
         int best = -1;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < Buttons.Count; i++)
+        for (int i = 0; i < Count; i++)
         {
-            Button b = Buttons[i];
-            if (i == Index || b == null || !b.IsActiveAndEnabled || !b.Interactable) continue;
+            Widget b = Item(i);
+            if (i == Index || b == null || !b.IsActiveAndEnabled || b is Button { Interactable: false }) continue;
             Vector2 d = b.Rect.CanvasRect.Center - c;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
@@ -95,9 +105,9 @@ public sealed class FocusGroup : Component
 
     private void Focus(int index, bool quiet)
     {
-        if (Buttons.Count == 0) return;
+        if (Count == 0) return;
         int old = Index;
-        Index = Math.Clamp(index, 0, Buttons.Count - 1);
+        Index = Math.Clamp(index, 0, Count - 1);
         for (int i = 0; i < Buttons.Count; i++)
             if (Buttons[i] != null) Buttons[i].IsDefault = i == Index;
         Place_Ring();
@@ -106,18 +116,18 @@ public sealed class FocusGroup : Component
 
     private int Nearest_Shown()
     {
-        int start = Math.Clamp(First, 0, Math.Max(0, Buttons.Count - 1));
-        for (int k = 0; k < Buttons.Count; k++)
+        int start = Math.Clamp(First, 0, Math.Max(0, Count - 1));
+        for (int k = 0; k < Count; k++)
         {
-            int i = (start + k) % Buttons.Count;
-            if (Buttons[i] != null && Buttons[i].IsActiveAndEnabled) return i;
+            int i = (start + k) % Count;
+            if (Item(i) != null && Item(i).IsActiveAndEnabled) return i;
         }
         return start;
     }
 
     private void Place_Ring()
     {
-        Button b = Focused;
+        Widget b = Focused_Item;
         if (Ring == null) return;
         if (b == null || !b.IsActiveAndEnabled) { Ring.Enabled = false; return; }
         Ring.Enabled = true;
@@ -129,7 +139,7 @@ public sealed class FocusGroup : Component
         Rect parent = Ring.Transform.Parent != null && Ring.Transform.Parent.GameObject.GetComponent<UiRect>() is { } p ? p.CanvasRect : new Rect(0, 0, UiScale.Width, UiScale.Height);
         ring.AnchoredPosition = r.Center - new Vector2(parent.X, parent.Y);
         ring.SizeDelta = new Vector2(r.Width, r.Height) + new Vector2(2 * Margin);
-        Ring.CornerRadius = b.CornerRadius + Margin;
+        Ring.CornerRadius = (b is Button button ? button.CornerRadius : r.Height / 2) + Margin;
     }
 
     /// <summary>Puts the ring round the focused button.</summary>

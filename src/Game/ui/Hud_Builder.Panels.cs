@@ -50,12 +50,14 @@ public static partial class Hud_Builder
         Button restart = Panel_Button("Restart", card, Top, new Vector2(0, -260), new Vector2(460, 96), Strings.Get("pause.restart"), Hud_Style.Lacquer_Light, ui.Load_Game_Scene);
         Button menu = Panel_Button("Menu", card, Top, new Vector2(0, -370), new Vector2(460, 96), Strings.Get("pause.menu"), Hud_Style.Lacquer_Light, ui.Load_Main_Menu_Scene);
         Button giveUp = Panel_Button("Give_Up", card, Top, new Vector2(0, -480), new Vector2(460, 80), Strings.Get("pause.give_up"), Hud_Style.Cinnabar, ui.Abanden_Game, 38);
-        Focus_Group(go, card, 0, resume, restart, menu, giveUp);
+        FocusGroup focus = Focus_Group(go, card, 0, resume, restart, menu, giveUp);
 
         // The two volumes, as in the menu's settings: the audio manager binds them when the run starts.
         var volumes = go.AddComponent<Pause_Volumes>();
         volumes.Sxf = Volume_Slider(card, Strings.Get("volume.sfx"), -600);
         volumes.Bgm = Volume_Slider(card, Strings.Get("volume.music"), -690);
+        focus.Sliders.Add(volumes.Sxf);
+        focus.Sliders.Add(volumes.Bgm);
         ui.Panel_list.Add(panel);
     }
 

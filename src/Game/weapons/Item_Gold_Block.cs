@@ -39,7 +39,7 @@ public class Item_Gold_Block : Item_Base
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, Launch_Sound);
         var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(Gold_bullet, Gold_bullet.Name, Spawn_Manager.Instance.Bullet_Contain);
         brick.Other_Value = Data.Other_Value;
-        brick.Inite_Bullet(0, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), Vector3.Zero, 1, false);
+        brick.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         brick.Transform.Position = Owner.Transform.Position;
     }
 

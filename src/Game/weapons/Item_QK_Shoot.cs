@@ -79,7 +79,7 @@ public class Item_QK_Shoot : Item_Base
     {
         Bullet_Base arrow = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
         arrow.Transform.Position = Owner.Transform.Position;
-        arrow.Inite_Bullet(Arrow_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), Fist_arrow_direct.TurnY(Item_angle * i), 1, false);
+        arrow.Inite_Bullet(speed: Arrow_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Fist_arrow_direct.TurnY(Item_angle * i), attack_count: 1, attack_player: false);
     }
 
     /// <summary>The nearest enemy's direction within reach; kept for a bow that aims (this one does not).</summary>

@@ -32,7 +32,7 @@ public class Item_YinYan_Sword : Item_Base
     {
         Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
         field.Other_Value = Data.Other_Value;
-        field.Inite_Bullet(Formation_Speed, Data.Duration, Attack_Value(), Attack_Range_Value(), Attack_Size_Value(), Vector3.Zero, 1, false);
+        field.Inite_Bullet(speed: Formation_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         field.Transform.Position = Owner.Transform.Position;
     }
 }

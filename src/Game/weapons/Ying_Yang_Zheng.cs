@@ -81,7 +81,7 @@ public class Ying_Yang_Zheng : Bullet_Base
         var sword = (Sword_Bullet)PoolManager.instatnce.spwnBullet(Sword_Prefab, Sword_Prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
         sword.Owner = this;
         sword.Other_Value = Other_Value;
-        sword.Inite_Bullet(Sword_Speed, Duration, Attack_Value, effect_rage, 1, Vector3.Zero, 1, false);
+        sword.Inite_Bullet(speed: Sword_Speed, duration: Duration, attck_value: Attack_Value, attck_rage: effect_rage, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         sword.Transform.Position = Game_Manager.Instance.Player.Transform.Position;
     }
 

@@ -48,13 +48,15 @@ public class SourceRulesTests
     }
 
     /// <summary>
-    /// One type a file, named after it: a partial type may spread over several files (the panels),
-    /// each holding only that type.
+    /// One type a file, named after it, in the game and in the engine: a partial type may spread
+    /// over several files (the panels), each holding only that type.
     /// </summary>
-    [Fact]
-    public void EveryGameFileHoldsOneTypeNamedLikeIt()
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("Engine")]
+    public void EverySourceFileHoldsOneTypeNamedLikeIt(string project)
     {
-        string game = Path.Combine(RepoRoot(), "src", "Game");
+        string game = Path.Combine(RepoRoot(), "src", project);
         var wrong = new List<string>();
         var declaration = new Regex(@"^(?:public |internal )?(?:static |sealed |abstract |readonly |partial |record |unsafe )*(?:(?:class|struct|enum|interface|record)\s+|delegate\s+[\w.<>\[\],?]+\s+)(\w+)", RegexOptions.Multiline);
         foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))

@@ -72,7 +72,14 @@ public class GamepadRunTests
             Tap(run, PadButton.Start);
             Panel_Base pause = UI_Manager.Instance.Panel_list.Find(p => p.panel_name == Panel_Name.pause_panel);
             Assert.True(pause.Is_Open);
-            for (int i = 0; i < 3; i++) Tap(run, PadButton.DpadDown);
+            // Down past the buttons to the sound slider: left lowers it a step; back up to "give up".
+            for (int i = 0; i < 4; i++) Tap(run, PadButton.DpadDown);
+            FocusGroup pauseFocus = pause.GetComponent<FocusGroup>();
+            Assert.NotNull(pauseFocus.Focused_Slider);
+            float volume = pauseFocus.Focused_Slider.Value;
+            Tap(run, PadButton.DpadLeft);
+            Assert.True(pauseFocus.Focused_Slider.Value < volume);
+            Tap(run, PadButton.DpadUp);
             Assert.Equal("Give_Up", pause.GetComponent<FocusGroup>().Focused.GameObject.Name);
             Tap(run, PadButton.South);
             Panel_Base over = UI_Manager.Instance.Panel_list.Find(p => p.panel_name == Panel_Name.Over_Panel);

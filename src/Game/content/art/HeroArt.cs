@@ -251,7 +251,8 @@ public sealed class HeroArt
     private static PixelCanvas RideFrame(int i, bool moving)
     {
         var c = new PixelCanvas(Size, Size);
-        float lift = moving ? (i % 2 == 0 ? -5 : -6.5f) : (i == 0 ? -4 : -5.5f);
+        // lifted no more than his buns leave room for at the top of the frame
+        float lift = moving ? (i % 2 == 0 ? -2 : -2.5f) : (i == 0 ? -2 : -2.5f);
         for (int f = 0; f < 3; f++)
         {
             float fx = 30 + f * 4 - (moving ? 2 : 0), fy = 59 + lift;
@@ -262,7 +263,7 @@ public sealed class HeroArt
         var fig = new PixelCanvas(Size, Size);
         Paint(fig, new Pose
         {
-            Bob = moving ? -1 : 0,
+            Bob = 0,
             FrontFoot = 1, BackFoot = -1,
             ArmSwing = moving ? -1 : 0.2f,
             Sash = moving ? i * 0.25f : 0.3f + i * 0.3f,
