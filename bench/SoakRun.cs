@@ -41,13 +41,14 @@ public sealed class SoakRun
 
     /// <summary>
     /// Talents the bot gets beyond what the shop sells, so it lives through twenty minutes and every
-    /// boss (at the shop's top levels it falls between 6 and 11 minutes): by talent, the saved value.
+    /// boss whatever the tuning (at the shop's top levels alone it fell between 6 and 11 minutes under
+    /// earlier tables): by talent, the saved value. Damage stays the shop's, so the bosses live long
+    /// enough to use their skills.
     /// </summary>
     public static readonly Dictionary<Ability_Type, float> Strength = new()
     {
         [Ability_Type.防御力] = 0.9f,  // nine tenths of every hit taken away
         [Ability_Type.生命值] = 4f,    // five times the health
-        [Ability_Type.攻击力] = 1f,    // twice the damage, so the bosses fall in their time
     };
 
     public SoakRun(int seed, Item_Type start, int talentLevel)
