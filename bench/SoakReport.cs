@@ -9,8 +9,8 @@ namespace Qiankun.Bench;
 /// time each, started from the menu, played by the bot with every talent at SOAK_TALENT (5, the
 /// top) so that it lives through every stage and every boss. Prints the process's health every
 /// minute of game time, then checks: no error in the log, the run lasted and met every stage and
-/// every boss the build has, and live objects, components, pooled objects and the managed heap are
-/// flat over the last ten minutes. Ends with a table of what each part of the game was seen doing,
+/// every boss the build has, the live objects off the field, all objects, the components and the
+/// managed heap stay level over the last ten minutes, and the pick-ups lying stay within their caps. Ends with a table of what each part of the game was seen doing,
 /// seed by seed. SOAK_SEEDS (3) sets the number of sessions; the exit code is 1 when a check fails.
 /// </summary>
 public static class SoakReport
@@ -44,6 +44,7 @@ public static class SoakReport
             runs.Add(run);
             int faults = Check(run, minutes);
             Program.Failures += faults;
+            Console.WriteLine($"   the headless sound recorder remembers {run.Sounds_Remembered} plays (part of the heap's rise; the window has no such history)");
             Console.WriteLine(faults == 0 ? $"   seed {seed}: healthy ({run.Wall_Seconds:0} s wall)" : $"   seed {seed}: {faults} fault(s)");
         }
         Console.WriteLine();

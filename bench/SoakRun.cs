@@ -29,6 +29,8 @@ public sealed class SoakRun
     /// <summary>The bosses the build has templates for (the ones the run must meet).</summary>
     public readonly List<Enemy_Type> Bosses_That_Exist = new();
     public bool Started_From_Menu;
+    /// <summary>Plays the headless sound recorder keeps in its history (headless only; it grows with the session).</summary>
+    public int Sounds_Remembered;
     /// <summary>Lift the director's caps on pick-ups lying on the ground (to measure what they save).</summary>
     public bool No_Caps;
     /// <summary>Pick-ups the director lets lie on the ground at once (its gem cap and its item cap together).</summary>
@@ -39,13 +41,14 @@ public sealed class SoakRun
 
     /// <summary>
     /// Talents the bot gets beyond what the shop sells, so it lives through twenty minutes and every
-    /// boss (at the shop's top levels it falls between 6 and 11 minutes): by talent, the saved value.
+    /// boss whatever the tuning (at the shop's top levels alone it fell between 6 and 11 minutes under
+    /// earlier tables): by talent, the saved value. Damage stays the shop's, so the bosses live long
+    /// enough to use their skills.
     /// </summary>
     public static readonly Dictionary<Ability_Type, float> Strength = new()
     {
         [Ability_Type.防御力] = 0.9f,  // nine tenths of every hit taken away
         [Ability_Type.生命值] = 4f,    // five times the health
-        [Ability_Type.攻击力] = 1f,    // twice the damage, so the bosses fall in their time
     };
 
     public SoakRun(int seed, Item_Type start, int talentLevel)
@@ -127,6 +130,7 @@ public sealed class SoakRun
             if (bot.Report.Finished || sm.Cur_time >= length) break;
         }
         Wall_Seconds = watch.Elapsed.TotalSeconds;
+        Sounds_Remembered = run.Audio.Played.Count;
         Report = bot?.Report;
         Spawn_Manager last = Spawn_Manager.Instance;
         if (last != null)

@@ -63,10 +63,10 @@ public static class Nav
         X = Math.Clamp(kx + px, -1, 1);
         // Screen up is +1 for the stick; menus count rows downward, so Y is +1 for down.
         Y = -Math.Clamp(ky + py, -1, 1);
-        // Repeats of a held W, A, S or D do not count here either.
-        bool wasd = Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D);
-        ArrowX = Math.Clamp(ax + (wasd && kx == 0 && (sx != 0) && !Arrow_Or_Pad_Held() ? 0 : px), -1, 1);
-        ArrowY = -Math.Clamp(ay + (wasd && ky == 0 && (sy != 0) && !Arrow_Or_Pad_Held() ? 0 : py), -1, 1);
+        // Without W, A, S, D: their presses are left out above, and so are the repeats of a hold that only they make.
+        bool noArrowOrPadHeld = !Arrow_Or_Pad_Held();
+        ArrowX = Math.Clamp(ax + (noArrowOrPadHeld ? 0 : px), -1, 1);
+        ArrowY = -Math.Clamp(ay + (noArrowOrPadHeld ? 0 : py), -1, 1);
         Back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East);
         Track_Device(stick);
     }

@@ -9,8 +9,8 @@ namespace Qiankun.Game.Meta;
 /// <summary>
 /// The settings panel (the in-run pause panel's class, with nothing to pause here). Left: the two
 /// volumes, the language, the window, the interface's size, the screen shake, the hit flash and the
-/// damage numbers. Right: the touch controls, the keys for moving, the skill and pause, and a link to
-/// the About page, which holds the privacy policy, support, more games, the user agreement and
+/// damage numbers. Right: the touch controls, the keys for moving, the skill and pause, the frame cap
+/// and multisampling (read when the window opens). At the bottom left the About page, which holds the privacy policy, support, more games, the user agreement and
 /// clearing the data. Every change is kept at once in the settings file.
 /// </summary>
 public static partial class MenuScene
@@ -75,12 +75,30 @@ public static partial class MenuScene
         Key_Option(card, keys, Row_At(1, 4), "right", Strings.Get("settings.key_right"), s => s.Key_Right, (s, k) => s.Key_Right = k);
         Key_Option(card, keys, Row_At(1, 5), "skill", Strings.Get("settings.key_skill"), s => s.Key_Skill, (s, k) => s.Key_Skill = k);
         Key_Option(card, keys, Row_At(1, 6), "pause", Strings.Get("settings.key_pause"), s => s.Key_Pause, (s, k) => s.Key_Pause = k);
+        Option(card, keys, Row_At(1, 7), "frame_cap", Strings.Get("settings.frame_cap"),
+            () => Strings.Get("settings.frame_cap." + Settings.Current.Frame_Cap.ToString().ToLowerInvariant()),
+            d => Settings.Change(s => s.Frame_Cap = (Frame_Cap)((((int)s.Frame_Cap + d) % 4 + 4) % 4)));
+        Option(card, keys, Row_At(1, 8), "msaa", Strings.Get("settings.msaa"),
+            () => On_Off(Settings.Current.Multisampling),
+            d => Settings.Change(s => s.Multisampling = !s.Multisampling));
+
+        // The About page: the publisher's four actions and clearing the data, away from the settings.
         GameObject about = Build_About_Page(menu, root, go);
-        Option(card, keys, Row_At(1, 8), "about", Strings.Get("settings.about"), () => "›", null, () =>
+        Button aboutButton = Menu_Button("About_Btn", card, BottomLeft, new Vector2(50, 40), new Vector2(260, 84), Strings.Get("settings.about"), Hud_Style.Lacquer_Light, null, 36);
+        var aboutRow = new Setting_Option
         {
-            go.SetActive(false);
-            about.SetActive(true);
-        });
+            Name = "about", Button = aboutButton,
+            Open = () =>
+            {
+                go.SetActive(false);
+                about.SetActive(true);
+            },
+        };
+        aboutButton.OnClick += () => keys.Press(aboutRow);
+        Image aboutMark = Deco("Picked", aboutButton.Transform, Centre, Vector2.Zero, new Vector2(276, 100), Hud_Style.Gold.WithAlpha(0.3f), corner: 30);
+        aboutMark.GameObject.SetActive(false);
+        keys.Marks.Add(aboutMark.GameObject);
+        keys.Options.Add(aboutRow);
 
         Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 36), new Vector2(340, 96), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close_Panel, 50);
         ok.IsDefault = true;

@@ -19,7 +19,7 @@ public static partial class Hud_Builder
     /// <summary>The level-up panel: adds itself to ui.Panel_list, switched off.</summary>
     private static void Build_Up_Lv_Panel(UI_Manager ui, Transform canvas)
     {
-        var (go, card) = Panel_Frame("Up_Lv_Panel", canvas, new Vector2(1720, 900));
+        var (go, card) = Panel_Frame("Up_Lv_Panel", canvas, new Vector2(1720, 860), drop: 60); // clear of the clock
         var panel = go.AddComponent<Up_Lv_Panel>();
         Label("Title", card, Top, new Vector2(0, -28), new Vector2(1200, 96), Strings.Get("uplv.title"), 68, Hud_Style.Gold);
 

@@ -41,22 +41,37 @@ public class GoldBrickTests
         Assert.InRange(top - hero.Z, 2.5f, 2.7f);
         Assert.InRange(last.Z - hero.Z, -5f, -4.6f);
         Assert.InRange(frames * Frame, 1.3f, 1.4f);
-        Assert.True(Yaw(brick.anim) != firstYaw);
+        Assert.NotEqual(firstYaw, Yaw(brick.anim));
     }
 
-    [Fact]
-    public void TheBrickSpinsOneWayOrTheOtherBySideAndAtHalfATurnASecond()
+    private static Gold_Bullet Brick(float spread)
     {
-        var run = Load();
         Gold_Bullet template = ItemPrefabs.Gold_Brick();
         var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(template, template.Name, Sm.Bullet_Contain);
         brick.Other_Value = 3;
-        brick.Inite_Bullet(0, 1, 5, 0, 0.5f, Vector3.Zero, 1, false);
-        float before = Yaw(brick.anim);
-        run.Step(8); // a quarter second: 45 degrees
-        float turned = Mathf(Yaw(brick.anim) - before);
-        Assert.Equal(45f, MathF.Abs(turned), 1);
-        Assert.Equal(brick.rotate_direct > 0, Spin_Sense(brick) > 0);
+        brick.Inite_Bullet(0, 1, 5, spread, 0.5f, Vector3.Zero, 1, false);
+        return brick;
+    }
+
+    [Fact]
+    public void ABrickThrownToTheRightSpinsTheOtherWayAndBothTurnHalfATurnASecond()
+    {
+        var run = Load();
+        Gold_Bullet left = Brick(0); // no spread: the positive sense
+        Gold_Bullet right = null;
+        for (int i = 0; i < 20 && right == null; i++)
+        {
+            Gold_Bullet b = Brick(3);
+            if (b.Ender.X > b.Start.X) right = b;
+            else b.Return_Bullet();
+        }
+        Assert.NotNull(right);
+        Assert.Equal((1, -1), (left.rotate_direct, right.rotate_direct));
+        float l0 = Yaw(left.anim), r0 = Yaw(right.anim);
+        run.Step(8); // a quarter second: 45 degrees each, in opposite senses
+        float l = Wrap(Yaw(left.anim) - l0), r = Wrap(Yaw(right.anim) - r0);
+        Assert.Equal(45f, MathF.Abs(l), 1);
+        Assert.Equal(-l, r, 1);
     }
 
     // the picture lies flat with its forward up: its up axis, seen from above, shows the spin
@@ -66,14 +81,7 @@ public class GoldBrickTests
         return MathF.Atan2(u.X, u.Z) * Rotations.Rad2Deg;
     }
 
-    private static float Mathf(float deg) => (deg + 540) % 360 - 180;
-
-    private static float Spin_Sense(Gold_Bullet b)
-    {
-        float a = Yaw(b.anim);
-        b.anim.Rotate(Vector3.UnitZ, b.rotate_direct * 10, Space.Self);
-        return Mathf(Yaw(b.anim) - a) * b.rotate_direct * b.rotate_direct;
-    }
+    private static float Wrap(float deg) => (deg + 540) % 360 - 180;
 
     [Fact]
     public void ABrickWithAQuotaOfThreeOverOneEnemyStrikesItThreeTimesAtEachHitTestThenVanishes()

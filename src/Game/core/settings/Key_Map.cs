@@ -22,10 +22,12 @@ public static class Key_Map
         pause = Key_Binding.Parse(s.Key_Pause);
     }
 
+    // The first read of the settings in this process puts their keys in place.
     private static void Refresh()
     {
-        // the first read of the settings in this process puts their keys in place
-        if (!loaded) { loaded = true; _ = Settings.Current; }
+        if (loaded) return;
+        loaded = true;
+        _ = Settings.Current;
     }
 
     private static bool loaded;
