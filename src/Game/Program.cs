@@ -110,6 +110,15 @@ public static class Program
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
         if (platform is RaylibPlatform window) Display_Settings.Follow(window);
+        if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
+        {
+            if (settings.Fullscreen) desktop.SetFullscreen(true);
+            // F11 and Alt+Enter change it too: the next start opens the way this one was left.
+            Application.Quitting += () =>
+            {
+                if (desktop.IsFullscreen != Settings.Current.Fullscreen) Settings.Change(s => s.Fullscreen = desktop.IsFullscreen);
+            };
+        }
         using (platform)
         {
             // Ctrl+C ends the run after the current frame, so the report and the log are complete.
