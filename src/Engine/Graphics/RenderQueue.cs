@@ -14,9 +14,12 @@ public sealed class RenderQueue
 {
     // Every enabled renderer of the live scene. A world reset sends no disable calls, so entries of
     // destroyed objects are dropped as the queue meets them.
-    private static readonly List<Renderer> enlisted = new();
+    // Room up to the first compaction from the start: headless runs, which compact only here, would
+    // otherwise grow it a step at a time as pooled objects switch on and off.
+    private static readonly List<Renderer> enlisted = new(First_Compaction);
     private static int holes;
-    private static int compactAt = 1024;
+    private const int First_Compaction = 1024;
+    private static int compactAt = First_Compaction;
 
     private const int SlotBits = 20, DepthBits = 28;
     private const int MaxKeyed = 1 << SlotBits;
@@ -40,7 +43,7 @@ public sealed class RenderQueue
         if ((holes > 32 && holes * 2 > enlisted.Count) || enlisted.Count >= compactAt)
         {
             Compact();
-            compactAt = Math.Max(1024, enlisted.Count * 2);
+            compactAt = Math.Max(First_Compaction, enlisted.Count * 2);
         }
         enlisted.Add(r);
         r.listSlot = enlisted.Count;

@@ -324,20 +324,40 @@ public class Enemy_Base : Character_Base, IRect
         is_Sky = true;
         if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Raised;
         if (Modle != null) Modle.LocalPosition = new Vector3(0, 2, 0);
-        StartRoutine(On_Sky());
+        sky = StartRoutine(sky, On_Sky());
     }
 
-    public IEnumerator On_Sky()
+    /// <summary>The fall from the door, a frame a step; the same steps object every time this enemy comes through one.</summary>
+    public IEnumerator On_Sky() => skySteps ??= new Sky_Steps(this);
+
+    [NotCopied] private Routine sky;
+    [NotCopied] private Sky_Steps skySteps;
+
+    /// <summary>Falls two units a second until a second of it has passed in all, then stands on the ground.</summary>
+    private sealed class Sky_Steps : IEnumerator
     {
-        while (sky_full_time < 1)
+        private readonly Enemy_Base enemy;
+
+        public Sky_Steps(Enemy_Base enemy) { this.enemy = enemy; }
+
+        public object Current => null;
+
+        public bool MoveNext()
         {
-            sky_full_time += Time.DeltaTime;
-            if (Modle != null) Modle.LocalPosition -= new Vector3(0, 2 * Time.DeltaTime, 0);
-            yield return null;
+            Enemy_Base e = enemy;
+            if (e.sky_full_time < 1)
+            {
+                e.sky_full_time += Time.DeltaTime;
+                if (e.Modle != null) e.Modle.LocalPosition -= new Vector3(0, 2 * Time.DeltaTime, 0);
+                return true;
+            }
+            if (e.Modle != null) e.Modle.LocalPosition = Vector3.Zero;
+            if (e.anim != null && e.anim.sprite != null) e.anim.sprite.SortingOrder = Sorting_Layer.Standing;
+            e.is_Sky = false;
+            return false;
         }
-        if (Modle != null) Modle.LocalPosition = Vector3.Zero;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Standing;
-        is_Sky = false;
+
+        public void Reset() { }
     }
 
     public void Update_XY()

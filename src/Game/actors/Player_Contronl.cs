@@ -188,8 +188,7 @@ public class Player_Contronl : Character_Base
             Game_Manager.Instance?.Update_Angure(Angure_Value);
         }
         Camera_Manager.Instance?.Shack_Camer(0.3f, 0.4f);
-        if (hurtRed != null) StopRoutine(hurtRed);
-        hurtRed = StartRoutine(Hurt_Red());
+        hurtRed = StartRoutine(hurtRed, Hurt_Red()); // a running one is stopped first
         IRunHud hud = GameSeams.Hud;
         hud?.Play_Flash_Red();
         float damage = MathF.Abs((1 - Defend_Value()) * attack_value);
@@ -208,20 +207,38 @@ public class Player_Contronl : Character_Base
         }
     }
 
-    /// <summary>Four 0.1 s steps of red and white.</summary>
-    public IEnumerator Hurt_Red()
+    /// <summary>Four 0.1 s steps of red and white, then white; the same steps object every hit.</summary>
+    public IEnumerator Hurt_Red() => (hurtSteps ??= new Hurt_Red_Steps(this)).Again();
+
+    [NotCopied] private Hurt_Red_Steps hurtSteps;
+
+    /// <summary>The steps of Hurt_Red, rewound for each hit: a hit in a crowd allocates nothing.</summary>
+    private sealed class Hurt_Red_Steps : IEnumerator
     {
-        Color red = new(1, 0, 0, 1);
-        Color white = new(1, 1, 1, 1);
-        Tint(red);
-        yield return Tint_Step;
-        Tint(white);
-        yield return Tint_Step;
-        Tint(red);
-        yield return Tint_Step;
-        Tint(white);
-        yield return Tint_Step;
-        Tint(white);
+        private static readonly Color Red = new(1, 0, 0, 1), White = new(1, 1, 1, 1);
+        private readonly Player_Contronl hero;
+        private int step;
+
+        public Hurt_Red_Steps(Player_Contronl hero) { this.hero = hero; }
+
+        public Hurt_Red_Steps Again()
+        {
+            step = 0;
+            return this;
+        }
+
+        public object Current => Tint_Step;
+
+        // Steps 0 to 3 tint red, white, red, white and wait; step 4 leaves him white and ends.
+        public bool MoveNext()
+        {
+            if (step > 4) return false;
+            hero.Tint(step == 0 || step == 2 ? Red : White);
+            step++;
+            return step <= 4;
+        }
+
+        public void Reset() => step = 0;
     }
 
     private void Tint(Color c)

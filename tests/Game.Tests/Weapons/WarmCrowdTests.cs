@@ -51,6 +51,54 @@ public class WarmCrowdTests
         foreach (Item_Type t in Card_Treasures) Assert.True(Game_Manager.Instance.Damage_Dict.GetValueOrDefault(t) > 0, t + " struck nothing");
     }
 
+    /// <summary>
+    /// What comes again and again in a crowd besides the strikes: the hero hit (his red tint, the
+    /// camera's shake, the rage it gives) and enemies dropping in through a spawn door.
+    /// </summary>
+    [Fact]
+    public void HitsOnTheHeroAndEnemiesThroughADoorAllocateNothingOnceWarm()
+    {
+        ProcessState.ResetAll();
+        GameSeams.Reset();
+        var run = new HeadlessRunner(7, 1f / 60f);
+        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
+        run.Load(GameScenes.Game);
+        run.Step();
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        GameSeams.Audio = null;
+        Audio_Manager.Instance.Enabled = false;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
+        hero.Data.Max_Hp = hero.Cur_Hp = 5000; // the health bar's numbers come from a table made once
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        var door = new List<Enemy_Base>();
+
+        void Rounds(int n)
+        {
+            for (int r = 0; r < n; r++)
+            {
+                hero.Cur_Un_Hrut_Time = 0;
+                hero.On_Hurt(1, Vector3.Zero, 0, 0, Item_Type.Null);
+                door.Clear();
+                for (int i = 0; i < 4; i++)
+                {
+                    Enemy_Base e = sm.Place_Enemy(sm.fight_prefab_list[0], row, new Vector3(6 + i, 0, 6));
+                    e.Enter_sky_state();
+                    door.Add(e);
+                }
+                run.Step(70); // the tint, the shake and the second of the fall run out
+                Assert.False(door[0].is_Sky);
+                foreach (Enemy_Base e in door) sm.Return_Enenmy(e);
+                run.Step();
+            }
+        }
+
+        Rounds(6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(6);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Ride(HeadlessRunner run, Player_Contronl hero, int frames)
     {
         for (int f = 0; f < frames; f++)
