@@ -16,6 +16,8 @@ namespace Qiankun.Bench;
 public static class RenderBench
 {
     private const int WarmFrames = 90, Rounds = 5, FramesPerRound = 60;
+    /// <summary>Frames of the fight stepped without drawing before the warm-up proper: 30 s of game time.</summary>
+    private const int UndrawnWarmFrames = 1800;
     private const float HitShare = 0.03f;
 
     public static void Register() => Program.Register("render", Run);
@@ -82,6 +84,9 @@ public static class RenderBench
             at[i] = new Vector3(Rand.Range(seenMin.X + 0.5f, seenMax.X - 0.5f), 0, Rand.Range(seenMin.Y + 0.5f, seenMax.Y - 1.5f));
             sm.Place_Enemy(template, row, at[i]);
         }
+        // The fight first, undrawn (fast): every treasure's pools and lists reach their size, as they
+        // would in the first half minute of a real fight; then the drawing warms up too.
+        for (int i = 0; i < UndrawnWarmFrames; i++) { Hits(sm); World.Step(1f / 60f); }
         for (int i = 0; i < WarmFrames; i++) { Hits(sm); Frame(platform); }
         SpriteRenderer sr = sm.Active_enemy[0].anim.sprite;
         SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
@@ -130,7 +135,8 @@ public static class RenderBench
     }
 
     // The update's share of the frames measured (the rest is drawing and showing).
-    private static readonly List<double> updates = new();
+    // Sized once: its growing would count as the frame's own allocation.
+    private static readonly List<double> updates = new(WarmFrames + Rounds * FramesPerRound);
 
     private static double Frame(RaylibPlatform platform)
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Qiankun.Engine;
 
-/// <summary>A running shake of a transform. It ends exactly where it started.</summary>
+/// <summary>
+/// A running shake of a transform. It ends exactly where it started. Once it has ended its object
+/// is used again by a later shake, so hold on to one only while it runs.
+/// </summary>
 public sealed class Tween
 {
     internal Transform target;

@@ -17,16 +17,31 @@ public static class Tweens
     public static Tween Shake(Transform target, float duration, float strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeTarget what = ShakeTarget.LocalPosition)
     {
-        var t = new Tween
-        {
-            target = target, what = what, duration = MathF.Max(0f, duration), strength = strength,
-            vibrato = Math.Max(1, vibrato), randomness = randomness, snapping = snapping, fadeOut = fadeOut,
-            rest = RestOf(target, what),
-        };
+        Tween t = ended.Count > 0 ? ended.Pop() : new Tween();
+        t.target = target; t.what = what; t.duration = MathF.Max(0f, duration); t.strength = strength;
+        t.vibrato = Math.Max(1, vibrato); t.randomness = randomness; t.snapping = snapping; t.fadeOut = fadeOut;
+        t.rest = RestOf(target, what);
+        t.elapsed = 0; t.unscaled = false; t.onComplete = null;
+        t.from = t.to = Vector3.Zero; t.segment = -1;
+        t.Active = true;
         t.lastAngle = Rand.Range(0f, 360f);
         running.Add(t);
         return t;
     }
+
+    // Shakes that have ended, reused by the next ones: a hit that shakes the camera allocates nothing.
+    // So a shake's object is only good until it ends; nobody keeps one past that.
+    private static readonly Stack<Tween> ended = new(Max_Ended);
+
+    private static void End(Tween t)
+    {
+        t.Active = false;
+        t.target = null;
+        t.onComplete = null;
+        if (ended.Count < Max_Ended) ended.Push(t);
+    }
+
+    private const int Max_Ended = 16;
 
     /// <summary>
     /// Where a new shake settles: where a shake already running on the same value settles, or the
@@ -75,13 +90,11 @@ public static class Tweens
     internal static void Finish(Tween t, bool complete)
     {
         if (!t.Active) return;
-        t.Active = false;
         running.Remove(t);
-        if (complete)
-        {
-            Apply(t, t.rest);
-            t.onComplete?.Invoke();
-        }
+        Action done = complete ? t.onComplete : null;
+        if (complete) Apply(t, t.rest);
+        End(t);
+        done?.Invoke();
     }
 
     /// <summary>Moves the shakes after the updates and routines of every frame; drops them on a world reset.</summary>
@@ -99,14 +112,15 @@ public static class Tweens
         for (int i = 0; i < running.Count; i++)
         {
             Tween t = running[i];
-            if (t.target == null) { t.Active = false; running.RemoveAt(i--); continue; }
+            if (t.target == null) { running.RemoveAt(i--); End(t); continue; }
             t.elapsed += t.unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
             if (t.elapsed >= t.duration)
             {
-                t.Active = false;
                 running.RemoveAt(i--);
                 Apply(t, t.rest);
-                t.onComplete?.Invoke();
+                Action done = t.onComplete;
+                End(t);
+                done?.Invoke();
                 continue;
             }
             Apply(t, t.rest + Offset(t));
@@ -145,5 +159,9 @@ public static class Tweens
         else t.target.LocalScale = v;
     }
 
-    internal static void Reset() => running.Clear();
+    internal static void Reset()
+    {
+        running.Clear();
+        ended.Clear();
+    }
 }

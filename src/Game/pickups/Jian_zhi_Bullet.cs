@@ -108,8 +108,7 @@ public class Jian_zhi_Bullet : Bullet_Base
     {
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return false;
-        enemy_list.Clear();
-        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         Game_Manager gm = Game_Manager.Instance;
         bool hit = false;
         for (int i = 0; i < enemy_list.Count; i++)

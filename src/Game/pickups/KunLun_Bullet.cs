@@ -58,6 +58,7 @@ public class KunLun_Bullet : Bullet_Base
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
         enemy_list.Clear();
+        Make_Room(enemy_list);
         // the query lists no enemy twice, so one covered by two circles is hurt once
         if (point_1 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_1.Position, Reach_1, enemy_list);
         if (point_2 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_2.Position, Reach_2, enemy_list);

@@ -59,8 +59,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
     {
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
-        enemy_list.Clear();
-        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Reach, enemy_list);
+        Find_Enemies(Transform.Position, Reach);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

@@ -56,6 +56,7 @@ public partial class Spawn_Manager
             e.Update_XY();
         }
         Active_enemy.Add(e);
+        if (Active_enemy.Count > Hit_Room) Hit_Room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Active_enemy.Count);
         return e;
     }
 

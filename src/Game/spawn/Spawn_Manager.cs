@@ -64,6 +64,12 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
     public List<Enemy_Base> Temp_list = new(256);
+    /// <summary>
+    /// Room for every enemy on the field in a list of enemies found: the crowd's record, rounded up
+    /// to a power of two. The projectiles size their query lists to it (Bullet_Base.Make_Room), so a
+    /// list grows only when the crowd sets a record, never on a frame like the one before.
+    /// </summary>
+    public int Hit_Room = Bullet_Base.Crowd_Room;
     public List<Vector3> Temp_v3_list = new();
     public bool is_Show;
     /// <summary>Frames over which the enemy updates are spread.</summary>

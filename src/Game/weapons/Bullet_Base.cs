@@ -27,10 +27,29 @@ public class Bullet_Base : Component, ICopyHook
     public List<Enemy_Base> enemy_list = new();
 
     /// <summary>
-    /// A copy made for a pool gets room in its query list for a crowd now: a list that grows a little
-    /// each time a query finds more enemies than ever would allocate on warm frames, copy after copy.
+    /// A copy made for a pool gets room in its query list for the whole field now: a list that grows
+    /// a little each time a query finds more enemies than ever would allocate on warm frames, copy after copy.
     /// </summary>
-    public virtual void AfterCopy(Component original) => enemy_list.Capacity = Math.Max(enemy_list.Capacity, Crowd_Room);
+    public virtual void AfterCopy(Component original) => Make_Room(enemy_list);
+
+    /// <summary>
+    /// Gives a list of enemies room for every enemy on the field (the director's Hit_Room). A query
+    /// finds each enemy once, so such a list never grows in the middle of a query; it grows here only
+    /// after the crowd set a new record.
+    /// </summary>
+    public static void Make_Room(List<Enemy_Base> list)
+    {
+        int room = Spawn_Manager.Instance?.Hit_Room ?? Crowd_Room;
+        if (list.Capacity < room) list.Capacity = room;
+    }
+
+    /// <summary>The query list emptied, given its room, then filled with the enemies within reach of a point.</summary>
+    protected void Find_Enemies(Vector3 at, float reach)
+    {
+        enemy_list.Clear();
+        Make_Room(enemy_list);
+        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
+    }
 
     public virtual void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {

@@ -69,8 +69,7 @@ public class Control_Bullet : Bullet_Base
     /// <summary>Every living enemy within Attack_size, pushed a little away from the hero.</summary>
     public void Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         Game_Manager gm = Game_Manager.Instance;
         for (int i = 0; i < enemy_list.Count; i++)
         {

@@ -94,8 +94,7 @@ public class Fire_Arrow : Bullet_Base
     /// <summary>Every living enemy at the spear head, pushed along the thrust.</summary>
     public void Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Arrow_head.Position, Attack_size, enemy_list);
+        Find_Enemies(Arrow_head.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

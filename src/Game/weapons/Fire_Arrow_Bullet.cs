@@ -27,6 +27,8 @@ public class Fire_Arrow_Bullet : Bullet_Base
         Max_attck_count = (int)Other_Value;
         Cur_attck_count = 0;
         attack_enemy_list.Clear();
+        // room for every enemy it may pierce, so a piercing never grows the list
+        if (attack_enemy_list.Capacity < Max_attck_count) attack_enemy_list.Capacity = Max_attck_count;
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         float s = 2 * attack_size;
         modle.LocalScale = new Vector3(s, s, s);
@@ -56,8 +58,7 @@ public class Fire_Arrow_Bullet : Bullet_Base
     /// <summary>Pierces the first living enemy in reach that it has not pierced before; true after a hit.</summary>
     public bool Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

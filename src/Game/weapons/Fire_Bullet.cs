@@ -47,8 +47,7 @@ public class Fire_Bullet : Bullet_Base
     public void Attack_Action()
     {
         if (is_vxf_fire) return;
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         bool burnt = false;
         for (int i = 0; i < enemy_list.Count; i++)
         {

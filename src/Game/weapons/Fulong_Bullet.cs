@@ -90,9 +90,8 @@ public class Fulong_Bullet : Bullet_Base
     /// <summary>Binds every living enemy at the head; true when the rope is spent.</summary>
     public bool Attack_Action()
     {
-        enemy_list.Clear();
         Spawn_Manager sm = Spawn_Manager.Instance;
-        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

@@ -74,8 +74,7 @@ public class Gold_Bullet : Bullet_Base
     /// <summary>Strikes every living enemy under the brick; true once the quota is reached.</summary>
     public bool Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         Game_Manager gm = Game_Manager.Instance;
         for (int i = 0; i < enemy_list.Count; i++)
         {

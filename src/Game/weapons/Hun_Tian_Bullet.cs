@@ -57,8 +57,6 @@ public class Hun_Tian_Bullet : Bullet_Base
     {
         remove_list.Clear();
         node_list.Clear();
-        // Ten nodes' reach can cover a crowd: room for it up front, so no hit test grows the list.
-        if (enemy_list.Capacity < 128) enemy_list.Capacity = 128;
         linerender.PositionCount = Node_Count;
         Vector3 start = Game_Manager.Instance.Player.Transform.Position + Item_Hun_Tian.Lift;
         if (own_nodes == null)
@@ -193,6 +191,8 @@ public class Hun_Tian_Bullet : Bullet_Base
     private void Hit()
     {
         enemy_list.Clear();
+        // Ten nodes' reach can cover a crowd: room for the whole field, so no hit test grows the list.
+        Make_Room(enemy_list);
         Spawn_Manager sm = Spawn_Manager.Instance;
         for (int i = 0; i < node_list.Count; i++)
         {

@@ -63,9 +63,34 @@ public class Item_Fulong_Shuo : Item_Base
     /// <summary>Starts a volley (the routine Attack_Action): n ropes, one a frame, the first at once.</summary>
     private void Start_Volley()
     {
+        Ready_Marks();
         Volley v = Free_Volley();
         v.routine = StartRoutine(v.routine, v.steps.Again());
     }
+
+    /// <summary>
+    /// Before a volley, when the level or the cooldown let more binding marks be out at once than
+    /// ever before: their pool is drawn down to that many, so it reaches its size now, not two
+    /// copies at a time at each new peak of the fight. A rope lives its Duration and binds at most
+    /// Max_Touches times in it; each mark lives Other_Value after. (The ropes' own pool is left to
+    /// grow as it is drawn: a rope keeps its hit timer from its last flight, so which one comes out
+    /// next is part of the fight.)
+    /// </summary>
+    private void Ready_Marks()
+    {
+        Control_Bullet mark = Fulong_prefab.vxf_Bullet;
+        if (mark == null) return;
+        float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
+        int most = Attack_Count_Value() * Fulong_Bullet.Max_Touches * (1 + (int)MathF.Ceiling((Data.Duration + Data.Other_Value) / cd));
+        if (most <= marks_ready) return;
+        // One more than can be out, so a take at the peak still leaves two waiting.
+        PoolManager.instatnce.Draw_Down(mark, mark.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
+        marks_ready = most;
+    }
+
+    /// <summary>The shortest cooldown the marks are readied for (about a frame).</summary>
+    private const float Min_Cooldown = 1f / 60f;
+    [NotCopied] private int marks_ready;
 
     private Volley Free_Volley()
     {

@@ -72,8 +72,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>Strikes every living enemy within two units.</summary>
     public void Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Enemy_Reach, enemy_list);
+        Find_Enemies(Transform.Position, Enemy_Reach);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

@@ -54,9 +54,8 @@ public class Night_Long_Bullet : Bullet_Base
         if (!is_inite || Landed) return;
         Landed = true;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Land_Sound);
-        enemy_list.Clear();
         Spawn_Manager sm = Spawn_Manager.Instance;
-        sm.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         int caught = 0;
         for (int i = 0; i < enemy_list.Count; i++)
         {

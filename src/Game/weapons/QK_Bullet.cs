@@ -57,8 +57,7 @@ public class QK_Bullet : Bullet_Base
     /// <summary>Strikes the first living enemy in reach and is gone; true after a hit.</summary>
     public bool Attack_Action()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

@@ -54,8 +54,7 @@ public class QianKun_Circle_Bullet : Bullet_Base
     /// <summary>Every living enemy within the ring's radius, knocked away from the hero.</summary>
     private void Hit()
     {
-        enemy_list.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(Transform.Position, Attack_size, enemy_list);
+        Find_Enemies(Transform.Position, Attack_size);
         Game_Manager gm = Game_Manager.Instance;
         for (int i = 0; i < enemy_list.Count; i++)
         {

@@ -219,6 +219,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void AShakeAfterOneThatEndedAllocatesNothing()
+    {
+        var run = new HeadlessRunner(seed: 3);
+        var t = new GameObject("cam").Transform;
+        int callbacks = 0;
+        Action counted = () => callbacks++;
+        void Shakes()
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                Tween shake = Tweens.ShakePosition(t, 0.2f, 1f).OnComplete(counted);
+                if (i % 2 == 0) shake.Complete(); // finished at once, or run to its end
+                else run.Step(20);
+            }
+        }
+        Shakes();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Shakes();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, callbacks);
+        Assert.Equal(Vector3.Zero, t.LocalPosition);
+        Assert.Equal(0, Tweens.Count);
+    }
+
+    [Fact]
     public void AShakeStartedDuringAnotherStillEndsAtTheFirstRest()
     {
         var run = new HeadlessRunner(seed: 4);

@@ -86,6 +86,91 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_frame_rate_and_smooth_edges_rows_step_with_keys_pad_and_mouse_and_are_kept()
+    {
+        using var kit = new MenuKit();
+        kit.Menu.Open_pause_panel();
+        var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+        Setting_Option cap = Row(keys, "frame_cap"), msaa = Row(keys, "msaa");
+        Assert.Equal("垂直同步", cap.Value.Value);
+        Assert.Equal("关", msaa.Value.Value);
+        int changes = 0;
+        Action<Game_Settings> changed = _ => changes++; // what the window follows to set its cap live
+        Settings.Changed += changed;
+        try
+        {
+            // Down from the pause key's row with the keys: the frame rate, then smooth edges, then About.
+            keys.Press(Row(keys, "pause"));
+            kit.Run.Step();
+            kit.Run.Input.Hold(Key.Escape); // leaves the key row's listening, the pick stays
+            kit.Run.Step();
+            kit.Run.Input.ReleaseAll();
+            kit.Run.Step();
+            Tap(kit, () => kit.Run.Input.Hold(Key.Down));
+            Assert.Equal(keys.Options.IndexOf(cap), keys.Index - keys.Sliders.Count);
+
+            // Right and the pad's cross step through vsync, 60, 120, uncapped and round; left steps back.
+            (Action press, Frame_Cap then, string shown)[] steps =
+            {
+                (() => kit.Run.Input.Hold(Key.Right), Frame_Cap.Fps_60, "60"),
+                (() => kit.Run.Input.Pad(PadButton.DpadRight), Frame_Cap.Fps_120, "120"),
+                (() => kit.Run.Input.Hold(Key.Right), Frame_Cap.Uncapped, "不限"),
+                (() => kit.Run.Input.Hold(Key.Right), Frame_Cap.Vsync, "垂直同步"),
+                (() => kit.Run.Input.Pad(PadButton.DpadLeft), Frame_Cap.Uncapped, "不限"),
+                (() => kit.Run.Input.Hold(Key.Left), Frame_Cap.Fps_120, "120"),
+            };
+            foreach (var (press, then, shown) in steps)
+            {
+                Tap(kit, press);
+                Assert.Equal(then, Settings.Current.Frame_Cap);
+                Assert.Equal(then, Settings.Reload().Frame_Cap);
+                Assert.Equal(shown, cap.Value.Value);
+            }
+            Assert.Equal(steps.Length, changes);
+
+            // A click on the smooth edges row turns it on; the pad's cross then off again.
+            msaa.Button.Click();
+            Assert.True(Settings.Reload().Multisampling);
+            Assert.Equal("开", msaa.Value.Value);
+            Tap(kit, () => kit.Run.Input.Pad(PadButton.DpadDown));
+            Assert.Equal(keys.Options.IndexOf(Row(keys, "about")), keys.Index - keys.Sliders.Count);
+            Tap(kit, () => kit.Run.Input.Pad(PadButton.DpadUp));
+            Tap(kit, () => kit.Run.Input.Pad(PadButton.DpadRight));
+            Assert.False(Settings.Reload().Multisampling);
+            Assert.Equal("关", msaa.Value.Value);
+            Assert.Equal(Frame_Cap.Fps_120, Settings.Current.Frame_Cap);
+
+            // In English the rows read so as well.
+            Row(keys, "language").Step(1);
+            kit.Menu.pause_panel.GameObject.SetActive(false);
+            kit.Menu.pause_panel.GameObject.SetActive(true);
+            cap.Step(1);
+            cap.Refresh();
+            Assert.Equal("Uncapped", cap.Value.Value);
+            Assert.Equal("Off", msaa.Value.Value);
+            Assert.Equal("Frame rate", Name_Of(cap));
+            Assert.Equal("Smooth edges (after restart)", Name_Of(msaa));
+        }
+        finally
+        {
+            Settings.Changed -= changed;
+            Strings.Reset();
+        }
+    }
+
+    private static string Name_Of(Setting_Option o) =>
+        o.Button.GameObject.GetComponentsInChildrenList<Qiankun.Engine.Text>().Find(t => t.GameObject.Name == "Name").Shown;
+
+    /// <summary>One press and its release, a frame each.</summary>
+    private static void Tap(MenuKit kit, Action press)
+    {
+        press();
+        kit.Run.Step();
+        kit.Run.Input.ReleaseAll();
+        kit.Run.Step();
+    }
+
+    [Fact]
     public void The_about_page_holds_the_four_links_and_clearing_the_data()
     {
         using var kit = new MenuKit();

@@ -22,6 +22,22 @@ public class PoolManager : SigleManger<PoolManager>
     public Bullet_Base spwnBullet(Bullet_Base template, string key, Transform parent) =>
         ScenePool<Bullet_Base>.TakeOrNull(PoolDic_Bullet.GetValueOrDefault(key), parent) ?? Fresh(template, key, parent);
 
+    /// <summary>
+    /// Takes this many projectiles of a kind and gives them all back at once. The pool grows as any
+    /// take that leaves it short makes it grow, until it holds them all with two to spare; a weapon
+    /// that will have as many out at once then finds them waiting, instead of the pool topping itself
+    /// up at each new peak of a fight.
+    /// </summary>
+    public void Draw_Down(Bullet_Base template, string key, Transform parent, int count)
+    {
+        drawn ??= new List<Bullet_Base>(count);
+        for (int i = 0; i < count; i++) drawn.Add(spwnBullet(template, key, parent));
+        for (int i = 0; i < drawn.Count; i++) PushBullet(drawn[i], key);
+        drawn.Clear();
+    }
+
+    private List<Bullet_Base> drawn;
+
     /// <summary>A pick-up, switched on at the parent's origin.</summary>
     public Drop_Base spwnItem(Drop_Base template, string key, Transform parent)
     {

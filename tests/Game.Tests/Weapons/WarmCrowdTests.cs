@@ -1,0 +1,62 @@
+using System.Numerics;
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Tests.Weapons;
+
+[Collection("World")]
+public class WarmCrowdTests
+{
+    private static readonly Item_Type[] Card_Treasures =
+    {
+        Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.风火轮, Item_Type.震天弓,
+        Item_Type.金砖, Item_Type.阴阳剑, Item_Type.九龙神火罩, Item_Type.缚妖索,
+    };
+
+    /// <summary>
+    /// A whole frame of a run, the director and the HUD included, with every card treasure at its top
+    /// level striking a crowd of 300 that presses round the hero as he rides in a small circle (the
+    /// wheels lay fire only on the move). Nothing dies, so the crowd keeps its size; the sound is off,
+    /// as its headless device writes down every sound it plays.
+    /// </summary>
+    [Fact]
+    public void AWarmFrameWithEveryTreasureAtTopLevelInACrowdAllocatesNothing()
+    {
+        ProcessState.ResetAll();
+        GameSeams.Reset();
+        var run = new HeadlessRunner(7, 1f / 60f);
+        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
+        run.Load(GameScenes.Game);
+        run.Step();
+        Spawn_Manager sm = Spawn_Manager.Instance;
+        Player_Contronl hero = Game_Manager.Instance.Player;
+        hero.Un_Hrut_Duration = 1e9f;
+        hero.Cur_Un_Hrut_Time = 1e9f;
+        GameSeams.Audio = null;
+        Audio_Manager.Instance.Enabled = false;
+        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
+        foreach (Item_Type t in Card_Treasures)
+            for (int i = 0; i < Item_Data.DefaultLevels; i++) hero.Get_Item_Action(t);
+        Character_struct row = sm.Find_Row("近战怪", 0);
+        row.Max_Hp = 1e12f;
+        for (int i = 0; i < 300; i++)
+            sm.Place_Enemy(sm.fight_prefab_list[0], row, new Vector3(Rand.Range(-4f, 4f), 0, Rand.Range(-3f, 3f)));
+
+        Ride(run, hero, 1800); // pools filled, every list grown to its size
+        foreach (Item_Base item in hero.Item_List) Assert.Equal(Item_Data.DefaultLevels - 1, item.Cur_Lv);
+        Assert.Equal(Card_Treasures.Length, hero.Item_List.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Ride(run, hero, 600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, sm.Active_enemy.Count);
+        foreach (Item_Type t in Card_Treasures) Assert.True(Game_Manager.Instance.Damage_Dict.GetValueOrDefault(t) > 0, t + " struck nothing");
+    }
+
+    private static void Ride(HeadlessRunner run, Player_Contronl hero, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            hero.Transform.Position = Vector3.UnitX.TurnY(Time.GameTime * 40f) * 3f;
+            run.Step();
+        }
+    }
+}
