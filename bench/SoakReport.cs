@@ -74,8 +74,8 @@ public static class SoakReport
             // The crowd and the pick-ups on the ground swell and thin with the fight (the stage's caps and
             // the pick-up caps bound them, checked below); everything else that lives must stay level.
             Level(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 100, 0.25);
-            // The second boss and the last stage arrive at 12:00 and the third boss at 15:00, each bringing
-            // pools of its own: a step inside the window, allowed for; a leak goes on rising past it.
+            // The later bosses and the last stage arrive inside the window (from 12:00), each bringing
+            // pools of its own: a step, allowed for; a leak goes on rising past it.
             Level(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150, 0.3);
             Level(faults, r.Minutes, "components", m => m.Components, 300, 0.3);
             Flat(faults, r.Minutes, "managed heap (MB)", m => m.Heap / (1024.0 * 1024.0), 4);
@@ -98,9 +98,9 @@ public static class SoakReport
 
     private static float Boss_Time(Enemy_Type boss) => boss switch
     {
-        Enemy_Type.土拨鼠 => 480f,
-        Enemy_Type.申正道 => 720f,
-        _ => 900f,
+        Enemy_Type.土拨鼠 => Spawn_Manager.Boss_1_Time,
+        Enemy_Type.申正道 => Spawn_Manager.Boss_2_Time,
+        _ => Spawn_Manager.Boss_3_Time,
     };
 
     /// <summary>
