@@ -12,7 +12,8 @@ public sealed class RecordingAudio : IAudioDevice
     /// <summary>Every clip started: its name, volume and whether it loops.</summary>
     public readonly List<(string clip, float volume, bool loop)> Played = new(1024);
     private readonly List<RecordedVoice> voices = new();
-    private readonly List<RecordedVoice> ended = new();
+    private readonly List<RecordedVoice> ended = new(Ended_Kept);
+    private const int Ended_Kept = 64;
 
     /// <summary>Voices still going (playing or paused), oldest first.</summary>
     public IReadOnlyList<RecordedVoice> Voices => voices;
@@ -43,7 +44,7 @@ public sealed class RecordingAudio : IAudioDevice
             voices[i].Advance(realSeconds);
             if (voices[i].IsPlaying || voices[i].Paused) continue;
             // Kept for reuse once its holder lets go (at most a few dozen are ever waiting).
-            if (ended.Count < 64) ended.Add(voices[i]);
+            if (ended.Count < Ended_Kept) ended.Add(voices[i]);
             voices.RemoveAt(i);
         }
     }

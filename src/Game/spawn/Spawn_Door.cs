@@ -49,7 +49,21 @@ public partial class Spawn_Door : Bullet_Base
         }
     }
 
-    /// <summary>Starts the drop on the door itself, so closing the door ends it.</summary>
-    public void Spawn_Enemy() =>
-        StartRoutine(Spawn_Manager.Instance.Spawn_Enemy_On_Door(Spawn_Manager.Instance.Tuning.Door_Enemy_Count, Transform.Position));
+    /// <summary>Starts the drop on the door itself, so closing the door ends it; its routine and steps are kept for the next opening.</summary>
+    public void Spawn_Enemy()
+    {
+        drop_steps ??= new Spawn_Manager.Door_Drop();
+        drop = StartRoutine(drop, drop_steps.Again(Spawn_Manager.Instance.Tuning.Door_Enemy_Count, Transform.Position));
+    }
+
+    /// <summary>A copy made for the pool gets its own routine and steps now, not at its first opening.</summary>
+    public override void AfterCopy(Component original)
+    {
+        base.AfterCopy(original);
+        drop = new Routine();
+        drop_steps = new Spawn_Manager.Door_Drop();
+    }
+
+    [NotCopied] private Routine drop;
+    [NotCopied] private Spawn_Manager.Door_Drop drop_steps;
 }

@@ -271,16 +271,46 @@ public partial class Spawn_Manager
     /// Drops Count melee enemies through a door, one every 0.5 s of game time. Each is placed before
     /// its row, so the quadtree has it where it falls for the whole drop.
     /// </summary>
-    public IEnumerator Spawn_Enemy_On_Door(int Count, Vector3 Point)
+    public IEnumerator Spawn_Enemy_On_Door(int Count, Vector3 Point) => new Door_Drop().Again(Count, Point);
+
+    /// <summary>One enemy of a door's drop: taken, set falling, placed just in front of the door and listed.</summary>
+    private void Drop_One(Vector3 point)
     {
-        for (int i = 0; i < Count; i++)
+        Enemy_Base e = Take(fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)]);
+        e.Enter_sky_state();
+        Settle(e, Find_Row(Melee_Row, Cur_Enemy_Lv), point - new Vector3(0, 0, 0.3f), spot_first: true);
+        Log.Debug("ENEMY");
+    }
+
+    /// <summary>
+    /// The steps of a door's drop: one enemy, then a wait of Door_Gap, Count times. A door keeps one
+    /// and rewinds it for each opening, so doors opening all run long allocate nothing.
+    /// </summary>
+    public sealed class Door_Drop : IEnumerator
+    {
+        private int count, dropped;
+        private Vector3 point;
+
+        public Door_Drop Again(int count, Vector3 point)
         {
-            Enemy_Base e = Take(fight_prefab_list[Rand.Range(0, fight_prefab_list.Count)]);
-            e.Enter_sky_state();
-            Settle(e, Find_Row(Melee_Row, Cur_Enemy_Lv), Point - new Vector3(0, 0, 0.3f), spot_first: true);
-            Log.Debug("ENEMY");
-            yield return Door_Gap;
+            this.count = count;
+            this.point = point;
+            dropped = 0;
+            return this;
         }
+
+        public object Current => Door_Gap;
+
+        public bool MoveNext()
+        {
+            Spawn_Manager sm = Instance;
+            if (dropped >= count || sm == null) return false;
+            sm.Drop_One(point);
+            dropped++;
+            return true;
+        }
+
+        public void Reset() => dropped = 0;
     }
 
     /// <summary>d(θ): +X turned by θ degrees toward −Z.</summary>

@@ -52,11 +52,11 @@ public class WarmCrowdTests
     }
 
     /// <summary>
-    /// What comes again and again in a crowd besides the strikes: the hero hit (his red tint, the
-    /// camera's shake, the rage it gives) and enemies dropping in through a spawn door.
+    /// What comes again and again in a fight besides the strikes: the hero hit (his red tint, started
+    /// again while it runs, the camera's shake, the rage it gives) and spawn doors dropping their enemies.
     /// </summary>
     [Fact]
-    public void HitsOnTheHeroAndEnemiesThroughADoorAllocateNothingOnceWarm()
+    public void HitsOnTheHeroAndSpawnDoorsAllocateNothingOnceWarm()
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -70,33 +70,45 @@ public class WarmCrowdTests
         Audio_Manager.Instance.Enabled = false;
         sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         hero.Data.Max_Hp = hero.Cur_Hp = 5000; // the health bar's numbers come from a table made once
-        Character_struct row = sm.Find_Row("近战怪", 0);
-        var door = new List<Enemy_Base>();
+        hero.Data.defense_value = 0;
+        int dropped = sm.Tuning.Door_Enemy_Count;
+        // One melee kind, so its pool has its size after the first door: the doors draw on each kind's
+        // pool at random, and pools grow at each new peak, which only a long fight settles.
+        sm.fight_prefab_list.RemoveRange(1, sm.fight_prefab_list.Count - 1);
 
+        // Counted here and checked after the measuring: the assertions allocate themselves.
+        int rounds = 0, fell = 0, left = 0;
         void Rounds(int n)
         {
             for (int r = 0; r < n; r++)
             {
-                hero.Cur_Un_Hrut_Time = 0;
-                hero.On_Hurt(1, Vector3.Zero, 0, 0, Item_Type.Null);
-                door.Clear();
-                for (int i = 0; i < 4; i++)
+                sm.Creat_Spawn_Door();
+                for (int hit = 0; hit < 3; hit++)
                 {
-                    Enemy_Base e = sm.Place_Enemy(sm.fight_prefab_list[0], row, new Vector3(6 + i, 0, 6));
-                    e.Enter_sky_state();
-                    door.Add(e);
+                    hero.Cur_Un_Hrut_Time = 0;
+                    hero.On_Hurt(1, Vector3.Zero, 0, 0, Item_Type.Null);
+                    run.Step(10); // the next hit comes while the tint still runs
                 }
-                run.Step(70); // the tint, the shake and the second of the fall run out
-                Assert.False(door[0].is_Sky);
-                foreach (Enemy_Base e in door) sm.Return_Enenmy(e);
+                run.Step(420); // the door opens, drops its enemies and closes
+                foreach (Enemy_Base e in sm.Active_enemy)
+                {
+                    if (!e.is_Sky) fell++;
+                    sm.Return_Enenmy(e);
+                }
                 run.Step();
+                left += sm.Active_enemy.Count;
+                rounds++;
             }
         }
 
-        Rounds(6);
+        Game_Manager.Instance.Update_Angure(Game_Manager.Max_Rage); // the rage bar fills (and its button shakes) before the count
+        Rounds(3);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Rounds(6);
+        Rounds(4);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(rounds * dropped, fell);
+        Assert.Equal(0, left);
+        Assert.True(hero.Cur_Hp < 5000);
     }
 
     private static void Ride(HeadlessRunner run, Player_Contronl hero, int frames)
