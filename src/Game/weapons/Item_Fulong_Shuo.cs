@@ -81,15 +81,17 @@ public class Item_Fulong_Shuo : Item_Base
         Control_Bullet mark = Fulong_prefab.vxf_Bullet;
         if (mark == null) return;
         float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
-        int most = Attack_Count_Value() * Fulong_Bullet.Max_Touches * (1 + (int)MathF.Ceiling((Data.Duration + Data.Other_Value) / cd));
+        int volleys = 1 + (int)MathF.Ceiling((Data.Duration + Data.Other_Value) / cd);
+        int most = Math.Min(Max_Marks_Readied, Attack_Count_Value() * Fulong_Bullet.Max_Touches * volleys);
         if (most <= marks_ready) return;
         // One more than can be out, so a take at the peak still leaves two waiting.
         PoolManager.instatnce.Draw_Down(mark, mark.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
         marks_ready = most;
     }
 
-    /// <summary>The shortest cooldown the marks are readied for (about a frame).</summary>
+    /// <summary>The shortest cooldown the marks are readied for (about a frame), and the most marks readied (beyond, the pool grows as it is drawn).</summary>
     private const float Min_Cooldown = 1f / 60f;
+    private const int Max_Marks_Readied = 256;
     [NotCopied] private int marks_ready;
 
     private Volley Free_Volley()
