@@ -8,19 +8,15 @@ namespace Qiankun.Game.Weapons;
 /// of Other_Value different enemies, one per test and never the same one twice, then vanishes (or
 /// when its flight time is over).
 /// </summary>
-public class Fire_Arrow_Bullet : Bullet_Base
+public class Fire_Arrow_Bullet : Straight_Flight_Bullet
 {
-    public const float Hit_Interval = 0.1f;
-
-    public Transform modle;
-    public float attack_Gap;
-    /// <summary>Seconds of flight before the spear is gone.</summary>
-    public float exit_time = 1.2f;
-    public float Cur_time;
     public int Max_attck_count;
     public int Cur_attck_count;
     /// <summary>The enemies this spear has already pierced.</summary>
     public List<Enemy_Base> attack_enemy_list = new();
+
+    /// <summary>A spear flies 1.2 s.</summary>
+    public Fire_Arrow_Bullet() { exit_time = 1.2f; }
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
@@ -33,30 +29,11 @@ public class Fire_Arrow_Bullet : Bullet_Base
         float s = 2 * attack_size;
         modle.LocalScale = new Vector3(s, s, s);
         if (!direct.IsZero()) modle.Forward = direct;
-        attack_Gap = 0;
-        Cur_time = 0;
-    }
-
-    public override void Updata_Action()
-    {
-        float dt = Time.DeltaTime;
-        Transform.Position += Direct * Speed * dt;
-        Cur_time += dt;
-        if (Cur_time >= exit_time)
-        {
-            Return_Bullet();
-            return;
-        }
-        attack_Gap += dt;
-        if (attack_Gap > Hit_Interval)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
+        Start_Flight();
     }
 
     /// <summary>Pierces the first living enemy in reach that it has not pierced before; true after a hit.</summary>
-    public bool Attack_Action()
+    public override bool Attack_Action()
     {
         Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)

@@ -7,26 +7,22 @@ namespace Qiankun.Game.Weapons;
 /// An arrow of the bow: flies straight, looks for an enemy every 0.1 s and strikes the first living
 /// one in reach, then is gone; otherwise gone when its flight time is over.
 /// </summary>
-public class QK_Bullet : Bullet_Base
+public class QK_Bullet : Straight_Flight_Bullet
 {
-    public const float Hit_Interval = 0.1f;
     /// <summary>The arrow picture's own size: the model is scaled by size / this.</summary>
     public const float Model_Size = 0.34f;
     public const string Hit_Sound = "箭中";
 
-    public Transform modle;
-    public float attack_Gap;
-    /// <summary>Seconds of flight before the arrow is gone.</summary>
-    public float exit_time = 1.5f;
-    public float Cur_time;
     public TrailRenderer redeer;
+
+    /// <summary>An arrow flies 1.5 s.</summary>
+    public QK_Bullet() { exit_time = 1.5f; }
 
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         modle.Forward = direct;
-        attack_Gap = 0;
-        Cur_time = 0;
+        Start_Flight();
         if (redeer != null)
         {
             redeer.Clear();
@@ -36,26 +32,8 @@ public class QK_Bullet : Bullet_Base
         modle.LocalScale = new Vector3(s, s, s);
     }
 
-    public override void Updata_Action()
-    {
-        float dt = Time.DeltaTime;
-        Transform.Position += Direct * Speed * dt;
-        Cur_time += dt;
-        if (Cur_time >= exit_time)
-        {
-            Return_Bullet();
-            return;
-        }
-        attack_Gap += dt;
-        if (attack_Gap > Hit_Interval)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
-    }
-
     /// <summary>Strikes the first living enemy in reach and is gone; true after a hit.</summary>
-    public bool Attack_Action()
+    public override bool Attack_Action()
     {
         Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
