@@ -1,22 +1,2 @@
-// The game's folders, for every bench.
-global using Qiankun.Game.Actors;
-global using Qiankun.Game.Actors.Enemies;
-global using Qiankun.Game.Actors.States;
-global using Qiankun.Game.Content.Prefabs;
-global using Qiankun.Game.Core;
-global using Qiankun.Game.Core.Events;
-global using Qiankun.Game.Core.Files;
-global using Qiankun.Game.Core.Kinds;
-global using Qiankun.Game.Core.Pools;
-global using Qiankun.Game.Core.Singletons;
-global using Qiankun.Game.Core.StateMachine;
-global using Qiankun.Game.Core.Tables;
-global using Qiankun.Game.Meta;
-global using Qiankun.Game.Publisher;
-global using Qiankun.Game.Pickups;
-global using Qiankun.Game.Run;
-global using Qiankun.Game.Spawn;
-global using Qiankun.Game.Tools;
-global using Qiankun.Game.Ui;
-global using Qiankun.Game.Weapons;
+// The game's top namespace, for every bench (its folders come from src/Game/GameNamespaces.props).
 global using Qiankun.Game;
