@@ -221,7 +221,9 @@ public sealed class RunReplayRecorder
         {
             string[] files = Directory.GetFiles(dir, "run-*" + RunReplay.Extension);
             if (files.Length <= Kept) return;
-            Array.Sort(files, (a, b) => File.GetLastWriteTimeUtc(a).CompareTo(File.GetLastWriteTimeUtc(b)) is var c && c != 0 ? c : string.CompareOrdinal(a, b));
+            var written = new DateTime[files.Length];
+            for (int i = 0; i < files.Length; i++) written[i] = File.GetLastWriteTimeUtc(files[i]);
+            Array.Sort(written, files); // oldest first
             for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
