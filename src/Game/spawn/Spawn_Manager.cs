@@ -171,10 +171,17 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         }
     }
 
+    /// <summary>
+    /// The most crowd members an enemy's separation looks at: in a thicker crowd it takes an even
+    /// sample of those about it (QTree.GetAroundSample), so its cost stays the same however many
+    /// pile onto the hero. A field of a few hundred enemies seldom comes near it.
+    /// </summary>
+    public const int Separation_Sample = 48;
+
     private void Update_One(Enemy_Base e, float dt)
     {
         Temp_list.Clear();
-        TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+        TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
         e.Collider_Action(Temp_list);
         e.On_Update(dt);
     }
