@@ -389,6 +389,34 @@ public class QTree<T> : IRect where T : class, IRect
         Report(list, found, skipHeld: true);
     }
 
+    /// <summary>
+    /// Starts a run of circle queries into one list (Get_Circle_Again, one per circle). No other
+    /// query of this tree may come between the circles of a run.
+    /// </summary>
+    public void Begin_Circles() => marks.BeginQuery();
+
+    /// <summary>
+    /// One circle of a run (Begin_Circles): appends what Get_Circle_over_Nodes would, each item once
+    /// over the whole run, provided the list was empty at the start of the run and takes nothing else
+    /// meanwhile. An item found by an earlier circle is known by a mark of the run rather than by a
+    /// search of the list, so a run of many circles over a crowd costs what they find.
+    /// </summary>
+    public void Get_Circle_Again(Vector3 point, float radius, List<T> list)
+    {
+        int found = 0;
+        if (Parent == null)
+        {
+            CircleInCells(point.X, point.Z, radius, ref found);
+            int[] slots = marks.FoundSlots;
+            int fresh = 0;
+            for (int i = 0; i < found; i++)
+                if (marks.FirstSight(slots[i])) slots[fresh++] = slots[i];
+            found = fresh;
+        }
+        else { Sync(); CircleInLeaves(point.X, point.Z, radius, ref found); marks.SortFound(found); }
+        Report(list, found, skipHeld: false);
+    }
+
     private void CircleInCells(float px, float pz, float radius, ref int found)
     {
         QTreeGrid grid = marks.Grid;
