@@ -239,7 +239,12 @@ public class SpawnDirectorTests
         var pile = new List<PushRecorder>();
         for (int i = 0; i < 400; i++)
             pile.Add((PushRecorder)RunKit.Sm.Place_Enemy(template, RunKit.Row(speed: 2), new Vector3(8 + Rand.Range(-0.75f, 0.75f), 0, Rand.Range(-0.75f, 0.75f))));
-        run.Step(120);
+        // A boss in the middle of it is handed every one it overlaps: it shoves them all.
+        var bossTemplate = EnemyTemplate.Build<PushRecorder>("Shover", Enemy_Type.土拨鼠, EnemyTemplate.Placeholder_Sheet("b", Color.Gray, Color.White), 2);
+        var boss = (PushRecorder)RunKit.Sm.Place_Enemy(bossTemplate, RunKit.Row(speed: 0), new Vector3(8, 0, 0));
+        run.Step(3);
+        Assert.True(boss.Most > 300, $"the boss was handed {boss.Most}");
+        run.Step(117);
         int most = pile.Max(e => e.Most);
         Assert.InRange(most, 1, Spawn_Manager.Separation_Sample);
         // Two seconds on, the pile has spread out sideways (across the way to the hero) well beyond where it began.
