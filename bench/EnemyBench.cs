@@ -23,7 +23,7 @@ public static class EnemyBench
 
     public static void Register() => Program.Register("enemy", Run);
 
-    private readonly record struct Result(int N, double Median, double P99, double BytesPerFrame, double ScanMedian, double Neighbours);
+    private readonly record struct Result(int N, double Median, double P99, double BytesPerFrame, double ScanMedian, double Neighbours, double Sampled);
 
     private static void Run()
     {
@@ -34,7 +34,7 @@ public static class EnemyBench
             results.Add(r);
             Console.WriteLine($"{n,5} enemies: director update median {r.Median,6:0.000} ms, p99 {r.P99,6:0.000} ms, " +
                               $"{r.Median * 1000 / n,5:0.000} us per enemy, {r.BytesPerFrame,6:0.0} B/frame | " +
-                              $"neighbours in reach {r.Neighbours,5:0.0} | scanning every enemy instead {r.ScanMedian,8:0.000} ms ({r.ScanMedian / r.Median,5:0.0}x)");
+                              $"neighbours in reach {r.Neighbours,5:0.0}, pushing {r.Sampled,4:0.0} | scanning every enemy instead {r.ScanMedian,8:0.000} ms ({r.ScanMedian / r.Median,5:0.0}x)");
         }
         double first = results[0].Median / results[0].N, last = results[^1].Median / results[^1].N;
         Console.WriteLine($"cost per enemy {results[0].N} -> {results[^1].N}: {first * 1000:0.000} -> {last * 1000:0.000} us ({last / first:0.00}x)");
@@ -97,14 +97,23 @@ public static class EnemyBench
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
 
-        long neighbourSum = 0;
+        // In reach: every neighbour; pushing: those the separation's sample takes.
+        long neighbourSum = 0, sampledSum = 0;
         var around = new List<Enemy_Base>(256);
-        foreach (Enemy_Base e in sm.Active_enemy) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(e, around); neighbourSum += around.Count; }
+        foreach (Enemy_Base e in sm.Active_enemy)
+        {
+            around.Clear();
+            sm.TreeRoot_Enemy.GetAroundObj(e, around);
+            neighbourSum += around.Count;
+            around.Clear();
+            sm.TreeRoot_Enemy.GetAroundSample(e, Spawn_Manager.Separation_Sample, around);
+            sampledSum += around.Count;
+        }
         double scan = Scan_Steps(sm, gm);
         Breakdown(sm, n);
 
         Array.Sort(all);
-        return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, scan, neighbourSum / (double)n);
+        return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, scan, neighbourSum / (double)n, sampledSum / (double)n);
     }
 
     /// <summary>Where a slice's time goes: the neighbour queries, the pushes, the enemies' own steps, the tree.</summary>
@@ -118,12 +127,18 @@ public static class EnemyBench
         for (int rep = 0; rep < 5; rep++)
         {
             t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < p; i++) { around.Clear(); sm.TreeRoot_Enemy.GetAroundObj(list[i], around); }
+            for (int i = 0; i < p; i++) { around.Clear(); sm.TreeRoot_Enemy.GetAroundSample(list[i], Spawn_Manager.Separation_Sample, around); }
             query = Math.Min(query, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+        // Each enemy's push from its own neighbours: the queries again with the pushes, less the queries.
         t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < p; i++) list[i].Collider_Action(around);
-        double push = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        for (int i = 0; i < p; i++)
+        {
+            around.Clear();
+            sm.TreeRoot_Enemy.GetAroundSample(list[i], Spawn_Manager.Separation_Sample, around);
+            list[i].Collider_Action(around);
+        }
+        double push = Math.Max(0, Stopwatch.GetElapsedTime(t0).TotalMilliseconds - query);
         t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < p; i++) list[i].On_Update(0.05f);
         double step = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

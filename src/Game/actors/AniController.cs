@@ -64,28 +64,47 @@ public partial class AniController : Component
     /// <summary>Shows a material with the sheet grid and speed, and puts back the starting sprite.</summary>
     public void SetMaterialData(Material material)
     {
-        Material own = Fresh_Instance(material);
-        if (own != null) sprite.UseInstance(own);
-        else sprite.Material = material;
+        Material own = Fresh_Instance(material, clear: false);
+        // Shown already, and nothing written to it since: clearing it and writing the same three
+        // values would leave it just as it is. A crowd under fire asks this again and again.
+        if (own != null && ReferenceEquals(own, shown_as_set) && ReferenceEquals(sprite.DrawnMaterial, own))
+        {
+            sprite.Sprite = orignTexture;
+            return;
+        }
         if (own != null)
         {
+            own.ClearOwnProperties();
+            sprite.UseInstance(own);
             own.SetInt(AniHorizontai, _horizontai);
             own.SetInt(AniVerticai, _vertontai);
             own.SetFloat(AniSpeed, _aniSpeed);
         }
+        else sprite.Material = material;
+        shown_as_set = own;
         sprite.Sprite = orignTexture;
     }
+
+    // The instance SetMaterialData last put on the renderer, while it holds only what that wrote.
+    [NotCopied] private Material shown_as_set;
 
     /// <summary>
     /// The renderer's own instance of a material, as new: each of the five looks keeps one instance per
     /// enemy, cleared on every switch, so a hit flash does not make a new material every time. An
     /// instance's property tables are grown once, to the few names the looks write.
     /// </summary>
-    private Material Fresh_Instance(Material material)
+    private Material Fresh_Instance(Material material, bool clear = true)
     {
         if (material == null) return null;
         own_instances ??= new Dictionary<Material, Material>(5);
-        if (own_instances.TryGetValue(material, out Material own)) own.ClearOwnProperties();
+        if (own_instances.TryGetValue(material, out Material own))
+        {
+            if (clear)
+            {
+                own.ClearOwnProperties();
+                if (ReferenceEquals(own, shown_as_set)) shown_as_set = null;
+            }
+        }
         else
         {
             own_instances[material] = own = Material.InstanceOf(material);
@@ -113,10 +132,18 @@ public partial class AniController : Component
     }
 
     /// <summary>Sheet speed on this renderer (5 while alive, 0 stops the sheet).</summary>
-    public void Change_Anim_Speed(float speed) => sprite.Material?.SetFloat(SpeedProperty, speed);
+    public void Change_Anim_Speed(float speed)
+    {
+        shown_as_set = null;
+        sprite.Material?.SetFloat(SpeedProperty, speed);
+    }
 
     /// <summary>Edge (dissolve) speed on this renderer.</summary>
-    public void Change_End_speed(float speed) => sprite.Material?.SetFloat(EdgeSpeed, speed);
+    public void Change_End_speed(float speed)
+    {
+        shown_as_set = null;
+        sprite.Material?.SetFloat(EdgeSpeed, speed);
+    }
 
     /// <summary>
     /// Swaps the sheet of the plain material itself, so every renderer of this kind showing it

@@ -163,6 +163,7 @@ public class Player_Contronl : Character_Base
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
         Vector3 p = Transform.Position;
+        Room_For_Crowd(sm);
         sm.TreeRoot_Enemy.Get_Circle_over_Nodes(p, 2, enemy_temp_list);
         for (int i = 0; i < enemy_temp_list.Count; i++)
         {
@@ -321,6 +322,13 @@ public class Player_Contronl : Character_Base
         return enemy_point;
     }
 
+    // The aim's reach can take in most of the field: its list has room for the crowd's record
+    // (the director's Hit_Room), so it grows only when the crowd does, never on a frame like the last.
+    private void Room_For_Crowd(Spawn_Manager sm)
+    {
+        if (enemy_temp_list.Capacity < sm.Hit_Room) enemy_temp_list.Capacity = sm.Hit_Room;
+    }
+
     /// <summary>The nearest enemy in reach on the ground (smallest |dx| + |dz|), or the last point.</summary>
     public Vector3 Check_Enemy_Direct(float attack_rage)
     {
@@ -328,6 +336,7 @@ public class Player_Contronl : Character_Base
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return enemy_point;
         Vector3 p = Transform.Position;
+        Room_For_Crowd(sm);
         sm.TreeRoot_Enemy.Get_Circle_over_Nodes(p, attack_rage, enemy_temp_list);
         if (enemy_temp_list.Count == 0) return enemy_point;
         float best = 99;

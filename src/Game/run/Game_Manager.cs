@@ -236,6 +236,16 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     [NotCopied] private List<Corocte_action> corocte_pool;
 
+    /// <summary>
+    /// Makes sure this many Start_Corocte sequences can run at once from routines already made, so
+    /// volleys that overlap more than ever before (a slow frame stretches one) make none mid-fight.
+    /// </summary>
+    public void Ready_Corocte(int most)
+    {
+        corocte_pool ??= new List<Corocte_action>();
+        while (corocte_pool.Count < most) corocte_pool.Add(new Corocte_action { Routine = new Routine() });
+    }
+
     /// <summary>The steps of one Start_Corocte: action(i) and a frame's wait, count times; kept for reuse.</summary>
     private sealed class Corocte_action : System.Collections.IEnumerator
     {

@@ -389,6 +389,34 @@ public class QTree<T> : IRect where T : class, IRect
         Report(list, found, skipHeld: true);
     }
 
+    /// <summary>
+    /// Starts a run of circle queries into one list (Get_Circle_Again, one per circle). No other
+    /// query of this tree may come between the circles of a run.
+    /// </summary>
+    public void Begin_Circles() => marks.BeginQuery();
+
+    /// <summary>
+    /// One circle of a run (Begin_Circles): appends what Get_Circle_over_Nodes would, each item once
+    /// over the whole run, provided the list was empty at the start of the run and takes nothing else
+    /// meanwhile. An item found by an earlier circle is known by a mark of the run rather than by a
+    /// search of the list, so a run of many circles over a crowd costs what they find.
+    /// </summary>
+    public void Get_Circle_Again(Vector3 point, float radius, List<T> list)
+    {
+        int found = 0;
+        if (Parent == null)
+        {
+            CircleInCells(point.X, point.Z, radius, ref found);
+            int[] slots = marks.FoundSlots;
+            int fresh = 0;
+            for (int i = 0; i < found; i++)
+                if (marks.FirstSight(slots[i])) slots[fresh++] = slots[i];
+            found = fresh;
+        }
+        else { Sync(); CircleInLeaves(point.X, point.Z, radius, ref found); marks.SortFound(found); }
+        Report(list, found, skipHeld: false);
+    }
+
     private void CircleInCells(float px, float pz, float radius, ref int found)
     {
         QTreeGrid grid = marks.Grid;
@@ -530,28 +558,69 @@ public class QTree<T> : IRect where T : class, IRect
         Report(list, found, skipHeld: false);
     }
 
-    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found)
+    /// <summary>
+    /// GetAroundObj with a bounded amount of work however crowded the target's surroundings: when
+    /// the cells about it hold more than <paramref name="most"/> items, only every m-th of them in
+    /// walk order is looked at, m the smallest step that leaves at most that many. The neighbours
+    /// reported are then an even sample of those in reach, from every side alike; with fewer items
+    /// about, the answer is GetAroundObj's. A node below the root answers in full.
+    /// </summary>
+    public void GetAroundSample(T target, int most, List<T> list)
+    {
+        if (Parent != null || most < 1)
+        {
+            GetAroundObj(target, list);
+            return;
+        }
+        float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
+        float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
+        if (marks.RootSplit && Mask(left, right, bottom, top) == 0) return;
+        int found = 0;
+        AroundInCells(target, left, right, bottom, top, ref found, most);
+        Report(list, found, skipHeld: false);
+    }
+
+    // most: at most this many items of the cells are looked at, evenly spread over them (0: all).
+    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found, int most = 0)
     {
         QTreeGrid grid = marks.Grid;
         grid.Update(marks);
         if (grid.Count == 0) return;
-        int self = marks.Find(target);
         int cells = grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight, ref marks.Cells);
+        int stride = most > 0 ? Stride(grid, cells, most) : 1;
         QTreeGrid.Entry[] entries = grid.Entries;
+        T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
+        // skip: how far past the end of the last cell the next item looked at lies.
+        int skip = 0;
         for (int c = 0; c < cells; c++)
         {
             grid.Run(marks.Cells[c], out int k, out int end);
-            for (; k < end; k++)
+            k += skip;
+            for (; k < end; k += stride)
             {
                 ref QTreeGrid.Entry o = ref entries[k];
-                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && o.Slot != self)
+                // The target itself is told apart by reference: no lookup of its slot.
+                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && !ReferenceEquals(items[o.Slot], target))
                 {
                     if (found == slots.Length) slots = marks.GrowFound();
                     slots[found++] = o.Slot;
                 }
             }
+            skip = k - end;
         }
+    }
+
+    // The step through the cells' items that looks at no more than most of them.
+    private int Stride(QTreeGrid grid, int cells, int most)
+    {
+        int total = 0;
+        for (int c = 0; c < cells; c++)
+        {
+            grid.Run(marks.Cells[c], out int first, out int end);
+            total += end - first;
+        }
+        return total <= most ? 1 : (total + most - 1) / most;
     }
 
     private void AroundInLeaves(T target, float left, float right, float bottom, float top, ref int found)

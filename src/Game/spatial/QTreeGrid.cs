@@ -130,8 +130,8 @@ internal sealed class QTreeGrid
 
     /// <summary>
     /// The cells covering an area given by its edges, in walk order, into a scratch array (grown as
-    /// needed); returns how many. The walk goes down the quadrants that reach the area, so it costs
-    /// about as much as the cells it finds.
+    /// needed); returns how many. They are listed row by row and put in walk order by their codes,
+    /// which for the few cells of a query is a short insertion sort, the rows being nearly in order.
     /// </summary>
     public int Cells(float minX, float maxX, float minZ, float maxZ, ref int[] into)
     {
@@ -141,23 +141,22 @@ internal sealed class QTreeGrid
         int n = (c1 - c0 + 1) * (t1 - t0 + 1);
         if (into.Length < n) into = new int[Math.Max(n, into.Length * 2)];
         int k = 0;
-        Walk(0, 0, side, c0, c1, t0, t1, into, ref k);
-        return k;
-    }
-
-    private void Walk(int col, int top, int size, int c0, int c1, int t0, int t1, int[] into, ref int k)
-    {
-        if (col > c1 || col + size - 1 < c0 || top > t1 || top + size - 1 < t0) return;
-        if (size == 1)
+        for (int t = t0; t <= t1; t++)
         {
-            into[k++] = Code(col, side - 1 - top);
-            return;
+            int rowBits = Spread(t) << 1;
+            for (int c = c0; c <= c1; c++)
+            {
+                int code = rowBits | Spread(c);
+                int j = k++;
+                while (j > 0 && into[j - 1] > code)
+                {
+                    into[j] = into[j - 1];
+                    j--;
+                }
+                into[j] = code;
+            }
         }
-        int h = size / 2;
-        Walk(col, top, h, c0, c1, t0, t1, into, ref k);         // LT
-        Walk(col + h, top, h, c0, c1, t0, t1, into, ref k);     // RT
-        Walk(col, top + h, h, c0, c1, t0, t1, into, ref k);     // LB
-        Walk(col + h, top + h, h, c0, c1, t0, t1, into, ref k); // RB
+        return k;
     }
 
     /// <summary>The entries of a cell: Entries[first .. end).</summary>
@@ -172,12 +171,19 @@ internal sealed class QTreeGrid
 
     // A cell's place in the walk: the bits of its column and of its row counted from the top,
     // interleaved with the column lowest, so each level goes LT, RT, LB, RB.
-    private int Code(int column, int row)
+    private int Code(int column, int row) => Spread(column) | Spread(side - 1 - row) << 1;
+
+    // The bits of a column or row number spread to every other place (b to 2b), so a column's and
+    // a row's can be interleaved into a code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static int Spread(int v)
     {
-        int fromTop = side - 1 - row, code = 0;
-        for (int b = 0; (1 << b) < side; b++)
-            code |= ((column >> b) & 1) << (2 * b) | ((fromTop >> b) & 1) << (2 * b + 1);
-        return code;
+        uint x = (uint)v & 0xFFFF;
+        x = (x | (x << 8)) & 0x00FF00FF;
+        x = (x | (x << 4)) & 0x0F0F0F0F;
+        x = (x | (x << 2)) & 0x33333333;
+        x = (x | (x << 1)) & 0x55555555;
+        return (int)x;
     }
 
     private int Column(float x)

@@ -171,10 +171,19 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         }
     }
 
+    /// <summary>
+    /// The most crowd members an enemy's separation looks at: in a thicker crowd it takes an even
+    /// sample of those about it (QTree.GetAroundSample), so its cost stays the same however many
+    /// pile onto the hero. A field of a few hundred enemies seldom comes near it. A boss, which
+    /// shoves every enemy it overlaps rather than being pushed, is given them all: there are few.
+    /// </summary>
+    public const int Separation_Sample = 48;
+
     private void Update_One(Enemy_Base e, float dt)
     {
         Temp_list.Clear();
-        TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+        if (e.Type.Is_Boss()) TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+        else TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
         e.Collider_Action(Temp_list);
         e.On_Update(dt);
     }

@@ -14,6 +14,8 @@ public class Gold_Bullet : Bullet_Base
 {
     /// <summary>Curve position gained per second: a flight lasts 1 / 0.75 s.</summary>
     public const float Flight_Rate = 0.75f;
+    /// <summary>The longest a brick is in the air.</summary>
+    public const float Flight_Seconds = 1 / Flight_Rate;
     public const float Hit_Interval = 0.07f;
     public const string Hit_Sound = "砖击";
     /// <summary>Degrees a second the brick tumbles.</summary>

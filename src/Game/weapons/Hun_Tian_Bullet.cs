@@ -194,10 +194,12 @@ public class Hun_Tian_Bullet : Bullet_Base
         // Ten nodes' reach can cover a crowd: room for the whole field, so no hit test grows the list.
         Make_Room(enemy_list);
         Spawn_Manager sm = Spawn_Manager.Instance;
+        // One run of circles: an enemy under several nodes is known at once, the list is not searched.
+        sm.TreeRoot_Enemy.Begin_Circles();
         for (int i = 0; i < node_list.Count; i++)
         {
             Vector3 p = node_list[i].postion;
-            sm.TreeRoot_Enemy.Get_Circle_over_Nodes(new Vector3(p.X, 0, p.Z), Attack_size, enemy_list);
+            sm.TreeRoot_Enemy.Get_Circle_Again(new Vector3(p.X, 0, p.Z), Attack_size, enemy_list);
         }
         Vector3 m = node_list[node_list.Count / 2].postion;
         Vector3 middle = new(m.X, 0, m.Z);

@@ -29,6 +29,7 @@ public class Item_Fire_Arrow : Item_Base
         if (!Attack_Timer_Due()) return;
         int n = Attack_Count_Value();
         float cd = Attack_CD_Value();
+        Ready_Spears(n, cd);
         if (n > 1)
         {
             // The same routine and steps every volley: the last one is only waiting out its last gap.
@@ -48,6 +49,28 @@ public class Item_Fire_Arrow : Item_Base
             yield return new WaitForSeconds(w);
         }
     }
+
+    /// <summary>
+    /// Before a volley, when the level, the count or the cooldown let more spears be in flight at
+    /// once than ever before: their pool is drawn down to that many, so it reaches its size now, not
+    /// two copies at a time at each new peak of the fight. A volley throws its n spears within its
+    /// cooldown, and a spear flies its flight time (and at most a frame more).
+    /// </summary>
+    private void Ready_Spears(int n, float cd)
+    {
+        if (Frie_arrow_prefab == null) return;
+        cd = MathF.Max(cd, 1f / 60f);
+        float flight = Frie_arrow_prefab is Straight_Flight_Bullet straight ? MathF.Max(straight.exit_time, Data.Duration) : Data.Duration;
+        int most = Math.Min(Max_Spears_Readied, n * (1 + (int)MathF.Ceiling((flight + Time.MaximumDeltaTime) / cd)));
+        if (most <= spears_ready) return;
+        // One more than can be out, so a take at the peak still leaves two waiting.
+        PoolManager.instatnce.Draw_Down(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
+        spears_ready = most;
+    }
+
+    /// <summary>The most spears readied (beyond, the pool grows as it is drawn).</summary>
+    private const int Max_Spears_Readied = 128;
+    [NotCopied] private int spears_ready;
 
     [NotCopied] private Routine volley;
     [NotCopied] private Volley_Steps volley_steps;

@@ -28,7 +28,34 @@ public class Item_Gold_Block : Item_Base
     public override void on_Update() => Tick_Attack_Timer();
 
     /// <summary>Ends the volley in progress, if any, and starts a new one.</summary>
-    public override void Trigger_Item_Action() => volley = StartRoutine(volley, Attack_Action());
+    public override void Trigger_Item_Action()
+    {
+        Ready_Bricks();
+        volley = StartRoutine(volley, Attack_Action());
+    }
+
+    /// <summary>
+    /// Before a volley, when the level, the count or the cooldown let more bricks be in flight at
+    /// once than ever before: their pool is drawn down to that many, so it reaches its size now, not
+    /// two copies at a time at each new peak of the fight. A brick flies at most one flight's time,
+    /// so the volleys of that long are all that can be in the air together.
+    /// </summary>
+    private void Ready_Bricks()
+    {
+        if (Gold_bullet == null) return;
+        float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
+        int volleys = 1 + (int)MathF.Ceiling(Gold_Bullet.Flight_Seconds / cd);
+        int most = Math.Min(Max_Bricks_Readied, Attack_Count_Value() * volleys);
+        if (most <= bricks_ready) return;
+        // One more than can be out, so a take at the peak still leaves two waiting.
+        PoolManager.instatnce.Draw_Down(Gold_bullet, Gold_bullet.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
+        bricks_ready = most;
+    }
+
+    /// <summary>The shortest cooldown the bricks are readied for (about a frame), and the most readied (beyond, the pool grows as it is drawn).</summary>
+    private const float Min_Cooldown = 1f / 60f;
+    private const int Max_Bricks_Readied = 128;
+    [NotCopied] private int bricks_ready;
 
     /// <summary>The steps of a volley, rewound: the same object every time.</summary>
     public IEnumerator Attack_Action() => (steps ??= new Volley_Steps(this)).Again();

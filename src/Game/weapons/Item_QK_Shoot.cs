@@ -71,6 +71,9 @@ public class Item_QK_Shoot : Item_Base
         // back by half the fan (whole degrees, toward zero): 3 arrows fly at -4, -1 and +2
         Fist_arrow_direct = Fist_arrow_direct.TurnY(-((int)Item_angle * n / 2));
         spawn_arrow ??= Spawn_Arrow;
+        // A volley takes n frames, each at most the longest frame; one starts every cooldown.
+        float cd = MathF.Max(Attack_CD_Value(), 1f / 60f);
+        Game_Manager.Instance.Ready_Corocte(Math.Min(n + 1, 1 + (int)MathF.Ceiling(n * Time.MaximumDeltaTime / cd)));
         Game_Manager.Instance.Start_Corocte(spawn_arrow, n);
     }
 

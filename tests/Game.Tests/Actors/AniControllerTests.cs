@@ -77,6 +77,36 @@ public class AniControllerTests
     }
 
     [Fact]
+    public void ShowingTheSameLookAgainLeavesItAsFreshAsSwitchingTo()
+    {
+        _ = new HeadlessRunner();
+        var a = Spawn(Kind(new Material("plain", Look.SpriteSheet)));
+        Material plain = a.sprite.DrawnMaterial;
+        // Written to since it was shown: shown again, it is fresh (the speed gone, the grid there).
+        a.Change_Anim_Speed(5f);
+        a.sprite.Sprite = Sprite.Whole(WalkSheet);
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.False(plain.HasFloat(AniController.SpeedProperty));
+        Assert.Equal(2, plain.GetInt(AniController.AniHorizontai));
+        Assert.Same(Start, a.sprite.Sprite);
+        // Shown again with nothing written between: the same look and starting sprite.
+        a.sprite.Sprite = Sprite.Whole(WalkSheet);
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.Same(plain, a.sprite.DrawnMaterial);
+        Assert.Equal(2, plain.GetInt(AniController.AniHorizontai));
+        Assert.Equal(5f, plain.GetFloat(AniController.AniSpeed));
+        Assert.Same(Start, a.sprite.Sprite);
+        // Another renderer material put on between (a look set from elsewhere): switching back restores the plain look.
+        a.sprite.Material = new Material("other");
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.Same(plain, a.sprite.DrawnMaterial);
+        // The sheet's end speed written: shown again, it is gone.
+        a.Change_End_speed(0.4f);
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.False(plain.HasFloat(AniController.EdgeSpeed));
+    }
+
+    [Fact]
     public void SwitchingLooksReusesFreshInstancesWithoutMakingNewOnes()
     {
         _ = new HeadlessRunner();

@@ -14,6 +14,18 @@ public sealed class StepRecorder : Enemy_Base
     }
 }
 
+/// <summary>A chaser that notes the most neighbours its separation was handed.</summary>
+public sealed class PushRecorder : Enemy_Base
+{
+    public int Most;
+    public override void Eenmy_Move_Action() => Chase_Step();
+    public override void Collider_Action(List<Enemy_Base> enemy)
+    {
+        Most = Math.Max(Most, enemy.Count);
+        base.Collider_Action(enemy);
+    }
+}
+
 [Collection("World")]
 public class SpawnDirectorTests
 {
@@ -214,5 +226,29 @@ public class SpawnDirectorTests
         var found = new List<Enemy_Base>();
         s.TreeRoot_Enemy.Get_Circle_over_Nodes(RunKit.Hero.Transform.Position, 12, found);
         Assert.Equal(8, found.Count);
+    }
+
+    [Fact]
+    public void AThickPileIsPushedApartFromABoundedSampleOfItsNeighbours()
+    {
+        var run = RunKit.Load(1, sm => Quiet_Tables(sm, 9, 9, 9));
+        run.Step(3);
+        RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
+        var template = EnemyTemplate.Build<PushRecorder>("Pusher", Enemy_Type.虾兵, EnemyTemplate.Placeholder_Sheet("p", Color.Gray, Color.White), 2);
+        // 400 on a spot 1.5 units across, 8 units from the hero: each has all the others in reach.
+        var pile = new List<PushRecorder>();
+        for (int i = 0; i < 400; i++)
+            pile.Add((PushRecorder)RunKit.Sm.Place_Enemy(template, RunKit.Row(speed: 2), new Vector3(8 + Rand.Range(-0.75f, 0.75f), 0, Rand.Range(-0.75f, 0.75f))));
+        // A boss in the middle of it is handed every one it overlaps: it shoves them all.
+        var bossTemplate = EnemyTemplate.Build<PushRecorder>("Shover", Enemy_Type.土拨鼠, EnemyTemplate.Placeholder_Sheet("b", Color.Gray, Color.White), 2);
+        var boss = (PushRecorder)RunKit.Sm.Place_Enemy(bossTemplate, RunKit.Row(speed: 0), new Vector3(8, 0, 0));
+        run.Step(3);
+        Assert.True(boss.Most > 300, $"the boss was handed {boss.Most}");
+        run.Step(117);
+        int most = pile.Max(e => e.Most);
+        Assert.InRange(most, 1, Spawn_Manager.Separation_Sample);
+        // Two seconds on, the pile has spread out sideways (across the way to the hero) well beyond where it began.
+        float spread = pile.Max(e => e.Z) - pile.Min(e => e.Z);
+        Assert.True(spread > 6, $"the pile spans only {spread} units");
     }
 }
