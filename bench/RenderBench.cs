@@ -10,7 +10,9 @@ namespace Qiankun.Bench;
 /// treasure he can carry at its last level at work and a few of the crowd hit each frame, so hit
 /// flashes are always showing: frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
-/// number of plain quads of the enemies' size from one texture in one batch. Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
+/// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
+/// quads sent to raylib one by one (the old way), with a check that both draw the same picture.
+/// Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
 /// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
 /// </summary>
 public static class RenderBench
@@ -97,6 +99,7 @@ public static class RenderBench
         var sceneAll = new List<double>();
         var limitAll = new List<double>();
         var sceneMedians = new double[Rounds];
+        var oneByOneMedians = new double[Rounds];
         var limitMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
@@ -110,6 +113,14 @@ public static class RenderBench
                 sceneAll.Add(round[f]);
             }
             sceneMedians[r] = Median(round);
+            platform.QuadsOneByOne = true;
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                Hits(sm);
+                round[f] = Frame(platform, counted: false);
+            }
+            platform.QuadsOneByOne = false;
+            oneByOneMedians[r] = Median(round);
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -121,9 +132,24 @@ public static class RenderBench
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
+        Console.WriteLine($"  {n} enemies: the world's quads sent to raylib one by one instead {Median(oneByOneMedians):0.00} ms a frame " +
+                          $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {OneByOneDifference(platform)} pixels differ");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
+    }
+
+    /// <summary>The same moment drawn both ways: the count of pixels that differ (0 when gathering the quads changes nothing on screen).</summary>
+    private static int OneByOneDifference(RaylibPlatform platform)
+    {
+        byte[] gathered = platform.ReadFrame();
+        platform.QuadsOneByOne = true;
+        byte[] oneByOne = platform.ReadFrame();
+        platform.QuadsOneByOne = false;
+        int differ = 0;
+        for (int i = 0; i < gathered.Length; i += 4)
+            if (gathered[i] != oneByOne[i] || gathered[i + 1] != oneByOne[i + 1] || gathered[i + 2] != oneByOne[i + 2]) differ++;
+        return differ;
     }
 
     /// <summary>A few enemies of the crowd take a harmless hit: each flashes white for its moment.</summary>
@@ -138,18 +164,19 @@ public static class RenderBench
     // Sized once: its growing would count as the frame's own allocation.
     private static readonly List<double> updates = new(WarmFrames + Rounds * FramesPerRound);
 
-    private static double Frame(RaylibPlatform platform)
+    private static double Frame(RaylibPlatform platform, bool counted = true)
     {
         long a = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Time.TargetFrameRate = 0;
         float dt = platform.NextFrame();
         World.Step(dt);
-        updates.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        if (counted) updates.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         long b = GC.GetAllocatedBytesForCurrentThread();
         platform.Render();
-        renderBytes += GC.GetAllocatedBytesForCurrentThread() - b;
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (!counted) return ms;
+        renderBytes += GC.GetAllocatedBytesForCurrentThread() - b;
         frameBytes += GC.GetAllocatedBytesForCurrentThread() - a;
         return ms;
     }

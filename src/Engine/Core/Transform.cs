@@ -92,9 +92,14 @@ public sealed class Transform : Component
             for (Transform t = this; t != null; t = t.parent)
             {
                 Vector3 k = t.localScale;
-                ax = Vector3.Transform(ax * k, t.localRotation);
-                ay = Vector3.Transform(ay * k, t.localRotation);
-                az = Vector3.Transform(az * k, t.localRotation);
+                ax *= k; ay *= k; az *= k;
+                // Most of a scene's objects are not turned: turning by nothing changes no vector.
+                if (t.localRotation != Quaternion.Identity)
+                {
+                    ax = Vector3.Transform(ax, t.localRotation);
+                    ay = Vector3.Transform(ay, t.localRotation);
+                    az = Vector3.Transform(az, t.localRotation);
+                }
                 fx ^= float.IsNegative(k.X);
                 fy ^= float.IsNegative(k.Y);
                 fz ^= float.IsNegative(k.Z);

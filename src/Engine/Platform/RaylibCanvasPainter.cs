@@ -47,34 +47,50 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     private static Raylib_cs.Color C(Color c) => RaylibWorldPass.ToRay(c);
 
-    public void FillRect(Rect r, Color c) => Raylib.DrawRectangleRec(ToRay(r), C(c));
+    // A colour whose alpha rounds to nothing draws nothing, but the rasteriser would still blend every
+    // pixel under it: a faded-out full-screen picture (the hurt vignette at rest) costs a whole screen.
+    private static bool Unseen(Color c) => c.A < 0.5f / 255f;
+
+    public void FillRect(Rect r, Color c)
+    {
+        if (!Unseen(c)) Raylib.DrawRectangleRec(ToRay(r), C(c));
+    }
 
     public void FillRoundedRect(Rect r, float radius, Color c)
     {
         float shortSide = MathF.Min(r.Width, r.Height);
+        if (Unseen(c)) return;
         if (radius <= 0 || shortSide <= 0) { FillRect(r, c); return; }
         Raylib.DrawRectangleRounded(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 10, C(c));
     }
 
     public void OutlineRect(Rect r, float thickness, Color c)
-        => Raylib.DrawRectangleLinesEx(ToRay(r), MathF.Max(1f, thickness * map.Scale), C(c));
+    {
+        if (!Unseen(c)) Raylib.DrawRectangleLinesEx(ToRay(r), MathF.Max(1f, thickness * map.Scale), C(c));
+    }
 
     public void OutlineRoundedRect(Rect r, float radius, float thickness, Color c)
     {
         float shortSide = MathF.Min(r.Width, r.Height);
+        if (Unseen(c)) return;
         if (radius <= 0 || shortSide <= 0) { OutlineRect(r, thickness, c); return; }
         Raylib.DrawRectangleRoundedLinesEx(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 12, MathF.Max(1f, thickness * map.Scale), C(c));
     }
 
     public void FillCircle(Vector2 centre, float radius, Color c)
-        => Raylib.DrawCircleV(ToRay(centre), radius * map.Scale, C(c));
+    {
+        if (!Unseen(c)) Raylib.DrawCircleV(ToRay(centre), radius * map.Scale, C(c));
+    }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c)
-        => Raylib.DrawLineEx(ToRay(a), ToRay(b), MathF.Max(1f, thickness * map.Scale), C(c));
+    {
+        if (!Unseen(c)) Raylib.DrawLineEx(ToRay(a), ToRay(b), MathF.Max(1f, thickness * map.Scale), C(c));
+    }
 
     public void DrawSprite(Sprite s, Rect r, Color tint, FillMethod fill = FillMethod.None, float amount = 1f, bool flipX = false)
     {
         if (s == null) { FillRect(r, tint); return; }
+        if (Unseen(tint)) return;
         amount = Math.Clamp(amount, 0f, 1f);
         if (fill != FillMethod.None && amount <= 0f) return;
         Texture2D tex = RaylibTextures.Get(s.Texture);
@@ -154,7 +170,7 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     public void DrawText(string text, Rect box, float size, Color c, TextAlign align, bool wrap, float outline = 0f, Color outlineColor = default)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (string.IsNullOrEmpty(text) || size <= 0 || Unseen(c)) return;
         // Never smaller than the least readable size on the screen, however small the window.
         font.Require(text);
         // A line longer than its box (a longer word in another language) shrinks to fit it.

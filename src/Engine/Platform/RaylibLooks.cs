@@ -5,12 +5,13 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// Turns a material's look and properties into GPU state for the world pass: which fragment program,
-/// which blending, and the program's values. Switching state flushes raylib's batch. Plain, sheet and
+/// which blending, and the program's values. Switching state first draws the quads gathered so far
+/// (and raylib's own batch). Plain, sheet and
 /// flashing sprites share one program (the flash rides on the vertices), as do tile maps and
 /// particles, so a crowd draws in one batch whoever is hit; the rarer looks with per-sprite values
 /// (frozen, edge glow, dissolve, stone) flush before each of their sprites.
 /// </summary>
-internal sealed class RaylibLooks : IDisposable
+internal sealed unsafe class RaylibLooks : IDisposable
 {
     public static readonly Color DefaultEdgeColor = new(1f, 0.78f, 0.25f);
     public static readonly Color DefaultBurnColor = new(1f, 0.5f, 0.1f);
@@ -31,11 +32,13 @@ internal sealed class RaylibLooks : IDisposable
     }
 
     private readonly Program sprite, flash, frozen, edgeGlow, dissolve, petrify;
+    private readonly RaylibQuadBatch quads;
     private uint currentShader; // 0: raylib's default program
     private BlendMode currentBlend = BlendMode.Alpha;
 
-    public RaylibLooks()
+    public RaylibLooks(RaylibQuadBatch quads)
     {
+        this.quads = quads;
         sprite = new Program(RaylibLookShaders.Sprite);
         flash = new Program(RaylibLookShaders.Flash);
         frozen = new Program(RaylibLookShaders.Frozen);
@@ -132,6 +135,7 @@ internal sealed class RaylibLooks : IDisposable
     private void UseSprite()
     {
         if (currentShader == sprite.Shader.Id) return;
+        quads.UseProgram(sprite.Shader.Id, sprite.Shader.Locs);
         Raylib.BeginShaderMode(sprite.Shader);
         currentShader = sprite.Shader.Id;
     }
@@ -146,6 +150,7 @@ internal sealed class RaylibLooks : IDisposable
     private void UseDefault()
     {
         if (currentShader == 0) return;
+        quads.UseProgram(0, null);
         Raylib.EndShaderMode();
         currentShader = 0;
     }
@@ -154,10 +159,11 @@ internal sealed class RaylibLooks : IDisposable
     {
         if (currentShader != p.Shader.Id)
         {
+            quads.UseProgram(p.Shader.Id, p.Shader.Locs);
             Raylib.BeginShaderMode(p.Shader);
             currentShader = p.Shader.Id;
         }
-        else Rlgl.DrawRenderBatchActive(); // the last sprite drawn with this program keeps its own values
+        else quads.Flush(); // the last sprite drawn with this program keeps its own values
         var region = new Vector4(MathF.Min(uv.X, uv.Z), MathF.Min(uv.Y, uv.W), MathF.Max(uv.X, uv.Z), MathF.Max(uv.Y, uv.W));
         if (p.Region >= 0) Raylib.SetShaderValue(p.Shader, p.Region, region, ShaderUniformDataType.Vec4);
         if (p.Texel >= 0) Raylib.SetShaderValue(p.Shader, p.Texel, texelSize, ShaderUniformDataType.Vec2);
@@ -185,6 +191,7 @@ internal sealed class RaylibLooks : IDisposable
     private void SetBlend(BlendMode mode)
     {
         if (mode == currentBlend) return;
+        quads.Flush();
         Raylib.EndBlendMode();
         if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
         currentBlend = mode;

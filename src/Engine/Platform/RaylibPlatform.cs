@@ -26,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool quit, closed;
     private string pendingScreenshot;
     private bool screenshotWritten;
+    private byte[] pendingRead;
 
     /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted.</summary>
     public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false)
@@ -146,6 +147,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         UiPass.Paint?.Invoke(painter);
         painter.End();
         if (pendingScreenshot != null) Capture();
+        if (pendingRead != null) ReadBack();
         Raylib.EndDrawing();
     }
 
@@ -160,6 +162,40 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         font.AllowLoadNow();
         Render();
         return screenshotWritten;
+    }
+
+    /// <summary>
+    /// Whether the world's quads go to raylib one by one, four calls a corner, as they did before
+    /// they were gathered into runs of their own (off by default; the picture is the same, only the
+    /// cost differs: the render benchmark measures both).
+    /// </summary>
+    public bool QuadsOneByOne
+    {
+        get => world.QuadsOneByOne;
+        set => world.QuadsOneByOne = value;
+    }
+
+    /// <summary>
+    /// Draws the current frame again and returns its pixels (RGBA, top row first), for tools that
+    /// compare two ways of drawing the same moment.
+    /// </summary>
+    public unsafe byte[] ReadFrame()
+    {
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        pendingRead = new byte[w * h * 4];
+        font.AllowLoadNow();
+        Render();
+        byte[] px = pendingRead;
+        pendingRead = null;
+        return px;
+    }
+
+    private unsafe void ReadBack()
+    {
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        int n = Math.Min(pendingRead.Length, shot.Width * shot.Height * 4);
+        new ReadOnlySpan<byte>(shot.Data, n).CopyTo(pendingRead);
+        Raylib.UnloadImage(shot);
     }
 
     private void Capture()

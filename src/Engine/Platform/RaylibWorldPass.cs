@@ -12,7 +12,8 @@ namespace Qiankun.Engine;
 internal sealed class RaylibWorldPass : IDisposable
 {
     private readonly RenderQueue queue = new();
-    private readonly RaylibLooks looks = new();
+    private readonly RaylibQuadBatch quads = new();
+    private readonly RaylibLooks looks;
     private readonly Texture softDot = RaylibTextures.SoftDot();
     private Camera camera;
     private Vector3 eye, camRight, camUp, camForward;
@@ -27,6 +28,8 @@ internal sealed class RaylibWorldPass : IDisposable
     private Color[] ribbonColors = new Color[64];
     private float[] ribbonLengths = new float[64];
     private Vector3[] ribbonControl = new Vector3[16];
+
+    public RaylibWorldPass() { looks = new RaylibLooks(quads); }
 
     /// <summary>Draws the world for a camera into its viewport; fbWidth/fbHeight are the window's pixels.</summary>
     public void Draw(Camera cam, int fbWidth, int fbHeight)
@@ -73,6 +76,7 @@ internal sealed class RaylibWorldPass : IDisposable
         }
         queue.Clear();
 
+        quads.Flush();
         looks.Reset();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -181,7 +185,11 @@ internal sealed class RaylibWorldPass : IDisposable
             if (cull && (cx < x0 || cx > x1 || cz < z0 || cz > z1)) continue;
             solid = RaylibTrim.Opaque(kv.Value.Texture);
         }
-        if (solid) Rlgl.DisableColorBlend();
+        if (solid)
+        {
+            quads.Flush();
+            Rlgl.DisableColorBlend();
+        }
         foreach (var kv in tm.tiles)
         {
             int cx = (int)(kv.Key >> 32), cz = (int)(uint)kv.Key;
@@ -195,7 +203,7 @@ internal sealed class RaylibWorldPass : IDisposable
         }
         if (solid)
         {
-            Rlgl.DrawRenderBatchActive();
+            quads.Flush();
             Rlgl.EnableColorBlend();
         }
     }
@@ -304,6 +312,7 @@ internal sealed class RaylibWorldPass : IDisposable
     {
         Material m = r.DrawnMaterial;
         looks.UseDefaultProgram(m != null && m.EffectiveLook == Look.Additive);
+        quads.Flush(); // ribbons go through raylib's own batch, after the quads before them
         // A material that carries a "_BaseMap" texture keeps its offset and scale under that name too.
         string map = m?.GetTexture(BaseMap) != null ? BaseMap : MainTex;
         Texture tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
@@ -390,8 +399,16 @@ internal sealed class RaylibWorldPass : IDisposable
 
     internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
 
-    private static void Quad(uint texture, in SpriteQuad q, Color c)
+    /// <summary>Quads sent to raylib one by one instead of gathered (the old way, kept for comparison).</summary>
+    public bool QuadsOneByOne;
+
+    private void Quad(uint texture, in SpriteQuad q, Color c)
     {
+        if (!QuadsOneByOne)
+        {
+            quads.Add(texture, q, c);
+            return;
+        }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture); // again: a change of draw mode starts with the blank texture
@@ -417,6 +434,7 @@ internal sealed class RaylibWorldPass : IDisposable
     public void Dispose()
     {
         looks.Dispose();
+        quads.Dispose();
         RaylibAtlas.Unload();
     }
 }
