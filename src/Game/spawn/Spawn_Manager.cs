@@ -182,18 +182,23 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     private void Update_One(Enemy_Base e, float dt)
     {
         Temp_list.Clear();
-        if (e.Type.Is_Boss()) TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+        if (e.Type.Is_Boss())
+        {
+            TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+            e.Collider_Action(Temp_list);
+        }
         else if (e.Keeps_Base_Push)
         {
             // The push from the centres the tree holds: no visit to each neighbour.
             Temp_centres.Clear();
             TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list, Temp_centres);
             e.Collider_Action(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Temp_centres));
-            e.On_Update(dt);
-            return;
         }
-        else TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
-        e.Collider_Action(Temp_list);
+        else
+        {
+            TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
+            e.Collider_Action(Temp_list);
+        }
         e.On_Update(dt);
     }
 
