@@ -65,28 +65,68 @@ public partial class AniController : Component
     public void SetMaterialData(Material material)
     {
         Material own = Fresh_Instance(material, clear: false);
-        // Shown already, and nothing written to it since: clearing it and writing the same three
-        // values would leave it just as it is. A crowd under fire asks this again and again.
-        if (own != null && ReferenceEquals(own, shown_as_set) && ReferenceEquals(sprite.DrawnMaterial, own))
+        if (own == null)
         {
+            sprite.Material = material;
             sprite.Sprite = orignTexture;
             return;
         }
-        if (own != null)
+        // An instance that holds only what this wrote last time is already as clearing it and
+        // writing the same three values would leave it. A crowd under fire switches looks all the time.
+        if (!Holds_Only_The_Grid(own))
         {
             own.ClearOwnProperties();
-            sprite.UseInstance(own);
             own.SetInt(AniHorizontai, _horizontai);
             own.SetInt(AniVerticai, _vertontai);
             own.SetFloat(AniSpeed, _aniSpeed);
+            Note_Grid_Only(own);
         }
-        else sprite.Material = material;
-        shown_as_set = own;
+        sprite.UseInstance(own);
         sprite.Sprite = orignTexture;
     }
 
-    // The instance SetMaterialData last put on the renderer, while it holds only what that wrote.
-    [NotCopied] private Material shown_as_set;
+    // The instances that hold nothing but the grid and speed SetMaterialData wrote (with the values
+    // it wrote), one entry per look at most. One written to while it is shown drops out; one not
+    // shown cannot be written to (only the renderer hands out its instance).
+    private struct Grid_Only
+    {
+        public Material Own;
+        public int Horizontai, Verticai;
+        public float Speed;
+    }
+
+    [NotCopied] private Grid_Only[] grid_only;
+
+    private bool Holds_Only_The_Grid(Material own)
+    {
+        if (grid_only == null) return false;
+        for (int i = 0; i < grid_only.Length; i++)
+        {
+            ref Grid_Only g = ref grid_only[i];
+            if (ReferenceEquals(g.Own, own)) return g.Horizontai == _horizontai && g.Verticai == _vertontai && g.Speed == _aniSpeed;
+        }
+        return false;
+    }
+
+    private void Note_Grid_Only(Material own)
+    {
+        grid_only ??= new Grid_Only[5];
+        int free = -1;
+        for (int i = 0; i < grid_only.Length; i++)
+        {
+            if (ReferenceEquals(grid_only[i].Own, own)) { free = i; break; }
+            if (free < 0 && grid_only[i].Own == null) free = i;
+        }
+        if (free < 0) return; // more looks than kept: it is simply cleared next time
+        grid_only[free] = new Grid_Only { Own = own, Horizontai = _horizontai, Verticai = _vertontai, Speed = _aniSpeed };
+    }
+
+    private void Note_Written(Material own)
+    {
+        if (grid_only == null || own == null) return;
+        for (int i = 0; i < grid_only.Length; i++)
+            if (ReferenceEquals(grid_only[i].Own, own)) grid_only[i].Own = null;
+    }
 
     /// <summary>
     /// The renderer's own instance of a material, as new: each of the five looks keeps one instance per
@@ -102,7 +142,7 @@ public partial class AniController : Component
             if (clear)
             {
                 own.ClearOwnProperties();
-                if (ReferenceEquals(own, shown_as_set)) shown_as_set = null;
+                Note_Written(own);
             }
         }
         else
@@ -134,14 +174,14 @@ public partial class AniController : Component
     /// <summary>Sheet speed on this renderer (5 while alive, 0 stops the sheet).</summary>
     public void Change_Anim_Speed(float speed)
     {
-        shown_as_set = null;
+        Note_Written(sprite.DrawnMaterial);
         sprite.Material?.SetFloat(SpeedProperty, speed);
     }
 
     /// <summary>Edge (dissolve) speed on this renderer.</summary>
     public void Change_End_speed(float speed)
     {
-        shown_as_set = null;
+        Note_Written(sprite.DrawnMaterial);
         sprite.Material?.SetFloat(EdgeSpeed, speed);
     }
 

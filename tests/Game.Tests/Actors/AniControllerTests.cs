@@ -96,6 +96,13 @@ public class AniControllerTests
         Assert.Equal(2, plain.GetInt(AniController.AniHorizontai));
         Assert.Equal(5f, plain.GetFloat(AniController.AniSpeed));
         Assert.Same(Start, a.sprite.Sprite);
+        // Away to the flash and back: the plain look as new again (only the grid and its speed).
+        a.ChangeFlashWhite(AniController.FlashWhite.Once);
+        Assert.NotSame(plain, a.sprite.DrawnMaterial);
+        a.ChangeFlashWhite(AniController.FlashWhite.None);
+        Assert.Same(plain, a.sprite.DrawnMaterial);
+        Assert.Equal(2, plain.GetInt(AniController.AniHorizontai));
+        Assert.False(plain.HasFloat(AniController.SpeedProperty));
         // Another renderer material put on between (a look set from elsewhere): switching back restores the plain look.
         a.sprite.Material = new Material("other");
         a.ChangeFlashWhite(AniController.FlashWhite.None);
