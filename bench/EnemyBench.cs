@@ -116,36 +116,50 @@ public static class EnemyBench
         return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, scan, neighbourSum / (double)n, sampledSum / (double)n);
     }
 
-    /// <summary>Where a slice's time goes: the neighbour queries, the pushes, the enemies' own steps, the tree.</summary>
+    /// <summary>
+    /// Where a slice's time goes: the neighbour queries (with the centres the tree holds), the pushes
+    /// from those centres and, beside them, the pushes that visit each neighbour for its position;
+    /// the enemies' own steps; the tree. Each of the first three is the fastest of five passes.
+    /// </summary>
     private static void Breakdown(Spawn_Manager sm, int n)
     {
         List<Enemy_Base> list = sm.Active_enemy;
         int p = (list.Count + 2) / 3;
+        int k = Spawn_Manager.Separation_Sample;
         var around = new List<Enemy_Base>(256);
-        double query = double.MaxValue;
+        var centres = new List<Vector2>(256);
+        double query = double.MaxValue, fromCentres = double.MaxValue, visiting = double.MaxValue;
         long t0;
         for (int rep = 0; rep < 5; rep++)
         {
             t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < p; i++) { around.Clear(); sm.TreeRoot_Enemy.GetAroundSample(list[i], Spawn_Manager.Separation_Sample, around); }
+            for (int i = 0; i < p; i++) { around.Clear(); centres.Clear(); sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres); }
             query = Math.Min(query, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < p; i++)
+            {
+                around.Clear(); centres.Clear();
+                sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres);
+                list[i].Collider_Action(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(centres));
+            }
+            fromCentres = Math.Min(fromCentres, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < p; i++)
+            {
+                around.Clear(); centres.Clear();
+                sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres);
+                list[i].Collider_Action(around);
+            }
+            visiting = Math.Min(visiting, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
-        // Each enemy's push from its own neighbours: the queries again with the pushes, less the queries.
-        t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < p; i++)
-        {
-            around.Clear();
-            sm.TreeRoot_Enemy.GetAroundSample(list[i], Spawn_Manager.Separation_Sample, around);
-            list[i].Collider_Action(around);
-        }
-        double push = Math.Max(0, Stopwatch.GetElapsedTime(t0).TotalMilliseconds - query);
         t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < p; i++) list[i].On_Update(0.05f);
         double step = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         t0 = Stopwatch.GetTimestamp();
         sm.Update_Tree();
         double tree = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        Console.WriteLine($"  {n} enemies, one slice of {p}: queries {query:0.000} ms, pushes {push:0.000} ms, steps {step:0.000} ms, tree {tree:0.000} ms");
+        Console.WriteLine($"  {n} enemies, one slice of {p}: queries {query:0.000} ms, pushes {Math.Max(0, fromCentres - query):0.000} ms " +
+                          $"(visiting each neighbour instead {Math.Max(0, visiting - query):0.000} ms), steps {step:0.000} ms, tree {tree:0.000} ms");
     }
 
     /// <summary>One world frame, then the director's update, which is what is timed.</summary>

@@ -202,6 +202,48 @@ public class Enemy_Base : Character_Base, IRect
         Obstacle_direct = push;
     }
 
+    /// <summary>
+    /// Collider_Action of this class, given where each neighbour is (its Cur_pos on the ground, X
+    /// and Z) instead of reading it from each: the director hands the centres its tree holds, so a
+    /// crowd's pushes do not visit every neighbour. Only for kinds that keep this class's push
+    /// (Keeps_Base_Push).
+    /// </summary>
+    public void Collider_Action(ReadOnlySpan<Vector2> centres)
+    {
+        if (Un_Move || un_Obstacle) return;
+        Vector3 push = Vector3.Zero;
+        Vector3 me = Cur_pos;
+        float r = Collider_rage;
+        for (int i = 0; i < centres.Length; i++)
+        {
+            // A neighbour's Cur_pos keeps Y at 0.
+            var other = new Vector3(centres[i].X, 0, centres[i].Y);
+            if (MathF.Abs(me.X - other.X) < r && MathF.Abs(me.Z - other.Z) < r)
+                push = (push + (me - other)).Normalized();
+        }
+        Obstacle_direct = push;
+    }
+
+    /// <summary>This kind pushes as the base does (it does not replace Collider_Action).</summary>
+    public bool Keeps_Base_Push => keepsBasePush;
+
+    // Found when a template is made; a copy for a pool copies it with the rest.
+    private bool keepsBasePush;
+    private static readonly Dictionary<Type, bool> baseKinds = new();
+
+    public Enemy_Base()
+    {
+        Type kind = GetType();
+        lock (baseKinds)
+        {
+            if (!baseKinds.TryGetValue(kind, out keepsBasePush))
+            {
+                var own = kind.GetMethod(nameof(Collider_Action), new[] { typeof(List<Enemy_Base>) });
+                baseKinds[kind] = keepsBasePush = own != null && own.DeclaringType == typeof(Enemy_Base);
+            }
+        }
+    }
+
     /// <summary>The damage entry point of every weapon, effect and trap (damage already final).</summary>
     public override void On_Hurt(float attack_value, Vector3 impact_volecity, float impact_time, float Unhurt_time, Item_Type attack_item)
     {
@@ -367,6 +409,8 @@ public class Enemy_Base : Character_Base, IRect
         Cur_pos.X = p.X;
         Z = p.Z;
         Cur_pos.Z = p.Z;
+        // The enemy tree holds where each enemy stood at its last refresh: this one has moved since.
+        Spawn_Manager.Instance?.TreeRoot_Enemy?.Note_Moved(this);
     }
 
     /// <summary>Adds an effect record straight into the totals; the same one never stacks.</summary>

@@ -335,6 +335,7 @@ public class QTree<T> : IRect where T : class, IRect
         }
         // The nodes follow when next looked at.
         if (changed) marks.NodesStale = true;
+        marks.All_Read();
     }
 
     // Whether the tree keeps an item with this slot's rectangle: a leaf root keeps anything, a root
@@ -565,23 +566,60 @@ public class QTree<T> : IRect where T : class, IRect
     /// reported are then an even sample of those in reach, from every side alike; with fewer items
     /// about, the answer is GetAroundObj's. A node below the root answers in full.
     /// </summary>
-    public void GetAroundSample(T target, int most, List<T> list)
+    public void GetAroundSample(T target, int most, List<T> list) => GetAroundSample(target, most, list, null);
+
+    /// <summary>
+    /// GetAroundSample that also appends to centres the centre (X, Z) of each neighbour reported, in
+    /// the same order: as the tree holds it, or read from the item when the item has said it moved
+    /// since (Note_Moved). So the caller has every neighbour where it is now without going to each.
+    /// </summary>
+    public void GetAroundSample(T target, int most, List<T> list, List<Vector2> centres)
     {
         if (Parent != null || most < 1)
         {
+            int before = list.Count;
             GetAroundObj(target, list);
+            if (centres != null)
+                for (int i = before; i < list.Count; i++) centres.Add(new Vector2(list[i].X, list[i].Z));
             return;
         }
         float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
         float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
         if (marks.RootSplit && Mask(left, right, bottom, top) == 0) return;
         int found = 0;
-        AroundInCells(target, left, right, bottom, top, ref found, most);
+        AroundInCells(target, left, right, bottom, top, ref found, most, centres != null);
+        if (centres != null && found > 0)
+        {
+            int start = centres.Count;
+            if (centres.Capacity < start + found) centres.Capacity = Math.Max(start + found, centres.Capacity * 2);
+            CollectionsMarshal.SetCount(centres, start + found);
+            Span<Vector2> output = CollectionsMarshal.AsSpan(centres);
+            Vector2[] held = marks.FoundCentres;
+            int[] slots = marks.FoundSlots;
+            T[] items = marks.Items;
+            for (int i = 0; i < found; i++)
+            {
+                int slot = slots[i];
+                output[start + i] = marks.Centre_Current(slot) ? held[i] : new Vector2(items[slot].X, items[slot].Z);
+            }
+        }
         Report(list, found, skipHeld: false);
     }
 
+    /// <summary>
+    /// An item tells the tree it has moved: until the next Refresh or rebuild the tree no longer
+    /// vouches for the centre it holds for it (GetAroundSample with centres reads it from the item).
+    /// Nothing for an item the tree has not seen.
+    /// </summary>
+    public void Note_Moved(T item)
+    {
+        if (marks == null) return;
+        int slot = marks.Find(item);
+        if (slot >= 0) marks.Note_Moved(slot);
+    }
+
     // most: at most this many items of the cells are looked at, evenly spread over them (0: all).
-    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found, int most = 0)
+    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found, int most = 0, bool centres = false)
     {
         QTreeGrid grid = marks.Grid;
         grid.Update(marks);
@@ -604,6 +642,7 @@ public class QTree<T> : IRect where T : class, IRect
                 if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && !ReferenceEquals(items[o.Slot], target))
                 {
                     if (found == slots.Length) slots = marks.GrowFound();
+                    if (centres) marks.FoundCentres[found] = new Vector2(o.X, o.Z);
                     slots[found++] = o.Slot;
                 }
             }

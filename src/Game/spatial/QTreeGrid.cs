@@ -24,6 +24,8 @@ internal sealed class QTreeGrid
         public float Left, Right, Bottom, Top, Radiou;
         public int Slot;
         public int Joined;
+        /// <summary>The item's centre as inserted.</summary>
+        public float X, Z;
     }
 
     private int side = 1;
@@ -103,6 +105,7 @@ internal sealed class QTreeGrid
             ref Entry e = ref Entries[cellStart[cellOfSlot[s]]++];
             e.Left = shape.Left; e.Right = shape.Right; e.Bottom = shape.Bottom; e.Top = shape.Top;
             e.Radiou = shape.Radiou;
+            e.X = shape.X; e.Z = shape.Z;
             e.Slot = s;
             e.Joined = joined[s];
         }

@@ -16,6 +16,8 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     {
         public float Left, Right, Bottom, Top;
         public float Radiou;
+        /// <summary>The item's centre as read.</summary>
+        public float X, Z;
     }
 
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
@@ -28,7 +30,10 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public int[] Joined = new int[256];
     private int[] seen = new int[256];
     private int[] touched = new int[256];
-    private int stamp, touchStamp, joinCount;
+    // Per slot: the round in which the item said it moved (Note_Moved); its centre as read is then
+    // out of date until it is read again. A refresh starts a new round.
+    private int[] movedIn = new int[256];
+    private int stamp, touchStamp, joinCount, round = 1;
 
     /// <summary>The cells the queries look items up in.</summary>
     public readonly QTreeGrid Grid = new();
@@ -97,8 +102,12 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public int[] GrowFound()
     {
         Array.Resize(ref FoundSlots, FoundSlots.Length * 2);
+        Array.Resize(ref FoundCentres, FoundSlots.Length);
         return FoundSlots;
     }
+
+    /// <summary>Scratch of a neighbour query: the centre held for each slot found (X, Z).</summary>
+    public System.Numerics.Vector2[] FoundCentres = new System.Numerics.Vector2[64];
 
     /// <summary>Puts the slots found by a walk of the nodes in the order the cells give.</summary>
     public void SortFound(int count)
@@ -113,7 +122,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Sort(FoundKeys, FoundSlots, 0, count);
     }
 
-    /// <summary>Reads the item's rectangle and radius into its slot.</summary>
+    /// <summary>Reads the item's rectangle, centre and radius into its slot.</summary>
     public void Read(T item, int slot)
     {
         float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
@@ -123,16 +132,28 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         shape.Bottom = iz - halfH;
         shape.Top = iz + halfH;
         shape.Radiou = item.Radiou;
+        shape.X = ix;
+        shape.Z = iz;
+        movedIn[slot] = 0;
     }
 
-    /// <summary>Whether the item's rectangle or radius differ from what its slot holds.</summary>
+    /// <summary>Whether the item's rectangle, centre or radius differ from what its slot holds.</summary>
     public bool Changed(T item, int slot)
     {
         ref Shape shape = ref Shapes[slot];
         float halfW = item.Width / 2, halfH = item.Height / 2, ix = item.X, iz = item.Z;
         return shape.Left != ix - halfW || shape.Right != ix + halfW || shape.Bottom != iz - halfH
-            || shape.Top != iz + halfH || shape.Radiou != item.Radiou;
+            || shape.Top != iz + halfH || shape.Radiou != item.Radiou || shape.X != ix || shape.Z != iz;
     }
+
+    /// <summary>Every held item's centre as read is its centre now (after a refresh or a rebuild).</summary>
+    public void All_Read() => round++;
+
+    /// <summary>The item of this slot has moved since it was last read.</summary>
+    public void Note_Moved(int slot) => movedIn[slot] = round;
+
+    /// <summary>Whether the centre held for a slot is still the item's own.</summary>
+    public bool Centre_Current(int slot) => movedIn[slot] != round;
 
     /// <summary>The slot is now held and goes into the cells; unless it stays a member, it joins last.</summary>
     public void Hold(int slot, bool staysMember = false)
@@ -170,6 +191,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         slots.Clear();
         joinCount = 0;
         HeldCount = 0;
+        round++;
         Grid.Clear();
     }
 
@@ -214,5 +236,6 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Resize(ref Joined, n);
         Array.Resize(ref seen, n);
         Array.Resize(ref touched, n);
+        Array.Resize(ref movedIn, n);
     }
 }

@@ -182,11 +182,28 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     private void Update_One(Enemy_Base e, float dt)
     {
         Temp_list.Clear();
-        if (e.Type.Is_Boss()) TreeRoot_Enemy.GetAroundObj(e, Temp_list);
-        else TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
-        e.Collider_Action(Temp_list);
+        if (e.Type.Is_Boss())
+        {
+            TreeRoot_Enemy.GetAroundObj(e, Temp_list);
+            e.Collider_Action(Temp_list);
+        }
+        else if (e.Keeps_Base_Push)
+        {
+            // The push from the centres the tree holds: no visit to each neighbour.
+            Temp_centres.Clear();
+            TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list, Temp_centres);
+            e.Collider_Action(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Temp_centres));
+        }
+        else
+        {
+            TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
+            e.Collider_Action(Temp_list);
+        }
         e.On_Update(dt);
     }
+
+    /// <summary>Scratch: the centres of the neighbours in Temp_list, in its order.</summary>
+    private readonly List<Vector2> Temp_centres = new(256);
 
     /// <summary>
     /// Brings the enemy tree up to the active list: rebuilt when the root follows the ground to a

@@ -26,6 +26,30 @@ public sealed class PushRecorder : Enemy_Base
     }
 }
 
+/// <summary>
+/// A chaser with the base push that checks, each step, the push the director gave it from the
+/// tree's centres against the push from its neighbours themselves.
+/// </summary>
+public sealed class PushChecker : Enemy_Base
+{
+    public static int Checked, Differed;
+    private readonly List<Enemy_Base> around = new();
+    public override void Eenmy_Move_Action() => Chase_Step();
+    public override void On_Update(float detime)
+    {
+        Vector3 given = Obstacle_direct;
+        around.Clear();
+        Spawn_Manager.Instance.TreeRoot_Enemy.GetAroundSample(this, Spawn_Manager.Separation_Sample, around);
+        Collider_Action(around);
+        if (!Un_Move && !un_Obstacle)
+        {
+            Checked++;
+            if (given != Obstacle_direct) Differed++;
+        }
+        base.On_Update(detime);
+    }
+}
+
 [Collection("World")]
 public class SpawnDirectorTests
 {
@@ -250,5 +274,36 @@ public class SpawnDirectorTests
         // Two seconds on, the pile has spread out sideways (across the way to the hero) well beyond where it began.
         float spread = pile.Max(e => e.Z) - pile.Min(e => e.Z);
         Assert.True(spread > 6, $"the pile spans only {spread} units");
+    }
+
+    [Fact]
+    public void ThePushFromTheTreesCentresIsThePushFromTheNeighboursThemselves()
+    {
+        // A thick crowd on the move, hit and knocked back, the hero walking off so it wraps round him:
+        // neighbours updated earlier in a slice have moved since the tree last saw them.
+        var run = RunKit.Load(1, sm => Quiet_Tables(sm, 9, 9, 9));
+        run.Step(3);
+        RunKit.Hero.Cur_Un_Hrut_Time = 1e9f;
+        var template = EnemyTemplate.Build<PushChecker>("Checker", Enemy_Type.虾兵, EnemyTemplate.Placeholder_Sheet("c", Color.Gray, Color.White), 2);
+        Assert.True(template.Keeps_Base_Push);
+        var crowd = new List<PushChecker>();
+        for (int i = 0; i < 600; i++)
+            crowd.Add((PushChecker)RunKit.Sm.Place_Enemy(template, RunKit.Row(speed: 2), new Vector3(Rand.Range(-5f, 5f), 0, Rand.Range(-5f, 5f))));
+        PushChecker.Checked = PushChecker.Differed = 0;
+        for (int f = 0; f < 240; f++)
+        {
+            if (f % 7 == 0) crowd[f % crowd.Count].On_Hurt(1, new Vector3(1, 0, 0), 0.3f, 0, Item_Type.Null);
+            RunKit.Hero.Transform.Position += new Vector3(0.05f, 0, 0.02f);
+            run.Step();
+        }
+        Assert.True(PushChecker.Checked > 40000, $"only {PushChecker.Checked} pushes checked");
+        Assert.Equal(0, PushChecker.Differed);
+        // The kinds that push otherwise (or not at all) keep their own Collider_Action.
+        Spawn_Manager sm = RunKit.Sm;
+        Assert.NotEmpty(sm.Boss_list);
+        Assert.All(sm.Boss_list, b => Assert.False(b.Keeps_Base_Push));
+        Assert.False(sm.Fight_circle_prefab.Keeps_Base_Push);
+        Assert.False(sm.item_box_prefab.Keeps_Base_Push);
+        Assert.All(sm.fight_prefab_list, e => Assert.True(e.Keeps_Base_Push));
     }
 }

@@ -86,4 +86,41 @@ public class QTreeSampleTests
         Assert.InRange(sumX / sampled, -0.05, 0.05);
         Assert.InRange(sumZ / sampled, -0.05, 0.05);
     }
+
+    [Fact]
+    public void TheCentresHandedWithTheSampleAreWhereTheNeighboursAreOnceTheySayTheyMoved()
+    {
+        QTree<Box> root = GameRoot();
+        var rand = new Random(4);
+        var crowd = new List<Box>();
+        for (int i = 0; i < 400; i++) crowd.Add(new Box(-4 + (float)rand.NextDouble() * 8, -4 + (float)rand.NextDouble() * 8));
+        root.Refresh(crowd);
+        // Half move and say so, a few move and do not: those the tree still has where they were.
+        for (int i = 0; i < crowd.Count; i++)
+        {
+            if (i % 2 == 0) { crowd[i].X += 0.1f; root.Note_Moved(crowd[i]); }
+            else if (i % 25 == 1) crowd[i].Z += 0.1f;
+        }
+        var found = new List<Box>();
+        var centres = new List<System.Numerics.Vector2>();
+        int unsaid = 0;
+        foreach (Box target in crowd)
+        {
+            found.Clear(); centres.Clear();
+            root.GetAroundSample(target, 48, found, centres);
+            Assert.Equal(found.Count, centres.Count);
+            for (int i = 0; i < found.Count; i++)
+            {
+                int index = crowd.IndexOf(found[i]);
+                if (index % 25 == 1 && index % 2 == 1) { Assert.Equal(found[i].Z - 0.1f, centres[i].Y, 5); unsaid++; }
+                else Assert.Equal(new System.Numerics.Vector2(found[i].X, found[i].Z), centres[i]);
+            }
+        }
+        Assert.True(unsaid > 0);
+        // After the next refresh the tree has every one where it is.
+        root.Refresh(crowd);
+        found.Clear(); centres.Clear();
+        root.GetAroundSample(crowd[1], 48, found, centres);
+        for (int i = 0; i < found.Count; i++) Assert.Equal(new System.Numerics.Vector2(found[i].X, found[i].Z), centres[i]);
+    }
 }
