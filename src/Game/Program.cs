@@ -90,6 +90,7 @@ public static class Program
         string first = options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main);
         if (!SceneManager.IsRegistered(first))
             throw new StartupError($"--scene {first}: no such scene; the scenes are {string.Join(", ", SceneManager.Names())}", 2);
+        if (first == GameScenes.Main) Meta.Menu_Art.Paint_In_Background(); // the menu's own pictures too, while the window opens
         if (options.Headless && options.Frames == 0)
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 

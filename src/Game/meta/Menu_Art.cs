@@ -46,13 +46,20 @@ public sealed class Menu_Art
 
     private Sprite[] crisp_hero;
 
+    /// <summary>Starts painting the menu's pictures on the thread pool (the menu waits for them only if they are not done).</summary>
+    public static Task Paint_In_Background() => Task.Run(() => _ = Shared);
+
     private Menu_Art()
     {
-        Backdrop = Make("Menu.Backdrop", PaintBackdrop());
-        Cloud = Make("Menu.Cloud", PaintCloud(256, 96));
-        Wisp = Make("Menu.Wisp", PaintWisp());
-        Like = Make("Menu.Like", PaintLike());
-        Halo = Make("Menu.Halo", Paint(128, 128, c => c.Glow(64, 64, 63, Palette.White, 1.6f)));
+        // Side by side: the backdrop alone is most of the menu's painting.
+        Sprite backdrop = null, cloud = null, wisp = null, like = null, halo = null;
+        Parallel.Invoke(
+            () => backdrop = Make("Menu.Backdrop", PaintBackdrop()),
+            () => cloud = Make("Menu.Cloud", PaintCloud(256, 96)),
+            () => wisp = Make("Menu.Wisp", PaintWisp()),
+            () => like = Make("Menu.Like", PaintLike()),
+            () => halo = Make("Menu.Halo", Paint(128, 128, c => c.Glow(64, 64, 63, Palette.White, 1.6f))));
+        (Backdrop, Cloud, Wisp, Like, Halo) = (backdrop, cloud, wisp, like, halo);
     }
 
     private static Sprite Make(string name, PixelCanvas c) => Sprite.Whole(c.ToTexture(name), 64f);
