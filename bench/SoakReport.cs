@@ -5,7 +5,7 @@ using Qiankun.Engine;
 namespace Qiankun.Bench;
 
 /// <summary>
-/// The long-run health of the game: seeded headless sessions of SOAK_MINUTES (20) minutes of game
+/// The long-run health of the game: seeded headless sessions of SOAK_MINUTES (25) minutes of game
 /// time each, started from the menu, played by the bot with every talent at SOAK_TALENT (5, the
 /// top) so that it lives through every stage and every boss. Prints the process's health every
 /// minute of game time, then checks: no error in the log, the run lasted and met every stage and
@@ -22,7 +22,7 @@ public static class SoakReport
     private static void Run()
     {
         int seeds = Env("SOAK_SEEDS", 3);
-        int minutes = Env("SOAK_MINUTES", 20);
+        int minutes = Env("SOAK_MINUTES", 25);
         int talent = Env("SOAK_TALENT", 5);
         // For comparisons: SOAK_NO_CAPS=1 lets pick-ups pile up on the ground as they did before the caps.
         bool noCaps = Environment.GetEnvironmentVariable("SOAK_NO_CAPS") == "1";
@@ -74,8 +74,9 @@ public static class SoakReport
             // The crowd and the pick-ups on the ground swell and thin with the fight (the stage's caps and
             // the pick-up caps bound them, checked below); everything else that lives must stay level.
             Level(faults, r.Minutes, "live objects off the field (hero, treasures, projectiles, effects, HUD)", m => m.Live - m.Field, 100, 0.25);
-            // The later bosses and the last stage arrive inside the window (from 12:00), each bringing
-            // pools of its own: a step, allowed for; a leak goes on rising past it.
+            // The bosses and the last stage bring pools of their own as they arrive (the last at 15:00):
+            // a step, allowed for, and a session of 25 minutes judges the ten after it; a leak goes on
+            // rising past any step.
             Level(faults, r.Minutes, "all objects (live and pooled)", m => m.Objects, 150, 0.3);
             Level(faults, r.Minutes, "components", m => m.Components, 300, 0.3);
             Flat(faults, r.Minutes, "managed heap (MB)", m => m.Heap / (1024.0 * 1024.0), 4);
