@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
 
 internal sealed class BoxShape(float x0, float y0, float x1, float y1, float radius) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float cx = (x0 + x1) / 2, cy = (y0 + y1) / 2;

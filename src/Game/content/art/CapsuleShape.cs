@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
 
 internal sealed class CapsuleShape(float x0, float y0, float x1, float y1, float r0, float r1) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float dx = x1 - x0, dy = y1 - y0, l2 = dx * dx + dy * dy;

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
 
 internal sealed class EllipseShape(float cx, float cy, float rx, float ry) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         // Distance scaled back by the gradient length: close to exact near the edge, which is all the coverage needs.

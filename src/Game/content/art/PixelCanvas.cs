@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Content.Art;
@@ -66,6 +67,7 @@ public sealed class PixelCanvas
     public PixelCanvas Erase(Shape s, float strength = 1f) => Paint(s, Blend.Erase, new Color(0, 0, 0, strength), null);
 
     /// <summary>Flat colour with one shade: the base over the shape and the shade on the side away from the light (upper left).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Body(Shape s, Color baseColor, Color shade, float shadeDepth = 3f)
     {
         // One walk, two probes per pixel: the shape itself, and the shape moved toward the light,
@@ -301,6 +303,7 @@ public sealed class PixelCanvas
     private const int BlockSize = 8;
     private static readonly float BlockReach = BlockSize * 0.7072f + 1f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PixelCanvas Paint(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt)
     {
         var (bx0, by0, bx1, by1) = s.Bounds;
@@ -320,6 +323,7 @@ public sealed class PixelCanvas
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintPixel(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt, int x, int y, bool inside)
     {
         float fx = x + 0.5f, fy = y + 0.5f;
@@ -355,6 +359,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Over(int i, float r, float g, float b, float a)
     {
         if (a >= 1f) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 1f; return; }

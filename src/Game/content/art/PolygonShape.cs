@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
@@ -22,6 +23,8 @@ internal sealed class PolygonShape : Shape
         }
         bounds = (x0, y0, x1, y1);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(float x, float y)
     {

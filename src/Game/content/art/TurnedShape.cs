@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
@@ -5,6 +6,8 @@ namespace Qiankun.Game.Content.Art;
 internal sealed class TurnedShape(Shape a, float degrees, float cx, float cy) : Shape
 {
     private readonly float cos = MathF.Cos(degrees * MathF.PI / 180f), sin = MathF.Sin(degrees * MathF.PI / 180f);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(float x, float y)
     {

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
 
 internal sealed class UnionShape(Shape[] parts) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float d = float.MaxValue;
