@@ -26,6 +26,9 @@ public sealed class Transform : Component
     /// <summary>The child at an index, in the order they were added.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children at once, so adding them later allocates nothing (a pool's holder).</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>The topmost transform above (itself at the top).</summary>
     public Transform Root
     {

@@ -22,9 +22,9 @@ public class WarmCrowdTests
     [InlineData(false)]
     // A window's frames come slow and fast: a slow one lets a treasure have more out at once than a
     // steady fight ever did (the bricks of more volleys in the air, more swords, more spears,
-    // overlapping bow volleys). Their pools are readied for the slowest frame, so none tops itself
-    // up mid-fight. The wheels are left out here: with frames this uneven they still allocate a
-    // little now and then.
+    // overlapping bow volleys), and more of them come back at once (the wheels' fires). Their pools
+    // are readied for the slowest frame and make room for every copy waiting at once as they make
+    // it, so none grows mid-fight.
     [InlineData(true)]
     public void AWarmFrameWithEveryTreasureAtTopLevelInACrowdAllocatesNothing(bool unevenFrames)
     {
@@ -41,7 +41,7 @@ public class WarmCrowdTests
         GameSeams.Audio = null;
         Audio_Manager.Instance.Enabled = false;
         sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
-        Item_Type[] carried = unevenFrames ? Array.FindAll(Card_Treasures, t => t != Item_Type.风火轮) : Card_Treasures;
+        Item_Type[] carried = Card_Treasures;
         foreach (Item_Type t in carried)
             for (int i = 0; i < Item_Data.DefaultLevels; i++) hero.Get_Item_Action(t);
         Character_struct row = sm.Find_Row("近战怪", 0);

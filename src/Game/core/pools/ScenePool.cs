@@ -32,10 +32,8 @@ public class ScenePool<T> : IPoolRecord where T : EngineObject
     /// <summary>Queues a returned object at the tail and puts it to sleep under the holder, keeping where it stood.</summary>
     public void Push(T obj)
     {
-        PoolQueue.Enqueue(obj);
-        GameObject go = GameObjectOf(obj);
-        go.Transform.SetParent(PoolDataObj.Transform, true);
-        go.SetActive(false);
+        Know(obj); // most often known already: one the pool handed out
+        Sleep(obj);
     }
 
     /// <summary>
@@ -52,14 +50,38 @@ public class ScenePool<T> : IPoolRecord where T : EngineObject
         }
         if (PoolQueue.Count <= 1)
         {
-            Push(Copy(obj));
-            Push(Copy(obj));
+            T first = Copy(obj);
+            Know(first);
+            Sleep(first);
+            T second = Copy(obj);
+            Know(second);
+            Sleep(second);
         }
         GameObject go = GameObjectOf(obj);
         go.Transform.SetParent(parent, true);
         if (atParentOrigin) go.Transform.LocalPosition = Vector3.Zero;
         go.SetActive(true);
         return obj;
+    }
+
+    // Every object of the kind the pool has met, waiting or out. Room for all of them waiting at once
+    // is made as soon as one more is met (a frame that is making or meeting a new one anyway), so the
+    // frame on which the most of them come back allocates nothing.
+    private readonly HashSet<T> known = new(ReferenceEqualityComparer.Instance);
+
+    private void Know(T obj)
+    {
+        if (!known.Add(obj)) return;
+        PoolQueue.EnsureCapacity(known.Count);
+        PoolDataObj.Transform.ReserveChildren(known.Count);
+    }
+
+    private void Sleep(T obj)
+    {
+        PoolQueue.Enqueue(obj);
+        GameObject go = GameObjectOf(obj);
+        go.Transform.SetParent(PoolDataObj.Transform, true);
+        go.SetActive(false);
     }
 
     /// <summary>Take when anything waits, null otherwise (the caller then makes a fresh copy).</summary>
