@@ -11,7 +11,9 @@ namespace Qiankun.Bench;
 /// flashes are always showing: frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
 /// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
-/// quads sent to raylib one by one (the old way), with a check that both draw the same picture.
+/// quads sent to raylib one by one (the old way), with a check that both draw the same picture; and
+/// the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
+/// filling pixels (about what it costs with a graphics card).
 /// Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
 /// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
 /// </summary>
@@ -100,6 +102,7 @@ public static class RenderBench
         var limitAll = new List<double>();
         var sceneMedians = new double[Rounds];
         var oneByOneMedians = new double[Rounds];
+        var unfilledMedians = new double[Rounds];
         var limitMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
@@ -121,6 +124,14 @@ public static class RenderBench
             }
             platform.QuadsOneByOne = false;
             oneByOneMedians[r] = Median(round);
+            platform.DrawWithoutPixels = true;
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                Hits(sm);
+                round[f] = Frame(platform, counted: false);
+            }
+            platform.DrawWithoutPixels = false;
+            unfilledMedians[r] = Median(round);
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -132,6 +143,7 @@ public static class RenderBench
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
+        Console.WriteLine($"  {n} enemies: the same frames with every pixel clipped away (the processor's share, as with a graphics card filling) {Median(unfilledMedians):0.00} ms a frame ({1000 / Median(unfilledMedians):0} fps)");
         Console.WriteLine($"  {n} enemies: the world's quads sent to raylib one by one instead {Median(oneByOneMedians):0.00} ms a frame " +
                           $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {OneByOneDifference(platform)} pixels differ");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");

@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     public RaylibCanvasPainter(RaylibFont font) { this.font = font; }
 
+    /// <summary>Everything drawn as ever but clipped to one pixel (for the render benchmark).</summary>
+    public bool WithoutPixels;
+
     /// <summary>Starts a UI pass for a viewport in window pixels (bottom-left origin).</summary>
     public void Begin(Rect viewport, int windowWidth, int windowHeightPixels)
     {
@@ -24,7 +27,8 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
         windowHeight = windowHeightPixels;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y), (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height));
+        if (WithoutPixels) Rlgl.Scissor((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y), 1, 1);
+        else Rlgl.Scissor((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y), (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height));
     }
 
     public void End()

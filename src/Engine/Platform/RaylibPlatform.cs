@@ -176,6 +176,17 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     }
 
     /// <summary>
+    /// Whether both passes draw everything as ever but clipped to a single pixel: what a frame costs
+    /// the processor and the rasteriser's set-up short of filling pixels, about what it would cost
+    /// with a graphics card doing the filling (for the render benchmark; off by default).
+    /// </summary>
+    public bool DrawWithoutPixels
+    {
+        get => world.WithoutPixels;
+        set => world.WithoutPixels = painter.WithoutPixels = value;
+    }
+
+    /// <summary>
     /// Draws the current frame again and returns its pixels (RGBA, top row first), for tools that
     /// compare two ways of drawing the same moment.
     /// </summary>

@@ -42,6 +42,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Raylib.ClearBackground(ToRay(cam.Background));
+        if (WithoutPixels) Rlgl.Scissor(x, y, 1, 1);
 
         camera = cam;
         Transform ct = cam.Transform;
@@ -398,6 +399,9 @@ internal sealed class RaylibWorldPass : IDisposable
     private static Color MaterialColor(Material m) => m == null ? Color.White : m.DrawProperties().Tint;
 
     internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    /// <summary>Everything drawn as ever but clipped to one pixel: what the frame costs short of filling pixels (for the render benchmark).</summary>
+    public bool WithoutPixels;
 
     /// <summary>Quads sent to raylib one by one instead of gathered (the old way, kept for comparison).</summary>
     public bool QuadsOneByOne;
