@@ -116,22 +116,8 @@ public static class RenderBench
                 sceneAll.Add(round[f]);
             }
             sceneMedians[r] = Median(round);
-            platform.QuadsOneByOne = true;
-            for (int f = 0; f < FramesPerRound; f++)
-            {
-                Hits(sm);
-                round[f] = Frame(platform, counted: false);
-            }
-            platform.QuadsOneByOne = false;
-            oneByOneMedians[r] = Median(round);
-            platform.DrawWithoutPixels = true;
-            for (int f = 0; f < FramesPerRound; f++)
-            {
-                Hits(sm);
-                round[f] = Frame(platform, counted: false);
-            }
-            platform.DrawWithoutPixels = false;
-            unfilledMedians[r] = Median(round);
+            oneByOneMedians[r] = OtherWayRound(platform, sm, round, on => platform.QuadsOneByOne = on);
+            unfilledMedians[r] = OtherWayRound(platform, sm, round, on => platform.DrawWithoutPixels = on);
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -162,6 +148,19 @@ public static class RenderBench
         for (int i = 0; i < gathered.Length; i += 4)
             if (gathered[i] != oneByOne[i] || gathered[i + 1] != oneByOne[i + 1] || gathered[i + 2] != oneByOne[i + 2]) differ++;
         return differ;
+    }
+
+    /// <summary>A round of the scene drawn the other way (switched on by the action, off after), not counted in the scene's figures: its median.</summary>
+    private static double OtherWayRound(RaylibPlatform platform, Spawn_Manager sm, double[] round, Action<bool> otherWay)
+    {
+        otherWay(true);
+        for (int f = 0; f < round.Length; f++)
+        {
+            Hits(sm);
+            round[f] = Frame(platform, counted: false);
+        }
+        otherWay(false);
+        return Median(round);
     }
 
     /// <summary>A few enemies of the crowd take a harmless hit: each flashes white for its moment.</summary>

@@ -62,8 +62,8 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     public void FillRoundedRect(Rect r, float radius, Color c)
     {
-        float shortSide = MathF.Min(r.Width, r.Height);
         if (Unseen(c)) return;
+        float shortSide = MathF.Min(r.Width, r.Height);
         if (radius <= 0 || shortSide <= 0) { FillRect(r, c); return; }
         Raylib.DrawRectangleRounded(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 10, C(c));
     }
@@ -75,8 +75,8 @@ internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 
     public void OutlineRoundedRect(Rect r, float radius, float thickness, Color c)
     {
-        float shortSide = MathF.Min(r.Width, r.Height);
         if (Unseen(c)) return;
+        float shortSide = MathF.Min(r.Width, r.Height);
         if (radius <= 0 || shortSide <= 0) { OutlineRect(r, thickness, c); return; }
         Raylib.DrawRectangleRoundedLinesEx(ToRay(r), MathF.Min(1f, 2f * radius / shortSide), 12, MathF.Max(1f, thickness * map.Scale), C(c));
     }

@@ -79,11 +79,11 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
 
     private void Paint(int first, int corners, Color c)
     {
-        byte r = Byte(c.R), g = Byte(c.G), b = Byte(c.B), a = Byte(c.A);
+        Raylib_cs.Color rgba = RaylibWorldPass.ToRay(c);
         int k = first * 4;
         for (int i = 0; i < corners; i++, k += 4)
         {
-            colors[k] = r; colors[k + 1] = g; colors[k + 2] = b; colors[k + 3] = a;
+            colors[k] = rgba.R; colors[k + 1] = rgba.G; colors[k + 2] = rgba.B; colors[k + 3] = rgba.A;
         }
     }
 
@@ -127,8 +127,6 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
         Rlgl.DisableShader();
         count = 0;
     }
-
-    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public void Dispose()
     {
