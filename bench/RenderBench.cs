@@ -11,8 +11,9 @@ namespace Qiankun.Bench;
 /// flashes are always showing: frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
 /// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
-/// quads sent to raylib one by one (the old way), with a check that both draw the same picture; and
-/// the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
+/// quads sent to raylib one by one (the old way), with a check that both draw the same picture; the
+/// scene with the world handed to the rasteriser only at the swap instead of in parts as it is
+/// drawn (the same picture, checked too); and the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
 /// filling pixels (about what it costs with a graphics card).
 /// Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
 /// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
@@ -102,6 +103,7 @@ public static class RenderBench
         var limitAll = new List<double>();
         var sceneMedians = new double[Rounds];
         var oneByOneMedians = new double[Rounds];
+        var atSwapMedians = new double[Rounds];
         var unfilledMedians = new double[Rounds];
         var limitMedians = new double[Rounds];
         var round = new double[FramesPerRound];
@@ -117,6 +119,7 @@ public static class RenderBench
             }
             sceneMedians[r] = Median(round);
             oneByOneMedians[r] = OtherWayRound(platform, sm, round, on => platform.QuadsOneByOne = on);
+            atSwapMedians[r] = OtherWayRound(platform, sm, round, on => platform.WorldInParts = !on);
             unfilledMedians[r] = OtherWayRound(platform, sm, round, on => platform.DrawWithoutPixels = on);
             for (int f = 0; f < FramesPerRound; f++)
             {
@@ -131,22 +134,24 @@ public static class RenderBench
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
         Console.WriteLine($"  {n} enemies: the same frames with every pixel clipped away (the processor's share, as with a graphics card filling) {Median(unfilledMedians):0.00} ms a frame ({1000 / Median(unfilledMedians):0} fps)");
         Console.WriteLine($"  {n} enemies: the world's quads sent to raylib one by one instead {Median(oneByOneMedians):0.00} ms a frame " +
-                          $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {OneByOneDifference(platform)} pixels differ");
+                          $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => platform.QuadsOneByOne = on)} pixels differ");
+        Console.WriteLine($"  {n} enemies: the world handed to the rasteriser at the swap only, not in parts as it is drawn, {Median(atSwapMedians):0.00} ms a frame " +
+                          $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => platform.WorldInParts = !on)} pixels differ");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
     }
 
-    /// <summary>The same moment drawn both ways: the count of pixels that differ (0 when gathering the quads changes nothing on screen).</summary>
-    private static int OneByOneDifference(RaylibPlatform platform)
+    /// <summary>The same moment drawn the usual way and the other (switched on by the action, off after): the count of pixels that differ.</summary>
+    private static int Difference(RaylibPlatform platform, Action<bool> otherWay)
     {
-        byte[] gathered = platform.ReadFrame();
-        platform.QuadsOneByOne = true;
-        byte[] oneByOne = platform.ReadFrame();
-        platform.QuadsOneByOne = false;
+        byte[] usual = platform.ReadFrame();
+        otherWay(true);
+        byte[] other = platform.ReadFrame();
+        otherWay(false);
         int differ = 0;
-        for (int i = 0; i < gathered.Length; i += 4)
-            if (gathered[i] != oneByOne[i] || gathered[i + 1] != oneByOne[i + 1] || gathered[i + 2] != oneByOne[i + 2]) differ++;
+        for (int i = 0; i < usual.Length; i += 4)
+            if (usual[i] != other[i] || usual[i + 1] != other[i + 1] || usual[i + 2] != other[i + 2]) differ++;
         return differ;
     }
 

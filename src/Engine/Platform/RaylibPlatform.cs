@@ -176,6 +176,17 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     }
 
     /// <summary>
+    /// Whether the world's quads are handed to the renderer in parts as they are drawn, so a software
+    /// rasteriser starts filling while the rest is sent (on by default; off, the whole frame goes at
+    /// the swap). The picture is the same; the render benchmark measures both.
+    /// </summary>
+    public bool WorldInParts
+    {
+        get => world.HandsOverInParts;
+        set => world.HandsOverInParts = value;
+    }
+
+    /// <summary>
     /// Whether both passes draw everything as ever but clipped to a single pixel: what a frame costs
     /// the processor and the rasteriser's set-up short of filling pixels, about what it would cost
     /// with a graphics card doing the filling (for the render benchmark; off by default).

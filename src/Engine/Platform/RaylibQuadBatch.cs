@@ -9,11 +9,22 @@ namespace Qiankun.Engine;
 /// every corner: a crowd of thousands of sprites costs a few uploads, not tens of thousands of calls.
 /// It draws with whatever program and blending are current (see RaylibLooks, which flushes it before
 /// changing either), and keeps raylib's own order: raylib's pending batch is drawn before it.
+/// Every HandOverQuads quads it hands what it has drawn to the renderer (GlFlush), so a software
+/// rasteriser fills the first part of a crowd while the rest is still on its way.
 /// </summary>
 internal sealed unsafe class RaylibQuadBatch : IDisposable
 {
     /// <summary>Quads a run can hold (16-bit indices reach 16,384 corners).</summary>
     public const int Capacity = 4096;
+
+    /// <summary>
+    /// Quads drawn between two hand-overs: about a crowd's first rows, so the rasteriser's threads
+    /// start early; few enough hand-overs that writing each part's pixels back stays cheap.
+    /// </summary>
+    public const int HandOverQuads = 512;
+
+    /// <summary>Whether the quads are handed over in parts (on by default; the render benchmark compares both).</summary>
+    public bool HandsOverInParts = true;
 
     private const int Float = 0x1406, UnsignedByte = 0x1401; // GL type names
 
@@ -22,6 +33,7 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
     private readonly byte[] colors = GC.AllocateArray<byte>(Capacity * 4 * 4, pinned: true);
     private readonly uint vao, positionBuffer, coordBuffer, colorBuffer, indexBuffer;
     private int count;
+    private int drawnSinceHandOver;
     private uint texture;
     private uint program;
     private int* programLocs;
@@ -75,6 +87,7 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
         Corner(v + 3, q.TopLeft, q.U0, q.V0);
         Paint(v, 4, c);
         count++;
+        if (HandsOverInParts && drawnSinceHandOver + count >= HandOverQuads) Flush();
     }
 
     private void Paint(int first, int corners, Color c)
@@ -125,7 +138,13 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        drawnSinceHandOver += count;
         count = 0;
+        if (HandsOverInParts && drawnSinceHandOver >= HandOverQuads)
+        {
+            GlFlush.Now();
+            drawnSinceHandOver = 0;
+        }
     }
 
     public void Dispose()

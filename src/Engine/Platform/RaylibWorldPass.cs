@@ -406,6 +406,13 @@ internal sealed class RaylibWorldPass : IDisposable
     /// <summary>Quads sent to raylib one by one instead of gathered (the old way, kept for comparison).</summary>
     public bool QuadsOneByOne;
 
+    /// <summary>Whether the gathered quads are handed to the renderer in parts as the pass goes (see RaylibQuadBatch).</summary>
+    public bool HandsOverInParts
+    {
+        get => quads.HandsOverInParts;
+        set => quads.HandsOverInParts = value;
+    }
+
     private void Quad(uint texture, in SpriteQuad q, Color c)
     {
         if (!QuadsOneByOne)
