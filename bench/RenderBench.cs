@@ -12,8 +12,8 @@ namespace Qiankun.Bench;
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
 /// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
 /// quads sent to raylib one by one (the old way), with a check that both draw the same picture; the
-/// scene with the world handed to the rasteriser only at the swap instead of in parts as it is
-/// drawn (the same picture, checked too); and the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
+/// scene with each frame handed to the rasteriser whole at its end and shown before the next update,
+/// instead of in parts as it is drawn and shown after the next update (the same picture, checked too); and the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
 /// filling pixels (about what it costs with a graphics card).
 /// Needs a display (run under xvfb-run -a); the frame cap is off while it measures.
 /// With RENDER_SHOT=DIR set it leaves a screenshot of each scene there (render-1000.png, ...).
@@ -97,6 +97,7 @@ public static class RenderBench
         SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
         Vector2 size = frame.WorldSize * sr.Size;
         Camera cam = Camera.Main;
+        platform.ShowFrame(); // the limit's frames are drawn and shown on their own
         for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
 
         var sceneAll = new List<double>();
@@ -119,8 +120,9 @@ public static class RenderBench
             }
             sceneMedians[r] = Median(round);
             oneByOneMedians[r] = OtherWayRound(platform, sm, round, on => platform.QuadsOneByOne = on);
-            atSwapMedians[r] = OtherWayRound(platform, sm, round, on => platform.WorldInParts = !on);
+            atSwapMedians[r] = OtherWayRound(platform, sm, round, on => HandedOverWhole(platform, on));
             unfilledMedians[r] = OtherWayRound(platform, sm, round, on => platform.DrawWithoutPixels = on);
+            platform.ShowFrame();
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -135,8 +137,8 @@ public static class RenderBench
         Console.WriteLine($"  {n} enemies: the same frames with every pixel clipped away (the processor's share, as with a graphics card filling) {Median(unfilledMedians):0.00} ms a frame ({1000 / Median(unfilledMedians):0} fps)");
         Console.WriteLine($"  {n} enemies: the world's quads sent to raylib one by one instead {Median(oneByOneMedians):0.00} ms a frame " +
                           $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => platform.QuadsOneByOne = on)} pixels differ");
-        Console.WriteLine($"  {n} enemies: the world handed to the rasteriser at the swap only, not in parts as it is drawn, {Median(atSwapMedians):0.00} ms a frame " +
-                          $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => platform.WorldInParts = !on)} pixels differ");
+        Console.WriteLine($"  {n} enemies: each frame handed to the rasteriser whole and shown before the next update, not in parts and after it, {Median(atSwapMedians):0.00} ms a frame " +
+                          $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => HandedOverWhole(platform, on))} pixels differ");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
@@ -153,6 +155,13 @@ public static class RenderBench
         for (int i = 0; i < usual.Length; i += 4)
             if (usual[i] != other[i] || usual[i + 1] != other[i + 1] || usual[i + 2] != other[i + 2]) differ++;
         return differ;
+    }
+
+    /// <summary>The way frames went to the rasteriser before: whole at the end of their drawing, shown at once.</summary>
+    private static void HandedOverWhole(RaylibPlatform platform, bool on)
+    {
+        platform.WorldInParts = !on;
+        platform.ShowsAfterUpdate = !on;
     }
 
     /// <summary>A round of the scene drawn the other way (switched on by the action, off after), not counted in the scene's figures: its median.</summary>

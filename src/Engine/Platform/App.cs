@@ -32,6 +32,7 @@ public static class App
                 // How long the player waited for the first picture that answers input.
                 if (frames == 1)
                 {
+                    (platform as IDesktopWindow)?.ShowFrame();
                     Log.Info($"first frame of '{firstScene}' shown {SinceLaunch():0.000} s after launch");
                     firstFrame.TrySetResult();
                 }

@@ -11,4 +11,6 @@ public interface IDesktopWindow
     void SetWindowSize(int width, int height);
     /// <summary>True while the window has the keyboard focus.</summary>
     bool IsFocused { get; }
+    /// <summary>Shows the frame drawn last if it is still waiting to be shown (frames are shown at the start of the next).</summary>
+    void ShowFrame() { }
 }

@@ -85,6 +85,8 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     public bool IsFullscreen => (inner as IDesktopWindow)?.IsFullscreen ?? false;
     /// <summary>Puts the backend's window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) => (inner as IDesktopWindow)?.SetFullscreen(on);
+    /// <summary>Shows the backend's waiting frame.</summary>
+    public void ShowFrame() => (inner as IDesktopWindow)?.ShowFrame();
     /// <summary>Ignored: the window keeps the recorded size, which is what the game is told.</summary>
     public void SetWindowSize(int width, int height) { }
 

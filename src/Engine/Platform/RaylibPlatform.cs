@@ -112,6 +112,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
         int fps = capSet ? (capVsync ? 0 : capFps) : Time.TargetFrameRate;
         if (double.IsNaN(lastFrameAt)) lastFrameAt = clock.Elapsed.TotalSeconds - 1.0 / Math.Max(fps, 60);
+        // A frame that waits for its time shows the last one first: it is not kept back by the wait.
+        if (vsync || (fps > 0 && lastFrameAt + 1.0 / fps > clock.Elapsed.TotalSeconds)) ShowFrame();
         if (fps > 0)
         {
             double due = lastFrameAt + 1.0 / fps;
@@ -130,9 +132,14 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         return dt;
     }
 
-    /// <summary>Draws the world pass and the UI pass into the window.</summary>
+    /// <summary>
+    /// Draws the world pass and the UI pass into the window. The frame is handed to the renderer
+    /// and shown at the start of the next one (or before a frame waits for its time), so the next
+    /// update runs while a software rasteriser is still filling this frame's pixels.
+    /// </summary>
     public void Render()
     {
+        ShowFrame();
         // One more look at the events between the frame's update and its drawing.
         Raylib.PollInputEvents();
         input.Sample();
@@ -148,8 +155,32 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         painter.End();
         if (pendingScreenshot != null) Capture();
         if (pendingRead != null) ReadBack();
+        if (!ShowsAfterUpdate)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        frameWaiting = true;
+    }
+
+    // A frame drawn and handed over, not shown yet.
+    private bool frameWaiting;
+
+    /// <summary>Shows the frame drawn last if it is still waiting to be shown.</summary>
+    public void ShowFrame()
+    {
+        if (!frameWaiting) return;
+        frameWaiting = false;
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Whether a frame is shown at the start of the next (on by default) rather than at the end of
+    /// its own drawing; the picture is the same, the render benchmark measures both.
+    /// </summary>
+    public bool ShowsAfterUpdate = true;
 
     /// <summary>Draws the current frame again and writes it to a PNG before it is shown.</summary>
     public bool SaveScreenshot(string path)
@@ -261,6 +292,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     {
         if (closed) return;
         closed = true;
+        ShowFrame();
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();

@@ -37,6 +37,8 @@ public sealed class RecordingPlatform : IPlatform, IInputSource, IDesktopWindow
     public void SetFullscreen(bool on) => (inner as IDesktopWindow)?.SetFullscreen(on);
     /// <summary>Resizes the backend's window.</summary>
     public void SetWindowSize(int width, int height) => (inner as IDesktopWindow)?.SetWindowSize(width, height);
+    /// <summary>Shows the backend's waiting frame.</summary>
+    public void ShowFrame() => (inner as IDesktopWindow)?.ShowFrame();
 
     /// <summary>As the backend.</summary>
     public bool IsHeadless => inner.IsHeadless;
