@@ -14,9 +14,6 @@ internal static unsafe class GlFlush
     private static delegate* unmanaged<void> flush;
     private static bool looked;
 
-    /// <summary>Whether the entry point was found (false before the first call to Now).</summary>
-    public static bool Available => flush != null;
-
     /// <summary>Flushes the current GL context's commands.</summary>
     public static void Now()
     {

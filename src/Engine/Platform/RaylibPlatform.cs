@@ -102,7 +102,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>Waits for the next frame at the target rate; the seconds since the last one.</summary>
     public float NextFrame()
     {
-        input.Sample(); // what the end of the last frame took in
+        // A frame still waiting to be shown has not taken in the events since its drawing began.
+        if (frameWaiting)
+        {
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
         bool vsync = capSet && capVsync;
         if (vsync != vsyncOn)
         {
@@ -158,6 +163,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (!ShowsAfterUpdate)
         {
             Raylib.EndDrawing();
+            input.Sample(); // showing takes in the window's events
             return;
         }
         Rlgl.DrawRenderBatchActive();
@@ -174,6 +180,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (!frameWaiting) return;
         frameWaiting = false;
         Raylib.EndDrawing();
+        input.Sample(); // showing takes in the window's events
     }
 
     /// <summary>
