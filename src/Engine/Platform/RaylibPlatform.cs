@@ -118,7 +118,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         int fps = capSet ? (capVsync ? 0 : capFps) : Time.TargetFrameRate;
         if (double.IsNaN(lastFrameAt)) lastFrameAt = clock.Elapsed.TotalSeconds - 1.0 / Math.Max(fps, 60);
         // A frame that waits for its time shows the last one first: it is not kept back by the wait.
-        if (vsync || (fps > 0 && lastFrameAt + 1.0 / fps > clock.Elapsed.TotalSeconds)) ShowFrame();
+        // With the screen's own pace the swap waits for the screen, unless the game is behind it.
+        if ((vsync && !BehindScreen()) || (fps > 0 && lastFrameAt + 1.0 / fps > clock.Elapsed.TotalSeconds)) ShowFrame();
         if (fps > 0)
         {
             double due = lastFrameAt + 1.0 / fps;
@@ -134,7 +135,17 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         double now = clock.Elapsed.TotalSeconds;
         float dt = (float)(now - lastFrameAt);
         lastFrameAt = now;
+        lastFrameSeconds = dt;
         return dt;
+    }
+
+    private float lastFrameSeconds;
+
+    // The last frame took longer than a fifth more than the screen's refresh: the swap would not wait.
+    private bool BehindScreen()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return lastFrameSeconds > 1.2f / (hz > 0 ? hz : 60);
     }
 
     /// <summary>
