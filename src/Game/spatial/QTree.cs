@@ -570,8 +570,8 @@ public class QTree<T> : IRect where T : class, IRect
 
     /// <summary>
     /// GetAroundSample that also appends to centres the centre (X, Z) of each neighbour reported, in
-    /// the same order: as the tree holds it, or read from the item when the item has said it moved
-    /// since (Note_Moved). So the caller has every neighbour where it is now without going to each.
+    /// the same order: as the tree holds it, or where the item said it moved to since (Note_Moved).
+    /// So the caller has every neighbour where it is now without going to any of them.
     /// </summary>
     public void GetAroundSample(T target, int most, List<T> list, List<Vector2> centres)
     {
@@ -596,26 +596,26 @@ public class QTree<T> : IRect where T : class, IRect
             Span<Vector2> output = CollectionsMarshal.AsSpan(centres);
             Vector2[] held = marks.FoundCentres;
             int[] slots = marks.FoundSlots;
-            T[] items = marks.Items;
             for (int i = 0; i < found; i++)
             {
                 int slot = slots[i];
-                output[start + i] = marks.Centre_Current(slot) ? held[i] : new Vector2(items[slot].X, items[slot].Z);
+                output[start + i] = marks.Centre_Current(slot) ? held[i] : marks.Moved_Centre(slot);
             }
         }
         Report(list, found, skipHeld: false);
     }
 
     /// <summary>
-    /// An item tells the tree it has moved: until the next Refresh or rebuild the tree no longer
-    /// vouches for the centre it holds for it (GetAroundSample with centres reads it from the item).
-    /// Nothing for an item the tree has not seen.
+    /// An item tells the tree it has moved, after the move: until the next Refresh or rebuild,
+    /// GetAroundSample with centres gives its centre as it is now (read here, once, rather than from
+    /// the item at every query about it). Every move must be told so. Nothing for an item the tree
+    /// has not seen.
     /// </summary>
     public void Note_Moved(T item)
     {
         if (marks == null) return;
         int slot = marks.Find(item);
-        if (slot >= 0) marks.Note_Moved(slot);
+        if (slot >= 0) marks.Note_Moved(slot, new Vector2(item.X, item.Z));
     }
 
     // most: at most this many items of the cells are looked at, evenly spread over them (0: all).

@@ -30,9 +30,10 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public int[] Joined = new int[256];
     private int[] seen = new int[256];
     private int[] touched = new int[256];
-    // Per slot: the round in which the item said it moved (Note_Moved); its centre as read is then
-    // out of date until it is read again. A refresh starts a new round.
+    // Per slot: the round in which the item said it moved (Note_Moved), and where it said it moved
+    // to; its centre as read is then out of date until it is read again. A refresh starts a new round.
     private int[] movedIn = new int[256];
+    private System.Numerics.Vector2[] movedTo = new System.Numerics.Vector2[256];
     private int stamp, touchStamp, joinCount, round = 1;
 
     /// <summary>The cells the queries look items up in.</summary>
@@ -149,11 +150,18 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     /// <summary>Every held item's centre as read is its centre now (after a refresh or a rebuild).</summary>
     public void All_Read() => round++;
 
-    /// <summary>The item of this slot has moved since it was last read.</summary>
-    public void Note_Moved(int slot) => movedIn[slot] = round;
+    /// <summary>The item of this slot has moved since it was last read, its centre (X, Z) now there.</summary>
+    public void Note_Moved(int slot, System.Numerics.Vector2 centre)
+    {
+        movedIn[slot] = round;
+        movedTo[slot] = centre;
+    }
 
     /// <summary>Whether the centre held for a slot is still the item's own.</summary>
     public bool Centre_Current(int slot) => movedIn[slot] != round;
+
+    /// <summary>Where the item of a slot said it moved to (meaningful while its centre is not current).</summary>
+    public System.Numerics.Vector2 Moved_Centre(int slot) => movedTo[slot];
 
     /// <summary>The slot is now held and goes into the cells; unless it stays a member, it joins last.</summary>
     public void Hold(int slot, bool staysMember = false)
@@ -237,5 +245,6 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Resize(ref seen, n);
         Array.Resize(ref touched, n);
         Array.Resize(ref movedIn, n);
+        Array.Resize(ref movedTo, n);
     }
 }

@@ -95,12 +95,14 @@ public class QTreeSampleTests
         var crowd = new List<Box>();
         for (int i = 0; i < 400; i++) crowd.Add(new Box(-4 + (float)rand.NextDouble() * 8, -4 + (float)rand.NextDouble() * 8));
         root.Refresh(crowd);
-        // Half move and say so, a few move and do not: those the tree still has where they were.
+        // Half move and say so (some twice: the last telling counts), a few move and do not: those
+        // the tree still has where they were.
         for (int i = 0; i < crowd.Count; i++)
         {
             if (i % 2 == 0) { crowd[i].X += 0.1f; root.Note_Moved(crowd[i]); }
             else if (i % 25 == 1) crowd[i].Z += 0.1f;
         }
+        for (int i = 0; i < crowd.Count; i += 6) { crowd[i].Z -= 0.2f; root.Note_Moved(crowd[i]); }
         var found = new List<Box>();
         var centres = new List<System.Numerics.Vector2>();
         int unsaid = 0;
