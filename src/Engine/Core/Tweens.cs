@@ -5,7 +5,7 @@ namespace Qiankun.Engine;
 /// <summary>The tween service: shakes of a transform's local position or scale.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> running = new();
+    private static readonly List<Tween> running = new(Max_Ended);
 
     /// <summary>Shakes running now.</summary>
     public static int Count => running.Count;
@@ -29,9 +29,17 @@ public static class Tweens
         return t;
     }
 
-    // Shakes that have ended, reused by the next ones: a hit that shakes the camera allocates nothing.
-    // So a shake's object is only good until it ends; nobody keeps one past that.
-    private static readonly Stack<Tween> ended = new(Max_Ended);
+    // Shakes that have ended, reused by the next ones: a hit that shakes the camera allocates nothing,
+    // and there are some from the start, so neither does the first shake of a run. So a shake's
+    // object is only good until it ends; nobody keeps one past that.
+    private static readonly Stack<Tween> ended = Ready();
+
+    private static Stack<Tween> Ready()
+    {
+        var stack = new Stack<Tween>(Max_Ended);
+        for (int i = 0; i < Max_Ended; i++) stack.Push(new Tween { Active = false });
+        return stack;
+    }
 
     private static void End(Tween t)
     {
@@ -161,7 +169,7 @@ public static class Tweens
 
     internal static void Reset()
     {
+        foreach (Tween t in running) End(t);
         running.Clear();
-        ended.Clear();
     }
 }

@@ -56,6 +56,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         GameSeams.Hud = this;
         screen_Size = Screen.Size;
         Hud_Format.Warm_Clock();
+        shakeDone = On_Skill_Shake_Done; // made here, not on the frame the bar first fills
         Awake_Revive();
     }
 

@@ -84,6 +84,20 @@ public class HudBarTests
     }
 
     [Fact]
+    public void TheFirstFullRageBarOfARunAllocatesNothing()
+    {
+        var run = UiKit.Load();
+        UI_Manager ui = UiKit.Ui;
+        run.StepSeconds(0.5f);
+        ui.Updata_Angrue_Skill(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Updata_Angrue_Skill(100); // the skill button's head starts to shake
+        run.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Tweens.IsTweening(ui.skill_btn_head));
+    }
+
+    [Fact]
     public void TheHealthBarShowsTheShareOfHealthLeft()
     {
         UiKit.Load();
