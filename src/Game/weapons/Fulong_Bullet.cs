@@ -9,9 +9,8 @@ namespace Qiankun.Game.Weapons;
 /// enemy there is rooted for Other_Value seconds and hurt, and one not already rooted gets a binding
 /// mark riding on it. A rope makes at most four touches; at the fifth it is gone.
 /// </summary>
-public class Fulong_Bullet : Bullet_Base
+public class Fulong_Bullet : Straight_Flight_Bullet
 {
-    public const float Hit_Interval = 0.1f;
     /// <summary>Touches a rope makes before it is spent.</summary>
     public const int Max_Touches = 4;
     public const string Hit_Sound = "击中";
@@ -21,9 +20,6 @@ public class Fulong_Bullet : Bullet_Base
 
     /// <summary>The rope's head.</summary>
     public Transform Head;
-    public float attack_Gap;
-    public float exit_time;
-    public float Cur_time;
     public int effect_count;
     /// <summary>The binding mark put on a bound enemy.</summary>
     public Control_Bullet vxf_Bullet;
@@ -42,7 +38,9 @@ public class Fulong_Bullet : Bullet_Base
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        // The flight clock starts again; the next look keeps its place, as a rope's always has.
         Cur_time = 0;
+        exit_time = Duration;
         effect_count = 0;
         if (trail != null)
         {
@@ -72,23 +70,11 @@ public class Fulong_Bullet : Bullet_Base
         }
         mate?.SetTextureOffset(Texture_Name, new Vector2(Time.GameTime, 0));
         Head.Up = Direct;
-        Transform.Position += Direct * Speed * dt;
-        Cur_time += dt;
-        if (Cur_time >= Duration)
-        {
-            Return_Bullet();
-            return;
-        }
-        attack_Gap += dt;
-        if (attack_Gap > Hit_Interval)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
+        base.Updata_Action();
     }
 
     /// <summary>Binds every living enemy at the head; true when the rope is spent.</summary>
-    public bool Attack_Action()
+    public override bool Attack_Action()
     {
         Spawn_Manager sm = Spawn_Manager.Instance;
         Find_Enemies(Transform.Position, Attack_size);

@@ -4,8 +4,8 @@ namespace Qiankun.Game.Weapons;
 
 /// <summary>
 /// A missile that flies straight ahead at its speed, looks for enemies every 0.1 s and is gone when
-/// its flight time is over: the spear and the bow's arrows. What a look finds is the missile's own
-/// business (Attack_Action).
+/// its flight time is over: the spear, the bow's arrows and the binding rope. What a look finds is
+/// the missile's own business (Attack_Action).
 /// </summary>
 public abstract class Straight_Flight_Bullet : Bullet_Base
 {
