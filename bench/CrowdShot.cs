@@ -29,23 +29,11 @@ public static class CrowdShot
         float seconds = float.TryParse(Environment.GetEnvironmentVariable("CROWD_SECONDS"), System.Globalization.CultureInfo.InvariantCulture, out float cs) && cs > 0 ? cs : 12;
 
         using var platform = new RaylibPlatform(1280, 720);
-        ProcessState.ResetAll();
-        GameSeams.Reset();
-        World.Reset();
-        Screen.Platform = platform;
-        Log.ToConsole = false;
-        Rand.InitState(3);
-        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
-        SceneManager.LoadSceneNow(GameScenes.Game);
-        World.Step(1f / 60f);
-
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = BenchFight.Load(platform, 3);
         Player_Contronl hero = Game_Manager.Instance.Player;
         hero.Data.defense_value = 1;
-        hero.Un_Hrut_Duration = 1e9f;
-        hero.Cur_Un_Hrut_Time = 1e9f;
+        BenchFight.Hold_Still(sm, hero);
         GameSeams.Audio = null;
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         Character_struct row = sm.Find_Row("近战怪", 0);
         for (int i = 0; i < n; i++)
         {

@@ -45,28 +45,14 @@ public static class EnemyBench
 
     private static Result Measure(int n)
     {
-        ProcessState.ResetAll();
-        GameSeams.Reset();
-        World.Reset();
         var platform = new HeadlessPlatform(1f / 60f);
-        Screen.Platform = platform;
-        Log.ToConsole = false;
-        Rand.InitState(11);
-        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
-        SceneManager.LoadSceneNow(GameScenes.Game);
-        World.Step(platform.FrameSeconds);
-
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = BenchFight.Load(platform, 11);
         Game_Manager gm = Game_Manager.Instance;
         Player_Contronl hero = gm.Player;
         hero.Data.defense_value = 1;
-        // no hits land on the hero: a hit is an event (shake, tint routine), not part of a warm frame
-        hero.Un_Hrut_Duration = 1e9f;
-        hero.Cur_Un_Hrut_Time = 1e9f;
+        BenchFight.Hold_Still(sm, hero);
         // the headless sound device keeps a record of every sound: the strikes would fill it
         GameSeams.Audio = null;
-        // no timer spawns: the crowd stays the size we give it
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         foreach (Item_Type t in new[] { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 })
             for (int i = 0; i < 9; i++) hero.Get_Item_Action(t);
         Enemy_Base template = sm.fight_prefab_list[0];

@@ -55,24 +55,12 @@ public static class RenderBench
     /// <summary>The scene and the limit, their rounds taken in turn so that a change in the machine's load falls on both.</summary>
     private static (Timing scene, Timing limit) Measure(RaylibPlatform platform, int n)
     {
-        ProcessState.ResetAll();
-        GameSeams.Reset();
-        World.Reset();
-        Screen.Platform = platform;
-        Log.ToConsole = false;
-        Rand.InitState(5);
-        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
-        SceneManager.LoadSceneNow(GameScenes.Game);
-        World.Step(1f / 60f);
-
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = BenchFight.Load(platform, 5);
         Game_Manager gm = Game_Manager.Instance;
         Player_Contronl hero = gm.Player;
         hero.Data.defense_value = 1;
-        hero.Un_Hrut_Duration = 1e9f;
-        hero.Cur_Un_Hrut_Time = 1e9f;
+        BenchFight.Hold_Still(sm, hero);
         GameSeams.Audio = null;
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         foreach (Item_Type t in Enum.GetValues<Item_Type>())
             if (t != Item_Type.Null && t != Item_Type.天雷令)
                 for (int i = 0; i < 9; i++) hero.Get_Item_Action(t);

@@ -55,16 +55,8 @@ public static class TreasureBench
 
     private static HeadlessPlatform Set_Up()
     {
-        ProcessState.ResetAll();
-        GameSeams.Reset();
-        World.Reset();
         var platform = new HeadlessPlatform(1f / 60f);
-        Screen.Platform = platform;
-        Log.ToConsole = false;
-        Rand.InitState(11);
-        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
-        SceneManager.LoadSceneNow(GameScenes.Game);
-        World.Step(platform.FrameSeconds);
+        BenchFight.Load(platform, 11);
         return platform;
     }
 
@@ -73,10 +65,8 @@ public static class TreasureBench
         HeadlessPlatform platform = Set_Up();
         Spawn_Manager sm = Spawn_Manager.Instance;
         Player_Contronl hero = Game_Manager.Instance.Player;
-        hero.Un_Hrut_Duration = 1e9f;
-        hero.Cur_Un_Hrut_Time = 1e9f;
+        BenchFight.Hold_Still(sm, hero);
         hero.Exp_promote = -1; // no level-up panel
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 0);
         row.Max_Hp = 1e12f;
         row.Speed = 0;
