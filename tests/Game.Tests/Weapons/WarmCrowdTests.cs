@@ -28,19 +28,9 @@ public class WarmCrowdTests
     [InlineData(true)]
     public void AWarmFrameWithEveryTreasureAtTopLevelInACrowdAllocatesNothing(bool unevenFrames)
     {
-        ProcessState.ResetAll();
-        GameSeams.Reset();
-        var run = new HeadlessRunner(7, 1f / 60f);
-        SceneManager.Register(GameScenes.Game, GameSceneBuilder.Build);
-        run.Load(GameScenes.Game);
-        run.Step();
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        var (run, sm, hero) = Quiet_Fight();
         hero.Un_Hrut_Duration = 1e9f;
         hero.Cur_Un_Hrut_Time = 1e9f;
-        GameSeams.Audio = null;
-        Audio_Manager.Instance.Enabled = false;
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
         Item_Type[] carried = Card_Treasures;
         foreach (Item_Type t in carried)
             for (int i = 0; i < Item_Data.DefaultLevels; i++) hero.Get_Item_Action(t);
@@ -60,12 +50,8 @@ public class WarmCrowdTests
         foreach (Item_Type t in carried) Assert.True(Game_Manager.Instance.Damage_Dict.GetValueOrDefault(t) > 0, t + " struck nothing");
     }
 
-    /// <summary>
-    /// What comes again and again in a fight besides the strikes: the hero hit (his red tint, started
-    /// again while it runs, the camera's shake, the rage it gives) and spawn doors dropping their enemies.
-    /// </summary>
-    [Fact]
-    public void HitsOnTheHeroAndSpawnDoorsAllocateNothingOnceWarm()
+    /// <summary>A fresh fight (seed 7, 1/60 s frames), silent, with no timer spawns: the crowd is the test's own.</summary>
+    private static (HeadlessRunner run, Spawn_Manager sm, Player_Contronl hero) Quiet_Fight()
     {
         ProcessState.ResetAll();
         GameSeams.Reset();
@@ -74,10 +60,20 @@ public class WarmCrowdTests
         run.Load(GameScenes.Game);
         run.Step();
         Spawn_Manager sm = Spawn_Manager.Instance;
-        Player_Contronl hero = Game_Manager.Instance.Player;
         GameSeams.Audio = null;
         Audio_Manager.Instance.Enabled = false;
         sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f, Max_Enemy_Count = 0 };
+        return (run, sm, Game_Manager.Instance.Player);
+    }
+
+    /// <summary>
+    /// What comes again and again in a fight besides the strikes: the hero hit (his red tint, started
+    /// again while it runs, the camera's shake, the rage it gives) and spawn doors dropping their enemies.
+    /// </summary>
+    [Fact]
+    public void HitsOnTheHeroAndSpawnDoorsAllocateNothingOnceWarm()
+    {
+        var (run, sm, hero) = Quiet_Fight();
         hero.Data.Max_Hp = hero.Cur_Hp = 5000; // the health bar's numbers come from a table made once
         hero.Data.defense_value = 0;
         int dropped = sm.Tuning.Door_Enemy_Count;
