@@ -93,5 +93,18 @@ public class Item_Base : Component
         if (Attack_Timer_Due()) Trigger_Item_Action();
     }
 
+    /// <summary>
+    /// When more of a missile can be out at once than ever before (most), draws its pool down to
+    /// that many so it reaches its size before the volley, not two copies at a time at each new peak
+    /// of the fight; ready holds the most readied so far.
+    /// </summary>
+    protected static void Ready_Pool(Bullet_Base template, int most, ref int ready)
+    {
+        if (template == null || most <= ready) return;
+        // One more than can be out, so a take at the peak still leaves two waiting.
+        PoolManager.instatnce.Draw_Down(template, template.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
+        ready = most;
+    }
+
     private Item_Data Row() => SigleManger_Mono<Game_Manager>.Instance.Item_Table.Find(type);
 }

@@ -62,10 +62,7 @@ public class Item_Fire_Arrow : Item_Base
         cd = MathF.Max(cd, 1f / 60f);
         float flight = Frie_arrow_prefab is Straight_Flight_Bullet straight ? MathF.Max(straight.exit_time, Data.Duration) : Data.Duration;
         int most = Math.Min(Max_Spears_Readied, n * (1 + (int)MathF.Ceiling((flight + Time.MaximumDeltaTime) / cd)));
-        if (most <= spears_ready) return;
-        // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
-        spears_ready = most;
+        Ready_Pool(Frie_arrow_prefab, most, ref spears_ready);
     }
 
     /// <summary>The most spears readied (beyond, the pool grows as it is drawn).</summary>

@@ -83,10 +83,7 @@ public class Item_Fulong_Shuo : Item_Base
         float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
         int volleys = 1 + (int)MathF.Ceiling((Data.Duration + Data.Other_Value) / cd);
         int most = Math.Min(Max_Marks_Readied, Attack_Count_Value() * Fulong_Bullet.Max_Touches * volleys);
-        if (most <= marks_ready) return;
-        // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(mark, mark.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
-        marks_ready = most;
+        Ready_Pool(mark, most, ref marks_ready);
     }
 
     /// <summary>The shortest cooldown the marks are readied for (about a frame), and the most marks readied (beyond, the pool grows as it is drawn).</summary>

@@ -46,10 +46,7 @@ public class Item_Gold_Block : Item_Base
         float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
         int volleys = 1 + (int)MathF.Ceiling(Gold_Bullet.Flight_Seconds / cd);
         int most = Math.Min(Max_Bricks_Readied, Attack_Count_Value() * volleys);
-        if (most <= bricks_ready) return;
-        // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(Gold_bullet, Gold_bullet.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
-        bricks_ready = most;
+        Ready_Pool(Gold_bullet, most, ref bricks_ready);
     }
 
     /// <summary>The shortest cooldown the bricks are readied for (about a frame), and the most readied (beyond, the pool grows as it is drawn).</summary>

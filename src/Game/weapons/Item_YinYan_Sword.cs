@@ -46,10 +46,7 @@ public class Item_YinYan_Sword : Item_Base
         float size = Attack_Size_Value();
         float gap = size > 0 ? MathF.Max(Min_Gap, 1 / size / 3.14f) : Min_Gap;
         int swords = Math.Min(Max_Readied, formations * (2 + (int)MathF.Ceiling((1 + Time.MaximumDeltaTime) / gap)));
-        if (swords <= swords_ready) return;
-        // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(sword, sword.Name, Spawn_Manager.Instance.Bullet_Contain, swords + 1);
-        swords_ready = swords;
+        Ready_Pool(sword, swords, ref swords_ready);
     }
 
     /// <summary>The shortest gap the swords are readied for (about a frame), and the most readied (beyond, the pool grows as it is drawn).</summary>
