@@ -221,10 +221,11 @@ public sealed class RunReplayRecorder
         {
             string[] files = Directory.GetFiles(dir, "run-*" + RunReplay.Extension);
             if (files.Length <= Kept) return;
-            var written = new DateTime[files.Length];
-            for (int i = 0; i < files.Length; i++) written[i] = File.GetLastWriteTimeUtc(files[i]);
-            Array.Sort(written, files); // oldest first
-            for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
+            var byAge = new (DateTime Written, string Name)[files.Length];
+            for (int i = 0; i < files.Length; i++) byAge[i] = (File.GetLastWriteTimeUtc(files[i]), files[i]);
+            // Oldest first; at the same time the name decides, which sorts by time too.
+            Array.Sort(byAge, (a, b) => a.Written != b.Written ? a.Written.CompareTo(b.Written) : string.CompareOrdinal(a.Name, b.Name));
+            for (int i = 0; i < byAge.Length - Kept; i++) File.Delete(byAge[i].Name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

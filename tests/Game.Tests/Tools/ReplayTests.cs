@@ -262,7 +262,8 @@ public sealed class ReplayTests
         {
             string f = Path.Combine(dir, $"run-20260101-0000{i:00}.qrp");
             File.WriteAllBytes(f, new byte[] { 1 });
-            File.SetLastWriteTimeUtc(f, old.AddMinutes(i));
+            // The sixth and seventh oldest were written in the same minute: their names decide.
+            File.SetLastWriteTimeUtc(f, old.AddMinutes(i == 6 ? 5 : i));
         }
         var deck = RunReplayRecorder.Install(new HeadlessPlatform());
         RunReplayRecorder recorder = RunReplayRecorder.Active;
@@ -278,6 +279,8 @@ public sealed class ReplayTests
             Assert.Equal(RunReplayRecorder.Kept, left.Length);
             Assert.Contains(recorder.Last_Written, left);
             Assert.DoesNotContain(Path.Combine(dir, "run-20260101-000000.qrp"), left);
+            Assert.DoesNotContain(Path.Combine(dir, "run-20260101-000005.qrp"), left);
+            Assert.Contains(Path.Combine(dir, "run-20260101-000006.qrp"), left);
         }
         finally
         {
