@@ -66,6 +66,7 @@ public static class GameSceneBuilder
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = Camera_Manager.Normal_View;
         camera.Background = Color.FromBytes(24, 30, 26);
+        camera.Bars = Hud_Style.Letterbox; // as the menu's, at any window shape
         camObj.AddComponent<Target_screen>().camera = camera;
         cm.Camera_root = rig.Transform;
         cm.Main_Camera = camera;
@@ -155,6 +156,7 @@ public static class GameSceneBuilder
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
         (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
+        foreach (Item_Base item in gm.Item_List) (item as Item_Gold_Block)?.Take_Tuning(spawn.Tuning);
         TrapPrefabs.Fill_Templates(spawn);
     }
 }
