@@ -72,6 +72,16 @@ internal static class GameDataCheck
         for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
         f.Positive(t.Dash_Side, "Dash_Side");
         f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
+        Blessings(f, t.Revive_Blessings, "Revive_Blessings");
+        Blessings(f, t.Take_All_Blessings, "Take_All_Blessings");
+    }
+
+    /// <summary>The largest number of one blessing a run may grant: a table cannot make death or the cards free.</summary>
+    public const int Max_Blessings = 9;
+
+    private static void Blessings(Fault f, int count, string name)
+    {
+        if (count < 0 || count > Max_Blessings) throw f.Wrong($"{name} is {count}; it must be from 0 to {Max_Blessings}");
     }
 
     private static void Enemies(Character_Data_table t)
