@@ -157,6 +157,7 @@ public static class GameSceneBuilder
         ItemPrefabs.Fill_Templates(gm);
         DropPrefabs.Fill_Templates(spawn);
         (spawn.Shoot_prefab as Enemy_Shoot)?.Take_Tuning(spawn.Tuning.Shooter);
+        foreach (Item_Base item in gm.Item_List) (item as Item_Gold_Block)?.Take_Tuning(spawn.Tuning);
         TrapPrefabs.Fill_Templates(spawn);
     }
 }

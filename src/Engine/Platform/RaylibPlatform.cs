@@ -163,12 +163,19 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
         Camera cam = Camera.Main;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (cam != null) world.Draw(cam, fw, fh);
+        else world.Counts = default;
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Vector2 size = ScreenSize;
         Rect viewport = cam != null ? cam.PixelRect : new Rect(0, 0, size.X, size.Y);
         painter.Begin(viewport, (int)size.X, (int)size.Y);
         UiPass.Paint?.Invoke(painter);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         painter.End();
+        counts = world.Counts;
+        counts.WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        counts.UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         if (pendingScreenshot != null) Capture();
         if (pendingRead != null) ReadBack();
         if (!ShowsAfterUpdate)
@@ -180,6 +187,25 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         frameWaiting = true;
+    }
+
+    private RenderCounts counts;
+
+    /// <summary>
+    /// The last frame's drawing on the main thread: the world pass's time, quads, draws and state
+    /// changes, and the time the interface took to paint (not counting the hand-over of its batch).
+    /// </summary>
+    public RenderCounts LastFrame => counts;
+
+    /// <summary>
+    /// Whether the world's quads are built and gathered as ever but never uploaded or drawn: the
+    /// main thread's own cost of a frame, as it would be beside a graphics card (for the frame-cost
+    /// benchmark; off by default, the world then does not show).
+    /// </summary>
+    public bool SkipDriver
+    {
+        get => world.SkipDriver;
+        set => world.SkipDriver = value;
     }
 
     // A frame drawn and handed over, not shown yet.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -86,7 +87,13 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
             List<Saved_Talent> talents = save.Get_Promote_list_data();
-            for (int i = 0; i < talents.Count; i++) Apply_Talent(talents[i].Type, talents[i].Value);
+            // for whoever debugs a run: how many talents it took from the save, then each one's total
+            Log.Debug(talents.Count.ToString(CultureInfo.InvariantCulture));
+            for (int i = 0; i < talents.Count; i++)
+            {
+                Log.Debug($"{talents[i].Type},{talents[i].Value.ToString(CultureInfo.InvariantCulture)}");
+                Apply_Talent(talents[i].Type, talents[i].Value);
+            }
         }
 
         Player_Data_Table t = Player_Table;

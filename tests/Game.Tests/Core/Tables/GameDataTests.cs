@@ -44,7 +44,7 @@ public sealed class GameDataTests : IDisposable
         { GameData.TreasuresFile, n => n["Item_Data_list"].AsArray().Add(JsonNode.Parse("{\"type\": \"天雷令\", \"Description\": \"\"}")), new[] { "Item_Data_Table", "天雷令 (1010)" } },
         { GameData.TreasuresFile, n => Rows(n["Item_Data_list"])[2]["All_lv_data"][4]["Item_Count"] = 0, new[] { "Item_Data_Table", "风火轮 level 4 Item_Count" } },
         { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "阴阳剑")["All_lv_data"][7]["Effect_Size"] = 0, new[] { "Item_Data_Table", "阴阳剑 level 7 Effect_Size" } },
-        { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "金砖")["All_lv_data"][3]["Other_Value"] = 0.5, new[] { "Item_Data_Table", "金砖 level 3 Other_Value", "Attack_number" } },
+        { GameData.TuningFile, n => n["Brick_Attack_number"] = 0, new[] { "Run_Tuning", "Brick_Attack_number" } },
         { GameData.BuffsFile, n => RemoveWhere(n["Buff_Data_list"], r => (string)r["Buff_Name"] == "眯眯眠眠"), new[] { "Buff_Data_table", "\"眯眯眠眠\"" } },
         { GameData.BuffsFile, n => n["Buff_Data_list"][1]["Buff_Duration"] = 0, new[] { "Buff_Data_table", "\"石化\" Buff_Duration" } },
         // -1 means "until cancelled" elsewhere, but the enemies frozen by the sleep cloud would never thaw
