@@ -68,6 +68,7 @@ public static class GameSceneBuilder
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = Camera_Manager.Normal_View;
         camera.Background = Color.FromBytes(24, 30, 26);
+        camera.Bars = Hud_Style.Letterbox; // as the menu's, at any window shape
         camObj.AddComponent<Target_screen>().camera = camera;
         cm.Camera_root = rig.Transform;
         cm.Main_Camera = camera;

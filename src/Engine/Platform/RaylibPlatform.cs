@@ -160,9 +160,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.PollInputEvents();
         input.Sample();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
         Camera cam = Camera.Main;
+        Raylib.ClearBackground(cam != null ? RaylibWorldPass.ToRay(cam.Bars) : Raylib_cs.Color.Black);
+        // The window's pixels now: rlgl's own framebuffer size stays at the size the window opened with.
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (cam != null) world.Draw(cam, fw, fh);
         else world.Counts = default;
@@ -278,7 +279,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// </summary>
     public unsafe byte[] ReadFrame()
     {
-        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         pendingRead = new byte[w * h * 4];
         font.AllowLoadNow();
         Render();
@@ -318,14 +319,19 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>Whether the window has the focus.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    /// <summary>Resizes the window (not while fullscreen).</summary>
+    /// <summary>Resizes the window (not while fullscreen); a window made larger is centred on its screen again, so it does not run off it.</summary>
     public void SetWindowSize(int width, int height)
     {
         if (fullscreen) return;
         int m = Raylib.GetCurrentMonitor();
-        width = Math.Clamp(width, 320, Math.Max(320, Raylib.GetMonitorWidth(m)));
-        height = Math.Clamp(height, 180, Math.Max(180, Raylib.GetMonitorHeight(m)));
+        int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
+        width = Math.Clamp(width, 320, Math.Max(320, screenW));
+        height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
+        if (!larger || screenW <= 0 || screenH <= 0) return;
+        Vector2 at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (screenW - width) / 2), (int)at.Y + Math.Max(0, (screenH - height) / 2));
     }
 
     /// <summary>Asks the frames to stop.</summary>
