@@ -38,6 +38,8 @@ public static class GameSceneBuilder
         gm.Exp_Table = data.Exp_Table;
         gm.Trap_Table = data.Trap_Table;
         gm.Player_Table = data.Player_table;
+        gm.Revive_Blessings = data.Tuning.Revive_Blessings;
+        gm.Take_All_Blessings = data.Tuning.Take_All_Blessings;
         gm.Spawn_rect = Spawn_Rect;
         gm.Hide_rect = Hide_Rect;
         gm.Player_prefab = HeroPrefab.Build();

@@ -76,7 +76,7 @@ public class SettingsScreenTests
             Assert.Equal(Touch_Controls_Mode.Always, s.Touch_Controls);
             Assert.Equal(1.05f, s.Ui_Scale, 3);
             Assert.False(s.Screen_Shake);
-            Assert.True(s.Damage_Numbers);
+            Assert.False(s.Damage_Numbers); // on at first, turned off
             Assert.Equal((1600, 900), (s.Window_Width, s.Window_Height));
             Assert.Equal(new System.Numerics.Vector2(1600, 900), kit.Run.Platform.ScreenSize);
             for (int i = 0; i < 20; i++) Row(keys, "ui_scale").Step(1);

@@ -129,7 +129,7 @@ public static class Settings
 
     // What the fight reads on every blow or shake, copied out whenever the settings change, so that
     // reading it never touches the file (nor allocates) in the middle of a run.
-    public static bool Damage_Numbers_On { get; private set; }
+    public static bool Damage_Numbers_On { get; private set; } = true;
     public static bool Screen_Shake_On { get; private set; } = true;
     public static float Hit_Flash { get; private set; } = 1f;
     public static Touch_Controls_Mode Touch_Mode { get; private set; }
