@@ -25,11 +25,10 @@ public class Jian_zhi_Bullet : Bullet_Base
     /// <summary>The turning model.</summary>
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         on_hit = false;
         Cur_Hit_Count = 0;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Direct = Vector3.UnitX.TurnY(Rand.Range(0, 360));
     }
 

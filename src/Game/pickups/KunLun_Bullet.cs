@@ -20,9 +20,8 @@ public class KunLun_Bullet : Bullet_Base
     public ParticleEffect prs;
     public float Attack_Gap;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Attack_Gap = 0;
         Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
         prs?.Play();

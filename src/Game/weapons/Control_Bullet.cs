@@ -27,13 +27,12 @@ public class Control_Bullet : Bullet_Base
     public float Cur_Attack_time;
     public ParticleEffect prs;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Cur_Attack_time = 0;
         Cur_time = 0;
         is_follow = Target != null;
-        float scale = is_follow ? Target.Data.Modle_Size : attack_size;
+        float scale = is_follow ? Target.Data.Modle_Size : shot.Size;
         Transform.LocalScale = new Vector3(scale, scale, scale);
         prs?.Play();
     }

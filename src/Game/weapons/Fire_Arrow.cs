@@ -31,9 +31,8 @@ public class Fire_Arrow : Bullet_Base
         if (line_rend != null) mate = line_rend.Material;
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         if (mate == null) mate = line_rend.Material;
         psm?.Clear();
         StartRoutine(Attack_Anim());

@@ -21,13 +21,12 @@ public class Fire_Bullet : Bullet_Base
     public bool is_vxf_fire;
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         prs?.Play();
         Attack_Gap = 0;
-        is_vxf_fire = attck_value == 0;
-        modle.LocalScale = new Vector3(attack_size, attack_size, attack_size);
+        is_vxf_fire = shot.Value == 0;
+        modle.LocalScale = new Vector3(shot.Size, shot.Size, shot.Size);
     }
 
     public override void Updata_Action()

@@ -51,9 +51,8 @@ public class Gold_Bullet : Bullet_Base
         steps = new Flight_Steps(this);
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         float r = Rand.Range(-Attack_Rage, Attack_Rage);
         rotate_direct = r > 0 ? -1 : 1;
         Start = Game_Manager.Instance.Player.Transform.Position;
@@ -62,7 +61,7 @@ public class Gold_Bullet : Bullet_Base
         Beizer_Value = 0;
         Cur_Attack_number = 0;
         flight = StartRoutine(flight, Fly_Action());
-        float s = 2 * attack_size;
+        float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 

@@ -18,17 +18,16 @@ public class QK_Bullet : Straight_Flight_Bullet
     /// <summary>An arrow flies 1.5 s.</summary>
     public QK_Bullet() { exit_time = 1.5f; }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        modle.Forward = direct;
+        modle.Forward = shot.Direct;
         Start_Flight();
         if (redeer != null)
         {
             redeer.Clear();
             redeer.Emitting = true;
         }
-        float s = attack_size / Model_Size;
+        float s = shot.Size / Model_Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 

@@ -18,10 +18,9 @@ public class QianKun_Circle_Bullet : Bullet_Base
     /// <summary>The visible ring.</summary>
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        float s = 2 * attack_size;
+        float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 

@@ -45,9 +45,8 @@ public class Sword_Bullet : Bullet_Base
         steps = new Flight_Steps(this);
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Start = Transform.Position;
         if (Rand.Range(0, 2) == 0)
         {
