@@ -37,7 +37,7 @@ public class Chuanxing_Bullet : Bullet_Base
         if (Vector3.Distance(at, Cur_Point) > attack_Distance)
         {
             Cur_Point = at;
-            hero.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+            hero.Take_Blow(Attack_Value);
         }
         Cur_time += Time.DeltaTime;
         if (Cur_time >= Duration) Return_Bullet();

@@ -42,12 +42,7 @@ public class Jian_zhi_Bullet : Bullet_Base
             Return_Bullet();
             return;
         }
-        attack_Gap += Time.DeltaTime;
-        if (attack_Gap > Hit_Gap)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref attack_Gap, Time.DeltaTime, Hit_Gap, past: true)) Attack_Action();
     }
 
     /// <summary>The heading in degrees, 0 along +X and 90 along +Z (-180..180).</summary>
@@ -109,19 +104,8 @@ public class Jian_zhi_Bullet : Bullet_Base
     {
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return false;
-        Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
-        bool hit = false;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            Vector3 away = -gm.Get_Player_direct(e.Transform.Position);
-            e.On_Hurt(Attack_Value, away, 0.3f, 0, Item_Type.Null);
-            GameSeams.Audio?.Play_single_audio(Audio_Type.法宝, "击中");
-            hit = true;
-            break;
-        }
+        bool hit = Hit_First_Away(Transform.Position, Attack_size, Item_Type.Null) != null;
+        if (hit) GameSeams.Audio?.Play_single_audio(Audio_Type.法宝, "击中");
         enemy_list.Clear();
         return hit;
     }

@@ -31,12 +31,7 @@ public class KunLun_Bullet : Bullet_Base
     public override void Updata_Action()
     {
         Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
-        Attack_Gap += Time.DeltaTime;
-        if (Attack_Gap >= Test_Gap)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
     }

@@ -43,12 +43,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
         Direct = hero.Get_Bear_Eenmy(5) - Transform.Position;
         Vector3 flat = Direct.Flat();
         if (!flat.IsZero()) Transform.Forward = flat;
-        Attack_Gap += Time.DeltaTime;
-        if (Attack_Gap >= Test_Gap)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
     }

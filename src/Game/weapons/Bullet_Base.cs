@@ -7,7 +7,7 @@ namespace Qiankun.Game.Weapons;
 /// Base of every projectile, area effect, telegraph and spawn door, on either side. Armed with
 /// Inite_Bullet, updated only while armed, handed back to its pool by its own name.
 /// </summary>
-public class Bullet_Base : Component, ICopyHook
+public partial class Bullet_Base : Component, ICopyHook
 {
     public float Speed;
     public float Duration;

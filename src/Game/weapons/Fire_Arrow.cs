@@ -93,11 +93,6 @@ public class Fire_Arrow : Bullet_Base
     /// <summary>Every living enemy at the spear head, pushed along the thrust.</summary>
     public void Attack_Action()
     {
-        Find_Enemies(Arrow_head.Position, Attack_size);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (!e.is_dead) e.On_Hurt(Attack_Value, Direct, 0.3f, 0, Item_Type.火尖枪);
-        }
+        Hit_All(Arrow_head.Position, Attack_size, Attack_Value, Direct, Knock_Time, Item_Type.火尖枪);
     }
 }

@@ -39,7 +39,7 @@ public class Fire_Arrow_Bullet : Straight_Flight_Bullet
         {
             Enemy_Base e = enemy_list[i];
             if (e.is_dead || attack_enemy_list.Contains(e)) continue;
-            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.火尖枪);
+            Hurt_Away(e, Item_Type.火尖枪);
             attack_enemy_list.Add(e);
             Cur_attck_count++;
             if (Cur_attck_count >= Max_attck_count) Return_Bullet();

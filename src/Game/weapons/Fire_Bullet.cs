@@ -32,12 +32,7 @@ public class Fire_Bullet : Bullet_Base
     public override void Updata_Action()
     {
         float dt = Time.DeltaTime;
-        Attack_Gap += dt;
-        if (Attack_Gap >= Burn_Interval)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, dt, Burn_Interval)) Attack_Action();
         Duration -= dt;
         if (Duration <= 0) Return_Bullet();
     }
@@ -46,15 +41,6 @@ public class Fire_Bullet : Bullet_Base
     public void Attack_Action()
     {
         if (is_vxf_fire) return;
-        Find_Enemies(Transform.Position, Attack_size);
-        bool burnt = false;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, Vector3.Zero, 0, 0, Item_Type.风火轮);
-            burnt = true;
-        }
-        if (burnt) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
+        if (Hit_All(Transform.Position, Attack_size, Attack_Value, Vector3.Zero, 0, Item_Type.风火轮) > 0) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
     }
 }

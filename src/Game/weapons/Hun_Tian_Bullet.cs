@@ -113,12 +113,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         Cur_time += dt;
         if (Cur_time < Duration)
         {
-            attack_Gap += dt;
-            if (attack_Gap > Hit_Interval)
-            {
-                attack_Gap = 0;
-                Hit();
-            }
+            if (Pulse(ref attack_Gap, dt, Hit_Interval, past: true)) Hit();
             return;
         }
         // time is up (and, while returning, up again every 0.1 s): aim at the hero

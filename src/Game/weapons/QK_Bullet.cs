@@ -34,17 +34,10 @@ public class QK_Bullet : Straight_Flight_Bullet
     /// <summary>Strikes the first living enemy in reach and is gone; true after a hit.</summary>
     public override bool Attack_Action()
     {
-        Find_Enemies(Transform.Position, Attack_size);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.震天弓);
-            Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
-            Return_Bullet();
-            return true;
-        }
-        return false;
+        if (Hit_First_Away(Transform.Position, Attack_size, Item_Type.震天弓) == null) return false;
+        Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
+        Return_Bullet();
+        return true;
     }
 
     public override void Return_Bullet()

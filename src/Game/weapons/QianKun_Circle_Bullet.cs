@@ -27,13 +27,8 @@ public class QianKun_Circle_Bullet : Bullet_Base
     public override void Updata_Action()
     {
         float dt = Time.DeltaTime;
-        Attack_Gap += dt;
         Face_Camera();
-        if (Attack_Gap >= Hit_Interval)
-        {
-            Attack_Gap = 0;
-            Hit();
-        }
+        if (Pulse(ref Attack_Gap, dt, Hit_Interval)) Hit();
         Duration -= dt;
         if (Duration <= 0) Return_Bullet();
     }
@@ -51,15 +46,5 @@ public class QianKun_Circle_Bullet : Bullet_Base
     }
 
     /// <summary>Every living enemy within the ring's radius, knocked away from the hero.</summary>
-    private void Hit()
-    {
-        Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.乾坤圈);
-        }
-    }
+    private void Hit() => Hit_All_Away(Transform.Position, Attack_size, Item_Type.乾坤圈);
 }

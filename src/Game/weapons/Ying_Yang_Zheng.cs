@@ -49,12 +49,7 @@ public class Ying_Yang_Zheng : Bullet_Base
         Cur_time += dt;
         modle.Rotate(Vector3.UnitY, Turn_Speed * dt, Space.World);
         Move_Shoot_Target();
-        Cur_shoot_Gap += dt;
-        if (Cur_shoot_Gap >= shootCD)
-        {
-            Cur_shoot_Gap = 0;
-            Shoot_Sword();
-        }
+        if (Pulse(ref Cur_shoot_Gap, dt, shootCD)) Shoot_Sword();
         if (Cur_time >= Duration) Return_Bullet();
     }
 

@@ -57,6 +57,6 @@ public class Circle_Attack_Bullet : Bullet_Base
         Vector3 centre = Transform.Position;
         Vector3 q = centre + Cur_Circle_Radious * gm.Get_Player_direct(centre);
         if (gm.Get_Player_distance(q) < Edge_Width)
-            gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+            gm.Player.Take_Blow(Attack_Value);
     }
 }
