@@ -33,6 +33,8 @@ public static class Program
 
     private static int Run(string[] args)
     {
+        if (Command_Line.Wants_Help(args)) { Command_Line.Print_Help(Console.Out); return 0; }
+        if (Command_Line.Wants_Version(args)) { Command_Line.Print_Version(Console.Out); return 0; }
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
@@ -161,14 +163,8 @@ public static class Program
 
     private static string Unknown_Flag(string flag)
     {
-        var known = new List<string>(AppOptions.Flags);
-        known.AddRange(AutoPlaySetup.Flag_Names);
-        known.Add("--replay FILE");
-        known.Add("--lang zh|en");
-        known.Add("--dev");
-        known.Add(Content.Audio.SoundExport.Flag + " DIR");
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
-        return $"{what}; the flags are {string.Join(", ", known)}";
+        return $"{what}; the flags are {Command_Line.Names()} (--help says what each does)";
     }
 
     /// <summary>One line for the player (and the log, once it is open); the whole trace only when asked for.</summary>

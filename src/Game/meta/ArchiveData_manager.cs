@@ -26,9 +26,6 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// <summary>The talent table that bounds the saved levels; the shipped one unless set.</summary>
     public Promote_Data_Table Talents;
 
-    /// <summary>The starting treasures the menu offers; any other saved value falls back to the first.</summary>
-    private static readonly Item_Type[] StartingTreasures = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
-
     public override void Awake()
     {
         base.Awake();
@@ -257,15 +254,15 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
 
     /// <summary>
     /// Brings values that no version of the game writes back into range, so an edited or damaged
-    /// save still plays: volumes 0..1, no debt, a starting treasure the menu offers, one entry per
-    /// known talent with a level inside its table.
+    /// save still plays: volumes 0..1, no debt, one entry per known talent with a level inside its
+    /// table. The starting treasure stays as saved, even one the menu does not offer: the run starts
+    /// with it where it names a treasure and without one where it names none.
     /// </summary>
     private void Make_Sensible(AchiveData data)
     {
         data.Bgm_Volume = Volume(data.Bgm_Volume);
         data.Sxf_Volume = Volume(data.Sxf_Volume);
         if (data.Coin_Count < 0) data.Coin_Count = 0;
-        if (Array.IndexOf(StartingTreasures, data.Orinal_Type) < 0) data.Orinal_Type = Item_Type.乾坤圈;
         data.Promote_list ??= new List<Promote_struct_data>();
 
         Promote_Data_Table table = Talent_Table();

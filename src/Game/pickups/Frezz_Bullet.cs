@@ -26,12 +26,8 @@ public class Frezz_Bullet : Bullet_Base
         picture ??= Paint();
         var root = GameObject.CreateTemplate(name);
         var ice = root.AddComponent<Frezz_Bullet>();
-        var model = GameObject.CreateTemplate("Model", root);
-        model.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
-        var r = model.AddComponent<SpriteRenderer>();
-        r.Sprite = picture;
-        r.Billboard = Billboard.Upright;
-        r.SortingOrder = Sorting_Layer.Figure;
+        var model = root.Child("Model").At(0, 0, -0.05f);
+        model.Sprite(picture, Billboard.Upright, Sorting_Layer.Figure);
         ice.Modle = model.Transform;
         return ice;
     }

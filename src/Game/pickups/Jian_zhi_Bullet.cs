@@ -58,7 +58,8 @@ public class Jian_zhi_Bullet : Bullet_Base
     /// Bounces off the box's edges. The side turns are negated against the plain reading of the
     /// formula so that they mirror the flight in the turn sense of TurnY (a positive turn takes +Z
     /// toward +X): 30 degrees into the right edge leaves at 150. The top and bottom turns already
-    /// mirror it. A corner can bounce twice in one test.
+    /// mirror it. A corner bounces twice in one test, the second from the heading the first left,
+    /// so the shuttlecock comes back out of the corner: 45 degrees into the top right leaves at -135.
     /// </summary>
     public void Check_Hit_Bound()
     {
@@ -83,6 +84,7 @@ public class Jian_zhi_Bullet : Bullet_Base
             float d = theta > 0 ? (theta + 90) * -2 : theta < 0 ? (90 - theta) * 2 : -30;
             Bounce(-d);
         }
+        if (on_hit) theta = Angle_Of(Direct);
         if (z >= Player_point.Z + Top)
         {
             z = Player_point.Z + Top - Inset;

@@ -7,7 +7,7 @@ namespace Qiankun.Game.Weapons;
 /// <summary>
 /// A gold brick in flight: it tumbles along a curve from the hero, up the screen toward 7 units
 /// ahead and down to 5 below him (sideways by a random spread), striking every living enemy under it
-/// every 0.07 s. Each enemy struck counts toward its quota (Attack_number, the level's Other_Value);
+/// every 0.07 s. Each enemy struck counts toward its quota (Attack_number, the same at every level);
 /// at the quota, or at the end of its flight, it is gone.
 /// </summary>
 public class Gold_Bullet : Bullet_Base
@@ -31,7 +31,7 @@ public class Gold_Bullet : Bullet_Base
     public Transform anim;
     /// <summary>The scaled model root.</summary>
     public Transform modle;
-    /// <summary>Hits after which the brick is gone; taken from the level's Other_Value when armed.</summary>
+    /// <summary>Hits after which the brick is gone: the template's number, from the run's tuning.</summary>
     public int Attack_number = 3;
     public int Cur_Attack_number;
     /// <summary>+1 or -1: the sense of the tumble.</summary>
@@ -54,7 +54,6 @@ public class Gold_Bullet : Bullet_Base
     public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        Attack_number = (int)Other_Value;
         float r = Rand.Range(-Attack_Rage, Attack_Rage);
         rotate_direct = r > 0 ? -1 : 1;
         Start = Game_Manager.Instance.Player.Transform.Position;

@@ -218,7 +218,7 @@ public class SaveDataTests
         Assert.Equal(0f, d.Bgm_Volume);
         Assert.Equal(1f, d.Sxf_Volume);
         Assert.Equal(0, d.Coin_Count);
-        Assert.Equal(Item_Type.乾坤圈, d.Orinal_Type);
+        Assert.Equal(Item_Type.天雷令, d.Orinal_Type); // kept as saved
         Assert.Equal(2, d.Promote_list.Count);
         Assert.Equal((Ability_Type.攻击力, 2, 0.1f + 0.2f), (d.Promote_list[0].type, d.Promote_list[0].lv, d.Promote_list[0].Value));
         Assert.Equal((Ability_Type.防御力, 0, 0f), (d.Promote_list[1].type, d.Promote_list[1].lv, d.Promote_list[1].Value));
@@ -226,7 +226,7 @@ public class SaveDataTests
 
         // The next write stores the sensible values.
         m.Set_Coin_Count(-5);
-        Assert.Equal("{\"Bgm_Volume\":0,\"Sxf_Volume\":1,\"Coin_Count\":0,\"Orinal_Type\":1001,\"Promote_list\":[{\"type\":0,\"lv\":2,\"Value\":0.3},{\"type\":1,\"lv\":0,\"Value\":0}],\"is_dianzhang\":false}", f.Text);
+        Assert.Equal("{\"Bgm_Volume\":0,\"Sxf_Volume\":1,\"Coin_Count\":0,\"Orinal_Type\":1010,\"Promote_list\":[{\"type\":0,\"lv\":2,\"Value\":0.3},{\"type\":1,\"lv\":0,\"Value\":0}],\"is_dianzhang\":false}", f.Text);
     }
 
     [Fact]

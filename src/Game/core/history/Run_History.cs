@@ -15,7 +15,7 @@ public sealed class Run_History
     /// <summary>Raised with a finished run just before it is written, for whoever adds to it (the replay recorder names its file).</summary>
     public static event Action<Run_Record> Recording;
 
-    /// <summary>The longest run ever, in seconds (kept when the run itself drops off the list).</summary>
+    /// <summary>The longest run ever played without the test panel, in seconds (kept when the run itself drops off the list).</summary>
     public float Best_Time;
     public List<Run_Record> Runs = new();
 
@@ -30,7 +30,8 @@ public sealed class Run_History
         if (h.Runs.Count > Kept) h.Runs.RemoveRange(Kept, h.Runs.Count - Kept);
         foreach (Run_Record r in h.Runs) r.Mend();
         if (!float.IsFinite(h.Best_Time) || h.Best_Time < 0) h.Best_Time = 0;
-        for (int i = 0; i < h.Runs.Count; i++) h.Best_Time = MathF.Max(h.Best_Time, h.Runs[i].Time);
+        for (int i = 0; i < h.Runs.Count; i++)
+            if (!h.Runs[i].Test_Panel) h.Best_Time = MathF.Max(h.Best_Time, h.Runs[i].Time);
     }
 
     /// <summary>Adds a finished run at the front, drops the oldest past twenty and writes the file.
@@ -43,7 +44,7 @@ public sealed class Run_History
         run.Mend();
         h.Runs.Insert(0, run);
         if (h.Runs.Count > Kept) h.Runs.RemoveRange(Kept, h.Runs.Count - Kept);
-        h.Best_Time = MathF.Max(h.Best_Time, run.Time);
+        if (!run.Test_Panel) h.Best_Time = MathF.Max(h.Best_Time, run.Time);
         Player_Files.Write(File_Name, h);
         return bestBefore;
     }

@@ -19,6 +19,8 @@ public sealed class Run_Record
     public List<int> Treasure_Levels = new();
     /// <summary>The run's replay, a file name in the data folder's replays/ (empty: none was recorded).</summary>
     public string Replay = "";
+    /// <summary>The developer's test panel was used in the run: it is marked in the list and never the best time.</summary>
+    public bool Test_Panel;
 
     /// <summary>The most treasures a run can carry at its end (every kind once, with room to spare).</summary>
     public const int Max_Treasures = 32;

@@ -64,11 +64,26 @@ public static class Settings
         UiScale.Player = s.Ui_Scale;
     }
 
-    /// <summary>The language the texts are shown in: the chosen one, else the system's (LANG).</summary>
+    /// <summary>The language the texts are shown in: the chosen one, else the system's.</summary>
     public static string Language_In_Use()
     {
         string chosen = Strings.Parse(Current.Language);
-        return chosen ?? Strings.DefaultFor(Environment.GetEnvironmentVariable("LANG"));
+        return chosen ?? Strings.DefaultFor(System_Language());
+    }
+
+    /// <summary>
+    /// The system's language for messages: on Linux and macOS the first of LC_ALL, LC_MESSAGES and LANG
+    /// that is set (as every program there reads them), elsewhere the user's display language.
+    /// </summary>
+    public static string System_Language()
+    {
+        if (!OperatingSystem.IsWindows())
+            foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                string v = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrWhiteSpace(v)) return v;
+            }
+        return System.Globalization.CultureInfo.CurrentUICulture.Name;
     }
 
     private static Game_Settings Read() => Player_Files.Read<Game_Settings>(File_Name, s => s.Make_Sensible());
@@ -83,7 +98,7 @@ public static class Settings
 
     // What the fight reads on every blow or shake, copied out whenever the settings change, so that
     // reading it never touches the file (nor allocates) in the middle of a run.
-    public static bool Damage_Numbers_On { get; private set; }
+    public static bool Damage_Numbers_On { get; private set; } = true;
     public static bool Screen_Shake_On { get; private set; } = true;
     public static float Hit_Flash { get; private set; } = 1f;
     public static Touch_Controls_Mode Touch_Mode { get; private set; }
