@@ -67,7 +67,7 @@ public static class Program
         if (!alone)
         {
             ArchiveData_manager.Folder_Held_Elsewhere = true;
-            Log.Warn($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
+            Player_Files.Turn_Writes_Off($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
         }
         if (options.ScreenshotPath != null) StartupChecks.ScreenshotFile(options.ScreenshotPath);
 
@@ -84,6 +84,8 @@ public static class Program
         {
             try { replay = RunReplay.Load(replayPath); }
             catch (ReplayException e) { throw new StartupError(e.Message, 2, e); }
+            // Watching a run writes none of the player's files: no history, best time, replay, settings or save.
+            Player_Files.Turn_Writes_Off("a replay is playing");
             // The window opens at the recorded size, so that what the run saw is what is shown.
             options.Width = (int)replay.Head.Screen_Width;
             options.Height = (int)replay.Head.Screen_Height;

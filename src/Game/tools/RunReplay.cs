@@ -162,9 +162,7 @@ public sealed class RunReplay
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, ToBytes());
-        File.Move(tmp, path, overwrite: true);
+        Archidata_system.Write_Whole(path, ToBytes());
     }
 
     /// <summary>Reads a replay file; throws ReplayException with a message for the player when it cannot be used.</summary>

@@ -4,8 +4,8 @@ namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The settings in use, read from "settings.json" in the data folder when first asked for and
-/// written whole, atomically, on every change (as the save is). A missing or broken file gives the
-/// defaults; a broken one is kept as "settings.json.broken" before it is replaced.
+/// written whole, atomically, on every change, under the policy of all the player's files
+/// (Player_Files): a missing or broken file gives the defaults, a broken one is kept aside first.
 /// </summary>
 public static class Settings
 {
@@ -46,11 +46,7 @@ public static class Settings
         s.Make_Sensible();
         Version++;
         Publish(s);
-        try { Archidata_system.Save(File_Name, s); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"settings not written: {e.Message}");
-        }
+        Player_Files.Write(File_Name, s);
         Changed?.Invoke(s);
     }
 
@@ -90,34 +86,7 @@ public static class Settings
         return System.Globalization.CultureInfo.CurrentUICulture.Name;
     }
 
-    private static Game_Settings Read()
-    {
-        Game_Settings s = null;
-        bool there = false;
-        try { there = Archidata_system.SaveFileExists(File_Name); }
-        catch (ArgumentException) { }
-        if (there)
-        {
-            s = Archidata_system.Load<Game_Settings>(File_Name);
-            if (s == null) KeepBroken();
-        }
-        s ??= new Game_Settings();
-        s.Make_Sensible();
-        return s;
-    }
-
-    private static void KeepBroken()
-    {
-        try
-        {
-            string path = AppPaths.DataFile(File_Name);
-            File.Copy(path, path + ".broken", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"unreadable settings not kept: {e.Message}");
-        }
-    }
+    private static Game_Settings Read() => Player_Files.Read<Game_Settings>(File_Name, s => s.Make_Sensible());
 
     /// <summary>Forgets the settings in use (tests; a new data folder).</summary>
     public static void Forget()
