@@ -29,6 +29,7 @@ public static class Command_Line
         ("--replay FILE", "play a recorded run back (--headless: as fast as it goes)"),
         ("--dev", "open the test panel in every run (F1 opens it in any run)"),
         (Content.Audio.SoundExport.Flag + " DIR", "write every synthesised sound to DIR as a WAV file, then quit"),
+        (Content.Art.IconExport.Flag + " FILE.png", "write the game's icon as a PNG, then quit"),
     };
 
     /// <summary>Whether the flags ask for the list (--help, -h) or the version (--version) instead of the game.</summary>
