@@ -49,6 +49,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public bool On_Pause;
     public float Cur_speed;
     public int Frame_Rate = 120;
+    /// <summary>Set once the test panel has been shown in this run: such a run earns no achievements.</summary>
+    public bool Test_Panel_Used;
     public Text fps_text;
     public Text enemy_Count_text;
     public float update_gap = 0.5f;

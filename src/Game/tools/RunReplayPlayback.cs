@@ -47,6 +47,7 @@ public sealed class RunReplayPlayback
         string refusal = replay.Refusal(name, RunReplay.ThisBuild(), tablesHash ?? GameData.Default.Hash);
         if (refusal != null) throw new ReplayException(refusal);
         var p = new RunReplayPlayback(replay, name, backend);
+        Player_Files.Read_Only = true; // watching a run never changes the codex, the achievements or the daily bests
         RunReplay.Header h = replay.Head;
         if (h.Bot_Flags != null)
         {

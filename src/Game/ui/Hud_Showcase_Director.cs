@@ -86,6 +86,10 @@ public sealed class Hud_Showcase_Director : Component
                 break;
             case "Results": ui.Abanden_Game(); break;
             case "LevelUp": ui.Update_Player_Exp(ui.Max_Exp); break;
+            case "Achievement":
+                // The banner as a run shows it the moment a boss falls (a showcase earns nothing itself).
+                EngineObject.FindFirstObjectByType<Achievement_Banner>()?.Show(Strings.Get("ach.boss.1000"));
+                break;
         }
     }
 }
