@@ -33,7 +33,7 @@ public sealed class Menu_Showcase_Director : Component
         if (menu != null) menu.Show_Saved_Values();
     }
 
-    /// <summary>Twelve runs of a player getting better, the newest with their replays.</summary>
+    /// <summary>Twelve runs of a player getting better, the newest with their replays (one of them tried out with the test panel).</summary>
     private static void Stage_History()
     {
         Item_Type[] kinds = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.风火轮, Item_Type.金砖, Item_Type.阴阳剑 };
@@ -46,6 +46,7 @@ public sealed class Menu_Showcase_Director : Component
                 Level = 6 + i * 3,
                 Kills = 140 + i * i * 37,
                 Replay = i >= 9 ? $"run-202612{12 + i:00}-1200{i:00}.qrp" : "",
+                Test_Panel = i == 10,
             };
             for (int k = 0; k < Math.Min(kinds.Length, 1 + i / 2); k++)
             {
@@ -71,7 +72,7 @@ public sealed class Menu_Showcase_Director : Component
         foreach (int d in new[] { 0, 1, 2, 4, 5, 6, 9, 10 }) codex.Pickups.Add(new Codex_Count { Id = d, Count = 20 + d * 13, Met = 9 });
         codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.泡泡, Count = 12, Met = 8 });
         codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.穿心咒, Count = 5, Met = 4 });
-        Player_Files.Save(Codex_Book.File_Name, codex);
+        Player_Files.Write(Codex_Book.File_Name, codex);
         var book = new Achievement_Book();
         foreach (string id in new[] { "boss.1000", "boss.1001", "max.1001", "max.1002", "max.1004", "survive.10", "level.30", "fish", "jars" })
             book.Mark(id).Earned = "2026-12-2" + (id.Length % 10) + " 20:15";
@@ -81,7 +82,7 @@ public sealed class Menu_Showcase_Director : Component
         book.Mark("kills.run").Best = 742;
         book.Mark("max.1005").Best = 6;
         book.Mark("daily").Best = 204;
-        Player_Files.Save(Achievement_Book.File_Name, book);
+        Player_Files.Write(Achievement_Book.File_Name, book);
     }
 
     private void Show()

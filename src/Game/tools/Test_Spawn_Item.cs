@@ -32,22 +32,11 @@ public partial class Test_Spawn_Item : Component
     public override void Start()
     {
         if (Panel != null) Panel.SetActive(Open_At_Start);
-        Mark_Used();
     }
 
     public override void Update()
     {
-        if (Panel != null && Input.GetKeyDown(Key.F1))
-        {
-            Panel.SetActive(!Panel.ActiveSelf);
-            Mark_Used();
-        }
-    }
-
-    // A run that has seen the panel earns no achievements and adds nothing to the codex.
-    private void Mark_Used()
-    {
-        if (Is_Open && Game_Manager.Instance is { } gm) gm.Test_Panel_Used = true;
+        if (Panel != null && Input.GetKeyDown(Key.F1)) Panel.SetActive(!Panel.ActiveSelf);
     }
 
     public bool Is_Open => Panel != null && Panel.ActiveSelf;

@@ -59,9 +59,10 @@ public class ProgressTests
         kit.Run.Step();
         kit.Run.Input.Release(Key.F1);
         kit.Run.Step();
-        kit.Run.Input.Hold(Key.F1); // closed again: the run stays marked
+        Assert.False(Game_Manager.Instance.Test_Panel_Used); // opening it is not yet using it
+        Button fill = FlowKit.Find_Button(Strings.Get("dev.rage")) ?? throw new InvalidOperationException("no rage button on the test panel");
+        fill.Click();
         kit.Run.Step();
-        kit.Run.Input.Release(Key.F1);
         Assert.True(Game_Manager.Instance.Test_Panel_Used);
         Game_Manager.Instance.Add_Kill(Enemy_Type.石矶);
         kit.Run.Step(20);
@@ -122,12 +123,12 @@ public class ProgressTests
 
         // Not JSON, or far larger than any file of ours: read as empty, the file kept aside.
         File.WriteAllText(Dir(Codex_Book.File_Name), "not json");
+        int Kept() => Directory.GetFiles(kit.Dir, Codex_Book.File_Name + ".broken*").Length;
         Assert.Empty(Run_Progress.Load_Codex().Treasures);
-        Assert.True(File.Exists(Dir(Codex_Book.File_Name + ".broken")));
-        File.Delete(Dir(Codex_Book.File_Name + ".broken"));
+        Assert.Equal(1, Kept());
         File.WriteAllText(Dir(Codex_Book.File_Name), "{\"Treasures\":[" + string.Concat(Enumerable.Repeat("{\"Id\":1001},", 90_000)) + "{}]}");
         Assert.Empty(Run_Progress.Load_Codex().Treasures);
-        Assert.True(File.Exists(Dir(Codex_Book.File_Name + ".broken")));
+        Assert.Equal(2, Kept());
     }
 
     [Fact]
@@ -137,11 +138,11 @@ public class ProgressTests
         var codex = new Codex_Book();
         codex.Enemies.Add(new Codex_Count { Id = (int)Enemy_Type.土拨鼠, Count = 3, Met = 3 });
         codex.Treasures.Add(new Codex_Count { Id = (int)Item_Type.金砖, Count = 2, Met = 2, Best = 5000 });
-        Player_Files.Save(Codex_Book.File_Name, codex);
+        Player_Files.Write(Codex_Book.File_Name, codex);
         var book = new Achievement_Book();
         book.Mark("boss.1000").Earned = "2027-01-02 09:30";
         book.Mark("kills.run").Best = 420;
-        Player_Files.Save(Achievement_Book.File_Name, book);
+        Player_Files.Write(Achievement_Book.File_Name, book);
 
         Main_Menu menu = Main_Menu.Instance;
         menu.Open_Codex_Panel();
