@@ -5,7 +5,7 @@ using static Qiankun.Game.Ui.Ui_Kit;
 namespace Qiankun.Game.Ui;
 
 /// <summary>
-/// The small banner at the top of a run that names an achievement just earned, for three seconds of
+/// The small banner at the foot of the run's screen (clear of the bars, the clock and the controls) that names an achievement just earned, for three seconds of
 /// real time, one after another. It waits while any panel is up (pause, level-up, revive, results),
 /// so it never lies over one, and shows when the panel has gone.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class Achievement_Banner : Component
     {
         Canvas canvas = UiFactory.Canvas("Achievement_Canvas", Canvas_Order);
         var banner = canvas.GameObject.AddComponent<Achievement_Banner>();
-        Image band = Deco("Achievement_Band", canvas.Transform, Top, new Vector2(0, -190), new Vector2(760, 112), Hud_Style.Lacquer.WithAlpha(0.92f), corner: 26);
+        Image band = Deco("Achievement_Band", canvas.Transform, Bottom, new Vector2(0, 56), new Vector2(760, 112), Hud_Style.Lacquer.WithAlpha(0.92f), corner: 26);
         Deco("Achievement_Rim", band.Transform, Centre, Vector2.Zero, new Vector2(744, 96), Hud_Style.Gold_Dim.WithAlpha(0.5f), corner: 20);
         Deco("Achievement_Inner", band.Transform, Centre, Vector2.Zero, new Vector2(736, 88), Hud_Style.Lacquer, corner: 18);
         Deco("Achievement_Seal", band.Transform, Left, new Vector2(24, 0), new Vector2(64, 64), Hud_Style.Cinnabar, corner: 32);
