@@ -72,7 +72,30 @@ public sealed class Hud_Showcase_Director : Component
             }
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm != null) sm.Cur_time += 754.25f; // a run well under way
+        if (Shot == "Bosses") Stage_Late_Run(ui, hero, sm);
         PublisherService.VideoSeconds = 60f; // the video stays on screen for its picture
+    }
+
+    /// <summary>Late in a run: six treasures, the three bosses about the hero and a dozen pick-ups off screen, some in heaps.</summary>
+    private static void Stage_Late_Run(UI_Manager ui, Player_Contronl hero, Spawn_Manager sm)
+    {
+        hero.Get_Item_Action(Item_Type.震天弓);
+        if (sm != null)
+        {
+            sm.stop_spwan = true;
+            sm.Spawn_Boss(Enemy_Type.土拨鼠);
+            sm.Spawn_Boss(Enemy_Type.申正道);
+            sm.Spawn_Boss(Enemy_Type.石矶);
+        }
+        Vector3 p = hero.Transform.Position;
+        Vector3[] spots =
+        {
+            new(2, 0, 30), new(3, 0, 31), new(-2, 0, 29), new(14, 0, 26), new(-16, 0, 24), new(30, 0, 4),
+            new(31, 0, 6), new(-28, 0, -3), new(6, 0, -25), new(-20, 0, -22), new(25, 0, -18), new(0, 0, 60),
+        };
+        Drop_Item_Type[] kinds = { Drop_Item_Type.聚魂匣, Drop_Item_Type.天雷令, Drop_Item_Type.聚魂匣 };
+        Sprite[] icons = { GameArt.Pickups.SoulBox, GameArt.Pickups.ThunderToken, GameArt.Pickups.SoulBox };
+        for (int i = 0; i < spots.Length; i++) ui.Add_Tip_Arrow(kinds[i % 3], icons[i % 3], p + spots[i]);
     }
 
     /// <summary>The screen asked for, a frame after the HUD has caught up with the staged run.</summary>
@@ -82,6 +105,10 @@ public sealed class Hud_Showcase_Director : Component
         {
             case "Pause": ui.Click_Pause_Btn(); break;
             case "Revive": ui.ShowRevivePanel(_ => { }); break;
+            case "Revive_Spent":
+                Game_Manager.Instance.Revive_Blessings_Left = 0; // revived once already
+                ui.ShowRevivePanel(_ => { });
+                break;
             case "Video":
                 ui.ShowRevivePanel(_ => { });
                 ui.Revive_Watch_Button?.Click();
