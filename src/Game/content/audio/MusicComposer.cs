@@ -1,3 +1,4 @@
+using Qiankun.Engine;
 using System.Runtime.CompilerServices;
 using static Qiankun.Game.Content.Audio.Instruments;
 using static Qiankun.Game.Content.Audio.Synth;
@@ -177,6 +178,9 @@ public static class MusicComposer
         return midi + 2;
     }
 
+    /// <summary>The loudness both tracks are levelled to (integrated, LUFS).</summary>
+    public const float Loudness_Lufs = -16f;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Mix(float loopSeconds, float peak, params (float[] part, float gain)[] parts)
     {
@@ -185,10 +189,21 @@ public static class MusicComposer
         foreach (var (part, gain) in parts)
             for (int i = 0; i < total; i++) sum[i] += gain * part[i];
         var loop = FoldLoop(sum, (int)(loopSeconds * Rate));
+        DcBlock(loop, loop: true);
         Normalize(loop, 1f);
-        // A gentle limiter keeps the loudest moments round.
-        float norm = peak / Saturate(1.2f);
-        for (int i = 0; i < loop.Length; i++) loop[i] = norm * Saturate(1.2f * loop[i]);
-        return loop;
+        // A gentle limiter keeps the loudest moments round (worked out round the loop, so its end
+        // still meets its start).
+        SaturateOversampled(loop, 1.2f, peak / Saturate(1.2f), Saturate, loop: true);
+        return LevelTo(loop, Loudness_Lufs);
+    }
+
+    /// <summary>Scales a track to an integrated loudness, keeping its true peak under -1 dBTP.</summary>
+    public static float[] LevelTo(float[] track, float lufs)
+    {
+        Loudness l = Loudness.Of(track, Rate);
+        double gain = Math.Pow(10, (lufs - l.Integrated) / 20);
+        gain = Math.Min(gain, Math.Pow(10, (-1.5 - l.TruePeakDb) / 20));
+        for (int i = 0; i < track.Length; i++) track[i] *= (float)gain;
+        return track;
     }
 }
