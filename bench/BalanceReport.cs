@@ -16,7 +16,9 @@ namespace Qiankun.Bench;
 /// BALANCE_SOLO=1 has the bot keep to its starting treasure (each treasure's strength on its own),
 /// BALANCE_DATA a folder of tables to try instead of the shipped ones, BALANCE_CASES "plain",
 /// "talents" or both (the default), BALANCE_STARTS "all" to start with each of the nine card
-/// treasures instead of the three the menu offers. Each case ends with every treasure's share of
+/// treasures instead of the three the menu offers. The bot spends the run's blessings as a player
+/// would (the incense revive at its first fall, the take-all on the first panel of four cards), so
+/// the survival line gives the first fall too; BALANCE_BLESSINGS=0 has it decline both. Each case ends with every treasure's share of
 /// the damage the bot dealt: how often it was taken, its share of all damage, its share in the runs
 /// that carried it, the level it reached.
 /// </summary>
@@ -50,6 +52,8 @@ public static class BalanceReport
     {
         Console.WriteLine($"-- {title}");
         var times = new List<float>();
+        var falls = new List<float>();
+        bool blessings = Environment.GetEnvironmentVariable("BALANCE_BLESSINGS") != "0";
         var reports = new List<AutoPlayReport>();
         int bossRuns = 0, runs = 0;
         var lost = new float[17];
@@ -66,6 +70,7 @@ public static class BalanceReport
                 {
                     Seed = seed, Start = start, Talent_Level = talentLevel, Max_Seconds = 1080f, Data = data,
                     Solo = Environment.GetEnvironmentVariable("BALANCE_SOLO") == "1",
+                    Watch_Video_Once = blessings, Take_All_Once = blessings,
                 });
                 if (!Carried(r, start))
                 {
@@ -75,6 +80,7 @@ public static class BalanceReport
                 runs++;
                 reports.Add(r);
                 times.Add(r.Survival);
+                falls.Add(r.First_Fall >= 0 ? r.First_Fall : r.Survival);
                 if (r.Reached_First_Boss) bossRuns++;
                 Console.WriteLine($"{start} seed {seed,4}: {r.Describe()}  [{watch.Elapsed.TotalSeconds:0.0} s wall]");
                 Console.WriteLine($"    stages began at (clock/level/peak enemies in the stage) {Stages(r)}");
@@ -93,12 +99,13 @@ public static class BalanceReport
         }
         if (runs == 0) return;
         times.Sort();
+        falls.Sort();
         float mean = 0;
         foreach (float t in times) mean += t;
         mean /= times.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"   {runs} runs: survival median {AutoPlayReport.Clock(times[times.Count / 2])}, mean {AutoPlayReport.Clock(mean)}, " +
-            $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first boss (480 s) reached in {bossRuns} of {runs}"));
+            $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first fall median {AutoPlayReport.Clock(falls[falls.Count / 2])}; first boss (480 s) reached in {bossRuns} of {runs}"));
         Shares(reports);
         foreach (Enemy_Type b in new[] { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 })
             Console.WriteLine($"   {b}: met in {met.GetValueOrDefault(b)} of {runs}, killed in {killed.GetValueOrDefault(b)}");

@@ -6,9 +6,9 @@ using Qiankun.Game;
 namespace Qiankun.Bench;
 
 /// <summary>
-/// The window's frame with 1,000 and 3,000 melee enemies standing on screen around the hero, every
-/// treasure he can carry at its last level at work and a few of the crowd hit each frame, so hit
-/// flashes are always showing: frame time median (of the rounds' medians) and p99, and fps from the
+/// The window's frame of the crowd scene (see CrowdScene: 1,000 and 3,000 melee enemies on screen,
+/// every treasure at work, hit flashes showing; a run in which it paused or the crowd changed is
+/// refused): frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
 /// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
 /// quads sent to raylib one by one (the old way), with a check that both draw the same picture; the
@@ -21,9 +21,6 @@ namespace Qiankun.Bench;
 public static class RenderBench
 {
     private const int WarmFrames = 90, Rounds = 5, FramesPerRound = 60;
-    /// <summary>Frames of the fight stepped without drawing before the warm-up proper: 30 s of game time.</summary>
-    private const int UndrawnWarmFrames = 1800;
-    private const float HitShare = 0.03f;
 
     public static void Register() => Program.Register("render", Run);
 
@@ -43,7 +40,13 @@ public static class RenderBench
         var last = new List<string>();
         foreach (int n in new[] { 1000, 3000 })
         {
-            (Timing scene, Timing limit) = Measure(platform, n);
+            (Timing scene, Timing limit, string refusal) = Measure(platform, n);
+            if (refusal != null)
+            {
+                Console.WriteLine($"render {n}: refused, {refusal}");
+                Program.Failures++;
+                return;
+            }
             double ratio = scene.Median / limit.Median;
             Console.WriteLine($"{n,5} enemies on screen: scene {scene.Fps,6:0.0} fps (median {scene.Median:0.00} ms, p99 {scene.P99:0.00} ms) | " +
                               $"limit, {n} plain quads in one batch: {limit.Fps,6:0.0} fps (median {limit.Median:0.00} ms, p99 {limit.P99:0.00} ms) | scene / limit {ratio:0.00}x");
@@ -53,34 +56,12 @@ public static class RenderBench
     }
 
     /// <summary>The scene and the limit, their rounds taken in turn so that a change in the machine's load falls on both.</summary>
-    private static (Timing scene, Timing limit) Measure(RaylibPlatform platform, int n)
+    private static (Timing scene, Timing limit, string refusal) Measure(RaylibPlatform platform, int n)
     {
-        Spawn_Manager sm = BenchFight.Load(platform, 5);
-        Game_Manager gm = Game_Manager.Instance;
-        Player_Contronl hero = gm.Player;
-        hero.Data.defense_value = 1;
-        BenchFight.Hold_Still(sm, hero);
-        GameSeams.Audio = null;
-        foreach (Item_Type t in Enum.GetValues<Item_Type>())
-            if (t != Item_Type.Null && t != Item_Type.天雷令)
-                for (int i = 0; i < 9; i++) hero.Get_Item_Action(t);
-        Enemy_Base template = sm.fight_prefab_list[0];
-        Character_struct row = sm.Find_Row("近战怪", 0);
-        row.Max_Hp = 1e12f;
-        row.Speed = 0; // they stand where they are put, on screen
-        Frame(platform);
-        if (!GroundView.Bounds(Camera.Main, 0, out Vector2 seenMin, out Vector2 seenMax))
-            throw new InvalidOperationException("the camera does not see the ground");
-        var at = new Vector3[n];
-        for (int i = 0; i < n; i++)
-        {
-            at[i] = new Vector3(Rand.Range(seenMin.X + 0.5f, seenMax.X - 0.5f), 0, Rand.Range(seenMin.Y + 0.5f, seenMax.Y - 1.5f));
-            sm.Place_Enemy(template, row, at[i]);
-        }
-        // The fight first, undrawn (fast): every treasure's pools and lists reach their size, as they
-        // would in the first half minute of a real fight; then the drawing warms up too.
-        for (int i = 0; i < UndrawnWarmFrames; i++) { Hits(sm); World.Step(1f / 60f); }
-        for (int i = 0; i < WarmFrames; i++) { Hits(sm); Frame(platform); }
+        CrowdScene scene = CrowdScene.Start(platform, n, () => Frame(platform));
+        Spawn_Manager sm = scene.Director;
+        Vector3[] at = scene.At;
+        for (int i = 0; i < WarmFrames; i++) { scene.Hits(); Frame(platform); }
         SpriteRenderer sr = sm.Active_enemy[0].anim.sprite;
         SpriteFrame frame = SpriteFrame.Of(sr.Sprite, sr.DrawnMaterial, 0);
         Vector2 size = frame.WorldSize * sr.Size;
@@ -102,14 +83,15 @@ public static class RenderBench
         {
             for (int f = 0; f < FramesPerRound; f++)
             {
-                Hits(sm);
+                scene.Hits();
                 round[f] = Frame(platform);
+                scene.Check();
                 sceneAll.Add(round[f]);
             }
             sceneMedians[r] = Median(round);
-            oneByOneMedians[r] = OtherWayRound(platform, sm, round, on => platform.QuadsOneByOne = on);
-            atSwapMedians[r] = OtherWayRound(platform, sm, round, on => HandedOverWhole(platform, on));
-            unfilledMedians[r] = OtherWayRound(platform, sm, round, on => platform.DrawWithoutPixels = on);
+            oneByOneMedians[r] = OtherWayRound(platform, scene, round, on => platform.QuadsOneByOne = on);
+            atSwapMedians[r] = OtherWayRound(platform, scene, round, on => HandedOverWhole(platform, on));
+            unfilledMedians[r] = OtherWayRound(platform, scene, round, on => platform.DrawWithoutPixels = on);
             platform.ShowFrame();
             for (int f = 0; f < FramesPerRound; f++)
             {
@@ -120,7 +102,7 @@ public static class RenderBench
             }
             limitMedians[r] = Median(round);
         }
-        if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
+        if (scene.Refusal != null) return (default, default, scene.Refusal);
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
         Console.WriteLine($"  {n} enemies: the same frames with every pixel clipped away (the processor's share, as with a graphics card filling) {Median(unfilledMedians):0.00} ms a frame ({1000 / Median(unfilledMedians):0} fps)");
         Console.WriteLine($"  {n} enemies: the world's quads sent to raylib one by one instead {Median(oneByOneMedians):0.00} ms a frame " +
@@ -129,7 +111,7 @@ public static class RenderBench
                           $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => HandedOverWhole(platform, on))} pixels differ");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
-        return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)));
+        return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)), null);
     }
 
     /// <summary>The same moment drawn the usual way and the other (switched on by the action, off after): the count of pixels that differ.</summary>
@@ -153,24 +135,16 @@ public static class RenderBench
     }
 
     /// <summary>A round of the scene drawn the other way (switched on by the action, off after), not counted in the scene's figures: its median.</summary>
-    private static double OtherWayRound(RaylibPlatform platform, Spawn_Manager sm, double[] round, Action<bool> otherWay)
+    private static double OtherWayRound(RaylibPlatform platform, CrowdScene scene, double[] round, Action<bool> otherWay)
     {
         otherWay(true);
         for (int f = 0; f < round.Length; f++)
         {
-            Hits(sm);
+            scene.Hits();
             round[f] = Frame(platform, counted: false);
         }
         otherWay(false);
         return Median(round);
-    }
-
-    /// <summary>A few enemies of the crowd take a harmless hit: each flashes white for its moment.</summary>
-    private static void Hits(Spawn_Manager sm)
-    {
-        List<Enemy_Base> crowd = sm.Active_enemy;
-        int hits = (int)(crowd.Count * HitShare);
-        for (int i = 0; i < hits; i++) crowd[Rand.Range(0, crowd.Count)].On_Hurt(1, Vector3.Zero, 0, 0, Item_Type.Null);
     }
 
     // The update's share of the frames measured (the rest is drawing and showing).

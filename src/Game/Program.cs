@@ -33,6 +33,8 @@ public static class Program
 
     private static int Run(string[] args)
     {
+        if (Command_Line.Wants_Help(args)) { Command_Line.Print_Help(Console.Out); return 0; }
+        if (Command_Line.Wants_Version(args)) { Command_Line.Print_Version(Console.Out); return 0; }
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
@@ -65,7 +67,7 @@ public static class Program
         if (!alone)
         {
             ArchiveData_manager.Folder_Held_Elsewhere = true;
-            Log.Warn($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
+            Player_Files.Turn_Writes_Off($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
         }
         if (options.ScreenshotPath != null) StartupChecks.ScreenshotFile(options.ScreenshotPath);
 
@@ -82,6 +84,8 @@ public static class Program
         {
             try { replay = RunReplay.Load(replayPath); }
             catch (ReplayException e) { throw new StartupError(e.Message, 2, e); }
+            // Watching a run writes none of the player's files: no history, best time, replay, settings or save.
+            Player_Files.Turn_Writes_Off("a replay is playing");
             // The window opens at the recorded size, so that what the run saw is what is shown.
             options.Width = (int)replay.Head.Screen_Width;
             options.Height = (int)replay.Head.Screen_Height;
@@ -168,14 +172,8 @@ public static class Program
 
     private static string Unknown_Flag(string flag)
     {
-        var known = new List<string>(AppOptions.Flags);
-        known.AddRange(AutoPlaySetup.Flag_Names);
-        known.Add("--replay FILE");
-        known.Add("--lang zh|en");
-        known.Add("--dev");
-        known.Add(Content.Audio.SoundExport.Flag + " DIR");
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
-        return $"{what}; the flags are {string.Join(", ", known)}";
+        return $"{what}; the flags are {Command_Line.Names()} (--help says what each does)";
     }
 
     /// <summary>One line for the player (and the log, once it is open); the whole trace only when asked for.</summary>

@@ -131,6 +131,9 @@ public sealed class FrameTape
         /// <summary>True once every frame has been read.</summary>
         public bool Finished => frame >= tape.Count;
 
+        /// <summary>Bytes of the tape not read yet (none once every frame of a sound tape is read).</summary>
+        public int Remaining_Bytes => Math.Max(0, tape.length - at);
+
         /// <summary>The window's size as of the frame last read.</summary>
         public Vector2 Screen => screen;
 
@@ -151,6 +154,8 @@ public sealed class FrameTape
                     for (int i = 0; i < n; i++)
                     {
                         int k = b[at++];
+                        if (k >= State.Keys.Length)
+                            throw new InvalidDataException($"frame {frame + 1} of {tape.Count} toggles key {k}, which does not exist");
                         State.Keys[k] = !State.Keys[k];
                     }
                 }

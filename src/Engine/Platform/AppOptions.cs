@@ -35,13 +35,6 @@ public sealed class AppOptions
     /// <summary>The window sizes --size accepts (smaller cannot show the game; larger no display has).</summary>
     public const int MinWidth = 320, MinHeight = 180, MaxWidth = 7680, MaxHeight = 4320;
 
-    /// <summary>The engine's flags as the usage line lists them.</summary>
-    public static readonly string[] Flags =
-    {
-        "--headless", "--frames N", "--seed S", "--screenshot FILE.png", "--scene NAME", "--data-dir DIR",
-        "--autoplay", "--size WxH", "--verbose", "--record-audio FILE.wav",
-    };
-
     /// <summary>Reads the flags; an unknown or malformed one throws with a line for the player.</summary>
     public static AppOptions Parse(string[] args)
     {

@@ -36,6 +36,9 @@ internal sealed unsafe class RaylibLooks : IDisposable
     private uint currentShader; // 0: raylib's default program
     private BlendMode currentBlend = BlendMode.Alpha;
 
+    /// <summary>Changes of program and of blending since the counters were last set to zero.</summary>
+    public int ShaderSwitches, BlendSwitches;
+
     public RaylibLooks(RaylibQuadBatch quads)
     {
         this.quads = quads;
@@ -138,6 +141,7 @@ internal sealed unsafe class RaylibLooks : IDisposable
         quads.UseProgram(sprite.Shader.Id, sprite.Shader.Locs);
         Raylib.BeginShaderMode(sprite.Shader);
         currentShader = sprite.Shader.Id;
+        ShaderSwitches++;
     }
 
     /// <summary>Back to raylib's defaults (before the UI pass).</summary>
@@ -153,6 +157,7 @@ internal sealed unsafe class RaylibLooks : IDisposable
         quads.UseProgram(0, null);
         Raylib.EndShaderMode();
         currentShader = 0;
+        ShaderSwitches++;
     }
 
     private void Begin(in Program p, Vector4 uv, Vector2 texelSize)
@@ -162,6 +167,7 @@ internal sealed unsafe class RaylibLooks : IDisposable
             quads.UseProgram(p.Shader.Id, p.Shader.Locs);
             Raylib.BeginShaderMode(p.Shader);
             currentShader = p.Shader.Id;
+            ShaderSwitches++;
         }
         else quads.Flush(); // the last sprite drawn with this program keeps its own values
         var region = new Vector4(MathF.Min(uv.X, uv.Z), MathF.Min(uv.Y, uv.W), MathF.Max(uv.X, uv.Z), MathF.Max(uv.Y, uv.W));
@@ -195,6 +201,7 @@ internal sealed unsafe class RaylibLooks : IDisposable
         Raylib.EndBlendMode();
         if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
         currentBlend = mode;
+        BlendSwitches++;
     }
 
     public void Dispose()

@@ -160,15 +160,23 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.PollInputEvents();
         input.Sample();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
         Camera cam = Camera.Main;
+        Raylib.ClearBackground(cam != null ? RaylibWorldPass.ToRay(cam.Bars) : Raylib_cs.Color.Black);
+        // The window's pixels now: rlgl's own framebuffer size stays at the size the window opened with.
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (cam != null) world.Draw(cam, fw, fh);
+        else world.Counts = default;
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Vector2 size = ScreenSize;
         Rect viewport = cam != null ? cam.PixelRect : new Rect(0, 0, size.X, size.Y);
         painter.Begin(viewport, (int)size.X, (int)size.Y);
         UiPass.Paint?.Invoke(painter);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         painter.End();
+        counts = world.Counts;
+        counts.WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        counts.UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         if (pendingScreenshot != null) Capture();
         if (pendingRead != null) ReadBack();
         if (!ShowsAfterUpdate)
@@ -180,6 +188,25 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         frameWaiting = true;
+    }
+
+    private RenderCounts counts;
+
+    /// <summary>
+    /// The last frame's drawing on the main thread: the world pass's time, quads, draws and state
+    /// changes, and the time the interface took to paint (not counting the hand-over of its batch).
+    /// </summary>
+    public RenderCounts LastFrame => counts;
+
+    /// <summary>
+    /// Whether the world's quads are built and gathered as ever but never uploaded or drawn: the
+    /// main thread's own cost of a frame, as it would be beside a graphics card (for the frame-cost
+    /// benchmark; off by default, the world then does not show).
+    /// </summary>
+    public bool SkipDriver
+    {
+        get => world.SkipDriver;
+        set => world.SkipDriver = value;
     }
 
     // A frame drawn and handed over, not shown yet.
@@ -252,7 +279,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// </summary>
     public unsafe byte[] ReadFrame()
     {
-        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         pendingRead = new byte[w * h * 4];
         font.AllowLoadNow();
         Render();
@@ -292,14 +319,19 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>Whether the window has the focus.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    /// <summary>Resizes the window (not while fullscreen).</summary>
+    /// <summary>Resizes the window (not while fullscreen); a window made larger is centred on its screen again, so it does not run off it.</summary>
     public void SetWindowSize(int width, int height)
     {
         if (fullscreen) return;
         int m = Raylib.GetCurrentMonitor();
-        width = Math.Clamp(width, 320, Math.Max(320, Raylib.GetMonitorWidth(m)));
-        height = Math.Clamp(height, 180, Math.Max(180, Raylib.GetMonitorHeight(m)));
+        int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
+        width = Math.Clamp(width, 320, Math.Max(320, screenW));
+        height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
+        if (!larger || screenW <= 0 || screenH <= 0) return;
+        Vector2 at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (screenW - width) / 2), (int)at.Y + Math.Max(0, (screenH - height) / 2));
     }
 
     /// <summary>Asks the frames to stop.</summary>

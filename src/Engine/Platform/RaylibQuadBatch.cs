@@ -26,6 +26,15 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
     /// <summary>Whether the quads are handed over in parts (on by default; the render benchmark compares both).</summary>
     public bool HandsOverInParts = true;
 
+    /// <summary>
+    /// Whether the quads are gathered as ever but never uploaded, drawn or handed over: the main
+    /// thread's own share of the world pass without the driver's (for the frame-cost benchmark).
+    /// </summary>
+    public bool SkipDriver;
+
+    /// <summary>Quads added and draw calls made since the counters were last set to zero.</summary>
+    public int QuadsAdded, Draws;
+
     private const int Float = 0x1406, UnsignedByte = 0x1401; // GL type names
 
     private readonly float[] positions = GC.AllocateArray<float>(Capacity * 4 * 3, pinned: true);
@@ -87,6 +96,7 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
         Corner(v + 3, q.TopLeft, q.U0, q.V0);
         Paint(v, 4, c);
         count++;
+        QuadsAdded++;
         if (HandsOverInParts && drawnSinceHandOver + count >= HandOverQuads) Flush();
     }
 
@@ -112,6 +122,12 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
     public void Flush()
     {
         if (count == 0) return;
+        Draws++;
+        if (SkipDriver)
+        {
+            count = 0;
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         fixed (float* p = positions) Rlgl.UpdateVertexBuffer(positionBuffer, p, count * 4 * 3 * sizeof(float), 0);
         fixed (float* p = coords) Rlgl.UpdateVertexBuffer(coordBuffer, p, count * 4 * 2 * sizeof(float), 0);

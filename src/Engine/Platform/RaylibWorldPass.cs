@@ -44,6 +44,9 @@ internal sealed class RaylibWorldPass : IDisposable
         Raylib.ClearBackground(ToRay(cam.Background));
         if (WithoutPixels) Rlgl.Scissor(x, y, 1, 1);
 
+        quads.QuadsAdded = quads.Draws = 0;
+        looks.ShaderSwitches = looks.BlendSwitches = 0;
+        culled = 0;
         camera = cam;
         Transform ct = cam.Transform;
         eye = ct.Position; camRight = ct.Right; camUp = ct.Up; camForward = ct.Forward;
@@ -79,6 +82,11 @@ internal sealed class RaylibWorldPass : IDisposable
 
         quads.Flush();
         looks.Reset();
+        Counts = new RenderCounts
+        {
+            Quads = quads.QuadsAdded, Culled = culled, Draws = quads.Draws,
+            ShaderSwitches = looks.ShaderSwitches, BlendSwitches = looks.BlendSwitches,
+        };
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -119,7 +127,7 @@ internal sealed class RaylibWorldPass : IDisposable
         OnPage(ref q, place);
         if (batched)
         {
-            if (sight.OutOfView(q)) return;
+            if (sight.OutOfView(q)) { culled++; return; }
             int level = looks.UseBatched(look, m);
             q.V0 += 2 * level;
             q.V1 += 2 * level;
@@ -129,7 +137,7 @@ internal sealed class RaylibWorldPass : IDisposable
         var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
         if (pad > 0) q = Pad(q, pad * place.Texel.X / MathF.Abs(q.U1 - q.U0), pad * place.Texel.Y / MathF.Abs(q.V1 - q.V0));
-        if (sight.OutOfView(q)) return;
+        if (sight.OutOfView(q)) { culled++; return; }
         looks.Use(look, m, uv, place.Texel);
         Quad(place.Id, q, c);
     }
@@ -402,6 +410,17 @@ internal sealed class RaylibWorldPass : IDisposable
 
     /// <summary>Everything drawn as ever but clipped to one pixel: what the frame costs short of filling pixels (for the render benchmark).</summary>
     public bool WithoutPixels;
+
+    /// <summary>The last world pass's quads, draws and state changes (its times are the window's to fill in).</summary>
+    public RenderCounts Counts;
+    private int culled;
+
+    /// <summary>Whether the world's quads are gathered as ever but never sent to the driver (see RaylibQuadBatch.SkipDriver).</summary>
+    public bool SkipDriver
+    {
+        get => quads.SkipDriver;
+        set => quads.SkipDriver = value;
+    }
 
     /// <summary>Quads sent to raylib one by one instead of gathered (the old way, kept for comparison).</summary>
     public bool QuadsOneByOne;

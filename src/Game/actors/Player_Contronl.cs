@@ -177,6 +177,12 @@ public class Player_Contronl : Character_Base
         }
     }
 
+    /// <summary>Seconds the hero cannot be hurt again after an enemy's blow.</summary>
+    public const float Blow_Unhurt_Time = 0.1f;
+
+    /// <summary>An enemy's blow, from whatever side: the damage with no knock-back, then a moment unhurt.</summary>
+    public void Take_Blow(float damage) => On_Hurt(damage, Vector3.Zero, 0, Blow_Unhurt_Time, Item_Type.Null);
+
     public override void On_Hurt(float attack_value, Vector3 impact_volecity, float impact_time, float Unhurt_time, Item_Type attack_item)
     {
         if (isdead || Is_Sheild) return;

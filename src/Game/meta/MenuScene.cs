@@ -21,7 +21,7 @@ public static partial class MenuScene
         // The save first: everything below reads it when it starts.
         new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.Background = Color.FromHex("#1C0A24");
+        cam.Background = cam.Bars = Hud_Style.Letterbox;
         new GameObject("Audio_Manager").AddComponent<Audio_Manager>();
 
         Canvas canvas = UiFactory.Canvas("Menu_Canvas", Canvas_Order);

@@ -33,7 +33,7 @@ public sealed class Menu_Showcase_Director : Component
         if (menu != null) menu.Show_Saved_Values();
     }
 
-    /// <summary>Twelve runs of a player getting better, the newest with their replays.</summary>
+    /// <summary>Twelve runs of a player getting better, the newest with their replays (one of them tried out with the test panel).</summary>
     private static void Stage_History()
     {
         Item_Type[] kinds = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.风火轮, Item_Type.金砖, Item_Type.阴阳剑 };
@@ -46,6 +46,7 @@ public sealed class Menu_Showcase_Director : Component
                 Level = 6 + i * 3,
                 Kills = 140 + i * i * 37,
                 Replay = i >= 9 ? $"run-202612{12 + i:00}-1200{i:00}.qrp" : "",
+                Test_Panel = i == 10,
             };
             for (int k = 0; k < Math.Min(kinds.Length, 1 + i / 2); k++)
             {

@@ -19,6 +19,8 @@ public static class AutoPlayRun
         /// <summary>Run clock at which to stop although the hero lives.</summary>
         public float Max_Seconds = 960f;
         public bool Watch_Video_Once;
+        /// <summary>The bot spends the take-all blessing on the first panel of four cards.</summary>
+        public bool Take_All_Once;
         /// <summary>The bot takes no new treasure: the starting one fights alone.</summary>
         public bool Solo;
         /// <summary>The tables to play with (the shipped ones unless set).</summary>
@@ -46,6 +48,7 @@ public static class AutoPlayRun
             GameSceneBuilder.Build(data);
             bot = Attach();
             bot.Watch_Video_Once = s.Watch_Video_Once;
+            bot.Take_All_Once = s.Take_All_Once;
             bot.Solo = s.Solo;
         });
         run.Load(GameScenes.Game);

@@ -63,9 +63,6 @@ public static class AutoPlaySetup
         return f;
     }
 
-    /// <summary>The bot's flags as the usage line lists them.</summary>
-    public static readonly string[] Flag_Names = { "--treasure N", "--revive-once", "--panel-delay S" };
-
     /// <summary>Reads the bot's flags out of the game's flags, then installs it.</summary>
     public static void Install(AppOptions options) => Install(options, Parse(options.Extra));
 
@@ -135,7 +132,10 @@ public static class AutoPlaySetup
         => i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
             ? n : throw new ArgumentException($"{flag} needs a whole number");
 
+    /// <summary>The longest look at a panel the bot takes, in seconds.</summary>
+    private const float Max_Panel_Delay = 60f;
+
     private static float Float(List<string> args, int i, string flag)
-        => i + 1 < args.Count && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0
-            ? v : throw new ArgumentException($"{flag} needs a number of seconds");
+        => i + 1 < args.Count && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v >= 0 && v <= Max_Panel_Delay
+            ? v : throw new ArgumentException($"{flag} needs a number of seconds from 0 to {Max_Panel_Delay}");
 }

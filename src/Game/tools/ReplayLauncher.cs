@@ -5,8 +5,8 @@ namespace Qiankun.Game.Tools;
 
 /// <summary>
 /// Opens a run's replay from the menu: the replay plays in a window of its own (a second copy of
-/// the game started with --replay), so the menu stays as it was. Only a plain file name inside the
-/// data folder's replays/ is accepted, and it is passed as one argument, never through a shell.
+/// the game started with --replay), so the menu stays as it was. Only a plain file name of a plain file
+/// inside the data folder's replays/ is accepted (a link there is never followed), and it is passed as one argument, never through a shell.
 /// </summary>
 public static class ReplayLauncher
 {
@@ -26,12 +26,41 @@ public static class ReplayLauncher
         return Path.Combine(AppPaths.DataDir, RunReplayRecorder.Folder, name);
     }
 
+    /// <summary>
+    /// Why a replay's path would lead out of replays/ (null when it stays inside): the file or the
+    /// folder is a link, which is never followed, or the file is not a plain file.
+    /// </summary>
+    public static string Leads_Outside(string path)
+    {
+        try
+        {
+            var folder = new DirectoryInfo(Path.GetDirectoryName(path));
+            if (folder.LinkTarget != null) return $"the folder {folder.Name}/ is a link";
+            var file = new FileInfo(path);
+            if (file.LinkTarget != null) return "it is a link";
+            if ((file.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0) return "it is not a plain file";
+            string dir = Path.GetFullPath(folder.FullName) + Path.DirectorySeparatorChar;
+            if (!Path.GetFullPath(file.FullName).StartsWith(dir, StringComparison.Ordinal)) return "it lies outside the folder";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Opens the replay of a history entry; the reason it could not is also logged.</summary>
     public static Run_History_Panel.Replay_Result Open(string name)
     {
         string path = Path_Of(name);
         if (path == null) return Run_History_Panel.Replay_Result.None;
         if (!File.Exists(path)) return Run_History_Panel.Replay_Result.Gone;
+        string outside = Leads_Outside(path);
+        if (outside != null)
+        {
+            Log.Warn($"replay {name} not opened: {outside}");
+            return Run_History_Panel.Replay_Result.Failed;
+        }
         try
         {
             RunReplay replay = RunReplay.Load(path);

@@ -36,10 +36,11 @@ public sealed class RunReplay
         public int? Seed;
         /// <summary>The random stream's state when the run began.</summary>
         public ulong Rand_S0, Rand_S1;
-        public float Game_Time, Unscaled_Time, Realtime, Time_Scale, Max_Delta;
+        public float Game_Time, Unscaled_Time, Realtime;
+        public float Time_Scale = 1, Max_Delta = 1f / 3f;
         public long Frame_Count;
-        public int Target_Frame_Rate;
-        public float Screen_Width, Screen_Height;
+        public int Target_Frame_Rate = 60;
+        public float Screen_Width = 1280, Screen_Height = 720;
         /// <summary>The device state before the first frame.</summary>
         public int[] Keys_Down = Array.Empty<int>();
         public int Mouse_Buttons, Pad_Buttons;
@@ -132,12 +133,17 @@ public sealed class RunReplay
     public byte[] ToBytes()
     {
         Head.Frames = Tape.Count;
-        byte[] header = JsonSerializer.SerializeToUtf8Bytes(Head, Json);
+        return Pack(JsonSerializer.SerializeToUtf8Bytes(Head, Json), Tape.Frames());
+    }
+
+    /// <summary>A file around a header's JSON and the frames' bytes (tests make hostile files with it).</summary>
+    internal static byte[] Pack(byte[] header, byte[] plainFrames)
+    {
         byte[] frames;
         using (var packed = new MemoryStream())
         {
             using (var z = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
-                z.Write(Tape.Frames());
+                z.Write(plainFrames);
             frames = packed.ToArray();
         }
         var file = new MemoryStream();
@@ -156,16 +162,23 @@ public sealed class RunReplay
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, ToBytes());
-        File.Move(tmp, path, overwrite: true);
+        Archidata_system.Write_Whole(path, ToBytes());
     }
 
     /// <summary>Reads a replay file; throws ReplayException with a message for the player when it cannot be used.</summary>
     public static RunReplay Load(string path)
     {
         byte[] b;
-        try { b = File.ReadAllBytes(path); }
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new ReplayException($"replay {path} cannot be read: there is no such file");
+            // Something that is not a plain file (a pipe, a device) shows no length: it is never opened.
+            if (info.Length < Magic.Length + 8) throw new ReplayException($"replay {path} is not a replay file ({info.Length} bytes)");
+            if (info.Length > ReplayHeaderCheck.Max_File_Bytes)
+                throw new ReplayException($"replay {path} is {info.Length} bytes, more than any replay ({ReplayHeaderCheck.Max_File_Bytes})");
+            b = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayException($"replay {path} cannot be read: {e.Message}");
@@ -195,17 +208,63 @@ public sealed class RunReplay
         Header head;
         try { head = JsonSerializer.Deserialize<Header>(header, Json) ?? throw new JsonException("null header"); }
         catch (JsonException e) { throw new ReplayException($"{name} has an unreadable header ({e.Message})"); }
-        byte[] frames;
+        ReplayHeaderCheck.Check(head, name);
+        byte[] frames = Inflate(b, at, framesLength, ReplayHeaderCheck.Frame_Bytes_Cap(head.Frames), head.Frames, name);
+        var tape = new FrameTape(Initial_Of(head), new Vector2(head.Screen_Width, head.Screen_Height), frames, head.Frames);
+        Check_Tape(tape, name);
+        return new RunReplay(head, tape);
+    }
+
+    /// <summary>
+    /// The frames unpacked, refused as soon as they grow past what the header's frame count can
+    /// take: a small file must not be able to fill the memory.
+    /// </summary>
+    private static byte[] Inflate(byte[] b, int at, int length, int cap, int frames, string name)
+    {
         try
         {
-            using var z = new DeflateStream(new MemoryStream(b, at, framesLength), CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            z.CopyTo(plain);
-            frames = plain.ToArray();
+            using var z = new DeflateStream(new MemoryStream(b, at, length), CompressionMode.Decompress);
+            var plain = new byte[Math.Min(cap, Math.Max(4096, length * 8)) + 1];
+            int filled = 0;
+            while (true)
+            {
+                if (filled == plain.Length)
+                {
+                    if (plain.Length > cap)
+                        throw new ReplayException($"{name} has frames that inflate past {cap} bytes, more than its {frames} frames can take: it is damaged");
+                    Array.Resize(ref plain, (int)Math.Min((long)cap + 1, plain.Length * 2L));
+                }
+                int n = z.Read(plain, filled, plain.Length - filled);
+                if (n == 0) break;
+                filled += n;
+            }
+            if (filled > cap)
+                throw new ReplayException($"{name} has frames that inflate past {cap} bytes, more than its {frames} frames can take: it is damaged");
+            Array.Resize(ref plain, filled);
+            return plain;
         }
         catch (InvalidDataException e) { throw new ReplayException($"{name} has damaged frames ({e.Message})"); }
-        var tape = new FrameTape(Initial_Of(head), new Vector2(head.Screen_Width, head.Screen_Height), frames, head.Frames);
-        return new RunReplay(head, tape);
+    }
+
+    /// <summary>Reads every frame once before play, so a tape shorter than its count (or one with a broken frame) is refused now.</summary>
+    private static void Check_Tape(FrameTape tape, string name)
+    {
+        FrameTape.Reader reader = tape.Read();
+        try
+        {
+            while (reader.Next(out float dt))
+            {
+                if (!float.IsFinite(dt) || dt < 0 || dt > 3600f)
+                    throw new ReplayException($"{name} has a bad frame {reader.Position}: its frame time is {dt} s");
+                System.Numerics.Vector2 screen = reader.Screen;
+                if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y) || screen.X < 0 || screen.Y < 0
+                    || screen.X > AppOptions.MaxWidth || screen.Y > AppOptions.MaxHeight)
+                    throw new ReplayException($"{name} has a bad frame {reader.Position}: its window size is {screen.X}x{screen.Y}");
+            }
+        }
+        catch (InvalidDataException e) { throw new ReplayException($"{name} has damaged frames ({e.Message})"); }
+        if (reader.Remaining_Bytes > 0)
+            throw new ReplayException($"{name} has {reader.Remaining_Bytes} bytes of frames after its last frame: it is damaged");
     }
 
     /// <summary>Null when this build can play the replay with these tables, otherwise why not.</summary>
