@@ -13,8 +13,8 @@ public readonly record struct Loudness(
     /// <summary>Below any sound: the level of silence.</summary>
     public const double Silence = -200;
 
-    /// <summary>Measures a whole sound.</summary>
-    public static Loudness Of(ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>Measures a whole sound (the true peak only when asked: it is the slow part; otherwise it reads as the sample peak).</summary>
+    public static Loudness Of(ReadOnlySpan<float> samples, int sampleRate, bool truePeak = true)
     {
         // The weighted power of each 100 ms step; a block is four steps.
         int step = sampleRate / 10;
@@ -54,8 +54,8 @@ public readonly record struct Loudness(
         }
         double ungated = Gated(-70);
         double integrated = ungated == 0 ? 0 : Gated(Lufs(ungated) - 10);
-        float truePeak = TruePeakFilter.PeakOf(samples);
-        return new Loudness(Lufs(integrated), Lufs(maxMomentary), Db(truePeak), Db(peak), over, samples.Length / (double)sampleRate);
+        float top = truePeak ? TruePeakFilter.PeakOf(samples) : peak;
+        return new Loudness(Lufs(integrated), Lufs(maxMomentary), Db(top), Db(peak), over, samples.Length / (double)sampleRate);
     }
 
     /// <summary>The loudness of a weighted mean-square power.</summary>

@@ -75,10 +75,9 @@ public static class Instruments
     // The breath noise's one-pole low-pass, about 420 Hz.
     private static readonly float BreathA = 1f - MathF.Exp(-TwoPi * 420f / Rate);
 
-    /// <summary>The sum of a lead's first four harmonics at a phase (the upper ones by the multiple-angle identities).</summary>
-    private static float Harmonics(LeadTimbre timbre, float phase)
+    /// <summary>The sum of a lead's first four harmonics from the first's sine and cosine (the upper ones by the multiple-angle identities).</summary>
+    private static float Harmonics(LeadTimbre timbre, float s1, float c1)
     {
-        (float s1, float c1) = MathF.SinCos(TwoPi * phase);
         float s2 = 2f * s1 * c1, c2 = 1f - 2f * s1 * s1;
         float s3 = s1 * (3f - 4f * s1 * s1), s4 = 2f * s2 * c2;
         return timbre.H1 * s1 + timbre.H2 * s2 + timbre.H3 * s3 + timbre.H4 * s4;
@@ -125,10 +124,20 @@ public static class Instruments
                 {
                     // The reed's bite bends the wave, which adds partials far above the note: the wave
                     // is made and bent at four times the rate and filtered before it comes back down.
-                    for (int q = 1; q <= 4; q++) reed.Take(Saturate(1.6f * Harmonics(timbre, phase + dphase * q * 0.25f)));
+                    (float sn, float cs) = MathF.SinCos(TwoPi * (phase + dphase * 0.25f));
+                    (float sr, float cr) = MathF.SinCos(TwoPi * dphase * 0.25f);
+                    for (int q = 0; q < 4; q++)
+                    {
+                        reed.Take(Saturate(1.6f * Harmonics(timbre, sn, cs)));
+                        (sn, cs) = (sn * cr + cs * sr, cs * cr - sn * sr); // a quarter step on
+                    }
                     s = reed.Out;
                 }
-                else s = Harmonics(timbre, phase + dphase);
+                else
+                {
+                    (float sn, float cs) = MathF.SinCos(TwoPi * (phase + dphase));
+                    s = Harmonics(timbre, sn, cs);
+                }
                 phase += dphase;
                 phase -= MathF.Floor(phase);
 

@@ -241,17 +241,17 @@ public static class Synth
     {
         const float R = 1f - TwoPi * 10f / Rate;
         float x1 = 0f, y1 = 0f;
-        // A loop is filtered round twice: the first pass only settles the filter, so the end still
-        // meets the start.
-        for (int pass = loop ? 0 : 1; pass < 2; pass++)
-            for (int i = 0; i < buf.Length; i++)
-            {
-                float x = buf[i];
-                float y = x - x1 + R * y1;
-                x1 = x;
-                y1 = y;
-                if (pass == 1) buf[i] = y;
-            }
+        // A loop's filter settles on its last quarter second first, so its end still meets its start.
+        int settle = loop ? Math.Min(buf.Length, Rate / 4) : 0;
+        for (int j = -settle; j < buf.Length; j++)
+        {
+            int i = j < 0 ? j + buf.Length : j;
+            float x = buf[i];
+            float y = x - x1 + R * y1;
+            x1 = x;
+            y1 = y;
+            if (j >= 0) buf[i] = y;
+        }
     }
 
     /// <summary>Repeats the sound quieter after a delay, a little like a hall.</summary>
@@ -272,35 +272,47 @@ public static class Synth
     }
 
     /// <summary>Gentle saturation: keeps loud mixes from clipping hard.</summary>
-    public static void SoftClip(float[] buf) => SaturateOversampled(buf, 1f, 1f, MathF.Tanh);
+    public static void SoftClip(float[] buf) => SaturateOversampled(buf, 1f, 1f);
 
     /// <summary>
-    /// Saturates gain-driven samples through a curve at four times the rate: the samples are
-    /// interpolated up, bent, filtered below the old half rate and taken back down, so the
-    /// partials the bending adds above it do not fold back as false tones. A loop is treated round.
+    /// Saturates gain-driven samples through <see cref="Saturate"/> at four times the rate: the
+    /// samples are interpolated up, bent, filtered below the old half rate and taken back down, so
+    /// the partials the bending adds above it do not fold back as false tones. A loop is treated
+    /// round (its filters settle on its end before they start on its beginning).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void SaturateOversampled(float[] buf, float drive, float outGain, Func<float, float> curve, bool loop = false)
+    public static void SaturateOversampled(float[] buf, float drive, float outGain, bool loop = false)
     {
         int n = buf.Length;
-        if (n == 0) return;
-        var src = (float[])buf.Clone();
+        if (n < 4) return;
+        // The source with two samples of what lies beyond each end (the other end, for a loop).
+        var src = new float[n + 4];
+        Array.Copy(buf, 0, src, 1, n);
+        src[0] = loop ? buf[n - 1] : 0f;
+        src[n + 1] = loop ? buf[0] : 0f;
+        src[n + 2] = loop ? buf[1] : 0f;
+        // A long sound is worked in parts side by side: each part's filters settle on the samples before it.
+        int parts = n > 4 * Rate ? 4 : 1;
+        Parallel.For(0, parts, p => SaturatePart(buf, src, n * p / parts, n * (p + 1) / parts, drive, outGain, loop || p > 0));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SaturatePart(float[] buf, float[] src, int from, int to, float drive, float outGain, bool settleBefore)
+    {
+        int n = buf.Length;
         var down = new FourTimesDown();
-        float At(int i) => loop ? src[((i % n) + n) % n] : (i >= 0 && i < n ? src[i] : 0f);
-        for (int pass = loop ? 0 : 1; pass < 2; pass++)
-            for (int i = 0; i < n; i++)
-            {
-                // Four points from sample i towards i + 1, by a cubic through its neighbours.
-                float p0 = At(i - 1), p1 = At(i), p2 = At(i + 1), p3 = At(i + 2);
-                float y = 0f;
-                for (int q = 0; q < 4; q++)
-                {
-                    float t = q * 0.25f;
-                    float x = p1 + 0.5f * t * (p2 - p0 + t * (2f * p0 - 5f * p1 + 4f * p2 - p3 + t * (3f * (p1 - p2) + p3 - p0)));
-                    y = down.Take(curve(drive * x));
-                }
-                if (pass == 1) buf[i] = outGain * y;
-            }
+        int settle = settleBefore ? Math.Min(n, 512) : 0;
+        for (int j = from - settle; j < to; j++)
+        {
+            int i = j < 0 ? j + n : j;
+            // Four points from sample i towards i + 1, by a cubic through its neighbours.
+            float p0 = src[i], p1 = src[i + 1], p2 = src[i + 2], p3 = src[i + 3];
+            float c1 = 0.5f * (p2 - p0), c2 = p0 - 2.5f * p1 + 2f * p2 - 0.5f * p3, c3 = 0.5f * (p3 - p0) + 1.5f * (p1 - p2);
+            down.Take(Saturate(drive * p1));
+            down.Take(Saturate(drive * (p1 + 0.25f * (c1 + 0.25f * (c2 + 0.25f * c3)))));
+            down.Take(Saturate(drive * (p1 + 0.5f * (c1 + 0.5f * (c2 + 0.5f * c3)))));
+            float y = down.Take(Saturate(drive * (p1 + 0.75f * (c1 + 0.75f * (c2 + 0.75f * c3)))));
+            if (j >= from) buf[i] = outGain * y;
+        }
     }
 
     /// <summary>Scales so the loudest sample has the given level.</summary>
