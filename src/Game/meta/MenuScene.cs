@@ -33,6 +33,7 @@ public static partial class MenuScene
         Build_Title(root);
         Build_Hero(root, art);
         Build_Main_Buttons(menu, root);
+        Build_History_Button(menu, root);
         Build_Coins(menu, root);
         Build_Like_Panel(menu, root, art);
         Build_Keys_Hint(root);
@@ -41,6 +42,8 @@ public static partial class MenuScene
         Build_Promote_Panel(menu, root, data);
         Build_Settings_Panel(menu, root);
         Build_History(menu, root);
+        Build_Codex(menu, root);
+        Build_Achievements(menu, root);
         Build_Message(menu, root);
         Build_Glyphs(root);
     }

@@ -7,12 +7,15 @@ namespace Qiankun.Game.Ui;
 /// <summary>
 /// Scenes for looking at the in-run interface (`--scene HudShot.Pause --frames 240 --screenshot x.png`):
 /// the game scene with an unharmed hero who, after two seconds of play, carries several treasures,
-/// has coins, rage and experience, an edge arrow to a pick-up off screen, and then shows one screen.
+/// has coins, rage and experience, an edge arrow to a pick-up off screen, and then shows one screen
+/// (Revive_Spent: the prompt at a second death, the run's blessing spent; Bosses: a late run with
+/// the three bosses alive, six treasures and a dozen pick-ups off screen; Achievement: the banner of
+/// one just earned).
 /// </summary>
 public static class Hud_Showcase
 {
     public const string Prefix = "HudShot.";
-    private static readonly string[] Shots = { "Run", "Pause", "Revive", "Video", "Results", "LevelUp" };
+    private static readonly string[] Shots = { "Run", "Pause", "Revive", "Revive_Spent", "Video", "Results", "LevelUp", "Bosses", "Achievement" };
 
     public static void Register()
     {

@@ -10,11 +10,13 @@ public sealed class Hud_Showcase_Director : Component
     public string Shot = "Run";
     public float Play_Seconds = 2f;
     private bool staged, shown;
+    [NotCopied] private Achievement_Banner banner;
 
     private static readonly Item_Type[] Carried = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.金砖, Item_Type.阴阳剑 };
 
     public override void Update()
     {
+        if (banner != null && banner.Showing == null && banner.Waiting == 0) banner.Show(Strings.Get("ach.boss.1000"));
         Game_Manager gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         if (!gm.Player.isdead) gm.Player.Cur_Un_Hrut_Time = 1f;
@@ -70,7 +72,30 @@ public sealed class Hud_Showcase_Director : Component
             }
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm != null) sm.Cur_time += 754.25f; // a run well under way
+        if (Shot == "Bosses") Stage_Late_Run(ui, hero, sm);
         PublisherService.VideoSeconds = 60f; // the video stays on screen for its picture
+    }
+
+    /// <summary>Late in a run: six treasures, the three bosses about the hero and a dozen pick-ups off screen, some in heaps.</summary>
+    private static void Stage_Late_Run(UI_Manager ui, Player_Contronl hero, Spawn_Manager sm)
+    {
+        hero.Get_Item_Action(Item_Type.震天弓);
+        if (sm != null)
+        {
+            sm.stop_spwan = true;
+            sm.Spawn_Boss(Enemy_Type.土拨鼠);
+            sm.Spawn_Boss(Enemy_Type.申正道);
+            sm.Spawn_Boss(Enemy_Type.石矶);
+        }
+        Vector3 p = hero.Transform.Position;
+        Vector3[] spots =
+        {
+            new(2, 0, 30), new(3, 0, 31), new(-2, 0, 29), new(14, 0, 26), new(-16, 0, 24), new(30, 0, 4),
+            new(31, 0, 6), new(-28, 0, -3), new(6, 0, -25), new(-20, 0, -22), new(25, 0, -18), new(0, 0, 60),
+        };
+        Drop_Item_Type[] kinds = { Drop_Item_Type.聚魂匣, Drop_Item_Type.天雷令, Drop_Item_Type.聚魂匣 };
+        Sprite[] icons = { GameArt.Pickups.SoulBox, GameArt.Pickups.ThunderToken, GameArt.Pickups.SoulBox };
+        for (int i = 0; i < spots.Length; i++) ui.Add_Tip_Arrow(kinds[i % 3], icons[i % 3], p + spots[i]);
     }
 
     /// <summary>The screen asked for, a frame after the HUD has caught up with the staged run.</summary>
@@ -80,12 +105,21 @@ public sealed class Hud_Showcase_Director : Component
         {
             case "Pause": ui.Click_Pause_Btn(); break;
             case "Revive": ui.ShowRevivePanel(_ => { }); break;
+            case "Revive_Spent":
+                Game_Manager.Instance.Revive_Blessings_Left = 0; // revived once already
+                ui.ShowRevivePanel(_ => { });
+                break;
             case "Video":
                 ui.ShowRevivePanel(_ => { });
                 ui.Revive_Watch_Button?.Click();
                 break;
             case "Results": ui.Abanden_Game(); break;
             case "LevelUp": ui.Update_Player_Exp(ui.Max_Exp); break;
+            case "Achievement":
+                // The banner as a run shows it the moment a boss falls (a showcase earns nothing itself),
+                // shown again whenever it has gone, so that a slow window still pictures it.
+                banner = EngineObject.FindFirstObjectByType<Achievement_Banner>();
+                break;
         }
     }
 }
