@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game.Ui;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Scenes for looking at the in-run interface (`--scene HudShot.Pause --frames 240 --screenshot x.png`):
@@ -11,7 +11,7 @@ namespace Qiankun.Game.Ui;
 /// (Revive_Spent: the prompt at a second death, the run's blessing spent; Bosses: a late run with
 /// the three bosses alive, six treasures and a dozen pick-ups off screen).
 /// </summary>
-public static class Hud_Showcase
+public static class HudShowcase
 {
     public const string Prefix = "HudShot.";
     private static readonly string[] Shots = { "Run", "Pause", "Revive", "Revive_Spent", "Video", "Results", "LevelUp", "Bosses" };
@@ -24,7 +24,7 @@ public static class Hud_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Hud_Showcase").AddComponent<Hud_Showcase_Director>().Shot = shot;
+                new GameObject("Hud_Showcase").AddComponent<HudShowcaseDirector>().Shot = shot;
             });
         }
     }

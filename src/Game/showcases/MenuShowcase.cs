@@ -1,12 +1,12 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Scenes for looking at the menu's screens (`--scene MenuShot.Start --frames 90 --screenshot x.png`):
 /// the menu with some powder and a few talents bought, then one screen opened.
 /// </summary>
-public static class MenuScene_Showcase
+public static class MenuShowcase
 {
     public const string Prefix = "MenuShot.";
     private static readonly string[] Shots = { "Main", "Start", "Shop", "Settings", "About", "Liked", "History" };
@@ -19,7 +19,7 @@ public static class MenuScene_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 MenuScene.Build();
-                new GameObject("Menu_Showcase").AddComponent<Menu_Showcase_Director>().Shot = shot;
+                new GameObject("Menu_Showcase").AddComponent<MenuShowcaseDirector>().Shot = shot;
             });
         }
     }
