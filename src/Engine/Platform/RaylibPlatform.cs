@@ -35,11 +35,15 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
-        if (!X11Display.CanOpen(out string display))
-            throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        // The display is held open until the window has a connection of its own (see X11Display).
+        using (X11Display probe = X11Display.Open(out string display))
+        {
+            if (probe == null)
+                throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, Title);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits

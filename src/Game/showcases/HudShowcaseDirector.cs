@@ -10,11 +10,13 @@ public sealed class HudShowcaseDirector : Component
     public string Shot = "Run";
     public float Play_Seconds = 2f;
     private bool staged, shown;
+    [NotCopied] private Achievement_Banner banner;
 
     private static readonly Item_Type[] Carried = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.金砖, Item_Type.阴阳剑 };
 
     public override void Update()
     {
+        if (banner != null && banner.Showing == null && banner.Waiting == 0) banner.Show(Strings.Get("ach.boss.1000"));
         Game_Manager gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         if (!gm.Player.isdead) gm.Player.Cur_Un_Hrut_Time = 1f;
@@ -113,6 +115,11 @@ public sealed class HudShowcaseDirector : Component
                 break;
             case "Results": ui.Abanden_Game(); break;
             case "LevelUp": ui.Update_Player_Exp(ui.Max_Exp); break;
+            case "Achievement":
+                // The banner as a run shows it the moment a boss falls (a showcase earns nothing itself),
+                // shown again whenever it has gone, so that a slow window still pictures it.
+                banner = EngineObject.FindFirstObjectByType<Achievement_Banner>();
+                break;
         }
     }
 }

@@ -57,6 +57,34 @@ public sealed class MenuShowcaseDirector : Component
         }
     }
 
+    /// <summary>A few runs' worth of the codex (the last boss and some kinds never met) and some achievements earned.</summary>
+    private static void Stage_Progress()
+    {
+        var codex = new Codex_Book();
+        int[] taken = { 14, 9, 3, 11, 6, 0, 4, 0, 2 };
+        for (int i = 0; i < taken.Length; i++)
+            if (taken[i] > 0)
+                codex.Treasures.Add(new Codex_Count { Id = (int)Run_Facts.Treasure_At(i), Count = taken[i], Met = taken[i], Best = 4200 * taken[i] + 317 * i });
+        int[] kills = { 5210, 3402, 2977, 640, 1210, 188, 96, 7, 850, 2, 1, 0, 31 };
+        for (int i = 0; i < kills.Length; i++)
+            if (kills[i] > 0)
+                codex.Enemies.Add(new Codex_Count { Id = (int)Run_Facts.Enemy_At(i), Count = kills[i], Met = Math.Min(kills[i], 16) });
+        foreach (int d in new[] { 0, 1, 2, 4, 5, 6, 9, 10 }) codex.Pickups.Add(new Codex_Count { Id = d, Count = 20 + d * 13, Met = 9 });
+        codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.泡泡, Count = 12, Met = 8 });
+        codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.穿心咒, Count = 5, Met = 4 });
+        Player_Files.Write(Codex_Book.File_Name, codex);
+        var book = new Achievement_Book();
+        foreach (string id in new[] { "boss.1000", "boss.1001", "max.1001", "max.1002", "max.1004", "survive.10", "level.30", "fish", "jars" })
+            book.Mark(id).Earned = "2026-12-2" + (id.Length % 10) + " 20:15";
+        book.Mark("bosses").Best = 2;
+        book.Mark("max.all").Best = 4;
+        book.Mark("survive.20").Best = 861;
+        book.Mark("kills.run").Best = 742;
+        book.Mark("max.1005").Best = 6;
+        book.Mark("daily").Best = 204;
+        Player_Files.Write(Achievement_Book.File_Name, book);
+    }
+
     private void Show()
     {
         Main_Menu menu = Main_Menu.Instance;
@@ -78,6 +106,22 @@ public sealed class MenuShowcaseDirector : Component
             case "History":
                 Stage_History();
                 menu.Open_History_Panel();
+                break;
+            case "Achievements":
+                Stage_Progress();
+                menu.Open_Achievements_Panel();
+                break;
+            case "Codex":
+            case "Codex.Enemy":
+            case "Codex.Boss":
+            case "Codex.Unknown":
+                Stage_Progress();
+                menu.Open_Codex_Panel();
+                Codex_Panel codex = menu.codex_panel;
+                if (Shot == "Codex") codex.Choose(4); // the gold brick
+                else if (Shot == "Codex.Enemy") { codex.Open(1); codex.Choose(5); } // the shark captain
+                else if (Shot == "Codex.Boss") { codex.Open(1); codex.Choose(9); } // the groundhog
+                else { codex.Open(1); codex.Choose(11); } // the stone spirit, never met
                 break;
         }
     }
