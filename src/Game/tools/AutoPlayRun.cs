@@ -33,6 +33,7 @@ public static class AutoPlayRun
         GameData data = s.Data ?? GameData.Default;
         ProcessState.ResetAll();
         GameSeams.Reset();
+        Run_Progress.Off = true; // a bench's runs are no player's: no codex, no achievements
         var run = new HeadlessRunner(s.Seed, s.Frame_Seconds);
         var save = new BotSave(s.Start);
         if (s.Talent_Level > 0) save.With_All_Talents(data.Promote_table, s.Talent_Level);
