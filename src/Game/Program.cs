@@ -165,12 +165,12 @@ public static class Program
         RenderTestScene.Register();
         SpawnShowcase.Register();
         HeroShowcase.Register();
-        Hud_Showcase.Register();
+        HudShowcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
         BossShowcase.Register();
-        MenuScene_Showcase.Register();
-        Card_Showcase.Register();
+        MenuShowcase.Register();
+        CardShowcase.Register();
     }
 
     private static string Unknown_Flag(string flag)

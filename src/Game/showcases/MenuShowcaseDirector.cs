@@ -1,9 +1,9 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Stages the save a little way into the game, then opens the screen it was asked for.</summary>
-public sealed class Menu_Showcase_Director : Component
+public sealed class MenuShowcaseDirector : Component
 {
     public string Shot = "Main";
     private int frames;

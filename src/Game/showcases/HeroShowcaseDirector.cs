@@ -1,17 +1,16 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Puts the hero in one look once the run has started, then holds the picture still.</summary>
-public sealed class Hero_Pose : Component
+public sealed class HeroShowcaseDirector : ShowcaseDirector
 {
     public enum Look { Stand, Walk, Rage, Stone, Sleep, Fly, Dead, Crowd }
 
     public Look What;
-    private float startedAt = -1;
 
-    private float Hold_At => What switch
+    protected override float Hold_At => What switch
     {
         Look.Walk => 0.2f,
         Look.Stone => 0.6f,
@@ -20,26 +19,17 @@ public sealed class Hero_Pose : Component
         _ => 0.4f,
     };
 
-    public override void Update()
+    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+
+    protected override void Play_On(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
-        Player_Contronl hero = gm.Player;
-        hero.Cur_Un_Hrut_Time = 1e6f;
-        if (startedAt < 0)
-        {
-            startedAt = Time.GameTime;
-            sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
-            Set_Up(gm, sm, hero);
-            return;
-        }
-        if (What == Look.Walk) hero.Play_Anim(Hero_Anims.Walk, true);
-        if (Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
+        if (What == Look.Walk) gm.Player.Play_Anim(Hero_Anims.Walk, true);
     }
 
-    private void Set_Up(Game_Manager gm, Spawn_Manager sm, Player_Contronl hero)
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
     {
+        Quiet_Stage(sm);
+        Player_Contronl hero = gm.Player;
         switch (What)
         {
             case Look.Rage:

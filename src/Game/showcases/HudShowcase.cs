@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game.Ui;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Scenes for looking at the in-run interface (`--scene HudShot.Pause --frames 240 --screenshot x.png`):
@@ -12,7 +12,7 @@ namespace Qiankun.Game.Ui;
 /// the three bosses alive, six treasures and a dozen pick-ups off screen; Achievement: the banner of
 /// one just earned).
 /// </summary>
-public static class Hud_Showcase
+public static class HudShowcase
 {
     public const string Prefix = "HudShot.";
     private static readonly string[] Shots = { "Run", "Pause", "Revive", "Revive_Spent", "Video", "Results", "LevelUp", "Bosses", "Achievement" };
@@ -25,7 +25,7 @@ public static class Hud_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Hud_Showcase").AddComponent<Hud_Showcase_Director>().Shot = shot;
+                new GameObject("Hud_Showcase").AddComponent<HudShowcaseDirector>().Shot = shot;
             });
         }
     }

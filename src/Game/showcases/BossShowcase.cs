@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Debug scenes for looking at the bosses in a window: the "Game" scene with the director's timers
@@ -32,6 +32,6 @@ public static class BossShowcase
     private static void Build(Scene scene)
     {
         GameSceneBuilder.Build();
-        new GameObject("Boss Showcase").AddComponent<Boss_Showcase_Director>().What = scene;
+        new GameObject("Boss Showcase").AddComponent<BossShowcaseDirector>().What = scene;
     }
 }

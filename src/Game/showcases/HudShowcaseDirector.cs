@@ -2,10 +2,10 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 
-namespace Qiankun.Game.Ui;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Plays the showcase: a short run, then the screen it was asked for.</summary>
-public sealed class Hud_Showcase_Director : Component
+public sealed class HudShowcaseDirector : Component
 {
     public string Shot = "Run";
     public float Play_Seconds = 2f;

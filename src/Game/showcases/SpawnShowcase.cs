@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Debug scenes for looking at the spawning work in a window: the "Game" scene with the director's
@@ -15,15 +15,15 @@ public static class SpawnShowcase
 {
     public static void Register()
     {
-        SceneManager.Register("Show_Crowd", () => Build(Showcase_Director.Scene.Crowd));
-        SceneManager.Register("Show_Circle", () => Build(Showcase_Director.Scene.Circle));
-        SceneManager.Register("Show_Door", () => Build(Showcase_Director.Scene.Door));
-        SceneManager.Register("Show_Tips", () => Build(Showcase_Director.Scene.Tips));
+        SceneManager.Register("Show_Crowd", () => Build(SpawnShowcaseDirector.Scene.Crowd));
+        SceneManager.Register("Show_Circle", () => Build(SpawnShowcaseDirector.Scene.Circle));
+        SceneManager.Register("Show_Door", () => Build(SpawnShowcaseDirector.Scene.Door));
+        SceneManager.Register("Show_Tips", () => Build(SpawnShowcaseDirector.Scene.Tips));
     }
 
-    private static void Build(Showcase_Director.Scene scene)
+    private static void Build(SpawnShowcaseDirector.Scene scene)
     {
         GameSceneBuilder.Build();
-        new GameObject("Showcase").AddComponent<Showcase_Director>().What = scene;
+        new GameObject("Showcase").AddComponent<SpawnShowcaseDirector>().What = scene;
     }
 }

@@ -1,23 +1,17 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
-/// <summary>Sets up one showcase once the run has started, and keeps the hero out of harm.</summary>
-public sealed class Showcase_Director : Component
+/// <summary>Sets up one spawn showcase once the run has started, and keeps the hero out of harm.</summary>
+public sealed class SpawnShowcaseDirector : ShowcaseDirector
 {
     public enum Scene { Crowd, Circle, Door, Tips }
 
     public Scene What;
-    private bool done;
-    private float startedAt;
     private int framesSince;
 
-    /// <summary>
-    /// Game seconds after the set-up at which the picture is held still (time scale 0), so a
-    /// screenshot taken at any later frame shows the same moment however slow the frames are.
-    /// </summary>
-    private float Hold_At => What switch
+    protected override float Hold_At => What switch
     {
         Scene.Circle => 1.6f,
         Scene.Door => 3.3f,
@@ -25,23 +19,16 @@ public sealed class Showcase_Director : Component
         _ => 0.3f,
     };
 
-    public override void Update()
+    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+
+    protected override void Play_On(Game_Manager gm, Spawn_Manager sm) => framesSince++;
+
+    // the formations place one enemy a frame: let all forty land before holding still
+    protected override bool May_Hold(Spawn_Manager sm) => What != Scene.Circle || framesSince > 45;
+
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
-        gm.Player.Cur_Un_Hrut_Time = 1e6f;
-        if (done)
-        {
-            framesSince++;
-            // the formations place one enemy a frame: let all forty land before holding still
-            if (Time.TimeScale > 0 && (What != Scene.Circle || framesSince > 45) && Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
-            return;
-        }
-        done = true;
-        startedAt = Time.GameTime;
-        // an endless stage with no timers: only what the showcase places is on the field
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Quiet_Stage(sm);
         Vector3 hero = gm.Player.Transform.Position;
         switch (What)
         {

@@ -1,19 +1,18 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
-public sealed class Treasure_At_Work : Component
+public sealed class TreasureShowcaseDirector : ShowcaseDirector
 {
     public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword, Storm, Cover, Rope }
 
     public Kind What;
     /// <summary>Game seconds after the set-up at which the picture is held still.</summary>
-    public float Hold_At = 2.2f;
+    public float Hold_Seconds = 2.2f;
     /// <summary>Levels raised above the first, so that the picture shows a full treasure.</summary>
     public int Raise = 5;
-    private float startedAt = -1;
     private Fire_Arrow thrust;
     private float nextThrust;
     private Lightning_Bullet bolt;
@@ -22,33 +21,29 @@ public sealed class Treasure_At_Work : Component
     // the wheels need a hero on the move: a stick pushed round in a circle
     private AutoInput hands;
 
-    public override void Update()
+    protected override float Hold_At => Hold_Seconds;
+
+    protected override bool May_Hold(Spawn_Manager sm) => Shows_Well(sm);
+
+    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+
+    protected override void Play_On(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
         Player_Contronl hero = gm.Player;
-        hero.Cur_Un_Hrut_Time = 1e6f;
-        if (startedAt < 0)
-        {
-            startedAt = Time.GameTime;
-            sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
-            Set_Up(gm, sm, hero);
-            return;
-        }
         if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
         if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
         if (What == Kind.Storm) Storm(sm, hero);
         if (hands != null)
         {
-            float a = (Time.GameTime - startedAt) * 1.6f;
+            float a = (Time.GameTime - Set_Up_At) * 1.6f;
             hands.Stick = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
-        if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At && Shows_Well(sm)) Time.TimeScale = 0;
     }
 
-    private void Set_Up(Game_Manager gm, Spawn_Manager sm, Player_Contronl hero)
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
     {
+        Quiet_Stage(sm);
+        Player_Contronl hero = gm.Player;
         Item_Type type = What switch
         {
             Kind.Ring => Item_Type.乾坤圈,
@@ -71,7 +66,7 @@ public sealed class Treasure_At_Work : Component
         {
             hands = new AutoInput(Input.Source);
             Input.Source = hands;
-            Hold_At = 3.2f;
+            Hold_Seconds = 3.2f;
         }
         Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
         // sturdy enough to stay in the picture for a few seconds of blows
@@ -140,7 +135,7 @@ public sealed class Treasure_At_Work : Component
     /// <summary>A thunder token at the hero's feet, taken a second before the hold; the crowd topped up while it strikes.</summary>
     private void Storm(Spawn_Manager sm, Player_Contronl hero)
     {
-        if (!tokenTaken && Time.GameTime - startedAt >= Hold_At - 1f)
+        if (!tokenTaken && Time.GameTime - Set_Up_At >= Hold_Seconds - 1f)
         {
             tokenTaken = true;
             sm.Spawn_Drop_Item(hero.Transform.Position, Drop_Item_Type.天雷令);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Debug scenes for looking at the starting treasures at work in a window: the "Game" scene with no
@@ -19,18 +19,18 @@ namespace Qiankun.Game.Tools;
 ///   --scene Show_Treasure_Storm   the thunder token taken: the storm striking a crowd that keeps coming
 ///   --scene Show_Treasure_Cover   the nine-dragon fire cover (top level) landing, the ground burning
 ///   --scene Show_Treasure_Rope    the demon-binding rope (top level), a fan of ropes binding the crowd
-/// The picture holds at the first frame, Hold_At game seconds or more after the crowd came, in which
+/// The picture holds at the first frame, Hold_Seconds game seconds or more after the crowd came, in which
 /// the treasure shows well (a spear in flight, a thrust near full reach), however slow the frames are.
 /// </summary>
 public static class TreasureShowcase
 {
     public static void Register()
     {
-        foreach (Treasure_At_Work.Kind kind in Enum.GetValues<Treasure_At_Work.Kind>())
+        foreach (TreasureShowcaseDirector.Kind kind in Enum.GetValues<TreasureShowcaseDirector.Kind>())
             SceneManager.Register("Show_Treasure_" + kind, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Showcase").AddComponent<Treasure_At_Work>().What = kind;
+                new GameObject("Showcase").AddComponent<TreasureShowcaseDirector>().What = kind;
             });
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Ui;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Scenes for looking at the pick-ups and the level-up panel (`--scene CardShot.LevelUp --frames 240
@@ -9,7 +9,7 @@ namespace Qiankun.Game.Ui;
 /// gives him a treasure at level 3, then opens the level-up panel, so it shows raise and new cards;
 /// "Consolation" raises every treasure there is to the top first, so only the consolation cards are left.
 /// </summary>
-public static class Card_Showcase
+public static class CardShowcase
 {
     public const string Prefix = "CardShot.";
 
@@ -19,7 +19,7 @@ public static class Card_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Card_Showcase").AddComponent<Card_Showcase_Director>().Shot = shot;
+                new GameObject("Card_Showcase").AddComponent<CardShowcaseDirector>().Shot = shot;
             });
     }
 }

@@ -1,17 +1,14 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Sets one boss scene up once the run has started, keeps the hero unharmed, and holds the moment.</summary>
-public sealed class Boss_Showcase_Director : Component
+public sealed class BossShowcaseDirector : ShowcaseDirector
 {
     public BossShowcase.Scene What;
-    private bool done;
-    private float startedAt;
 
-    /// <summary>Game seconds after the set-up at which the picture is held (time scale 0).</summary>
-    private float Hold_At => What switch
+    protected override float Hold_At => What switch
     {
         BossShowcase.Scene.Mole => 0.9f,
         BossShowcase.Scene.Slam => 0.7f,
@@ -22,21 +19,13 @@ public sealed class Boss_Showcase_Director : Component
         _ => 1.2f,
     };
 
-    public override void Update()
+    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+
+    // past the window's first slow frames, so the moment held is the same on every machine
+    protected override bool Ready => Time.FrameCount >= 20;
+
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
-        gm.Player.Cur_Un_Hrut_Time = 1e6f;
-        if (done)
-        {
-            if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
-            return;
-        }
-        // past the window's first slow frames, so the moment held is the same on every machine
-        if (Time.FrameCount < 20) return;
-        done = true;
-        startedAt = Time.GameTime;
         sm.stop_spwan = true;
         Vector3 hero = gm.Player.Transform.Position;
         switch (What)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// A debug scene for looking at the renderer (`--scene RenderTest`): every look on a row of sprites,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Debug scenes for looking at the pick-up effects and the traps in a window: the "Game" scene with
@@ -24,7 +24,7 @@ public static class EffectShowcase
             SceneManager.Register("Show_" + s, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Showcase").AddComponent<Effect_Showcase_Director>().What = scene;
+                new GameObject("Showcase").AddComponent<EffectShowcaseDirector>().What = scene;
             });
         }
     }

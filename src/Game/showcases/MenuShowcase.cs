@@ -1,6 +1,6 @@
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Meta;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Scenes for looking at the menu's screens (`--scene MenuShot.Start --frames 90 --screenshot x.png`):
@@ -8,7 +8,7 @@ namespace Qiankun.Game.Meta;
 /// achievements with some things met and some earned; "Codex.Enemy", ".Boss" and ".Unknown" choose
 /// such an entry).
 /// </summary>
-public static class MenuScene_Showcase
+public static class MenuShowcase
 {
     public const string Prefix = "MenuShot.";
     private static readonly string[] Shots = { "Main", "Start", "Shop", "Settings", "About", "Liked", "History", "Codex", "Codex.Enemy", "Codex.Boss", "Codex.Unknown", "Achievements" };
@@ -21,7 +21,7 @@ public static class MenuScene_Showcase
             SceneManager.Register(Prefix + shot, () =>
             {
                 MenuScene.Build();
-                new GameObject("Menu_Showcase").AddComponent<Menu_Showcase_Director>().Shot = shot;
+                new GameObject("Menu_Showcase").AddComponent<MenuShowcaseDirector>().Shot = shot;
             });
         }
     }

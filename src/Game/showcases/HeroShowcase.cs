@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>
 /// Debug scenes for looking at the hero in a window: the "Game" scene with no timer spawns and the
@@ -19,11 +19,11 @@ public static class HeroShowcase
 {
     public static void Register()
     {
-        foreach (Hero_Pose.Look look in Enum.GetValues<Hero_Pose.Look>())
+        foreach (HeroShowcaseDirector.Look look in Enum.GetValues<HeroShowcaseDirector.Look>())
             SceneManager.Register("Show_Hero_" + look, () =>
             {
                 GameSceneBuilder.Build();
-                new GameObject("Showcase").AddComponent<Hero_Pose>().What = look;
+                new GameObject("Showcase").AddComponent<HeroShowcaseDirector>().What = look;
             });
     }
 }

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Tools;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Sets up one effect showcase once the run has started, then holds the picture still.</summary>
-public sealed class Effect_Showcase_Director : Component
+public sealed class EffectShowcaseDirector : ShowcaseDirector
 {
     public EffectShowcase.Scene What;
-    private bool done;
-    private float startedAt;
 
-    private float Hold_At => What switch
+    protected override float Hold_At => What switch
     {
         EffectShowcase.Scene.Shuttle => 0.55f,
         EffectShowcase.Scene.Spray => 0.8f,
@@ -18,21 +16,11 @@ public sealed class Effect_Showcase_Director : Component
         _ => 0.6f,
     };
 
-    public override void Update()
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || !sm.Is_Inite) return;
-        if (done)
-        {
-            if (Time.TimeScale > 0 && Time.GameTime - startedAt >= Hold_At) Time.TimeScale = 0;
-            return;
-        }
-        done = true;
-        startedAt = Time.GameTime;
-        sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        Quiet_Stage(sm);
         Player_Contronl hero = gm.Player;
-        hero.Cur_Un_Hrut_Time = 1e6f;
+        Unharmed(hero);
         Vector3 p = hero.Transform.Position;
         switch (What)
         {

@@ -1,23 +1,23 @@
 using System.Numerics;
 using Qiankun.Engine;
 
-namespace Qiankun.Game.Ui;
+namespace Qiankun.Game.Showcases;
 
 /// <summary>Plays the showcase: a second of quiet play, then the field or the panel.</summary>
-public sealed class Card_Showcase_Director : Component
+public sealed class CardShowcaseDirector : ShowcaseDirector
 {
     public string Shot = "LevelUp";
-    private bool done;
 
-    public override void Update()
+    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm)
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (gm == null || gm.Player == null || sm == null || !sm.Is_Inite) return;
         gm.Player.Cur_Un_Hrut_Time = 1f;
         sm.stop_spwan = true; // the picture shows the pick-ups, not a crowd
-        if (done || Time.GameTime < 1f) return;
-        done = true;
+    }
+
+    protected override bool Ready => Time.GameTime >= 1f;
+
+    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    {
         gm.Player.Collect_Radiou = 0; // nothing is taken while the picture is made
         if (Shot == "Field") Lay_Field(sm, gm.Player.Transform.Position);
         else Open_Panel(gm, Shot == "Consolation");
