@@ -126,6 +126,15 @@ public static class Program
                 : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling);
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
+        if (options.RecordAudioPath != null && platform is HeadlessPlatform headless)
+        {
+            try { headless.Audio = new AudioRecorder(options.RecordAudioPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                platform.Dispose();
+                throw new StartupError($"the sound cannot be recorded to {options.RecordAudioPath} ({e.Message})", 2, e);
+            }
+        }
         if (platform is RaylibPlatform window) Display_Settings.Follow(window);
         if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
         {
