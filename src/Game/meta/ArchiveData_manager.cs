@@ -26,9 +26,6 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// <summary>The talent table that bounds the saved levels; the shipped one unless set.</summary>
     public Promote_Data_Table Talents;
 
-    /// <summary>The starting treasures the menu offers; any other saved value falls back to the first.</summary>
-    private static readonly Item_Type[] StartingTreasures = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
-
     public override void Awake()
     {
         base.Awake();
@@ -62,9 +59,9 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     {
         if (!ReferenceEquals(Instance, this)) return;
         DontDestroyOnLoad(GameObject);
-        if (Folder_Held_Elsewhere)
+        if (Folder_Held_Elsewhere || Player_Files.Writes_Off)
         {
-            Turn_Saving_Off(Other_Instance_Text, "another copy of the game holds the data folder");
+            Turn_Saving_Off(Other_Instance_Text, Player_Files.Writes_Off_Reason ?? "another copy of the game holds the data folder");
             Log.Info("成功读取存档");
             return;
         }
@@ -118,22 +115,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// player's progress can still be recovered by hand; an earlier copy is never replaced.
     /// False when no copy could be made.
     /// </summary>
-    private bool Keep_Broken_File()
-    {
-        try
-        {
-            string path = AppPaths.DataFile(Fill_name);
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            string copy = $"{path}.broken-{stamp}";
-            for (int n = 2; File.Exists(copy); n++) copy = $"{path}.broken-{stamp}-{n}";
-            File.Copy(path, copy, overwrite: false);
-            Log.Warn($"the save was not readable as a save; kept as {Path.GetFileName(copy)}");
-            return true;
-        }
-        catch (IOException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
-        return false;
-    }
+    private bool Keep_Broken_File() => Player_Files.Keep_Broken(Fill_name) != null;
 
     /// <summary>
     /// The record as the file holds it now. Should the file stop being readable during the session
@@ -272,15 +254,15 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
 
     /// <summary>
     /// Brings values that no version of the game writes back into range, so an edited or damaged
-    /// save still plays: volumes 0..1, no debt, a starting treasure the menu offers, one entry per
-    /// known talent with a level inside its table.
+    /// save still plays: volumes 0..1, no debt, one entry per known talent with a level inside its
+    /// table. The starting treasure stays as saved, even one the menu does not offer: the run starts
+    /// with it where it names a treasure and without one where it names none.
     /// </summary>
     private void Make_Sensible(AchiveData data)
     {
         data.Bgm_Volume = Volume(data.Bgm_Volume);
         data.Sxf_Volume = Volume(data.Sxf_Volume);
         if (data.Coin_Count < 0) data.Coin_Count = 0;
-        if (Array.IndexOf(StartingTreasures, data.Orinal_Type) < 0) data.Orinal_Type = Item_Type.乾坤圈;
         data.Promote_list ??= new List<Promote_struct_data>();
 
         Promote_Data_Table table = Talent_Table();

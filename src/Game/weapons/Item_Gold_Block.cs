@@ -27,6 +27,12 @@ public class Item_Gold_Block : Item_Base
 
     public override void on_Update() => Tick_Attack_Timer();
 
+    /// <summary>The bricks' hit quota from the run's tuning, given to the template every brick is copied from.</summary>
+    public void Take_Tuning(Run_Tuning t)
+    {
+        if (Gold_bullet != null) Gold_bullet.Attack_number = t.Brick_Attack_number;
+    }
+
     /// <summary>Ends the volley in progress, if any, and starts a new one.</summary>
     public override void Trigger_Item_Action()
     {

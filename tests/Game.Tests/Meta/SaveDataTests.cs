@@ -162,6 +162,8 @@ public class SaveDataTests
         { "bad list items are left out", "{\"Coin_Count\":4,\"Promote_list\":[null,5,\"x\",{\"type\":2,\"lv\":3,\"Value\":0.3},{\"type\":\"bad\",\"lv\":1}]}", 1f, 4, Item_Type.乾坤圈, 1, false },
         { "a byte-order mark", "\uFEFF{\"Coin_Count\":11}", 1f, 11, Item_Type.乾坤圈, 0, false },
         { "coins past the whole-number range", "{\"Coin_Count\":1e20}", 1f, int.MaxValue, Item_Type.乾坤圈, 0, false },
+        { "a volume that is not a number", "{\"Bgm_Volume\":\"NaN\",\"Coin_Count\":2}", 1f, 2, Item_Type.乾坤圈, 0, false },
+        { "a talent kind that is not a number is no talent", "{\"Promote_list\":[{\"type\":\"NaN\",\"lv\":3,\"Value\":0.15}]}", 1f, 0, Item_Type.乾坤圈, 0, false },
     };
 
     [Theory]
@@ -216,7 +218,7 @@ public class SaveDataTests
         Assert.Equal(0f, d.Bgm_Volume);
         Assert.Equal(1f, d.Sxf_Volume);
         Assert.Equal(0, d.Coin_Count);
-        Assert.Equal(Item_Type.乾坤圈, d.Orinal_Type);
+        Assert.Equal(Item_Type.天雷令, d.Orinal_Type); // kept as saved
         Assert.Equal(2, d.Promote_list.Count);
         Assert.Equal((Ability_Type.攻击力, 2, 0.1f + 0.2f), (d.Promote_list[0].type, d.Promote_list[0].lv, d.Promote_list[0].Value));
         Assert.Equal((Ability_Type.防御力, 0, 0f), (d.Promote_list[1].type, d.Promote_list[1].lv, d.Promote_list[1].Value));
@@ -224,7 +226,7 @@ public class SaveDataTests
 
         // The next write stores the sensible values.
         m.Set_Coin_Count(-5);
-        Assert.Equal("{\"Bgm_Volume\":0,\"Sxf_Volume\":1,\"Coin_Count\":0,\"Orinal_Type\":1001,\"Promote_list\":[{\"type\":0,\"lv\":2,\"Value\":0.3},{\"type\":1,\"lv\":0,\"Value\":0}],\"is_dianzhang\":false}", f.Text);
+        Assert.Equal("{\"Bgm_Volume\":0,\"Sxf_Volume\":1,\"Coin_Count\":0,\"Orinal_Type\":1010,\"Promote_list\":[{\"type\":0,\"lv\":2,\"Value\":0.3},{\"type\":1,\"lv\":0,\"Value\":0}],\"is_dianzhang\":false}", f.Text);
     }
 
     [Fact]

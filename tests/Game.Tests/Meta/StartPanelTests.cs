@@ -51,6 +51,24 @@ public class StartPanelTests
     }
 
     [Fact]
+    public void ASavedTreasureTheMenuDoesNotOfferIsKeptThroughAVolumeChangeAndSelectsNothing()
+    {
+        using var kit = new MenuKit();
+        const string saved = "{\"Bgm_Volume\":0.5,\"Sxf_Volume\":1,\"Coin_Count\":9,\"Orinal_Type\":1005,\"Promote_list\":[],\"is_dianzhang\":false}";
+        File.WriteAllText(kit.SaveFile, saved);
+        kit.Start();
+        Assert.Equal(Item_Type.金砖, kit.Save.Get_Orignl_Item());
+        kit.Save.Set_Bgm_Volume(0.25f);
+        Assert.Equal(saved.Replace("\"Bgm_Volume\":0.5", "\"Bgm_Volume\":0.25"), File.ReadAllText(kit.SaveFile));
+
+        kit.Menu.Open_start_panel();
+        Start_Panel panel = kit.Menu.start_panel;
+        Assert.Equal(Item_Type.Null, panel.Cur_type);
+        Assert.All(new[] { panel.QianKun_Circle, panel.HunTian_ling, panel.fire_arrow }, i => Assert.Equal(Color.White, i.Color));
+        Assert.Contains("\"Orinal_Type\":1005", File.ReadAllText(kit.SaveFile));
+    }
+
+    [Fact]
     public void PlayWithoutAChoiceSavesTheRingNeverNull()
     {
         using var kit = new MenuKit();

@@ -187,6 +187,35 @@ public class PickupEffectTests
         AssertNear(beyond, s.Transform.Position);
     }
 
+    // A corner is two bounces in one test, the second turned from the heading the first left.
+    [Theory]
+    [InlineData("top right", 45f, -135f)]
+    [InlineData("top right", 30f, -150f)]
+    [InlineData("top right", 60f, -120f)]
+    [InlineData("top left", 135f, -45f)]
+    [InlineData("bottom left", -135f, 45f)]
+    [InlineData("bottom right", -45f, 135f)]
+    public void TheShuttlecockLeavesACornerTurnedByBothWallsAndCountsTwoBounces(string corner, float into, float leaves)
+    {
+        var run = Load();
+        Jian_zhi_Bullet s = Shuttle(12);
+        Vector3 hero = Hero.Transform.Position;
+        float x = corner.EndsWith("right") ? s.right + 0.05f : s.left - 0.05f;
+        float z = corner.StartsWith("top") ? s.Top + 0.05f : s.Bottom - 0.05f;
+        s.Transform.Position = hero + new Vector3(x, 0, z);
+        s.Direct = Heading(into);
+        s.Check_Hit_Bound();
+        Assert.Equal(leaves, Jian_zhi_Bullet.Angle_Of(s.Direct), 2);
+        Assert.Equal(2, s.Cur_Hit_Count);
+        float inX = corner.EndsWith("right") ? s.right - 0.1f : s.left + 0.1f;
+        float inZ = corner.StartsWith("top") ? s.Top - 0.1f : s.Bottom + 0.1f;
+        AssertNear(hero + new Vector3(inX, 0, inZ), s.Transform.Position);
+
+        // flying on, it leaves the corner instead of spending its bounces there
+        run.Step(20);
+        Assert.Equal(2, s.Cur_Hit_Count);
+    }
+
     [Fact]
     public void AShuttlecockFlyingThirtyDegreesComesBackFromTheRightEdgeInsteadOfRunningDownIt()
     {

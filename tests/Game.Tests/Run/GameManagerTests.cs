@@ -75,6 +75,42 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void TheStartLogsHowManyTalentsItTookThenEachOnesNameAndTotal()
+    {
+        var lines = new List<string>();
+        Log.Capture = lines;
+        try
+        {
+            var run = RunKit.Load();
+            var save = new FakeSave();
+            save.Talents.Add(new Saved_Talent(Ability_Type.攻击力, 2, 0.1f));
+            save.Talents.Add(new Saved_Talent(Ability_Type.移动速度, 1, 0.05f));
+            GameSeams.Save = save;
+            run.Step();
+            int at = lines.IndexOf("2");
+            Assert.True(at >= 0, string.Join(" | ", lines));
+            Assert.Equal(new[] { "攻击力,0.1", "移动速度,0.05" }, lines.GetRange(at + 1, 2));
+        }
+        finally { Log.Capture = null; }
+    }
+
+    // The save's starting treasure is taken as it stands: any treasure, and a value naming none starts bare.
+    [Theory]
+    [InlineData(Item_Type.金砖, Item_Type.金砖)]
+    [InlineData(Item_Type.火尖枪, Item_Type.火尖枪)]
+    [InlineData((Item_Type)4242, Item_Type.Null)]
+    [InlineData(Item_Type.Null, Item_Type.Null)]
+    public void TheRunStartsWithTheSavedTreasureWhateverItIs(Item_Type saved, Item_Type held)
+    {
+        var run = RunKit.Load();
+        GameSeams.Save = new FakeSave { Start = saved };
+        run.Step(3);
+        Player_Contronl hero = RunKit.Hero;
+        var types = hero.Item_List.Concat(hero.temp_item).Select(i => i.type).ToArray();
+        Assert.Equal(held == Item_Type.Null ? Array.Empty<Item_Type>() : new[] { held }, types);
+    }
+
+    [Fact]
     public void WithoutSaveDataTheRunStartsBare()
     {
         var run = RunKit.Load();

@@ -21,7 +21,9 @@ public class GoldBrickTests
         run.Step();
         Gold_Bullet brick = Armed<Gold_Bullet>().Single();
         Assert.Equal(new[] { Item_Gold_Block.Launch_Sound }, audio.Played);
-        Assert.Equal((1, 3), (brick.rotate_direct, brick.Attack_number));
+        // the quota is the template's, from the run's tuning: the level's Other_Value is not read
+        Assert.Equal((1, Sm.Tuning.Brick_Attack_number), (brick.rotate_direct, brick.Attack_number));
+        Assert.NotEqual(3, brick.Attack_number);
         Assert.Equal(1f, brick.modle.LocalScale.X, 4);
         AssertNear(hero + new Vector3(0, 0, 7), brick.Midle);
         AssertNear(hero + new Vector3(0, 0, -5), brick.Ender);
@@ -90,8 +92,8 @@ public class GoldBrickTests
         Hero.Transform.Position = new Vector3(0, 0, 0);
         Enemy_Base e = Stand(new Vector3(0, 0, 0.5f));
         Gold_Bullet template = ItemPrefabs.Gold_Brick();
+        template.Attack_number = 3;
         var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(template, template.Name, Sm.Bullet_Contain);
-        brick.Other_Value = 3;
         brick.Inite_Bullet(0, 1, 10, 0, 2.5f, Vector3.Zero, 1, false);
         var hits = new List<int>();
         float hp = e.Cur_Hp;

@@ -72,6 +72,18 @@ internal static class GameDataCheck
         for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
         f.Positive(t.Dash_Side, "Dash_Side");
         f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
+        // a brick vanishes after this many hits: below one it would never count down to its end
+        f.Positive(t.Brick_Attack_number, "Brick_Attack_number (the hits a gold brick deals)");
+        Blessings(f, t.Revive_Blessings, "Revive_Blessings");
+        Blessings(f, t.Take_All_Blessings, "Take_All_Blessings");
+    }
+
+    /// <summary>The largest number of one blessing a run may grant: a table cannot make death or the cards free.</summary>
+    public const int Max_Blessings = 9;
+
+    private static void Blessings(Fault f, int count, string name)
+    {
+        if (count < 0 || count > Max_Blessings) throw f.Wrong($"{name} is {count}; it must be from 0 to {Max_Blessings}");
     }
 
     private static void Enemies(Character_Data_table t)
@@ -175,9 +187,6 @@ internal static class GameDataCheck
                 f.Positive(row.Attack_CD, $"{type} level {lv} Attack_CD");
                 f.Positive(row.Item_Count, $"{type} level {lv} Item_Count");
                 f.Positive(row.Effect_Size, $"{type} level {lv} Effect_Size");
-                // a brick vanishes after this many hits: below one it would never count down to its end
-                if (type == Item_Type.金砖 && !(row.Other_Value >= 1))
-                    throw f.Wrong($"{type} level {lv} Other_Value (the hits a brick deals, its Attack_number) is {row.Other_Value}; it must be 1 or more");
             }
         }
     }

@@ -44,7 +44,7 @@ public sealed class GameDataTests : IDisposable
         { GameData.TreasuresFile, n => n["Item_Data_list"].AsArray().Add(JsonNode.Parse("{\"type\": \"天雷令\", \"Description\": \"\"}")), new[] { "Item_Data_Table", "天雷令 (1010)" } },
         { GameData.TreasuresFile, n => Rows(n["Item_Data_list"])[2]["All_lv_data"][4]["Item_Count"] = 0, new[] { "Item_Data_Table", "风火轮 level 4 Item_Count" } },
         { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "阴阳剑")["All_lv_data"][7]["Effect_Size"] = 0, new[] { "Item_Data_Table", "阴阳剑 level 7 Effect_Size" } },
-        { GameData.TreasuresFile, n => Row(n["Item_Data_list"], "金砖")["All_lv_data"][3]["Other_Value"] = 0.5, new[] { "Item_Data_Table", "金砖 level 3 Other_Value", "Attack_number" } },
+        { GameData.TuningFile, n => n["Brick_Attack_number"] = 0, new[] { "Run_Tuning", "Brick_Attack_number" } },
         { GameData.BuffsFile, n => RemoveWhere(n["Buff_Data_list"], r => (string)r["Buff_Name"] == "眯眯眠眠"), new[] { "Buff_Data_table", "\"眯眯眠眠\"" } },
         { GameData.BuffsFile, n => n["Buff_Data_list"][1]["Buff_Duration"] = 0, new[] { "Buff_Data_table", "\"石化\" Buff_Duration" } },
         // -1 means "until cancelled" elsewhere, but the enemies frozen by the sleep cloud would never thaw
@@ -64,6 +64,8 @@ public sealed class GameDataTests : IDisposable
         { GameData.TuningFile, n => n["Ring_Radii"] = new JsonArray(), new[] { "Run_Tuning", "Ring_Radii" } },
         { GameData.TuningFile, n => n["Square_Half_Sides"][1] = 0, new[] { "Run_Tuning", "Square_Half_Sides row 1" } },
         { GameData.TuningFile, n => n["Dash_Side"] = 0, new[] { "Run_Tuning", "Dash_Side" } },
+        { GameData.TuningFile, n => n["Revive_Blessings"] = -1, new[] { "Run_Tuning", "Revive_Blessings is -1" } },
+        { GameData.TuningFile, n => n["Take_All_Blessings"] = 1000, new[] { "Run_Tuning", "Take_All_Blessings is 1000" } },
         { GameData.BossesFile, n => Rows(n["boss_data_list"])[2]["Skill_2_Range"] = 0, new[] { "Boss_Data_Table", "石矶 Skill_2_Range" } },
         { GameData.BossSkillsFile, n => n["Shiji"]["Skill_1_Duration"] = 0, new[] { "Boss_Skill_Table", "Shiji Skill_1_Duration" } },
         { GameData.BossSkillsFile, n => n["Shiji"]["Skill_2_angle"] = -30, new[] { "Boss_Skill_Table", "Shiji Skill_2_angle" } },
