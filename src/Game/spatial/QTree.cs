@@ -375,21 +375,119 @@ public class QTree<T> : IRect where T : class, IRect
 
     // Lays the nodes out again, if a Refresh left them behind, exactly as a Clear and an Insert of
     // each item of its list in list order would: the same splits, so the same leaves with their
-    // items in the same order (a split hands a leaf's items down from the last to the first).
+    // items in the same order. Done node by node rather than item by item (see Lay), keeping the
+    // nodes and lists that stay what they were.
     private void Sync()
     {
         if (marks == null || !marks.NodesStale) return;
         marks.NodesStale = false;
         QTree<T> root = marks.Root;
-        root.ClearNodes();
-        int n = marks.ListCount;
-        int[] slotAt = marks.SlotAt;
+        // A root moved since its children were made has them made again where they now belong.
+        if (!root.isLeaf && (root.kids[0].x != root.x - root.width / 4 || root.kids[0].z != root.z + root.height / 4
+                             || root.kids[0].width != root.width / 2 || root.kids[0].height != root.height / 2))
+            root.ClearNodes();
+        root.Lay(marks.SlotAt, marks.ListCount);
+    }
+
+    // This node as the items it receives, in the order received (seq, n long), leave it. Inserted
+    // one by one, a node keeps them while they are no more than the threshold (or at the depth
+    // limit); the next one splits it, and the children receive the first ones again from the last
+    // to the first, then that one and all after it, each child those its quadrant mask names.
+    private void Lay(int[] seq, int n)
+    {
         T[] items = marks.Items;
+        if (n <= marks.Threshold || Depth >= marks.DepthLimit)
+        {
+            To_Leaf();
+            if (leafItems.Capacity < n) { leafRoom = Math.Max(leafRoom, n); leafItems.Capacity = leafRoom; leafSlots.Capacity = leafRoom; }
+            CollectionsMarshal.SetCount(leafItems, n);
+            CollectionsMarshal.SetCount(leafSlots, n);
+            Span<T> held = CollectionsMarshal.AsSpan(leafItems);
+            Span<int> heldSlots = CollectionsMarshal.AsSpan(leafSlots);
+            for (int i = 0; i < n; i++)
+            {
+                int slot = seq[i];
+                held[i] = items[slot];
+                heldSlots[i] = slot;
+            }
+            count = n;
+            return;
+        }
+        To_Inner();
+        int level = Depth;
+        int[] masks = marks.Level_Masks(level, n);
+        int[] order = marks.Level_Order(level, n);
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        int first = marks.Threshold, landed = 0;
         for (int i = 0; i < n; i++)
         {
-            int s = slotAt[i];
-            if (!root.InsertSlot(items[s], s)) marks.Drop(s);
+            int slot = seq[i < first ? first - 1 - i : i];
+            order[i] = slot;
+            ref QTreeMarks<T>.Shape shape = ref shapes[slot];
+            int mask = Mask(shape.Left, shape.Right, shape.Bottom, shape.Top);
+            masks[i] = mask;
+            if (mask != 0) landed++;
+            // a root that splits lets go of what lies outside its area
+            else if (Parent == null) marks.Drop(slot);
         }
+        count = landed;
+        for (int c = 0; c < 4; c++)
+        {
+            int flag = 1 << (4 * c);
+            int[] into = marks.Level_Seq(level + 1, n);
+            int k = 0;
+            for (int i = 0; i < n; i++)
+                if ((masks[i] & flag) != 0) into[k++] = order[i];
+            kids[c].Lay(into, k);
+        }
+    }
+
+    // A leaf from now on, with empty lists: an inner node hands its children back.
+    private void To_Leaf()
+    {
+        if (isLeaf)
+        {
+            leafItems.Clear();
+            leafSlots.Clear();
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            kids[i].ClearNodes();
+            kids[i].marks = null;
+            qtPool.Release(kids[i]);
+            kids[i] = null;
+        }
+        isLeaf = true;
+        leafItems = listPool.Get();
+        leafSlots = slotPool.Get();
+    }
+
+    // An inner node from now on: a leaf hands its lists back and takes four children.
+    private void To_Inner()
+    {
+        if (!isLeaf) return;
+        leafItems.Clear();
+        leafSlots.Clear();
+        Give_Back_Lists();
+        isLeaf = false;
+        float w = width, h = height, cx = x, cz = z;
+        kids[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
+        kids[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
+        kids[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
+        kids[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
+        if (Parent == null) marks.RootSplit = true;
+    }
+
+    // The leaf's lists back to their pools, with the room every list is given (see Grow_Leaf).
+    private void Give_Back_Lists()
+    {
+        if (leafItems.Capacity < leafRoom) leafItems.Capacity = leafRoom;
+        if (leafSlots.Capacity < leafRoom) leafSlots.Capacity = leafRoom;
+        listPool.Release(leafItems);
+        slotPool.Release(leafSlots);
+        leafItems = null;
+        leafSlots = null;
     }
 
     /// <summary>
@@ -441,12 +539,10 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        int cells = grid.Cells(px - reach, px + reach, pz - reach, pz + reach, ref marks.Cells);
-        for (int c = 0; c < cells; c++)
-        {
-            grid.Run(marks.Cells[c], out int k, out int end);
-            CircleInRun(px, pz, radius, k, end, ref found);
-        }
+        // Blocks of cells about as wide as the reach: a few runs of entries, each in walk order.
+        int blocks = grid.Blocks(px - reach, px + reach, pz - reach, pz + reach, reach, ref marks.Cells);
+        int[] runs = marks.Cells;
+        for (int b = 0; b < blocks; b++) CircleInRun(px, pz, radius, runs[2 * b], runs[2 * b + 1], ref found);
     }
 
     /// <summary>
@@ -754,15 +850,7 @@ public class QTree<T> : IRect where T : class, IRect
             count = 0;
             leafItems.Clear();
             leafSlots.Clear();
-            if (Parent != null)
-            {
-                if (leafItems.Capacity < leafRoom) leafItems.Capacity = leafRoom;
-                if (leafSlots.Capacity < leafRoom) leafSlots.Capacity = leafRoom;
-                listPool.Release(leafItems);
-                slotPool.Release(leafSlots);
-                leafItems = null;
-                leafSlots = null;
-            }
+            if (Parent != null) Give_Back_Lists();
             return;
         }
         for (int i = 0; i < 4; i++)
