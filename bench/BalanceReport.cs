@@ -16,7 +16,10 @@ namespace Qiankun.Bench;
 /// BALANCE_SOLO=1 has the bot keep to its starting treasure (each treasure's strength on its own),
 /// BALANCE_DATA a folder of tables to try instead of the shipped ones, BALANCE_CASES "plain",
 /// "talents" or both (the default), BALANCE_STARTS "all" to start with each of the nine card
-/// treasures instead of the three the menu offers. Each case ends with every treasure's share of
+/// treasures instead of the three the menu offers. The tables are tuned against runs in which the bot
+/// declines the run's blessings; each case then plays the same seeds again with the bot spending
+/// them as a player would (the incense revive at its first fall, the take-all on the first panel of
+/// four cards) and prints that survival beside it (BALANCE_BLESSINGS=0 leaves that out). Each case ends with every treasure's share of
 /// the damage the bot dealt: how often it was taken, its share of all damage, its share in the runs
 /// that carried it, the level it reached.
 /// </summary>
@@ -50,6 +53,7 @@ public static class BalanceReport
     {
         Console.WriteLine($"-- {title}");
         var times = new List<float>();
+
         var reports = new List<AutoPlayReport>();
         int bossRuns = 0, runs = 0;
         var lost = new float[17];
@@ -99,10 +103,39 @@ public static class BalanceReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"   {runs} runs: survival median {AutoPlayReport.Clock(times[times.Count / 2])}, mean {AutoPlayReport.Clock(mean)}, " +
             $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first boss (480 s) reached in {bossRuns} of {runs}"));
+        if (Environment.GetEnvironmentVariable("BALANCE_BLESSINGS") != "0") Blessed(seeds, talentLevel);
         Shares(reports);
         foreach (Enemy_Type b in new[] { Enemy_Type.土拨鼠, Enemy_Type.申正道, Enemy_Type.石矶 })
             Console.WriteLine($"   {b}: met in {met.GetValueOrDefault(b)} of {runs}, killed in {killed.GetValueOrDefault(b)}");
         Loss_Table(lost, alive);
+    }
+
+    /// <summary>The same seeds with the bot spending the run's one revive and one take-all: how long the runs last then.</summary>
+    private static void Blessed(int seeds, int talentLevel)
+    {
+        var times = new List<float>();
+        var falls = new List<float>();
+        int revived = 0, tookAll = 0;
+        foreach (Item_Type start in Starts)
+            for (int s = 0; s < seeds; s++)
+            {
+                AutoPlayReport r = AutoPlayRun.Play(new AutoPlayRun.Settings
+                {
+                    Seed = 101 + 17 * s, Start = start, Talent_Level = talentLevel, Max_Seconds = 1080f, Data = data,
+                    Solo = Environment.GetEnvironmentVariable("BALANCE_SOLO") == "1",
+                    Watch_Video_Once = true, Take_All_Once = true,
+                });
+                if (!Carried(r, start)) break;
+                times.Add(r.Survival);
+                falls.Add(r.First_Fall >= 0 ? r.First_Fall : r.Survival);
+                revived += r.Revives;
+                tookAll += r.Took_All;
+            }
+        if (times.Count == 0) return;
+        times.Sort();
+        falls.Sort();
+        Console.WriteLine($"   with the blessings spent ({revived} revives, {tookAll} take-alls in {times.Count} runs): survival median {AutoPlayReport.Clock(times[times.Count / 2])}, " +
+            $"range {AutoPlayReport.Clock(times[0])}-{AutoPlayReport.Clock(times[^1])}; first fall median {AutoPlayReport.Clock(falls[falls.Count / 2])}");
     }
 
     /// <summary>Minute, runs in it, mean health lost, and the ratio to the minute before.</summary>

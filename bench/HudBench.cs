@@ -8,7 +8,7 @@ namespace Qiankun.Bench;
 
 /// <summary>
 /// The HUD's per-frame work in a running game scene: the clock (a new second every 30 frames) and
-/// eight edge arrows. Prints the bytes a warm frame allocates and its cost, next to the plain way
+/// eight edge arrows (placed on the rim and merged where they overlap). Prints the bytes a warm frame allocates and its cost, next to the plain way
 /// of writing the clock (formatting minutes and seconds every frame) on the same scene, and the
 /// cost of the arrows on their own.
 /// </summary>
@@ -32,7 +32,7 @@ public static class HudBench
             ui.Add_Tip_Arrow(Drop_Item_Type.天雷令, null, new Vector3(MathF.Cos(a) * 40, 0, MathF.Sin(a) * 40));
         }
         Spawn_Manager sm = Spawn_Manager.Instance;
-        var arrows = ui.tip_arrow_list;
+        Edge_Markers rim = ui.tip_arrow_cotian.GameObject.GetComponent<Edge_Markers>();
 
         void Hud_Clock(int f)
         {
@@ -49,7 +49,7 @@ public static class HudBench
 
         void Edge_Arrows(int f)
         {
-            for (int i = 0; i < arrows.Count; i++) arrows[i].Follow();
+            rim.LateUpdate(); // every arrow placed on the rim, the overlapping ones merged
         }
 
         var (hudBytes, hudNs) = Measure(Hud_Clock);

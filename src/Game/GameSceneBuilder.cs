@@ -38,6 +38,8 @@ public static class GameSceneBuilder
         gm.Exp_Table = data.Exp_Table;
         gm.Trap_Table = data.Trap_Table;
         gm.Player_Table = data.Player_table;
+        gm.Revive_Blessings = data.Tuning.Revive_Blessings;
+        gm.Take_All_Blessings = data.Tuning.Take_All_Blessings;
         gm.Spawn_rect = Spawn_Rect;
         gm.Hide_rect = Hide_Rect;
         gm.Player_prefab = HeroPrefab.Build();
@@ -53,6 +55,8 @@ public static class GameSceneBuilder
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
         BossPrefabs.Fill_Templates(spawn, data);
+        // The codex and the achievements follow the run; a replay being watched is not the player's run.
+        if (!Player_Files.Writes_Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 
@@ -66,6 +70,7 @@ public static class GameSceneBuilder
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = Camera_Manager.Normal_View;
         camera.Background = Color.FromBytes(24, 30, 26);
+        camera.Bars = Hud_Style.Letterbox; // as the menu's, at any window shape
         camObj.AddComponent<Target_screen>().camera = camera;
         cm.Camera_root = rig.Transform;
         cm.Main_Camera = camera;

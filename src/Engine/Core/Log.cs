@@ -1,10 +1,18 @@
 namespace Qiankun.Engine;
 
-/// <summary>A leveled log to stderr and, once a file is set, to a log file. Tests can read the lines back.</summary>
+/// <summary>
+/// A leveled log to stderr and, once a file is set, to a log file. Tests can read the lines back.
+/// The log never brings the game down: a line the file or the console refuses (a full disk, a
+/// closed pipe) is dropped and counted, and the first drop is said once on stderr.
+/// </summary>
 public static class Log
 {
     private static StreamWriter file;
     private static readonly object gate = new();
+    private static bool dropSaid;
+
+    /// <summary>Lines the file or the console refused since the process started.</summary>
+    public static int Dropped { get; private set; }
 
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
@@ -20,9 +28,9 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
             try
             {
+                file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (keepPrevious && File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
@@ -30,7 +38,8 @@ public static class Log
             catch (Exception e)
             {
                 file = null;
-                Console.Error.WriteLine($"[warn] log file not opened: {e.Message}");
+                try { Console.Error.WriteLine($"[warn] log file not opened: {e.Message}"); }
+                catch (Exception) { } // stderr is gone as well
             }
         }
     }
@@ -38,7 +47,12 @@ public static class Log
     /// <summary>Closes the log file (the console still gets the lines).</summary>
     public static void CloseFile()
     {
-        lock (gate) { file?.Dispose(); file = null; }
+        lock (gate)
+        {
+            try { file?.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { Drop(e); }
+            file = null;
+        }
     }
 
     /// <summary>A line for whoever debugs; dropped unless the level is Debug.</summary>
@@ -61,10 +75,34 @@ public static class Log
         string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)
         {
-            if (ToConsole) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (ToConsole)
+            {
+                try { Console.Error.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { Drop(e); }
+            }
+            if (file != null)
+            {
+                try { file.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { Drop(e); }
+            }
         }
         // After the line is out, so that what a listener logs in answer comes after it.
         LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>Counts a line that could not be written; the first one is said on stderr, once.</summary>
+    private static void Drop(Exception e)
+    {
+        Dropped++;
+        if (dropSaid) return;
+        dropSaid = true;
+        try { Console.Error.WriteLine($"[warn] log lines are being dropped: {e.Message}"); }
+        catch (Exception) { } // stderr itself is gone: nothing more can be said
+    }
+
+    /// <summary>Writes lines to this writer instead of a file (tests act out a full disk with it).</summary>
+    internal static void WriteTo(StreamWriter writer)
+    {
+        lock (gate) { file = writer; }
     }
 }

@@ -4,8 +4,8 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// A perspective camera looking along its object's forward. It draws into Viewport, a rectangle in
-/// fractions of the window (x, y from the bottom left, width, height); the engine adds no bars of its
-/// own. Screen points are window pixels with the origin at the bottom left, y up.
+/// fractions of the window (x, y from the bottom left, width, height); the rest of the window (the
+/// bars of a letterboxed view) shows the Bars colour. Screen points are window pixels with the origin at the bottom left, y up.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -17,6 +17,8 @@ public sealed class Camera : Component
     public Rect Viewport = new(0, 0, 1, 1);
     /// <summary>The colour behind everything.</summary>
     public Color Background = Color.FromBytes(20, 24, 32);
+    /// <summary>The colour of the window outside the viewport (the main camera's counts).</summary>
+    public Color Bars = Color.Black;
     /// <summary>The main camera draws the world pass and places the UI canvas.</summary>
     public bool IsMain = true;
 

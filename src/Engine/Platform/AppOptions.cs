@@ -27,18 +27,13 @@ public sealed class AppOptions
     public int Width = 1280, Height = 720;
     /// <summary>True when --size was given (otherwise the player's saved window size may apply).</summary>
     public bool SizeGiven;
+    /// <summary>WAV file a headless run writes its mix into (--record-audio), or none.</summary>
+    public string RecordAudioPath;
     /// <summary>Flags the engine does not know, left for the game.</summary>
     public readonly List<string> Extra = new();
 
     /// <summary>The window sizes --size accepts (smaller cannot show the game; larger no display has).</summary>
     public const int MinWidth = 320, MinHeight = 180, MaxWidth = 7680, MaxHeight = 4320;
-
-    /// <summary>The engine's flags as the usage line lists them.</summary>
-    public static readonly string[] Flags =
-    {
-        "--headless", "--frames N", "--seed S", "--screenshot FILE.png", "--scene NAME", "--data-dir DIR",
-        "--autoplay", "--size WxH", "--verbose",
-    };
 
     /// <summary>Reads the flags; an unknown or malformed one throws with a line for the player.</summary>
     public static AppOptions Parse(string[] args)
@@ -72,10 +67,17 @@ public sealed class AppOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--size": ParseSize(o, Next()); break;
+                case "--record-audio":
+                    o.RecordAudioPath = Next();
+                    if (!o.RecordAudioPath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--record-audio needs a file name ending in .wav, got '{o.RecordAudioPath}'");
+                    break;
                 default: o.Extra.Add(a); break;
             }
         }
         if (o.Frames < 0) throw new ArgumentException("--frames cannot be negative");
+        if (o.RecordAudioPath != null && !o.Headless)
+            throw new ArgumentException("--record-audio records a headless run: add --headless (a window plays its sound on the sound card)");
         return o;
     }
 

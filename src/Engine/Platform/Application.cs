@@ -8,6 +8,12 @@ public static class Application
     /// <summary>True once Quit was called.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Raised once when the application is about to quit (window closed or Quit), before Quitting:
+    /// the scene's last word (a run still going is ended and recorded), before what saves the session.
+    /// </summary>
+    public static event Action Closing;
+
     /// <summary>Raised once when the application is about to quit (window closed or Quit), to save what must be saved.</summary>
     public static event Action Quitting;
 
@@ -23,10 +29,13 @@ public static class Application
 
     internal static void RaiseQuitting()
     {
+        var c = Closing;
+        Closing = null;
+        c?.Invoke();
         var q = Quitting;
         Quitting = null;
         q?.Invoke();
     }
 
-    internal static void ResetState() { QuitRequested = false; Quitting = null; }
+    internal static void ResetState() { QuitRequested = false; Closing = null; Quitting = null; }
 }

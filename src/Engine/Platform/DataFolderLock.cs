@@ -15,18 +15,21 @@ public static class DataFolderLock
     public static bool TryTake(string folder)
     {
         Release();
-        try
-        {
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            stream.Write(pid);
-            stream.Flush();
-            held = stream;
-            return true;
-        }
+        FileStream stream;
+        try { stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0); }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
+        held = stream;
+        // The open handle is the lock; the process id in it is only for people, so a full disk
+        // that refuses it does not make this copy think another one runs.
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush();
+        }
+        catch (IOException) { }
+        return true;
     }
 
     /// <summary>Whether this process holds a lock.</summary>
@@ -35,7 +38,8 @@ public static class DataFolderLock
     /// <summary>Lets go of the lock (and its file).</summary>
     public static void Release()
     {
-        held?.Dispose();
+        try { held?.Dispose(); }
+        catch (IOException) { } // the operating system lets go of the lock anyway
         held = null;
     }
 }

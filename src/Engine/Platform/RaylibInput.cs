@@ -22,9 +22,34 @@ internal sealed class RaylibInput : IInputSource
     private float wheel;
     private bool fullscreenAsked;
 
+    /// <summary>
+    /// True once the window was asked to close (its close button, the desktop's close, Alt+F4). Raylib
+    /// says so only until its next look at the events, and a frame looks several times.
+    /// </summary>
+    public bool CloseAsked { get; private set; }
+
+    // The window was minimised or without the focus at some look since the last frame began.
+    private bool lookedAway;
+
+    /// <summary>
+    /// Whether the window was minimised or lost the focus since the last call, even if it is back now:
+    /// a minimised window stops the frames until it is restored, so the frames would never see it away.
+    /// </summary>
+    /// <summary>The window was out of sight (minimised) although no event said so.</summary>
+    public void LookedAway() => lookedAway = true;
+
+    public bool TakeLookedAway()
+    {
+        bool away = lookedAway;
+        lookedAway = false;
+        return away;
+    }
+
     /// <summary>Latches what raylib took in since its last look at the window's events; call after every poll of events.</summary>
     public void Sample()
     {
+        if (Raylib.WindowShouldClose()) CloseAsked = true;
+        if (!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized()) lookedAway = true;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if ((uint)code < (uint)FromRaylib.Length) keyTaps.Press((int)FromRaylib[code]);

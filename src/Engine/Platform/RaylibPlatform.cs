@@ -35,12 +35,17 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
-        if (!X11Display.CanOpen(out string display))
-            throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        // The display is held open until the window has a connection of its own (see X11Display).
+        using (X11Display probe = X11Display.Open(out string display))
+        {
+            if (probe == null)
+                throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, Title);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
+        X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetTargetFPS(0); // NextFrame waits for the frame rate itself
         Raylib.SetWindowMinSize(320, 180);
@@ -76,7 +81,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>It has a window.</summary>
     public bool IsHeadless => false;
     /// <summary>True once the window is closed or a quit was asked for.</summary>
-    public bool ShouldQuit => quit || Raylib.WindowShouldClose();
+    public bool ShouldQuit => quit || input.CloseAsked || X11WindowWatch.WindowLost || Raylib.WindowShouldClose();
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     /// <summary>The window's keyboard, mouse and gamepad.</summary>
@@ -132,6 +137,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             }
         }
         if (input.TakeFullscreenRequest()) ToggleFullscreen();
+        focused = !input.TakeLookedAway() && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         double now = clock.Elapsed.TotalSeconds;
         float dt = (float)(now - lastFrameAt);
         lastFrameAt = now;
@@ -160,9 +166,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.PollInputEvents();
         input.Sample();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
         Camera cam = Camera.Main;
+        Raylib.ClearBackground(cam != null ? RaylibWorldPass.ToRay(cam.Bars) : Raylib_cs.Color.Black);
+        // The window's pixels now: rlgl's own framebuffer size stays at the size the window opened with.
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (cam != null) world.Draw(cam, fw, fh);
         else world.Counts = default;
@@ -180,7 +187,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (pendingRead != null) ReadBack();
         if (!ShowsAfterUpdate)
         {
-            Raylib.EndDrawing();
+            Show();
             input.Sample(); // showing takes in the window's events
             return;
         }
@@ -211,12 +218,28 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     // A frame drawn and handed over, not shown yet.
     private bool frameWaiting;
 
+    /// <summary>A frame's showing that waits this long was held by the system: nobody could see the window.</summary>
+    private const double HeldShowSeconds = 0.25;
+
+    // Swaps the picture onto the screen. The system holds the frames of a minimised window there until
+    // it is restored, and the minimising and restoring then come in together, so the focus is never
+    // seen lost: a show held that long counts as the player having looked away.
+    private void Show()
+    {
+        double from = clock.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
+        double held = clock.Elapsed.TotalSeconds - from;
+        if (held < HeldShowSeconds) return;
+        input.LookedAway();
+        Log.Debug($"the window was out of sight for {held:0.0} s");
+    }
+
     /// <summary>Shows the frame drawn last if it is still waiting to be shown.</summary>
     public void ShowFrame()
     {
         if (!frameWaiting) return;
         frameWaiting = false;
-        Raylib.EndDrawing();
+        Show();
         input.Sample(); // showing takes in the window's events
     }
 
@@ -278,7 +301,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// </summary>
     public unsafe byte[] ReadFrame()
     {
-        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         pendingRead = new byte[w * h * 4];
         font.AllowLoadNow();
         Render();
@@ -315,17 +338,23 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public bool IsFullscreen => fullscreen;
     /// <summary>Puts the window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
-    /// <summary>Whether the window has the focus.</summary>
-    public bool IsFocused => Raylib.IsWindowFocused();
+    /// <summary>Whether the window has had the focus since the frame began (a frame after the window was minimised or away says no).</summary>
+    public bool IsFocused => focused;
+    private bool focused = true;
 
-    /// <summary>Resizes the window (not while fullscreen).</summary>
+    /// <summary>Resizes the window (not while fullscreen); a window made larger is centred on its screen again, so it does not run off it.</summary>
     public void SetWindowSize(int width, int height)
     {
         if (fullscreen) return;
         int m = Raylib.GetCurrentMonitor();
-        width = Math.Clamp(width, 320, Math.Max(320, Raylib.GetMonitorWidth(m)));
-        height = Math.Clamp(height, 180, Math.Max(180, Raylib.GetMonitorHeight(m)));
+        int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
+        width = Math.Clamp(width, 320, Math.Max(320, screenW));
+        height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
+        if (!larger || screenW <= 0 || screenH <= 0) return;
+        Vector2 at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (screenW - width) / 2), (int)at.Y + Math.Max(0, (screenH - height) / 2));
     }
 
     /// <summary>Asks the frames to stop.</summary>

@@ -14,7 +14,7 @@ public static class RaylibQuadLimit
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        int fw = Rlgl.GetFramebufferWidth(), fh = Rlgl.GetFramebufferHeight();
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
         Rect px = cam.PixelRect;
         int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
         int w = Math.Max(1, (int)MathF.Round(px.Width)), h = Math.Max(1, (int)MathF.Round(px.Height));

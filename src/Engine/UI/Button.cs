@@ -14,6 +14,8 @@ public sealed class Button : Widget
 
     /// <summary>Whether clicks count (an uninteractable button is drawn dimmed).</summary>
     public bool Interactable = true;
+    /// <summary>A button that cannot be pressed shows greyed and faded (off: it keeps its colour, and only stops lighting up).</summary>
+    public bool FadeWhenDisabled = true;
     /// <summary>Enter and Space press the topmost visible default button.</summary>
     public bool IsDefault;
     /// <summary>Background picture (null: a plain colour in Color).</summary>
@@ -83,7 +85,7 @@ public sealed class Button : Widget
     {
         get
         {
-            if (!Interactable) return Color.Lerp(Color, Color.Gray, 0.5f).WithAlpha(Color.A * 0.6f);
+            if (!Interactable) return FadeWhenDisabled ? Color.Lerp(Color, Color.Gray, 0.5f).WithAlpha(Color.A * 0.6f) : Color;
             if (IsPressed) return Color.Lerp(Color, Color.Black, PressDarken).WithAlpha(Color.A);
             if (hovered) return Color.Lerp(Color, Color.White, HoverLighten).WithAlpha(Color.A);
             return Color;

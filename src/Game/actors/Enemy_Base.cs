@@ -350,7 +350,7 @@ public class Enemy_Base : Character_Base, IRect
     {
         if (Attack_Gap > 0) return;
         Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
-        Game_Manager.Instance.Player.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        Game_Manager.Instance.Player.Take_Blow(Attack_Value());
     }
 
     /// <summary>The effects' shared timer: when it runs out every effect goes at once.</summary>

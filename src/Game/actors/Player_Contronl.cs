@@ -177,6 +177,12 @@ public class Player_Contronl : Character_Base
         }
     }
 
+    /// <summary>Seconds the hero cannot be hurt again after an enemy's blow.</summary>
+    public const float Blow_Unhurt_Time = 0.1f;
+
+    /// <summary>An enemy's blow, from whatever side: the damage with no knock-back, then a moment unhurt.</summary>
+    public void Take_Blow(float damage) => On_Hurt(damage, Vector3.Zero, 0, Blow_Unhurt_Time, Item_Type.Null);
+
     public override void On_Hurt(float attack_value, Vector3 impact_volecity, float impact_time, float Unhurt_time, Item_Type attack_item)
     {
         if (isdead || Is_Sheild) return;
@@ -259,6 +265,9 @@ public class Player_Contronl : Character_Base
         if (isdead) return;
         GameSeams.Hud?.Update_Player_Exp((1 + Exp_promote) * Value);
     }
+
+    /// <summary>How often the hero was revived in this run.</summary>
+    public int Revives;
 
     /// <summary>Acquires a treasure of that type, or raises the one he carries.</summary>
     public void Get_Item_Action(Item_Type _type)
@@ -404,6 +413,7 @@ public class Player_Contronl : Character_Base
     {
         if (isRevive)
         {
+            Revives++;
             Cur_Hp = Hp_Value();
             Recover_Health(0);
             return;

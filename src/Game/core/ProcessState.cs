@@ -24,5 +24,6 @@ public static class ProcessState
         foreach (Action step in steps) step();
         Strings.Reset();
         Settings.Forget();
+        Player_Files.Reset();
     }
 }

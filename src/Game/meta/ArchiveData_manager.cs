@@ -59,9 +59,9 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     {
         if (!ReferenceEquals(Instance, this)) return;
         DontDestroyOnLoad(GameObject);
-        if (Folder_Held_Elsewhere)
+        if (Folder_Held_Elsewhere || Player_Files.Writes_Off)
         {
-            Turn_Saving_Off(Other_Instance_Text, "another copy of the game holds the data folder");
+            Turn_Saving_Off(Other_Instance_Text, Player_Files.Writes_Off_Reason ?? "another copy of the game holds the data folder");
             Log.Info("成功读取存档");
             return;
         }
@@ -115,22 +115,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// player's progress can still be recovered by hand; an earlier copy is never replaced.
     /// False when no copy could be made.
     /// </summary>
-    private bool Keep_Broken_File()
-    {
-        try
-        {
-            string path = AppPaths.DataFile(Fill_name);
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            string copy = $"{path}.broken-{stamp}";
-            for (int n = 2; File.Exists(copy); n++) copy = $"{path}.broken-{stamp}-{n}";
-            File.Copy(path, copy, overwrite: false);
-            Log.Warn($"the save was not readable as a save; kept as {Path.GetFileName(copy)}");
-            return true;
-        }
-        catch (IOException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Warn($"damaged save not kept: {e.Message}"); }
-        return false;
-    }
+    private bool Keep_Broken_File() => Player_Files.Keep_Broken(Fill_name) != null;
 
     /// <summary>
     /// The record as the file holds it now. Should the file stop being readable during the session

@@ -17,8 +17,10 @@ public class Dianzhang_Panel : Component
     public Text had_Dianzhang_txt;
     /// <summary>Shown when the reward has been paid.</summary>
     public Text Complite_txt;
-    /// <summary>The like button (dimmed once the reward was taken).</summary>
+    /// <summary>The like button, the whole banner (no longer pressable once the reward was taken).</summary>
     public Button like_btn;
+    /// <summary>The thumb on the banner (dimmed once the reward was taken).</summary>
+    public Image like_icon;
 
     public const int Reward = 3;
     public const string Like_Anim = "三连动画";
@@ -36,7 +38,12 @@ public class Dianzhang_Panel : Component
         if (Dianzhang_txt != null) Dianzhang_txt.GameObject.SetActive(!liked);
         if (had_Dianzhang_txt != null) had_Dianzhang_txt.GameObject.SetActive(liked);
         if (Complite_txt != null) Complite_txt.GameObject.SetActive(false);
-        if (like_btn != null) like_btn.Interactable = !liked;
+        if (like_btn != null)
+        {
+            like_btn.Interactable = !liked;
+            like_btn.FadeWhenDisabled = false; // the banner stays as it was; the thumb dims instead
+        }
+        if (like_icon != null) like_icon.Color = liked ? new Color(0.6f, 0.6f, 0.6f, 0.7f) : Color.White;
     }
 
     public void Click_Dianzhang()

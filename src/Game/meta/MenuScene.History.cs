@@ -7,11 +7,17 @@ namespace Qiankun.Game.Meta;
 /// <summary>The run history: a button at the top left opens a card listing the last runs, each with its replay.</summary>
 public static partial class MenuScene
 {
-    private static void Build_History(Main_Menu menu, Transform root)
+    /// <summary>The button, built with the main screen's own so that every page opened over it covers it.</summary>
+    private static void Build_History_Button(Main_Menu menu, Transform root)
     {
         Button open = Menu_Button("History_Btn", root, TopLeft, new Vector2(40, -40), new Vector2(300, 84), Strings.Get("history.button"), Hud_Style.Lacquer_Light, menu.Open_History_Panel, 40);
         menu.main_focus?.Buttons.Add(open);
+        menu.main_focus?.Buttons.Add(Menu_Button("Codex_Btn", root, TopLeft, new Vector2(40, -140), new Vector2(300, 84), Strings.Get("menu.codex"), Hud_Style.Lacquer_Light, menu.Open_Codex_Panel, 40));
+        menu.main_focus?.Buttons.Add(Menu_Button("Achievements_Btn", root, TopLeft, new Vector2(40, -240), new Vector2(300, 84), Strings.Get("menu.achievements"), Hud_Style.Lacquer_Light, menu.Open_Achievements_Panel, 40));
+    }
 
+    private static void Build_History(Main_Menu menu, Transform root)
+    {
         var (go, card, _) = Panel_Frame("History_Panel", root, new Vector2(1500, 900));
         var panel = go.AddComponent<Run_History_Panel>();
         Card_Title(card, Strings.Get("history.title"));

@@ -15,7 +15,6 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public static partial class MenuScene
 {
-    private static readonly (int w, int h)[] Window_Sizes = { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
     private const float Row_Height = 74f, Row_Width = 660f, Column_X = 345f, Rows_Top = 300f;
 
     private static void Build_Settings_Panel(Main_Menu menu, Transform root)
@@ -28,7 +27,7 @@ public static partial class MenuScene
         menu.sxf_slider = Volume_Row(card, keys, Strings.Get("volume.sfx"), GameArt.Icons.Thunder, Row_At(0, 0));
         menu.bgm_slider = Volume_Row(card, keys, Strings.Get("volume.music"), GameArt.Icons.WindFireWheels, Row_At(0, 1));
 
-        Option(card, keys, Row_At(0, 2), "language", Strings.Get("settings.language"),
+        Option(card, keys, Row_At(0, 2), "language", "settings.language",
             () => Strings.Language == Strings.English ? "English" : "中文",
             d =>
             {
@@ -36,7 +35,7 @@ public static partial class MenuScene
                 Settings.Change(s => s.Language = next);
                 Strings.SetLanguage(next);
             });
-        Option(card, keys, Row_At(0, 3), "fullscreen", Strings.Get("settings.fullscreen"),
+        Option(card, keys, Row_At(0, 3), "fullscreen", "settings.fullscreen",
             () => On_Off(Screen.Window?.IsFullscreen ?? Settings.Current.Fullscreen),
             d =>
             {
@@ -44,41 +43,41 @@ public static partial class MenuScene
                 Screen.Window?.SetFullscreen(on);
                 Settings.Change(s => s.Fullscreen = on);
             });
-        Option(card, keys, Row_At(0, 4), "window", Strings.Get("settings.window"),
-            () => Settings.Current.Window_Width.ToString(CultureInfo.InvariantCulture) + " × " + Settings.Current.Window_Height.ToString(CultureInfo.InvariantCulture),
+        Option(card, keys, Row_At(0, 4), "window", "settings.window",
+            // The size the window has now (dragged, maximised or fullscreen), not only the one chosen here.
+            () => Screen.Width.ToString(CultureInfo.InvariantCulture) + " × " + Screen.Height.ToString(CultureInfo.InvariantCulture),
             d =>
             {
-                int i = Array.FindIndex(Window_Sizes, w => w.w == Settings.Current.Window_Width && w.h == Settings.Current.Window_Height);
-                var (w, h) = Window_Sizes[((i < 0 ? 0 : i + d) % Window_Sizes.Length + Window_Sizes.Length) % Window_Sizes.Length];
+                var (w, h) = Window_Sizes.Step(Screen.Width, Screen.Height, d);
                 Settings.Change(s => { s.Window_Width = w; s.Window_Height = h; });
                 Screen.Window?.SetWindowSize(w, h);
             });
-        Option(card, keys, Row_At(0, 5), "ui_scale", Strings.Get("settings.ui_scale"),
+        Option(card, keys, Row_At(0, 5), "ui_scale", "settings.ui_scale",
             () => Percent(Settings.Current.Ui_Scale),
             d => Settings.Change(s => s.Ui_Scale = MathF.Round((s.Ui_Scale + d * 0.05f) * 20f) / 20f));
-        Option(card, keys, Row_At(0, 6), "shake", Strings.Get("settings.shake"),
+        Option(card, keys, Row_At(0, 6), "shake", "settings.shake",
             () => On_Off(Settings.Current.Screen_Shake),
             d => Settings.Change(s => s.Screen_Shake = !s.Screen_Shake));
-        Option(card, keys, Row_At(0, 7), "flash", Strings.Get("settings.flash"),
+        Option(card, keys, Row_At(0, 7), "flash", "settings.flash",
             () => Percent(Settings.Current.Hit_Flash),
             d => Settings.Change(s => s.Hit_Flash = MathF.Round((s.Hit_Flash + d * 0.25f) * 4f) / 4f));
-        Option(card, keys, Row_At(0, 8), "damage", Strings.Get("settings.damage_numbers"),
+        Option(card, keys, Row_At(0, 8), "damage", "settings.damage_numbers",
             () => On_Off(Settings.Current.Damage_Numbers),
             d => Settings.Change(s => s.Damage_Numbers = !s.Damage_Numbers));
 
-        Option(card, keys, Row_At(1, 0), "touch", Strings.Get("settings.touch"),
+        Option(card, keys, Row_At(1, 0), "touch", "settings.touch",
             () => Strings.Get("settings.touch." + Settings.Current.Touch_Controls.ToString().ToLowerInvariant()),
             d => Settings.Change(s => s.Touch_Controls = (Touch_Controls_Mode)((((int)s.Touch_Controls + d) % 3 + 3) % 3)));
-        Key_Option(card, keys, Row_At(1, 1), "up", Strings.Get("settings.key_up"), s => s.Key_Up, (s, k) => s.Key_Up = k);
-        Key_Option(card, keys, Row_At(1, 2), "down", Strings.Get("settings.key_down"), s => s.Key_Down, (s, k) => s.Key_Down = k);
-        Key_Option(card, keys, Row_At(1, 3), "left", Strings.Get("settings.key_left"), s => s.Key_Left, (s, k) => s.Key_Left = k);
-        Key_Option(card, keys, Row_At(1, 4), "right", Strings.Get("settings.key_right"), s => s.Key_Right, (s, k) => s.Key_Right = k);
-        Key_Option(card, keys, Row_At(1, 5), "skill", Strings.Get("settings.key_skill"), s => s.Key_Skill, (s, k) => s.Key_Skill = k);
-        Key_Option(card, keys, Row_At(1, 6), "pause", Strings.Get("settings.key_pause"), s => s.Key_Pause, (s, k) => s.Key_Pause = k);
-        Option(card, keys, Row_At(1, 7), "frame_cap", Strings.Get("settings.frame_cap"),
+        Key_Option(card, keys, Row_At(1, 1), "up", "settings.key_up", s => s.Key_Up, (s, k) => s.Key_Up = k);
+        Key_Option(card, keys, Row_At(1, 2), "down", "settings.key_down", s => s.Key_Down, (s, k) => s.Key_Down = k);
+        Key_Option(card, keys, Row_At(1, 3), "left", "settings.key_left", s => s.Key_Left, (s, k) => s.Key_Left = k);
+        Key_Option(card, keys, Row_At(1, 4), "right", "settings.key_right", s => s.Key_Right, (s, k) => s.Key_Right = k);
+        Key_Option(card, keys, Row_At(1, 5), "skill", "settings.key_skill", s => s.Key_Skill, (s, k) => s.Key_Skill = k);
+        Key_Option(card, keys, Row_At(1, 6), "pause", "settings.key_pause", s => s.Key_Pause, (s, k) => s.Key_Pause = k);
+        Option(card, keys, Row_At(1, 7), "frame_cap", "settings.frame_cap",
             () => Strings.Get("settings.frame_cap." + Settings.Current.Frame_Cap.ToString().ToLowerInvariant()),
             d => Settings.Change(s => s.Frame_Cap = (Frame_Cap)((((int)s.Frame_Cap + d) % 4 + 4) % 4)));
-        Option(card, keys, Row_At(1, 8), "msaa", Strings.Get("settings.msaa"),
+        Option(card, keys, Row_At(1, 8), "msaa", "settings.msaa",
             () => On_Off(Settings.Current.Multisampling),
             d => Settings.Change(s => s.Multisampling = !s.Multisampling));
 
@@ -115,7 +114,7 @@ public static partial class MenuScene
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A row: its name on the left and its value on the right; the whole row is a button.</summary>
-    private static Setting_Option Option(Transform card, Settings_Keys keys, Vector2 at, string id, string name, Func<string> show, Action<int> step, Action open = null)
+    private static Setting_Option Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<string> show, Action<int> step, Action open = null)
     {
         Button row = Menu_Button("Row_" + id, card, Centre, at, new Vector2(Row_Width, Row_Height - 8), "", Color.Clear, null);
         row.HoverLighten = 0.06f;
@@ -123,19 +122,21 @@ public static partial class MenuScene
         Image mark = Deco("Picked", row.Transform, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), Hud_Style.Gold.WithAlpha(0.14f), corner: 18);
         mark.GameObject.SetActive(false);
         keys.Marks.Add(mark.GameObject);
-        Label("Name", row.Transform, Left, new Vector2(24, 0), new Vector2(380, 60), name, 34, Hud_Style.Cream, TextAlign.Left, 0);
+        // Written from its key, not translated from the Chinese: "暂停" is both the pause key's row and the pause panel's title.
+        Text label = Label("Name", row.Transform, Left, new Vector2(24, 0), new Vector2(380, 60), Strings.Get(nameKey), 34, Hud_Style.Cream, TextAlign.Left, 0);
+        label.Verbatim = true;
         Text value = Label("Value", row.Transform, Right, new Vector2(-24, 0), new Vector2(300, 60), "", 34, Hud_Style.Gold, TextAlign.Right, 0);
         value.Verbatim = true; // written in the player's language already ("中文" stays as it is)
-        var o = new Setting_Option { Name = id, Value = value, Button = row, Show = show, Step = step, Open = open };
+        var o = new Setting_Option { Name = id, Label = label, Label_Key = nameKey, Value = value, Button = row, Show = show, Step = step, Open = open };
         row.OnClick += () => keys.Press(o);
         keys.Options.Add(o);
         o.Refresh();
         return o;
     }
 
-    private static void Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string name, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
+    private static void Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
     {
-        Setting_Option o = Option(card, keys, at, id, name, () => Key_Binding.Display(Key_Binding.Parse(get(Settings.Current))), null);
+        Setting_Option o = Option(card, keys, at, id, nameKey, () => Key_Binding.Display(Key_Binding.Parse(get(Settings.Current))), null);
         o.Bind = k => Settings.Change(s => set(s, k.ToString()));
     }
 

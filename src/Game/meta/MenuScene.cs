@@ -21,7 +21,7 @@ public static partial class MenuScene
         // The save first: everything below reads it when it starts.
         new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.Background = Color.FromHex("#1C0A24");
+        cam.Background = cam.Bars = Hud_Style.Letterbox;
         new GameObject("Audio_Manager").AddComponent<Audio_Manager>();
 
         Canvas canvas = UiFactory.Canvas("Menu_Canvas", Canvas_Order);
@@ -33,6 +33,7 @@ public static partial class MenuScene
         Build_Title(root);
         Build_Hero(root, art);
         Build_Main_Buttons(menu, root);
+        Build_History_Button(menu, root);
         Build_Coins(menu, root);
         Build_Like_Panel(menu, root, art);
         Build_Keys_Hint(root);
@@ -41,6 +42,8 @@ public static partial class MenuScene
         Build_Promote_Panel(menu, root, data);
         Build_Settings_Panel(menu, root);
         Build_History(menu, root);
+        Build_Codex(menu, root);
+        Build_Achievements(menu, root);
         Build_Message(menu, root);
         Build_Glyphs(root);
     }

@@ -9,6 +9,9 @@ namespace Qiankun.Game.Meta;
 public sealed class Setting_Option
 {
     public string Name;
+    /// <summary>The row's name at the left, and the key of its text (written again when the language changes).</summary>
+    public Text Label;
+    public string Label_Key;
     /// <summary>The value shown at the right of the row.</summary>
     public Text Value;
     /// <summary>The row's button (clicks step the choice, start listening or open the link).</summary>
@@ -24,6 +27,7 @@ public sealed class Setting_Option
 
     public void Refresh()
     {
+        if (Label != null && Label_Key != null) Label.Value = Strings.Get(Label_Key);
         if (Value != null && Show != null) Value.Value = Show();
     }
 }

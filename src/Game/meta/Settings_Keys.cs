@@ -25,8 +25,25 @@ public sealed class Settings_Keys : Component
     public override void OnEnable()
     {
         Listening = null;
-        for (int i = 0; i < Options.Count; i++) Options[i].Refresh();
+        Refresh_All();
         Pick(0);
+    }
+
+    // The window's size when the rows last showed it: a window dragged or maximised shows its new size at once.
+    private int shownWidth, shownHeight;
+
+    public override void Update()
+    {
+        if (Screen.Width != shownWidth || Screen.Height != shownHeight) Refresh_All();
+    }
+
+    /// <summary>Every row shows its value again: one change can change others (the language, the window's size).</summary>
+    public void Refresh_All()
+    {
+        shownWidth = Screen.Width;
+        shownHeight = Screen.Height;
+        for (int i = 0; i < Options.Count; i++)
+            if (Options[i] != Listening) Options[i].Refresh();
     }
 
     public void Move(int dx, int dy)
@@ -38,7 +55,7 @@ public sealed class Settings_Keys : Component
         else if (Options[Index - Sliders.Count].Step is { } step)
         {
             step(dx);
-            Options[Index - Sliders.Count].Refresh();
+            Refresh_All();
         }
     }
 
@@ -52,7 +69,7 @@ public sealed class Settings_Keys : Component
             listenFrom = Time.FrameCount;
             o.Value.Value = Strings.Get("settings.press_key");
         }
-        else if (o.Step != null) { o.Step(1); o.Refresh(); }
+        else if (o.Step != null) { o.Step(1); Refresh_All(); }
         else o.Open?.Invoke();
     }
 

@@ -21,9 +21,8 @@ public class Chuanxing_Bullet : Bullet_Base
     /// <summary>Walking distance per charge.</summary>
     public float attack_Distance = 1f;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         if (an != null) an.CrossFade(Anim_State, 0);
         Player_Contronl hero = Game_Manager.Instance.Player;
         Cur_Point = hero.Transform.Position;
@@ -38,7 +37,7 @@ public class Chuanxing_Bullet : Bullet_Base
         if (Vector3.Distance(at, Cur_Point) > attack_Distance)
         {
             Cur_Point = at;
-            hero.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+            hero.Take_Blow(Attack_Value);
         }
         Cur_time += Time.DeltaTime;
         if (Cur_time >= Duration) Return_Bullet();

@@ -11,10 +11,9 @@ public class Frezz_Bullet : Bullet_Base
 {
     public Transform Modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        float s = attack_size > 0 ? attack_size : 1f;
+        float s = shot.Size > 0 ? shot.Size : 1f;
         if (Modle != null) Modle.LocalScale = s * Vector3.One;
     }
 
@@ -26,12 +25,8 @@ public class Frezz_Bullet : Bullet_Base
         picture ??= Paint();
         var root = GameObject.CreateTemplate(name);
         var ice = root.AddComponent<Frezz_Bullet>();
-        var model = GameObject.CreateTemplate("Model", root);
-        model.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
-        var r = model.AddComponent<SpriteRenderer>();
-        r.Sprite = picture;
-        r.Billboard = Billboard.Upright;
-        r.SortingOrder = Sorting_Layer.Figure;
+        var model = root.Child("Model").At(0, 0, -0.05f);
+        model.Sprite(picture, Billboard.Upright, Sorting_Layer.Figure);
         ice.Modle = model.Transform;
         return ice;
     }

@@ -25,11 +25,10 @@ public class Jian_zhi_Bullet : Bullet_Base
     /// <summary>The turning model.</summary>
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         on_hit = false;
         Cur_Hit_Count = 0;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Direct = Vector3.UnitX.TurnY(Rand.Range(0, 360));
     }
 
@@ -43,12 +42,7 @@ public class Jian_zhi_Bullet : Bullet_Base
             Return_Bullet();
             return;
         }
-        attack_Gap += Time.DeltaTime;
-        if (attack_Gap > Hit_Gap)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref attack_Gap, Time.DeltaTime, Hit_Gap, past: true)) Attack_Action();
     }
 
     /// <summary>The heading in degrees, 0 along +X and 90 along +Z (-180..180).</summary>
@@ -110,19 +104,8 @@ public class Jian_zhi_Bullet : Bullet_Base
     {
         Spawn_Manager sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return false;
-        Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
-        bool hit = false;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            Vector3 away = -gm.Get_Player_direct(e.Transform.Position);
-            e.On_Hurt(Attack_Value, away, 0.3f, 0, Item_Type.Null);
-            GameSeams.Audio?.Play_single_audio(Audio_Type.法宝, "击中");
-            hit = true;
-            break;
-        }
+        bool hit = Hit_First_Away(Transform.Position, Attack_size, Item_Type.Null) != null;
+        if (hit) GameSeams.Audio?.Play_single_audio(Audio_Type.法宝, "击中");
         enemy_list.Clear();
         return hit;
     }

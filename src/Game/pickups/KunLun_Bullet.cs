@@ -20,9 +20,8 @@ public class KunLun_Bullet : Bullet_Base
     public ParticleEffect prs;
     public float Attack_Gap;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Attack_Gap = 0;
         Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
         prs?.Play();
@@ -32,12 +31,7 @@ public class KunLun_Bullet : Bullet_Base
     public override void Updata_Action()
     {
         Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
-        Attack_Gap += Time.DeltaTime;
-        if (Attack_Gap >= Test_Gap)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
     }

@@ -20,9 +20,8 @@ public class Sheild_Bullet : Bullet_Base
     /// <summary>The dome's colour at rest.</summary>
     public Color Dome_Color = Color.White;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Cur_time = 0;
     }
 

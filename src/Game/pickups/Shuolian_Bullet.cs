@@ -18,9 +18,8 @@ public class Shuolian_Bullet : Bullet_Base
     public float Cur_distance;
     public float Cur_time;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         if (line != null)
         {
             line.PositionCount = 2;

@@ -23,9 +23,8 @@ public class Sleep_Circle_Bullet : Bullet_Base
     /// <summary>Not used: the ice comes from the enemies' own freeze.</summary>
     public Bullet_Base Frezz_Bullet;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Game_Manager gm = Game_Manager.Instance;
         if (Sleep_buff_data == null)
         {
@@ -44,12 +43,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
         Direct = hero.Get_Bear_Eenmy(5) - Transform.Position;
         Vector3 flat = Direct.Flat();
         if (!flat.IsZero()) Transform.Forward = flat;
-        Attack_Gap += Time.DeltaTime;
-        if (Attack_Gap >= Test_Gap)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
     }

@@ -34,17 +34,19 @@ internal static class PublisherPanels
     public static RewardedVideoPanel BuildVideo(string tag)
     {
         Canvas canvas = UiFactory.Canvas("Blessing", ModalOrder);
+        // Opaque: nothing of the panel or the fight beneath shows through. Everything stays within
+        // 390 units of the middle, so the whole of it fits at the largest interface size.
         var veil = UiFactory.Stretched("Veil", canvas.Transform).GameObject.AddComponent<Image>();
-        veil.Color = new Color(0.03f, 0.01f, 0.04f, 0.86f);
+        veil.Color = new Color(0.03f, 0.01f, 0.04f, 1f);
         Transform root = canvas.Transform;
         Sprite glow = GameArt.Effects.GlowDot;
-        Image halo = UiFactory.Image("Halo", root, C, new Vector2(0, 60), new Vector2(760, 760), Gold.WithAlpha(0.28f), glow);
+        Image halo = UiFactory.Image("Halo", root, C, new Vector2(0, 40), new Vector2(700, 700), Gold.WithAlpha(0.28f), glow);
         halo.RaycastTarget = false;
-        UiFactory.Text("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1000, 90), Strings.Get("video.title"), 72, Gold).Outline = 3;
+        UiFactory.Text("Title", root, C, new Vector2(0, 330), new Vector2(1000, 90), Strings.Get("video.title"), 72, Gold).Outline = 3;
 
         // The stick stands on the censer's rim; its fill is the incense left.
-        var holder = UiFactory.Element("Incense", root, C, new Vector2(0, -150), new Vector2(40, 360), new Vector2(0.5f, 0f));
-        Image stick = UiFactory.Image("Stick", holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(12, 360), Color.FromHex("#B8433A"));
+        var holder = UiFactory.Element("Incense", root, C, new Vector2(0, -120), new Vector2(40, 300), new Vector2(0.5f, 0f));
+        Image stick = UiFactory.Image("Stick", holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(12, 300), Color.FromHex("#B8433A"));
         stick.Rect.Pivot = new Vector2(0.5f, 0f);
         stick.Fill = FillMethod.Vertical;
         stick.RaycastTarget = false;
@@ -55,22 +57,22 @@ internal static class PublisherPanels
             puff.RaycastTarget = false;
             smoke.Add(puff);
         }
-        Image ember = UiFactory.Image("Ember", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(46, 46), Color.FromHex("#FF7A2A"), glow);
+        Image ember = UiFactory.Image("Ember", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(46, 46), Color.FromHex("#FF7A2A"), glow);
         ember.RaycastTarget = false;
 
         // The censer: a bronze bowl on three feet, ash inside.
         Color bronze = Color.FromHex("#8A5A2B"), bronzeDark = Color.FromHex("#5C3A1C");
         for (int f = -1; f <= 1; f++)
-            UiFactory.Image("Foot_" + (f + 1), root, C, new Vector2(f * 90, -290), new Vector2(28, 60), bronzeDark).CornerRadius = 10;
-        Image bowl = UiFactory.Image("Bowl", root, C, new Vector2(0, -230), new Vector2(300, 120), bronze);
+            UiFactory.Image("Foot_" + (f + 1), root, C, new Vector2(f * 90, -250), new Vector2(28, 60), bronzeDark).CornerRadius = 10;
+        Image bowl = UiFactory.Image("Bowl", root, C, new Vector2(0, -195), new Vector2(300, 110), bronze);
         bowl.CornerRadius = 56;
-        UiFactory.Image("Rim", root, C, new Vector2(0, -172), new Vector2(340, 26), Color.FromHex("#B07A3A")).CornerRadius = 13;
-        UiFactory.Image("Ash", root, C, new Vector2(0, -160), new Vector2(280, 10), Color.FromHex("#CFC6B8")).CornerRadius = 5;
+        UiFactory.Image("Rim", root, C, new Vector2(0, -142), new Vector2(340, 26), Color.FromHex("#B07A3A")).CornerRadius = 13;
+        UiFactory.Image("Ash", root, C, new Vector2(0, -130), new Vector2(280, 10), Color.FromHex("#CFC6B8")).CornerRadius = 5;
 
-        Text countdown = UiFactory.Text("Countdown", root, C, new Vector2(0, -380), new Vector2(1200, 60), "", 40, Ink);
+        Text countdown = UiFactory.Text("Countdown", root, C, new Vector2(0, -300), new Vector2(1200, 56), "", 38, Ink);
         countdown.Outline = 2;
         countdown.OutlineColor = Color.FromHex("#1A0E14");
-        Button close = UiFactory.Button("Close", root, C, new Vector2(0, -470), new Vector2(260, 80), Strings.Get("video.stop"), Color.FromHex("#6B5A7E"), 34);
+        Button close = UiFactory.Button("Close", root, C, new Vector2(0, -352), new Vector2(260, 72), Strings.Get("video.stop"), Color.FromHex("#6B5A7E"), 34);
         Focus(canvas, root, 0, close);
         var panel = canvas.GameObject.AddComponent<RewardedVideoPanel>();
         panel.Tag = tag;

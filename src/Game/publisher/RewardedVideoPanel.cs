@@ -54,7 +54,7 @@ public sealed class RewardedVideoPanel : Component
         for (int i = 0; i < Smoke.Count; i++)
         {
             float phase = (Watched * 0.45f + i / (float)Smoke.Count) % 1f;
-            Smoke[i].Rect.AnchoredPosition = new Vector2(MathF.Sin((phase * 3f + i) * 2.1f) * 26f * phase, top + 20f + phase * 260f);
+            Smoke[i].Rect.AnchoredPosition = new Vector2(MathF.Sin((phase * 3f + i) * 2.1f) * 26f * phase, top + 20f + phase * 180f);
             Smoke[i].Color = Smoke[i].Color.WithAlpha(0.45f * (1f - phase) * MathF.Min(1f, phase * 6f));
         }
         int left = (int)MathF.Ceiling(MathF.Max(0f, Length - Watched));

@@ -32,6 +32,11 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public int Refresh_Promote;
     public int Base_Refresh_Count = 3;
     public int Cur_Refresh_Count;
+    /// <summary>Incense blessings this run grants (from the tuning table) and those not yet spent.</summary>
+    public int Revive_Blessings = 1, Take_All_Blessings = 1;
+    public int Revive_Blessings_Left, Take_All_Blessings_Left;
+    /// <summary>A button of the developer's test panel was pressed in this run (the history marks it; it earns no achievements and adds nothing to the codex).</summary>
+    public bool Test_Panel_Used;
     public Buff_Base Buff_prefab;
     public List<Buff_Base> Buff_List = new();
     public Character_Data_table Character_table;
@@ -103,6 +108,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         SKill_Item_Max_Count = t.Skill_Item_Count;
 
         Cur_Refresh_Count = Base_Refresh_Count + Refresh_Promote;
+        Revive_Blessings_Left = Revive_Blessings;
+        Take_All_Blessings_Left = Take_All_Blessings;
 
         Player.inte_Characte_Data(new Character_struct
         {

@@ -21,15 +21,9 @@ public partial class Spawn_Door
         doorMaterial ??= new Material("spawn door", Look.Plain);
         var root = GameObject.CreateTemplate(name);
         var door = root.AddComponent<Spawn_Door>();
-        var model = GameObject.CreateTemplate("MODEL", root);
-        model.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
-        var r = model.AddComponent<SpriteRenderer>();
-        r.Sprite = swirl[0];
-        r.Billboard = Billboard.Ground;
-        r.SharedMaterial = doorMaterial;
-        r.SortingOrder = Sorting_Layer.Door;
-        r.Size = new Vector2(Door_Size / 2f, Door_Size / 2f);
-        var an = model.AddComponent<Animator>();
+        var model = root.Child("MODEL").At(0, 0.04f, 0);
+        model.Sprite(swirl[0], Billboard.Ground, Sorting_Layer.Door).Drawn(doorMaterial).Sized(Door_Size / 2f);
+        var an = model.Animator();
         an.Add(new AnimState
         {
             Name = Start_State, Frames = swirl, FramesPerSecond = 6, Length = 0.4f, Loop = false, ReturnTo = "Open",

@@ -19,13 +19,12 @@ public partial class Spawn_Door : Bullet_Base
     public bool spawn_enemy;
     public bool close_anim;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, System.Numerics.Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         an?.Play(Start_State);
         Cur_time = 0;
         spawn_enemy = false;
         close_anim = false;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
     }
 
     public override void Updata_Action()

@@ -29,11 +29,9 @@ public partial class Tip_Range_Bullet
         tip.line.StartColor = tip.line.EndColor = new Color(1f, 0.25f, 0.2f, 0.95f);
         tip.line.SortingOrder = FillOrder + 1;
 
-        var circle = GameObject.CreateTemplate("Circle", root);
-        circle.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        var circle = root.Child("Circle").At(0, 0.05f, 0);
         Ground(circle, TipShapes.Disc(), ShapeOrder, 0.35f);
-        var circleFill = GameObject.CreateTemplate("Circle_fill", circle);
-        circleFill.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        var circleFill = circle.Child("Circle_fill").At(0, 0.01f, 0);
         Ground(circleFill, TipShapes.Disc(), FillOrder, 1f);
         tip.Circle = circle.Transform;
         tip.Circle_fill = circleFill.Transform;
@@ -47,10 +45,9 @@ public partial class Tip_Range_Bullet
 
     private static Transform Shape(GameObject root, string name, out Transform mask, out SpriteRenderer shape, out SpriteRenderer reveal)
     {
-        var holder = GameObject.CreateTemplate(name, root);
+        var holder = root.Child(name);
         shape = Ground(GameObject.CreateTemplate("shape", holder), null, ShapeOrder, 0.35f);
-        var fill = GameObject.CreateTemplate("fill", holder);
-        fill.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        var fill = holder.Child("fill").At(0, 0.01f, 0);
         reveal = Ground(fill, null, FillOrder, 1f);
         // The mask's local Y runs from the near edge to the far edge; its Y scale is how much of the
         // fill shows, and the fill picks the matching reveal sprite.
@@ -60,12 +57,7 @@ public partial class Tip_Range_Bullet
 
     private static SpriteRenderer Ground(GameObject go, Sprite sprite, int order, float alpha)
     {
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Billboard = Billboard.Ground;
-        r.SharedMaterial = telegraphMaterial;
-        r.SortingOrder = order;
-        r.Color = new Color(1, 1, 1, alpha);
+        var r = go.Sprite(sprite, Billboard.Ground, order).Drawn(telegraphMaterial).Tinted(new Color(1, 1, 1, alpha));
         return r;
     }
 }

@@ -29,10 +29,9 @@ public partial class Tip_Range_Bullet : Bullet_Base
 
     [NotCopied] private TipShapes.Sheet yuanzhuiSheet, tixinSheet;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         Cur_time = 0;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         line.PositionCount = 0;
         Circle.GameObject.SetActive(false);
         yuanzhui_fill.GameObject.SetActive(false);

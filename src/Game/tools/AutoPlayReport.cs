@@ -18,6 +18,10 @@ public sealed class AutoPlayReport
     public float Distance;
     public int Rage_Used;
     public int Revives;
+    /// <summary>Level-up panels taken whole with a blessing.</summary>
+    public int Took_All;
+    /// <summary>The run clock at the hero's first fall (-1: he has not fallen), revived or not.</summary>
+    public float First_Fall = -1;
     public int Cards_Taken;
     public readonly Dictionary<Item_Type, float> Damage = new();
     /// <summary>Carried treasures and their level (counted from 1), in the order gained.</summary>
@@ -127,7 +131,8 @@ public sealed class AutoPlayReport
         if (Reached_First_Boss) b.Append(", first boss reached");
         b.Append(", bosses met ").Append(Names(Bosses_Met)).Append(", killed ").Append(Names(Bosses_Killed));
         for (int i = 0; i < Boss_Fights.Count; i++) b.Append(c, $"{(i == 0 ? " (" : " ")}{Boss_Fights[i]:0} s").Append(i == Boss_Fights.Count - 1 ? ")" : "");
-        if (Revives > 0) b.Append(c, $", revived {Revives}x");
+        if (Revives > 0) b.Append(c, $", revived {Revives}x (first fell at {Clock(First_Fall)})");
+        if (Took_All > 0) b.Append(c, $", took all {Took_All}x");
         b.Append(c, $", rage {Rage_Used}x, cards {Cards_Taken}, health lost {Damage_Taken:0}");
         b.Append(" | damage:");
         foreach (var (type, level) in Treasures)

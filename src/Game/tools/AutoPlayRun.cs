@@ -19,10 +19,16 @@ public static class AutoPlayRun
         /// <summary>Run clock at which to stop although the hero lives.</summary>
         public float Max_Seconds = 960f;
         public bool Watch_Video_Once;
+        /// <summary>The bot spends the take-all blessing on the first panel of four cards.</summary>
+        public bool Take_All_Once;
         /// <summary>The bot takes no new treasure: the starting one fights alone.</summary>
         public bool Solo;
         /// <summary>The tables to play with (the shipped ones unless set).</summary>
         public GameData Data;
+        /// <summary>Called with the fresh runner before the scene loads (to give it another sound device).</summary>
+        public Action<HeadlessRunner> Prepare;
+        /// <summary>Called after every frame.</summary>
+        public Action After_Frame;
     }
 
     /// <summary>Plays the run and returns the bot's report; the world is left as it ended.</summary>
@@ -32,6 +38,7 @@ public static class AutoPlayRun
         ProcessState.ResetAll();
         GameSeams.Reset();
         var run = new HeadlessRunner(s.Seed, s.Frame_Seconds);
+        s.Prepare?.Invoke(run);
         var save = new BotSave(s.Start);
         if (s.Talent_Level > 0) save.With_All_Talents(data.Promote_table, s.Talent_Level);
         GameSeams.Save = save;
@@ -41,6 +48,7 @@ public static class AutoPlayRun
             GameSceneBuilder.Build(data);
             bot = Attach();
             bot.Watch_Video_Once = s.Watch_Video_Once;
+            bot.Take_All_Once = s.Take_All_Once;
             bot.Solo = s.Solo;
         });
         run.Load(GameScenes.Game);
@@ -51,6 +59,7 @@ public static class AutoPlayRun
         for (int f = 0; f < budget; f++)
         {
             run.Step();
+            s.After_Frame?.Invoke();
             if (bot.Report.Finished) break;
             if (sm.Cur_time >= s.Max_Seconds) break;
         }

@@ -63,9 +63,6 @@ public static class AutoPlaySetup
         return f;
     }
 
-    /// <summary>The bot's flags as the usage line lists them.</summary>
-    public static readonly string[] Flag_Names = { "--treasure N", "--revive-once", "--panel-delay S" };
-
     /// <summary>Reads the bot's flags out of the game's flags, then installs it.</summary>
     public static void Install(AppOptions options) => Install(options, Parse(options.Extra));
 

@@ -7,15 +7,19 @@ namespace Qiankun.Game.Tools;
 /// A bot that plays a run through the same input a person uses: it pushes the gamepad stick to
 /// steer the hero (away from the crowd, round it, to gems when there is room, out of telegraphs
 /// and shells), taps Space when the rage bar is full and enemies are about, takes a level-up card
-/// and confirms it, and at zero health declines the revive (or watches the video once, if told to).
+/// and confirms it, and at zero health declines the revive (or, if told to, spends the run's
+/// blessings: the incense for a revive while one is left, and the take-all on the first panel that
+/// shows four cards).
 /// Works the same headless and in the window. What it saw of the run is kept in Report.
 /// </summary>
 public partial class AutoPlayer : Component
 {
     /// <summary>The treasure the hero starts with when no save chose one (the menu stands in for it).</summary>
     public Item_Type Start_Treasure = Item_Type.乾坤圈;
-    /// <summary>At the first death, watch the video to revive instead of declining.</summary>
+    /// <summary>At the first death, watch the video to revive instead of declining (while the run has the blessing).</summary>
     public bool Watch_Video_Once;
+    /// <summary>Take every card of the first level-up panel that shows four (while the run has the blessing).</summary>
+    public bool Take_All_Once;
     /// <summary>Takes no treasure but those it carries (a measure of one treasure on its own).</summary>
     public bool Solo;
     /// <summary>Seconds of unscaled time the bot looks at a panel before answering (0: at once).</summary>
@@ -103,11 +107,13 @@ public partial class AutoPlayer : Component
         {
             if (Still_Looking()) return true;
             panelSeenAt = -1;
-            if (Watch_Video_Once && !videoUsed)
+            if (Report.First_Fall < 0) Report.First_Fall = Spawn_Manager.Instance.Cur_time;
+            Button watch = ui.Revive_Watch_Button;
+            if (Watch_Video_Once && !videoUsed && watch != null && watch.Interactable)
             {
                 videoUsed = true;
                 Report.Revives++;
-                ui.Revive_Watch_Button?.Click();
+                watch.Click();
             }
             else ui.Revive_Decline_Button?.Click();
             return true;

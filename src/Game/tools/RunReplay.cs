@@ -51,6 +51,8 @@ public sealed class RunReplay
         public bool Has_Save;
         public Item_Type Start_Treasure;
         public List<Talent> Talents = new();
+        /// <summary>The day of a daily run ("YYYY-MM-DD"), otherwise null.</summary>
+        public string Daily;
         /// <summary>The bot's flags when a bot played the run, otherwise null.</summary>
         public List<string> Bot_Flags;
         public int Frames;
@@ -162,9 +164,7 @@ public sealed class RunReplay
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, ToBytes());
-        File.Move(tmp, path, overwrite: true);
+        Archidata_system.Write_Whole(path, ToBytes());
     }
 
     /// <summary>Reads a replay file; throws ReplayException with a message for the player when it cannot be used.</summary>

@@ -108,7 +108,11 @@ public partial class Test_Spawn_Item
                 Button b = UiFactory.Button("Button", root, topLeft, new Vector2(x, y), new Vector2(Button_Width, Button_Height), label, Off, size);
                 b.Label.Wrap = wrap;
                 b.CornerRadius = 10;
-                b.OnClick += () => press(tool);
+                b.OnClick += () =>
+                {
+                    if (Run != null) Run.Test_Panel_Used = true; // the history will mark this run
+                    press(tool);
+                };
                 if (lit != null) tool.lights.Add((b, lit));
             }
             y -= Row_Height + 6;

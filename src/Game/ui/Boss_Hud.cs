@@ -4,15 +4,20 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Ui;
 
 /// <summary>
-/// The bosses on the HUD: under the clock a named health bar for every boss alive (stacked in the
-/// order they came), a warning banner with the boss's name as it arrives, and an edge arrow toward
-/// each boss that is off screen.
+/// The bosses on the HUD: under the clock, in a strip of their own between the treasure row and the
+/// pause button, a named health bar for every boss alive (stacked in the order they came; with three
+/// alive the names move into the bars so the strip stays short), a warning banner with the boss's
+/// name as it arrives, and an edge arrow toward each boss that is off screen.
 /// </summary>
 public class Boss_Hud : Component, IBoss_Hud
 {
     /// <summary>Seconds the warning banner stays (the last half second it fades).</summary>
     public const float Banner_Time = 3f;
     public const float Bar_Step = 80f;
+    /// <summary>The step between bars once three are alive, their names inside the bars.</summary>
+    public const float Compact_Step = 44f;
+    /// <summary>Bars shown at once from which the strip turns compact.</summary>
+    public const int Compact_From = 3;
     public const string Banner_Key = "boss.warning";
 
     /// <summary>One bar per boss kind, in type order (土拨鼠, 申正道, 石矶).</summary>
@@ -32,6 +37,8 @@ public class Boss_Hud : Component, IBoss_Hud
         public Enemy_Type Type;
         public UiRect Holder;
         public Text Name;
+        /// <summary>The bar itself (track, rim and fill) inside the holder.</summary>
+        public UiRect Track;
         public Image Fill;
         public Tip_Arrow_Ui Arrow;
         public Boss_Base Boss;
@@ -78,15 +85,55 @@ public class Boss_Hud : Component, IBoss_Hud
         if (bar.Arrow != null) bar.Arrow.GameObject.SetActive(false);
     }
 
+    /// <summary>True while so many bars are shown that the names sit inside them.</summary>
+    public bool Compact => shown.Count >= Compact_From;
+
+    /// <summary>How far down from the top of the screen the strip of bars reaches, in canvas units (0: no boss alive).</summary>
+    public float Strip_Bottom
+    {
+        get
+        {
+            if (shown.Count == 0) return 0;
+            float step = Compact ? Compact_Step : Bar_Step;
+            return Top + (shown.Count - 1) * step + (Compact ? Hud_Builder.Boss_Bar_Height : Hud_Builder.Boss_Bar_Holder_Height);
+        }
+    }
+
     /// <summary>Shown bars stack from the top in arrival order; the others are hidden.</summary>
     private void Layout()
     {
+        bool compact = Compact;
         for (int i = 0; i < Bars.Count; i++)
         {
             Boss_Bar b = Bars[i];
             int slot = shown.IndexOf(b);
             b.Holder.GameObject.SetActive(slot >= 0);
-            if (slot >= 0) b.Holder.AnchoredPosition = new Vector2(0, -Top - slot * Bar_Step);
+            if (slot < 0) continue;
+            // Compact: the holder rises by the name's room, so the bar's own top is where the slot begins.
+            float y = compact ? -Top - slot * Compact_Step + (Hud_Builder.Boss_Bar_Holder_Height - Hud_Builder.Boss_Bar_Height) : -Top - slot * Bar_Step;
+            b.Holder.AnchoredPosition = new Vector2(0, y);
+            Place_Name(b, compact);
+        }
+    }
+
+    /// <summary>The name above the bar, or inside it at its left end when the strip is compact.</summary>
+    private static void Place_Name(Boss_Bar b, bool compact)
+    {
+        if (b.Name == null || b.Track == null) return;
+        UiRect r = b.Name.Rect;
+        if (compact)
+        {
+            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 0);
+            r.AnchoredPosition = new Vector2(14, b.Track.AnchoredPosition.Y); // the bar spans the holder
+            r.SizeDelta = new Vector2(400, b.Track.SizeDelta.Y);
+            b.Name.FontSize = 26;
+        }
+        else
+        {
+            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 1);
+            r.AnchoredPosition = Vector2.Zero;
+            r.SizeDelta = new Vector2(400, 36);
+            b.Name.FontSize = 34;
         }
     }
 

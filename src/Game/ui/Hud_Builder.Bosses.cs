@@ -7,7 +7,11 @@ namespace Qiankun.Game.Ui;
 
 public static partial class Hud_Builder
 {
-    private static readonly Vector2 Boss_Bar_Size = new(760, 30);
+    /// <summary>A boss bar: narrow enough to keep clear of the treasure row on its left and the pause button.</summary>
+    private static readonly Vector2 Boss_Bar_Size = new(600, Boss_Bar_Height);
+    public const float Boss_Bar_Height = 30;
+    /// <summary>A bar's holder: its name above, the bar under it.</summary>
+    public const float Boss_Bar_Holder_Height = 74;
 
     /// <summary>The boss bars (hidden until a boss comes), the warning banner and one edge arrow per boss.</summary>
     private static void Build_Boss_Hud(UI_Manager ui, Transform root)
@@ -25,25 +29,29 @@ public static partial class Hud_Builder
         hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, Hud_Style.Gold);
         hud.Banner_Text.Outline = 5;
         band.GameObject.SetActive(false);
+        Edge_Markers rim = ui.tip_arrow_cotian != null ? ui.tip_arrow_cotian.GameObject.GetComponent<Edge_Markers>() : null;
+        if (rim != null) rim.Bosses = hud;
     }
 
     private static void Add_Boss_Bar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
     {
-        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, 74), new Vector2(0.5f, 1));
-        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
-        name.Rect.Pivot = new Vector2(0, 1);
+        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, Boss_Bar_Holder_Height), new Vector2(0.5f, 1));
         Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), Boss_Bar_Size, Hud_Style.Health, new Vector2(0.5f, 0));
         fill.FillAmount = 1;
+        // the name after the bar, so that it draws over it when the strip is compact
+        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
+        name.Rect.Pivot = new Vector2(0, 1);
         holder.GameObject.SetActive(false);
 
         Tip_Arrow_Ui arrow = null;
         if (ui.tip_arrow_prefab != null)
         {
             arrow = EngineObject.Instantiate(ui.tip_arrow_prefab, ui.tip_arrow_cotian, false);
+            arrow.Boss = true;
             arrow.Inite(Drop_Item_Type.精魄, face, Vector3.Zero);
             if (arrow.image != null) arrow.image.Rect.SizeDelta = new Vector2(64, 64);
             arrow.GameObject.SetActive(false);
         }
-        hud.Bars.Add(new Boss_Hud.Boss_Bar { Type = type, Holder = holder, Name = name, Fill = fill, Arrow = arrow });
+        hud.Bars.Add(new Boss_Hud.Boss_Bar { Type = type, Holder = holder, Name = name, Track = fill.Transform.Parent.GetComponent<UiRect>(), Fill = fill, Arrow = arrow });
     }
 }

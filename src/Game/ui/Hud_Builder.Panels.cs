@@ -146,7 +146,7 @@ public static partial class Hud_Builder
         Transform card = Card(body.Transform, new Vector2(900, 600));
         Deco("Lotus", card, Top, new Vector2(0, -20), new Vector2(160, 160), Color.White, art.Lotus);
         Label("Title", card, Top, new Vector2(0, -190), new Vector2(800, 90), Strings.Get("revive.title"), 72, Hud_Style.Gold);
-        Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), Strings.Get("revive.body"), 38, Hud_Style.Cream);
+        ui.Revive_Body = Label("Body", card, Top, new Vector2(0, -290), new Vector2(800, 60), Strings.Get("revive.body"), 38, Hud_Style.Cream);
 
         var decline = UiFactory.Element("Decline", prompt.Transform, Centre, new Vector2(-200, -190), new Vector2(340, 110));
         Button no = Panel_Button("Decline_Btn", decline.Transform, Centre, Vector2.Zero, new Vector2(340, 110), Strings.Get("revive.decline"), Hud_Style.Lacquer_Light, null);

@@ -36,6 +36,7 @@ public static partial class Hud_Builder
         Button confirm = Panel_Button("Confirm_Btn", card, bottom, new Vector2(0, 36), new Vector2(400, 96), Strings.Get("uplv.confirm"), Hud_Style.Cinnabar, panel.Confirm_Card);
         confirm.IsDefault = true;
         Button all = Panel_Button("Take_All_Btn", card, bottom, new Vector2(480, 36), new Vector2(360, 96), Strings.Get("uplv.take_all"), Hud_Style.Jade, panel.skill_card, 36);
+        panel.Take_All_Button = all;
         Label("Keys", card, bottom, new Vector2(0, 140), new Vector2(1200, 40), Strings.Get("uplv.keys"), 28, Hud_Style.Gold_Dim);
 
         // Arrows, the pad's cross or stick walk the cards and the buttons; on a card the focus picks it.

@@ -8,9 +8,10 @@ namespace Qiankun.Game.Ui;
 /// <summary>
 /// Builds the in-run interface on the 1920x1080 canvas. Top edge: the experience bar across the
 /// window. Top left: level badge, health bar, coins, the treasure row. Top centre: the clock, the
-/// stage label, and room below them for a boss health bar. Top right: the pause button. Bottom
-/// right: the rage skill button (the joystick has the bottom left). Over everything: the red hit
-/// flash, the edge arrows, then the panels and the revive prompt (Hud_Builder.Panels.cs).
+/// stage label, and below them the strip of boss bars. Top right: the pause button. Bottom right:
+/// the rage skill button (the joystick has the bottom left). Under everything: the damage numbers.
+/// Over the rest: the red hit flash, the edge arrows, then the panels and the revive prompt
+/// (Hud_Builder.Panels.cs).
 /// </summary>
 public static partial class Hud_Builder
 {
@@ -26,6 +27,8 @@ public static partial class Hud_Builder
         UI_Manager ui = canvas.GameObject.AddComponent<UI_Manager>();
         HudArt art = HudArt.Shared;
 
+        // Under all the rest: a number rising from a blow never covers a bar, the clock or a panel.
+        Build_Damage_Numbers(ui, root);
         Build_Flash(ui, root, art);
         Build_Exp(ui, root);
         Build_Status(ui, root, art);
@@ -33,7 +36,6 @@ public static partial class Hud_Builder
         Button pause = Build_Pause_Button(ui, root, art);
         Build_Skill_Button(ui, root, art);
         Build_Arrows(ui, root, art);
-        Build_Damage_Numbers(ui, root);
         Hud_Format.Whole(0); // the number strings, made now rather than at the first blow
         Build_Boss_Hud(ui, root);
         ui.item_ui_prefab = Item_Template();
@@ -193,7 +195,9 @@ public static partial class Hud_Builder
 
     private static void Build_Arrows(UI_Manager ui, Transform root, HudArt art)
     {
-        ui.tip_arrow_cotian = UiFactory.Stretched("Tip_Arrows", root).Transform;
+        UiRect holder = UiFactory.Stretched("Tip_Arrows", root);
+        holder.GameObject.AddComponent<Edge_Markers>();
+        ui.tip_arrow_cotian = holder.Transform;
         GameObject t = GameObject.CreateTemplate("Tip_Arrow");
         t.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(110, 110), Centre);
         var arrow = t.AddComponent<Tip_Arrow_Ui>();
@@ -212,9 +216,26 @@ public static partial class Hud_Builder
         var iconImage = icon.AddComponent<Image>();
         iconImage.RaycastTarget = false;
         iconImage.PreserveAspect = true;
+        // The count of a merged heap, on a red seal at the plate's upper right.
+        GameObject badge = GameObject.CreateTemplate("Count_Badge", modle);
+        badge.AddComponent<UiRect>().Place(new Vector2(1, 1), new Vector2(-4, -4), new Vector2(50, 50), new Vector2(0.5f, 0.5f));
+        var seal = badge.AddComponent<Image>();
+        seal.Color = Hud_Style.Cinnabar;
+        seal.CornerRadius = 25;
+        seal.RaycastTarget = false;
+        GameObject number = GameObject.CreateTemplate("Count", badge);
+        number.AddComponent<UiRect>().Stretch();
+        var count = number.AddComponent<Text>();
+        count.FontSize = 32;
+        count.Color = Hud_Style.Gold;
+        count.Outline = 2;
+        count.Verbatim = true;
+        badge.SetActive(false);
         arrow.modle = modle;
         arrow.arrow = pointer.Transform;
         arrow.image = iconImage;
+        arrow.Count_Badge = badge;
+        arrow.Count = count;
         ui.tip_arrow_prefab = arrow;
     }
 

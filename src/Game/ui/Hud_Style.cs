@@ -7,6 +7,8 @@ public static class Hud_Style
 {
     /// <summary>Solid: no fight shows through a HUD box.</summary>
     public static readonly Color Lacquer = Color.FromHex("#2A1620");
+    /// <summary>The dusk behind the menu, and the bars beside a window that is not 16:9 (menu and run alike).</summary>
+    public static readonly Color Letterbox = Color.FromHex("#1C0A24");
     public static readonly Color Lacquer_Light = Color.FromHex("#45263A");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Gold_Dim = Color.FromHex("#B98A2E");

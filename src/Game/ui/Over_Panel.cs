@@ -73,6 +73,7 @@ public class Over_Panel : Panel_Base
             Time = t,
             Level = level,
             Kills = kills,
+            Test_Panel = gm != null && gm.Test_Panel_Used,
         };
         if (gm != null && gm.Player != null)
         {
@@ -83,8 +84,8 @@ public class Over_Panel : Panel_Base
         if (Time_Shown != null) Time_Shown.Value = Hud_Format.Minutes_Seconds(t);
         if (Level_Text != null) Level_Text.Value = level.ToString(CultureInfo.InvariantCulture);
         if (Kills_Text != null) Kills_Text.Value = kills.ToString(CultureInfo.InvariantCulture);
-        if (Best_Text != null) Best_Text.Value = Hud_Format.Minutes_Seconds(MathF.Max(best, t));
-        if (New_Best != null) New_Best.SetActive(t > best);
+        if (Best_Text != null) Best_Text.Value = Hud_Format.Minutes_Seconds(record.Test_Panel ? best : MathF.Max(best, t));
+        if (New_Best != null) New_Best.SetActive(t > best && !record.Test_Panel);
     }
 
     private static void Add_Treasures(Run_Record record, List<Item_Base> carried)

@@ -94,6 +94,19 @@ public partial class UI_Manager
         else Open_Over_Panel();
     }
 
+    /// <summary>
+    /// The game is closing (the window's close button, the desktop, Ctrl+C) with the run still going:
+    /// it ends there as a give-up ends it, on its results, so its time goes into the history and its
+    /// powder into the save. Watching a replay records nothing.
+    /// </summary>
+    public void End_On_Close()
+    {
+        if (!ReferenceEquals(Instance, this) || !IsActiveAndEnabled) return;
+        if (Results_Shown || Game_Manager.Instance == null || Screen.Platform is PlaybackPlatform) return;
+        if (Revive_Shown) RevivePanel.SetActive(false); // leaving at the prompt declines it
+        Open_Over_Panel();
+    }
+
     public void Load_Game_Scene() => Load_Scene(GameScenes.Game);
 
     public void Load_Main_Menu_Scene() => Load_Scene(GameScenes.Main);

@@ -3,13 +3,17 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Ui;
 
 /// <summary>
-/// The revive prompt at zero health: decline, or watch a rewarded video ("1001") to come back with
-/// full health. It stops game time itself and lies outside the panel router; while it is up no
-/// panel opens.
+/// The revive prompt at zero health: decline, or burn the incense of a rewarded video ("1001") to
+/// come back with full health. A run grants a few such blessings (one by default); once they are
+/// spent the watch button says so and cannot be pressed, and a late reward brings nothing. It stops
+/// game time itself and lies outside the panel router; while it is up no panel opens.
 /// </summary>
 public partial class UI_Manager
 {
     public const string Revive_Tag = "1001";
+
+    /// <summary>The prompt's line under its title: what the incense would bring, or that it is spent.</summary>
+    public Text Revive_Body;
 
     [NotCopied] private Action<bool> _callBack;
     [NotCopied] private Action<bool> promptAnswer;
@@ -58,6 +62,28 @@ public partial class UI_Manager
         // Bound afresh for this death: an earlier death's bindings must not answer again.
         Bind(Revive_Decline_Button, declineClick);
         Bind(Revive_Watch_Button, watchClick);
+        bool left = Revive_Blessing_Left;
+        Show_Blessing(Revive_Watch_Button, left, "revive.watch");
+        if (Revive_Body != null) Revive_Body.Value = Strings.Get(left ? "revive.body" : "revive.body_spent");
+        if (!left) RevivePanel.GetComponent<FocusGroup>()?.Focus(0); // Enter gives up rather than pressing a spent button
+    }
+
+    /// <summary>True while the run has a revive blessing to spend (always, with no run controller to count them).</summary>
+    public static bool Revive_Blessing_Left
+    {
+        get
+        {
+            Game_Manager gm = Game_Manager.Instance;
+            return gm == null || gm.Revive_Blessings_Left > 0;
+        }
+    }
+
+    /// <summary>A blessing's button: its own text while one is left, else "spent" and not pressable.</summary>
+    public static void Show_Blessing(Button b, bool left, string key)
+    {
+        if (b == null) return;
+        b.Interactable = left;
+        if (b.Label != null) b.Label.Value = Strings.Get(left ? key : "blessing.spent");
     }
 
     private static void Bind(Button b, Action click)
@@ -79,7 +105,7 @@ public partial class UI_Manager
 
     private void Click_Watch()
     {
-        if (!Revive_Shown || promptAnswer == null) return;
+        if (!Revive_Shown || promptAnswer == null || !Revive_Blessing_Left) return;
         _callBack = promptAnswer;
         PublisherService.RequestRewardedVideo(Revive_Tag);
     }
@@ -89,10 +115,12 @@ public partial class UI_Manager
         if (tag == Revive_Tag) RewardRevive();
     }
 
-    /// <summary>The video was watched to the end: close the prompt and revive (once).</summary>
+    /// <summary>The video was watched to the end: close the prompt and revive (once, while a blessing is left).</summary>
     public void RewardRevive()
     {
-        if (!Revive_Shown) return;
+        if (!Revive_Shown || !Revive_Blessing_Left) return;
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm != null && _callBack != null) gm.Revive_Blessings_Left--;
         Action<bool> revive = _callBack;
         _callBack = null;
         promptAnswer = null;

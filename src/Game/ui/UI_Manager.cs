@@ -58,12 +58,17 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         Hud_Format.Warm_Clock();
         shakeDone = On_Skill_Shake_Done; // made here, not on the frame the bar first fills
         Awake_Revive();
+        closing = End_On_Close;
+        Application.Closing += closing;
     }
+
+    [NotCopied] private Action closing;
 
     public override void OnDestroy()
     {
         if (!ReferenceEquals(Instance, this)) return;
         Destroy_Revive();
+        Application.Closing -= closing;
         if (ReferenceEquals(GameSeams.Hud, this)) GameSeams.Hud = null;
     }
 

@@ -5,7 +5,8 @@ namespace Qiankun.Game.Ui;
 /// <summary>
 /// The level-up panel: holds the run, keeps the music playing on real time, draws treasure cards by
 /// weighted chance (Up_Lv_Panel.Draw.cs), lets the player pick and confirm one, redraw a few times a
-/// run, or watch a video to take every card shown. Closing hands back the experience that overflowed
+/// run, or burn incense to take every card shown (a few times a run, once by default; a spent
+/// blessing's button says so and cannot be pressed). Closing hands back the experience that overflowed
 /// the level-up, which may open the panel again at once.
 /// </summary>
 public partial class Up_Lv_Panel : Panel_Base
@@ -23,6 +24,7 @@ public partial class Up_Lv_Panel : Panel_Base
     public List<Item_Type> Item_Up_pool = new();
     public Dictionary<Item_Type, (float low, float high)> item_Percent_dict = new();
     public Text Refresh_Text;
+    public Button Take_All_Button;
     public int Max_Item_Count;
     public float over_exp;
     public float last_time;
@@ -59,6 +61,7 @@ public partial class Up_Lv_Panel : Panel_Base
     {
         base.Open_panel();
         Show_Refresh_Count();
+        UI_Manager.Show_Blessing(Take_All_Button, Take_All_Left, "uplv.take_all");
         // The pause stopped the music; under this panel it plays on.
         GameSeams.Audio?.UnPasue_Bgm();
         Show_Card();
@@ -108,10 +111,21 @@ public partial class Up_Lv_Panel : Panel_Base
         Show_Refresh_Count();
     }
 
-    /// <summary>The take-all button: asks for a rewarded video; its reward applies every card shown.</summary>
+    /// <summary>The take-all button: asks for a rewarded video while a blessing is left; its reward applies every card shown.</summary>
     public void skill_card()
     {
+        if (!Take_All_Left) return;
         PublisherService.RequestRewardedVideo(Take_All_Tag);
+    }
+
+    /// <summary>True while the run has a take-all blessing to spend (always, with no run controller to count them).</summary>
+    public static bool Take_All_Left
+    {
+        get
+        {
+            Game_Manager gm = Game_Manager.Instance;
+            return gm == null || gm.Take_All_Blessings_Left > 0;
+        }
     }
 
     private void On_Message(string message)
@@ -119,10 +133,12 @@ public partial class Up_Lv_Panel : Panel_Base
         if (message == Take_All_Tag) AllReward();
     }
 
-    /// <summary>Applies every card of the current fill in order, then closes (only while the panel is open).</summary>
+    /// <summary>Applies every card of the current fill in order, then closes (only while the panel is open and a blessing is left).</summary>
     public void AllReward()
     {
-        if (!Is_Open) return;
+        if (!Is_Open || !Take_All_Left) return;
+        Game_Manager gm = Game_Manager.Instance;
+        if (gm != null) gm.Take_All_Blessings_Left--;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, Click_Sound);
         for (int i = 0; i < Card_list.Count; i++)
         {

@@ -7,7 +7,7 @@ namespace Qiankun.Game.Weapons;
 /// Base of every projectile, area effect, telegraph and spawn door, on either side. Armed with
 /// Inite_Bullet, updated only while armed, handed back to its pool by its own name.
 /// </summary>
-public class Bullet_Base : Component, ICopyHook
+public partial class Bullet_Base : Component, ICopyHook
 {
     public float Speed;
     public float Duration;
@@ -51,6 +51,10 @@ public class Bullet_Base : Component, ICopyHook
         Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
     }
 
+    /// <summary>The eight arguments of one arming, as the firer gave them.</summary>
+    public readonly record struct Shot(float Speed, float Duration, float Value, float Reach, float Size, Vector3 Direct, float Count, bool At_Hero);
+
+    /// <summary>Stores the firer's arguments in the fields, arms, then lets the projectile set itself up for them.</summary>
     public virtual void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
     {
         Speed = speed;
@@ -62,7 +66,11 @@ public class Bullet_Base : Component, ICopyHook
         Attack_Count = attack_count;
         Attack_Player = attack_player;
         is_inite = true;
+        Armed(new Shot(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player));
     }
+
+    /// <summary>The projectile's own set-up for a shot: reset its state, scale its model, start its effects.</summary>
+    protected virtual void Armed(in Shot shot) { }
 
     public override void Update()
     {

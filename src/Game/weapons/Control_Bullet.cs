@@ -24,16 +24,17 @@ public class Control_Bullet : Bullet_Base
     public bool is_Attack;
     /// <summary>Seconds between hurts.</summary>
     public float Attack_gap = 0.5f;
+    /// <summary>The burning ground only nudges what it burns.</summary>
+    public const float Burn_Knock_Time = 0.1f;
     public float Cur_Attack_time;
     public ParticleEffect prs;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Cur_Attack_time = 0;
         Cur_time = 0;
         is_follow = Target != null;
-        float scale = is_follow ? Target.Data.Modle_Size : attack_size;
+        float scale = is_follow ? Target.Data.Modle_Size : shot.Size;
         Transform.LocalScale = new Vector3(scale, scale, scale);
         prs?.Play();
     }
@@ -69,14 +70,7 @@ public class Control_Bullet : Bullet_Base
     /// <summary>Every living enemy within Attack_size, pushed a little away from the hero.</summary>
     public void Attack_Action()
     {
-        Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.1f, 0, Item_Type.九龙神火罩);
-        }
+        Hit_All_Away(Transform.Position, Attack_size, Item_Type.九龙神火罩, knock: Burn_Knock_Time);
     }
 
     public override void Return_Bullet()

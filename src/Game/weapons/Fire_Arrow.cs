@@ -31,9 +31,8 @@ public class Fire_Arrow : Bullet_Base
         if (line_rend != null) mate = line_rend.Material;
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         if (mate == null) mate = line_rend.Material;
         psm?.Clear();
         StartRoutine(Attack_Anim());
@@ -94,11 +93,6 @@ public class Fire_Arrow : Bullet_Base
     /// <summary>Every living enemy at the spear head, pushed along the thrust.</summary>
     public void Attack_Action()
     {
-        Find_Enemies(Arrow_head.Position, Attack_size);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (!e.is_dead) e.On_Hurt(Attack_Value, Direct, 0.3f, 0, Item_Type.火尖枪);
-        }
+        Hit_All(Arrow_head.Position, Attack_size, Attack_Value, Direct, Knock_Time, Item_Type.火尖枪);
     }
 }

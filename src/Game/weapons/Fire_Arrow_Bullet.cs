@@ -18,17 +18,16 @@ public class Fire_Arrow_Bullet : Straight_Flight_Bullet
     /// <summary>A spear flies 1.2 s.</summary>
     public Fire_Arrow_Bullet() { exit_time = 1.2f; }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         Max_attck_count = (int)Other_Value;
         Cur_attck_count = 0;
         attack_enemy_list.Clear();
         // room for every enemy it may pierce, so a piercing never grows the list
         if (attack_enemy_list.Capacity < Max_attck_count) attack_enemy_list.Capacity = Max_attck_count;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        float s = 2 * attack_size;
+        float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
-        if (!direct.IsZero()) modle.Forward = direct;
+        if (!shot.Direct.IsZero()) modle.Forward = shot.Direct;
         Start_Flight();
     }
 
@@ -40,7 +39,7 @@ public class Fire_Arrow_Bullet : Straight_Flight_Bullet
         {
             Enemy_Base e = enemy_list[i];
             if (e.is_dead || attack_enemy_list.Contains(e)) continue;
-            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.火尖枪);
+            Hurt_Away(e, Item_Type.火尖枪);
             attack_enemy_list.Add(e);
             Cur_attck_count++;
             if (Cur_attck_count >= Max_attck_count) Return_Bullet();

@@ -21,24 +21,18 @@ public class Fire_Bullet : Bullet_Base
     public bool is_vxf_fire;
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         prs?.Play();
         Attack_Gap = 0;
-        is_vxf_fire = attck_value == 0;
-        modle.LocalScale = new Vector3(attack_size, attack_size, attack_size);
+        is_vxf_fire = shot.Value == 0;
+        modle.LocalScale = new Vector3(shot.Size, shot.Size, shot.Size);
     }
 
     public override void Updata_Action()
     {
         float dt = Time.DeltaTime;
-        Attack_Gap += dt;
-        if (Attack_Gap >= Burn_Interval)
-        {
-            Attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref Attack_Gap, dt, Burn_Interval)) Attack_Action();
         Duration -= dt;
         if (Duration <= 0) Return_Bullet();
     }
@@ -47,15 +41,6 @@ public class Fire_Bullet : Bullet_Base
     public void Attack_Action()
     {
         if (is_vxf_fire) return;
-        Find_Enemies(Transform.Position, Attack_size);
-        bool burnt = false;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, Vector3.Zero, 0, 0, Item_Type.风火轮);
-            burnt = true;
-        }
-        if (burnt) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
+        if (Hit_All(Transform.Position, Attack_size, Attack_Value, Vector3.Zero, 0, Item_Type.风火轮) > 0) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
     }
 }

@@ -35,9 +35,8 @@ public class Fulong_Bullet : Straight_Flight_Bullet
 
     public override void Awake() => mate = sprite?.Material;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         // The flight clock starts again; the next look keeps its place, as a rope's always has.
         Cur_time = 0;
         exit_time = Duration;
@@ -53,7 +52,7 @@ public class Fulong_Bullet : Straight_Flight_Bullet
         line_length = 0;
         line_scle = new Vector3(1, 1, 0);
         Line_model.LocalScale = line_scle;
-        Line_model.Forward = direct; // a zero direction keeps the facing it had
+        Line_model.Forward = shot.Direct; // a zero direction keeps the facing it had
     }
 
     public override void Updata_Action()

@@ -41,19 +41,20 @@ public class Gold_Bullet : Bullet_Base
     public Vector3 Midle, Ender;
 
     [NotCopied] private Routine flight;
-    [NotCopied] private Flight_Steps steps;
+    [NotCopied] private Frame_Steps steps;
+    /// <summary>Time since the last strike of this flight.</summary>
+    [NotCopied] private float hit_clock;
 
     /// <summary>A copy made for the pool gets its own routine and steps now, not at its first flight.</summary>
     public override void AfterCopy(Component original)
     {
         base.AfterCopy(original);
         flight = new Routine();
-        steps = new Flight_Steps(this);
+        steps = new Frame_Steps(Fly_Step);
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         float r = Rand.Range(-Attack_Rage, Attack_Rage);
         rotate_direct = r > 0 ? -1 : 1;
         Start = Game_Manager.Instance.Player.Transform.Position;
@@ -62,26 +63,29 @@ public class Gold_Bullet : Bullet_Base
         Beizer_Value = 0;
         Cur_Attack_number = 0;
         flight = StartRoutine(flight, Fly_Action());
-        float s = 2 * attack_size;
+        float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 
     /// <summary>The steps of the flight, rewound: the same object every time.</summary>
-    public IEnumerator Fly_Action() => (steps ??= new Flight_Steps(this)).Again();
+    public IEnumerator Fly_Action()
+    {
+        hit_clock = 0;
+        return steps ??= new Frame_Steps(Fly_Step);
+    }
 
     /// <summary>The point of the curve at t.</summary>
-    public Vector3 Curve(float t) => (1 - t) * (1 - t) * Start + 2 * t * (1 - t) * Midle + t * t * Ender;
+    public Vector3 Curve(float t) => Curve(Start, Midle, Ender, t);
 
     /// <summary>Strikes every living enemy under the brick; true once the quota is reached.</summary>
     public bool Attack_Action()
     {
         Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.金砖);
+            Hurt_Away(e, Item_Type.金砖);
             Hit_Sounds.Play(Item_Type.金砖, Hit_Sound);
             Cur_Attack_number++;
             if (Cur_Attack_number >= Attack_number) return true;
@@ -89,45 +93,26 @@ public class Gold_Bullet : Bullet_Base
         return false;
     }
 
-    /// <summary>One step a frame along the curve, with the hit clock; kept for reuse.</summary>
-    private sealed class Flight_Steps : IEnumerator
+    /// <summary>One step along the curve, with the hit clock; false once the flight is over.</summary>
+    private bool Fly_Step()
     {
-        private readonly Gold_Bullet b;
-        private float g;
-
-        public Flight_Steps(Gold_Bullet b) { this.b = b; }
-
-        public Flight_Steps Again() { g = 0; return this; }
-
-        public object Current => null;
-
-        public bool MoveNext()
+        if (Beizer_Value > 1)
         {
-            if (b.Beizer_Value > 1)
-            {
-                b.Return_Bullet();
-                return false;
-            }
-            float t = b.Beizer_Value, dt = Time.DeltaTime;
-            b.Transform.Position = b.Curve(t);
-            // the picture rides high over the middle of the flight; hits stay on the ground path
-            Vector3 lp = b.modle.LocalPosition;
-            b.modle.LocalPosition = new Vector3(lp.X, Base_Height + Arc_Height * 4 * t * (1 - t), lp.Z);
-            b.Beizer_Value += dt * Flight_Rate;
-            g += dt;
-            b.anim.Rotate(Vector3.UnitZ, b.rotate_direct * Spin_Speed * dt, Space.Self);
-            if (g >= Hit_Interval)
-            {
-                g = 0;
-                if (b.Attack_Action())
-                {
-                    b.Return_Bullet();
-                    return false;
-                }
-            }
-            return true;
+            Return_Bullet();
+            return false;
         }
-
-        public void Reset() => g = 0;
+        float t = Beizer_Value, dt = Time.DeltaTime;
+        Transform.Position = Curve(t);
+        // the picture rides high over the middle of the flight; hits stay on the ground path
+        Vector3 lp = modle.LocalPosition;
+        modle.LocalPosition = new Vector3(lp.X, Base_Height + Arc_Height * 4 * t * (1 - t), lp.Z);
+        Beizer_Value += dt * Flight_Rate;
+        anim.Rotate(Vector3.UnitZ, rotate_direct * Spin_Speed * dt, Space.Self);
+        if (Pulse(ref hit_clock, dt, Hit_Interval) && Attack_Action())
+        {
+            Return_Bullet();
+            return false;
+        }
+        return true;
     }
 }

@@ -53,7 +53,7 @@ public class Hun_Tian_Bullet : Bullet_Base
     /// <summary>A node has reached the head this frame: the body is drawn in by one node a frame at most.</summary>
     [NotCopied] private bool drawn_in;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
         remove_list.Clear();
         node_list.Clear();
@@ -78,9 +78,8 @@ public class Hun_Tian_Bullet : Bullet_Base
         Cur_time = 0;
         attack_Gap = 0;
         unstepped = 0;
-        linerender.StartWidth = attack_size;
-        linerender.EndWidth = attack_size;
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
+        linerender.StartWidth = shot.Size;
+        linerender.EndWidth = shot.Size;
     }
 
     public override void Updata_Action()
@@ -114,12 +113,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         Cur_time += dt;
         if (Cur_time < Duration)
         {
-            attack_Gap += dt;
-            if (attack_Gap > Hit_Interval)
-            {
-                attack_Gap = 0;
-                Hit();
-            }
+            if (Pulse(ref attack_Gap, dt, Hit_Interval, past: true)) Hit();
             return;
         }
         // time is up (and, while returning, up again every 0.1 s): aim at the hero

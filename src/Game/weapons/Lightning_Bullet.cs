@@ -38,9 +38,8 @@ public class Lightning_Bullet : Bullet_Base
     [NotCopied] private Strike_Steps steps;
     [NotCopied] private Routine strike;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Cur_time = 0;
         Struck = false;
         prs?.Play();
@@ -66,18 +65,13 @@ public class Lightning_Bullet : Bullet_Base
     {
         Game_Manager gm = Game_Manager.Instance;
         if (gm.Player == null || gm.Get_Player_distance(Transform.Position) >= Attack_Rage) return;
-        gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        gm.Player.Take_Blow(Attack_Value);
     }
 
     /// <summary>Strikes every living enemy within two units.</summary>
     public void Attack_Action()
     {
-        Find_Enemies(Transform.Position, Enemy_Reach);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (!e.is_dead) e.On_Hurt(Enemy_Damage, Vector3.Zero, 0, 0, Item_Type.Null);
-        }
+        Hit_All(Transform.Position, Enemy_Reach, Enemy_Damage, Vector3.Zero, 0, Item_Type.Null);
     }
 
     public override void Return_Bullet()

@@ -30,9 +30,8 @@ public class Night_Long_Bullet : Bullet_Base
     /// <summary>True once this life's landing has happened.</summary>
     public bool Landed;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Transform.LocalScale = new Vector3(Attack_size, Attack_size, Attack_size);
         Cur_time = 0;
         Landed = false;

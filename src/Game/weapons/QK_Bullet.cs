@@ -18,34 +18,26 @@ public class QK_Bullet : Straight_Flight_Bullet
     /// <summary>An arrow flies 1.5 s.</summary>
     public QK_Bullet() { exit_time = 1.5f; }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        modle.Forward = direct;
+        modle.Forward = shot.Direct;
         Start_Flight();
         if (redeer != null)
         {
             redeer.Clear();
             redeer.Emitting = true;
         }
-        float s = attack_size / Model_Size;
+        float s = shot.Size / Model_Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 
     /// <summary>Strikes the first living enemy in reach and is gone; true after a hit.</summary>
     public override bool Attack_Action()
     {
-        Find_Enemies(Transform.Position, Attack_size);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.震天弓);
-            Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
-            Return_Bullet();
-            return true;
-        }
-        return false;
+        if (Hit_First_Away(Transform.Position, Attack_size, Item_Type.震天弓) == null) return false;
+        Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
+        Return_Bullet();
+        return true;
     }
 
     public override void Return_Bullet()

@@ -18,23 +18,17 @@ public class QianKun_Circle_Bullet : Bullet_Base
     /// <summary>The visible ring.</summary>
     public Transform modle;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        float s = 2 * attack_size;
+        float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
 
     public override void Updata_Action()
     {
         float dt = Time.DeltaTime;
-        Attack_Gap += dt;
         Face_Camera();
-        if (Attack_Gap >= Hit_Interval)
-        {
-            Attack_Gap = 0;
-            Hit();
-        }
+        if (Pulse(ref Attack_Gap, dt, Hit_Interval)) Hit();
         Duration -= dt;
         if (Duration <= 0) Return_Bullet();
     }
@@ -52,15 +46,5 @@ public class QianKun_Circle_Bullet : Bullet_Base
     }
 
     /// <summary>Every living enemy within the ring's radius, knocked away from the hero.</summary>
-    private void Hit()
-    {
-        Find_Enemies(Transform.Position, Attack_size);
-        Game_Manager gm = Game_Manager.Instance;
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -gm.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.乾坤圈);
-        }
-    }
+    private void Hit() => Hit_All_Away(Transform.Position, Attack_size, Item_Type.乾坤圈);
 }

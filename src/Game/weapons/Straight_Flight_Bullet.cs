@@ -37,11 +37,6 @@ public abstract class Straight_Flight_Bullet : Bullet_Base
             Return_Bullet();
             return;
         }
-        attack_Gap += dt;
-        if (attack_Gap > Hit_Interval)
-        {
-            attack_Gap = 0;
-            Attack_Action();
-        }
+        if (Pulse(ref attack_Gap, dt, Hit_Interval, past: true)) Attack_Action();
     }
 }

@@ -35,19 +35,20 @@ public class Sword_Bullet : Bullet_Base
     public Color black = new(0, 0, 0, 0.5f);
 
     [NotCopied] private Routine flight;
-    [NotCopied] private Flight_Steps steps;
+    [NotCopied] private Frame_Steps steps;
+    /// <summary>Where the last step of this flight left the sword.</summary>
+    [NotCopied] private Vector3 last_place;
 
     /// <summary>A copy made for the pool gets its own routine and steps now, not at its first flight.</summary>
     public override void AfterCopy(Component original)
     {
         base.AfterCopy(original);
         flight = new Routine();
-        steps = new Flight_Steps(this);
+        steps = new Frame_Steps(Fly_Step);
     }
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Start = Transform.Position;
         if (Rand.Range(0, 2) == 0)
         {
@@ -77,24 +78,21 @@ public class Sword_Bullet : Bullet_Base
     }
 
     /// <summary>The point of the curve at t.</summary>
-    public Vector3 Curve(float t) => (1 - t) * (1 - t) * Start + 2 * t * (1 - t) * midle + t * t * end;
+    public Vector3 Curve(float t) => Curve(Start, midle, end, t);
 
     /// <summary>The steps of the flight, rewound: the same object every time.</summary>
-    public IEnumerator Fly_action() => (steps ??= new Flight_Steps(this)).Again();
+    public IEnumerator Fly_action()
+    {
+        last_place = Vector3.Zero;
+        return steps ??= new Frame_Steps(Fly_Step);
+    }
 
     /// <summary>Strikes the first living enemy where it lands; true after a hit.</summary>
     public bool Attack_Action()
     {
-        Find_Enemies(Transform.Position, Attack_size);
-        for (int i = 0; i < enemy_list.Count; i++)
-        {
-            Enemy_Base e = enemy_list[i];
-            if (e.is_dead) continue;
-            e.On_Hurt(Attack_Value, -Game_Manager.Instance.Get_Player_direct(e.Transform.Position), 0.3f, 0, Item_Type.阴阳剑);
-            Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
-            return true;
-        }
-        return false;
+        if (Hit_First_Away(Transform.Position, Attack_size, Item_Type.阴阳剑) == null) return false;
+        Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
+        return true;
     }
 
     public override void Return_Bullet()
@@ -104,41 +102,27 @@ public class Sword_Bullet : Bullet_Base
         base.Return_Bullet();
     }
 
-    /// <summary>One step a frame: follow the curve, turn along the flight, land after one second.</summary>
-    private sealed class Flight_Steps : IEnumerator
+    /// <summary>One step: follow the curve, turn along the flight, land after one second; false once landed.</summary>
+    private bool Fly_Step()
     {
-        private readonly Sword_Bullet b;
-        private Vector3 p;
-
-        public Flight_Steps(Sword_Bullet b) { this.b = b; }
-
-        public Flight_Steps Again() { p = Vector3.Zero; return this; }
-
-        public object Current => null;
-
-        public bool MoveNext()
+        if (beiser_value > 1)
         {
-            if (b.beiser_value > 1)
-            {
-                b.Attack_Action();
-                b.Return_Bullet();
-                return false;
-            }
-            float dt = Time.DeltaTime;
-            b.Update_point(b.Owner.Transform.Position);
-            Vector3 target = b.Curve(b.beiser_value);
-            Vector3 here = b.Transform.Position;
-            here += (target - here) * Math.Clamp(Follow_Rate * dt, 0, 1);
-            b.Transform.Position = here;
-            // toward the way it moved; no move (a paused frame) keeps its turn
-            Vector3 moved = (here - p).Normalized();
-            if (!moved.IsZero())
-                b.modle.Up = Vector3.Lerp(b.modle.Up, moved, Math.Clamp(Turn_Rate * dt, 0, 1));
-            p = here;
-            b.beiser_value += dt;
-            return true;
+            Attack_Action();
+            Return_Bullet();
+            return false;
         }
-
-        public void Reset() => p = Vector3.Zero;
+        float dt = Time.DeltaTime;
+        Update_point(Owner.Transform.Position);
+        Vector3 target = Curve(beiser_value);
+        Vector3 here = Transform.Position;
+        here += (target - here) * Math.Clamp(Follow_Rate * dt, 0, 1);
+        Transform.Position = here;
+        // toward the way it moved; no move (a paused frame) keeps its turn
+        Vector3 moved = (here - last_place).Normalized();
+        if (!moved.IsZero())
+            modle.Up = Vector3.Lerp(modle.Up, moved, Math.Clamp(Turn_Rate * dt, 0, 1));
+        last_place = here;
+        beiser_value += dt;
+        return true;
     }
 }

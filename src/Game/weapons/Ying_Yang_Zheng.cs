@@ -33,13 +33,12 @@ public class Ying_Yang_Zheng : Bullet_Base
     /// <summary>Seconds since laid.</summary>
     public float Cur_time;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
-        effect_rage = attack_size;
+        effect_rage = shot.Size;
         // the tables keep the size above zero; larger is faster
-        shootCD = 1 / attack_size / 3.14f;
-        modle.LocalScale = new Vector3(attack_size, attack_size, attack_size);
+        shootCD = 1 / shot.Size / 3.14f;
+        modle.LocalScale = new Vector3(shot.Size, shot.Size, shot.Size);
         Cur_time = 0;
         prs?.Play();
     }
@@ -50,12 +49,7 @@ public class Ying_Yang_Zheng : Bullet_Base
         Cur_time += dt;
         modle.Rotate(Vector3.UnitY, Turn_Speed * dt, Space.World);
         Move_Shoot_Target();
-        Cur_shoot_Gap += dt;
-        if (Cur_shoot_Gap >= shootCD)
-        {
-            Cur_shoot_Gap = 0;
-            Shoot_Sword();
-        }
+        if (Pulse(ref Cur_shoot_Gap, dt, shootCD)) Shoot_Sword();
         if (Cur_time >= Duration) Return_Bullet();
     }
 

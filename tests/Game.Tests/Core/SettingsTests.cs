@@ -54,7 +54,7 @@ public class SettingsTests
         Assert.Equal("", s.Language);
         Assert.Equal(Frame_Cap.Vsync, s.Frame_Cap);
         Assert.False(s.Multisampling);
-        Assert.Equal(keptAsBroken, File.Exists(path + ".broken"));
+        Assert.Equal(keptAsBroken ? 1 : 0, Directory.GetFiles(kit.Dir, Settings.File_Name + ".broken-*").Length);
     }
 
     [Fact]
@@ -70,6 +70,21 @@ public class SettingsTests
         Assert.Equal(before, File.ReadAllText(path));
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Equal(0.8f, Settings.Current.Ui_Scale); // kept for this session
+    }
+
+    [Fact]
+    public void A_change_out_of_range_is_mended_in_the_settings_the_game_reads_not_only_in_the_file()
+    {
+        using var kit = new MenuKit();
+        Settings.Apply_To_Engine();
+        Settings.Change(s => { s.Hit_Flash = float.NaN; s.Ui_Scale = 40f; s.Window_Width = 1_000_000_000; s.Key_Skill = "NoSuchKey"; });
+
+        Game_Settings now = Settings.Current;
+        Assert.Equal((1f, Game_Settings.Max_Ui_Scale, Game_Settings.Max_Window, "Space"), (now.Hit_Flash, now.Ui_Scale, now.Window_Width, now.Key_Skill));
+        Assert.Equal(1f, Settings.Hit_Flash);
+        Assert.Equal(1f, LookSettings.FlashStrength);
+        Assert.Equal(Game_Settings.Max_Ui_Scale, UiScale.Player);
+        Assert.Contains("\"Hit_Flash\":1", File.ReadAllText(Path.Combine(kit.Dir, Settings.File_Name)));
     }
 
     [Fact]

@@ -49,11 +49,13 @@ public class StringTableTests
     }
 
     [Theory]
-    [InlineData(null, "zh")]
+    [InlineData(null, "en")]
+    [InlineData("", "en")]
+    [InlineData("C.UTF-8", "en")]
     [InlineData("en_GB.UTF-8", "en")]
-    [InlineData("en_US", "en")]
-    [InlineData("de_DE.UTF-8", "zh")]
+    [InlineData("de_DE.UTF-8", "en")]
     [InlineData("zh_CN.UTF-8", "zh")]
+    [InlineData("zh-TW", "zh")]
     public void The_system_language_picks_the_default(string lang, string expected)
         => Assert.Equal(expected, Strings.DefaultFor(lang));
 

@@ -48,6 +48,30 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void EveryPageOpenedOverTheMenuCoversTheRunsButtonAndTheWholeLikeBannerTakesTheClick()
+    {
+        using var kit = new MenuKit();
+        Main_Menu menu = kit.Menu;
+        Button runs = menu.main_focus.Buttons.Find(b => b.Name == "History_Btn");
+        Vector2 runsAt = runs.Rect.ScaledCanvasRect.Center;
+        Assert.Same(runs, UiSystem.Raycast(runsAt));
+        foreach (Action open in new Action[] { menu.Open_start_panel, menu.Open_Promote_panel, menu.Open_pause_panel, menu.Open_History_Panel })
+        {
+            open();
+            kit.Run.Step();
+            Widget hit = UiSystem.Raycast(runsAt);
+            Assert.False(ReferenceEquals(hit, runs), $"the Runs button shows through over {hit?.Name}");
+            Assert.True(runs.Rect.ScaledCanvasRect.Width > 0);
+            foreach (GameObject page in new[] { menu.start_panel.GameObject, menu.promote_panel.GameObject, menu.pause_panel.GameObject, menu.history_panel.GameObject })
+                page.SetActive(false);
+        }
+
+        // The text end of the banner, far from the thumb, is the like button too.
+        Rect banner = menu.dianzhang_panel.GetComponent<UiRect>().ScaledCanvasRect;
+        Assert.Same(menu.dianzhang_panel.like_btn, UiSystem.Raycast(new Vector2(banner.X + banner.Width * 0.85f, banner.Center.Y)));
+    }
+
+    [Fact]
     public void TheMouseOpensThePanelsAndTheKeyboardWalksTheMainButtons()
     {
         using var kit = new MenuKit();

@@ -162,6 +162,8 @@ public class SaveDataTests
         { "bad list items are left out", "{\"Coin_Count\":4,\"Promote_list\":[null,5,\"x\",{\"type\":2,\"lv\":3,\"Value\":0.3},{\"type\":\"bad\",\"lv\":1}]}", 1f, 4, Item_Type.乾坤圈, 1, false },
         { "a byte-order mark", "\uFEFF{\"Coin_Count\":11}", 1f, 11, Item_Type.乾坤圈, 0, false },
         { "coins past the whole-number range", "{\"Coin_Count\":1e20}", 1f, int.MaxValue, Item_Type.乾坤圈, 0, false },
+        { "a volume that is not a number", "{\"Bgm_Volume\":\"NaN\",\"Coin_Count\":2}", 1f, 2, Item_Type.乾坤圈, 0, false },
+        { "a talent kind that is not a number is no talent", "{\"Promote_list\":[{\"type\":\"NaN\",\"lv\":3,\"Value\":0.15}]}", 1f, 0, Item_Type.乾坤圈, 0, false },
     };
 
     [Theory]

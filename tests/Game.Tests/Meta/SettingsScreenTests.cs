@@ -76,13 +76,66 @@ public class SettingsScreenTests
             Assert.Equal(Touch_Controls_Mode.Always, s.Touch_Controls);
             Assert.Equal(1.05f, s.Ui_Scale, 3);
             Assert.False(s.Screen_Shake);
-            Assert.True(s.Damage_Numbers);
+            Assert.False(s.Damage_Numbers); // on at first, turned off
             Assert.Equal((1600, 900), (s.Window_Width, s.Window_Height));
             Assert.Equal(new System.Numerics.Vector2(1600, 900), kit.Run.Platform.ScreenSize);
             for (int i = 0; i < 20; i++) Row(keys, "ui_scale").Step(1);
             Assert.Equal(Game_Settings.Max_Ui_Scale, Settings.Current.Ui_Scale);
         }
         finally { Strings.Reset(); }
+    }
+
+    [Fact]
+    public void Switching_to_English_rewrites_every_row_at_once()
+    {
+        using var kit = new MenuKit();
+        kit.Menu.Open_pause_panel();
+        var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+        try
+        {
+            Row(keys, "language").Button.Click();
+            Assert.Equal(Strings.English, Strings.Language);
+            // No frame passes and the page is not opened again: every name and value is English already.
+            foreach (Setting_Option o in keys.Options)
+            {
+                if (o.Label == null) continue; // the About button
+                Assert.Equal(Strings.In(Strings.English, o.Label_Key), o.Label.Shown);
+                Assert.DoesNotMatch(@"\p{IsCJKUnifiedIdeographs}", o.Value.Shown);
+            }
+            Assert.Equal("Pause", Row(keys, "pause").Label.Shown); // not the pause panel's "Paused"
+            Assert.Equal("Off", Row(keys, "msaa").Value.Shown);
+            Assert.Equal("Space", Row(keys, "skill").Value.Shown);
+        }
+        finally { Strings.Reset(); }
+    }
+
+    [Theory]
+    [InlineData(800, 600, 1, 1280, 720)]   // a small window steps up to the first size
+    [InlineData(1280, 720, 1, 1600, 900)]
+    [InlineData(1700, 950, 1, 1920, 1080)] // dragged by the desktop between two sizes
+    [InlineData(1700, 950, -1, 1600, 900)]
+    [InlineData(2560, 1440, 1, 1280, 720)] // the ends wrap round
+    [InlineData(1280, 720, -1, 2560, 1440)]
+    public void The_window_size_steps_from_the_size_the_window_has(int w, int h, int d, int toW, int toH)
+        => Assert.Equal((toW, toH), Window_Sizes.Step(w, h, d));
+
+    [Fact]
+    public void The_window_row_shows_the_real_size_and_follows_a_resize_from_outside()
+    {
+        using var kit = new MenuKit();
+        var window = (HeadlessPlatform)kit.Run.Platform;
+        window.ScreenSize = new System.Numerics.Vector2(800, 600);
+        kit.Menu.Open_pause_panel();
+        kit.Run.Step();
+        var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+        Setting_Option row = Row(keys, "window");
+        Assert.Equal("800 × 600", row.Value.Value); // the settings still hold 1280 x 720
+        window.ScreenSize = new System.Numerics.Vector2(1000, 700); // the desktop resizes it
+        kit.Run.Step();
+        Assert.Equal("1000 × 700", row.Value.Value);
+        row.Button.Click();
+        Assert.Equal(new System.Numerics.Vector2(1280, 720), window.ScreenSize);
+        Assert.Equal("1280 × 720", row.Value.Value);
     }
 
     [Fact]

@@ -33,6 +33,33 @@ public class PublisherServiceTests
         Assert.Single(got);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(UiScale.Max)]
+    public void TheBlessingIsOpaqueAndFitsWholeOnTheScreenAtEveryInterfaceSize(float scale)
+    {
+        var run = Fresh();
+        try
+        {
+            UiScale.Player = scale;
+            PublisherService.RequestRewardedVideo("1001");
+            run.Step(2);
+            RewardedVideoPanel panel = PublisherService.OpenVideo;
+            var widgets = new List<Widget>();
+            panel.GameObject.GetComponentsInChildren(widgets);
+            Widget veil = widgets.Find(w => w.Name == "Veil");
+            Assert.Equal(1f, veil.Color.A);
+            foreach (Widget w in widgets)
+            {
+                if (w == veil || w.Name == "Halo" || w.Name.StartsWith("Smoke")) continue; // the glow and the smoke may fade out past the rim
+                Rect r = w.Rect.CanvasRect;
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= UiScale.Width + 0.5f && r.Y + r.Height <= UiScale.Height + 0.5f,
+                    $"{w.Name} at {r.X},{r.Y} {r.Width}x{r.Height} leaves the {UiScale.Width}x{UiScale.Height} screen");
+            }
+        }
+        finally { UiScale.Player = 1f; }
+    }
+
     [Fact]
     public void AVideoClosedEarlyDeliversNothing()
     {

@@ -23,7 +23,7 @@ public class TuningTests : IDisposable
     }
 
     [Fact]
-    public void FormationsTheThrowerAndTheStrikeFollowTheTablesTheRunWasBuiltWith()
+    public void FormationsTheThrowerTheStrikeAndTheBlessingsFollowTheTablesTheRunWasBuiltWith()
     {
         Directory.CreateDirectory(folder);
         foreach (string f in Directory.GetFiles(GameData.DefaultFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
@@ -35,6 +35,8 @@ public class TuningTests : IDisposable
         n["Ring_Count"] = 6;
         n["Ring_Radii"] = new JsonArray(3, 4, 5);
         n["Dash_Side"] = 2;
+        n["Revive_Blessings"] = 0;
+        n["Take_All_Blessings"] = 3;
         File.WriteAllText(path, n.ToJsonString());
         GameData data = GameData.Load(folder);
 
@@ -68,5 +70,8 @@ public class TuningTests : IDisposable
         e.Transform.Position = Vector3.Zero;
         e.On_Attack();
         Assert.Equal(0.5f, e.Attack_Gap);
+
+        Assert.Equal(0, Game_Manager.Instance.Revive_Blessings_Left);
+        Assert.Equal(3, Game_Manager.Instance.Take_All_Blessings_Left);
     }
 }

@@ -26,7 +26,7 @@ public sealed class StartupFaultTests : IDisposable
 
     public static TheoryData<string[], int, string> Faults => new()
     {
-        { new[] { "--bogus" }, 2, "unknown flag '--bogus'; the flags are --headless, --frames N" },
+        { new[] { "--bogus" }, 2, "unknown flag '--bogus'; the flags are --help, --version, --headless, --frames N" },
         { new[] { "stray" }, 2, "unexpected argument 'stray'" },
         { new[] { "--size", "-5x-5" }, 2, "--size needs WIDTHxHEIGHT from 320x180 to 7680x4320, got '-5x-5'" },
         { new[] { "--size", "100000x100000" }, 2, "got '100000x100000'" },
@@ -36,6 +36,9 @@ public sealed class StartupFaultTests : IDisposable
         { new[] { "--frames" }, 2, "--frames needs a value" },
         { new[] { "--screenshot", "shot.bmp" }, 2, "--screenshot needs a file name ending in .png" },
         { new[] { "--treasure", "1002" }, 2, "work only with --autoplay" },
+        { new[] { "--daily", "2027-02-30" }, 2, "--daily needs a day as YYYY-MM-DD, got '2027-02-30'" },
+        { new[] { "--daily" }, 2, "--daily needs a day as YYYY-MM-DD" },
+        { new[] { "--daily", "2027-01-03", "--seed", "4" }, 2, "--daily sets the run's seed, treasure and talents from its day: leave out --seed" },
     };
 
     [Theory]
@@ -47,6 +50,27 @@ public sealed class StartupFaultTests : IDisposable
         string line = One_Line(r);
         Assert.StartsWith(Prefix, line);
         Assert.Contains(says, line);
+    }
+
+    [Fact]
+    public void HelpListsEveryFlagOnALineOfItsOwnAndVersionNamesTheBuild()
+    {
+        GameProcess.Result help = game.Run("--help");
+        Assert.Equal(0, help.Code);
+        Assert.Equal("", help.Err);
+        string[] lines = help.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (flag, meaning) in Command_Line.Flags)
+            Assert.Single(lines, l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal) && l.TrimEnd().EndsWith(meaning, StringComparison.Ordinal));
+        Assert.Contains("--talents L", help.Out); // a bot flag the refusal message used to leave out
+        // Asking for help among other flags still only prints it: no window, no data folder touched.
+        Assert.Equal(0, game.Run("--frames", "5", "-h").Code);
+        Assert.False(File.Exists(Path.Combine(game.DataDir, "game.log")));
+
+        GameProcess.Result version = game.Run("--version");
+        Assert.Equal(0, version.Code);
+        string line = Assert.Single(version.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(RunReplay.ThisVersion(), line);
+        Assert.EndsWith($"(build {RunReplay.ThisBuild()})", line.TrimEnd());
     }
 
     [Fact]

@@ -158,6 +158,50 @@ public class PanelTests
     }
 
     [Fact]
+    public void TheTakeAllBlessingIsSpentOnceAndThenItsButtonSaysSoAndDeliversNothing()
+    {
+        CardKit.Load(CardKit.Four);
+        Assert.Equal(1, RunKit.Gm.Take_All_Blessings_Left); // the shipped table's one a run
+        CardKit.Open();
+        Up_Lv_Panel panel = CardKit.Panel;
+        Assert.True(panel.Take_All_Button.Interactable);
+        PublisherService.Messages.Deliver("1002");
+        Assert.False(panel.Is_Open);
+        int carried = panel.Carried_Items().Count;
+
+        CardKit.Open();
+        Assert.True(panel.Is_Open);
+        Assert.False(panel.Take_All_Button.Interactable);
+        Assert.Equal(Strings.Get("blessing.spent"), panel.Take_All_Button.Label.Value);
+        int requests = PublisherService.Requests.Count;
+        panel.Take_All_Button.Click();
+        panel.skill_card();
+        Assert.Equal(requests, PublisherService.Requests.Count); // no incense is lit
+        PublisherService.Messages.Deliver("1002"); // a late or stray blessing brings nothing
+        Assert.True(panel.Is_Open);
+        Assert.Equal(carried, panel.Carried_Items().Count);
+        Assert.Equal(0, RunKit.Gm.Take_All_Blessings_Left);
+    }
+
+    [Fact]
+    public void ARunWithMoreTakeAllBlessingsKeepsTheButtonUntilTheLastIsSpent()
+    {
+        CardKit.Load(CardKit.Four);
+        RunKit.Gm.Take_All_Blessings_Left = 2;
+        Up_Lv_Panel panel = CardKit.Panel;
+        for (int left = 2; left > 0; left--)
+        {
+            CardKit.Open();
+            Assert.True(panel.Take_All_Button.Interactable);
+            Assert.Equal(Strings.Get("uplv.take_all"), panel.Take_All_Button.Label.Value);
+            PublisherService.Messages.Deliver("1002");
+            Assert.False(panel.Is_Open);
+        }
+        CardKit.Open();
+        Assert.False(panel.Take_All_Button.Interactable);
+    }
+
+    [Fact]
     public void TakeAllNeverFillsMoreSlotsThanTheHeroHas()
     {
         CardKit.Load(CardKit.Four, slots: 2);

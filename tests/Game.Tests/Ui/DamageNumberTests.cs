@@ -8,17 +8,19 @@ namespace Qiankun.Game.Tests.Ui;
 public class DamageNumberTests
 {
     [Fact]
-    public void Numbers_rise_from_struck_enemies_only_when_asked_for_from_a_pool_that_allocates_nothing()
+    public void Numbers_rise_from_struck_enemies_unless_turned_off_from_a_pool_that_allocates_nothing()
     {
         var run = Load();
         Damage_Numbers numbers = UI_Manager.Instance.damage_numbers;
         Enemy_Base e = Stand(Hero.Transform.Position + new Vector3(2, 0, 2), hp: 1e9f);
         run.Step();
-        e.On_Hurt(12, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
-        Assert.Equal(0, numbers.Shown); // off by default
-
         try
         {
+            Settings.Change(s => s.Damage_Numbers = false);
+            e.On_Hurt(12, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
+            Assert.Equal(0, numbers.Shown);
+
+            Assert.True(new Game_Settings().Damage_Numbers); // a first start has them on
             Settings.Change(s => s.Damage_Numbers = true);
             e.On_Hurt(12, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
             Assert.Equal(1, numbers.Shown);
@@ -34,7 +36,7 @@ public class DamageNumberTests
             for (int i = 0; i < 200; i++) e.On_Hurt(1 + i % 50, Vector3.Zero, 0, 0, Item_Type.乾坤圈);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        finally { Settings.Change(s => s.Damage_Numbers = false); }
+        finally { Settings.Change(s => s.Damage_Numbers = true); }
     }
 
     [Fact]

@@ -66,6 +66,34 @@ public class ResultsSummaryTests
         Assert.Equal(12f, odd.Best_Time);
     }
 
+    [Fact]
+    public void A_run_played_with_the_test_panel_is_marked_and_is_never_the_best_time()
+    {
+        if (File.Exists(History)) File.Delete(History);
+        End_Run(100f, 1, 1);
+        UiKit.Load(new CoinSave());
+        Test_Spawn_Item panel = Test_Spawn_Item.Build();
+        panel.Panel.SetActive(true);
+        Assert.False(RunKit.Gm.Test_Panel_Used);
+        var buttons = new List<Button>();
+        panel.Panel.GetComponentsInChildren(buttons);
+        buttons[0].Click(); // a press on one of its buttons, as the player's
+        Assert.True(RunKit.Gm.Test_Panel_Used);
+        RunKit.Sm.Cur_time = 700f;
+        UiKit.Ui.Open_Over_Panel();
+        var tried = (Over_Panel)UiKit.Panel(Panel_Name.Over_Panel);
+        Assert.Equal("1:40", tried.Best_Text.Value);
+        Assert.False(tried.New_Best.ActiveSelf);
+
+        Run_History h = Run_History.Load();
+        Assert.True(h.Runs[0].Test_Panel);
+        Assert.False(h.Runs[1].Test_Panel);
+        Assert.Equal(100f, h.Best_Time);
+        // A file whose best came from such a run (as an older build wrote it) reads its best afresh from the others.
+        File.WriteAllText(History, "{\"Runs\":[{\"Time\":700,\"Test_Panel\":true},{\"Time\":90}],\"Best_Time\":0}");
+        Assert.Equal(90f, Run_History.Load().Best_Time);
+    }
+
     [Theory]
     [InlineData(1, "1", "一")]
     [InlineData(8, "8", "八")]

@@ -3,7 +3,7 @@ using Qiankun.Engine;
 
 namespace Qiankun.Game.Tests.Ui;
 
-/// <summary>A fatal hit, the rewarded video watched to the end, the run going on, a second death declined, the results.</summary>
+/// <summary>A fatal hit, the rewarded video watched to the end, the run going on, a second death with the blessing spent, the results.</summary>
 [Collection("World")]
 public class ReviveFlowTests
 {
@@ -14,7 +14,7 @@ public class ReviveFlowTests
     }
 
     [Fact]
-    public void ReviveByVideoThenDieAgainAndDecline()
+    public void ReviveByVideoThenDieAgainWithTheBlessingSpentAndDecline()
     {
         using var kit = new FlowKit(seed: 5);
         kit.Click("开始游戏");
@@ -51,6 +51,17 @@ public class ReviveFlowTests
         Fatal_Hit(hero);
         kit.Run.Step();
         Assert.True(ui.Revive_Shown);
+        // The run's one blessing is spent: the button says so, cannot be pressed, and nothing comes.
+        Button watch = ui.Revive_Watch_Button;
+        Assert.False(watch.Interactable);
+        Assert.Equal(Strings.Get("blessing.spent"), watch.Label.Value);
+        Assert.Equal(Strings.Get("revive.body_spent"), ui.Revive_Body.Value);
+        watch.Click();
+        kit.Run.Step(3);
+        Assert.Null(PublisherService.OpenVideo);
+        PublisherService.Messages.Deliver(UI_Manager.Revive_Tag);
+        Assert.True(ui.Revive_Shown);
+        Assert.Equal(0f, hero.Cur_Hp);
         int coins = Game_Manager.Instance.Collect_Coin;
         int saved = kit.Save.Get_Coin_Count();
         ui.Revive_Decline_Button.Click();

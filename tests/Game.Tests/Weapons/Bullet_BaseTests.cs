@@ -9,7 +9,17 @@ public class Bullet_BaseTests
     private sealed class Counting : Bullet_Base
     {
         public int Updates;
+        public Shot Seen;
+        public bool Armed_After_Storing;
         public override void Updata_Action() => Updates++;
+
+        protected override void Armed(in Shot shot)
+        {
+            Seen = shot;
+            Armed_After_Storing = is_inite && Attack_size == shot.Size;
+        }
+
+        public static bool Pulse_Of(ref float clock, float dt, float every, bool past) => Pulse(ref clock, dt, every, past);
     }
 
     private static Counting Template()
@@ -32,6 +42,8 @@ public class Bullet_BaseTests
         Assert.Equal((6f, 10f, 3f, 2.5f, 1.5f, Vector3.UnitX, 1f, true, 7f),
             (b.Speed, b.Duration, b.Attack_Value, b.Attack_Rage, b.Attack_size, b.Direct, b.Attack_Count, b.Attack_Player, b.Other_Value));
         Assert.True(b.is_inite);
+        Assert.Equal(new Bullet_Base.Shot(6, 10, 3, 2.5f, 1.5f, Vector3.UnitX, 1, true), b.Seen);
+        Assert.True(b.Armed_After_Storing);
         run.Step(3);
         Assert.Equal(3, b.Updates);
     }
@@ -56,5 +68,18 @@ public class Bullet_BaseTests
         Assert.Same(b, again);
         Assert.True(again.GameObject.ActiveSelf);
         Assert.Equal(2, PoolManager.instatnce.PoolDic_Bullet["spark"].PoolQueue.Count);
+    }
+
+    [Theory]
+    // a pulse at the interval comes when the clock reaches it, or (past) only once it is beyond it
+    [InlineData(0.05f, 0.05f, false, true)]
+    [InlineData(0.05f, 0.05f, true, false)]
+    [InlineData(0.04f, 0.05f, false, false)]
+    [InlineData(0.06f, 0.05f, true, true)]
+    public void APulseComesRoundOnceTheClockReachesItsInterval(float dt, float every, bool past, bool fires)
+    {
+        float clock = 0;
+        Assert.Equal(fires, Counting.Pulse_Of(ref clock, dt, every, past));
+        Assert.Equal(fires ? 0 : dt, clock);
     }
 }

@@ -78,6 +78,7 @@ public class Boss_Base : Enemy_Base
     /// <summary>The director's step does nothing for a boss (it still takes part in the separation).</summary>
     public override void On_Update(float detime) { }
 
+    /// <summary>As for every enemy (kept as the boss's own step in the order of its operations).</summary>
     public override void Update_action(float detime) => base.Update_action(detime);
 
     /// <summary>Heads for the hero, or two units ahead of him along his input while he moves.</summary>
@@ -131,7 +132,10 @@ public class Boss_Base : Enemy_Base
         Un_Move_Time = seconds;
     }
 
-    /// <summary>Death: music back when no boss is left, the fallen pose, the drops, five seconds on the ground.</summary>
+    /// <summary>
+    /// Death: music back when no boss is left and the fallen pose, then an enemy's death (the kill,
+    /// the sound, the gem), the powder, five seconds on the ground.
+    /// </summary>
     public override void On_Retutn(bool drop_item)
     {
         if (is_dead) return;
@@ -140,14 +144,8 @@ public class Boss_Base : Enemy_Base
         sm.Cur_Boss_Count -= 1;
         if (sm.Cur_Boss_Count <= 0) GameSeams.Audio?.Play_Other_bgm(Normal_Music);
         if (an != null) an.CrossFade(Dead_State, 0);
-        is_dead = true;
-        is_Sky = false;
-        if (on_Frezz) Un_Frezz_State();
-        GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
-        anim?.Change_Anim_Speed(0);
-        Game_Manager.Instance?.Add_Kill(Type);
+        base.On_Retutn(drop_item);
         Vector3 p = Transform.Position;
-        if (drop_item) sm.Spwan_Exp_Item(p, Drop_Exp);
         int n = Rand.Range(2, 6);
         for (int i = 0; i < n; i++)
         {

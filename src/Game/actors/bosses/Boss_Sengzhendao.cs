@@ -77,7 +77,7 @@ public class Boss_Sengzhendao : Boss_Base
         if (Un_attack) return;
         if (Hero_Distance >= Collider_rage) return;
         Stand_Still(0.5f);
-        Hero.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        Hero.Take_Blow(Attack_Value());
     }
 
     public override void Update_action(float detime)

@@ -71,7 +71,7 @@ public class Boss_Shiji : Boss_Base
     {
         if (Hero_Distance >= Collider_rage) return;
         Stand_Still(0.5f);
-        Hero.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        Hero.Take_Blow(Attack_Value());
     }
 
     public override void Update_action(float detime)
@@ -168,7 +168,7 @@ public class Boss_Shiji : Boss_Base
             {
                 gap = 0;
                 if (input != null && input.Get_Yuanzhui_Check(Skill_2_angle, Skill_2_radous, d, start, Hero_Position))
-                    Hero.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+                    Hero.Take_Blow(Attack_Value());
             }
             gap += Time.DeltaTime;
             remaining -= Time.DeltaTime;

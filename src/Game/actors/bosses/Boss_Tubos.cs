@@ -60,7 +60,7 @@ public class Boss_Tubos : Boss_Base
         if (player_distance >= Collider_rage) return;
         Stand_Still(1);
         Player_Contronl hero = Hero;
-        hero.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+        hero.Take_Blow(Attack_Value());
         hero.Impact_Fly((hero.Transform.Position - Transform.Position).Normalized());
     }
 
@@ -85,6 +85,6 @@ public class Boss_Tubos : Boss_Base
         }
         Input_Manager input = Input_Manager.Instance;
         if (input != null && input.Get_Tixin_Check(top_length, Down_length, Lenght, d, start, Hero_Position))
-            Hero.On_Hurt(Attack_Value(), Vector3.Zero, 0, 0.1f, Item_Type.Null);
+            Hero.Take_Blow(Attack_Value());
     }
 }

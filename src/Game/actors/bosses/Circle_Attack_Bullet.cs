@@ -20,14 +20,13 @@ public class Circle_Attack_Bullet : Bullet_Base
     public float Attack_Gap;
     public float change_speed;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         Cur_time = 0;
         Attack_Gap = 0;
         if (modle != null) modle.LocalScale = Vector3.Zero;
         Cur_Circle_Radious = 0;
-        change_speed = duration > 0 ? attck_rage / duration : 0;
+        change_speed = shot.Duration > 0 ? shot.Reach / shot.Duration : 0;
     }
 
     public override void Updata_Action()
@@ -58,6 +57,6 @@ public class Circle_Attack_Bullet : Bullet_Base
         Vector3 centre = Transform.Position;
         Vector3 q = centre + Cur_Circle_Radious * gm.Get_Player_direct(centre);
         if (gm.Get_Player_distance(q) < Edge_Width)
-            gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+            gm.Player.Take_Blow(Attack_Value);
     }
 }

@@ -16,9 +16,8 @@ public class Enemy_Bullet : Bullet_Base
     public float attack_gap;
     public float Cut_time;
 
-    public override void Inite_Bullet(float speed, float duration, float attck_value, float attck_rage, float attack_size, Vector3 direct, float attack_count, bool attack_player)
+    protected override void Armed(in Shot shot)
     {
-        base.Inite_Bullet(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player);
         attack_gap = 0;
         Cut_time = 0;
         Duration = Life;
@@ -29,14 +28,12 @@ public class Enemy_Bullet : Bullet_Base
     {
         float dt = Time.DeltaTime;
         Transform.Position += Direct * (Speed * dt);
-        attack_gap += dt;
-        if (attack_gap >= Test_Gap)
+        if (Pulse(ref attack_gap, dt, Test_Gap))
         {
-            attack_gap = 0;
             Game_Manager gm = Game_Manager.Instance;
             if (gm.Get_Player_distance(Transform.Position) < Hit_Distance)
             {
-                gm.Player.On_Hurt(Attack_Value, Vector3.Zero, 0, 0.1f, Item_Type.Null);
+                gm.Player.Take_Blow(Attack_Value);
                 Return_Bullet();
                 return;
             }

@@ -16,15 +16,8 @@ public static partial class BossPrefabs
             static (a, n) => Lift(a, 0.25f + 0.35f * MathF.Sin(MathF.PI * n));
         boss.Lightning_bullet = bolt;
 
-        var streak = GameObject.CreateTemplate("Trail", boss.GameObject);
-        streak.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        var trail = streak.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = 0.9f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(0.45f, 0.6f, 1f, 0.7f);
-        trail.EndColor = new Color(0.5f, 0.2f, 1f, 0f);
-        trail.SharedMaterial = new Material("Dash streak", Look.Additive);
+        var streak = boss.GameObject.Child("Trail").At(0, 1.2f, 0);
+        var trail = streak.Trail(new Material("Dash streak", Look.Additive), 0.35f, 0.9f, 0f, new Color(0.45f, 0.6f, 1f, 0.7f), new Color(0.5f, 0.2f, 1f, 0f), 0);
         streak.SetActive(false);
         boss.trail = trail;
         return boss;

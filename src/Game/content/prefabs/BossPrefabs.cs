@@ -100,17 +100,10 @@ public static partial class BossPrefabs
     {
         var root = GameObject.CreateTemplate("Circle_Attack_Bullet");
         var ring = root.AddComponent<Circle_Attack_Bullet>();
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
-        var r = modle.AddComponent<SpriteRenderer>();
+        var modle = root.Child("modle").At(0, 0.06f, 0);
         Sprite s = GameArt.Effects.ShockwaveRing;
-        r.Sprite = s;
-        r.Billboard = Billboard.Ground;
-        r.SortingOrder = -14;
-        r.Color = new Color(0.7f, 0.85f, 1f, 1f);
-        r.SharedMaterial = new Material("Shockwave", Look.Additive);
         float diameter = s.Region.Width / s.PixelsPerUnit;
-        r.Size = new Vector2(2f / diameter, 2f / diameter);
+        modle.Sprite(s, Billboard.Ground, -14).Tinted(new Color(0.7f, 0.85f, 1f, 1f)).Drawn("Shockwave", Look.Additive).Sized(2f / diameter);
         ring.modle = modle.Transform;
         return ring;
     }
@@ -122,21 +115,11 @@ public static partial class BossPrefabs
         var boss = root.AddComponent<T>();
         boss.Type = type;
 
-        var shadow = GameObject.CreateTemplate("Shadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var sr = shadow.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Effects.Shadow;
-        sr.Billboard = Billboard.Ground;
-        sr.SortingOrder = -15;
-        sr.Size = new Vector2(3.2f, 3.2f);
+        root.Child("Shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, -15).Sized(3.2f);
 
-        var modle = GameObject.CreateTemplate("Modle", root);
-        var body = GameObject.CreateTemplate("Body", modle);
-        var sprite = body.AddComponent<SpriteRenderer>();
-        sprite.Billboard = Billboard.Upright;
-        sprite.Size = new Vector2(Boss_Scale, Boss_Scale);
-        sprite.SortingOrder = 1;
-        sprite.Sprite = walk[0];
+        var modle = root.Child("Modle");
+        var body = modle.Child("Body");
+        var sprite = body.Sprite(walk[0], Billboard.Upright, 1).Sized(Boss_Scale);
         var anim = body.AddComponent<AniController>();
         anim._horizontai = 1;
         anim._vertontai = 1;
@@ -147,8 +130,7 @@ public static partial class BossPrefabs
         anim._material_Frezz = new Material(name + " frozen", Look.Frozen);
         sprite.SharedMaterial = anim._material_None;
 
-        var an = modle.AddComponent<Animator>();
-        an.Target = sprite;
+        var an = modle.Animator(sprite);
         an.Add(new AnimState { Name = Boss_Base.Walk_State, Frames = walk, FramesPerSecond = Walk_Fps, Loop = true, Drive = static (a, _) => Lift(a, 0) });
         an.Add(new AnimState { Name = Boss_Base.Dead_State, Frames = new[] { dead }, Loop = false, Drive = static (a, _) => Lift(a, 0) });
         an.DefaultState = Boss_Base.Walk_State;
@@ -175,8 +157,7 @@ public static partial class BossPrefabs
     /// <summary>A burst of clods thrown up and falling back.</summary>
     private static ParticleEffect Burst(GameObject root, string name, Color start, Color end, int count)
     {
-        var go = GameObject.CreateTemplate(name, root);
-        var p = go.AddComponent<ParticleEffect>();
+        var p = root.Child(name).AddComponent<ParticleEffect>();
         p.Burst = count;
         p.Duration = 0;
         p.Lifetime = 0.8f;
@@ -196,8 +177,7 @@ public static partial class BossPrefabs
     /// <summary>The flame spray: fire puffs streaming along the cone for its whole spray.</summary>
     private static ParticleEffect Flames(GameObject root, float duration, float reach, float angle)
     {
-        var go = GameObject.CreateTemplate("Flames", root);
-        var p = go.AddComponent<ParticleEffect>();
+        var p = root.Child("Flames").Particles(new Material("Flames", Look.Additive), GameArt.Effects.FirePuff[0], 3);
         p.Burst = 6;
         p.RatePerSecond = 70;
         p.Duration = duration;
@@ -209,10 +189,7 @@ public static partial class BossPrefabs
         p.StartColor = new Color(1f, 0.85f, 0.3f, 1f);
         p.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
         p.Spread = Math.Clamp(angle / 180f, 0.05f, 1f);
-        p.Sprite = GameArt.Effects.FirePuff[0];
         p.MaxParticles = 256;
-        p.SharedMaterial = new Material("Flames", Look.Additive);
-        p.SortingOrder = 3;
         return p;
     }
 

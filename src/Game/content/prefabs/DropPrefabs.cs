@@ -92,26 +92,15 @@ public static class DropPrefabs
         drop.Type = type;
         drop.had_arrow_tip = type != Drop_Item_Type.精魄 && Has_Arrow(type);
 
-        GameObject shadow = GameObject.CreateTemplate("Shadow", root);
-        var s = shadow.AddComponent<SpriteRenderer>();
-        s.Sprite = GameArt.Effects.Shadow;
-        s.Billboard = Billboard.Ground;
-        s.Size = new Vector2(0.6f, 0.6f);
-        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var shadow = root.Child("Shadow");
+        shadow.Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Pickup_Shadow).Sized(0.6f);
         var follow = shadow.AddComponent<GroundShadow>();
         GroundShadow rings = null;
 
         if (ring)
         {
-            GameObject spin = GameObject.CreateTemplate("rotate", root);
-            spin.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-            spin.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
-            var r = spin.AddComponent<SpriteRenderer>();
-            r.Sprite = GameArt.Effects.ShockwaveRing;
-            r.Billboard = Billboard.Free;
-            r.Size = new Vector2(0.55f, 0.55f);
-            r.Color = new Color(1f, 0.82f, 0.3f, 0.6f);
-            r.SortingOrder = Sorting_Layer.Pickup_Ring;
+            var spin = root.Child("rotate").At(0, 0.02f, 0).Turned(Rotations.Euler(90, 0, 0));
+            spin.Sprite(GameArt.Effects.ShockwaveRing, Billboard.Free, Sorting_Layer.Pickup_Ring).Tinted(new Color(1f, 0.82f, 0.3f, 0.6f)).Sized(0.55f);
             drop.rotate = spin.Transform;
             var under = spin.AddComponent<GroundShadow>();
             under.Height = 0.02f;
@@ -119,21 +108,12 @@ public static class DropPrefabs
             rings = under;
         }
 
-        GameObject modle = GameObject.CreateTemplate("Modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var modle = root.Child("Modle").At(0, 0.5f, 0);
         // The glow sits inside the model and is counter-scaled, so it stays round while the model turns.
-        GameObject light = GameObject.CreateTemplate("Light", modle);
-        var g = light.AddComponent<SpriteRenderer>();
-        g.Sprite = GameArt.Effects.GlowDot;
-        g.SharedMaterial = new Material(name + " glow", Look.Additive);
-        g.Size = new Vector2(1.3f, 1.3f);
-        g.Color = ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f);
-        g.SortingOrder = Sorting_Layer.Raised;
-        var pic = modle.AddComponent<SpriteRenderer>();
-        pic.Sprite = picture;
-        pic.Billboard = Billboard.Upright;
-        pic.SharedMaterial = new Material(name, Look.Plain);
-        pic.SortingOrder = Sorting_Layer.Figure;
+        var light = modle.Child("Light");
+        light.Sprite(GameArt.Effects.GlowDot, Billboard.Upright, Sorting_Layer.Raised).Drawn(name + " glow", Look.Additive).Sized(1.3f)
+            .Tinted(ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f));
+        modle.Sprite(picture, Billboard.Upright, Sorting_Layer.Figure).Drawn(name, Look.Plain);
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
         follow.Target = modle.Transform;

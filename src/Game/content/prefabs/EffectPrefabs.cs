@@ -23,24 +23,13 @@ public static class EffectPrefabs
         PickupEffectArt art = GameArt.PickupEffects;
         var root = GameObject.CreateTemplate("Sheild_Bullet");
         var shield = root.AddComponent<Sheild_Bullet>();
-        var dome = GameObject.CreateTemplate("Dome", root);
+        var dome = root.Child("Dome");
         // up the screen a little (a depth offset), so the dome is round his head as well as his body
         dome.Transform.LocalPosition = new Vector3(0, 0.5f, 0.3f);
-        var r = dome.AddComponent<SpriteRenderer>();
-        r.Sprite = art.BarrierDome;
-        r.Billboard = Billboard.Upright;
-        r.Size = new Vector2(0.95f, 0.95f);
-        r.SortingOrder = Sorting_Layer.Over_Hero;
+        var r = dome.Sprite(art.BarrierDome, Billboard.Upright, Sorting_Layer.Over_Hero).Sized(0.95f);
         shield.Dome = r;
         shield.Dome_Color = new Color(1f, 1f, 1f, 0.9f);
-        var ring = GameObject.CreateTemplate("Ring", root);
-        ring.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
-        var g = ring.AddComponent<SpriteRenderer>();
-        g.Sprite = GameArt.Effects.ShockwaveRing;
-        g.Billboard = Billboard.Ground;
-        g.Size = new Vector2(0.85f, 0.85f);
-        g.Color = Palette.Gold.WithAlpha(0.8f);
-        g.SortingOrder = Sorting_Layer.Effect_Ground;
+        root.Child("Ring").At(0, 0.03f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(Palette.Gold.WithAlpha(0.8f)).Sized(0.85f);
         return shield;
     }
 
@@ -50,20 +39,10 @@ public static class EffectPrefabs
         PickupEffectArt art = GameArt.PickupEffects;
         var root = GameObject.CreateTemplate("Sleep_Circle_Bullet");
         var cloud = root.AddComponent<Sleep_Circle_Bullet>();
-        var frost = GameObject.CreateTemplate("Frost", root);
-        frost.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var r = frost.AddComponent<SpriteRenderer>();
-        r.Sprite = art.SleepFrost;
-        r.Billboard = Billboard.Ground;
+        var frost = root.Child("Frost").At(0, 0.02f, 0);
         // the picture is 2.5 units across: twice that is the reach's diameter
-        r.Size = new Vector2(2 * Sleep_Circle_Bullet.Reach / 2.5f, 2 * Sleep_Circle_Bullet.Reach / 2.5f);
-        r.Color = new Color(0.85f, 0.95f, 1f, 0.9f);
-        r.SortingOrder = Sorting_Layer.Effect_Ground;
-        var mist = GameObject.CreateTemplate("Mist", root);
-        mist.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
-        var p = mist.AddComponent<ParticleEffect>();
-        p.SharedMaterial = new Material("Sleep Mist", Look.Additive);
-        p.Sprite = GameArt.Effects.GlowDot;
+        frost.Sprite(art.SleepFrost, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(new Color(0.85f, 0.95f, 1f, 0.9f)).Sized(2 * Sleep_Circle_Bullet.Reach / 2.5f);
+        var p = root.Child("Mist").At(0, 0.2f, 0).Particles(new Material("Sleep Mist", Look.Additive), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
         p.Burst = 16;
         p.RatePerSecond = 26;
         p.Loop = true;
@@ -76,15 +55,11 @@ public static class EffectPrefabs
         p.Gravity = new Vector3(0, 0.3f, 0);
         p.StartColor = new Color(0.75f, 0.9f, 1f, 0.45f);
         p.EndColor = new Color(0.6f, 0.75f, 1f, 0f);
-        p.SortingOrder = Sorting_Layer.Effect_Over;
         p.MaxParticles = 64;
         cloud.prs = p;
-        var zzz = GameObject.CreateTemplate("Zzz", root);
+        var zzz = root.Child("Zzz");
         zzz.Transform.LocalPosition = new Vector3(0.45f, 0.4f, 0.95f); // up the screen: over his head as the camera sees him
-        var z = zzz.AddComponent<SpriteRenderer>();
-        z.Sprite = GameArt.Effects.Zzz;
-        z.Billboard = Billboard.Upright;
-        z.SortingOrder = Sorting_Layer.Over_Hero;
+        zzz.Sprite(GameArt.Effects.Zzz, Billboard.Upright, Sorting_Layer.Over_Hero);
         return cloud;
     }
 
@@ -93,30 +68,10 @@ public static class EffectPrefabs
     {
         var root = GameObject.CreateTemplate("Jian_zhi_Bullet");
         var shuttle = root.AddComponent<Jian_zhi_Bullet>();
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, Shuttle_Height, 0);
-        var pic = GameObject.CreateTemplate("Picture", modle);
-        pic.Transform.LocalRotation = Right_Along_Forward;
-        var r = pic.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.PickupEffects.ShuttleTop;
-        r.Billboard = Billboard.Ground;
-        r.Size = new Vector2(1.1f, 1.1f);
-        r.SortingOrder = Sorting_Layer.Effect;
-        var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = new Material("Shuttle Streak", Look.Plain);
-        trail.Time = 0.25f;
-        trail.StartWidth = 0.3f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.7f);
-        trail.EndColor = new Color(1f, 0.6f, 0.55f, 0f);
-        trail.SortingOrder = Sorting_Layer.Effect_Under;
-        var shadow = GameObject.CreateTemplate("Shadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var s = shadow.AddComponent<SpriteRenderer>();
-        s.Sprite = GameArt.Effects.Shadow;
-        s.Billboard = Billboard.Ground;
-        s.Size = new Vector2(0.5f, 0.5f);
-        s.SortingOrder = Sorting_Layer.Pickup_Shadow;
+        var modle = root.Child("modle").At(0, Shuttle_Height, 0);
+        modle.Child("Picture").Turned(Right_Along_Forward).Sprite(GameArt.PickupEffects.ShuttleTop, Billboard.Ground, Sorting_Layer.Effect).Sized(1.1f);
+        modle.Trail(new Material("Shuttle Streak", Look.Plain), 0.25f, 0.3f, 0f, new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.6f, 0.55f, 0f), Sorting_Layer.Effect_Under);
+        root.Child("Shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Pickup_Shadow).Sized(0.5f);
         shuttle.modle = modle.Transform;
         return shuttle;
     }
@@ -127,26 +82,17 @@ public static class EffectPrefabs
         PickupEffectArt art = GameArt.PickupEffects;
         var root = GameObject.CreateTemplate("KunLun_Bullet");
         var spray = root.AddComponent<KunLun_Bullet>();
-        var cone = GameObject.CreateTemplate("Cone", root);
+        var cone = root.Child("Cone");
         // the picture's apex at the hero, its length along the spray's forward
         const float grow = 1.45f;
         float length = art.SprayCone.WorldSize.X * grow;
         cone.Transform.LocalPosition = new Vector3(0, 0.03f, length / 2 + 0.15f);
         cone.Transform.LocalRotation = Right_Along_Forward;
-        var r = cone.AddComponent<SpriteRenderer>();
-        r.Sprite = art.SprayCone;
-        r.Billboard = Billboard.Ground;
-        r.Size = new Vector2(grow, grow);
-        r.Color = new Color(1f, 1f, 1f, 0.85f);
-        r.SortingOrder = Sorting_Layer.Effect_Ground;
+        cone.Sprite(art.SprayCone, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(new Color(1f, 1f, 1f, 0.85f)).Sized(grow);
         spray.point_1 = Point(root, "point_1", Spray_Point_1);
         spray.point_2 = Point(root, "point_2", Spray_Point_2);
         spray.point_3 = Point(root, "point_3", Spray_Point_3);
-        var drops = GameObject.CreateTemplate("Droplets", root);
-        drops.Transform.LocalPosition = new Vector3(0, 0.45f, 0.3f);
-        var p = drops.AddComponent<ParticleEffect>();
-        p.SharedMaterial = new Material("Spray Droplets", Look.Plain);
-        p.Sprite = art.Droplet;
+        var p = root.Child("Droplets").At(0, 0.45f, 0.3f).Particles(new Material("Spray Droplets", Look.Plain), art.Droplet, Sorting_Layer.Effect_Over);
         p.Burst = 10;
         p.RatePerSecond = 45;
         p.Loop = true;
@@ -160,7 +106,6 @@ public static class EffectPrefabs
         p.SizeEnd = 0.12f;
         p.StartColor = new Color(1f, 1f, 1f, 1f);
         p.EndColor = new Color(0.8f, 1f, 0.95f, 0f);
-        p.SortingOrder = Sorting_Layer.Effect_Over;
         p.MaxParticles = 64;
         spray.prs = p;
         return spray;
@@ -168,8 +113,7 @@ public static class EffectPrefabs
 
     private static Transform Point(GameObject root, string name, float ahead)
     {
-        var p = GameObject.CreateTemplate(name, root);
-        p.Transform.LocalPosition = new Vector3(0, 0, ahead);
+        var p = root.Child(name).At(0, 0, ahead);
         return p.Transform;
     }
 }

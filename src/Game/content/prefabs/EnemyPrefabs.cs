@@ -45,13 +45,9 @@ public static class EnemyPrefabs
         SpriteSheet spin = GameArt.Catalog.Enemies.Shell;
         var root = GameObject.CreateTemplate("Enemy_Shell");
         var b = root.AddComponent<Enemy_Bullet>();
-        var model = GameObject.CreateTemplate("Model", root);
-        model.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
-        var r = model.AddComponent<SpriteRenderer>();
-        r.Sprite = spin[0];
-        r.Billboard = Billboard.Upright;
-        r.SortingOrder = Sorting_Layer.Effect_Under;
-        var an = model.AddComponent<Animator>();
+        var model = root.Child("Model").At(0, 0.45f, 0);
+        model.Sprite(spin[0], Billboard.Upright, Sorting_Layer.Effect_Under);
+        var an = model.Animator();
         an.Add(new AnimState { Name = "Spin", Frames = spin.Frames, FramesPerSecond = 12, Loop = true });
         an.DefaultState = "Spin";
         return b;
@@ -65,16 +61,13 @@ public static class EnemyPrefabs
         var root = GameObject.CreateTemplate("Item_Box");
         var box = root.AddComponent<Item_Box>();
         box.Type = Enemy_Type.罐子;
-        var modle = GameObject.CreateTemplate("Modle", root);
-        var sprite = modle.AddComponent<SpriteRenderer>();
-        sprite.Sprite = art.Jar;
-        sprite.Billboard = Billboard.Upright;
-        sprite.SharedMaterial = plain;
+        var modle = root.Child("Modle");
+        modle.Sprite(art.Jar, Billboard.Upright, 0).Drawn(plain);
         var anim = modle.AddComponent<AniController>();
         anim._horizontai = 1;
         anim._vertontai = 1;
         anim._material_None = anim._material_Once = anim._material_Repeatedly = anim._material_Edge = anim._material_Frezz = plain;
-        var an = modle.AddComponent<Animator>();
+        var an = modle.Animator();
         // The idle state carries the name every enemy's walk state has, so the spawn set-up finds it.
         an.Add(new AnimState { Name = Enemy_Base.Walk_Anim, Frames = new[] { art.Jar }, Loop = true });
         var breaking = an.Add(new AnimState
@@ -106,13 +99,7 @@ public static class EnemyPrefabs
     private static void Add_Shadow(GameObject root, float scale)
     {
         shadow ??= Paint_Shadow();
-        var go = GameObject.CreateTemplate("Shadow", root);
-        go.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = shadow;
-        r.Billboard = Billboard.Ground;
-        r.SortingOrder = Sorting_Layer.Enemy_Shadow;
-        r.Size = new Vector2(scale, scale);
+        root.Child("Shadow").At(0, 0.02f, 0).Sprite(shadow, Billboard.Ground, Sorting_Layer.Enemy_Shadow).Sized(scale);
     }
 
     private static Sprite Paint_Shadow()

@@ -17,13 +17,9 @@ public static class EnemyTemplate
         var enemy = root.AddComponent<T>();
         enemy.Type = type;
 
-        GameObject modle = GameObject.CreateTemplate("Modle", root);
-        modle.Transform.LocalScale = new Vector3(1, 1, 1);
-        var sprite = modle.AddComponent<SpriteRenderer>();
-        sprite.Billboard = Billboard.Upright;
-        sprite.Size = new Vector2(scale, scale);
+        var modle = root.Child("Modle").Scaled(1);
         int fw = walk.Width / cols, fh = walk.Height / rows;
-        sprite.Sprite = new Sprite(name, walk, new Rect(0, 0, fw, fh), new Vector2(0.5f, 0.06f));
+        var sprite = modle.Sprite(new Sprite(name, walk, new Rect(0, 0, fw, fh), new Vector2(0.5f, 0.06f)), Billboard.Upright, 0).Sized(scale);
 
         var anim = modle.AddComponent<AniController>();
         anim._texture = walk;

@@ -31,7 +31,7 @@ public static class HeroPrefab
         GameObject root = GameObject.CreateTemplate("Player");
         var hero = root.AddComponent<Player_Contronl>();
 
-        GameObject modle = GameObject.CreateTemplate("Modle", root);
+        var modle = root.Child("Modle");
         var sprite = modle.AddComponent<SpriteRenderer>();
         sprite.Billboard = Billboard.Upright;
         sprite.SortingOrder = Hero_Sorting_Order;
@@ -41,24 +41,18 @@ public static class HeroPrefab
         snap.Sprite = sprite;
         snap.Design_Size = Hero_Size;
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
-        var an = modle.AddComponent<Animator>();
-        an.Target = sprite;
+        var an = modle.Animator(sprite);
         Add_States(an);
         an.DefaultState = Hero_Anims.Idle;
         sprite.Sprite = an.States[Hero_Anims.Idle].Frames[0];
 
-        GameObject foot = GameObject.CreateTemplate("Foot_Item", root);
-        var wheels = foot.AddComponent<SpriteRenderer>();
-        wheels.Billboard = Billboard.Ground;
-        wheels.Sprite = GameArt.Catalog.Treasures.Wheel.Frames[0];
-        wheels.SortingOrder = Sorting_Layer.Raised;
-        var spin = foot.AddComponent<Animator>();
-        spin.Target = wheels;
-        Loop(spin, "Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
+        var foot = root.Child("Foot_Item");
+        var wheels = foot.Sprite(GameArt.Catalog.Treasures.Wheel.Frames[0], Billboard.Ground, Sorting_Layer.Raised);
+        var spin = foot.Animator(wheels).Looping("Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
         spin.DefaultState = "Spin";
         foot.SetActive(false);
 
-        GameObject dead = GameObject.CreateTemplate("part_dead", root);
+        var dead = root.Child("part_dead");
         dead.SetActive(false);
 
         hero.Modle = modle.Transform;
@@ -75,27 +69,21 @@ public static class HeroPrefab
     {
         HeroArt art = GameArt.Hero;
         Sprite[] idle = art.Idle.Frames, walk = art.Walk.Frames, rage = art.Rage.Frames, sleep = art.Sleep.Frames;
-        Loop(an, Hero_Anims.Idle, idle, 3f);
-        Loop(an, Hero_Anims.Walk, walk, 8f);
-        Loop(an, Hero_Anims.Skill, rage, 6f);
-        Loop(an, Hero_Anims.Skill_Walk, rage, 12f);
+        an.Looping(Hero_Anims.Idle, idle, 3f);
+        an.Looping(Hero_Anims.Walk, walk, 8f);
+        an.Looping(Hero_Anims.Skill, rage, 6f);
+        an.Looping(Hero_Anims.Skill_Walk, rage, 12f);
         // a blink: the eyes shut for a moment, then back to breathing
-        Once(an, Hero_Anims.Blink, Hero_Anims.Idle, new[] { sleep[0] }, 7f);
+        an.Once(Hero_Anims.Blink, new[] { sleep[0] }, 7f, Hero_Anims.Idle);
         // on the wind-fire wheels: lifted above the wheels that spin under his feet
-        Loop(an, Hero_Anims.Fly_Idle, art.RideIdle.Frames, 4f);
-        Loop(an, Hero_Anims.Fly_Walk, art.RideMove.Frames, 10f);
-        Loop(an, Hero_Anims.Sleep_Idle, sleep, 1.5f);
-        Loop(an, Hero_Anims.Sleep_Walk, sleep, 4f);
-        Once(an, Hero_Anims.Sleep_Blink, Hero_Anims.Sleep_Idle, new[] { sleep[1] }, 5f);
-        Loop(an, Hero_Anims.Sleep_Fly_Idle, sleep, 1.5f);
-        Loop(an, Hero_Anims.Sleep_Fly, sleep, 4f);
-        Loop(an, Hero_Anims.Stone, new[] { art.Petrified }, 1f);
+        an.Looping(Hero_Anims.Fly_Idle, art.RideIdle.Frames, 4f);
+        an.Looping(Hero_Anims.Fly_Walk, art.RideMove.Frames, 10f);
+        an.Looping(Hero_Anims.Sleep_Idle, sleep, 1.5f);
+        an.Looping(Hero_Anims.Sleep_Walk, sleep, 4f);
+        an.Once(Hero_Anims.Sleep_Blink, new[] { sleep[1] }, 5f, Hero_Anims.Sleep_Idle);
+        an.Looping(Hero_Anims.Sleep_Fly_Idle, sleep, 1.5f);
+        an.Looping(Hero_Anims.Sleep_Fly, sleep, 4f);
+        an.Looping(Hero_Anims.Stone, new[] { art.Petrified }, 1f);
         an.Add(new AnimState { Name = Hero_Anims.Dead, Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
     }
-
-    private static void Loop(Animator an, string name, Sprite[] frames, float fps)
-        => an.Add(new AnimState { Name = name, Frames = frames, FramesPerSecond = fps, Loop = true });
-
-    private static void Once(Animator an, string name, string back, Sprite[] frames, float fps)
-        => an.Add(new AnimState { Name = name, Frames = frames, FramesPerSecond = fps, Loop = false, ReturnTo = back });
 }

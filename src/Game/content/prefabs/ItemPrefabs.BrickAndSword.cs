@@ -23,32 +23,12 @@ public static partial class ItemPrefabs
     {
         var root = GameObject.CreateTemplate("Gold_Bullet");
         var brick = root.AddComponent<Gold_Bullet>();
-        var shade = GameObject.CreateTemplate("shadow", root);
-        shade.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var shadow = shade.AddComponent<SpriteRenderer>();
-        shadow.Sprite = GameArt.Effects.Shadow;
-        shadow.Billboard = Billboard.Ground;
-        shadow.Size = new Vector2(1.4f, 1.4f);
-        shadow.Color = Color.White.WithAlpha(0.6f);
-        shadow.SortingOrder = 1;
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, Gold_Bullet.Base_Height, 0);
-        var anim = GameObject.CreateTemplate("anim", modle);
-        anim.Transform.LocalRotation = Rotations.Euler(-90, 0, 0);
-        var pic = anim.AddComponent<SpriteRenderer>();
-        pic.Sprite = GameArt.Treasures.GoldBrick;
-        pic.Billboard = Billboard.Ground;
+        root.Child("shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, 1).Tinted(Color.White.WithAlpha(0.6f)).Sized(1.4f);
+        var modle = root.Child("modle").At(0, Gold_Bullet.Base_Height, 0);
+        var anim = modle.Child("anim").Turned(Rotations.Euler(-90, 0, 0));
         // the brick itself is smaller than the ground it strikes (the radius is half the model's scale)
-        pic.Size = new Vector2(0.6f, 0.6f);
-        pic.SortingOrder = 5;
-        var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Brick Streak");
-        trail.Time = 0.2f;
-        trail.StartWidth = 0.35f;
-        trail.EndWidth = 0f;
-        trail.StartColor = Palette.GoldLight.WithAlpha(0.6f);
-        trail.EndColor = Palette.Gold.WithAlpha(0f);
-        trail.SortingOrder = 4;
+        anim.Sprite(GameArt.Treasures.GoldBrick, Billboard.Ground, 5).Sized(0.6f);
+        modle.Trail(Soft("Brick Streak"), 0.2f, 0.35f, 0f, Palette.GoldLight.WithAlpha(0.6f), Palette.Gold.WithAlpha(0f), 4);
         brick.modle = modle.Transform;
         brick.anim = anim.Transform;
         return brick;
@@ -67,18 +47,10 @@ public static partial class ItemPrefabs
         var root = GameObject.CreateTemplate("Ying_Yang_Zheng");
         var field = root.AddComponent<Ying_Yang_Zheng>();
         field.Sword_Prefab = Flying_Sword();
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
-        var disc = modle.AddComponent<SpriteRenderer>();
-        disc.Sprite = GameArt.Treasures.YinYangField;
-        disc.Billboard = Billboard.Ground;
+        var modle = root.Child("modle").At(0, 0.03f, 0);
         // radius 1 at scale 1: the disc shows where its swords land
-        disc.Size = new Vector2(2f, 2f);
-        disc.Color = Color.White.WithAlpha(0.6f);
-        disc.SortingOrder = 1;
-        var prs = modle.AddComponent<ParticleEffect>();
-        prs.SharedMaterial = Soft("Field Motes");
-        prs.Sprite = GameArt.Effects.GlowDot;
+        modle.Sprite(GameArt.Treasures.YinYangField, Billboard.Ground, 1).Tinted(Color.White.WithAlpha(0.6f)).Sized(2f);
+        var prs = modle.Particles(Soft("Field Motes"), GameArt.Effects.GlowDot, 3);
         prs.Burst = 10;
         prs.RatePerSecond = 10;
         prs.Loop = true;
@@ -90,7 +62,6 @@ public static partial class ItemPrefabs
         prs.SizeStart = 0.14f;
         prs.StartColor = Color.FromHex("#E6DEFF");
         prs.EndColor = Color.FromHex("#6B5BD6").WithAlpha(0f);
-        prs.SortingOrder = 3;
         field.modle = modle.Transform;
         field.prs = prs;
         return field;
@@ -104,23 +75,11 @@ public static partial class ItemPrefabs
     {
         var root = GameObject.CreateTemplate("Sword_Bullet");
         var sword = root.AddComponent<Sword_Bullet>();
-        var modle = GameObject.CreateTemplate("modle", root);
-        var pic = GameObject.CreateTemplate("anim", modle);
-        pic.Transform.LocalRotation = Rotations.AngleAxis(90, Vector3.UnitZ);
-        var sprite = pic.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameArt.Treasures.SwordYang;
-        sprite.Billboard = Billboard.Free;
+        var modle = root.Child("modle");
+        var pic = modle.Child("anim").Turned(Rotations.AngleAxis(90, Vector3.UnitZ));
         // high in its arc a sword is half-way to the camera and looks twice its size
-        sprite.Size = new Vector2(0.7f, 0.7f);
-        sprite.SortingOrder = 5;
-        var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Sword Trail");
-        trail.Time = 0.25f;
-        trail.StartWidth = 0.2f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(1, 1, 1, 0.5f);
-        trail.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        trail.SortingOrder = 4;
+        var sprite = pic.Sprite(GameArt.Treasures.SwordYang, Billboard.Free, 5).Sized(0.7f);
+        var trail = modle.Trail(Soft("Sword Trail"), 0.25f, 0.2f, 0f, new Color(1, 1, 1, 0.5f), new Color(0.5f, 0.5f, 0.5f, 0f), 4);
         sword.modle = modle.Transform;
         sword.anim = sprite;
         sword.trail = trail;

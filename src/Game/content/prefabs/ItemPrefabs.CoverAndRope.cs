@@ -24,7 +24,7 @@ public static partial class ItemPrefabs
         var root = GameObject.CreateTemplate("Night_Long_Bullet");
         var cover = root.AddComponent<Night_Long_Bullet>();
         cover.Vxf_Bullet = Burning_Ground();
-        var an = root.AddComponent<Animator>();
+        var an = root.Animator();
         AnimState fall = an.Add(new AnimState { Name = Night_Long_Bullet.Anim_State, Length = Night_Long_Bullet.Anim_Length, Loop = false });
         fall.Events.Add((Night_Long_Bullet.Land_Time, static a => a.GetComponent<Night_Long_Bullet>()?.Attack_Action()));
         // the last event sits at the very end, so a fall that plays through always sends the cover home
@@ -33,38 +33,20 @@ public static partial class ItemPrefabs
         var look = root.AddComponent<Cover_Look>();
         look.cover = cover;
 
-        var shadowAt = GameObject.CreateTemplate("shadow", root);
-        shadowAt.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var shadow = shadowAt.AddComponent<SpriteRenderer>();
-        shadow.Sprite = GameArt.Effects.Shadow;
-        shadow.Billboard = Billboard.Ground;
-        shadow.SortingOrder = -1;
+        var shadow = root.Child("shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, -1);
 
-        var ringAt = GameObject.CreateTemplate("ring", root);
-        ringAt.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
-        var ring = ringAt.AddComponent<SpriteRenderer>();
-        ring.Sprite = GameArt.Effects.ShockwaveRing;
-        ring.Billboard = Billboard.Ground;
-        ring.SharedMaterial = new Material("Cover Ring", Look.Additive);
-        ring.Color = Palette.Fire.WithAlpha(0);
-        ring.SortingOrder = 2;
+        var ring = root.Child("ring").At(0, 0.03f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, 2).Drawn("Cover Ring", Look.Additive).Tinted(Palette.Fire.WithAlpha(0));
 
-        var model = GameObject.CreateTemplate("model", root);
-        var bell = model.AddComponent<SpriteRenderer>();
+        var model = root.Child("model");
         Sprite picture = GameArt.Treasures.FireCover;
-        // standing on its rim (the camera is close above: a picture held up in the air swells)
-        bell.Sprite = new Sprite(picture.Name + ".Standing", picture.Texture, picture.Region, new Vector2(0.5f, 0.14f), picture.PixelsPerUnit);
-        bell.Billboard = Billboard.Upright;
-        // a little narrower than the ground it covers, so the crowd under it still shows round its rim
-        bell.Size = new Vector2(0.72f, 0.72f);
-        bell.SortingOrder = 5; // under the hero, who stays in sight when it lands beside him
+        // standing on its rim (the camera is close above: a picture held up in the air swells);
+        // under the hero, who stays in sight when it lands beside him
+        var bell = model.Sprite(new Sprite(picture.Name + ".Standing", picture.Texture, picture.Region, new Vector2(0.5f, 0.14f), picture.PixelsPerUnit), Billboard.Upright, 5)
+            // a little narrower than the ground it covers, so the crowd under it still shows round its rim
+            .Sized(0.72f);
 
 
-        var burstAt = GameObject.CreateTemplate("burst", root);
-        burstAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
-        var burst = burstAt.AddComponent<ParticleEffect>();
-        burst.SharedMaterial = new Material("Cover Burst", Look.Additive);
-        burst.Sprite = GameArt.Effects.GlowDot;
+        var burst = root.Child("burst").At(0, 0.2f, 0).Particles(new Material("Cover Burst", Look.Additive), GameArt.Effects.GlowDot, 7);
         burst.Burst = 24;
         burst.Duration = 0;
         burst.Lifetime = 0.5f;
@@ -75,7 +57,6 @@ public static partial class ItemPrefabs
         burst.Gravity = new Vector3(0, -4, 0);
         burst.StartColor = Palette.FireCore;
         burst.EndColor = Palette.FireDeep.WithAlpha(0);
-        burst.SortingOrder = 7;
 
         look.model = model.Transform;
         look.bell = bell;
@@ -98,13 +79,10 @@ public static partial class ItemPrefabs
         area.is_Attack = true;
         area.Attack_gap = 0.5f;
         area.is_rotate = true;
-        SpriteRenderer bed = Flat(root, "bed", GameArt.Effects.GlowDot, 2.4f, Palette.Fire.WithAlpha(0.55f), 1, additive: true);
-        SpriteRenderer ring = Flat(root, "ring", GameArt.Effects.ShockwaveRing, 1.05f, Palette.FireDeep.WithAlpha(0.85f), 2, additive: false);
-        SpriteRenderer inner = Flat(root, "inner", GameArt.Effects.ShockwaveRing, 0.6f, Palette.FireCore.WithAlpha(0.6f), 2, additive: true);
-        var embersAt = GameObject.CreateTemplate("prs", root);
-        var embers = embersAt.AddComponent<ParticleEffect>();
-        embers.SharedMaterial = new Material("Ground Embers", Look.Additive);
-        embers.Sprite = GameArt.Effects.GlowDot;
+        SpriteRenderer bed = root.Flat("bed", GameArt.Effects.GlowDot, 2.4f, Palette.Fire.WithAlpha(0.55f), 1, additive: true);
+        SpriteRenderer ring = root.Flat("ring", GameArt.Effects.ShockwaveRing, 1.05f, Palette.FireDeep.WithAlpha(0.85f), 2, additive: false);
+        SpriteRenderer inner = root.Flat("inner", GameArt.Effects.ShockwaveRing, 0.6f, Palette.FireCore.WithAlpha(0.6f), 2, additive: true);
+        var embers = root.Child("prs").Particles(new Material("Ground Embers", Look.Additive), GameArt.Effects.GlowDot, 5);
         embers.Burst = 6;
         embers.RatePerSecond = 24;
         embers.Loop = true;
@@ -116,7 +94,6 @@ public static partial class ItemPrefabs
         embers.Gravity = new Vector3(0, 1.5f, 0);
         embers.StartColor = Palette.FireCore;
         embers.EndColor = Palette.FireDeep.WithAlpha(0);
-        embers.SortingOrder = 5;
         area.prs = embers;
         Fading(root, area, bed, ring, inner);
         return area;
@@ -144,8 +121,7 @@ public static partial class ItemPrefabs
         var rope = root.AddComponent<Fulong_Bullet>();
         rope.vxf_Bullet = Binding_Mark();
 
-        var lineAt = GameObject.CreateTemplate("Line_model", root);
-        lineAt.Transform.LocalPosition = new Vector3(0, Rope_Height, 0);
+        var lineAt = root.Child("Line_model").At(0, Rope_Height, 0);
         var body = lineAt.AddComponent<LineRenderer>();
         body.UseWorldSpace = false;
         body.Flat = true;
@@ -160,30 +136,10 @@ public static partial class ItemPrefabs
         braid.SetTexture(Fulong_Bullet.Texture_Name, GameArt.Treasures.RopeSegment.Texture);
         body.SharedMaterial = braid;
 
-        var headAt = GameObject.CreateTemplate("Head", root);
-        headAt.Transform.LocalPosition = new Vector3(0, Rope_Height, 0);
-        var knotAt = GameObject.CreateTemplate("knot", headAt);
-        var knot = knotAt.AddComponent<SpriteRenderer>();
-        knot.Sprite = GameArt.Treasures.RopeKnot;
-        knot.Billboard = Billboard.Upright;
-        knot.Size = new Vector2(1.1f, 1.1f);
-        knot.SortingOrder = 5;
-        var glowAt = GameObject.CreateTemplate("glow", headAt);
-        var glow = glowAt.AddComponent<SpriteRenderer>();
-        glow.Sprite = GameArt.Effects.GlowDot;
-        glow.Billboard = Billboard.Upright;
-        glow.SharedMaterial = new Material("Rope Glow", Look.Additive);
-        glow.Color = Palette.GoldLight.WithAlpha(0.5f);
-        glow.Size = new Vector2(1.2f, 1.2f);
-        glow.SortingOrder = 3;
-        var trail = headAt.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Rope Streak");
-        trail.Time = 0.3f;
-        trail.StartWidth = 0.3f;
-        trail.EndWidth = 0f;
-        trail.StartColor = Palette.GoldLight.WithAlpha(0.55f);
-        trail.EndColor = Palette.Gold.WithAlpha(0f);
-        trail.SortingOrder = 3;
+        var headAt = root.Child("Head").At(0, Rope_Height, 0);
+        headAt.Child("knot").Sprite(GameArt.Treasures.RopeKnot, Billboard.Upright, 5).Sized(1.1f);
+        headAt.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, 3).Drawn("Rope Glow", Look.Additive).Tinted(Palette.GoldLight.WithAlpha(0.5f)).Sized(1.2f);
+        var trail = headAt.Trail(Soft("Rope Streak"), 0.3f, 0.3f, 0f, Palette.GoldLight.WithAlpha(0.55f), Palette.Gold.WithAlpha(0f), 3);
 
         rope.Head = headAt.Transform;
         rope.trail = trail;
@@ -203,32 +159,18 @@ public static partial class ItemPrefabs
         var mark = root.AddComponent<Control_Bullet>();
         mark.is_Attack = false;
         mark.is_rotate = true;
-        SpriteRenderer glow = Flat(root, "glow", GameArt.Effects.GlowDot, 1.2f, Palette.GoldLight.WithAlpha(0.35f), 1, additive: true);
-        SpriteRenderer loop = Flat(root, "loop", GameArt.Effects.ShockwaveRing, 0.5f, Palette.Gold, 2, additive: false);
+        SpriteRenderer glow = root.Flat("glow", GameArt.Effects.GlowDot, 1.2f, Palette.GoldLight.WithAlpha(0.35f), 1, additive: true);
+        SpriteRenderer loop = root.Flat("loop", GameArt.Effects.ShockwaveRing, 0.5f, Palette.Gold, 2, additive: false);
         var parts = new List<SpriteRenderer> { glow, loop };
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.PI * 2 / 3;
-            SpriteRenderer knot = Flat(root, "knot" + i, GameArt.Treasures.RopeKnot, 0.7f, Color.White, 3, additive: false);
+            SpriteRenderer knot = root.Flat("knot" + i, GameArt.Treasures.RopeKnot, 0.7f, Color.White, 3, additive: false);
             knot.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.45f, MathF.Sin(a) * 0.45f, 0);
             parts.Add(knot);
         }
         Fading(root, mark, parts.ToArray());
         return mark;
-    }
-
-    /// <summary>A picture lying flat in its holder's plane (the holder points up), so it turns with it.</summary>
-    private static SpriteRenderer Flat(GameObject holder, string name, Sprite picture, float size, Color color, int order, bool additive)
-    {
-        var at = GameObject.CreateTemplate(name, holder);
-        var r = at.AddComponent<SpriteRenderer>();
-        r.Sprite = picture;
-        r.Billboard = Billboard.Free;
-        r.SharedMaterial = new Material(name, additive ? Look.Additive : Look.Plain);
-        r.Size = new Vector2(size, size);
-        r.Color = color;
-        r.SortingOrder = order;
-        return r;
     }
 
     /// <summary>The area's pictures fade in and out with its life.</summary>

@@ -25,28 +25,11 @@ public static partial class ItemPrefabs
     {
         var root = GameObject.CreateTemplate("QianKun_Circle_Bullet");
         var ring = root.AddComponent<QianKun_Circle_Bullet>();
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, Ring_Height, 0);
-        var sprite = modle.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameArt.Treasures.Ring;
-        sprite.Billboard = Billboard.Free;
-        sprite.SortingOrder = Sorting_Layer.Effect;
-        var glow = GameObject.CreateTemplate("glow", modle);
-        var halo = glow.AddComponent<SpriteRenderer>();
-        halo.Sprite = GameArt.Effects.GlowDot;
-        halo.Billboard = Billboard.Upright;
-        halo.SharedMaterial = new Material("Ring Glow", Look.Additive);
-        halo.Color = Palette.Gold.WithAlpha(0.45f);
-        halo.Size = new Vector2(1.5f, 1.5f);
-        halo.SortingOrder = Sorting_Layer.Effect_Under;
-        var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Ring Streak");
-        trail.Time = 0.18f;
-        trail.StartWidth = 0.35f;
-        trail.EndWidth = 0f;
-        trail.StartColor = Palette.Gold.WithAlpha(0.7f);
-        trail.EndColor = Palette.GoldLight.WithAlpha(0f);
-        trail.SortingOrder = Sorting_Layer.Effect_Under;
+        var modle = root.Child("modle").At(0, Ring_Height, 0);
+        modle.Sprite(GameArt.Treasures.Ring, Billboard.Free, Sorting_Layer.Effect);
+        modle.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, Sorting_Layer.Effect_Under)
+            .Drawn("Ring Glow", Look.Additive).Tinted(Palette.Gold.WithAlpha(0.45f)).Sized(1.5f);
+        modle.Trail(Soft("Ring Streak"), 0.18f, 0.35f, 0f, Palette.Gold.WithAlpha(0.7f), Palette.GoldLight.WithAlpha(0f), Sorting_Layer.Effect_Under);
         ring.modle = modle.Transform;
         return ring;
     }
@@ -68,20 +51,10 @@ public static partial class ItemPrefabs
         var root = GameObject.CreateTemplate("Fire_Arrow_Bullet");
         var spear = root.AddComponent<Fire_Arrow_Bullet>();
         spear.exit_time = 1.2f;
-        var modle = GameObject.CreateTemplate("modle", root);
-        modle.Transform.LocalPosition = new Vector3(0, Spear_Height, 0);
+        var modle = root.Child("modle").At(0, Spear_Height, 0);
         Spear_Picture(modle, Vector3.Zero, 0.8f);
-        var trail = modle.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Spear Flame");
-        trail.Time = 0.22f;
-        trail.StartWidth = 0.45f;
-        trail.EndWidth = 0.05f;
-        trail.StartColor = Palette.Fire.WithAlpha(0.9f);
-        trail.EndColor = Palette.FireDeep.WithAlpha(0f);
-        trail.SortingOrder = Sorting_Layer.Effect_Under;
-        var sparks = modle.AddComponent<ParticleEffect>();
-        sparks.SharedMaterial = Soft("Spear Embers");
-        sparks.Sprite = GameArt.Effects.GlowDot;
+        modle.Trail(Soft("Spear Flame"), 0.22f, 0.45f, 0.05f, Palette.Fire.WithAlpha(0.9f), Palette.FireDeep.WithAlpha(0f), Sorting_Layer.Effect_Under);
+        var sparks = modle.Particles(Soft("Spear Embers"), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
         sparks.Burst = 0;
         sparks.RatePerSecond = 30;
         sparks.Loop = true;
@@ -92,7 +65,6 @@ public static partial class ItemPrefabs
         sparks.SizeStart = 0.22f;
         sparks.StartColor = Palette.Fire;
         sparks.EndColor = Palette.FireDeep.WithAlpha(0f);
-        sparks.SortingOrder = Sorting_Layer.Effect_Over;
         spear.modle = modle.Transform;
         return spear;
     }
@@ -106,8 +78,7 @@ public static partial class ItemPrefabs
         var root = GameObject.CreateTemplate("Fire_Arrow");
         var thrust = root.AddComponent<Fire_Arrow>();
         thrust.attack_anim_time = 4f;
-        var shaft = GameObject.CreateTemplate("line_rend", root);
-        shaft.Transform.LocalPosition = new Vector3(0, Spear_Height, 0);
+        var shaft = root.Child("line_rend").At(0, Spear_Height, 0);
         var line = shaft.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.PositionCount = 2;
@@ -119,14 +90,10 @@ public static partial class ItemPrefabs
         var flame = Soft("Thrust Flame");
         flame.SetTexture(Fire_Arrow.Texture_Name, Flame_Strip());
         line.SharedMaterial = flame;
-        var head = GameObject.CreateTemplate("Arrow_head", root);
+        var head = root.Child("Arrow_head");
         // the spear's point sits on the head, its shaft trailing behind
         Spear_Picture(head, new Vector3(0, Spear_Height, -0.75f), 0.8f);
-        var burst = GameObject.CreateTemplate("psm", head);
-        burst.Transform.LocalPosition = new Vector3(0, Spear_Height, 0);
-        var psm = burst.AddComponent<ParticleEffect>();
-        psm.SharedMaterial = Soft("Thrust Burst");
-        psm.Sprite = GameArt.Effects.GlowDot;
+        var psm = head.Child("psm").At(0, Spear_Height, 0).Particles(Soft("Thrust Burst"), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
         psm.Burst = 14;
         psm.Duration = 0;
         psm.Lifetime = 0.35f;
@@ -135,7 +102,6 @@ public static partial class ItemPrefabs
         psm.SizeStart = 0.3f;
         psm.StartColor = Palette.Fire;
         psm.EndColor = Palette.FireDeep.WithAlpha(0f);
-        psm.SortingOrder = Sorting_Layer.Effect_Over;
         thrust.line_rend = line;
         thrust.Arrow_head = head.Transform;
         thrust.psm = psm;
@@ -157,8 +123,7 @@ public static partial class ItemPrefabs
     {
         var root = GameObject.CreateTemplate("Hun_Tian_Bullet");
         var sash = root.AddComponent<Hun_Tian_Bullet>();
-        var body = GameObject.CreateTemplate("linerender", root);
-        var line = body.AddComponent<LineRenderer>();
+        var line = root.Child("linerender").AddComponent<LineRenderer>();
         line.UseWorldSpace = true;
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
@@ -169,21 +134,10 @@ public static partial class ItemPrefabs
         var silk = new Material("Sash Silk", Look.Plain);
         silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
         line.SharedMaterial = silk;
-        var head = GameObject.CreateTemplate("head", root);
-        var knot = head.AddComponent<SpriteRenderer>();
-        knot.Sprite = GameArt.Treasures.SashHead;
-        knot.Billboard = Billboard.Upright;
-        knot.Size = new Vector2(0.8f, 0.8f);
-        knot.SortingOrder = Sorting_Layer.Effect;
-        var streak = GameObject.CreateTemplate("Trail", root);
-        var trail = streak.AddComponent<TrailRenderer>();
-        trail.SharedMaterial = Soft("Sash Streak");
-        trail.Time = 0.25f;
-        trail.StartWidth = 0.3f;
-        trail.EndWidth = 0f;
-        trail.StartColor = Palette.Sash.WithAlpha(0.6f);
-        trail.EndColor = Palette.Sash.WithAlpha(0f);
-        trail.SortingOrder = Sorting_Layer.Figure;
+        var head = root.Child("head");
+        head.Sprite(GameArt.Treasures.SashHead, Billboard.Upright, Sorting_Layer.Effect).Sized(0.8f);
+        var streak = root.Child("Trail");
+        streak.Trail(Soft("Sash Streak"), 0.25f, 0.3f, 0f, Palette.Sash.WithAlpha(0.6f), Palette.Sash.WithAlpha(0f), Sorting_Layer.Figure);
         sash.linerender = line;
         sash.head = head.Transform;
         sash.Trail = streak.Transform;
@@ -199,14 +153,8 @@ public static partial class ItemPrefabs
     /// </summary>
     private static void Spear_Picture(GameObject holder, Vector3 at, float size)
     {
-        var pic = GameObject.CreateTemplate("Spear", holder);
-        pic.Transform.LocalPosition = at;
-        pic.Transform.LocalRotation = Rotations.Euler(0, -90, 0);
-        var sprite = pic.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameArt.Treasures.Spear;
-        sprite.Billboard = Billboard.Ground;
-        sprite.Size = new Vector2(size, size);
-        sprite.SortingOrder = Sorting_Layer.Effect;
+        holder.Child("Spear").At(at).Turned(Rotations.Euler(0, -90, 0))
+            .Sprite(GameArt.Treasures.Spear, Billboard.Ground, Sorting_Layer.Effect).Sized(size);
     }
 
     private static Texture flameStrip;

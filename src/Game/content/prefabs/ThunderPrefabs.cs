@@ -23,40 +23,15 @@ public static class ThunderPrefabs
         var look = root.AddComponent<Lightning_Flash>();
         look.bolt = bolt;
 
-        var glowAt = GameObject.CreateTemplate("glow", root);
-        glowAt.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
-        var glow = glowAt.AddComponent<SpriteRenderer>();
-        glow.Sprite = GameArt.Effects.GlowDot;
-        glow.Billboard = Billboard.Ground;
-        glow.SharedMaterial = new Material("Bolt Glow", Look.Additive);
-        glow.Color = Palette.Bolt.WithAlpha(0);
-        glow.SortingOrder = 2;
+        var glow = root.Child("glow").At(0, 0.03f, 0).Sprite(GameArt.Effects.GlowDot, Billboard.Ground, 2).Drawn("Bolt Glow", Look.Additive).Tinted(Palette.Bolt.WithAlpha(0));
 
-        var ringAt = GameObject.CreateTemplate("ring", root);
-        ringAt.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
-        var ring = ringAt.AddComponent<SpriteRenderer>();
-        ring.Sprite = GameArt.Effects.ShockwaveRing;
-        ring.Billboard = Billboard.Ground;
-        ring.SharedMaterial = new Material("Bolt Ring", Look.Additive);
-        ring.Color = Palette.BoltCore.WithAlpha(0);
-        ring.SortingOrder = 3;
+        var ring = root.Child("ring").At(0, 0.04f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, 3).Drawn("Bolt Ring", Look.Additive).Tinted(Palette.BoltCore.WithAlpha(0));
 
         // standing on its foot: the camera looks almost straight down from little more than five
         // units up, so a picture raised into the air would swell toward the lens
-        var beamAt = GameObject.CreateTemplate("beam", root);
-        beamAt.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
-        var beam = beamAt.AddComponent<SpriteRenderer>();
-        beam.Sprite = Standing_Bolt();
-        beam.Billboard = Billboard.Upright;
-        beam.SharedMaterial = new Material("Bolt Beam", Look.Plain);
-        beam.Color = Color.White.WithAlpha(0);
-        beam.SortingOrder = 8;
+        var beam = root.Child("beam").At(0, 0.05f, 0).Sprite(Standing_Bolt(), Billboard.Upright, 8).Drawn("Bolt Beam", Look.Plain).Tinted(Color.White.WithAlpha(0));
 
-        var sparksAt = GameObject.CreateTemplate("prs", root);
-        sparksAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
-        var sparks = sparksAt.AddComponent<ParticleEffect>();
-        sparks.SharedMaterial = new Material("Bolt Sparks", Look.Additive);
-        sparks.Sprite = GameArt.Effects.Spark;
+        var sparks = root.Child("prs").At(0, 0.2f, 0).Particles(new Material("Bolt Sparks", Look.Additive), GameArt.Effects.Spark, 9);
         sparks.Burst = 14;
         sparks.Duration = 0;
         sparks.Lifetime = 0.45f;
@@ -66,7 +41,6 @@ public static class ThunderPrefabs
         sparks.Gravity = new Vector3(0, -6, 0);
         sparks.StartColor = Palette.BoltCore;
         sparks.EndColor = Palette.Bolt.WithAlpha(0);
-        sparks.SortingOrder = 9;
 
         bolt.prs = sparks;
         look.beam = beam;
@@ -84,7 +58,7 @@ public static class ThunderPrefabs
         var root = GameObject.CreateTemplate("Lighting_Trigger_Bullet");
         var storm = root.AddComponent<Lighting_Trigger_Bullet>();
         storm.Lighting_Prefab = Lightning_Bolt();
-        var an = root.AddComponent<Animator>();
+        var an = root.Animator();
         AnimState rise = an.Add(new AnimState { Name = Lighting_Trigger_Bullet.Anim_State, Length = Lighting_Trigger_Bullet.Anim_Length, Loop = false });
         // the event sits at the very end of the rise, so a rise that plays through always fires it
         rise.Events.Add((Lighting_Trigger_Bullet.Anim_Length, static a => a.GetComponent<Lighting_Trigger_Bullet>()?.Start_Attack()));
@@ -92,28 +66,11 @@ public static class ThunderPrefabs
         var look = root.AddComponent<Storm_Look>();
         look.storm = storm;
 
-        var duskAt = GameObject.CreateTemplate("dusk", root);
-        duskAt.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
-        var dusk = duskAt.AddComponent<SpriteRenderer>();
-        dusk.Sprite = GameArt.Effects.GlowDot;
-        dusk.Billboard = Billboard.Ground;
-        dusk.SharedMaterial = new Material("Storm Dusk", Look.Plain);
-        dusk.Color = new Color(0.12f, 0.08f, 0.25f, 0);
-        dusk.Size = new Vector2(22, 16);
-        dusk.SortingOrder = -3;
+        var dusk = root.Child("dusk").At(0, 0.01f, 0).Sprite(GameArt.Effects.GlowDot, Billboard.Ground, -3).Drawn("Storm Dusk", Look.Plain).Tinted(new Color(0.12f, 0.08f, 0.25f, 0)).Sized(22, 16);
 
-        var tokenAt = GameObject.CreateTemplate("token", root);
-        var flare = GameObject.CreateTemplate("flare", tokenAt).AddComponent<SpriteRenderer>();
-        flare.Sprite = GameArt.Effects.GlowDot;
-        flare.Billboard = Billboard.Upright;
-        flare.SharedMaterial = new Material("Storm Flare", Look.Additive);
-        flare.Color = Palette.Bolt.WithAlpha(0);
-        flare.SortingOrder = 9;
-        var token = tokenAt.AddComponent<SpriteRenderer>();
-        token.Sprite = GameArt.Pickups.ThunderToken;
-        token.Billboard = Billboard.Upright;
-        token.SharedMaterial = new Material("Storm Token", Look.Plain);
-        token.SortingOrder = 10;
+        var tokenAt = root.Child("token");
+        var flare = GameObject.CreateTemplate("flare", tokenAt).Sprite(GameArt.Effects.GlowDot, Billboard.Upright, 9).Drawn("Storm Flare", Look.Additive).Tinted(Palette.Bolt.WithAlpha(0));
+        var token = tokenAt.Sprite(GameArt.Pickups.ThunderToken, Billboard.Upright, 10).Drawn("Storm Token", Look.Plain);
 
         look.token = token;
         look.flare = flare;

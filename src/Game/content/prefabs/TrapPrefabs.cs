@@ -22,12 +22,8 @@ public static class TrapPrefabs
     {
         var trap = Frame<Trap_PaoPao>("Trap_PaoPao", Trap_Type.泡泡, Bubble_Range, Bubble_Color);
         Trap_Look look = trap.GetComponent<Trap_Look>();
-        var model = GameObject.CreateTemplate("Model", trap.GameObject);
-        var r = model.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Scenery.TrapBubble;
-        r.Billboard = Billboard.Upright;
-        r.Size = new Vector2(1.15f, 1.15f);
-        r.SortingOrder = Sorting_Layer.Figure;
+        var model = trap.GameObject.Child("Model");
+        model.Sprite(GameArt.Scenery.TrapBubble, Billboard.Upright, Sorting_Layer.Figure).Sized(1.15f);
         look.Model = model.Transform;
         look.Model_Height = 0.45f;
         look.Bob = 0.12f;
@@ -37,14 +33,10 @@ public static class TrapPrefabs
     public static Trap_ShuoLian Chain()
     {
         var trap = Frame<Trap_ShuoLian>("Trap_ShuoLian", Trap_Type.锁链, Chain_Range, Chain_Color);
-        var stake = GameObject.CreateTemplate("Model", trap.GameObject);
-        var r = stake.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Scenery.TrapStake;
-        r.Billboard = Billboard.Upright;
-        r.SortingOrder = Sorting_Layer.Figure;
+        var stake = trap.GameObject.Child("Model");
+        stake.Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, Sorting_Layer.Figure);
         // a loose coil of chain round the stake's foot
-        var coil = GameObject.CreateTemplate("Coil", trap.GameObject);
-        coil.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var coil = trap.GameObject.Child("Coil").At(0, 0.03f, 0);
         var c = coil.AddComponent<LineRenderer>();
         c.UseWorldSpace = false;
         c.Loop = true;
@@ -63,22 +55,12 @@ public static class TrapPrefabs
     {
         var trap = Frame<Trap_Chuan_Xing_Zhou>("Trap_Chuan_Xing_Zhou", Trap_Type.穿心咒, Curse_Range, Curse_Color);
         Trap_Look look = trap.GetComponent<Trap_Look>();
-        var sigil = GameObject.CreateTemplate("Model", trap.GameObject);
-        sigil.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
-        var r = sigil.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Scenery.TrapCurse;
-        r.Billboard = Billboard.Ground;
-        r.Size = new Vector2(1.3f, 1.3f);
-        r.SortingOrder = Sorting_Layer.Trap_Mark;
+        var sigil = trap.GameObject.Child("Model").At(0, 0.04f, 0);
+        sigil.Sprite(GameArt.Scenery.TrapCurse, Billboard.Ground, Sorting_Layer.Trap_Mark).Sized(1.3f);
         look.Model = sigil.Transform;
         look.Turn_Speed = 40f;
-        var heart = GameObject.CreateTemplate("Heart", trap.GameObject);
-        heart.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
-        var h = heart.AddComponent<SpriteRenderer>();
-        h.Sprite = GameArt.Scenery.CurseMark;
-        h.Billboard = Billboard.Upright;
-        h.Size = new Vector2(0.7f, 0.7f);
-        h.SortingOrder = Sorting_Layer.Figure;
+        var heart = trap.GameObject.Child("Heart").At(0, 0.55f, 0);
+        heart.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, Sorting_Layer.Figure).Sized(0.7f);
         trap.Chuanxin_Bullet = Curse_Bullet();
         return trap;
     }
@@ -88,11 +70,7 @@ public static class TrapPrefabs
     {
         var root = GameObject.CreateTemplate("Shuolian_Bullet");
         var chain = root.AddComponent<Shuolian_Bullet>();
-        var stake = GameObject.CreateTemplate("Stake", root);
-        var s = stake.AddComponent<SpriteRenderer>();
-        s.Sprite = GameArt.Scenery.TrapStake;
-        s.Billboard = Billboard.Upright;
-        s.SortingOrder = Sorting_Layer.Figure;
+        root.Child("Stake").Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, Sorting_Layer.Figure);
         var line = root.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         Chain_Look(line, 0.28f);
@@ -106,16 +84,11 @@ public static class TrapPrefabs
     {
         var root = GameObject.CreateTemplate("Chuanxing_Bullet");
         var curse = root.AddComponent<Chuanxing_Bullet>();
-        var mark = GameObject.CreateTemplate("Mark", root);
+        var mark = root.Child("Mark");
         // well up the screen from his feet, so it floats over his head as the camera sees him
         mark.Transform.LocalPosition = new Vector3(0, 0.3f, 0.8f);
-        var r = mark.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Scenery.CurseMark;
-        r.Billboard = Billboard.Upright;
-        r.Size = new Vector2(0.75f, 0.75f);
-        r.SortingOrder = Sorting_Layer.Over_Hero;
-        var an = mark.AddComponent<Animator>();
-        an.Target = r;
+        var r = mark.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, Sorting_Layer.Over_Hero).Sized(0.75f);
+        var an = mark.Animator(r);
         an.Add(new AnimState
         {
             Name = Chuanxing_Bullet.Anim_State, Frames = new[] { GameArt.Scenery.CurseMark }, Length = 0.8f, Loop = true,
@@ -123,14 +96,7 @@ public static class TrapPrefabs
         });
         an.DefaultState = Chuanxing_Bullet.Anim_State;
         curse.an = an;
-        var ring = GameObject.CreateTemplate("Ring", root);
-        ring.Transform.LocalPosition = new Vector3(0, -0.27f, -0.4f);
-        var g = ring.AddComponent<SpriteRenderer>();
-        g.Sprite = GameArt.PickupEffects.TrapRing;
-        g.Billboard = Billboard.Ground;
-        g.Size = new Vector2(0.55f, 0.55f);
-        g.Color = Curse_Color.WithAlpha(0.8f);
-        g.SortingOrder = Sorting_Layer.Effect_Ground;
+        root.Child("Ring").At(0, -0.27f, -0.4f).Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(Curse_Color.WithAlpha(0.8f)).Sized(0.55f);
         return curse;
     }
 
@@ -142,24 +108,14 @@ public static class TrapPrefabs
         trap.Type = type;
         trap.Trigger_Range = range;
         trap.Exist_Time = Wait_Time;
-        var ring = GameObject.CreateTemplate("Range", root);
-        ring.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var r = ring.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.PickupEffects.TrapRing;
-        r.Billboard = Billboard.Ground;
-        r.Color = color;
-        r.SortingOrder = Sorting_Layer.Trap_Ring;
+        var ring = root.Child("Range").At(0, 0.02f, 0);
+        var r = ring.Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, Sorting_Layer.Trap_Ring).Tinted(color);
         trap.Trap_Range_bound = ring.Transform;
         var look = root.AddComponent<Trap_Look>();
         look.Trap = trap;
         look.Ring = r;
         look.Ring_Color = color;
-        var shadow = GameObject.CreateTemplate("Shadow", root);
-        var s = shadow.AddComponent<SpriteRenderer>();
-        s.Sprite = GameArt.Effects.Shadow;
-        s.Billboard = Billboard.Ground;
-        s.Size = new Vector2(0.7f, 0.7f);
-        s.SortingOrder = Sorting_Layer.Trap_Mark;
+        root.Child("Shadow").Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Trap_Mark).Sized(0.7f);
         return trap;
     }
 

@@ -23,12 +23,21 @@ public static class Archidata_system
         string path = AppPaths.DataFile(saveFileName);
         byte[] text = SaveJson.Write(data);
         Directory.CreateDirectory(AppPaths.DataDir);
+        Write_Whole(path, text);
+    }
+
+    /// <summary>
+    /// Writes bytes as the whole file at a path: a temporary file beside it, flushed to the disk, then
+    /// renamed over the old one. A failure throws, removes the temporary file and leaves the old one.
+    /// </summary>
+    public static void Write_Whole(string path, ReadOnlySpan<byte> bytes)
+    {
         string temp = path + TempSuffix;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(text);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(temp);

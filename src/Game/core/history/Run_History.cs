@@ -5,7 +5,7 @@ namespace Qiankun.Game.Core;
 /// <summary>
 /// The last runs, newest first, and the best time ever survived, in "history.json" in the data
 /// folder beside the save (the save's own format never changes for it). Written whole and
-/// atomically at the end of every run; a missing or broken file reads as no history.
+/// atomically at the end of every run, under the policy of all the player's files (Player_Files).
 /// </summary>
 public sealed class Run_History
 {
@@ -15,23 +15,23 @@ public sealed class Run_History
     /// <summary>Raised with a finished run just before it is written, for whoever adds to it (the replay recorder names its file).</summary>
     public static event Action<Run_Record> Recording;
 
-    /// <summary>The longest run ever, in seconds (kept when the run itself drops off the list).</summary>
+    /// <summary>The longest run ever played without the test panel, in seconds (kept when the run itself drops off the list).</summary>
     public float Best_Time;
     public List<Run_Record> Runs = new();
 
-    /// <summary>The history on disk (an empty one when there is none or it cannot be read).</summary>
-    public static Run_History Load()
+    /// <summary>The history on disk, mended (an empty one when there is none or it cannot be understood).</summary>
+    public static Run_History Load() => Player_Files.Read<Run_History>(File_Name, Mend);
+
+    /// <summary>Brings a history read from a file back to one that can be written again.</summary>
+    private static void Mend(Run_History h)
     {
-        Run_History h = null;
-        try { h = Archidata_system.Load<Run_History>(File_Name); }
-        catch (ArgumentException) { }
-        h ??= new Run_History();
         h.Runs ??= new List<Run_Record>();
         h.Runs.RemoveAll(r => r == null);
         if (h.Runs.Count > Kept) h.Runs.RemoveRange(Kept, h.Runs.Count - Kept);
+        foreach (Run_Record r in h.Runs) r.Mend();
         if (!float.IsFinite(h.Best_Time) || h.Best_Time < 0) h.Best_Time = 0;
-        for (int i = 0; i < h.Runs.Count; i++) h.Best_Time = MathF.Max(h.Best_Time, h.Runs[i].Time);
-        return h;
+        for (int i = 0; i < h.Runs.Count; i++)
+            if (!h.Runs[i].Test_Panel) h.Best_Time = MathF.Max(h.Best_Time, h.Runs[i].Time);
     }
 
     /// <summary>Adds a finished run at the front, drops the oldest past twenty and writes the file.
@@ -41,14 +41,11 @@ public sealed class Run_History
         Recording?.Invoke(run);
         Run_History h = Load();
         float bestBefore = h.Best_Time;
+        run.Mend();
         h.Runs.Insert(0, run);
         if (h.Runs.Count > Kept) h.Runs.RemoveRange(Kept, h.Runs.Count - Kept);
-        h.Best_Time = MathF.Max(h.Best_Time, run.Time);
-        try { Archidata_system.Save(File_Name, h); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Warn($"run history not written: {e.Message}");
-        }
+        if (!run.Test_Panel) h.Best_Time = MathF.Max(h.Best_Time, run.Time);
+        Player_Files.Write(File_Name, h);
         return bestBefore;
     }
 }

@@ -19,4 +19,24 @@ public sealed class Run_Record
     public List<int> Treasure_Levels = new();
     /// <summary>The run's replay, a file name in the data folder's replays/ (empty: none was recorded).</summary>
     public string Replay = "";
+    /// <summary>The developer's test panel was used in the run: it is marked in the list and never the best time.</summary>
+    public bool Test_Panel;
+
+    /// <summary>The most treasures a run can carry at its end (every kind once, with room to spare).</summary>
+    public const int Max_Treasures = 32;
+
+    /// <summary>Brings values no run writes back to sense (a hand-edited file), so the record can be written again.</summary>
+    public void Mend()
+    {
+        Ended ??= "";
+        Replay ??= "";
+        if (!float.IsFinite(Time) || Time < 0) Time = 0;
+        if (Level < 1) Level = 1;
+        if (Kills < 0) Kills = 0;
+        Treasures ??= new List<int>();
+        Treasure_Levels ??= new List<int>();
+        if (Treasures.Count > Max_Treasures) Treasures.RemoveRange(Max_Treasures, Treasures.Count - Max_Treasures);
+        if (Treasure_Levels.Count > Treasures.Count) Treasure_Levels.RemoveRange(Treasures.Count, Treasure_Levels.Count - Treasures.Count);
+        while (Treasure_Levels.Count < Treasures.Count) Treasure_Levels.Add(1);
+    }
 }

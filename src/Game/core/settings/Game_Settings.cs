@@ -20,7 +20,8 @@ public sealed class Game_Settings
     public float Hit_Flash = 1f;
     /// <summary>Size of the interface on top of its fit to the window, 0.8..1.2.</summary>
     public float Ui_Scale = 1f;
-    public bool Damage_Numbers;
+    /// <summary>Numbers rising from struck enemies (on unless the player turns them off).</summary>
+    public bool Damage_Numbers = true;
     public Touch_Controls_Mode Touch_Controls = Touch_Controls_Mode.Auto;
     /// <summary>Keys by name (the arrow keys always move as well).</summary>
     public string Key_Up = "W";

@@ -4,8 +4,8 @@ namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The settings in use, read from "settings.json" in the data folder when first asked for and
-/// written whole, atomically, on every change (as the save is). A missing or broken file gives the
-/// defaults; a broken one is kept as "settings.json.broken" before it is replaced.
+/// written whole, atomically, on every change, under the policy of all the player's files
+/// (Player_Files): a missing or broken file gives the defaults, a broken one is kept aside first.
 /// </summary>
 public static class Settings
 {
@@ -46,11 +46,7 @@ public static class Settings
         s.Make_Sensible();
         Version++;
         Publish(s);
-        try { Archidata_system.Save(File_Name, s); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"settings not written: {e.Message}");
-        }
+        Player_Files.Write(File_Name, s);
         Changed?.Invoke(s);
     }
 
@@ -68,41 +64,29 @@ public static class Settings
         UiScale.Player = s.Ui_Scale;
     }
 
-    /// <summary>The language the texts are shown in: the chosen one, else the system's (LANG).</summary>
+    /// <summary>The language the texts are shown in: the chosen one, else the system's.</summary>
     public static string Language_In_Use()
     {
         string chosen = Strings.Parse(Current.Language);
-        return chosen ?? Strings.DefaultFor(Environment.GetEnvironmentVariable("LANG"));
+        return chosen ?? Strings.DefaultFor(System_Language());
     }
 
-    private static Game_Settings Read()
+    /// <summary>
+    /// The system's language for messages: on Linux and macOS the first of LC_ALL, LC_MESSAGES and LANG
+    /// that is set (as every program there reads them), elsewhere the user's display language.
+    /// </summary>
+    public static string System_Language()
     {
-        Game_Settings s = null;
-        bool there = false;
-        try { there = Archidata_system.SaveFileExists(File_Name); }
-        catch (ArgumentException) { }
-        if (there)
-        {
-            s = Archidata_system.Load<Game_Settings>(File_Name);
-            if (s == null) KeepBroken();
-        }
-        s ??= new Game_Settings();
-        s.Make_Sensible();
-        return s;
+        if (!OperatingSystem.IsWindows())
+            foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                string v = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrWhiteSpace(v)) return v;
+            }
+        return System.Globalization.CultureInfo.CurrentUICulture.Name;
     }
 
-    private static void KeepBroken()
-    {
-        try
-        {
-            string path = AppPaths.DataFile(File_Name);
-            File.Copy(path, path + ".broken", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"unreadable settings not kept: {e.Message}");
-        }
-    }
+    private static Game_Settings Read() => Player_Files.Read<Game_Settings>(File_Name, s => s.Make_Sensible());
 
     /// <summary>Forgets the settings in use (tests; a new data folder).</summary>
     public static void Forget()
@@ -114,7 +98,7 @@ public static class Settings
 
     // What the fight reads on every blow or shake, copied out whenever the settings change, so that
     // reading it never touches the file (nor allocates) in the middle of a run.
-    public static bool Damage_Numbers_On { get; private set; }
+    public static bool Damage_Numbers_On { get; private set; } = true;
     public static bool Screen_Shake_On { get; private set; } = true;
     public static float Hit_Flash { get; private set; } = 1f;
     public static Touch_Controls_Mode Touch_Mode { get; private set; }

@@ -6,12 +6,7 @@ public class Audio_Data_Table
     public List<Audio_List> Audio_item_Tabl = new();
 
     /// <summary>The first list of this category, or null.</summary>
-    public Audio_List Find(Audio_Type type)
-    {
-        for (int i = 0; i < Audio_item_Tabl.Count; i++)
-            if (Audio_item_Tabl[i].Type == type) return Audio_item_Tabl[i];
-        return null;
-    }
+    public Audio_List Find(Audio_Type type) => Table_Lookup.First(Audio_item_Tabl, static r => r.Type, type);
 
     /// <summary>The sound of this category and name, or null.</summary>
     public Audio_Item Find(Audio_Type type, string name) => Find(type)?.Find(name);

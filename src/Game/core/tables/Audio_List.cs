@@ -7,10 +7,5 @@ public class Audio_List
     public List<Audio_Item> Auido_item_list = new();
 
     /// <summary>The first sound of this name, or null.</summary>
-    public Audio_Item Find(string name)
-    {
-        for (int i = 0; i < Auido_item_list.Count; i++)
-            if (Auido_item_list[i].Audio_name == name) return Auido_item_list[i];
-        return null;
-    }
+    public Audio_Item Find(string name) => Table_Lookup.First(Auido_item_list, static r => r.Audio_name, name);
 }

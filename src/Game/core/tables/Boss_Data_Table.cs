@@ -5,10 +5,5 @@ public class Boss_Data_Table
     public List<Boss_Data> boss_data_list = new();
 
     /// <summary>The first row of this boss, or null.</summary>
-    public Boss_Data Find(Enemy_Type type)
-    {
-        for (int i = 0; i < boss_data_list.Count; i++)
-            if (boss_data_list[i].Type == type) return boss_data_list[i];
-        return null;
-    }
+    public Boss_Data Find(Enemy_Type type) => Table_Lookup.First(boss_data_list, static r => r.Type, type);
 }

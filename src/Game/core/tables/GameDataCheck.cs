@@ -74,6 +74,16 @@ internal static class GameDataCheck
         f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
         // a brick vanishes after this many hits: below one it would never count down to its end
         f.Positive(t.Brick_Attack_number, "Brick_Attack_number (the hits a gold brick deals)");
+        Blessings(f, t.Revive_Blessings, "Revive_Blessings");
+        Blessings(f, t.Take_All_Blessings, "Take_All_Blessings");
+    }
+
+    /// <summary>The largest number of one blessing a run may grant: a table cannot make death or the cards free.</summary>
+    public const int Max_Blessings = 9;
+
+    private static void Blessings(Fault f, int count, string name)
+    {
+        if (count < 0 || count > Max_Blessings) throw f.Wrong($"{name} is {count}; it must be from 0 to {Max_Blessings}");
     }
 
     private static void Enemies(Character_Data_table t)

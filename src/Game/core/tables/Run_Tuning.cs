@@ -2,7 +2,8 @@ namespace Qiankun.Game.Core.Tables;
 
 /// <summary>
 /// The run's remaining tuning that no other table holds: the turtle thrower, the contact strike, the
-/// sizes of the spawn formations and the gold brick's hit quota. A new record holds the shipped values.
+/// sizes of the spawn formations, the gold brick's hit quota and the incense blessings a run grants.
+/// A new record holds the shipped values.
 /// </summary>
 public class Run_Tuning
 {
@@ -23,4 +24,8 @@ public class Run_Tuning
     public int Door_Enemy_Count = 10;
     /// <summary>Hits a gold brick deals before it vanishes, at every level (its template's Attack_number).</summary>
     public int Brick_Attack_number = 8;
+    /// <summary>Revives a run may buy with incense (0: death is final).</summary>
+    public int Revive_Blessings = 1;
+    /// <summary>Level-up panels a run may take whole with incense.</summary>
+    public int Take_All_Blessings = 1;
 }

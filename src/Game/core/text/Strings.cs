@@ -35,10 +35,10 @@ public static class Strings
     /// <summary>The language texts are shown in ("zh" or "en").</summary>
     public static string Language => language;
 
-    /// <summary>The language a player gets when none is chosen: English where the system speaks English
-    /// (LANG=en_*), Chinese everywhere else.</summary>
+    /// <summary>The language a player gets when none is chosen: Chinese where the system speaks Chinese
+    /// (zh_CN.UTF-8, zh-TW), English everywhere else (a German system, C.UTF-8, none at all).</summary>
     public static string DefaultFor(string systemLang)
-        => systemLang != null && systemLang.StartsWith("en", StringComparison.OrdinalIgnoreCase) ? English : Chinese;
+        => systemLang != null && systemLang.Trim().StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? Chinese : English;
 
     /// <summary>"zh" or "en" as given by the player (also "en_GB", "EN"); null for anything else.</summary>
     public static string Parse(string value)

@@ -64,6 +64,8 @@ public sealed class GameDataTests : IDisposable
         { GameData.TuningFile, n => n["Ring_Radii"] = new JsonArray(), new[] { "Run_Tuning", "Ring_Radii" } },
         { GameData.TuningFile, n => n["Square_Half_Sides"][1] = 0, new[] { "Run_Tuning", "Square_Half_Sides row 1" } },
         { GameData.TuningFile, n => n["Dash_Side"] = 0, new[] { "Run_Tuning", "Dash_Side" } },
+        { GameData.TuningFile, n => n["Revive_Blessings"] = -1, new[] { "Run_Tuning", "Revive_Blessings is -1" } },
+        { GameData.TuningFile, n => n["Take_All_Blessings"] = 1000, new[] { "Run_Tuning", "Take_All_Blessings is 1000" } },
         { GameData.BossesFile, n => Rows(n["boss_data_list"])[2]["Skill_2_Range"] = 0, new[] { "Boss_Data_Table", "石矶 Skill_2_Range" } },
         { GameData.BossSkillsFile, n => n["Shiji"]["Skill_1_Duration"] = 0, new[] { "Boss_Skill_Table", "Shiji Skill_1_Duration" } },
         { GameData.BossSkillsFile, n => n["Shiji"]["Skill_2_angle"] = -30, new[] { "Boss_Skill_Table", "Shiji Skill_2_angle" } },

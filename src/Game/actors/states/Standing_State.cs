@@ -1,0 +1,53 @@
+using Qiankun.Engine;
+
+namespace Qiankun.Game.Actors.States;
+
+/// <summary>
+/// Standing, awake or asleep (the one body of both): blinks every 3 s (not while flying), fires the
+/// skill, walks on input. Asleep, the sleep's clock runs down and the hero stands up awake once it is
+/// over.
+/// </summary>
+public abstract class Standing_State<TWalk> : Player_State where TWalk : Player_State
+{
+    /// <summary>Seconds between blinks.</summary>
+    public const float Blink_Gap = 3f;
+
+    /// <summary>The blink timer; it keeps its value across leaving and coming back.</summary>
+    public float Eye_Cd;
+
+    private readonly bool asleep;
+    private readonly string fly_anim, blink_anim;
+
+    protected Standing_State(string anim, float time, bool asleep, string fly_anim, string blink_anim) : base(anim, time)
+    {
+        this.asleep = asleep;
+        this.fly_anim = fly_anim;
+        this.blink_anim = blink_anim;
+    }
+
+    public override void OnEnter(IFsm<Player_Contronl> fsm)
+    {
+        Player_Contronl hero = fsm.Owner;
+        hero.Play_Anim(hero.Is_Fly ? fly_anim : anim_name, true);
+    }
+
+    public override void OnUpdate(IFsm<Player_Contronl> fsm)
+    {
+        Player_Contronl hero = fsm.Owner;
+        if (hero.isdead) return;
+        if (asleep) hero.Cur_Sleep_Time -= Time.DeltaTime;
+        if (!hero.Is_Fly)
+        {
+            Eye_Cd += Time.DeltaTime;
+            if (Eye_Cd >= Blink_Gap)
+            {
+                Eye_Cd = 0;
+                hero.Play_Anim(blink_anim, false);
+            }
+        }
+        if (asleep && !hero.Is_Sleep) { Go<Idle_State>(fsm); return; }
+        if (Skill_Held) hero.Releas_Skill();
+        if (hero.Is_Angrue) Go<Skill_State>(fsm);
+        else if (Input_Active) Go<TWalk>(fsm);
+    }
+}
