@@ -4,26 +4,51 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// Whether the X display named by DISPLAY answers. Raylib's window set-up crashes the whole process
-/// on a display that does not, so the window backend asks first. Elsewhere (no X11, Wayland) it
-/// always says yes and leaves the answer to raylib.
+/// on a display that does not, so the window backend asks first, and holds that connection until
+/// its own window is open: an X server with no client left resets itself (Xvfb does, by default),
+/// and a window opened during the reset finds no display and takes the process down. Elsewhere (no
+/// X11, Wayland) it always says yes and leaves the answer to raylib.
 /// </summary>
-internal static class X11Display
+internal sealed class X11Display : IDisposable
 {
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
 
-    public static bool CanOpen(out string display)
+    /// <summary>Tries at a display that is resetting or busy, a little apart, before it counts as gone.</summary>
+    private const int Tries = 5;
+    private const int Apart_Ms = 200;
+
+    private IntPtr held;
+
+    private X11Display(IntPtr held) => this.held = held;
+
+    /// <summary>
+    /// A connection to the display, held until disposed; null when the display cannot be reached.
+    /// Off X11 it holds nothing.
+    /// </summary>
+    public static X11Display Open(out string display)
     {
         display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display)
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return new X11Display(IntPtr.Zero);
         try
         {
-            IntPtr d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
+            for (int i = 0; i < Tries; i++)
+            {
+                if (i > 0) Thread.Sleep(Apart_Ms);
+                IntPtr d = XOpenDisplay(display);
+                if (d != IntPtr.Zero) return new X11Display(d);
+            }
+            return null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new X11Display(IntPtr.Zero); }
+    }
+
+    /// <summary>Lets go of the connection (once the window holds one of its own).</summary>
+    public void Dispose()
+    {
+        if (held == IntPtr.Zero) return;
+        XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 }
