@@ -73,6 +73,7 @@ public static class Program
 
         // A bad table stops here, before any window opens, with its file, table, row and field.
         _ = GameData.Default;
+        Strings.Check_Tables(); // and so does a string table with a key missing or a broken hole
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());

@@ -120,6 +120,18 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
+    public void AStringTableWithABrokenHoleStopsTheStartNamingFileAndKey()
+    {
+        string path = Path.Combine(game.Tables, "strings", "en.json");
+        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+        root["history.best"] = "Best {0";
+        File.WriteAllText(path, root.ToJsonString());
+        GameProcess.Result r = game.Run("--headless", "--frames", "5");
+        Assert.Equal(1, r.Code);
+        Assert.Contains("en.json: strings: key \"history.best\" has the hole \"{0\" is not closed", One_Line(r));
+    }
+
+    [Fact]
     public void ABadTableIsNamedWithFileTableRowAndFieldBeforeAnyWindow()
     {
         string path = Path.Combine(game.Tables, "talents.json");
