@@ -55,6 +55,8 @@ public static class GameSceneBuilder
         Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
         BossPrefabs.Fill_Templates(spawn, data);
+        // The codex and the achievements follow the run; a replay being watched is not the player's run.
+        if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 

@@ -40,7 +40,7 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Verbose) Log.MinLevel = LogLevel.Debug;
 
-        string lang, replayPath;
+        string lang, replayPath, dailyDate;
         AutoPlaySetup.Flags bot;
         List<string> botFlags = null;
         try
@@ -48,6 +48,7 @@ public static class Program
             if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
             lang = Language_Flag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
+            dailyDate = Daily_Flag(options.Extra);
             // --dev: every run starts with the test panel open (F1 toggles it in any run)
             if (options.Extra.Remove("--dev")) Test_Spawn_Item.Open_At_Start = true;
             var before = new List<string>(options.Extra);
@@ -57,6 +58,15 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Extra.Count > 0) throw new StartupError(Unknown_Flag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
+        DateOnly? daily = null;
+        if (dailyDate != null)
+        {
+            if (!Daily_Run.Try_Parse(dailyDate, out DateOnly day)) throw new StartupError($"--daily needs a day as YYYY-MM-DD, got '{dailyDate}'", 2);
+            string clash = replayPath != null ? "--replay" : options.Scene != null ? "--scene" : options.Seed != null ? "--seed"
+                : bot.Start_Given ? "--treasure" : bot.Talents > 0 ? "--talents" : null;
+            if (clash != null) throw new StartupError($"--daily sets the run's seed, treasure and talents from its day: leave out {clash}", 2);
+            daily = day;
+        }
         if (replayPath != null && options.Autoplay)
             throw new StartupError("--replay plays the run as it was recorded (with its bot, if one played): leave out --autoplay", 2);
 
@@ -78,6 +88,7 @@ public static class Program
         Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         Register_Scenes();
+        Daily_Run.Install(); // before the replay recorder: the day's random state is set before the recorder takes it
         Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
         RunReplay replay = null;
@@ -92,7 +103,8 @@ public static class Program
             options.Height = (int)replay.Head.Screen_Height;
         }
         if (options.Autoplay) AutoPlaySetup.Install(options, bot);
-        string first = options.Scene ?? (options.Autoplay ? GameScenes.Game : GameScenes.Main);
+        string first = options.Scene ?? (options.Autoplay || daily != null ? GameScenes.Game : GameScenes.Main);
+        if (daily is DateOnly d) Daily_Run.Arm(d);
         if (!SceneManager.IsRegistered(first))
             throw new StartupError($"--scene {first}: no such scene; the scenes are {string.Join(", ", SceneManager.Names())}", 2);
         if (first == GameScenes.Main) Meta.Menu_Art.Paint_In_Background(); // the menu's own pictures too, while the window opens
@@ -115,6 +127,15 @@ public static class Program
                 : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling);
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
+        if (options.RecordAudioPath != null && platform is HeadlessPlatform headless)
+        {
+            try { headless.Audio = new AudioRecorder(options.RecordAudioPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                platform.Dispose();
+                throw new StartupError($"the sound cannot be recorded to {options.RecordAudioPath} ({e.Message})", 2, e);
+            }
+        }
         if (platform is RaylibPlatform window) Display_Settings.Follow(window);
         if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
         {
@@ -154,12 +175,12 @@ public static class Program
         RenderTestScene.Register();
         SpawnShowcase.Register();
         HeroShowcase.Register();
-        Hud_Showcase.Register();
+        HudShowcase.Register();
         TreasureShowcase.Register();
         EffectShowcase.Register();
         BossShowcase.Register();
-        MenuScene_Showcase.Register();
-        Card_Showcase.Register();
+        MenuShowcase.Register();
+        CardShowcase.Register();
     }
 
     private static string Unknown_Flag(string flag)
@@ -196,6 +217,18 @@ public static class Program
         if (!platform.IsHeadless) Log.Info("replay: Space pauses, the right arrow steps a frame while paused, 1 / 2 / 3 play at 1x / 4x / 16x");
         App.Run(playback.Platform, GameScenes.Game, options); // to the tape's end, or for --frames N
         return !playback.Reached_End || replay.Head.Report == null || playback.Matched ? 0 : 3;
+    }
+
+    /// <summary>"--daily YYYY-MM-DD" taken out of the flags (checked later); null when absent.</summary>
+    internal static string Daily_Flag(List<string> extra)
+    {
+        int i = extra.IndexOf("--daily");
+        if (i < 0) return null;
+        if (i + 1 >= extra.Count || extra[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException("--daily needs a day as YYYY-MM-DD");
+        string value = extra[i + 1];
+        extra.RemoveRange(i, 2);
+        return value;
     }
 
     /// <summary>Takes "FLAG VALUE" out of the game's flags; null when the flag is absent.</summary>

@@ -266,6 +266,9 @@ public class Player_Contronl : Character_Base
         GameSeams.Hud?.Update_Player_Exp((1 + Exp_promote) * Value);
     }
 
+    /// <summary>How often the hero was revived in this run.</summary>
+    public int Revives;
+
     /// <summary>Acquires a treasure of that type, or raises the one he carries.</summary>
     public void Get_Item_Action(Item_Type _type)
     {
@@ -410,6 +413,7 @@ public class Player_Contronl : Character_Base
     {
         if (isRevive)
         {
+            Revives++;
             Cur_Hp = Hp_Value();
             Recover_Health(0);
             return;

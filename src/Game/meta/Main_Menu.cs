@@ -19,6 +19,9 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public About_Page about_page;
     /// <summary>The last runs and their replays.</summary>
     public Run_History_Panel history_panel;
+    /// <summary>Everything met so far, and the achievements.</summary>
+    public Codex_Panel codex_panel;
+    public Achievements_Panel achievements_panel;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
     public Slider sxf_slider, bgm_slider;
@@ -101,6 +104,18 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     {
         Click_Sound();
         if (history_panel != null) history_panel.Open();
+    }
+
+    public void Open_Codex_Panel()
+    {
+        Click_Sound();
+        if (codex_panel != null) codex_panel.Open();
+    }
+
+    public void Open_Achievements_Panel()
+    {
+        Click_Sound();
+        if (achievements_panel != null) achievements_panel.Open();
     }
 
     public void Exit_Game() => Application.Quit();
@@ -238,6 +253,17 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
             else history_panel.Focus.Move(0, dy);
             return;
         }
+        if (codex_panel != null && codex_panel.Is_Open)
+        {
+            if (escape) codex_panel.Close();
+            else codex_panel.Move(dx, dy);
+            return;
+        }
+        if (achievements_panel != null && achievements_panel.Is_Open)
+        {
+            if (escape) achievements_panel.Close();
+            return;
+        }
         if (promote_panel != null && promote_panel.GameObject.ActiveSelf)
         {
             if (escape) promote_panel.Back();
@@ -248,6 +274,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         {
             if (escape) start_panel.Close();
             else if (dx != 0) start_panel.Step_Choice(dx);
+            else start_panel.Step_Row(dy);
             return;
         }
         if (escape) return; // nothing to back out of on the main screen

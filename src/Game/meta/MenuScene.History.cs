@@ -12,6 +12,8 @@ public static partial class MenuScene
     {
         Button open = Menu_Button("History_Btn", root, TopLeft, new Vector2(40, -40), new Vector2(300, 84), Strings.Get("history.button"), Hud_Style.Lacquer_Light, menu.Open_History_Panel, 40);
         menu.main_focus?.Buttons.Add(open);
+        menu.main_focus?.Buttons.Add(Menu_Button("Codex_Btn", root, TopLeft, new Vector2(40, -140), new Vector2(300, 84), Strings.Get("menu.codex"), Hud_Style.Lacquer_Light, menu.Open_Codex_Panel, 40));
+        menu.main_focus?.Buttons.Add(Menu_Button("Achievements_Btn", root, TopLeft, new Vector2(40, -240), new Vector2(300, 84), Strings.Get("menu.achievements"), Hud_Style.Lacquer_Light, menu.Open_Achievements_Panel, 40));
     }
 
     private static void Build_History(Main_Menu menu, Transform root)

@@ -47,6 +47,13 @@ public static partial class MenuScene
         Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
         play.Label.Color = Hud_Style.Gold;
         play.IsDefault = true;
+        panel.Play_Btn = play;
+        // Today's daily run beside it: the same field, treasure and talents for every player.
+        panel.Row_Ring = Deco("Row_Ring", card, Bottom, new Vector2(0, 30), new Vector2(440, 130), Hud_Style.Gold.WithAlpha(0.9f), corner: 36);
+        panel.Row_Ring.GameObject.SetActive(false);
+        panel.Daily_Btn = Menu_Button("Daily_Btn", card, Bottom, new Vector2(440, 48), new Vector2(380, 92), Strings.Format("daily.button", Daily_Run.Name(Daily_Run.Today)), Hud_Style.Jade, panel.Click_Daily, 32);
+        panel.Daily_Best = Label("Daily_Best", card, Bottom, new Vector2(440, 152), new Vector2(420, 60), "", 24, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
+        panel.Daily_Best.Wrap = true;
         Close_Button(card, panel.Close);
         menu.start_panel = panel;
     }

@@ -42,6 +42,8 @@ public static partial class MenuScene
         Build_Promote_Panel(menu, root, data);
         Build_Settings_Panel(menu, root);
         Build_History(menu, root);
+        Build_Codex(menu, root);
+        Build_Achievements(menu, root);
         Build_Message(menu, root);
         Build_Glyphs(root);
     }

@@ -19,10 +19,20 @@ public class Start_Panel : Component
     /// <summary>The three choices in the order they stand on screen (left to right).</summary>
     public static readonly Item_Type[] Choices = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
 
+    /// <summary>Play and the daily run's button, the ring round the one Enter presses, and the day's best.</summary>
+    public Button Play_Btn, Daily_Btn;
+    public Image Row_Ring;
+    public Text Daily_Best;
+
     private bool first_shown;
+    private bool daily_focused;
+
+    /// <summary>True while Enter plays the daily run instead of the chosen treasure's.</summary>
+    public bool Daily_Focused => daily_focused;
 
     public override void OnEnable()
     {
+        Show_Daily();
         if (first_shown) return;
         first_shown = true;
         ArchiveData_manager save = ArchiveData_manager.Instance;
@@ -56,6 +66,44 @@ public class Start_Panel : Component
         Main_Menu menu = Main_Menu.Instance;
         if (menu != null) menu.Load_Game_Scene();
         else SceneManager.LoadScene(GameScenes.Game);
+    }
+
+    /// <summary>Today's daily run: its own treasure and talents, the choice and the save left as they are.</summary>
+    public void Click_Daily()
+    {
+        Main_Menu.Click_Sound();
+        Daily_Run.Start_Today();
+    }
+
+    /// <summary>Up and down: between Play and the daily run.</summary>
+    public void Step_Row(int direction)
+    {
+        if (direction == 0 || Daily_Btn == null) return;
+        Main_Menu.Click_Sound();
+        daily_focused = !daily_focused;
+        Show_Row();
+    }
+
+    private void Show_Row()
+    {
+        if (Play_Btn != null) Play_Btn.IsDefault = !daily_focused;
+        if (Daily_Btn != null) Daily_Btn.IsDefault = daily_focused;
+        if (Row_Ring == null) return;
+        Row_Ring.GameObject.SetActive(daily_focused);
+        if (Daily_Btn != null) Row_Ring.Rect.AnchoredPosition = Daily_Btn.Rect.AnchoredPosition - new System.Numerics.Vector2(0, 10);
+        Row_Ring.Rect.SizeDelta = (Daily_Btn?.Rect.SizeDelta ?? default) + new System.Numerics.Vector2(20, 20);
+    }
+
+    /// <summary>The daily button names today (UTC); the line above it, today's best or what the run is.</summary>
+    private void Show_Daily()
+    {
+        if (Daily_Btn == null) return;
+        DateOnly today = Daily_Run.Today;
+        if (Daily_Btn.Label != null) Daily_Btn.Label.Value = Strings.Format("daily.button", Daily_Run.Name(today));
+        float best = Daily_Run.Best(today);
+        if (Daily_Best != null)
+            Daily_Best.Value = best > 0 ? Strings.Format("daily.best", Hud_Format.Minutes_Seconds(best)) : Strings.Get("daily.none");
+        Show_Row();
     }
 
     /// <summary>The arrow keys: the next choice to the left or right, wrapping round.</summary>

@@ -35,7 +35,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     /// <summary>Incense blessings this run grants (from the tuning table) and those not yet spent.</summary>
     public int Revive_Blessings = 1, Take_All_Blessings = 1;
     public int Revive_Blessings_Left, Take_All_Blessings_Left;
-    /// <summary>A button of the developer's test panel was pressed in this run (the history marks it).</summary>
+    /// <summary>A button of the developer's test panel was pressed in this run (the history marks it; it earns no achievements and adds nothing to the codex).</summary>
     public bool Test_Panel_Used;
     public Buff_Base Buff_prefab;
     public List<Buff_Base> Buff_List = new();

@@ -51,6 +51,8 @@ public sealed class RunReplay
         public bool Has_Save;
         public Item_Type Start_Treasure;
         public List<Talent> Talents = new();
+        /// <summary>The day of a daily run ("YYYY-MM-DD"), otherwise null.</summary>
+        public string Daily;
         /// <summary>The bot's flags when a bot played the run, otherwise null.</summary>
         public List<string> Bot_Flags;
         public int Frames;

@@ -128,7 +128,14 @@ public sealed class RunReplayRecorder
                 h.Talents.Add(new RunReplay.Talent { Type = t.Type, Level = t.Level, Value = t.Value });
         }
         current = new RunReplay(h, new FrameTape(state, screen));
-        currentName = Fresh_Name(Path.Combine(AppPaths.DataDir, Folder), "run");
+        string dir = Path.Combine(AppPaths.DataDir, Folder);
+        if (Daily_Run.Current is DateOnly day)
+        {
+            // A daily run's replay is named after its day, so players can swap the same field's runs.
+            h.Daily = Daily_Run.Name(day);
+            currentName = Day_Name(dir, h.Daily);
+        }
+        else currentName = Fresh_Name(dir, "run");
         deck.Tape = current.Tape;
         errorCopyWritten = false;
     }
@@ -147,7 +154,8 @@ public sealed class RunReplayRecorder
         string dir = Path.Combine(AppPaths.DataDir, Folder);
         string path = Write(run, Path.Combine(dir, currentName));
         if (path == null) return;
-        Prune(dir);
+        Prune(dir, "run-*");
+        Prune(dir, Daily_Prefix + "*");
         Log.Info($"replay of the run written to {path}");
         if (run.Head.Report != null) Log.Info("run summary: " + run.Head.Report);
     }
@@ -193,6 +201,16 @@ public sealed class RunReplayRecorder
         return name;
     }
 
+    /// <summary>"daily-YYYY-MM-DD.qrp", then "-2", "-3"... for the day's later runs.</summary>
+    private static string Day_Name(string dir, string day)
+    {
+        string name = $"{Daily_Prefix}{day}{RunReplay.Extension}";
+        for (int n = 2; File.Exists(Path.Combine(dir, name)); n++) name = $"{Daily_Prefix}{day}-{n}{RunReplay.Extension}";
+        return name;
+    }
+
+    public const string Daily_Prefix = "daily-";
+
     /// <summary>Writes a replay; null (and a warning) when it cannot.</summary>
     private string Write(RunReplay run, string path)
     {
@@ -215,12 +233,12 @@ public sealed class RunReplayRecorder
         }
     }
 
-    /// <summary>Keeps the newest replays (their names sort by time) and removes the rest.</summary>
-    private static void Prune(string dir)
+    /// <summary>Keeps the newest replays of a kind (ordinary runs, daily runs: twenty each) and removes the rest.</summary>
+    private static void Prune(string dir, string pattern)
     {
         try
         {
-            string[] files = Directory.GetFiles(dir, "run-*" + RunReplay.Extension);
+            string[] files = Directory.GetFiles(dir, pattern + RunReplay.Extension);
             if (files.Length <= Kept) return;
             var byAge = new (DateTime Written, string Name)[files.Length];
             for (int i = 0; i < files.Length; i++) byAge[i] = (File.GetLastWriteTimeUtc(files[i]), files[i]);

@@ -36,6 +36,9 @@ public sealed class StartupFaultTests : IDisposable
         { new[] { "--frames" }, 2, "--frames needs a value" },
         { new[] { "--screenshot", "shot.bmp" }, 2, "--screenshot needs a file name ending in .png" },
         { new[] { "--treasure", "1002" }, 2, "work only with --autoplay" },
+        { new[] { "--daily", "2027-02-30" }, 2, "--daily needs a day as YYYY-MM-DD, got '2027-02-30'" },
+        { new[] { "--daily" }, 2, "--daily needs a day as YYYY-MM-DD" },
+        { new[] { "--daily", "2027-01-03", "--seed", "4" }, 2, "--daily sets the run's seed, treasure and talents from its day: leave out --seed" },
     };
 
     [Theory]

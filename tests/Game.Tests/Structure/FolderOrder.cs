@@ -17,7 +17,7 @@ public static class FolderOrder
     public static readonly string[] Order =
     {
         "core", "content/art", "content/audio", "publisher", "spatial", "run", "spawn", "actors", "weapons", "pickups", "ui", "meta",
-        "content/prefabs", "tools",
+        "content/prefabs", "tools", "showcases",
     };
 
     /// <summary>The folder a type's source lives in (by its namespace), or null for the top of the game and anything outside it.</summary>
