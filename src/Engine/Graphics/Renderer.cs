@@ -11,6 +11,8 @@ public abstract class Renderer : Component, ICopyHook
     [NotCopied] private Material instance;
     /// <summary>Place in the list of enabled renderers, plus one (0: not listed).</summary>
     [NotCopied] internal int listSlot;
+    /// <summary>Place in the last drawing order of the queue that drew it, and that queue's build (see RenderQueue).</summary>
+    [NotCopied] internal int drawRank, drawBuild;
 
     /// <summary>Higher orders draw on top.</summary>
     public int SortingOrder;
