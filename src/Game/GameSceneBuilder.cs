@@ -57,6 +57,7 @@ public static class GameSceneBuilder
         BossPrefabs.Fill_Templates(spawn, data);
         // The codex and the achievements follow the run; a replay being watched is not the player's run.
         if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
+        Daily_Tag.Build();
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 

@@ -46,6 +46,7 @@ public static class Program
         try
         {
             soundsFolder = Content.Audio.SoundExport.Take(options.Extra);
+            if (Content.Art.IconExport.TryRun(options.Extra, Console.Out)) return 0;
             lang = Language_Flag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
             dailyDate = Daily_Flag(options.Extra);

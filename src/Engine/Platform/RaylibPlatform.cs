@@ -11,6 +11,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
     /// <summary>The window's title.</summary>
     public const string Title = "乾坤法宝 · Treasures of Qiankun";
+    /// <summary>The window's class (X11 WM_CLASS), as the desktop entry names it.</summary>
+    public const string Class_Name = "QiankunTreasures";
 
     private readonly RaylibInput input = new();
     private readonly RaylibWorldPass world;
@@ -43,7 +45,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             if (fitToScreen) (width, height) = Fit(width, height, probe.Screen_Size());
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, Title);
+            // The window's class is the title it is created with: a plain name that docks and the desktop
+            // entry (StartupWMClass) can match, instead of the whole title in Chinese. The title follows.
+            Raylib.InitWindow(width, height, Class_Name);
+            Raylib.SetWindowTitle(Title);
         }
         if (fitToScreen && Raylib.IsWindowReady())
         {
@@ -76,23 +81,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
                 Math.Clamp(height, Math.Min(AppOptions.MinHeight, screen.Height), screen.Height));
     }
 
-    /// <summary>The window's icon, drawn here: a gold ring with a dark rim and a red ribbon through it.</summary>
+    /// <summary>The window's icon (WindowIcon draws it).</summary>
     private static unsafe void SetIcon()
     {
         const int n = 64;
-        var px = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f, r = MathF.Sqrt(dx * dx + dy * dy);
-                (byte R, byte G, byte B, byte A) c = (0, 0, 0, 0);
-                if (r < 30 && r > 14) c = (40, 20, 12, 255);                                   // rim
-                if (r < 28 && r > 16) c = r < 22 ? ((byte)255, (byte)214, (byte)92, (byte)255) // gold, lit inside
-                                             : ((byte)226, (byte)160, (byte)40, (byte)255);
-                if (MathF.Abs(dy + dx * 0.35f) < 4 && r < 31 && (r > 16 || MathF.Abs(dx) > 12)) c = (200, 40, 30, 255); // ribbon
-                int i = (y * n + x) * 4;
-                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = c.A;
-            }
+        byte[] px = WindowIcon.Paint(n);
         fixed (byte* p = px)
             Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }

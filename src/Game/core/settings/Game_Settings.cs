@@ -30,6 +30,9 @@ public sealed class Game_Settings
     public string Key_Right = "D";
     public string Key_Skill = "Space";
     public string Key_Pause = "Escape";
+    /// <summary>Gamepad buttons by name for the skill and pause; empty: the pad's usual ones (Y, X or the right shoulder; Start).</summary>
+    public string Pad_Skill = "";
+    public string Pad_Pause = "";
     /// <summary>Smooths the edges of the window's picture (4x); costly on slow graphics, so off unless chosen. Read when the window opens.</summary>
     public bool Multisampling;
     public Frame_Cap Frame_Cap = Frame_Cap.Vsync;
@@ -55,6 +58,8 @@ public sealed class Game_Settings
         Key_Right = Key_Binding.Sensible(Key_Right, "D");
         Key_Skill = Key_Binding.Sensible(Key_Skill, "Space");
         Key_Pause = Key_Binding.Sensible(Key_Pause, "Escape");
+        Pad_Skill = Pad_Binding.Sensible(Pad_Skill);
+        Pad_Pause = Pad_Binding.Sensible(Pad_Pause);
         if (!Enum.IsDefined(Frame_Cap)) Frame_Cap = Frame_Cap.Vsync;
     }
 }
