@@ -34,7 +34,7 @@ public static class AudioBench
                 if (m.IsStatic && m.ReturnType == typeof(float[])) m.Invoke(null, null);
         }
         double serial = sw.Elapsed.TotalMilliseconds / 3;
-        Console.WriteLine($"library: {parallel:F0} ms (tracks on workers) vs {serial:F0} ms on one thread: x{serial / parallel:F2}");
+        Console.WriteLine($"library: {parallel:F0} ms (tracks on workers) vs {serial:F0} ms with the tracks one after the other: x{serial / parallel:F2}");
 
         var buf = Synth_Buffer(60f);
         sw.Restart();

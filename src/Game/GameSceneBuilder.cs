@@ -61,7 +61,8 @@ public static class GameSceneBuilder
         // The save is the seam its manager set when the menu opened it, or the stand-in a bot or a
         // replay set for this run; a run started on its own plays with none.
         // The codex and the achievements follow the run; a replay being watched is not the player's run.
-        if (!Player_Files.Writes_Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
+        if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
+        Daily_Tag.Build();
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
 

@@ -13,8 +13,17 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
 
-    /// <summary>Backend data (the uploaded sound); owned by the audio device.</summary>
-    internal object Native;
+    /// <summary>The bus the clip sounds through.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
+    /// <summary>How readily its voices give way when the mix is full.</summary>
+    public AudioPriority Priority { get; set; } = AudioPriority.Normal;
+
+    /// <summary>
+    /// Written to end where it begins (a track): a voice that reaches the end goes on from the start
+    /// for a moment, so a restart asked for a little late leaves no gap.
+    /// </summary>
+    public bool Seamless { get; set; }
 
     /// <summary>A clip of synthesised samples at a sample rate.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100)

@@ -89,6 +89,22 @@ public sealed class AudioSource : Component
         main = Device.Play(Clip, volume, Loop);
     }
 
+    /// <summary>
+    /// Starts Clip again from its beginning. When the main voice is playing that clip and the device
+    /// can, the voice itself goes back to the start (a track written to end where it begins goes on
+    /// without a seam); otherwise the main voice stops and Clip is played anew.
+    /// </summary>
+    public void Restart()
+    {
+        if (main != null && mainClip == Clip && Clip != null && main.IsPlaying && IsActiveAndEnabled && main.Restart())
+        {
+            playedBefore = 0f;
+            resumedAt = Engine.Time.RealtimeSinceStartup;
+            return;
+        }
+        Play();
+    }
+
     /// <summary>Plays a clip once over whatever plays, at Volume times the scale.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {

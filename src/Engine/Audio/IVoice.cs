@@ -19,4 +19,10 @@ public interface IVoice
     /// once the sound has ended. A released voice that still plays runs to its end.
     /// </summary>
     void Release() { }
+
+    /// <summary>
+    /// Starts the clip again from its beginning without a seam where the device can (a track written
+    /// to end where it begins); false when it cannot, and the holder then stops it and plays anew.
+    /// </summary>
+    bool Restart() => false;
 }

@@ -27,6 +27,8 @@ public sealed class AppOptions
     public int Width = 1280, Height = 720;
     /// <summary>True when --size was given (otherwise the player's saved window size may apply).</summary>
     public bool SizeGiven;
+    /// <summary>WAV file a headless run writes its mix into (--record-audio), or none.</summary>
+    public string RecordAudioPath;
     /// <summary>Flags the engine does not know, left for the game.</summary>
     public readonly List<string> Extra = new();
 
@@ -65,10 +67,17 @@ public sealed class AppOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--size": ParseSize(o, Next()); break;
+                case "--record-audio":
+                    o.RecordAudioPath = Next();
+                    if (!o.RecordAudioPath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--record-audio needs a file name ending in .wav, got '{o.RecordAudioPath}'");
+                    break;
                 default: o.Extra.Add(a); break;
             }
         }
         if (o.Frames < 0) throw new ArgumentException("--frames cannot be negative");
+        if (o.RecordAudioPath != null && !o.Headless)
+            throw new ArgumentException("--record-audio records a headless run: add --headless (a window plays its sound on the sound card)");
         return o;
     }
 

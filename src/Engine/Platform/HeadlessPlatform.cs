@@ -17,6 +17,7 @@ public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
     public HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 1280, int height = 720)
     {
         FrameSeconds = frameSeconds;
+        Audio = Recorder;
         ScreenSize = new Vector2(width, height);
     }
 
@@ -28,8 +29,8 @@ public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
     public Vector2 ScreenSize { get; set; }
     /// <summary>The scripted input.</summary>
     public IInputSource InputSource => Script;
-    /// <summary>The recording sound device.</summary>
-    public IAudioDevice Audio => Recorder;
+    /// <summary>The sound device: the recorder of plays, unless a run records its mix (--record-audio).</summary>
+    public IAudioDevice Audio { get; set; }
     /// <summary>The fixed frame time, at once.</summary>
     public float NextFrame() => FrameSeconds;
     /// <summary>Draws nothing.</summary>
@@ -50,6 +51,6 @@ public sealed class HeadlessPlatform : IPlatform, IDesktopWindow
     public void SetFullscreen(bool on) => IsFullscreen = on;
     /// <summary>Resizes the pretended window (not while fullscreen).</summary>
     public void SetWindowSize(int width, int height) { if (!IsFullscreen) ScreenSize = new Vector2(width, height); }
-    /// <summary>Nothing to let go.</summary>
-    public void Dispose() { }
+    /// <summary>Finishes a recording of the mix, if there is one.</summary>
+    public void Dispose() => (Audio as IDisposable)?.Dispose();
 }

@@ -67,11 +67,14 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         Preload_Clips();
     }
 
-    /// <summary>Readies every clip on the sound device now, at scene start, rather than at its first play.</summary>
+    /// <summary>Sets the mix's bus gains and readies every clip on the sound device now, at scene start, rather than at its first play.</summary>
     private void Preload_Clips()
     {
         IAudioDevice device = Screen.Platform?.Audio;
         if (device == null) return;
+        device.SetBusGain(AudioBus.Music, ClipLevels.Music_Bus);
+        device.SetBusGain(AudioBus.Effects, ClipLevels.Effects_Bus);
+        device.SetBusGain(AudioBus.Interface, ClipLevels.Interface_Bus);
         if (Audio_Table?.Audio_item_Tabl != null)
             foreach (Audio_List list in Audio_Table.Audio_item_Tabl)
                 if (list?.Auido_item_list != null)
@@ -203,8 +206,14 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         if (cur_time <= 0f) return;
         cur_time -= time;
         if (cur_time > 0f) return;
-        Bgm_Audio_source.Stop();
-        Play_Bgm_Once(Cur_Bgm);
+        // Stop and play again from the start, as one step: the track is written to end where it
+        // begins, so the voice going back to its start leaves no gap and no step.
+        if (Cur_Bgm != null)
+        {
+            Bgm_Audio_source.Clip = Cur_Bgm;
+            Bgm_Audio_source.Restart();
+        }
+        else Bgm_Audio_source.Stop();
         cur_time = bgm_lenth;
     }
 

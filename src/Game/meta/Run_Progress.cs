@@ -16,6 +16,11 @@ public sealed class Run_Progress : Component
 
     public Achievement_Banner Banner;
 
+    /// <summary>Set by runs played in memory (the balance bench's): they add nothing to the player's files.</summary>
+    public static bool Off;
+
+    static Run_Progress() => ProcessState.OnReset(() => Off = false);
+
     [NotCopied] private readonly Run_Facts facts = new();
     [NotCopied] private Achievement_Book book;
     [NotCopied] private float since_check;

@@ -132,17 +132,21 @@ internal sealed class QTreeGrid
     public int Count => count;
 
     /// <summary>
-    /// The cells covering an area given by its edges, in walk order, into a scratch array (grown as
-    /// needed); returns how many. They are listed row by row and put in walk order by their codes,
-    /// which for the few cells of a query is a short insertion sort, the rows being nearly in order.
+    /// The entries of the cells covering an area given by its edges, as runs of Entries in walk
+    /// order: pairs (first, end) into a scratch array (grown as needed); returns how many runs. The
+    /// cells are taken in square blocks of a side at least the reach (so an area twice the reach
+    /// across meets at most three a side): the cells of a block come one after another in the walk,
+    /// so a block is one run, and the blocks in their walk order give the cells in theirs. The runs
+    /// hold more than the area (what a block holds beyond it), never less.
     /// </summary>
-    public int Cells(float minX, float maxX, float minZ, float maxZ, ref int[] into)
+    public int Blocks(float minX, float maxX, float minZ, float maxZ, float reach, ref int[] into)
     {
-        int c0 = Column(minX), c1 = Column(maxX);
-        // Rows counted from the top, as the walk goes.
-        int t0 = side - 1 - Row(maxZ), t1 = side - 1 - Row(minZ);
+        int level = 0;
+        while ((1 << level) < side && (cellW * (1 << level) < reach || cellH * (1 << level) < reach)) level++;
+        int c0 = Column(minX) >> level, c1 = Column(maxX) >> level;
+        int t0 = (side - 1 - Row(maxZ)) >> level, t1 = (side - 1 - Row(minZ)) >> level;
         int n = (c1 - c0 + 1) * (t1 - t0 + 1);
-        if (into.Length < n) into = new int[Math.Max(n, into.Length * 2)];
+        if (into.Length < 2 * n) into = new int[Math.Max(2 * n, into.Length * 2)];
         int k = 0;
         for (int t = t0; t <= t1; t++)
         {
@@ -159,14 +163,15 @@ internal sealed class QTreeGrid
                 into[j] = code;
             }
         }
+        // From the last, so a block's code is read before its place is written over.
+        int shift = 2 * level, cellsInBlock = 1 << shift;
+        for (int b = k - 1; b >= 0; b--)
+        {
+            int firstCell = into[b] << shift;
+            into[2 * b] = cellStart[firstCell];
+            into[2 * b + 1] = cellStart[firstCell + cellsInBlock];
+        }
         return k;
-    }
-
-    /// <summary>The entries of a cell: Entries[first .. end).</summary>
-    public void Run(int cell, out int first, out int end)
-    {
-        first = cellStart[cell];
-        end = cellStart[cell + 1];
     }
 
     /// <summary>The walk order of the cell a point falls in.</summary>

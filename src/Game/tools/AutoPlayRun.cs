@@ -25,6 +25,10 @@ public static class AutoPlayRun
         public bool Solo;
         /// <summary>The tables to play with (the shipped ones unless set).</summary>
         public GameData Data;
+        /// <summary>Called with the fresh runner before the scene loads (to give it another sound device).</summary>
+        public Action<HeadlessRunner> Prepare;
+        /// <summary>Called after every frame.</summary>
+        public Action After_Frame;
     }
 
     /// <summary>Plays the run and returns the bot's report; the world is left as it ended.</summary>
@@ -33,7 +37,9 @@ public static class AutoPlayRun
         GameData data = s.Data ?? GameData.Default;
         ProcessState.ResetAll();
         GameSeams.Reset();
+        Run_Progress.Off = true; // a bench's runs are no player's: no codex, no achievements
         var run = new HeadlessRunner(s.Seed, s.Frame_Seconds);
+        s.Prepare?.Invoke(run);
         var save = new BotSave(s.Start);
         if (s.Talent_Level > 0) save.With_All_Talents(data.Promote_table, s.Talent_Level);
         GameSeams.Save = save;
@@ -54,6 +60,7 @@ public static class AutoPlayRun
         for (int f = 0; f < budget; f++)
         {
             run.Step();
+            s.After_Frame?.Invoke();
             if (bot.Report.Finished) break;
             if (sm.Cur_time >= s.Max_Seconds) break;
         }

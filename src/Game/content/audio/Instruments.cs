@@ -72,6 +72,17 @@ public static class Instruments
     /// A lead voice playing a tune legato: each note glides from the one before when they touch,
     /// vibrato grows into held notes, and every note breathes in and out.
     /// </summary>
+    // The breath noise's one-pole low-pass, about 420 Hz.
+    private static readonly float BreathA = 1f - MathF.Exp(-TwoPi * 420f / Rate);
+
+    /// <summary>The sum of a lead's first four harmonics from the first's sine and cosine (the upper ones by the multiple-angle identities).</summary>
+    private static float Harmonics(LeadTimbre timbre, float s1, float c1)
+    {
+        float s2 = 2f * s1 * c1, c2 = 1f - 2f * s1 * s1;
+        float s3 = s1 * (3f - 4f * s1 * s1), s4 = 2f * s2 * c2;
+        return timbre.H1 * s1 + timbre.H2 * s2 + timbre.H3 * s3 + timbre.H4 * s4;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Lead(float[] buf, List<TuneNote> notes, float stepSeconds, float amp, LeadTimbre timbre, ref NoiseSource noise)
     {
@@ -79,6 +90,7 @@ public static class Instruments
         float breathLp = 0f;
         float toneLp = 0f;
         float toneA = 1f - MathF.Exp(-TwoPi * timbre.BrightCutoff / Rate);
+        var reed = new FourTimesDown();
         for (int ni = 0; ni < notes.Count; ni++)
         {
             TuneNote note = notes[ni];
@@ -106,7 +118,27 @@ public static class Instruments
                     relax = 0.85f + 0.15f * MathF.Exp(-t * 3f);
                 }
                 f *= vib;
-                phase += f * (1f / Rate);
+                float dphase = f * (1f / Rate);
+                float s;
+                if (timbre.Reedy)
+                {
+                    // The reed's bite bends the wave, which adds partials far above the note: the wave
+                    // is made and bent at four times the rate and filtered before it comes back down.
+                    (float sn, float cs) = MathF.SinCos(TwoPi * (phase + dphase * 0.25f));
+                    (float sr, float cr) = MathF.SinCos(TwoPi * dphase * 0.25f);
+                    for (int q = 0; q < 4; q++)
+                    {
+                        reed.Take(Saturate(1.6f * Harmonics(timbre, sn, cs)));
+                        (sn, cs) = (sn * cr + cs * sr, cs * cr - sn * sr); // a quarter step on
+                    }
+                    s = reed.Out;
+                }
+                else
+                {
+                    (float sn, float cs) = MathF.SinCos(TwoPi * (phase + dphase));
+                    s = Harmonics(timbre, sn, cs);
+                }
+                phase += dphase;
                 phase -= MathF.Floor(phase);
 
                 float env;
@@ -116,14 +148,8 @@ public static class Instruments
                 // Held notes relax a little after they speak.
                 env *= relax;
 
-                // The upper harmonics come from the first by the multiple-angle identities.
-                (float s1, float c1) = MathF.SinCos(TwoPi * phase);
-                float s2 = 2f * s1 * c1, c2 = 1f - 2f * s1 * s1;
-                float s3 = s1 * (3f - 4f * s1 * s1), s4 = 2f * s2 * c2;
-                float s = timbre.H1 * s1 + timbre.H2 * s2 + timbre.H3 * s3 + timbre.H4 * s4;
-                if (timbre.Reedy) s = Saturate(1.6f * s);
                 toneLp += toneA * (s - toneLp);
-                breathLp += 0.12f * (noise.Next() - breathLp);
+                breathLp += BreathA * (noise.Next() - breathLp);
                 buf[k] += amp * env * (toneLp + timbre.Breath * 1.5f * breathLp);
             }
         }

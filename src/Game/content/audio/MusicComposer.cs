@@ -1,3 +1,4 @@
+using Qiankun.Engine;
 using System.Runtime.CompilerServices;
 using static Qiankun.Game.Content.Audio.Instruments;
 using static Qiankun.Game.Content.Audio.Synth;
@@ -45,28 +46,37 @@ public static class MusicComposer
         var zither = Buffer(length + 3f);
         var drums = Buffer(length + 3f);
         var flute = Buffer(length + 3f);
-        var n = new NoiseSource(1001);
 
-        GuzhengSweep(zither, 0f, ThemeScale, 50, 86, 0.9f, 0.35f, ref n);
-        GuzhengSweep(zither, 10 * barSeconds - 0.9f, ThemeScale, 62, 93, 0.85f, 0.3f, ref n);
-        for (int bar = 0; bar < bars; bar++)
+        // Each instrument is played on a thread of its own, each with its own noise.
+        void Zither()
         {
-            float t0 = bar * barSeconds;
-            int root = ThemeRoots[bar];
-            bool quiet = bar < 1 || bar >= bars - 2;
-            // Arpeggio over root, fifth, octave and the scale note above it.
-            int upper = NextInScale(root + 12, ThemeScale);
-            int[] pattern = { root, root + 7, root + 12, upper, root + 19, root + 12, root + 7, root + 12 };
-            for (int s = 0; s < 8; s++)
+            var n = new NoiseSource(1001);
+            GuzhengSweep(zither, 0f, ThemeScale, 50, 86, 0.9f, 0.35f, ref n);
+            GuzhengSweep(zither, 10 * barSeconds - 0.9f, ThemeScale, 62, 93, 0.85f, 0.3f, ref n);
+            for (int bar = 0; bar < bars; bar++)
             {
-                float amp = (s == 0 ? 0.5f : 0.32f) * (quiet ? 0.8f : 1f);
-                Guzheng(zither, t0 + s * step, pattern[s], 1.6f, amp, ref n, 0.55f + 0.1f * (s % 3), s == 0 ? -40f : -20f);
+                float t0 = bar * barSeconds;
+                int root = ThemeRoots[bar];
+                bool quiet = bar < 1 || bar >= bars - 2;
+                // Arpeggio over root, fifth, octave and the scale note above it.
+                int upper = NextInScale(root + 12, ThemeScale);
+                int[] pattern = { root, root + 7, root + 12, upper, root + 19, root + 12, root + 7, root + 12 };
+                for (int s = 0; s < 8; s++)
+                {
+                    float amp = (s == 0 ? 0.5f : 0.32f) * (quiet ? 0.8f : 1f);
+                    Guzheng(zither, t0 + s * step, pattern[s], 1.6f, amp, ref n, 0.55f + 0.1f * (s % 3), s == 0 ? -40f : -20f);
+                }
+                // The low string under each bar.
+                Guzheng(zither, t0, root - 12, 2.6f, 0.45f, ref n, 0.4f, -30f);
             }
-            // The low string under each bar.
-            Guzheng(zither, t0, root - 12, 2.6f, 0.45f, ref n, 0.4f, -30f);
-
-            if (bar >= 2 && bar < bars - 1)
+            Echo(zither, step * 3f, 0.18f);
+        }
+        void Drums()
+        {
+            var n = new NoiseSource(1002);
+            for (int bar = 2; bar < bars - 1; bar++)
             {
+                float t0 = bar * barSeconds;
                 FrameDrum(drums, t0, 0.55f, ref n);
                 FrameDrum(drums, t0 + 3 * step, 0.35f, ref n);
                 FrameDrum(drums, t0 + 4 * step, 0.42f, ref n);
@@ -74,11 +84,15 @@ public static class MusicComposer
                 if (bar % 4 == 3) RimTap(drums, t0 + 7 * step, 0.14f, ref n);
             }
         }
-        var notes = new List<TuneNote>(128);
-        for (int bar = 0; bar < bars; bar++) Jianpu.Parse(ThemeTune[bar], ThemeKey + 12, bar * 8, notes);
-        Lead(flute, notes, step, 0.32f, LeadTimbre.Dizi, ref n);
-        Echo(flute, step * 1.5f, 0.28f);
-        Echo(zither, step * 3f, 0.18f);
+        void Flute()
+        {
+            var n = new NoiseSource(1003);
+            var notes = new List<TuneNote>(128);
+            for (int bar = 0; bar < bars; bar++) Jianpu.Parse(ThemeTune[bar], ThemeKey + 12, bar * 8, notes);
+            Lead(flute, notes, step, 0.32f, LeadTimbre.Dizi, ref n);
+            Echo(flute, step * 1.5f, 0.28f);
+        }
+        Parallel.Invoke(Zither, Drums, Flute);
 
         return Mix(length, 0.65f, (zither, 0.9f), (drums, 0.7f), (flute, 1f));
     }
@@ -117,52 +131,75 @@ public static class MusicComposer
         var low = Buffer(length + 3f);
         var zither = Buffer(length + 3f);
         var lead = Buffer(length + 3f);
-        var n = new NoiseSource(2002);
 
-        var notes = new List<TuneNote>(192);
-        for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneA[i], BossKey, (4 + i) * 8, notes);
-        for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneB[i], BossKey, (12 + i) * 8, notes);
-        for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneA[i], BossKey, (24 + i) * 8, notes);
+        static bool Intro(int bar) => bar < 4;
+        static bool Breakdown(int bar) => bar >= 20 && bar < 24;
+        static int Root(int bar) => Intro(bar) || Breakdown(bar) ? 45
+            : bar >= 12 && bar < 20 ? BossRootsB[bar - 12] : BossRootsA[(bar - (bar >= 24 ? 24 : 4)) % 8];
 
-        for (int bar = 0; bar < bars; bar++)
+        // Each instrument is played on a thread of its own, each with its own noise.
+        void Drums()
         {
-            float t0 = bar * barSeconds;
-            bool intro = bar < 4, breakdown = bar >= 20 && bar < 24, sectionB = bar >= 12 && bar < 20;
-            int root = intro || breakdown ? 45 : sectionB ? BossRootsB[bar - 12] : BossRootsA[(bar - (bar >= 24 ? 24 : 4)) % 8];
-
-            // Drums: every beat, a pick-up before the next bar, a clash on each section's first bar.
-            for (int beat = 0; beat < 4; beat++) Taiko(drums, t0 + beat * 2 * step, beat == 0 ? 0.7f : 0.45f, ref n);
-            Taiko(drums, t0 + 7 * step, 0.35f, ref n);
-            if (!intro) RimTap(drums, t0 + 2 * step, 0.3f, ref n);
-            if (!intro) RimTap(drums, t0 + 6 * step, 0.3f, ref n);
-            if (breakdown)
+            var n = new NoiseSource(2002);
+            for (int bar = 0; bar < bars; bar++)
             {
-                for (int s = 0; s < 8; s += 2) Taiko(drums, t0 + (s + 1) * step, 0.3f, ref n);
-                if (bar == 23) for (int s = 0; s < 8; s++) Taiko(drums, t0 + (4 + s * 0.5f) * step, 0.25f + 0.05f * s, ref n);
+                float t0 = bar * barSeconds;
+                bool intro = Intro(bar), breakdown = Breakdown(bar);
+                // Every beat, a pick-up before the next bar, a clash on each section's first bar.
+                for (int beat = 0; beat < 4; beat++) Taiko(drums, t0 + beat * 2 * step, beat == 0 ? 0.7f : 0.45f, ref n);
+                Taiko(drums, t0 + 7 * step, 0.35f, ref n);
+                if (!intro) RimTap(drums, t0 + 2 * step, 0.3f, ref n);
+                if (!intro) RimTap(drums, t0 + 6 * step, 0.3f, ref n);
+                if (breakdown)
+                {
+                    for (int s = 0; s < 8; s += 2) Taiko(drums, t0 + (s + 1) * step, 0.3f, ref n);
+                    if (bar == 23) for (int s = 0; s < 8; s++) Taiko(drums, t0 + (4 + s * 0.5f) * step, 0.25f + 0.05f * s, ref n);
+                }
+                if (bar == 4 || bar == 12 || bar == 24) Cymbal(drums, t0, 1.2f, 0.25f, ref n);
             }
-            if (bar == 4 || bar == 12 || bar == 24) Cymbal(drums, t0, 1.2f, 0.25f, ref n);
-
+        }
+        void Low()
+        {
             // A low drone under everything but the drum break.
-            if (!breakdown) Drone(low, t0, barSeconds + 0.15f, root - 12, 0.16f);
-            else Guzheng(low, t0, root - 12, 1.2f, 0.5f, ref n, 0.3f, -50f);
-
-            // Zither tremolo: the root and its octave picked in fast semiquavers.
-            if (!breakdown)
+            var n = new NoiseSource(2003);
+            for (int bar = 0; bar < bars; bar++)
             {
+                float t0 = bar * barSeconds;
+                if (!Breakdown(bar)) Drone(low, t0, barSeconds + 0.15f, Root(bar) - 12, 0.16f);
+                else Guzheng(low, t0, Root(bar) - 12, 1.2f, 0.5f, ref n, 0.3f, -50f);
+            }
+            LowPass(low, 900f);
+        }
+        void Zither()
+        {
+            // Tremolo: the root and its octave picked in fast semiquavers.
+            var n = new NoiseSource(2004);
+            for (int bar = 0; bar < bars; bar++)
+            {
+                if (Breakdown(bar)) continue;
+                float t0 = bar * barSeconds;
+                int root = Root(bar);
                 for (int s = 0; s < 16; s++)
                 {
                     int m = (s & 4) == 0 ? root + 12 : root + 19;
-                    float amp = (s % 4 == 0 ? 0.3f : 0.2f) * (intro ? 0.7f + 0.3f * bar / 4f : 1f);
+                    float amp = (s % 4 == 0 ? 0.3f : 0.2f) * (Intro(bar) ? 0.7f + 0.3f * bar / 4f : 1f);
                     Guzheng(zither, t0 + s * step * 0.5f, m, 0.35f, amp, ref n, 0.8f, 0f);
                 }
             }
+            GuzhengSweep(zither, 12 * barSeconds - 0.6f, BossScale, 57, 93, 0.6f, 0.3f, ref n);
+            GuzhengSweep(zither, 24 * barSeconds - 0.6f, BossScale, 45, 81, 0.6f, 0.3f, ref n);
         }
-        GuzhengSweep(zither, 12 * barSeconds - 0.6f, BossScale, 57, 93, 0.6f, 0.3f, ref n);
-        GuzhengSweep(zither, 24 * barSeconds - 0.6f, BossScale, 45, 81, 0.6f, 0.3f, ref n);
-
-        Lead(lead, notes, step, 0.3f, LeadTimbre.Suona, ref n);
-        Echo(lead, step * 1.5f, 0.2f);
-        LowPass(low, 900f);
+        void Shawm()
+        {
+            var n = new NoiseSource(2005);
+            var notes = new List<TuneNote>(192);
+            for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneA[i], BossKey, (4 + i) * 8, notes);
+            for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneB[i], BossKey, (12 + i) * 8, notes);
+            for (int i = 0; i < 8; i++) Jianpu.Parse(BossTuneA[i], BossKey, (24 + i) * 8, notes);
+            Lead(lead, notes, step, 0.3f, LeadTimbre.Suona, ref n);
+            Echo(lead, step * 1.5f, 0.2f);
+        }
+        Parallel.Invoke(Drums, Low, Zither, Shawm);
 
         return Mix(length, 0.7f, (drums, 0.8f), (low, 0.8f), (zither, 0.55f), (lead, 0.85f));
     }
@@ -177,6 +214,9 @@ public static class MusicComposer
         return midi + 2;
     }
 
+    /// <summary>The loudness both tracks are levelled to (integrated, LUFS).</summary>
+    public const float Loudness_Lufs = -16f;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Mix(float loopSeconds, float peak, params (float[] part, float gain)[] parts)
     {
@@ -185,10 +225,21 @@ public static class MusicComposer
         foreach (var (part, gain) in parts)
             for (int i = 0; i < total; i++) sum[i] += gain * part[i];
         var loop = FoldLoop(sum, (int)(loopSeconds * Rate));
+        DcBlock(loop, loop: true);
         Normalize(loop, 1f);
-        // A gentle limiter keeps the loudest moments round.
-        float norm = peak / Saturate(1.2f);
-        for (int i = 0; i < loop.Length; i++) loop[i] = norm * Saturate(1.2f * loop[i]);
-        return loop;
+        // A gentle limiter keeps the loudest moments round (worked out round the loop, so its end
+        // still meets its start).
+        SaturateOversampled(loop, 1.2f, peak / Saturate(1.2f), loop: true);
+        return LevelTo(loop, Loudness_Lufs);
+    }
+
+    /// <summary>Scales a track to an integrated loudness, keeping its peak under -2 dBFS (under -1 dBTP as played).</summary>
+    public static float[] LevelTo(float[] track, float lufs)
+    {
+        Loudness l = Loudness.Of(track, Rate, truePeak: false);
+        double gain = Math.Pow(10, (lufs - l.Integrated) / 20);
+        gain = Math.Min(gain, Math.Pow(10, (-2 - l.SamplePeakDb) / 20));
+        for (int i = 0; i < track.Length; i++) track[i] *= (float)gain;
+        return track;
     }
 }

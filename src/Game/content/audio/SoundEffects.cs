@@ -4,7 +4,7 @@ namespace Qiankun.Game.Content.Audio;
 
 /// <summary>
 /// Recipes of the game's sound effects, one method each. Every recipe returns a fresh buffer at
-/// <see cref="Synth.Rate"/>, normalised and faded at its edges. Pitches lean on the pentatonic
+/// <see cref="Synth.Rate"/>, with no steady offset, faded at its edges. Pitches lean on the pentatonic
 /// scale so the effects sit well over the music.
 /// </summary>
 public static class SoundEffects
@@ -12,8 +12,10 @@ public static class SoundEffects
     // Pentatonic notes used by the chimes (MIDI numbers): D E F# A B.
     private const int D5 = 74, E5 = 76, Fs5 = 78, A5 = 81, B5 = 83, D6 = 86, E6 = 88, Fs6 = 90, A6 = 93;
 
+    // The peak is only a first scale: the library then levels every clip by its loudness.
     private static float[] Finish(float[] buf, float peak = 0.8f)
     {
+        DcBlock(buf);
         Normalize(buf, peak);
         FadeEdges(buf);
         return buf;

@@ -4,7 +4,7 @@ namespace Qiankun.Game.Content.Audio;
 
 /// <summary>
 /// Every clip of the game by its name, synthesised once per process on first use and then shared
-/// (clips are read-only). The names are the ones the audio table files them under.
+/// (clips are read-only), each levelled to its place in the mix (<see cref="ClipLevels"/>). The names are the ones the audio table files them under.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -62,8 +62,8 @@ public sealed class SoundLibrary
         Effect("下砸", SoundEffects.Smash);
         Effect("喷射", SoundEffects.Spray);
         Effect("土拨鼠", SoundEffects.Marmot);
-        Add(new AudioClip(Theme, theme.GetAwaiter().GetResult(), Synth.Rate));
-        Add(new AudioClip(BossTheme, boss.GetAwaiter().GetResult(), Synth.Rate));
+        Add(Track(Theme, theme.GetAwaiter().GetResult()));
+        Add(Track(BossTheme, boss.GetAwaiter().GetResult()));
     }
 
     /// <summary>The clip of that name, or null when the library has none.</summary>
@@ -101,9 +101,15 @@ public sealed class SoundLibrary
     /// <summary>Name of the group of the three hurt sounds.</summary>
     public const string HurtGroup = "受伤";
 
+    private static AudioClip Track(string name, float[] samples) =>
+        new(name, samples, Synth.Rate) { Bus = AudioBus.Music, Priority = AudioPriority.Kept, Seamless = true };
+
     private void Effect(string name, Func<float[]> recipe)
     {
-        var clip = new AudioClip(name, recipe(), Synth.Rate);
+        ClipLevels.Level level = ClipLevels.Effects[name];
+        float[] samples = recipe();
+        ClipLevels.Apply(samples, level.Lufs);
+        var clip = new AudioClip(name, samples, Synth.Rate) { Bus = ClipLevels.BusOf(level.Category), Priority = level.Priority };
         effects.Add(clip);
         Add(clip);
     }

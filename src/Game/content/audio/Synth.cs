@@ -4,11 +4,14 @@ namespace Qiankun.Game.Content.Audio;
 /// <summary>
 /// The building blocks every sound and both tracks are made of: oscillators with pitch slides,
 /// filtered noise, plucked strings, bells, envelopes and simple filters. Everything adds into a
-/// mono buffer of samples in -1..1 at <see cref="Rate"/> samples per second.
+/// mono buffer of samples in -1..1 at <see cref="Rate"/> samples per second. The saw and square
+/// are band-limited (their jumps smoothed by a polynomial step, so high notes do not fold back as
+/// false tones), filters are two-pole, saturation is worked out at four times the rate, and
+/// plucked notes start with a short attack instead of a burst.
 /// </summary>
 public static class Synth
 {
-    public const int Rate = 22050;
+    public const int Rate = 48000;
     private const float TwoPi = MathF.PI * 2f;
     private const float InvRate = 1f / Rate;
 
@@ -48,11 +51,12 @@ public static class Synth
             int k = start + i;
             if (k >= buf.Length) break;
             if (vibratoDepth > 0f && (i & (Block - 1)) == 0) vib = 1f + vibratoDepth * MathF.Sin(TwoPi * vibratoHz * i / Rate);
-            phase += f * vib * InvRate;
+            float dt = f * vib * InvRate;
+            phase += dt;
             phase -= MathF.Floor(phase);
             f *= slide;
             if (k < 0) continue;
-            buf[k] += amp * EnvelopeAt(env, i) * Shape(shape, phase);
+            buf[k] += amp * EnvelopeAt(env, i) * BandLimited(shape, phase, dt);
         }
     }
 
@@ -74,7 +78,43 @@ public static class Synth
         return coarse[j] + f * (coarse[j + 1] - coarse[j]);
     }
 
-    /// <summary>One period of a wave shape at phase 0..1.</summary>
+    /// <summary>
+    /// A wave shape at phase 0..1 advancing <paramref name="dt"/> a sample, its jumps smoothed over
+    /// a sample either side (a polynomial band-limited step) so they do not alias.
+    /// </summary>
+    public static float BandLimited(WaveShape shape, float phase, float dt)
+    {
+        switch (shape)
+        {
+            case WaveShape.Saw:
+                return 2f * phase - 1f - Blep(phase, dt);
+            case WaveShape.Square:
+                float half = phase + 0.5f;
+                if (half >= 1f) half -= 1f;
+                return 0.7f * ((phase < 0.5f ? 1f : -1f) + Blep(phase, dt) - Blep(half, dt));
+            default:
+                return Shape(shape, phase);
+        }
+    }
+
+    // The correction of a unit downward jump at phase 0, for a phase step dt.
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    /// <summary>One period of a wave shape at phase 0..1, as it is (not band-limited).</summary>
     public static float Shape(WaveShape shape, float phase) => shape switch
     {
         WaveShape.Sine => MathF.Sin(TwoPi * phase),
@@ -94,27 +134,21 @@ public static class Synth
         int start = (int)(at * Rate);
         int n = SamplesOf(duration);
         float[] env = CoarseEnvelope(duration, n, attack, curve);
-        float lp = 0f, hpIn = 0f, hpOut = 0f;
-        float hpA = high > 0f ? HighPassCoefficient(high) : 0f;
+        var lp = new StateVariableFilter();
+        var hp = StateVariableFilter.At(MathF.Max(high, 10f));
         float sweep = MathF.Pow(lowTo / lowFrom, Block / (float)n);
-        float cutoff = lowFrom, lpA = 0f;
+        float cutoff = lowFrom;
         for (int i = 0; i < n; i++)
         {
             int k = start + i;
             if (k >= buf.Length) break;
             if ((i & (Block - 1)) == 0)
             {
-                lpA = LowPassCoefficient(cutoff);
+                lp.Tune(cutoff);
                 cutoff *= sweep;
             }
-            lp += lpA * (noise.Next() - lp);
-            float s = lp;
-            if (high > 0f)
-            {
-                hpOut = hpA * (hpOut + s - hpIn);
-                hpIn = s;
-                s = hpOut;
-            }
+            float s = lp.Low(noise.Next());
+            if (high > 0f) s = hp.High(s);
             if (k < 0) continue;
             buf[k] += amp * EnvelopeAt(env, i) * s;
         }
@@ -135,13 +169,17 @@ public static class Synth
         float maxDelay = baseDelay * MathF.Pow(2f, MathF.Max(bendCents, 0f) / 1200f) + 4f;
         int size = (int)maxDelay + 4;
         Span<float> line = size <= 4096 ? stackalloc float[size] : new float[size];
-        // Excite with a burst of noise, softened so the attack is not harsh.
-        float soft = 0f;
+        // Excite with a burst of noise, softened (a brighter string lets more of it through) so the
+        // note speaks without a hiss, and with its average taken out so it leaves no offset.
+        var soften = StateVariableFilter.At(1500f + 4500f * Math.Clamp(brightness, 0f, 1f));
+        float mean = 0f;
         for (int i = 0; i < size; i++)
         {
-            soft += 0.5f * (noise.Next() - soft);
-            line[i] = soft;
+            line[i] = soften.Low(noise.Next());
+            mean += line[i];
         }
+        mean /= size;
+        for (int i = 0; i < size; i++) line[i] -= mean;
         float damping = 0.990f + 0.0095f * Math.Clamp(brightness, 0f, 1f);
         // Long notes lose less per pass so they ring for their length.
         damping = MathF.Min(0.9995f, damping + (freq > 600f ? 0.002f : 0f));
@@ -167,9 +205,13 @@ public static class Synth
             line[write] = next;
             write = write + 1 == size ? 0 : write + 1;
             float g = t > fadeFrom ? MathF.Max(0f, (duration - t) / fadeOut) : 1f;
+            if (t < PluckAttack) g *= t / PluckAttack;
             if (k >= 0) buf[k] += amp * g * outS;
         }
     }
+
+    /// <summary>The rise of a plucked note: a finger's touch, not a click.</summary>
+    public const float PluckAttack = 0.003f;
 
     /// <summary>A struck bell or chime: a few inharmonic partials, the higher ones dying first.</summary>
     public static void Bell(float[] buf, float at, float freq, float duration, float amp)
@@ -180,27 +222,35 @@ public static class Synth
         Tone(buf, at, duration * 0.25f, freq * 8.93f, freq * 8.93f, WaveShape.Sine, amp * 0.12f, 0.001f, 4f);
     }
 
-    /// <summary>One-pole low-pass over a whole buffer.</summary>
+    /// <summary>Two-pole low-pass over a whole buffer.</summary>
     public static void LowPass(float[] buf, float cutoff)
     {
-        float a = LowPassCoefficient(cutoff), y = 0f;
-        for (int i = 0; i < buf.Length; i++)
-        {
-            y += a * (buf[i] - y);
-            buf[i] = y;
-        }
+        var f = StateVariableFilter.At(cutoff);
+        for (int i = 0; i < buf.Length; i++) buf[i] = f.Low(buf[i]);
     }
 
-    /// <summary>One-pole high-pass over a whole buffer.</summary>
+    /// <summary>Two-pole high-pass over a whole buffer.</summary>
     public static void HighPass(float[] buf, float cutoff)
     {
-        float a = HighPassCoefficient(cutoff), x0 = 0f, y = 0f;
-        for (int i = 0; i < buf.Length; i++)
+        var f = StateVariableFilter.At(cutoff);
+        for (int i = 0; i < buf.Length; i++) buf[i] = f.High(buf[i]);
+    }
+
+    /// <summary>Takes out any steady offset (below about 10 Hz), which a speaker cannot play and a mix adds up.</summary>
+    public static void DcBlock(float[] buf, bool loop = false)
+    {
+        const float R = 1f - TwoPi * 10f / Rate;
+        float x1 = 0f, y1 = 0f;
+        // A loop's filter settles on its last quarter second first, so its end still meets its start.
+        int settle = loop ? Math.Min(buf.Length, Rate / 4) : 0;
+        for (int j = -settle; j < buf.Length; j++)
         {
+            int i = j < 0 ? j + buf.Length : j;
             float x = buf[i];
-            y = a * (y + x - x0);
-            x0 = x;
-            buf[i] = y;
+            float y = x - x1 + R * y1;
+            x1 = x;
+            y1 = y;
+            if (j >= 0) buf[i] = y;
         }
     }
 
@@ -222,9 +272,47 @@ public static class Synth
     }
 
     /// <summary>Gentle saturation: keeps loud mixes from clipping hard.</summary>
-    public static void SoftClip(float[] buf)
+    public static void SoftClip(float[] buf) => SaturateOversampled(buf, 1f, 1f);
+
+    /// <summary>
+    /// Saturates gain-driven samples through <see cref="Saturate"/> at four times the rate: the
+    /// samples are interpolated up, bent, filtered below the old half rate and taken back down, so
+    /// the partials the bending adds above it do not fold back as false tones. A loop is treated
+    /// round (its filters settle on its end before they start on its beginning).
+    /// </summary>
+    public static void SaturateOversampled(float[] buf, float drive, float outGain, bool loop = false)
     {
-        for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i]);
+        int n = buf.Length;
+        if (n < 4) return;
+        // The source with two samples of what lies beyond each end (the other end, for a loop).
+        var src = new float[n + 4];
+        Array.Copy(buf, 0, src, 1, n);
+        src[0] = loop ? buf[n - 1] : 0f;
+        src[n + 1] = loop ? buf[0] : 0f;
+        src[n + 2] = loop ? buf[1] : 0f;
+        // A long sound is worked in parts side by side: each part's filters settle on the samples before it.
+        int parts = n > 4 * Rate ? 4 : 1;
+        Parallel.For(0, parts, p => SaturatePart(buf, src, n * p / parts, n * (p + 1) / parts, drive, outGain, loop || p > 0));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SaturatePart(float[] buf, float[] src, int from, int to, float drive, float outGain, bool settleBefore)
+    {
+        int n = buf.Length;
+        var down = new FourTimesDown();
+        int settle = settleBefore ? Math.Min(n, 512) : 0;
+        for (int j = from - settle; j < to; j++)
+        {
+            int i = j < 0 ? j + n : j;
+            // Four points from sample i towards i + 1, by a cubic through its neighbours.
+            float p0 = src[i], p1 = src[i + 1], p2 = src[i + 2], p3 = src[i + 3];
+            float c1 = 0.5f * (p2 - p0), c2 = p0 - 2.5f * p1 + 2f * p2 - 0.5f * p3, c3 = 0.5f * (p3 - p0) + 1.5f * (p1 - p2);
+            down.Take(Saturate(drive * p1));
+            down.Take(Saturate(drive * (p1 + 0.25f * (c1 + 0.25f * (c2 + 0.25f * c3)))));
+            down.Take(Saturate(drive * (p1 + 0.5f * (c1 + 0.5f * (c2 + 0.5f * c3)))));
+            float y = down.Take(Saturate(drive * (p1 + 0.75f * (c1 + 0.75f * (c2 + 0.75f * c3)))));
+            if (j >= from) buf[i] = outGain * y;
+        }
     }
 
     /// <summary>Scales so the loudest sample has the given level.</summary>
@@ -258,15 +346,4 @@ public static class Synth
         return loop;
     }
 
-    private static float LowPassCoefficient(float cutoff)
-    {
-        float c = Math.Clamp(cutoff, 10f, Rate * 0.45f);
-        return 1f - MathF.Exp(-TwoPi * c / Rate);
-    }
-
-    private static float HighPassCoefficient(float cutoff)
-    {
-        float rc = 1f / (TwoPi * MathF.Max(cutoff, 1f));
-        return rc / (rc + 1f / Rate);
-    }
 }

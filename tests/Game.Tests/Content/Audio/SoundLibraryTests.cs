@@ -35,8 +35,11 @@ public class SoundLibraryTests
                 Assert.True(float.IsFinite(x), $"{clip.Name} holds a non-number");
                 peak = MathF.Max(peak, MathF.Abs(x));
             }
-            Assert.InRange(peak, 0.3f, 1f);
-            Assert.True(Rms(s, 0, s.Length) > 0.03f, $"{clip.Name} is nearly silent");
+            // Levelled by loudness to its place in the mix, never past -1 dBTP.
+            Loudness l = Loudness.Of(s, clip.SampleRate);
+            Assert.Equal(ClipLevels.Effects[clip.Name].Lufs, l.MaxMomentary, 0.1);
+            Assert.True(l.TruePeakDb < -1.0, $"{clip.Name} peaks at {l.TruePeakDb:F2} dBTP");
+            Assert.Equal(Synth.Rate, clip.SampleRate);
             // No click where the sound begins or is cut off.
             Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{clip.Name} clicks at an edge");
         }

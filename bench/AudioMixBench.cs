@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using Qiankun.Engine;
+using Qiankun.Game;
+using Qiankun.Game.Content.Audio;
+
+namespace Qiankun.Bench;
+
+/// <summary>
+/// audio-mix: the sound of a seeded run as a player hears it. The bot plays a run (seed 7, every
+/// talent at level 3, frames of 1/60 s) through the game's mixer into a WAV file (as --record-audio
+/// does); then the mix of the first minute, of the minute from the first boss's arrival and of the
+/// whole run is measured: integrated loudness, true peak, sample peak, samples over full scale, most
+/// voices at once, and in the two minutes the effects' loudness against the music's. Before the run,
+/// every effect's loudness by category and both tracks'. AUDIO_MIX_WAV keeps the recording at that
+/// path (otherwise it goes to a temporary file); AUDIO_MIX_SEED and AUDIO_MIX_TALENTS change the run.
+/// </summary>
+public static class AudioMixBench
+{
+    public static void Register() => Program.Register("audio-mix", Run);
+
+    private const int Rate = 48000;
+
+    private static void Run()
+    {
+        Log.MinLevel = LogLevel.Warn;
+        Library();
+        int seed = Env("AUDIO_MIX_SEED", 7), talents = Env("AUDIO_MIX_TALENTS", 3);
+        string keep = Environment.GetEnvironmentVariable("AUDIO_MIX_WAV");
+        string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"qk-audio-mix-{Environment.ProcessId}.wav") : keep;
+
+        AudioRecorder recorder = null;
+        var stems = new Stems();
+        long bossAt = -1, restartAt = -1;
+        int voicesFirst = 0, voicesBoss = 0, voicesAll = 0;
+        float lastClock = -1f;
+        AudioClip lastTrack = null;
+        var watch = Stopwatch.StartNew();
+        AutoPlayReport report = AutoPlayRun.Play(new AutoPlayRun.Settings
+        {
+            Seed = seed, Talent_Level = talents, Frame_Seconds = 1f / 60f, Max_Seconds = 1080f,
+            Prepare = run =>
+            {
+                recorder = new AudioRecorder(path, Rate);
+                recorder.Mixer.Tap = stems.Take;
+                run.Platform.Audio = recorder;
+            },
+            After_Frame = () =>
+            {
+                AudioMixer mixer = recorder.Mixer;
+                long at = mixer.Rendered;
+                stems.At = at;
+                int voices = mixer.MostVoices;
+                mixer.MostVoices = 0;
+                voicesAll = Math.Max(voicesAll, voices);
+                if (at <= 60L * Rate) voicesFirst = Math.Max(voicesFirst, voices);
+                if (bossAt < 0 && Spawn_Manager.Instance is { Cur_Boss_Count: > 0 })
+                {
+                    bossAt = at;
+                    stems.BossFrom = at;
+                }
+                if (bossAt >= 0 && at <= bossAt + 60L * Rate) voicesBoss = Math.Max(voicesBoss, voices);
+                if (Audio_Manager.Instance is { } audio)
+                {
+                    // The clock jumping back up on the same track: the track started again.
+                    if (restartAt < 0 && audio.Cur_Bgm == lastTrack && lastTrack?.Name == SoundLibrary.Theme && audio.cur_time > lastClock + 1f)
+                        restartAt = at;
+                    lastClock = audio.cur_time;
+                    lastTrack = audio.Cur_Bgm;
+                }
+            },
+        });
+        recorder.Dispose();
+        double wall = watch.Elapsed.TotalSeconds;
+        var (mix, rate) = WavStream.Read(path);
+        if (string.IsNullOrEmpty(keep)) File.Delete(path);
+        Console.WriteLine($"run: seed {seed}, talents {talents}: {report.Describe()}  [{wall:0.0} s wall, mixing included]");
+        Console.WriteLine($"recorded {mix.Length / (double)rate:F1} s at {rate} Hz; first boss at {Clock(bossAt)}, the field theme's first restart at {Clock(restartAt)}");
+        Console.WriteLine();
+        Console.WriteLine("| mix of the run | integrated | true peak | sample peak | over full scale | most voices at once | effects against music |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Row("first minute", mix, 0, 60L * Rate, voicesFirst, stems.Against(0, 60L * Rate));
+        if (bossAt >= 0) Row($"the first boss's minute (from {Clock(bossAt)})", mix, bossAt, 60L * Rate, voicesBoss, stems.Against(bossAt, 60L * Rate));
+        Row($"the whole run ({Clock(mix.Length)})", mix, 0, mix.Length, voicesAll, "");
+        if (restartAt >= 0) Seam(stems, restartAt);
+    }
+
+    private static void Row(string name, float[] mix, long from, long length, int voices, string against)
+    {
+        length = Math.Min(length, mix.Length - from);
+        if (length <= 0) return;
+        Loudness l = Loudness.Of(mix.AsSpan((int)from, (int)length), Rate);
+        Console.WriteLine($"| {name} | {l.Integrated:F1} LUFS | {l.TruePeakDb:F2} dBTP | {l.SamplePeakDb:F2} dBFS | {l.OverFullScale} | {voices} | {against} |");
+    }
+
+    /// <summary>The music around its restart: the quietest 10 ms against the median, and the largest step between samples.</summary>
+    private static void Seam(Stems stems, long restartAt)
+    {
+        int from = (int)Math.Max(0, restartAt - Rate), to = (int)Math.Min(stems.Music.Count, restartAt + Rate);
+        if (to - from < Rate) return;
+        var rms = new List<double>();
+        double step = 0;
+        for (int w = from; w + Rate / 100 <= to; w += Rate / 100)
+        {
+            double e = 0;
+            for (int i = w; i < w + Rate / 100; i++) e += stems.Music[i] * (double)stems.Music[i];
+            rms.Add(Math.Sqrt(e / (Rate / 100)));
+        }
+        for (int i = from + 1; i < to; i++) step = Math.Max(step, Math.Abs(stems.Music[i] - stems.Music[i - 1]));
+        var sorted = rms.Order().ToList();
+        double median = sorted[sorted.Count / 2];
+        Console.WriteLine();
+        Console.WriteLine($"field theme's restart at {Clock(restartAt)}, the music alone over the second either side: quietest 10 ms " +
+                          $"{Db(sorted[0])} dBFS RMS against a median {Db(median)}, largest step between samples {step:F4} " +
+                          $"(the largest anywhere in the track {LargestStep(SoundLibrary.Shared.Get(SoundLibrary.Theme).Samples):F4})");
+    }
+
+    private static void Library()
+    {
+        var lib = SoundLibrary.Shared;
+        Console.WriteLine("effects by category: the loudest 400 ms of each clip (LUFS) and its true peak");
+        foreach (var group in ClipLevels.Effects.GroupBy(e => e.Value.Category))
+        {
+            var parts = new List<string>();
+            double lo = double.MaxValue, hi = double.MinValue;
+            foreach (var (name, _) in group)
+            {
+                AudioClip clip = lib.Get(name);
+                Loudness l = Loudness.Of(clip.Samples, clip.SampleRate);
+                lo = Math.Min(lo, l.MaxMomentary);
+                hi = Math.Max(hi, l.MaxMomentary);
+                parts.Add($"{name} {l.MaxMomentary:F1} ({l.TruePeakDb:F1} dBTP)");
+            }
+            Console.WriteLine($"  {group.Key}: {lo:F1} .. {hi:F1}, spread {hi - lo:F1} LU: {string.Join(", ", parts)}");
+        }
+        foreach (string name in new[] { SoundLibrary.Theme, SoundLibrary.BossTheme })
+        {
+            AudioClip t = lib.Get(name);
+            Loudness l = Loudness.Of(t.Samples, t.SampleRate);
+            Console.WriteLine($"  track {name}: {l.Integrated:F1} LUFS, true peak {l.TruePeakDb:F2} dBTP, {t.Length:F1} s, end-to-start step {Math.Abs(t.Samples[^1] - t.Samples[0]):F4}");
+        }
+        Console.WriteLine();
+    }
+
+    /// <summary>The music and the effects (with the interface) apart, kept for the first 90 s and the boss's minute.</summary>
+    private sealed class Stems
+    {
+        public readonly List<float> Music = new(), Effects = new();
+        public long At, BossFrom = -1;
+        private readonly List<float> bossMusic = new(), bossEffects = new();
+        private long taken; // samples of the music bus seen
+
+        public void Take(AudioBus bus, ReadOnlySpan<float> block)
+        {
+            long start = bus == AudioBus.Music ? taken : taken - block.Length;
+            if (bus == AudioBus.Music) taken += block.Length;
+            for (int i = 0; i < block.Length; i++)
+            {
+                long s = start + i;
+                bool first = s < 90L * Rate;
+                bool boss = BossFrom >= 0 && s >= BossFrom && s < BossFrom + 60L * Rate;
+                if (bus == AudioBus.Music)
+                {
+                    if (first) Music.Add(block[i]);
+                    if (boss) bossMusic.Add(block[i]);
+                }
+                else if (bus == AudioBus.Effects)
+                {
+                    if (first) Effects.Add(block[i]);
+                    if (boss) bossEffects.Add(block[i]);
+                }
+                else
+                {
+                    // The interface shares the effects' stem: it arrives after them in each block.
+                    if (first && s < Effects.Count) Effects[(int)s] += block[i];
+                }
+            }
+        }
+
+        public string Against(long from, long length)
+        {
+            List<float> music = from == 0 ? Music : bossMusic, effects = from == 0 ? Effects : bossEffects;
+            int n = (int)Math.Min(length, Math.Min(music.Count, effects.Count));
+            if (n < Rate) return "";
+            double m = Loudness.Of(music.ToArray().AsSpan(0, n), Rate).Integrated, e = Loudness.Of(effects.ToArray().AsSpan(0, n), Rate).Integrated;
+            return $"music {m:F1}, effects {e:F1} LUFS: effects {e - m:+0.0;-0.0} LU";
+        }
+    }
+
+    private static double LargestStep(float[] s)
+    {
+        double most = 0;
+        for (int i = 1; i < s.Length; i++) most = Math.Max(most, Math.Abs(s[i] - s[i - 1]));
+        return most;
+    }
+
+    private static string Db(double rms) => rms > 0 ? $"{20 * Math.Log10(rms):F1}" : "-inf";
+    private static string Clock(long samples) => samples < 0 ? "never" : $"{samples / Rate / 60}:{samples / Rate % 60:00}";
+
+    private static int Env(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;
+}

@@ -1,0 +1,379 @@
+namespace Qiankun.Engine;
+
+/// <summary>
+/// The game's own mixer, below the sound sources: every voice adds into its clip's bus, the buses
+/// into the master through their gains, and the master goes out through a look-ahead limiter, so
+/// the sound never passes -1 dBTP however many hits land at once. It keeps the mix readable too:
+/// <list type="bullet">
+/// <item>at most <see cref="MaxVoices"/> voices sound at once: a new one takes the place of the lowest
+/// priority voice (the oldest of the clip with the most voices among equals), and a voice whose clip is
+/// <see cref="AudioPriority.Kept"/> is never dropped;</item>
+/// <item>at most <see cref="MaxVoicesPerClip"/> of one clip (a new one takes the oldest one's place);</item>
+/// <item>a clip started again within <see cref="JoinSeconds"/> of itself joins the voice already
+/// playing instead of doubling it.</item>
+/// </list>
+/// Stops, pauses and voices that give way fade out over a few milliseconds. The game calls it on its
+/// thread and the sound card reads the mix (<see cref="Render"/>) on its own, each under <see cref="Gate"/>.
+/// Playing and mixing allocate nothing once the voice pool is warm.
+/// </summary>
+public sealed class AudioMixer : IAudioDevice
+{
+    /// <summary>Most voices sounding at once (kept ones may go past it).</summary>
+    public const int MaxVoices = 24;
+    /// <summary>Most voices of one clip at once.</summary>
+    public const int MaxVoicesPerClip = 8;
+    /// <summary>A clip started again this soon after itself joins the sound already playing.</summary>
+    public const float JoinSeconds = 0.025f;
+    /// <summary>The fade of a stop, a pause and a resume.</summary>
+    public const float FadeSeconds = 0.02f;
+    /// <summary>The glide of a change of volume.</summary>
+    public const float GlideSeconds = 0.01f;
+    /// <summary>The fade of a voice that gives way to a new one.</summary>
+    public const float GiveWaySeconds = 0.005f;
+    /// <summary>How long a seamless clip goes on past its end while its restart is on the way.</summary>
+    public const float OverrunSeconds = 0.5f;
+    /// <summary>A restart this close to where a seamless clip already is changes nothing.</summary>
+    public const float SeamSeconds = 0.003f;
+    /// <summary>The crossfade of a restart from elsewhere in the clip.</summary>
+    public const float RestartFadeSeconds = 0.03f;
+
+    private const int Chunk = 256;
+
+    /// <summary>Held by every call from the game and by the mixing.</summary>
+    public readonly Lock Gate = new();
+
+    /// <summary>Samples a second of the mix.</summary>
+    public int SampleRate { get; }
+
+    private readonly List<MixVoice> pool = new(64);
+    private readonly List<MixVoice> active = new(64);
+    private readonly float[][] buses = { new float[Chunk], new float[Chunk], new float[Chunk] };
+    private readonly float[] busGain = { 1f, 1f, 1f };
+    private readonly float[] busTarget = { 1f, 1f, 1f };
+    private readonly LookAheadLimiter limiter;
+    private readonly Dictionary<AudioClip, float[]> resampled = new();
+    private double deviceSeconds;
+    private long starts;
+
+    /// <summary>A mixer at a sample rate, with its pool of voices made ready.</summary>
+    public AudioMixer(int sampleRate = 48000)
+    {
+        if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        SampleRate = sampleRate;
+        limiter = new LookAheadLimiter(sampleRate);
+        for (int i = 0; i < 64; i++) pool.Add(new MixVoice(this));
+    }
+
+    /// <summary>The limiter on the master.</summary>
+    public LookAheadLimiter Limiter => limiter;
+
+    /// <summary>Voices sounding now (playing or paused, not those fading out).</summary>
+    public int VoicesNow { get { lock (Gate) return CountSounding(); } }
+    /// <summary>Most voices heard at once so far (not counting those fading out); set to 0 to count afresh.</summary>
+    public int MostVoices { get; set; }
+
+    /// <summary>For measuring: handed each bus's share of every block mixed (after its gain, before the limiter).</summary>
+    public Action<AudioBus, ReadOnlySpan<float>> Tap;
+    /// <summary>Plays that joined a voice of their clip already playing.</summary>
+    public int Joined { get; private set; }
+    /// <summary>Plays dropped because the mix was full of voices that matter more.</summary>
+    public int Dropped { get; private set; }
+    /// <summary>Voices that gave way to a newer one.</summary>
+    public int GaveWay { get; private set; }
+    /// <summary>Restarts of seamless clips, and of those the ones that found the voice already in step.</summary>
+    public int Restarts { get; private set; }
+    /// <summary>Restarts that found the voice within a few milliseconds of its start.</summary>
+    public int RestartsInStep { get; private set; }
+    /// <summary>The farthest a seamless voice was from its start when its restart came, in seconds.</summary>
+    public float LargestDrift { get; private set; }
+    /// <summary>Samples mixed so far.</summary>
+    public long Rendered { get; private set; }
+
+    /// <summary>Sets a bus's gain (glided over a few milliseconds).</summary>
+    public void SetBusGain(AudioBus bus, float gain)
+    {
+        lock (Gate) busTarget[(int)bus] = float.IsFinite(gain) ? Math.Max(0f, gain) : 0f;
+    }
+
+    /// <summary>Nothing to get ready: clips are read as they are (one at another rate is converted on its first play).</summary>
+    public void Preload(AudioClip clip) { }
+
+    /// <summary>The game's clock for joins: moved on once a frame by the real seconds it took.</summary>
+    public void Update(float realSeconds)
+    {
+        lock (Gate) deviceSeconds += Math.Max(0f, realSeconds);
+    }
+
+    /// <summary>Starts a clip at a volume, once or looping, by the mixing rules above.</summary>
+    public IVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (clip == null || clip.Samples.Length == 0) return EndedVoice.Instance;
+        float gain = float.IsFinite(volume) ? Math.Max(0f, volume) : 0f;
+        lock (Gate)
+        {
+            MixVoice join = loop ? null : JoinableVoice(clip);
+            if (join != null)
+            {
+                join.Target = MathF.Max(join.Target, gain);
+                join.Step = StepFor(GlideSeconds, join.Target - join.Gain);
+                join.Holders++;
+                Joined++;
+                return join;
+            }
+            MixVoice sameClipOldest = null;
+            int sameClip = 0;
+            for (int i = 0; i < active.Count; i++)
+            {
+                MixVoice v = active[i];
+                if (v.Clip != clip || !v.Sounding) continue;
+                sameClip++;
+                if (sameClipOldest == null || v.Order < sameClipOldest.Order) sameClipOldest = v;
+            }
+            if (sameClip >= MaxVoicesPerClip) GiveWay(sameClipOldest);
+            else if (CountSounding() >= MaxVoices)
+            {
+                MixVoice victim = Victim(clip.Priority);
+                if (victim != null) GiveWay(victim);
+                else if (clip.Priority != AudioPriority.Kept)
+                {
+                    Dropped++;
+                    return EndedVoice.Instance;
+                }
+            }
+            MixVoice voice = FreeVoice();
+            voice.Now = MixVoice.State.Playing;
+            voice.Clip = clip;
+            voice.Samples = SamplesOf(clip);
+            voice.Position = 0;
+            voice.Loop = loop;
+            voice.Gain = voice.Target = gain;
+            voice.Step = 0f;
+            voice.Holders = 1;
+            voice.StartedAt = deviceSeconds;
+            voice.Order = starts++;
+            voice.Overrun = clip.Seamless && !loop ? (int)(OverrunSeconds * SampleRate) : 0;
+            voice.Wrapped = false;
+            voice.TailLeft = 0;
+            voice.Listed = true;
+            active.Add(voice);
+            CountHeard();
+            return voice;
+        }
+    }
+
+    /// <summary>Mixes the next samples of the sound into a block (mono, -1..1, under the ceiling).</summary>
+    public void Render(Span<float> output)
+    {
+        lock (Gate)
+        {
+            for (int done = 0; done < output.Length;)
+            {
+                int n = Math.Min(Chunk, output.Length - done);
+                for (int b = 0; b < buses.Length; b++) Array.Clear(buses[b], 0, n);
+                CountHeard();
+                for (int i = active.Count - 1; i >= 0; i--)
+                {
+                    MixVoice v = active[i];
+                    Mix(v, buses[(int)v.Clip.Bus], n);
+                    if (v.Now != MixVoice.State.Free) continue;
+                    v.Clip = null;
+                    v.Samples = null;
+                    v.Listed = false;
+                    int last = active.Count - 1;
+                    active[i] = active[last];
+                    active.RemoveAt(last);
+                }
+                Span<float> block = output.Slice(done, n);
+                block.Clear();
+                for (int b = 0; b < buses.Length; b++)
+                {
+                    float from = busGain[b], to = busTarget[b];
+                    float step = (to - from) / n;
+                    float[] bus = buses[b];
+                    for (int i = 0; i < n; i++)
+                    {
+                        bus[i] *= from + step * (i + 1);
+                        block[i] += bus[i];
+                    }
+                    busGain[b] = to;
+                    Tap?.Invoke((AudioBus)b, bus.AsSpan(0, n));
+                }
+                limiter.Process(block);
+                done += n;
+            }
+            Rendered += output.Length;
+        }
+    }
+
+    // ---- voices --------------------------------------------------------------------------
+
+    private void Mix(MixVoice v, float[] bus, int n)
+    {
+        float[] s = v.Samples;
+        int length = s.Length;
+        for (int i = 0; i < n; i++)
+        {
+            if (v.Now == MixVoice.State.Paused) return;
+            float target = v.Now == MixVoice.State.Playing ? v.Target : 0f;
+            if (v.Gain != target)
+            {
+                float step = v.Step > 0f ? v.Step : float.MaxValue;
+                v.Gain = v.Gain < target ? MathF.Min(target, v.Gain + step) : MathF.Max(target, v.Gain - step);
+            }
+            float x = s[v.Position];
+            if (v.TailLeft > 0)
+            {
+                float w = v.TailLeft / (float)v.TailLength;
+                x = x * (1f - w) + s[v.TailPosition] * w;
+                if (++v.TailPosition >= length) v.TailPosition = 0;
+                v.TailLeft--;
+            }
+            bus[i] += x * v.Gain;
+            if (v.Gain == 0f && v.Now == MixVoice.State.Pausing)
+            {
+                v.Now = MixVoice.State.Paused;
+                return;
+            }
+            if (v.Gain == 0f && v.Now == MixVoice.State.Stopping)
+            {
+                v.Now = MixVoice.State.Free;
+                return;
+            }
+            if (++v.Position >= length)
+            {
+                v.Position = 0;
+                if (v.Loop) continue;
+                if (v.Overrun > 0 && !v.Wrapped) v.Wrapped = true;
+                else
+                {
+                    v.Now = MixVoice.State.Free;
+                    return;
+                }
+            }
+            if (v.Wrapped && --v.Overrun <= 0) FadeOut(v, FadeSeconds);
+        }
+    }
+
+    internal void FadeOut(MixVoice v, float seconds)
+    {
+        if (v.Now is MixVoice.State.Free or MixVoice.State.Stopping) return;
+        if (v.Now == MixVoice.State.Paused)
+        {
+            v.Now = MixVoice.State.Free;
+            return;
+        }
+        v.Now = MixVoice.State.Stopping;
+        v.Step = StepFor(seconds, v.Gain);
+    }
+
+    internal bool Restart(MixVoice v)
+    {
+        if (!v.Sounding) return false;
+        int length = v.Samples.Length;
+        // How far the voice is from its start, either way round the clip.
+        int ahead = v.Wrapped ? v.Position : v.Position - length;
+        v.Wrapped = false;
+        v.Overrun = v.Clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
+        if (v.Clip.Seamless)
+        {
+            Restarts++;
+            LargestDrift = MathF.Max(LargestDrift, Math.Abs(ahead) / (float)SampleRate);
+            if (Math.Abs(ahead) <= SeamSeconds * SampleRate)
+            {
+                RestartsInStep++;
+                return true;
+            }
+        }
+        if (v.Now == MixVoice.State.Playing)
+        {
+            v.TailPosition = v.Position;
+            v.TailLength = v.TailLeft = Math.Max(1, (int)(RestartFadeSeconds * SampleRate));
+        }
+        v.Position = 0;
+        return true;
+    }
+
+    internal float StepFor(float seconds, float amount) => MathF.Max(amount, 1e-4f) / (seconds * SampleRate);
+
+    private MixVoice JoinableVoice(AudioClip clip)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            MixVoice v = active[i];
+            if (v.Clip == clip && v.Now == MixVoice.State.Playing && !v.Loop && deviceSeconds - v.StartedAt < JoinSeconds) return v;
+        }
+        return null;
+    }
+
+    /// <summary>The voice to give way: the lowest priority at or under the newcomer's, then the commonest clip's oldest.</summary>
+    private MixVoice Victim(AudioPriority newcomer)
+    {
+        MixVoice best = null;
+        int bestCount = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            MixVoice v = active[i];
+            if (v.Now != MixVoice.State.Playing) continue;
+            AudioPriority p = v.Clip.Priority;
+            if (p == AudioPriority.Kept || p > newcomer) continue;
+            int count = 0;
+            for (int j = 0; j < active.Count; j++) if (active[j].Clip == v.Clip && active[j].Sounding) count++;
+            bool better = best == null
+                || p < best.Clip.Priority
+                || (p == best.Clip.Priority && (count > bestCount || (count == bestCount && v.Order < best.Order)));
+            if (!better) continue;
+            best = v;
+            bestCount = count;
+        }
+        return best;
+    }
+
+    private void GiveWay(MixVoice v)
+    {
+        FadeOut(v, GiveWaySeconds);
+        GaveWay++;
+    }
+
+    private MixVoice FreeVoice()
+    {
+        for (int i = 0; i < pool.Count; i++) if (pool[i].Reusable && !pool[i].Listed) return pool[i];
+        var fresh = new MixVoice(this);
+        pool.Add(fresh);
+        return fresh;
+    }
+
+    private int CountSounding()
+    {
+        int n = 0;
+        for (int i = 0; i < active.Count; i++) if (active[i].Sounding) n++;
+        return n;
+    }
+
+    private void CountHeard()
+    {
+        int heard = 0;
+        for (int i = 0; i < active.Count; i++) if (active[i].Now is MixVoice.State.Playing or MixVoice.State.Pausing) heard++;
+        if (heard > MostVoices) MostVoices = heard;
+    }
+
+    private float[] SamplesOf(AudioClip clip)
+    {
+        if (clip.SampleRate == SampleRate) return clip.Samples;
+        if (resampled.TryGetValue(clip, out float[] known)) return known;
+        // A clip made at another rate: converted once, by straight lines between its samples.
+        float ratio = clip.SampleRate / (float)SampleRate;
+        int n = Math.Max(1, (int)(clip.Samples.Length / ratio));
+        var s = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float at = i * ratio;
+            int k = (int)at;
+            float f = at - k;
+            float a = clip.Samples[Math.Min(k, clip.Samples.Length - 1)];
+            float b = clip.Samples[Math.Min(k + 1, clip.Samples.Length - 1)];
+            s[i] = a + f * (b - a);
+        }
+        resampled[clip] = s;
+        return s;
+    }
+}
