@@ -40,12 +40,12 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Verbose) Log.MinLevel = LogLevel.Debug;
 
-        string lang, replayPath, dailyDate;
+        string lang, replayPath, dailyDate, soundsFolder;
         AutoPlaySetup.Flags bot;
         List<string> botFlags = null;
         try
         {
-            if (Content.Audio.SoundExport.TryRun(options.Extra, Console.Out)) return 0;
+            soundsFolder = Content.Audio.SoundExport.Take(options.Extra);
             if (Content.Art.IconExport.TryRun(options.Extra, Console.Out)) return 0;
             lang = Language_Flag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
@@ -59,6 +59,7 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Extra.Count > 0) throw new StartupError(Unknown_Flag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
+        if (soundsFolder != null) return Export_Sounds(soundsFolder);
         DateOnly? daily = null;
         if (dailyDate != null)
         {
@@ -84,6 +85,7 @@ public static class Program
 
         // A bad table stops here, before any window opens, with its file, table, row and field.
         _ = GameData.Default;
+        Strings.Check_Tables(); // and so does a string table with a key missing or a broken hole
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
@@ -124,7 +126,7 @@ public static class Program
         {
             platform = options.Headless
                 ? new HeadlessPlatform(options.FixedDelta, options.Width, options.Height)
-                : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling);
+                : new RaylibPlatform(options.Width, options.Height, Settings.Current.Multisampling, fitToScreen: !options.SizeGiven && replay == null);
         }
         catch (InvalidOperationException e) { throw new StartupError(e.Message, 1, e); }
         if (options.RecordAudioPath != null && platform is HeadlessPlatform headless)
@@ -167,6 +169,17 @@ public static class Program
                 return 70;
             }
         }
+    }
+
+    /// <summary>--export-sounds DIR: every clip as a WAV file, then quit (exit 2 when the folder cannot take them).</summary>
+    private static int Export_Sounds(string folder)
+    {
+        try { Content.Audio.SoundExport.Run(folder, Console.Out); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupError($"the sounds cannot be written: {e.Message}", 2, e);
+        }
+        return 0;
     }
 
     private static void Register_Scenes()
