@@ -227,7 +227,7 @@ public static class Program
             Log.Error(e.Message);
             return 2;
         }
-        if (!platform.IsHeadless) Log.Info("replay: Space pauses, the right arrow steps a frame while paused, 1 / 2 / 3 play at 1x / 4x / 16x");
+        if (!platform.IsHeadless) Log.Info("replay: Space (A) pauses, the right arrow steps a frame while paused, 1 / 2 / 3 (the shoulders) set the speed, Escape (B) leaves");
         App.Run(playback.Platform, GameScenes.Game, options); // to the tape's end, or for --frames N
         return !playback.Reached_End || replay.Head.Report == null || playback.Matched ? 0 : 3;
     }
