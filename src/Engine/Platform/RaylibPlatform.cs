@@ -45,6 +45,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Raylib.InitWindow(width, height, Title);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
+        RaylibTextures.NewWindow();
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetTargetFPS(0); // NextFrame waits for the frame rate itself
