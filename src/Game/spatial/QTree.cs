@@ -554,7 +554,8 @@ public class QTree<T> : IRect where T : class, IRect
 
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
-        QTreeGrid.Entry[] entries = marks.Grid.Entries;
+        QTreeGrid grid = marks.Grid;
+        QTreeGrid.Entry[] entries = grid.Entries;
         T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
         if (marks.CentresTold)
@@ -568,13 +569,14 @@ public class QTree<T> : IRect where T : class, IRect
                 Vector2 c = centres[e.Slot];
                 float r = radius + e.Radiou;
                 slots[found] = e.Slot;
-                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) ? 1 : 0;
+                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
             }
             return;
         }
         for (; k < end; k++)
         {
             ref QTreeGrid.Entry e = ref entries[k];
+            if (!grid.Covers(e)) continue;
             T item = items[e.Slot];
             float r = radius + e.Radiou;
             if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
