@@ -382,6 +382,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }
