@@ -30,8 +30,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool screenshotWritten;
     private byte[] pendingRead;
 
-    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted.</summary>
-    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false)
+    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted. With fitToScreen (the size is the player's saved one) the window is made to fit the screen it opens on.</summary>
+    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false, bool fitToScreen = false)
     {
         // Without a display raylib's window set-up crashes the process instead of failing; say so first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -42,12 +42,20 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         {
             if (probe == null)
                 throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
+            if (fitToScreen) (width, height) = Fit(width, height, probe.Screen_Size());
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             // The window's class is the title it is created with: a plain name that docks and the desktop
-        // entry (StartupWMClass) can match, instead of the whole title in Chinese. The title follows.
-        Raylib.InitWindow(width, height, Class_Name);
-        Raylib.SetWindowTitle(Title);
+            // entry (StartupWMClass) can match, instead of the whole title in Chinese. The title follows.
+            Raylib.InitWindow(width, height, Class_Name);
+            Raylib.SetWindowTitle(Title);
+        }
+        if (fitToScreen && Raylib.IsWindowReady())
+        {
+            // Where the screen was not known before the window opened, its monitor says it now.
+            int monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = Fit(width, height, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            if (w != width || h != height) Raylib.SetWindowSize(w, h);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
@@ -60,6 +68,17 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
         painter = new RaylibCanvasPainter(font);
         Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
+    }
+
+    /// <summary>
+    /// A window size no larger than the screen (a saved size from a bigger screen, or a hand-edited
+    /// one); kept as it is when the screen is not known.
+    /// </summary>
+    internal static (int Width, int Height) Fit(int width, int height, (int Width, int Height) screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0) return (width, height);
+        return (Math.Clamp(width, Math.Min(AppOptions.MinWidth, screen.Width), screen.Width),
+                Math.Clamp(height, Math.Min(AppOptions.MinHeight, screen.Height), screen.Height));
     }
 
     /// <summary>The window's icon (WindowIcon draws it).</summary>

@@ -8,14 +8,14 @@ namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The settings panel (the in-run pause panel's class, with nothing to pause here). Left: the two
-/// volumes, the language, the window, the interface's size, the screen shake, the hit flash and the
-/// damage numbers. Right: the touch controls, the keys for moving, the skill and pause, the frame cap
+/// volumes, the language, the window, the interface's size, the screen shake, the hit flash, the
+/// damage numbers and how strongly one's own effects are drawn. Right: the touch controls, the keys for moving, the skill and pause, the frame cap
 /// and multisampling (read when the window opens). At the bottom left the About page, which holds the privacy policy, support, more games, the user agreement and
 /// clearing the data. Every change is kept at once in the settings file.
 /// </summary>
 public static partial class MenuScene
 {
-    private const float Row_Height = 74f, Row_Width = 660f, Column_X = 345f, Rows_Top = 300f;
+    private const float Row_Height = 68f, Row_Width = 660f, Column_X = 345f, Rows_Top = 318f;
 
     private static void Build_Settings_Panel(Main_Menu menu, Transform root)
     {
@@ -64,6 +64,9 @@ public static partial class MenuScene
         Option(card, keys, Row_At(0, 8), "damage", "settings.damage_numbers",
             () => On_Off(Settings.Current.Damage_Numbers),
             d => Settings.Change(s => s.Damage_Numbers = !s.Damage_Numbers));
+        Option(card, keys, Row_At(0, 9), "own_effects", "settings.own_effects",
+            () => Percent(Settings.Current.Own_Effects),
+            d => Settings.Change(s => s.Own_Effects = Game_Settings.Step_Own_Effects(s.Own_Effects, d)));
 
         Option(card, keys, Row_At(1, 0), "touch", "settings.touch",
             () => Strings.Get("settings.touch." + Settings.Current.Touch_Controls.ToString().ToLowerInvariant()),

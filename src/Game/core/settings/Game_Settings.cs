@@ -22,6 +22,8 @@ public sealed class Game_Settings
     public float Ui_Scale = 1f;
     /// <summary>Numbers rising from struck enemies (on unless the player turns them off).</summary>
     public bool Damage_Numbers = true;
+    /// <summary>How opaque the hero's own treasure and pick-up effects are drawn: 1, 0.7 or 0.4 (the hero and enemies stay whole).</summary>
+    public float Own_Effects = 1f;
     public Touch_Controls_Mode Touch_Controls = Touch_Controls_Mode.Auto;
     /// <summary>Keys by name (the arrow keys always move as well).</summary>
     public string Key_Up = "W";
@@ -40,6 +42,25 @@ public sealed class Game_Settings
     public const float Min_Ui_Scale = UiScale.Min, Max_Ui_Scale = UiScale.Max;
     public const int Min_Window = 640, Max_Window = 7680;
 
+    /// <summary>The strengths one's own effects may be drawn at, strongest first.</summary>
+    public static readonly float[] Own_Effects_Steps = { 1f, 0.7f, 0.4f };
+
+    /// <summary>The next strength along (d = +1 fainter, -1 stronger), wrapping round the three.</summary>
+    public static float Step_Own_Effects(float now, int d)
+    {
+        int i = Nearest_Own_Effects(now);
+        int n = Own_Effects_Steps.Length;
+        return Own_Effects_Steps[((i + d) % n + n) % n];
+    }
+
+    private static int Nearest_Own_Effects(float v)
+    {
+        int best = 0;
+        for (int i = 1; i < Own_Effects_Steps.Length; i++)
+            if (MathF.Abs(Own_Effects_Steps[i] - v) < MathF.Abs(Own_Effects_Steps[best] - v)) best = i;
+        return best;
+    }
+
     public Game_Settings Copy() => (Game_Settings)MemberwiseClone();
 
     /// <summary>Brings every value back into its range (a hand-edited file, an old version's values).</summary>
@@ -51,6 +72,7 @@ public sealed class Game_Settings
         Window_Height = Math.Clamp(Window_Height, Min_Window * 9 / 16, Max_Window);
         Hit_Flash = float.IsFinite(Hit_Flash) ? Math.Clamp(Hit_Flash, 0f, 1f) : 1f;
         Ui_Scale = float.IsFinite(Ui_Scale) ? Math.Clamp(Ui_Scale, Min_Ui_Scale, Max_Ui_Scale) : 1f;
+        Own_Effects = float.IsFinite(Own_Effects) ? Own_Effects_Steps[Nearest_Own_Effects(Own_Effects)] : 1f;
         if (!Enum.IsDefined(Touch_Controls)) Touch_Controls = Touch_Controls_Mode.Auto;
         Key_Up = Key_Binding.Sensible(Key_Up, "W");
         Key_Down = Key_Binding.Sensible(Key_Down, "S");
