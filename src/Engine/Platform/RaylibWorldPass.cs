@@ -118,7 +118,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Sprite s = sr.Sprite;
         if (s == null) return;
         Material m = sr.DrawnMaterial;
-        Color c = sr.Color * MaterialColor(m) * light;
+        Color c = sr.Color * sr.Fade * MaterialColor(m) * light;
         if (c.A <= 0f) return;
         Look look = m?.EffectiveLook ?? Look.Plain;
         SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
@@ -230,7 +230,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Texture tex = s != null ? s.Texture : softDot;
         Vector4 uv = s != null ? SpriteQuad.UvOf(tex, s.Region) : new Vector4(0, 0, 1, 1);
         RaylibAtlas.Place place = RaylibAtlas.Get(tex);
-        Color tint = MaterialColor(m) * light;
+        Color tint = MaterialColor(m) * light * pe.Fade;
         Vector2 half = new(0.5f, 0.5f);
         for (int i = 0; i < pe.AliveCount; i++)
         {
@@ -261,7 +261,7 @@ internal sealed class RaylibWorldPass : IDisposable
         }
         RibbonPath.Smooth(new ReadOnlySpan<Vector3>(ribbonControl, 0, given), pieces, new Span<Vector3>(ribbonPoints, 0, total));
         float length = MeasureRibbon(total);
-        Color tint = lr.Color;
+        Color tint = lr.Color * lr.Fade;
         for (int i = 0; i < total; i++)
         {
             float f = length > 0 ? ribbonLengths[i] / length : (float)i / (total - 1);
@@ -283,14 +283,14 @@ internal sealed class RaylibWorldPass : IDisposable
         {
             ribbonPoints[i] = tr.GetPoint(i, out float age);
             ribbonWidths[i] = tr.StartWidth + (tr.EndWidth - tr.StartWidth) * age;
-            ribbonColors[i] = Color.Lerp(tr.StartColor, tr.EndColor, age) * tr.Color;
+            ribbonColors[i] = Color.Lerp(tr.StartColor, tr.EndColor, age) * tr.Color * tr.Fade;
         }
         if (head)
         {
             // The newest stretch reaches the object itself, so the trail never lags a frame behind.
             ribbonPoints[n] = tr.Transform.Position;
             ribbonWidths[n] = tr.StartWidth;
-            ribbonColors[n] = tr.StartColor * tr.Color;
+            ribbonColors[n] = tr.StartColor * tr.Color * tr.Fade;
         }
         float length = MeasureRibbon(total);
         DrawRibbon(tr, total, false, false, length);
