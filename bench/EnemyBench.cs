@@ -6,24 +6,28 @@ using Qiankun.Game;
 namespace Qiankun.Bench;
 
 /// <summary>
-/// The spawn director's real update (the slice of enemies with their neighbours, then the tree
-/// brought up to date) in a run with 500 to 5,000 melee enemies around the hero and the ring, the
-/// sash and the spear at level 9 striking them, so knock-backs and hit flashes go on all the time.
-/// Nothing dies (the crowd keeps its size) and the hero takes no harm. Per crowd: the median of the
-/// rounds' medians, the p99 over every frame, the cost per enemy and the bytes a whole frame
-/// allocates; then the same director step with neighbours from a scan of every enemy, measured in
-/// the same run. The warm-up (25 s of game time) lets the largest crowd close in on the hero and
-/// every pool and list reach its size (the treasures' hit lists grow with the crowd about them)
-/// before anything is timed.
+/// A whole frame's update (World.Step: the hero, the treasures, the spawn director with every
+/// enemy's neighbours, push and step, the tree brought up to date) in a run with 500 to 5,000
+/// melee enemies around the hero at one density, so the crowd's area grows with the crowd: 8.5
+/// enemies a square unit, in a rectangle of the wrap window's shape about its centre (at 5,000 it
+/// nearly fills the window). The enemies walk at a fiftieth of a unit a second, so over the bench the
+/// crowd keeps its density instead of closing in on the hero (each one still moves at every one of
+/// its updates, and the tree follows every move); the ring, the sash and the spear at level 9
+/// strike them, so knock-backs and hit flashes go on all the time. Nothing dies and the hero takes
+/// no harm. Per crowd: the median of the rounds' medians, the p99 over every frame, the cost per
+/// enemy and the bytes a whole frame allocates; then, measured in the same run, the director's own
+/// slice step beside the same step with neighbours from a scan of every enemy. The warm-up (25 s of
+/// game time) lets every pool and list reach its size before anything is timed.
 /// </summary>
 public static class EnemyBench
 {
     private const int WarmFrames = 1500, Rounds = 7, FramesPerRound = 90, ScanFrames = 30;
+    private const float Density = 8.5f, Walk_Speed = 0.02f;
     private static readonly int[] Crowds = { 500, 1000, 2000, 5000 };
 
     public static void Register() => Program.Register("enemy", Run);
 
-    private readonly record struct Result(int N, double Median, double P99, double BytesPerFrame, double ScanMedian, double Neighbours, double Sampled);
+    private readonly record struct Result(int N, double Median, double P99, double BytesPerFrame, double Slice, double ScanMedian, double Listed, double InReach);
 
     private static void Run()
     {
@@ -32,9 +36,10 @@ public static class EnemyBench
         {
             Result r = Measure(n);
             results.Add(r);
-            Console.WriteLine($"{n,5} enemies: director update median {r.Median,6:0.000} ms, p99 {r.P99,6:0.000} ms, " +
+            Console.WriteLine($"{n,5} enemies: whole update median {r.Median,6:0.000} ms, p99 {r.P99,6:0.000} ms, " +
                               $"{r.Median * 1000 / n,5:0.000} us per enemy, {r.BytesPerFrame,6:0.0} B/frame | " +
-                              $"neighbours in reach {r.Neighbours,5:0.0}, pushing {r.Sampled,4:0.0} | scanning every enemy instead {r.ScanMedian,8:0.000} ms ({r.ScanMedian / r.Median,5:0.0}x)");
+                              $"neighbours listed {r.Listed,5:0.0}, in reach {r.InReach,4:0.0} | director slice {r.Slice,6:0.000} ms, " +
+                              $"scanning every enemy instead {r.ScanMedian,8:0.000} ms ({r.ScanMedian / r.Slice,5:0.0}x)");
         }
         double first = results[0].Median / results[0].N, last = results[^1].Median / results[^1].N;
         Console.WriteLine($"cost per enemy {results[0].N} -> {results[^1].N}: {first * 1000:0.000} -> {last * 1000:0.000} us ({last / first:0.00}x)");
@@ -58,12 +63,15 @@ public static class EnemyBench
         Enemy_Base template = sm.fight_prefab_list[0];
         Character_struct row = sm.Find_Row("近战怪", 0);
         row.Max_Hp = 1e12f;
+        row.Speed = Walk_Speed;
+        // The wrap window's shape (it is centred 3 ahead of the hero), scaled to the crowd's area.
+        Vector2 window = GameSceneBuilder.Hide_Rect;
+        float area = n / Density, width = MathF.Sqrt(area * window.X / window.Y), depth = area / width;
+        Vector3 centre = hero.Transform.Position + new Vector3(0, 0, 3);
         for (int i = 0; i < n; i++)
-            sm.Place_Enemy(template, row, new Vector3(Rand.Range(-12.5f, 12.5f), 0, Rand.Range(-8.5f, 14.5f)));
+            sm.Place_Enemy(template, row, centre + new Vector3(Rand.Range(-width / 2, width / 2), 0, Rand.Range(-depth / 2, depth / 2)));
 
-        // The director is stepped by hand after the rest of each frame, so it alone is timed.
-        sm.Enabled = false;
-        for (int i = 0; i < WarmFrames; i++) Frame(platform, sm);
+        for (int i = 0; i < WarmFrames; i++) World.Step(platform.FrameSeconds);
 
         var all = new double[Rounds * FramesPerRound];
         var medians = new double[Rounds];
@@ -74,7 +82,9 @@ public static class EnemyBench
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long a = GC.GetAllocatedBytesForCurrentThread();
-                double ms = Frame(platform, sm);
+                long t0 = Stopwatch.GetTimestamp();
+                World.Step(platform.FrameSeconds);
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - a;
                 round[f] = ms;
                 all[r * FramesPerRound + f] = ms;
@@ -82,36 +92,40 @@ public static class EnemyBench
             medians[r] = Median(round);
         }
         if (sm.Active_enemy.Count != n) throw new InvalidOperationException($"the crowd changed: {sm.Active_enemy.Count} of {n}");
+        if (gm.On_Pause || hero.isdead) throw new InvalidOperationException("the run paused or the hero died: the frames timed are not a fight's");
 
-        // In reach: every neighbour; pushing: those the separation's sample takes.
-        long neighbourSum = 0, sampledSum = 0;
+        // Listed: what the neighbour query hands the push (every enemy of every shared leaf, once per
+        // shared leaf); in reach: those of them that push (closer than 1 on both axes).
+        long listed = 0, inReach = 0;
         var around = new List<Enemy_Base>(256);
         foreach (Enemy_Base e in sm.Active_enemy)
         {
             around.Clear();
             sm.TreeRoot_Enemy.GetAroundObj(e, around);
-            neighbourSum += around.Count;
-            around.Clear();
-            sm.TreeRoot_Enemy.GetAroundSample(e, Spawn_Manager.Separation_Sample, around);
-            sampledSum += around.Count;
+            listed += around.Count;
+            foreach (Enemy_Base o in around)
+                if (MathF.Abs(o.Cur_pos.X - e.Cur_pos.X) < 1 && MathF.Abs(o.Cur_pos.Z - e.Cur_pos.Z) < 1) inReach++;
         }
+        sm.Enabled = false;
+        double slice = Director_Steps(platform, sm);
         double scan = Scan_Steps(sm, gm);
         Breakdown(sm, n);
 
         Array.Sort(all);
-        return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, scan, neighbourSum / (double)n, sampledSum / (double)n);
+        return new Result(n, Median(medians), all[(int)(all.Length * 0.99)], bytes / (double)all.Length, slice, scan, listed / (double)n, inReach / (double)n);
     }
 
     /// <summary>
-    /// Where a slice's time goes: the neighbour queries (with the centres the tree holds), the pushes
-    /// from those centres and, beside them, the pushes that visit each neighbour for its position;
-    /// the enemies' own steps; the tree. Each of the first three is the fastest of five passes.
+    /// Where a slice's time goes: the neighbour queries for the push (the centres of those close
+    /// enough, as the director asks), the pushes from those centres and, beside them, the whole
+    /// neighbour list with a push that visits each neighbour for its position; the enemies' own
+    /// steps; the tree brought up to date with its nodes laid out. Each of the first three is the
+    /// fastest of five passes.
     /// </summary>
     private static void Breakdown(Spawn_Manager sm, int n)
     {
         List<Enemy_Base> list = sm.Active_enemy;
         int p = (list.Count + 2) / 3;
-        int k = Spawn_Manager.Separation_Sample;
         var around = new List<Enemy_Base>(256);
         var centres = new List<Vector2>(256);
         double query = double.MaxValue, fromCentres = double.MaxValue, visiting = double.MaxValue;
@@ -119,21 +133,21 @@ public static class EnemyBench
         for (int rep = 0; rep < 5; rep++)
         {
             t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < p; i++) { around.Clear(); centres.Clear(); sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres); }
+            for (int i = 0; i < p; i++) { centres.Clear(); sm.TreeRoot_Enemy.GetAroundCentres(list[i], list[i].Collider_rage, centres); }
             query = Math.Min(query, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < p; i++)
             {
-                around.Clear(); centres.Clear();
-                sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres);
+                centres.Clear();
+                sm.TreeRoot_Enemy.GetAroundCentres(list[i], list[i].Collider_rage, centres);
                 list[i].Collider_Action(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(centres));
             }
             fromCentres = Math.Min(fromCentres, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < p; i++)
             {
-                around.Clear(); centres.Clear();
-                sm.TreeRoot_Enemy.GetAroundSample(list[i], k, around, centres);
+                around.Clear();
+                sm.TreeRoot_Enemy.GetAroundObj(list[i], around);
                 list[i].Collider_Action(around);
             }
             visiting = Math.Min(visiting, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -143,18 +157,25 @@ public static class EnemyBench
         double step = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         t0 = Stopwatch.GetTimestamp();
         sm.Update_Tree();
+        around.Clear();
+        sm.TreeRoot_Enemy.GetAroundObj(list[0], around);
         double tree = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Console.WriteLine($"  {n} enemies, one slice of {p}: queries {query:0.000} ms, pushes {Math.Max(0, fromCentres - query):0.000} ms " +
-                          $"(visiting each neighbour instead {Math.Max(0, visiting - query):0.000} ms), steps {step:0.000} ms, tree {tree:0.000} ms");
+                          $"(the whole list, visiting each neighbour, instead {visiting:0.000} ms for both), steps {step:0.000} ms, tree {tree:0.000} ms");
     }
 
-    /// <summary>One world frame, then the director's update, which is what is timed.</summary>
-    private static double Frame(HeadlessPlatform platform, Spawn_Manager sm)
+    /// <summary>The director's own update (a slice of enemies, then the tree), stepped by hand after the rest of each frame.</summary>
+    private static double Director_Steps(HeadlessPlatform platform, Spawn_Manager sm)
     {
-        World.Step(platform.FrameSeconds);
-        long t0 = Stopwatch.GetTimestamp();
-        sm.Update();
-        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var times = new double[ScanFrames];
+        for (int f = 0; f < ScanFrames; f++)
+        {
+            World.Step(platform.FrameSeconds);
+            long t0 = Stopwatch.GetTimestamp();
+            sm.Update();
+            times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        return Median(times);
     }
 
     /// <summary>The simple alternative: the director's slice step with every enemy scanned for neighbours.</summary>

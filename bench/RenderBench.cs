@@ -10,7 +10,8 @@ namespace Qiankun.Bench;
 /// every treasure at work, hit flashes showing; a run in which it paused or the crowd changed is
 /// refused): frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
-/// number of plain quads of the enemies' size from one texture in one batch; and the scene with its
+/// number of plain quads of the enemies' size from one texture in one batch, beside the same quads
+/// drawn the plain way (a DrawTexturePro each), which the limit must not be slower than; and the scene with its
 /// quads sent to raylib one by one (the old way), with a check that both draw the same picture; the
 /// scene with each frame handed to the rasteriser whole at its end and shown before the next update,
 /// instead of in parts as it is drawn and shown after the next update (the same picture, checked too); and the scene with every pixel clipped away, the part of a frame that is not the software rasteriser
@@ -68,6 +69,7 @@ public static class RenderBench
         Camera cam = Camera.Main;
         platform.ShowFrame(); // the limit's frames are drawn and shown on their own
         for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
+        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrameTexturePro(cam, at, size, frame.Texture);
 
         var sceneAll = new List<double>();
         var limitAll = new List<double>();
@@ -76,6 +78,7 @@ public static class RenderBench
         var atSwapMedians = new double[Rounds];
         var unfilledMedians = new double[Rounds];
         var limitMedians = new double[Rounds];
+        var plainMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
         frameBytes = renderBytes = 0;
@@ -101,6 +104,13 @@ public static class RenderBench
                 limitAll.Add(round[f]);
             }
             limitMedians[r] = Median(round);
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                RaylibQuadLimit.DrawFrameTexturePro(cam, at, size, frame.Texture);
+                round[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            plainMedians[r] = Median(round);
         }
         if (scene.Refusal != null) return (default, default, scene.Refusal);
         Console.WriteLine($"  {n} enemies: the update's median share of a frame {Median(updates.ToArray()):0.00} ms, {frameBytes / (double)sceneAll.Count:0} B allocated a frame ({renderBytes / (double)sceneAll.Count:0} B of them drawing)");
@@ -109,6 +119,8 @@ public static class RenderBench
                           $"({Median(oneByOneMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => platform.QuadsOneByOne = on)} pixels differ");
         Console.WriteLine($"  {n} enemies: each frame handed to the rasteriser whole and shown before the next update, not in parts and after it, {Median(atSwapMedians):0.00} ms a frame " +
                           $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => HandedOverWhole(platform, on))} pixels differ");
+        Console.WriteLine($"  {n} enemies: the same plain quads drawn the plain way, a DrawTexturePro each, {Median(plainMedians):0.00} ms a frame ({1000 / Median(plainMedians):0} fps); " +
+                          $"the limit takes {Median(limitMedians) / Median(plainMedians):0.00}x its time");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)), null);

@@ -26,11 +26,13 @@ public static class Command_Line
         ("--revive-once", "with --autoplay: the bot takes the first revive"),
         ("--talents L", "with --autoplay: every talent at level L, for this run only"),
         ("--panel-delay S", "with --autoplay: seconds the bot looks at a panel before it answers"),
+        ("--daily YYYY-MM-DD", "play that day's daily run (with --headless --autoplay the bot plays it)"),
         ("--replay FILE", "play a recorded run back (--headless: as fast as it goes)"),
         ("--record-audio FILE.wav", "with --headless: write the run's mix as it would sound to a WAV file"),
         ("--daily YYYY-MM-DD", "play that day's daily run (its own seed, treasure and talents; with --autoplay the bot plays it)"),
         ("--dev", "open the test panel in every run (F1 opens it in any run)"),
         (Content.Audio.SoundExport.Flag + " DIR", "write every synthesised sound to DIR as a WAV file, then quit"),
+        (Content.Art.IconExport.Flag + " FILE.png", "write the game's icon as a PNG, then quit"),
     };
 
     /// <summary>Whether the flags ask for the list (--help, -h) or the version (--version) instead of the game.</summary>

@@ -9,6 +9,10 @@ namespace Qiankun.Engine;
 ///
 /// Renderers list themselves while enabled, so a frame touches only what can be drawn; the sort runs
 /// on packed 64-bit keys (order, depth, slot) in a reused buffer, so a warm frame allocates nothing.
+/// The order is kept from frame to frame: each renderer remembers its place in the last one, the
+/// keys start out in that order and an insertion sort moves only what moved past a neighbour, a few
+/// steps for a crowd that walks. Keys are unique (the slot), so this gives the very order a full
+/// sort would; a frame that turns the order over (a new camera, a whole new scene) falls back to one.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -28,6 +32,14 @@ public sealed class RenderQueue
     private ulong[] keys = new ulong[256];
     private DrawItem[] sorted = new DrawItem[256];
     private int count;
+    // Last frame's order as item indices by rank (-1: gone), and this build's number.
+    private int[] byRank = new int[256];
+    private int lastCount;
+    private int build;
+    private static int builds; // every queue's builds are numbered apart, so ranks never mix between queues
+
+    /// <summary>Whether every frame sorts from scratch instead of from the last order (the same order; for the draw-order benchmark).</summary>
+    public bool SortsEveryFrame;
 
     /// <summary>Renderers waiting this frame.</summary>
     public int Count => count;
@@ -98,9 +110,75 @@ public sealed class RenderQueue
         enlisted.RemoveRange(kept, enlisted.Count - kept);
         holes = 0;
         if (count > MaxKeyed) throw new InvalidOperationException($"{count} renderers is more than the world pass sorts");
-        for (int i = 0; i < count; i++) keys[i] = Key(items[i].Order, items[i].Depth, i);
-        Array.Sort(keys, 0, count);
-        for (int i = 0; i < count; i++) sorted[i] = items[(int)(keys[i] & (MaxKeyed - 1))];
+        if (SortsEveryFrame)
+        {
+            for (int i = 0; i < count; i++) keys[i] = Key(items[i].Order, items[i].Depth, i);
+            Array.Sort(keys, 0, count);
+        }
+        else
+        {
+            StartInLastOrder();
+            SortKept();
+        }
+        int now = ++builds;
+        for (int i = 0; i < count; i++)
+        {
+            int item = (int)(keys[i] & (MaxKeyed - 1));
+            sorted[i] = items[item];
+            Renderer r = items[item].Renderer;
+            r.drawRank = i;
+            r.drawBuild = now;
+        }
+        build = now;
+        lastCount = count;
+    }
+
+    /// <summary>The keys in last frame's order: those drawn then at their old places, the newcomers after them.</summary>
+    private void StartInLastOrder()
+    {
+        int last = lastCount;
+        if (byRank.Length < Math.Max(last, count)) Array.Resize(ref byRank, Math.Max(Math.Max(last, count), byRank.Length * 2));
+        Array.Fill(byRank, -1, 0, last);
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Renderer r = items[i].Renderer;
+            if (build != 0 && r.drawBuild == build && r.drawRank < last) byRank[r.drawRank] = i;
+        }
+        for (int k = 0; k < last; k++)
+            if (byRank[k] >= 0) keys[n++] = Key(items[byRank[k]].Order, items[byRank[k]].Depth, byRank[k]);
+        for (int i = 0; i < count; i++)
+        {
+            Renderer r = items[i].Renderer;
+            if (build == 0 || r.drawBuild != build || r.drawRank >= last) keys[n++] = Key(items[i].Order, items[i].Depth, i);
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort of keys that are nearly in order already; past a budget of moves (an order
+    /// turned over) the rest is left to a full sort.
+    /// </summary>
+    private void SortKept()
+    {
+        long budget = 8L * count + 256;
+        for (int i = 1; i < count; i++)
+        {
+            ulong k = keys[i];
+            int j = i - 1;
+            if (keys[j] <= k) continue;
+            while (j >= 0 && keys[j] > k)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+                if (--budget < 0)
+                {
+                    keys[j + 1] = k;
+                    Array.Sort(keys, 0, count);
+                    return;
+                }
+            }
+            keys[j + 1] = k;
+        }
     }
 
     /// <summary>Forgets the renderers of the last frame (so nothing keeps dead objects alive).</summary>

@@ -11,12 +11,23 @@ public abstract class Renderer : Component, ICopyHook
     [NotCopied] private Material instance;
     /// <summary>Place in the list of enabled renderers, plus one (0: not listed).</summary>
     [NotCopied] internal int listSlot;
+    /// <summary>Place in the last drawing order of the queue that drew it, and that queue's build (see RenderQueue).</summary>
+    [NotCopied] internal int drawRank, drawBuild;
 
     /// <summary>Higher orders draw on top.</summary>
     public int SortingOrder;
 
     /// <summary>Tint multiplied with the material's colours.</summary>
     public Color Color = Color.White;
+
+    /// <summary>A fade group (0: none): every drawing of one group is drawn at that group's alpha.</summary>
+    public byte Fade_Group;
+
+    /// <summary>The alpha each fade group is drawn at (group 0 is never faded).</summary>
+    public static readonly float[] Fade_Alpha = { 1f, 1f, 1f, 1f };
+
+    /// <summary>White at the alpha of the renderer's fade group: the pass multiplies its colours by it.</summary>
+    public Color Fade => Fade_Group == 0 || Fade_Group >= Fade_Alpha.Length ? Color.White : new Color(1f, 1f, 1f, Fade_Alpha[Fade_Group]);
 
     /// <summary>The shared material (setting it drops the renderer's own instance).</summary>
     public Material SharedMaterial

@@ -4,7 +4,7 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// Moving through menus with any device, worked out once a frame from the devices: one step for a
-/// press of an arrow key (or W, A, S, D) or the pad's cross, or for the stick pushed past half way,
+/// press of an arrow key (or the walking keys, W, A, S, D unless the player bound others) or the pad's cross, or for the stick pushed past half way,
 /// repeating while held; back on Escape or the pad's east button. Also remembers the device used last.
 /// </summary>
 public static class Nav
@@ -26,6 +26,21 @@ public static class Nav
     /// <summary>The device the player used last.</summary>
     public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
+    /// <summary>The key that walks the hero up, which moves up through menus as the up arrow does.</summary>
+    public static Key Walk_Up { get; private set; } = Key.W;
+    /// <summary>The key that walks down.</summary>
+    public static Key Walk_Down { get; private set; } = Key.S;
+    /// <summary>The key that walks left.</summary>
+    public static Key Walk_Left { get; private set; } = Key.A;
+    /// <summary>The key that walks right.</summary>
+    public static Key Walk_Right { get; private set; } = Key.D;
+
+    /// <summary>The player's walking keys (the game sets them from its settings); Key.None leaves that way to the arrows alone.</summary>
+    public static void Set_Walk_Keys(Key up, Key down, Key left, Key right)
+    {
+        Walk_Up = up; Walk_Down = down; Walk_Left = left; Walk_Right = right;
+    }
+
     private static int heldX, heldY, heldFrames;
     private static Vector2 lastMouse;
     private static int settleFrames;
@@ -34,8 +49,8 @@ public static class Nav
     {
         int ax = (Down(Key.Right) ? 1 : 0) - (Down(Key.Left) ? 1 : 0);
         int ay = (Down(Key.Up) ? 1 : 0) - (Down(Key.Down) ? 1 : 0);
-        int kx = ax + (Down(Key.D) ? 1 : 0) - (Down(Key.A) ? 1 : 0);
-        int ky = ay + (Down(Key.W) ? 1 : 0) - (Down(Key.S) ? 1 : 0);
+        int kx = ax + (Down(Walk_Right) ? 1 : 0) - (Down(Walk_Left) ? 1 : 0);
+        int ky = ay + (Down(Walk_Up) ? 1 : 0) - (Down(Walk_Down) ? 1 : 0);
         int cx = (Input.GetPadButtonDown(PadButton.DpadRight) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadLeft) ? 1 : 0);
         int cy = (Input.GetPadButtonDown(PadButton.DpadUp) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.DpadDown) ? 1 : 0);
         kx += cx; ky += cy; ax += cx; ay += cy;
@@ -45,8 +60,8 @@ public static class Nav
         int sx = Held(stick.X, heldX), sy = Held(stick.Y, heldY);
         if (Input.GetPadButton(PadButton.DpadRight)) sx = 1; else if (Input.GetPadButton(PadButton.DpadLeft)) sx = -1;
         if (Input.GetPadButton(PadButton.DpadUp)) sy = 1; else if (Input.GetPadButton(PadButton.DpadDown)) sy = -1;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) sx = 1; else if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) sx = -1;
-        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) sy = 1; else if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) sy = -1;
+        if (Input.GetKey(Key.Right) || Held(Walk_Right)) sx = 1; else if (Input.GetKey(Key.Left) || Held(Walk_Left)) sx = -1;
+        if (Input.GetKey(Key.Up) || Held(Walk_Up)) sy = 1; else if (Input.GetKey(Key.Down) || Held(Walk_Down)) sy = -1;
         int px = 0, py = 0;
         if (sx != heldX || sy != heldY)
         {
@@ -71,7 +86,8 @@ public static class Nav
         Track_Device(stick);
     }
 
-    private static bool Down(Key k) => Input.GetKeyDown(k);
+    private static bool Down(Key k) => k != Key.None && Input.GetKeyDown(k);
+    private static bool Held(Key k) => k != Key.None && Input.GetKey(k);
 
     private static bool Arrow_Or_Pad_Held()
         => Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right)

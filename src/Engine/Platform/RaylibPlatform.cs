@@ -11,6 +11,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
     /// <summary>The window's title.</summary>
     public const string Title = "乾坤法宝 · Treasures of Qiankun";
+    /// <summary>The window's class (X11 WM_CLASS), as the desktop entry names it.</summary>
+    public const string Class_Name = "QiankunTreasures";
 
     private readonly RaylibInput input = new();
     private readonly RaylibWorldPass world;
@@ -28,8 +30,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool screenshotWritten;
     private byte[] pendingRead;
 
-    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted.</summary>
-    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false)
+    /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted. With fitToScreen (the size is the player's saved one) the window is made to fit the screen it opens on.</summary>
+    public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false, bool fitToScreen = false)
     {
         // Without a display raylib's window set-up crashes the process instead of failing; say so first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -40,12 +42,25 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         {
             if (probe == null)
                 throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
+            if (fitToScreen) (width, height) = Fit(width, height, probe.Screen_Size());
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, Title);
+            // The window's class is the title it is created with: a plain name that docks and the desktop
+            // entry (StartupWMClass) can match, instead of the whole title in Chinese. The title follows.
+            Raylib.InitWindow(width, height, Class_Name);
+            Raylib.SetWindowTitle(Title);
+        }
+        if (fitToScreen && Raylib.IsWindowReady())
+        {
+            // Where the screen was not known before the window opened, its monitor says it now.
+            int monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = Fit(width, height, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            if (w != width || h != height) Raylib.SetWindowSize(w, h);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
+        RaylibTextures.NewWindow();
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
+        KeyboardLayout.Read();   // hints name the keys as the player's keyboard prints them
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetTargetFPS(0); // NextFrame waits for the frame rate itself
         Raylib.SetWindowMinSize(320, 180);
@@ -57,23 +72,22 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
     }
 
-    /// <summary>The window's icon, drawn here: a gold ring with a dark rim and a red ribbon through it.</summary>
+    /// <summary>
+    /// A window size no larger than the screen (a saved size from a bigger screen, or a hand-edited
+    /// one); kept as it is when the screen is not known.
+    /// </summary>
+    internal static (int Width, int Height) Fit(int width, int height, (int Width, int Height) screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0) return (width, height);
+        return (Math.Clamp(width, Math.Min(AppOptions.MinWidth, screen.Width), screen.Width),
+                Math.Clamp(height, Math.Min(AppOptions.MinHeight, screen.Height), screen.Height));
+    }
+
+    /// <summary>The window's icon (WindowIcon draws it).</summary>
     private static unsafe void SetIcon()
     {
         const int n = 64;
-        var px = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f, r = MathF.Sqrt(dx * dx + dy * dy);
-                (byte R, byte G, byte B, byte A) c = (0, 0, 0, 0);
-                if (r < 30 && r > 14) c = (40, 20, 12, 255);                                   // rim
-                if (r < 28 && r > 16) c = r < 22 ? ((byte)255, (byte)214, (byte)92, (byte)255) // gold, lit inside
-                                             : ((byte)226, (byte)160, (byte)40, (byte)255);
-                if (MathF.Abs(dy + dx * 0.35f) < 4 && r < 31 && (r > 16 || MathF.Abs(dx) > 12)) c = (200, 40, 30, 255); // ribbon
-                int i = (y * n + x) * 4;
-                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = c.A;
-            }
+        byte[] px = WindowIcon.Paint(n);
         fixed (byte* p = px)
             Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
@@ -369,6 +383,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -84,20 +84,53 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
     /// <summary>One quad: corners in the game's world (mirrored here like every point of the pass), v at the top row 0.</summary>
     public void Add(uint textureId, in SpriteQuad q, Color c)
     {
+        int v = Begin(textureId);
+        Write(v, q.BottomLeft, q.U0, q.V1);
+        Write(v + 1, q.BottomRight, q.U1, q.V1);
+        Write(v + 2, q.TopRight, q.U1, q.V0);
+        Write(v + 3, q.TopLeft, q.U0, q.V0);
+        Paint(v, 4, c);
+        End();
+    }
+
+    /// <summary>
+    /// Four corners of their own, each with its texture coordinates and colour, cut as raylib cuts a
+    /// quad: (a, b, c) and (a, c, d). A triangle is a quad whose last two corners are the same.
+    /// </summary>
+    public void Add(uint textureId, in Corner a, in Corner b, in Corner c, in Corner d)
+    {
+        int v = Begin(textureId);
+        Put(v, a);
+        Put(v + 1, b);
+        Put(v + 2, c);
+        Put(v + 3, d);
+        End();
+    }
+
+    /// <summary>A corner of a quad given whole: its place in the game's world, texture coordinates and colour.</summary>
+    public readonly record struct Corner(Vector3 Position, float U, float V, Color Color);
+
+    private int Begin(uint textureId)
+    {
         if (textureId != texture || count == Capacity)
         {
             Flush();
             texture = textureId;
         }
-        int v = count * 4;
-        Corner(v, q.BottomLeft, q.U0, q.V1);
-        Corner(v + 1, q.BottomRight, q.U1, q.V1);
-        Corner(v + 2, q.TopRight, q.U1, q.V0);
-        Corner(v + 3, q.TopLeft, q.U0, q.V0);
-        Paint(v, 4, c);
+        return count * 4;
+    }
+
+    private void End()
+    {
         count++;
         QuadsAdded++;
         if (HandsOverInParts && drawnSinceHandOver + count >= HandOverQuads) Flush();
+    }
+
+    private void Put(int v, in Corner c)
+    {
+        Write(v, c.Position, c.U, c.V);
+        Paint(v, 1, c.Color);
     }
 
     private void Paint(int first, int corners, Color c)
@@ -110,7 +143,7 @@ internal sealed unsafe class RaylibQuadBatch : IDisposable
         }
     }
 
-    private void Corner(int v, Vector3 p, float u, float t)
+    private void Write(int v, Vector3 p, float u, float t)
     {
         int i = v * 3;
         positions[i] = -p.X; positions[i + 1] = p.Y; positions[i + 2] = p.Z;

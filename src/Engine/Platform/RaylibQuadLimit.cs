@@ -5,13 +5,24 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// The floor under the world pass, for the render benchmark: a window frame that only draws
-/// camera-facing quads from one texture in one batch with raylib's default program, nothing else.
+/// camera-facing quads from one texture with raylib's default program, nothing else, through the
+/// world pass's own batch (handed to the rasteriser in parts as the scene's quads are); and, beside
+/// it, the plain way a raylib program draws sprites, one DrawTexturePro each, for the benchmark to
+/// show that the floor is no slower than that.
 /// </summary>
 public static class RaylibQuadLimit
 {
+    private static RaylibQuadBatch batch;
+    private static int batchWindow; // the window the batch's buffers were made in
+
     /// <summary>Draws one frame of quads of a given size standing at the positions, seen by the camera.</summary>
     public static void DrawFrame(Camera cam, ReadOnlySpan<Vector3> positions, Vector2 size, Texture texture)
     {
+        if (batch == null || batchWindow != RaylibTextures.Window)
+        {
+            batch = new RaylibQuadBatch(); // an earlier window's buffers went with it
+            batchWindow = RaylibTextures.Window;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
@@ -33,21 +44,10 @@ public static class RaylibQuadLimit
         Transform t = cam.Transform;
         Vector3 right = t.Right * size.X, up = t.Up * size.Y;
         uint id = RaylibTextures.Get(texture).Id;
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(id);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        var uv = new Vector4(0, 0, 1, 1);
         for (int i = 0; i < positions.Length; i++)
-        {
-            Vector3 bl = positions[i] - right * 0.5f;
-            Corner(bl, 0, 1);
-            Corner(bl + right, 1, 1);
-            Corner(bl + right + up, 1, 0);
-            Corner(bl + up, 0, 0);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+            batch.Add(id, SpriteQuad.Build(positions[i], right, up, new Vector2(0.5f, 0), uv, false, false), Color.White);
+        batch.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -56,9 +56,27 @@ public static class RaylibQuadLimit
         Raylib.EndDrawing();
     }
 
-    private static void Corner(Vector3 p, float u, float v)
+    /// <summary>
+    /// The same quads the plain way: each one a DrawTexturePro of the whole texture into the
+    /// rectangle its corners cover on the screen.
+    /// </summary>
+    public static void DrawFrameTexturePro(Camera cam, ReadOnlySpan<Vector3> positions, Vector2 size, Texture texture)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Transform t = cam.Transform;
+        Vector3 right = t.Right * size.X, up = t.Up * size.Y;
+        Texture2D tex = RaylibTextures.Get(texture);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        float windowHeight = Raylib.GetScreenHeight();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            Vector3 bl = cam.WorldToScreenPoint(positions[i] - right * 0.5f);
+            Vector3 tr = cam.WorldToScreenPoint(positions[i] + right * 0.5f + up);
+            if (bl.Z <= 0 || tr.Z <= 0) continue;
+            var dest = new Rectangle(bl.X, windowHeight - tr.Y, tr.X - bl.X, tr.Y - bl.Y);
+            Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Raylib.EndDrawing();
     }
 }

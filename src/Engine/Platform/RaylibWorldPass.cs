@@ -65,7 +65,9 @@ internal sealed class RaylibWorldPass : IDisposable
         Rlgl.DisableBackfaceCulling(); // mirroring turns every winding around (and stays off for the UI)
         Rlgl.DisableDepthTest();
 
+        long queued = System.Diagnostics.Stopwatch.GetTimestamp();
         queue.Build(eye, camForward);
+        double queueMs = System.Diagnostics.Stopwatch.GetElapsedTime(queued).TotalMilliseconds;
         for (int i = 0; i < queue.Count; i++)
         {
             Renderer r = queue[i].Renderer;
@@ -85,7 +87,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Counts = new RenderCounts
         {
             Quads = quads.QuadsAdded, Culled = culled, Draws = quads.Draws,
-            ShaderSwitches = looks.ShaderSwitches, BlendSwitches = looks.BlendSwitches,
+            ShaderSwitches = looks.ShaderSwitches, BlendSwitches = looks.BlendSwitches, QueueMs = queueMs,
         };
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -116,7 +118,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Sprite s = sr.Sprite;
         if (s == null) return;
         Material m = sr.DrawnMaterial;
-        Color c = sr.Color * MaterialColor(m) * light;
+        Color c = sr.Color * sr.Fade * MaterialColor(m) * light;
         if (c.A <= 0f) return;
         Look look = m?.EffectiveLook ?? Look.Plain;
         SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
@@ -228,7 +230,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Texture tex = s != null ? s.Texture : softDot;
         Vector4 uv = s != null ? SpriteQuad.UvOf(tex, s.Region) : new Vector4(0, 0, 1, 1);
         RaylibAtlas.Place place = RaylibAtlas.Get(tex);
-        Color tint = MaterialColor(m) * light;
+        Color tint = MaterialColor(m) * light * pe.Fade;
         Vector2 half = new(0.5f, 0.5f);
         for (int i = 0; i < pe.AliveCount; i++)
         {
@@ -259,7 +261,7 @@ internal sealed class RaylibWorldPass : IDisposable
         }
         RibbonPath.Smooth(new ReadOnlySpan<Vector3>(ribbonControl, 0, given), pieces, new Span<Vector3>(ribbonPoints, 0, total));
         float length = MeasureRibbon(total);
-        Color tint = lr.Color;
+        Color tint = lr.Color * lr.Fade;
         for (int i = 0; i < total; i++)
         {
             float f = length > 0 ? ribbonLengths[i] / length : (float)i / (total - 1);
@@ -281,14 +283,14 @@ internal sealed class RaylibWorldPass : IDisposable
         {
             ribbonPoints[i] = tr.GetPoint(i, out float age);
             ribbonWidths[i] = tr.StartWidth + (tr.EndWidth - tr.StartWidth) * age;
-            ribbonColors[i] = Color.Lerp(tr.StartColor, tr.EndColor, age) * tr.Color;
+            ribbonColors[i] = Color.Lerp(tr.StartColor, tr.EndColor, age) * tr.Color * tr.Fade;
         }
         if (head)
         {
             // The newest stretch reaches the object itself, so the trail never lags a frame behind.
             ribbonPoints[n] = tr.Transform.Position;
             ribbonWidths[n] = tr.StartWidth;
-            ribbonColors[n] = tr.StartColor * tr.Color;
+            ribbonColors[n] = tr.StartColor * tr.Color * tr.Fade;
         }
         float length = MeasureRibbon(total);
         DrawRibbon(tr, total, false, false, length);
@@ -321,7 +323,6 @@ internal sealed class RaylibWorldPass : IDisposable
     {
         Material m = r.DrawnMaterial;
         looks.UseDefaultProgram(m != null && m.EffectiveLook == Look.Additive);
-        quads.Flush(); // ribbons go through raylib's own batch, after the quads before them
         // A material that carries a "_BaseMap" texture keeps its offset and scale under that name too.
         string map = m?.GetTexture(BaseMap) != null ? BaseMap : MainTex;
         Texture tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
@@ -348,15 +349,7 @@ internal sealed class RaylibWorldPass : IDisposable
             if (i > 0)
             {
                 float v0 = offset.Y, v1 = scale.Y + offset.Y;
-                Rlgl.SetTexture(id);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.SetTexture(id); // again: a change of draw mode starts with the blank texture
-                Vertex(prevA, prevU, v0, prevC);
-                Vertex(prevB, prevU, v1, prevC);
-                Vertex(b, u, v1, c);
-                Vertex(a, u, v0, c);
-                Rlgl.End();
-                Rlgl.SetTexture(0);
+                Corners(id, new(prevA, prevU, v0, prevC), new(prevB, prevU, v1, prevC), new(b, u, v1, c), new(a, u, v0, c));
             }
             prevA = a; prevB = b; prevU = u; prevC = c;
             if (roundCaps && (i == 0 || i == n - 1)) Cap(id, i, n, side, u, offset.Y, scale.Y, c);
@@ -373,9 +366,6 @@ internal sealed class RaylibWorldPass : IDisposable
         if (half <= 0) return;
         away = Vectors.Normalized(away) * half;
         if (away == Vector3.Zero) return;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
         // Across the disc the texture runs as it does across the ribbon, so its edges curve round the end.
         Vector3 prev = p + side;
         float prevV = v0;
@@ -384,14 +374,11 @@ internal sealed class RaylibWorldPass : IDisposable
             float a = MathF.PI * k / Pieces;
             Vector3 next = p + side * MathF.Cos(a) + away * MathF.Sin(a);
             float nextV = v0 + vScale * (0.5f - 0.5f * MathF.Cos(a));
-            Vertex(p, u, v0 + vScale * 0.5f, c);
-            Vertex(prev, u, prevV, c);
-            Vertex(next, u, nextV, c);
+            var last = new RaylibQuadBatch.Corner(next, u, nextV, c);
+            Corners(texture, new(p, u, v0 + vScale * 0.5f, c), new(prev, u, prevV, c), last, last);
             prev = next;
             prevV = nextV;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>The first point from an end that is apart from it (a ribbon just laid may have joints on top of each other).</summary>
@@ -446,6 +433,30 @@ internal sealed class RaylibWorldPass : IDisposable
         Vertex(q.BottomRight, q.U1, q.V1, c);
         Vertex(q.TopRight, q.U1, q.V0, c);
         Vertex(q.TopLeft, q.U0, q.V0, c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A ribbon's piece (a quad, or a triangle whose last two corners are the same) in the batch with
+    /// the sprites; one by one, it goes to raylib as a quad or a triangle of its own, as ribbons went.
+    /// </summary>
+    private void Corners(uint texture, in RaylibQuadBatch.Corner a, in RaylibQuadBatch.Corner b, in RaylibQuadBatch.Corner c, in RaylibQuadBatch.Corner d)
+    {
+        if (!QuadsOneByOne)
+        {
+            quads.Add(texture, a, b, c, d);
+            return;
+        }
+        quads.Flush();
+        bool triangle = c == d;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(triangle ? DrawMode.Triangles : DrawMode.Quads);
+        Rlgl.SetTexture(texture); // again: a change of draw mode starts with the blank texture
+        Vertex(a.Position, a.U, a.V, a.Color);
+        Vertex(b.Position, b.U, b.V, b.Color);
+        Vertex(c.Position, c.U, c.V, c.Color);
+        if (!triangle) Vertex(d.Position, d.U, d.V, d.Color);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -9,6 +9,8 @@ public struct RenderCounts
 {
     /// <summary>Milliseconds of the world pass and of the interface pass.</summary>
     public double WorldMs, UiMs;
+    /// <summary>Milliseconds of the world pass spent collecting and ordering its renderers.</summary>
+    public double QueueMs;
     /// <summary>The world's quads handed to the batch, and those left out because they lay out of view.</summary>
     public int Quads, Culled;
     /// <summary>The world's draw calls (one per run of a texture and state).</summary>

@@ -13,6 +13,9 @@ internal sealed class X11Display : IDisposable
 {
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern int XDefaultScreen(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern int XDisplayWidth(IntPtr display, int screen);
+    [DllImport("libX11.so.6")] private static extern int XDisplayHeight(IntPtr display, int screen);
 
     /// <summary>Tries at a display that is resetting or busy, a little apart, before it counts as gone.</summary>
     private const int Tries = 5;
@@ -42,6 +45,14 @@ internal sealed class X11Display : IDisposable
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new X11Display(IntPtr.Zero); }
+    }
+
+    /// <summary>The size of the display's screen in pixels, or (0, 0) when it is not known (off X11).</summary>
+    public (int Width, int Height) Screen_Size()
+    {
+        if (held == IntPtr.Zero) return (0, 0);
+        int screen = XDefaultScreen(held);
+        return (XDisplayWidth(held, screen), XDisplayHeight(held, screen));
     }
 
     /// <summary>Lets go of the connection (once the window holds one of its own).</summary>

@@ -18,6 +18,13 @@ public sealed class Button : Widget
     public bool FadeWhenDisabled = true;
     /// <summary>Enter and Space press the topmost visible default button.</summary>
     public bool IsDefault;
+    /// <summary>Space presses it too when it is the default (off where Space has a job of its own, as over a run).</summary>
+    public bool TakesSpace = true;
+    /// <summary>Until this moment (unscaled time) keys, the pad and the pointer do not press it: a panel that has just opened.</summary>
+    public float Ignores_Presses_Until;
+
+    /// <summary>Whether a press from the devices counts now (a click from code always does).</summary>
+    public bool Takes_Presses => Time.UnscaledTime >= Ignores_Presses_Until;
     /// <summary>Background picture (null: a plain colour in Color).</summary>
     public Sprite Sprite;
     /// <summary>The corners' radius in canvas units.</summary>
@@ -58,7 +65,10 @@ public sealed class Button : Widget
     /// <summary>Let go.</summary>
     public override void OnPointerUp(Vector2 canvasPoint) { held = false; UpdateShrink(); }
     /// <summary>Clicked: the click runs (when interactable).</summary>
-    public override void OnPointerClick() => Click();
+    public override void OnPointerClick()
+    {
+        if (Takes_Presses) Click();
+    }
 
     /// <summary>Switched off: no longer hovered or held.</summary>
     public override void OnDisable()

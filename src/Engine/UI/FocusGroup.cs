@@ -25,6 +25,15 @@ public sealed class FocusGroup : Component
     public bool WalkKeys;
     /// <summary>The button focused when the group is switched on.</summary>
     public int First;
+    /// <summary>
+    /// Seconds after it is switched on during which its buttons take no press (a panel that opens by
+    /// itself under a player who is busy pressing keys); 0 by default.
+    /// </summary>
+    public float Settle_Seconds;
+
+    /// <summary>True during the first moment after it was switched on (see Settle_Seconds).</summary>
+    public bool Settling => Time.UnscaledTime < settledAt;
+    private float settledAt;
     /// <summary>The focused button's index, or -1.</summary>
     public int Index { get; private set; } = -1;
 
@@ -61,6 +70,9 @@ public sealed class FocusGroup : Component
     {
         live.Remove(this);
         live.Add(this);
+        settledAt = Time.UnscaledTime + Settle_Seconds;
+        for (int i = 0; i < Buttons.Count; i++)
+            if (Buttons[i] != null) Buttons[i].Ignores_Presses_Until = settledAt;
         Focus(First, quiet: true);
     }
 

@@ -200,7 +200,8 @@ public static class UiSystem
 
         // Alt+Enter belongs to the window (fullscreen), not to the buttons.
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.South)) PressDefaultButton();
+        bool enter = (Input.GetKeyDown(Key.Enter) && !alt) || Input.GetPadButtonDown(PadButton.South);
+        if (enter || Input.GetKeyDown(Key.Space)) PressDefaultButton(bySpace: !enter);
         if (hovered is Slider slider && slider.IsActiveAndEnabled)
         {
             if (Input.GetKeyDown(Key.Left)) slider.Nudge(-1);
@@ -209,14 +210,15 @@ public static class UiSystem
         visible.Clear();
     }
 
-    // The topmost visible default button (last in draw order) takes Enter and Space.
-    private static void PressDefaultButton()
+    // The topmost visible default button (last in draw order) takes Enter and Space, unless it refuses
+    // Space or has only just been shown; then nothing is pressed.
+    private static void PressDefaultButton(bool bySpace)
     {
         for (int i = visible.Count - 1; i >= 0; i--)
         {
             if (visible[i] is Button { IsDefault: true, Interactable: true } b && b.IsActiveAndEnabled)
             {
-                b.Click();
+                if ((!bySpace || b.TakesSpace) && b.Takes_Presses) b.Click();
                 return;
             }
         }

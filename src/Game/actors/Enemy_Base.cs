@@ -211,17 +211,23 @@ public class Enemy_Base : Character_Base, IRect
     public void Collider_Action(ReadOnlySpan<Vector2> centres)
     {
         if (Un_Move || un_Obstacle) return;
-        Vector3 push = Vector3.Zero;
-        Vector3 me = Cur_pos;
+        // On the ground alone: every Cur_pos keeps Y at 0, so this is the same sum and the same
+        // normalising, number for number, as the push from the list.
+        float px = 0, pz = 0, mx = Cur_pos.X, mz = Cur_pos.Z;
         float r = Collider_rage;
         for (int i = 0; i < centres.Length; i++)
         {
-            // A neighbour's Cur_pos keeps Y at 0.
-            var other = new Vector3(centres[i].X, 0, centres[i].Y);
-            if (MathF.Abs(me.X - other.X) < r && MathF.Abs(me.Z - other.Z) < r)
-                push = (push + (me - other)).Normalized();
+            float dx = mx - centres[i].X, dz = mz - centres[i].Y;
+            if (MathF.Abs(dx) < r && MathF.Abs(dz) < r)
+            {
+                px += dx;
+                pz += dz;
+                float len = MathF.Sqrt(px * px + pz * pz);
+                if (len > Vectors.NormalizeEpsilon) { px /= len; pz /= len; }
+                else px = pz = 0;
+            }
         }
-        Obstacle_direct = push;
+        Obstacle_direct = new Vector3(px, 0, pz);
     }
 
     /// <summary>This kind pushes as the base does (it does not replace Collider_Action).</summary>

@@ -9,12 +9,13 @@ namespace Qiankun.Game.Meta;
 /// the chosen entry in full beside them: its picture, what it does, the player's numbers and its
 /// table. Things never met show as a dark shape with a hint of where they are found. The arrows (or
 /// the pad's cross) move over the tiles and, from the top row, onto the page tabs; Q and E turn the
-/// page; hovering or clicking a tile chooses it; Escape closes.
+/// page (the pad's shoulder buttons too); hovering or clicking a tile chooses it; Escape or the pad's
+/// east button closes.
 /// </summary>
 public sealed class Codex_Panel : Component
 {
     public const int Columns = 5, Tile_Count = 15;
-    public const int Table_Rows = 10, Table_Columns = 7;
+    public const int Table_Rows = 10, Table_Columns = 8;
 
     /// <summary>One tile of the grid.</summary>
     public sealed class Tile
@@ -103,8 +104,8 @@ public sealed class Codex_Panel : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Q)) Turn(-1);
-        else if (Input.GetKeyDown(Key.E)) Turn(1);
+        if (Input.GetKeyDown(Key.Q) || Input.GetPadButtonDown(PadButton.LeftShoulder)) Turn(-1);
+        else if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.RightShoulder)) Turn(1);
         for (int i = 0; i < entries.Count && i < Tiles.Count; i++)
             if (Tiles[i].Button.IsHovered && i != chosen) { Choose(i); break; }
     }
@@ -174,7 +175,11 @@ public sealed class Codex_Panel : Component
                 if (cell == null) continue;
                 bool on = k < table.Columns.Count && (r == 0 || r - 1 < table.Rows.Count);
                 cell.GameObject.SetActive(on);
-                if (on) cell.Value = r == 0 ? table.Heading(k) : table.Rows[r - 1][k];
+                if (!on) continue;
+                cell.Value = r == 0 ? table.Heading(k) : table.Rows[r - 1][k];
+                // What a level changes stands out: a value that differs from the row above is gold.
+                bool changed = r >= 2 && k > 0 && table.Rows[r - 1][k] != table.Rows[r - 2][k];
+                cell.Color = r == 0 || changed ? Hud_Style.Gold : Hud_Style.Cream;
             }
     }
 }

@@ -36,15 +36,28 @@ public sealed class Codex_Table
     private void Treasure(Item_Data row)
     {
         if (row == null) return;
+        // The eighth column is the treasure's own value, where it has one.
+        string other = row.type switch
+        {
+            Item_Type.缚妖索 => "codex.col.bind",
+            Item_Type.火尖枪 => "codex.col.pierce",
+            Item_Type.风火轮 => "codex.col.haste",
+            _ => null,
+        };
         Columns.AddRange(new[] { "codex.col.level", "codex.col.damage", "codex.col.cooldown", "codex.col.range", "codex.col.size", "codex.col.count", "codex.col.lasts" });
+        if (other != null) Columns.Add(other);
         for (int i = 0; i < row.All_lv_data.Count; i++)
         {
             Item_Value_Data v = row.All_lv_data[i];
-            Rows.Add(new[]
+            var cells = new List<string>
             {
                 Whole(i + 1), Tenths(v.Attack_Value), Unit("codex.unit.s", v.Attack_CD), Unit("codex.unit.m", v.Attack_Rage),
-                Tenths(v.Effect_Size), Whole(v.Item_Count), Unit("codex.unit.s", v.Duration),
-            });
+                Unit("codex.unit.x", v.Effect_Size), Whole(v.Item_Count), Unit("codex.unit.s", v.Duration),
+            };
+            if (other == "codex.col.bind") cells.Add(Unit("codex.unit.s", v.Other_Value));
+            else if (other == "codex.col.pierce") cells.Add(Whole((int)v.Other_Value));
+            else if (other != null) cells.Add(Whole((int)Math.Round(v.Other_Value * 100.0)) + "%");
+            Rows.Add(cells.ToArray());
         }
     }
 

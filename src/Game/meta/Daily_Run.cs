@@ -40,6 +40,14 @@ public static class Daily_Run
     {
         SceneManager.SceneLoading -= On_Loading;
         SceneManager.SceneLoading += On_Loading;
+        Run_History.Recording -= Mark_Record;
+        Run_History.Recording += Mark_Record;
+    }
+
+    // The run history names the day of a daily run.
+    private static void Mark_Record(Run_Record run)
+    {
+        if (current is DateOnly day) run.Daily = Name(day);
     }
 
     /// <summary>The next "Game" scene plays this day's run.</summary>

@@ -47,10 +47,10 @@ public static partial class MenuScene
         panel.About_Text.Wrap = true;
         panel.Count_Text = Label("Detail_Count", card, TopLeft, new Vector2(1170, -322), new Vector2(530, 40), "", 28, Hud_Style.Gold_Dim, TextAlign.Left, 0);
         panel.Best_Text = Label("Detail_Best", card, TopLeft, new Vector2(1170, -362), new Vector2(530, 40), "", 28, Hud_Style.Gold_Dim, TextAlign.Left, 0);
-        const float cellW = 112, cellH = 42;
+        const float cellW = 100, cellH = 42;
         for (int r = 0; r < Codex_Panel.Table_Rows; r++)
         {
-            if (r % 2 == 1) panel.Row_Backs[r] = Deco("Row_Back_" + r, card, TopLeft, new Vector2(916, -420 - r * cellH), new Vector2(cellW * Codex_Panel.Table_Columns + 8, cellH), Hud_Style.Lacquer.WithAlpha(0.6f), corner: 10);
+            if (r % 2 == 1) panel.Row_Backs[r] = Deco("Row_Back_" + r, card, TopLeft, new Vector2(918, -420 - r * cellH), new Vector2(cellW * Codex_Panel.Table_Columns, cellH), Hud_Style.Lacquer.WithAlpha(0.6f), corner: 10);
             for (int k = 0; k < Codex_Panel.Table_Columns; k++)
                 panel.Cells[r, k] = Label($"Cell_{r}_{k}", card, TopLeft, new Vector2(920 + k * cellW, -420 - r * cellH), new Vector2(cellW, cellH), "", r == 0 ? 24 : 26,
                     r == 0 ? Hud_Style.Gold : Hud_Style.Cream, TextAlign.Center, 0);

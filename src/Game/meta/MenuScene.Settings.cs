@@ -8,14 +8,14 @@ namespace Qiankun.Game.Meta;
 
 /// <summary>
 /// The settings panel (the in-run pause panel's class, with nothing to pause here). Left: the two
-/// volumes, the language, the window, the interface's size, the screen shake, the hit flash and the
-/// damage numbers. Right: the touch controls, the keys for moving, the skill and pause, the frame cap
+/// volumes, the language, the window, the interface's size, the screen shake, the hit flash, the
+/// damage numbers and how strongly one's own effects are drawn. Right: the touch controls, the keys for moving, the skill and pause, the frame cap
 /// and multisampling (read when the window opens). At the bottom left the About page, which holds the privacy policy, support, more games, the user agreement and
 /// clearing the data. Every change is kept at once in the settings file.
 /// </summary>
 public static partial class MenuScene
 {
-    private const float Row_Height = 74f, Row_Width = 660f, Column_X = 345f, Rows_Top = 300f;
+    private const float Row_Height = 68f, Row_Width = 660f, Column_X = 345f, Rows_Top = 318f;
 
     private static void Build_Settings_Panel(Main_Menu menu, Transform root)
     {
@@ -64,6 +64,9 @@ public static partial class MenuScene
         Option(card, keys, Row_At(0, 8), "damage", "settings.damage_numbers",
             () => On_Off(Settings.Current.Damage_Numbers),
             d => Settings.Change(s => s.Damage_Numbers = !s.Damage_Numbers));
+        Option(card, keys, Row_At(0, 9), "own_effects", "settings.own_effects",
+            () => Percent(Settings.Current.Own_Effects),
+            d => Settings.Change(s => s.Own_Effects = Game_Settings.Step_Own_Effects(s.Own_Effects, d)));
 
         Option(card, keys, Row_At(1, 0), "touch", "settings.touch",
             () => Strings.Get("settings.touch." + Settings.Current.Touch_Controls.ToString().ToLowerInvariant()),
@@ -72,8 +75,10 @@ public static partial class MenuScene
         Key_Option(card, keys, Row_At(1, 2), "down", "settings.key_down", s => s.Key_Down, (s, k) => s.Key_Down = k);
         Key_Option(card, keys, Row_At(1, 3), "left", "settings.key_left", s => s.Key_Left, (s, k) => s.Key_Left = k);
         Key_Option(card, keys, Row_At(1, 4), "right", "settings.key_right", s => s.Key_Right, (s, k) => s.Key_Right = k);
-        Key_Option(card, keys, Row_At(1, 5), "skill", "settings.key_skill", s => s.Key_Skill, (s, k) => s.Key_Skill = k);
-        Key_Option(card, keys, Row_At(1, 6), "pause", "settings.key_pause", s => s.Key_Pause, (s, k) => s.Key_Pause = k);
+        Key_Option(card, keys, Row_At(1, 5), "skill", "settings.key_skill", s => s.Key_Skill, (s, k) => s.Key_Skill = k)
+            .Pad(s => s.Pad_Skill, (s, b) => s.Pad_Skill = b, PadButton.North);
+        Key_Option(card, keys, Row_At(1, 6), "pause", "settings.key_pause", s => s.Key_Pause, (s, k) => s.Key_Pause = k)
+            .Pad(s => s.Pad_Pause, (s, b) => s.Pad_Pause = b, PadButton.Start);
         Option(card, keys, Row_At(1, 7), "frame_cap", "settings.frame_cap",
             () => Strings.Get("settings.frame_cap." + Settings.Current.Frame_Cap.ToString().ToLowerInvariant()),
             d => Settings.Change(s => s.Frame_Cap = (Frame_Cap)((((int)s.Frame_Cap + d) % 4 + 4) % 4)));
@@ -134,10 +139,21 @@ public static partial class MenuScene
         return o;
     }
 
-    private static void Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
+    private static Setting_Option Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
     {
         Setting_Option o = Option(card, keys, at, id, nameKey, () => Key_Binding.Display(Key_Binding.Parse(get(Settings.Current))), null);
         o.Bind = k => Settings.Change(s => set(s, k.ToString()));
+        return o;
+    }
+
+    /// <summary>A key row that takes a gamepad button as well; it shows both ("Space · Y"), the pad's usual button until one is bound.</summary>
+    private static Setting_Option Pad(this Setting_Option o, Func<Game_Settings, string> get, Action<Game_Settings, string> set, PadButton usual)
+    {
+        Func<string> key = o.Show;
+        o.Show = () => key() + " · " + Pad_Binding.Display(Pad_Binding.Parse(get(Settings.Current)) ?? usual);
+        o.Bind_Pad = b => Settings.Change(s => set(s, b.ToString()));
+        o.Refresh();
+        return o;
     }
 
     /// <summary>A volume row: an icon, the name, the slider and its percentage; returns the slider.</summary>

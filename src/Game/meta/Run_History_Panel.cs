@@ -109,6 +109,7 @@ public sealed class Run_History_Panel : Component
             Run_Record run = history.Runs[i];
             row.Line.Value = Strings.Format("history.row", run.Ended, Clock(run.Time), run.Level, run.Kills.ToString("N0", c));
             if (run.Test_Panel) row.Line.Value += Strings.Get("history.test_panel");
+            if (Daily_Run.Try_Parse(run.Daily, out _)) row.Line.Value += Strings.Format("history.daily", run.Daily);
             for (int k = 0; k < row.Icons.Length; k++)
             {
                 bool has = k < run.Treasures.Count && Enum.IsDefined(typeof(Item_Type), run.Treasures[k]);

@@ -4,10 +4,11 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Meta;
 
 /// <summary>
-/// Follows a run for the codex and the achievements: a few times a second it reads the run's own
-/// counters, earns what has been reached (saved at once, named on the banner) and notes the kinds
-/// met; when the run (the "Game" scene, not a showcase) ends, or its scene goes, the run is added to the codex, and a finished daily
-/// run's time to the day's best. A run that has seen the test panel earns and adds nothing.
+/// Follows a run (the "Game" scene, not a showcase) for the codex and the achievements: a few times
+/// a second it reads the run's own counters, earns what has been reached (saved at once, named on the
+/// banner) and notes the kinds met; when the run ends, or its scene goes, the run is added to the
+/// codex, and a finished daily run's time to the day's best. A run in which the test panel was used
+/// earns and adds nothing from then on.
 /// </summary>
 public sealed class Run_Progress : Component
 {
@@ -15,6 +16,11 @@ public sealed class Run_Progress : Component
     public const float Check_Gap = 0.25f;
 
     public Achievement_Banner Banner;
+
+    /// <summary>Set by runs played in memory (the balance bench's): they add nothing to the player's files.</summary>
+    public static bool Off;
+
+    static Run_Progress() => ProcessState.OnReset(() => Off = false);
 
     [NotCopied] private readonly Run_Facts facts = new();
     [NotCopied] private Achievement_Book book;

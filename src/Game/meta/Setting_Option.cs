@@ -22,6 +22,8 @@ public sealed class Setting_Option
     public Action<int> Step;
     /// <summary>A key row: the key the player pressed.</summary>
     public Action<Key> Bind;
+    /// <summary>A key row that takes a gamepad button too (the skill, pause), or null.</summary>
+    public Action<PadButton> Bind_Pad;
     /// <summary>A link: what Enter or a click opens.</summary>
     public Action Open;
 

@@ -5,7 +5,8 @@ namespace Qiankun.Game.Meta;
 /// <summary>
 /// The settings from the keyboard or the pad: up and down pick a row (the volumes first, then the
 /// other rows), left and right move a slider a step or step a choice, Enter (or south) on a key row
-/// waits for the next key and binds it (Escape gives up), on a link opens it. The picked row is marked.
+/// waits for the next key and binds it (the skill and pause rows take a pad button too; Escape or the
+/// pad's east button gives up), on a link opens it. The picked row is marked.
 /// </summary>
 public sealed class Settings_Keys : Component
 {
@@ -67,7 +68,7 @@ public sealed class Settings_Keys : Component
         {
             Listening = o;
             listenFrom = Time.FrameCount;
-            o.Value.Value = Strings.Get("settings.press_key");
+            o.Value.Value = Strings.Get(o.Bind_Pad != null ? "settings.press_key_or_button" : "settings.press_key");
         }
         else if (o.Step != null) { o.Step(1); Refresh_All(); }
         else o.Open?.Invoke();
@@ -90,6 +91,15 @@ public sealed class Settings_Keys : Component
             var key = (Key)k;
             if (!Input.GetKeyDown(key)) continue;
             Listening.Bind(key);
+            Stop_Listening();
+            return true;
+        }
+        if (Listening.Bind_Pad == null) return true;
+        for (int b = 0; b < (int)PadButton.Count; b++)
+        {
+            var button = (PadButton)b;
+            if (!Pad_Binding.Can_Bind(button) || !Input.GetPadButtonDown(button)) continue;
+            Listening.Bind_Pad(button);
             Stop_Listening();
             return true;
         }

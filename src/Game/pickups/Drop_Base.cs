@@ -49,6 +49,7 @@ public class Drop_Base : Component, IRect
     {
         Data = Spawn_Manager.Instance.Drop_Item_Tabel.Item_Row(Type);
         Update_XZ();
+        Phase = Phase_At(Transform.Position);
         if (had_arrow_tip)
         {
             GameSeams.Hud?.Add_Tip_Arrow(Type, sprite != null ? sprite.Sprite : null, Transform.Position);
@@ -61,12 +62,22 @@ public class Drop_Base : Component, IRect
     /// <summary>The frame whose flight step has been taken already (the one of On_Take).</summary>
     [NotCopied] private long stepped_frame = -1;
 
+    /// <summary>Seconds this pick-up's bob and turn run ahead of the clock, so that a field of them never turns edge-on all at once.</summary>
+    public float Phase;
+
+    /// <summary>A phase from where a pick-up lies (the same place, the same phase; no draw on the run's random numbers).</summary>
+    public static float Phase_At(Vector3 p)
+    {
+        float h = MathF.Sin(p.X * 12.9898f + p.Z * 78.233f) * 43758.547f;
+        return (h - MathF.Floor(h)) * 2 * MathF.PI;
+    }
+
     /// <summary>The idle animation (a bob between 0.2 and 0.8 above the ground, a turn, a spin), and the flight.</summary>
     public override void Update()
     {
         if (Modle != null)
         {
-            float t = Time.GameTime;
+            float t = Time.GameTime + Phase;
             sin_time = MathF.Sin(2 * t);
             cos_time = MathF.Cos(t);
             Modle.LocalPosition = new Vector3(0, sin_time * 0.3f + 0.5f, 0);

@@ -118,7 +118,7 @@ public sealed class MenuShowcaseDirector : Component
                 Stage_Progress();
                 menu.Open_Codex_Panel();
                 Codex_Panel codex = menu.codex_panel;
-                if (Shot == "Codex") codex.Choose(4); // the gold brick
+                if (Shot == "Codex") codex.Choose(3); // the fire spear, with its pierce column
                 else if (Shot == "Codex.Enemy") { codex.Open(1); codex.Choose(5); } // the shark captain
                 else if (Shot == "Codex.Boss") { codex.Open(1); codex.Choose(9); } // the groundhog
                 else { codex.Open(1); codex.Choose(11); } // the stone spirit, never met

@@ -11,10 +11,11 @@ namespace Tavex.Collision.QuadTree;
 /// A quadtree over the ground plane (X, Z). Filled by Insert after a Clear, or kept up to date by
 /// Refresh, which moves only the items that moved. An item touching a centre line sits in both
 /// halves. Circle queries test each axis separately, so they find the items in the square of
-/// half-side radius + item radius; both queries report each item once, in the order of a walk
-/// down the quadrants (LT, RT, LB, RB) to a fine grid of cells, the items of a cell in the order
-/// they joined (see QTreeGrid), however the tree happens to be split. Nodes and item lists are
-/// recycled through per-type pools.
+/// half-side radius + item radius, each once, in the order of a walk down the quadrants (LT, RT,
+/// LB, RB) to a fine grid of cells, the items of a cell in the order they joined (see QTreeGrid),
+/// however the tree happens to be split. The neighbour query walks the nodes themselves: every
+/// item of every leaf the target shares, once per shared leaf. Nodes and item lists are recycled
+/// through per-type pools.
 /// </summary>
 public class QTree<T> : IRect where T : class, IRect
 {
@@ -165,6 +166,7 @@ public class QTree<T> : IRect where T : class, IRect
         {
             if (count + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
+                if (leafItems.Count == leafItems.Capacity) Grow_Leaf(leafItems.Count + 1);
                 Append(leafItems, item);
                 leafSlots.Add(slot);
                 count++;
@@ -218,6 +220,9 @@ public class QTree<T> : IRect where T : class, IRect
 
     private QTree<T> Child(float cx, float cz, float w, float h)
     {
+        Ahead(qtPool);
+        Ahead(listPool);
+        Ahead(slotPool);
         QTree<T> child = qtPool.Get().SetDepth(Depth + 1).SetParent(this).InitRect(cx, cz, w, h);
         child.marks = marks;
         return child;
@@ -295,6 +300,14 @@ public class QTree<T> : IRect where T : class, IRect
     public void Refresh(List<T> items)
     {
         if (Parent != null) throw new InvalidOperationException("Refresh is for the root of a tree");
+        // A root that has split and now has no more than a leaf holds would be a leaf again after a
+        // Clear, keeping even what lies outside its area: so it is cleared and filled (few items).
+        if (marks.RootSplit && items.Count <= marks.Threshold)
+        {
+            Clear();
+            for (int i = 0; i < items.Count; i++) Insert(items[i]);
+            return;
+        }
         // Works on the slots and cells alone, which are always current; the nodes may lag behind.
         bool changed = false;
         marks.BeginTouch();
@@ -333,9 +346,9 @@ public class QTree<T> : IRect where T : class, IRect
             marks.Drop(s);
             changed = true;
         }
-        // The nodes follow when next looked at.
-        if (changed) marks.NodesStale = true;
-        marks.All_Read();
+        // The nodes follow when next looked at, laid out from the list in its order.
+        if (changed || marks.ListCount != items.Count) marks.NodesStale = true;
+        marks.ListCount = items.Count;
     }
 
     // Whether the tree keeps an item with this slot's rectangle: a leaf root keeps anything, a root
@@ -359,21 +372,119 @@ public class QTree<T> : IRect where T : class, IRect
             if (marks.Held[s] && !Kept(s)) marks.Drop(s);
     }
 
-    // Lays the nodes out again from the held items, in joining order, if a Refresh left them behind.
+    // Lays the nodes out again, if a Refresh left them behind, exactly as a Clear and an Insert of
+    // each item of its list in list order would: the same splits, so the same leaves with their
+    // items in the same order. Done node by node rather than item by item (see Lay), keeping the
+    // nodes and lists that stay what they were.
     private void Sync()
     {
         if (marks == null || !marks.NodesStale) return;
         marks.NodesStale = false;
         QTree<T> root = marks.Root;
-        root.ClearNodes();
-        if (marks.RootSplit && root.isLeaf) root.Split();
-        int n = marks.HeldInJoiningOrder();
-        int[] order = marks.Order;
+        // A root moved since its children were made has them made again where they now belong.
+        if (!root.isLeaf && (root.kids[0].x != root.x - root.width / 4 || root.kids[0].z != root.z + root.height / 4
+                             || root.kids[0].width != root.width / 2 || root.kids[0].height != root.height / 2))
+            root.ClearNodes();
+        root.Lay(marks.SlotAt, marks.ListCount);
+    }
+
+    // This node as the items it receives, in the order received (seq, n long), leave it. Inserted
+    // one by one, a node keeps them while they are no more than the threshold (or at the depth
+    // limit); the next one splits it, and the children receive the first ones again from the last
+    // to the first, then that one and all after it, each child those its quadrant mask names.
+    private void Lay(int[] seq, int n)
+    {
+        T[] items = marks.Items;
+        if (n <= marks.Threshold || Depth >= marks.DepthLimit)
+        {
+            To_Leaf();
+            if (leafItems.Capacity < n) Grow_Leaf(n);
+            CollectionsMarshal.SetCount(leafItems, n);
+            CollectionsMarshal.SetCount(leafSlots, n);
+            Span<T> held = CollectionsMarshal.AsSpan(leafItems);
+            Span<int> heldSlots = CollectionsMarshal.AsSpan(leafSlots);
+            for (int i = 0; i < n; i++)
+            {
+                int slot = seq[i];
+                held[i] = items[slot];
+                heldSlots[i] = slot;
+            }
+            count = n;
+            return;
+        }
+        To_Inner();
+        int level = Depth;
+        int[] masks = marks.Level_Masks(level, n);
+        int[] order = marks.Level_Order(level, n);
+        QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        int first = marks.Threshold, landed = 0;
         for (int i = 0; i < n; i++)
         {
-            int s = order[i];
-            if (!root.InsertSlot(marks.Items[s], s)) marks.Drop(s);
+            int slot = seq[i < first ? first - 1 - i : i];
+            order[i] = slot;
+            ref QTreeMarks<T>.Shape shape = ref shapes[slot];
+            int mask = Mask(shape.Left, shape.Right, shape.Bottom, shape.Top);
+            masks[i] = mask;
+            if (mask != 0) landed++;
+            // a root that splits lets go of what lies outside its area
+            else if (Parent == null) marks.Drop(slot);
         }
+        count = landed;
+        for (int c = 0; c < 4; c++)
+        {
+            int flag = 1 << (4 * c);
+            int[] into = marks.Level_Seq(level + 1, n);
+            int k = 0;
+            for (int i = 0; i < n; i++)
+                if ((masks[i] & flag) != 0) into[k++] = order[i];
+            kids[c].Lay(into, k);
+        }
+    }
+
+    // A leaf from now on, with empty lists: an inner node hands its children back.
+    private void To_Leaf()
+    {
+        if (isLeaf)
+        {
+            leafItems.Clear();
+            leafSlots.Clear();
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            kids[i].ClearNodes();
+            kids[i].marks = null;
+            qtPool.Release(kids[i]);
+            kids[i] = null;
+        }
+        isLeaf = true;
+        leafItems = listPool.Get();
+        leafSlots = slotPool.Get();
+    }
+
+    // An inner node from now on: a leaf hands its lists back and takes four children.
+    private void To_Inner()
+    {
+        if (!isLeaf) return;
+        leafItems.Clear();
+        leafSlots.Clear();
+        Give_Back_Lists();
+        isLeaf = false;
+        float w = width, h = height, cx = x, cz = z;
+        kids[0] = Child(cx - w / 4, cz + h / 4, w / 2, h / 2);
+        kids[1] = Child(cx + w / 4, cz + h / 4, w / 2, h / 2);
+        kids[2] = Child(cx - w / 4, cz - h / 4, w / 2, h / 2);
+        kids[3] = Child(cx + w / 4, cz - h / 4, w / 2, h / 2);
+        if (Parent == null) marks.RootSplit = true;
+    }
+
+    // The leaf's lists back to their pools, with the room every list is given (see Grow_Leaf).
+    private void Give_Back_Lists()
+    {
+        listPool.Release(leafItems);
+        slotPool.Release(leafSlots);
+        leafItems = null;
+        leafSlots = null;
     }
 
     /// <summary>
@@ -425,22 +536,47 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        int cells = grid.Cells(px - reach, px + reach, pz - reach, pz + reach, ref marks.Cells);
-        for (int c = 0; c < cells; c++)
-        {
-            grid.Run(marks.Cells[c], out int k, out int end);
-            CircleInRun(px, pz, radius, k, end, ref found);
-        }
+        // Blocks of cells about as wide as the reach: a few runs of entries, each in walk order.
+        int blocks = grid.Blocks(px - reach, px + reach, pz - reach, pz + reach, reach, ref marks.Cells);
+        int[] runs = marks.Cells;
+        for (int b = 0; b < blocks; b++) CircleInRun(px, pz, radius, runs[2 * b], runs[2 * b + 1], ref found);
+    }
+
+    /// <summary>
+    /// Every item tells the tree each move (Note_Moved), so the circle query may test the centres
+    /// the tree holds instead of reading each item it looks at (false until set).
+    /// </summary>
+    public bool Centres_Told
+    {
+        get => marks != null && marks.CentresTold;
+        set { if (marks != null) marks.CentresTold = value; }
     }
 
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
-        QTreeGrid.Entry[] entries = marks.Grid.Entries;
+        QTreeGrid grid = marks.Grid;
+        QTreeGrid.Entry[] entries = grid.Entries;
         T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
+        if (marks.CentresTold)
+        {
+            while (slots.Length < found + (end - k)) slots = marks.GrowFound();
+            Vector2[] centres = marks.Centre;
+            // Written without a branch: whether an item of the run is in reach is close to a coin toss.
+            for (; k < end; k++)
+            {
+                ref QTreeGrid.Entry e = ref entries[k];
+                Vector2 c = centres[e.Slot];
+                float r = radius + e.Radiou;
+                slots[found] = e.Slot;
+                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
+            }
+            return;
+        }
         for (; k < end; k++)
         {
             ref QTreeGrid.Entry e = ref entries[k];
+            if (!grid.Covers(e)) continue;
             T item = items[e.Slot];
             float r = radius + e.Radiou;
             if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
@@ -495,6 +631,25 @@ public class QTree<T> : IRect where T : class, IRect
         for (int i = 0; i < found; i++) output[start + i] = items[slots[i]];
     }
 
+    // A tree that has grown past every node and list made so far makes as many again at once (up
+    // to what a full tree needs), so a crowd that spreads out over a run reaches its size in a few
+    // steps rather than a few objects at every new peak, each one in a frame of its own.
+    private static void Ahead<TItem>(ObjPool<TItem> pool) where TItem : class
+    {
+        if (pool.CountInactive > 0) return;
+        int more = Math.Min(Math.Max(pool.CountAll, 4), pool.MaxSize - pool.CountAll);
+        if (more > 0) pool.Instantiate(more);
+    }
+
+    // A leaf keeps its lists while it stays a leaf (see Lay), so one that needs more room grows
+    // them once, by doubling, and keeps it.
+    private void Grow_Leaf(int need)
+    {
+        int room = Math.Max(need, leafItems.Capacity * 2);
+        leafItems.Capacity = room;
+        leafSlots.Capacity = room;
+    }
+
     // List.Add checks the item's type against the list's array, which reads the item's header: a
     // cache miss per item found. Writing through a span of the list does without.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -542,72 +697,121 @@ public class QTree<T> : IRect where T : class, IRect
     }
 
     /// <summary>
-    /// Appends the other items within reach of the target: those whose rectangle, as inserted,
-    /// overlaps the target's rectangle where it is now (edges touching count). Each once, in walk
-    /// order, never the target itself; none for a target outside the area of a root that has split.
+    /// Appends the items of every leaf the target's rectangle (where it is now) reaches, in the
+    /// order LT, RT, LB, RB and each leaf's own order, leaving out the target itself. There is no
+    /// duplicate check: an item sharing two or four leaves with the target is listed two or four
+    /// times. Nothing for a target outside the area of a node that has split.
     /// </summary>
-    public void GetAroundObj(T target, List<T> list)
+    public void GetAroundObj(T target, List<T> list) => GetAroundObj(target, list, null);
+
+    /// <summary>
+    /// GetAroundObj that also appends to centres, in the same order, the centre (X, Z) of each item
+    /// listed as it is now: as read at the last refresh, or where the item said it moved to since
+    /// (Note_Moved). So the caller has every neighbour where it stands without going to any of them.
+    /// </summary>
+    public void GetAroundObj(T target, List<T> list, List<Vector2> centres)
     {
+        Sync();
         float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
-        float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
-        bool inner = Parent == null ? marks.RootSplit : IsLeaf == false;
-        if (inner && Mask(left, right, bottom, top) == 0) return;
-        marks.BeginQuery();
-        int found = 0;
-        if (Parent == null) AroundInCells(target, left, right, bottom, top, ref found);
-        else { Sync(); AroundInLeaves(target, left, right, bottom, top, ref found); marks.SortFound(found); }
-        Report(list, found, skipHeld: false);
+        Around(target, tx - halfW, tx + halfW, tz - halfH, tz + halfH, list, centres);
     }
 
-    /// <summary>
-    /// GetAroundObj with a bounded amount of work however crowded the target's surroundings: when
-    /// the cells about it hold more than <paramref name="most"/> items, only every m-th of them in
-    /// walk order is looked at, m the smallest step that leaves at most that many. The neighbours
-    /// reported are then an even sample of those in reach, from every side alike; with fewer items
-    /// about, the answer is GetAroundObj's. A node below the root answers in full.
-    /// </summary>
-    public void GetAroundSample(T target, int most, List<T> list) => GetAroundSample(target, most, list, null);
-
-    /// <summary>
-    /// GetAroundSample that also appends to centres the centre (X, Z) of each neighbour reported, in
-    /// the same order: as the tree holds it, or where the item said it moved to since (Note_Moved).
-    /// So the caller has every neighbour where it is now without going to any of them.
-    /// </summary>
-    public void GetAroundSample(T target, int most, List<T> list, List<Vector2> centres)
+    private void Around(T target, float left, float right, float bottom, float top, List<T> list, List<Vector2> centres)
     {
-        if (Parent != null || most < 1)
+        if (isLeaf)
         {
-            int before = list.Count;
-            GetAroundObj(target, list);
+            int n = leafItems.Count;
+            if (n == 0) return;
+            int start = list.Count;
+            if (list.Capacity < start + n) list.Capacity = Math.Max(start + n, list.Capacity * 2);
+            CollectionsMarshal.SetCount(list, start + n);
+            Span<T> output = CollectionsMarshal.AsSpan(list);
+            ReadOnlySpan<T> held = CollectionsMarshal.AsSpan(leafItems);
+            ReadOnlySpan<int> heldSlots = CollectionsMarshal.AsSpan(leafSlots);
+            Span<Vector2> where = default;
+            Vector2[] centreOf = marks.Centre;
             if (centres != null)
-                for (int i = before; i < list.Count; i++) centres.Add(new Vector2(list[i].X, list[i].Z));
+            {
+                int c = centres.Count;
+                if (centres.Capacity < c + n) centres.Capacity = Math.Max(c + n, centres.Capacity * 2);
+                CollectionsMarshal.SetCount(centres, c + n);
+                where = CollectionsMarshal.AsSpan(centres).Slice(c);
+            }
+            int k = 0;
+            for (int i = 0; i < n; i++)
+            {
+                T item = held[i];
+                if (ReferenceEquals(item, target)) continue;
+                output[start + k] = item;
+                if (centres != null) where[k] = centreOf[heldSlots[i]];
+                k++;
+            }
+            if (k < n)
+            {
+                CollectionsMarshal.SetCount(list, start + k);
+                if (centres != null) CollectionsMarshal.SetCount(centres, centres.Count - (n - k));
+            }
             return;
         }
-        float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
-        float left = tx - halfW, right = tx + halfW, bottom = tz - halfH, top = tz + halfH;
-        if (marks.RootSplit && Mask(left, right, bottom, top) == 0) return;
-        int found = 0;
-        AroundInCells(target, left, right, bottom, top, ref found, most, centres != null);
-        if (centres != null && found > 0)
+        int mask = Mask(left, right, bottom, top);
+        while (mask != 0)
         {
-            int start = centres.Count;
-            if (centres.Capacity < start + found) centres.Capacity = Math.Max(start + found, centres.Capacity * 2);
-            CollectionsMarshal.SetCount(centres, start + found);
-            Span<Vector2> output = CollectionsMarshal.AsSpan(centres);
-            Vector2[] held = marks.FoundCentres;
-            int[] slots = marks.FoundSlots;
-            for (int i = 0; i < found; i++)
-            {
-                int slot = slots[i];
-                output[start + i] = marks.Centre_Current(slot) ? held[i] : marks.Moved_Centre(slot);
-            }
+            kids[BitOperations.TrailingZeroCount(mask) >> 2].Around(target, left, right, bottom, top, list, centres);
+            mask &= mask - 1;
         }
-        Report(list, found, skipHeld: false);
+    }
+
+    public void GetAroundObj(T target, ref List<T> list) => GetAroundObj(target, list);
+
+    /// <summary>
+    /// Of what GetAroundObj would list, in its order and as often as it lists them, only those whose
+    /// centre now lies strictly closer than reach to the target's centre on both axes: their centres
+    /// (X, Z), as GetAroundObj with centres gives them. A push that skips every neighbour farther off
+    /// gets the same from this as from the whole list, without the list.
+    /// </summary>
+    public void GetAroundCentres(T target, float reach, List<Vector2> centres)
+    {
+        Sync();
+        float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
+        AroundCentres(target, tx - halfW, tx + halfW, tz - halfH, tz + halfH, new Vector2(tx, tz), reach, centres);
+    }
+
+    private void AroundCentres(T target, float left, float right, float bottom, float top, Vector2 at, float reach, List<Vector2> centres)
+    {
+        if (isLeaf)
+        {
+            int n = leafItems.Count;
+            if (n == 0) return;
+            int start = centres.Count;
+            if (centres.Capacity < start + n) centres.Capacity = Math.Max(start + n, centres.Capacity * 2);
+            CollectionsMarshal.SetCount(centres, start + n);
+            Span<Vector2> output = CollectionsMarshal.AsSpan(centres).Slice(start);
+            ReadOnlySpan<T> held = CollectionsMarshal.AsSpan(leafItems);
+            ReadOnlySpan<int> heldSlots = CollectionsMarshal.AsSpan(leafSlots);
+            Vector2[] centreOf = marks.Centre;
+            int k = 0;
+            for (int i = 0; i < n; i++)
+            {
+                Vector2 c = centreOf[heldSlots[i]];
+                output[k] = c;
+                // Written without a branch: about half the items of the leaves are in reach.
+                bool keep = MathF.Abs(at.X - c.X) < reach & MathF.Abs(at.Y - c.Y) < reach & !ReferenceEquals(held[i], target);
+                k += keep ? 1 : 0;
+            }
+            CollectionsMarshal.SetCount(centres, start + k);
+            return;
+        }
+        int mask = Mask(left, right, bottom, top);
+        while (mask != 0)
+        {
+            kids[BitOperations.TrailingZeroCount(mask) >> 2].AroundCentres(target, left, right, bottom, top, at, reach, centres);
+            mask &= mask - 1;
+        }
     }
 
     /// <summary>
     /// An item tells the tree it has moved, after the move: until the next Refresh or rebuild,
-    /// GetAroundSample with centres gives its centre as it is now (read here, once, rather than from
+    /// GetAroundObj with centres gives its centre as it is now (read here, once, rather than from
     /// the item at every query about it). Every move must be told so. Nothing for an item the tree
     /// has not seen.
     /// </summary>
@@ -615,76 +819,8 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (marks == null) return;
         int slot = marks.Find(item);
-        if (slot >= 0) marks.Note_Moved(slot, new Vector2(item.X, item.Z));
+        if (slot >= 0) marks.Centre[slot] = new Vector2(item.X, item.Z);
     }
-
-    // most: at most this many items of the cells are looked at, evenly spread over them (0: all).
-    private void AroundInCells(T target, float left, float right, float bottom, float top, ref int found, int most = 0, bool centres = false)
-    {
-        QTreeGrid grid = marks.Grid;
-        grid.Update(marks);
-        if (grid.Count == 0) return;
-        int cells = grid.Cells(left - grid.MaxHalfWidth, right + grid.MaxHalfWidth, bottom - grid.MaxHalfHeight, top + grid.MaxHalfHeight, ref marks.Cells);
-        int stride = most > 0 ? Stride(grid, cells, most) : 1;
-        QTreeGrid.Entry[] entries = grid.Entries;
-        T[] items = marks.Items;
-        int[] slots = marks.FoundSlots;
-        // skip: how far past the end of the last cell the next item looked at lies.
-        int skip = 0;
-        for (int c = 0; c < cells; c++)
-        {
-            grid.Run(marks.Cells[c], out int k, out int end);
-            k += skip;
-            for (; k < end; k += stride)
-            {
-                ref QTreeGrid.Entry o = ref entries[k];
-                // The target itself is told apart by reference: no lookup of its slot.
-                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom && !ReferenceEquals(items[o.Slot], target))
-                {
-                    if (found == slots.Length) slots = marks.GrowFound();
-                    if (centres) marks.FoundCentres[found] = new Vector2(o.X, o.Z);
-                    slots[found++] = o.Slot;
-                }
-            }
-            skip = k - end;
-        }
-    }
-
-    // The step through the cells' items that looks at no more than most of them.
-    private int Stride(QTreeGrid grid, int cells, int most)
-    {
-        int total = 0;
-        for (int c = 0; c < cells; c++)
-        {
-            grid.Run(marks.Cells[c], out int first, out int end);
-            total += end - first;
-        }
-        return total <= most ? 1 : (total + most - 1) / most;
-    }
-
-    private void AroundInLeaves(T target, float left, float right, float bottom, float top, ref int found)
-    {
-        if (isLeaf)
-        {
-            for (int i = 0; i < leafItems.Count; i++)
-            {
-                int s = leafSlots[i];
-                ref QTreeMarks<T>.Shape o = ref marks.Shapes[s];
-                if (o.Left <= right && o.Right >= left && o.Bottom <= top && o.Top >= bottom
-                    && !ReferenceEquals(leafItems[i], target) && marks.FirstSight(s))
-                    marks.Found(ref found, s);
-            }
-            return;
-        }
-        int mask = Mask(left, right, bottom, top);
-        while (mask != 0)
-        {
-            kids[BitOperations.TrailingZeroCount(mask) >> 2].AroundInLeaves(target, left, right, bottom, top, ref found);
-            mask &= mask - 1;
-        }
-    }
-
-    public void GetAroundObj(T target, ref List<T> list) => GetAroundObj(target, list);
 
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>
     public void Clear()
@@ -706,13 +842,7 @@ public class QTree<T> : IRect where T : class, IRect
             count = 0;
             leafItems.Clear();
             leafSlots.Clear();
-            if (Parent != null)
-            {
-                listPool.Release(leafItems);
-                slotPool.Release(leafSlots);
-                leafItems = null;
-                leafSlots = null;
-            }
+            if (Parent != null) Give_Back_Lists();
             return;
         }
         for (int i = 0; i < 4; i++)

@@ -30,11 +30,9 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public int[] Joined = new int[256];
     private int[] seen = new int[256];
     private int[] touched = new int[256];
-    // Per slot: the round in which the item said it moved (Note_Moved), and where it said it moved
-    // to; its centre as read is then out of date until it is read again. A refresh starts a new round.
-    private int[] movedIn = new int[256];
-    private System.Numerics.Vector2[] movedTo = new System.Numerics.Vector2[256];
-    private int stamp, touchStamp, joinCount, round = 1;
+    /// <summary>Per slot: the item's centre (X, Z) now, as read or as it said it moved to since (Note_Moved).</summary>
+    public System.Numerics.Vector2[] Centre = new System.Numerics.Vector2[256];
+    private int stamp, touchStamp, joinCount;
 
     /// <summary>The cells the queries look items up in.</summary>
     public readonly QTreeGrid Grid = new();
@@ -45,6 +43,10 @@ internal sealed class QTreeMarks<T> where T : class, IRect
 
     /// <summary>Per place in the list last refreshed from, the slot of the item there (a guess, checked before use).</summary>
     public int[] SlotAt = new int[256];
+    /// <summary>How many items the list last refreshed from held: the nodes are laid out from SlotAt up to there.</summary>
+    public int ListCount;
+    /// <summary>The items tell every move: the circle query reads Centre (see QTree.Centres_Told).</summary>
+    public bool CentresTold;
 
     /// <summary>Items held now.</summary>
     public int HeldCount;
@@ -52,20 +54,20 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public bool RootSplit;
     /// <summary>A Refresh changed what is held since the nodes were last laid out.</summary>
     public bool NodesStale;
-    /// <summary>Scratch: held slots in joining order (see HeldInJoiningOrder).</summary>
-    public int[] Order = new int[256];
+    // Scratch of a layout, one set per depth: the slots a node receives, in the order its children
+    // receive them, and their quadrant masks.
+    private int[][] levelSeq = new int[8][], levelOrder = new int[8][], levelMasks = new int[8][];
 
-    /// <summary>Puts the held slots in Order, earliest joined first, and returns how many.</summary>
-    public int HeldInJoiningOrder()
+    public int[] Level_Seq(int depth, int n) => Room(ref levelSeq, depth, n);
+    public int[] Level_Order(int depth, int n) => Room(ref levelOrder, depth, n);
+    public int[] Level_Masks(int depth, int n) => Room(ref levelMasks, depth, n);
+
+    private static int[] Room(ref int[][] levels, int depth, int n)
     {
-        if (Order.Length < HeldCount) Order = new int[Shapes.Length];
-        if (FoundKeys.Length < HeldCount) FoundKeys = new long[Shapes.Length];
-        int n = 0;
-        for (int s = 0; s < slots.Count; s++)
-            if (Held[s]) FoundKeys[n++] = ((long)Joined[s] << 32) | (uint)s;
-        Array.Sort(FoundKeys, 0, n);
-        for (int i = 0; i < n; i++) Order[i] = (int)FoundKeys[i];
-        return n;
+        if (depth >= levels.Length) Array.Resize(ref levels, depth + 1);
+        int[] a = levels[depth];
+        if (a == null || a.Length < n) levels[depth] = a = new int[Math.Max(n, a == null ? 64 : a.Length * 2)];
+        return a;
     }
 
     /// <summary>Slots in use (held or not).</summary>
@@ -103,12 +105,8 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public int[] GrowFound()
     {
         Array.Resize(ref FoundSlots, FoundSlots.Length * 2);
-        Array.Resize(ref FoundCentres, FoundSlots.Length);
         return FoundSlots;
     }
-
-    /// <summary>Scratch of a neighbour query: the centre held for each slot found (X, Z).</summary>
-    public System.Numerics.Vector2[] FoundCentres = new System.Numerics.Vector2[64];
 
     /// <summary>Puts the slots found by a walk of the nodes in the order the cells give.</summary>
     public void SortFound(int count)
@@ -135,7 +133,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         shape.Radiou = item.Radiou;
         shape.X = ix;
         shape.Z = iz;
-        movedIn[slot] = 0;
+        Centre[slot] = new System.Numerics.Vector2(ix, iz);
     }
 
     /// <summary>Whether the item's rectangle, centre or radius differ from what its slot holds.</summary>
@@ -146,22 +144,6 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         return shape.Left != ix - halfW || shape.Right != ix + halfW || shape.Bottom != iz - halfH
             || shape.Top != iz + halfH || shape.Radiou != item.Radiou || shape.X != ix || shape.Z != iz;
     }
-
-    /// <summary>Every held item's centre as read is its centre now (after a refresh or a rebuild).</summary>
-    public void All_Read() => round++;
-
-    /// <summary>The item of this slot has moved since it was last read, its centre (X, Z) now there.</summary>
-    public void Note_Moved(int slot, System.Numerics.Vector2 centre)
-    {
-        movedIn[slot] = round;
-        movedTo[slot] = centre;
-    }
-
-    /// <summary>Whether the centre held for a slot is still the item's own.</summary>
-    public bool Centre_Current(int slot) => movedIn[slot] != round;
-
-    /// <summary>Where the item of a slot said it moved to (meaningful while its centre is not current).</summary>
-    public System.Numerics.Vector2 Moved_Centre(int slot) => movedTo[slot];
 
     /// <summary>The slot is now held and goes into the cells; unless it stays a member, it joins last.</summary>
     public void Hold(int slot, bool staysMember = false)
@@ -199,7 +181,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         slots.Clear();
         joinCount = 0;
         HeldCount = 0;
-        round++;
+        ListCount = 0;
         Grid.Clear();
     }
 
@@ -244,7 +226,6 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         Array.Resize(ref Joined, n);
         Array.Resize(ref seen, n);
         Array.Resize(ref touched, n);
-        Array.Resize(ref movedIn, n);
-        Array.Resize(ref movedTo, n);
+        Array.Resize(ref Centre, n);
     }
 }

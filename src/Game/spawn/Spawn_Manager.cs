@@ -63,7 +63,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>Where the tree roots move at the next rebuild (set by the endless ground).</summary>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
-    public List<Enemy_Base> Temp_list = new(256);
+    public List<Enemy_Base> Temp_list = new(1024);
     /// <summary>
     /// Room for every enemy on the field in a list of enemies found: the crowd's record, rounded up
     /// to a power of two. The projectiles size their query lists to it (Bullet_Base.Make_Room), so a
@@ -96,6 +96,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         Bullet_Contain = new GameObject("Active_Bullet").Transform;
         TreeRoot_Enemy = QTree<Enemy_Base>.CreateRoot(4, 6);
         TreeRoot_Enemy.InitRect(0, 0, 40, 40);
+        // every enemy's move goes through Update_XY, which tells the tree
+        TreeRoot_Enemy.Centres_Told = true;
         TreeRoot_Obj = QTree<Drop_Base>.CreateRoot(4, 6);
         TreeRoot_Obj.InitRect(0, 0, 40, 40);
         Update_enemy_Part = Update_Gpa == 0 ? 0 : Active_enemy.Count / Update_Gpa;
@@ -172,38 +174,30 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     }
 
     /// <summary>
-    /// The most crowd members an enemy's separation looks at: in a thicker crowd it takes an even
-    /// sample of those about it (QTree.GetAroundSample), so its cost stays the same however many
-    /// pile onto the hero. A field of a few hundred enemies seldom comes near it. A boss, which
-    /// shoves every enemy it overlaps rather than being pushed, is given them all: there are few.
+    /// One enemy's turn: its neighbours from the tree (every enemy of every leaf it shares, once per
+    /// shared leaf), its separation push from them, then its own update.
     /// </summary>
-    public const int Separation_Sample = 48;
-
     private void Update_One(Enemy_Base e, float dt)
     {
         Temp_list.Clear();
-        if (e.Type.Is_Boss())
+        if (e.Keeps_Base_Push)
         {
-            TreeRoot_Enemy.GetAroundObj(e, Temp_list);
-            e.Collider_Action(Temp_list);
-        }
-        else if (e.Keeps_Base_Push)
-        {
-            // The push from the centres the tree holds: no visit to each neighbour.
+            // The push from the centres the tree holds, which follow every move, of the neighbours
+            // close enough to push (the others add nothing): no visit to each neighbour.
             Temp_centres.Clear();
-            TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list, Temp_centres);
+            TreeRoot_Enemy.GetAroundCentres(e, e.Collider_rage, Temp_centres);
             e.Collider_Action(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Temp_centres));
         }
         else
         {
-            TreeRoot_Enemy.GetAroundSample(e, Separation_Sample, Temp_list);
+            TreeRoot_Enemy.GetAroundObj(e, Temp_list);
             e.Collider_Action(Temp_list);
         }
         e.On_Update(dt);
     }
 
-    /// <summary>Scratch: the centres of the neighbours in Temp_list, in its order.</summary>
-    private readonly List<Vector2> Temp_centres = new(256);
+    /// <summary>Scratch: the centres of the neighbours close enough to push (room for a thick pile's).</summary>
+    private readonly List<Vector2> Temp_centres = new(1024);
 
     /// <summary>
     /// Brings the enemy tree up to the active list: rebuilt when the root follows the ground to a

@@ -37,6 +37,7 @@ public static class AutoPlayRun
         GameData data = s.Data ?? GameData.Default;
         ProcessState.ResetAll();
         GameSeams.Reset();
+        Run_Progress.Off = true; // a bench's runs are no player's: no codex, no achievements
         var run = new HeadlessRunner(s.Seed, s.Frame_Seconds);
         s.Prepare?.Invoke(run);
         var save = new BotSave(s.Start);

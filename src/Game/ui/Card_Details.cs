@@ -6,7 +6,9 @@ namespace Qiankun.Game.Ui;
 /// <summary>
 /// What a level-up card tells the player beside the rule's own lines: what the treasure does, then
 /// each value that changes from its current level to the next, with its unit ("Cooldown 1.2 s → 1 s");
-/// for a new treasure its first level's damage and cooldown. In the player's language.
+/// for a new treasure its first level's damage and cooldown. The wind-fire wheels strike only by the
+/// fire they leave, whose burn rides on their range value: their card shows the burn instead of a
+/// damage of 0 and a range. In the player's language.
 /// </summary>
 public static class Card_Details
 {
@@ -19,7 +21,9 @@ public static class Card_Details
         if (item_lv < 0)
         {
             Item_Value_Data first = data.All_lv_data[0];
-            sb.Append('\n').Append(Strings.Format("stat.first", N(first.Attack_Value), N(first.Attack_CD)));
+            if (data.type == Item_Type.风火轮)
+                sb.Append('\n').Append(Strings.Format("stat.first_burn", N(first.Attack_Rage), N(Fire_Bullet.Burn_Interval), N(first.Other_Value * 100f)));
+            else sb.Append('\n').Append(Strings.Format("stat.first", N(first.Attack_Value), N(first.Attack_CD)));
             return sb.ToString();
         }
         if (item_lv + 1 >= data.All_lv_data.Count) return sb.ToString();
@@ -28,7 +32,8 @@ public static class Card_Details
         Change(sb, "stat.cooldown", cur.Attack_CD, next.Attack_CD);
         Change(sb, "stat.count", cur.Item_Count, next.Item_Count);
         Change(sb, "stat.size", cur.Effect_Size, next.Effect_Size);
-        Change(sb, "stat.range", cur.Attack_Rage, next.Attack_Rage);
+        if (data.type == Item_Type.风火轮) Burn(sb, cur.Attack_Rage, next.Attack_Rage);
+        else Change(sb, "stat.range", cur.Attack_Rage, next.Attack_Rage);
         Change(sb, "stat.duration", cur.Duration, next.Duration);
         switch (data.type)
         {
@@ -37,6 +42,12 @@ public static class Card_Details
             case Item_Type.风火轮: Change(sb, "stat.speed", cur.Other_Value * 100f, next.Other_Value * 100f); break;
         }
         return sb.ToString();
+    }
+
+    private static void Burn(StringBuilder sb, float from, float to)
+    {
+        if (MathF.Abs(to - from) < 1e-4f) return;
+        sb.Append('\n').Append(Strings.Format("stat.burn", N(from), N(to), N(Fire_Bullet.Burn_Interval)));
     }
 
     private static void Change(StringBuilder sb, string key, float from, float to)

@@ -19,7 +19,7 @@ public static partial class Hud_Builder
     /// <summary>Kept free below the stage label for a boss health bar (top centre, canvas units from the top).</summary>
     public const float Boss_Bar_Top = 172f;
 
-    /// <summary>Builds the HUD and its panels; returns the manager (it has published itself as the HUD).</summary>
+    /// <summary>Builds the HUD and its panels; returns the manager (whoever assembles the run makes it the run's HUD).</summary>
     public static UI_Manager Build()
     {
         Canvas canvas = UiFactory.Canvas("UI_Canvas", Canvas_Order);
@@ -47,10 +47,18 @@ public static partial class Hud_Builder
         return ui;
     }
 
-    /// <summary>Keyboard and gamepad focus over a panel's buttons, with a gold ring round the focused one.</summary>
+    /// <summary>A panel over the run ignores presses for this long after it opens: it may open under a player's busy fingers.</summary>
+    public const float Panel_Settle_Seconds = 0.4f;
+
+    /// <summary>
+    /// Keyboard and gamepad focus over a panel's buttons, with a gold ring round the focused one. Over a
+    /// run Space is the rage skill, so it presses none of them: Enter, the pad's A or a click do.
+    /// </summary>
     private static FocusGroup Focus_Group(GameObject panel, Transform card, int first, params Button[] buttons)
     {
         var group = panel.AddComponent<FocusGroup>();
+        group.Settle_Seconds = Panel_Settle_Seconds;
+        foreach (Button b in buttons) b.TakesSpace = false;
         Image ring = Deco("Focus_Ring", card, Centre, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold);
         ring.Frame_Thickness = 6;
         group.Ring = ring;

@@ -9,7 +9,7 @@ public partial class Up_Lv_Panel
     {
         if (!Is_Open) return;
         FocusGroup focus = GetComponent<FocusGroup>();
-        if (focus != null && !focus.IsTop) return; // a blessing or a dialog is over the panel
+        if (focus != null && (!focus.IsTop || focus.Settling)) return; // a blessing or a dialog is over the panel, or it has only just opened
         int shown = 0;
         for (int i = 0; i < Card_list.Count; i++)
         {

@@ -27,10 +27,15 @@ public partial class Bullet_Base : Component, ICopyHook
     public List<Enemy_Base> enemy_list = new();
 
     /// <summary>
-    /// A copy made for a pool gets room in its query list for the whole field now: a list that grows
-    /// a little each time a query finds more enemies than ever would allocate on warm frames, copy after copy.
+    /// A copy made for a pool gets room in its query list for the whole field now (a list that grows
+    /// a little each time a query finds more enemies than ever would allocate on warm frames, copy after
+    /// copy), and gathers its renderers for the fade of one's own effects.
     /// </summary>
-    public virtual void AfterCopy(Component original) => Make_Room(enemy_list);
+    public virtual void AfterCopy(Component original)
+    {
+        Make_Room(enemy_list);
+        Own_Effects.Gather(GameObject, ref drawn); // now, not at the first arming in the middle of a fight
+    }
 
     /// <summary>
     /// Gives a list of enemies room for every enemy on the field (the director's Hit_Room). A query
@@ -51,6 +56,8 @@ public partial class Bullet_Base : Component, ICopyHook
         Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
     }
 
+    [NotCopied] private List<Renderer> drawn;
+
     /// <summary>The eight arguments of one arming, as the firer gave them.</summary>
     public readonly record struct Shot(float Speed, float Duration, float Value, float Reach, float Size, Vector3 Direct, float Count, bool At_Hero);
 
@@ -66,6 +73,7 @@ public partial class Bullet_Base : Component, ICopyHook
         Attack_Count = attack_count;
         Attack_Player = attack_player;
         is_inite = true;
+        Own_Effects.Mark(GameObject, ref drawn, own: !attack_player); // the hero's own shots fade with the setting, those at him never
         Armed(new Shot(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player));
     }
 

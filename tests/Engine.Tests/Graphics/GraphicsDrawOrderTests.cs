@@ -93,4 +93,57 @@ public class GraphicsDrawOrderTests
         q.Clear();
         Assert.Equal(0, q.Count);
     }
+
+    [Fact]
+    public void TheOrderKeptFromFrameToFrameIsTheFullSortsEveryFrame()
+    {
+        // A crowd on a coarse grid (many exact ties) that walks, switches off and on, grows and loses
+        // members, seen from a camera that now and then turns round: every frame's order must be the
+        // rule's, whatever the last frame's order was.
+        var run = new HeadlessRunner();
+        var random = new Random(11);
+        var switchedOn = new List<SpriteRenderer>(); // in the order they were switched on
+        var all = new List<SpriteRenderer>();
+        SpriteRenderer Add()
+        {
+            var sr = Sprite("s" + all.Count, new Vector3(random.Next(-8, 9) * 0.5f, 0, random.Next(-8, 9) * 0.5f), random.Next(0, 3));
+            all.Add(sr);
+            switchedOn.Add(sr);
+            return sr;
+        }
+        for (int i = 0; i < 200; i++) Add();
+        var q = new RenderQueue();
+        Vector3 eye = new(0, 10, -10), forward = Vector3.UnitZ;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (SpriteRenderer sr in all)
+                if (random.Next(10) == 0) sr.Transform.Position += new Vector3(0, 0, random.Next(-2, 3) * 0.5f);
+            for (int k = 0; k < 3; k++)
+            {
+                SpriteRenderer sr = all[random.Next(all.Count)];
+                sr.Enabled = !sr.Enabled;
+                if (sr.Enabled) switchedOn.Add(sr); else switchedOn.Remove(sr);
+            }
+            if (frame % 7 == 3) Add();
+            if (frame % 11 == 5)
+            {
+                SpriteRenderer gone = switchedOn[random.Next(switchedOn.Count)];
+                switchedOn.Remove(gone);
+                all.Remove(gone);
+                EngineObject.Destroy(gone.GameObject);
+                run.Step();
+            }
+            if (frame % 20 == 10) forward = -forward; // the whole order turns over
+            q.Build(eye, forward);
+            var expected = switchedOn
+                .Select((sr, i) => (sr, i))
+                .OrderBy(e => e.sr.SortingOrder)
+                .ThenByDescending(e => Vector3.Dot(e.sr.Transform.Position - eye, forward))
+                .ThenBy(e => e.i)
+                .Select(e => e.sr.GameObject.Name)
+                .ToList();
+            Assert.Equal(expected, Drawn(q));
+            q.Clear();
+        }
+    }
 }

@@ -57,6 +57,23 @@ public class SettingsTests
         Assert.Equal(keptAsBroken ? 1 : 0, Directory.GetFiles(kit.Dir, Settings.File_Name + ".broken-*").Length);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 0.7f)]
+    [InlineData(0.7f, 0.7f, 0.4f)]
+    [InlineData(0.4f, 0.4f, 1f)]
+    [InlineData(0.5f, 0.4f, 1f)] // a hand-edited value goes to the nearest of the three
+    [InlineData(9f, 1f, 0.7f)]
+    [InlineData(-2f, 0.4f, 1f)]
+    [InlineData(float.NaN, 1f, 0.7f)]
+    public void Own_effects_keep_to_one_of_three_strengths_and_step_round_them(float stored, float read, float next)
+    {
+        var s = new Game_Settings { Own_Effects = stored };
+        s.Make_Sensible();
+        Assert.Equal(read, s.Own_Effects);
+        Assert.Equal(next, Game_Settings.Step_Own_Effects(s.Own_Effects, 1));
+        Assert.Equal(read, Game_Settings.Step_Own_Effects(next, -1));
+    }
+
     [Fact]
     public void A_write_that_fails_halfway_keeps_the_old_file()
     {

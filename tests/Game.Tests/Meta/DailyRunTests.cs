@@ -104,11 +104,64 @@ public class DailyRunTests
         Assert.NotNull(best);
         Assert.Equal(1, best.Runs);
         Assert.InRange(best.Best_Time, 5f, 6f);
+        Run_Record inHistory = Run_History.Load().Runs[0];
+        Assert.Equal(Daily_Run.Name(Daily_Run.Today), inHistory.Daily);
 
         UI_Manager.Instance.Load_Main_Menu_Scene();
         kit.Run.Step(3);
         Assert.Null(Daily_Run.Current);
         Assert.Same(ArchiveData_manager.Instance, GameSeams.Save);
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(kit.Dir, "AchiveData")));
+    }
+
+    [Fact]
+    public void A_daily_replay_is_named_after_its_day_and_plays_back_the_same_without_touching_the_players_files()
+    {
+        string dir, first;
+        RunReplay replay;
+        byte[] codex;
+        using (var kit = new FlowKit(seed: 5))
+        {
+            Daily_Run.Install();
+            RecordingPlatform deck = RunReplayRecorder.Install(new HeadlessPlatform());
+            RunReplayRecorder recorder = RunReplayRecorder.Active;
+            try
+            {
+                Screen.Platform = deck;
+                dir = Path.Combine(AppPaths.DataDir, RunReplayRecorder.Folder);
+                for (int run = 0; run < 2; run++)
+                {
+                    Daily_Run.Arm(Day);
+                    SceneManager.LoadSceneNow(GameScenes.Game);
+                    kit.Wait_For_Run();
+                    kit.Play(4);
+                    SceneManager.LoadSceneNow(GameScenes.Main); // the run ends: its replay is written, the codex too
+                }
+                Assert.Equal(new[] { "daily-2027-01-03-2.qrp", "daily-2027-01-03.qrp" },
+                    Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+                first = Path.Combine(dir, "daily-2027-01-03.qrp");
+                replay = RunReplay.Load(first);
+                Assert.Equal("2027-01-03", replay.Head.Daily);
+                Assert.Equal(Daily_Run.Loadout(Day, GameData.Default.Promote_table).Start, replay.Head.Start_Treasure);
+                codex = File.ReadAllBytes(Path.Combine(kit.Dir, Codex_Book.File_Name));
+            }
+            finally
+            {
+                recorder.Uninstall();
+            }
+
+            // Watched in a fresh world: the same end, and the player's files left alone.
+            ProcessState.ResetAll();
+            GameSeams.Reset();
+            ArchiveData_manager.ResetInstance();
+            new HeadlessRunner(seed: 999);
+            GameScenes.Register();
+            AppPaths.DataDir = kit.Dir;
+            RunReplayPlayback playback = RunReplayPlayback.Prepare(replay, first, new HeadlessPlatform());
+            App.Run(playback.Platform, GameScenes.Game, new AppOptions { Headless = true });
+            Assert.True(playback.Matched, playback.Report + " vs " + replay.Head.Report);
+            Assert.Equal(codex, File.ReadAllBytes(Path.Combine(kit.Dir, Codex_Book.File_Name)));
+            Assert.Equal(2, Directory.GetFiles(dir).Length);
+        }
     }
 }

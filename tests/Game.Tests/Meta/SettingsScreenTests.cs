@@ -14,7 +14,7 @@ public class SettingsScreenTests
         kit.Menu.Open_pause_panel();
         var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
         Setting_Option skill = Row(keys, "skill");
-        Assert.Equal("空格", skill.Value.Value); // Space, in the player's language
+        Assert.Equal("空格 · Y", skill.Value.Value); // Space, in the player's language, and the pad's button
 
         // Enter on the row waits for a key; the arrows then bind, they do not move the pick.
         keys.Press(skill);
@@ -27,7 +27,7 @@ public class SettingsScreenTests
         kit.Run.Step();
         Assert.Null(keys.Listening);
         Assert.Equal(picked, keys.Index);
-        Assert.Equal("J", skill.Value.Value);
+        Assert.Equal("J · Y", skill.Value.Value);
         Assert.Equal("J", Settings.Current.Key_Skill);
         Assert.Equal("J", Settings.Reload().Key_Skill); // written to settings.json
 
@@ -86,6 +86,89 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_skill_and_pause_rows_take_a_pad_button_and_the_menus_walk_with_rebound_keys()
+    {
+        using var kit = new MenuKit();
+        kit.Menu.Open_pause_panel();
+        var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+        void Tap(Action press)
+        {
+            press();
+            kit.Run.Step();
+            kit.Run.Input.ReleaseAll();
+            kit.Run.Step();
+        }
+
+        // The skill row waits; the left shoulder binds it, in place of the pad's usual three.
+        Setting_Option skill = Row(keys, "skill");
+        keys.Press(skill);
+        kit.Run.Step();
+        Tap(() => kit.Run.Input.Pad(PadButton.LeftShoulder));
+        Assert.Null(keys.Listening);
+        Assert.Equal("LeftShoulder", Settings.Reload().Pad_Skill);
+        Assert.Equal("空格 · LB", skill.Value.Value);
+        kit.Run.Input.Pad(PadButton.LeftShoulder);
+        kit.Run.Step();
+        Assert.True(Key_Map.Skill_Pressed());
+        kit.Run.Input.ReleaseAll();
+        kit.Run.Step();
+        kit.Run.Input.Pad(PadButton.North);
+        kit.Run.Step();
+        Assert.False(Key_Map.Skill_Pressed());
+        kit.Run.Input.ReleaseAll();
+        kit.Run.Step();
+
+        // B gives up the wait on the pause row (B stays "back"); a row of a movement key takes no button.
+        Setting_Option pause = Row(keys, "pause");
+        keys.Press(pause);
+        kit.Run.Step();
+        Tap(() => kit.Run.Input.Pad(PadButton.East));
+        Assert.Null(keys.Listening);
+        Assert.Equal("", Settings.Current.Pad_Pause);
+        Setting_Option up = Row(keys, "up");
+        keys.Press(up);
+        kit.Run.Step();
+        Tap(() => kit.Run.Input.Pad(PadButton.North));
+        Assert.Same(up, keys.Listening);
+
+        // Z binds "up" (a French keyboard's W place): the menus step up with Z, and W is a plain key again.
+        Tap(() => kit.Run.Input.Hold(Key.Z));
+        Assert.Equal("Z", Settings.Current.Key_Up);
+        kit.Run.Input.Hold(Key.Z);
+        kit.Run.Step();
+        Assert.Equal(-1, Nav.Y);
+        kit.Run.Input.ReleaseAll();
+        kit.Run.Step();
+        kit.Run.Input.Hold(Key.W);
+        kit.Run.Step();
+        Assert.Equal(0, Nav.Y);
+        kit.Run.Input.ReleaseAll();
+
+        foreach (string odd in new[] { "East", "Count", "99", "Jump" }) // a hand-edited file cannot bind B or what is no button
+        {
+            var s = new Game_Settings { Pad_Skill = odd };
+            s.Make_Sensible();
+            Assert.Equal("", s.Pad_Skill);
+        }
+    }
+
+    [Fact]
+    public void Key_rows_name_the_letters_the_players_keyboard_prints()
+    {
+        KeyNames.Set_Letter(Key.W, "z"); // a French keyboard: Z where a US one has W
+        try
+        {
+            using var kit = new MenuKit();
+            kit.Menu.Open_pause_panel();
+            var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+            Assert.Equal("Z", Row(keys, "up").Value.Value);
+            Assert.Equal("S", Row(keys, "down").Value.Value);
+            Assert.Equal("W", Settings.Current.Key_Up); // still stored by its place
+        }
+        finally { KeyNames.Reset(); }
+    }
+
+    [Fact]
     public void Switching_to_English_rewrites_every_row_at_once()
     {
         using var kit = new MenuKit();
@@ -104,7 +187,7 @@ public class SettingsScreenTests
             }
             Assert.Equal("Pause", Row(keys, "pause").Label.Shown); // not the pause panel's "Paused"
             Assert.Equal("Off", Row(keys, "msaa").Value.Shown);
-            Assert.Equal("Space", Row(keys, "skill").Value.Shown);
+            Assert.Equal("Space · Y", Row(keys, "skill").Value.Shown);
         }
         finally { Strings.Reset(); }
     }

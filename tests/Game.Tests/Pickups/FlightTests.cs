@@ -162,6 +162,25 @@ public class FlightTests
         Assert.InRange(lo, 0.2f - 1e-3f, 0.21f);
         Assert.InRange(hi, 0.79f, 0.8f + 1e-3f);
         Assert.True(float.IsFinite(widestGlow) && widestGlow <= 1 / Drop_Base.Min_Turn + 1e-3f);
-        Assert.Equal(MathF.Cos(Time.GameTime), pill.Modle.LocalScale.X, 4);
+        Assert.Equal(MathF.Cos(Time.GameTime + pill.Phase), pill.Modle.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void PickUpsLyingAboutTurnOutOfStepSoTheyAreNeverAllEdgeOnAtOnce()
+    {
+        var run = PickupKit.Load();
+        var lying = new List<Drop_Base>();
+        for (int i = 0; i < 8; i++) lying.Add(PickupKit.Item(Drop_Item_Type.仙丹, 3 + i * 1.3f));
+        Assert.True(lying.ConvertAll(d => d.Phase).Distinct().Count() == lying.Count, "each has its own phase");
+        int worstThin = 0;
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            run.Step();
+            int thin = lying.Count(d => MathF.Abs(d.Modle.LocalScale.X) < 0.2f);
+            worstThin = Math.Max(worstThin, thin);
+        }
+        Assert.True(worstThin <= lying.Count / 2, $"{worstThin} of {lying.Count} were edge-on at once");
+        // the phase comes from the place, not from the run's random numbers
+        Assert.Equal(Drop_Base.Phase_At(lying[0].Transform.Position), lying[0].Phase);
     }
 }

@@ -39,7 +39,7 @@ public sealed class PushChecker : Enemy_Base
     {
         Vector3 given = Obstacle_direct;
         around.Clear();
-        Spawn_Manager.Instance.TreeRoot_Enemy.GetAroundSample(this, Spawn_Manager.Separation_Sample, around);
+        Spawn_Manager.Instance.TreeRoot_Enemy.GetAroundObj(this, around);
         Collider_Action(around);
         if (!Un_Move && !un_Obstacle)
         {
@@ -253,7 +253,7 @@ public class SpawnDirectorTests
     }
 
     [Fact]
-    public void AThickPileIsPushedApartFromABoundedSampleOfItsNeighbours()
+    public void AThickPileIsPushedApartFromEveryNeighbourOfItsLeaves()
     {
         var run = RunKit.Load(1, sm => Quiet_Tables(sm, 9, 9, 9));
         run.Step(3);
@@ -263,14 +263,15 @@ public class SpawnDirectorTests
         var pile = new List<PushRecorder>();
         for (int i = 0; i < 400; i++)
             pile.Add((PushRecorder)RunKit.Sm.Place_Enemy(template, RunKit.Row(speed: 2), new Vector3(8 + Rand.Range(-0.75f, 0.75f), 0, Rand.Range(-0.75f, 0.75f))));
-        // A boss in the middle of it is handed every one it overlaps: it shoves them all.
+        // A boss in the middle of it is handed them all as well: it shoves every one.
         var bossTemplate = EnemyTemplate.Build<PushRecorder>("Shover", Enemy_Type.土拨鼠, EnemyTemplate.Placeholder_Sheet("b", Color.Gray, Color.White), 2);
         var boss = (PushRecorder)RunKit.Sm.Place_Enemy(bossTemplate, RunKit.Row(speed: 0), new Vector3(8, 0, 0));
         run.Step(3);
-        Assert.True(boss.Most > 300, $"the boss was handed {boss.Most}");
+        // No sample: the boss and the members in the middle were handed more than the whole pile,
+        // those sharing several leaves with them once for each.
+        Assert.True(boss.Most > 400, $"the boss was handed {boss.Most}");
+        Assert.True(pile.Max(e => e.Most) > 400, $"a member was handed at most {pile.Max(e => e.Most)}");
         run.Step(117);
-        int most = pile.Max(e => e.Most);
-        Assert.InRange(most, 1, Spawn_Manager.Separation_Sample);
         // Two seconds on, the pile has spread out sideways (across the way to the hero) well beyond where it began.
         float spread = pile.Max(e => e.Z) - pile.Min(e => e.Z);
         Assert.True(spread > 6, $"the pile spans only {spread} units");

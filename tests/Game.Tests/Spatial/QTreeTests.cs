@@ -149,25 +149,59 @@ public class QTreeTests
     }
 
     [Fact]
-    public void TheNeighbourQueryListsEachItemInReachOnceInWalkOrderAndNeverTheTarget()
+    public void TheNeighbourQueryListsEveryItemOfEachSharedLeafOncePerLeafInChildOrderAndNeverTheTarget()
     {
-        QTree<Box> root = GameRoot();
-        for (int i = 0; i < 4; i++) root.Insert(new Box(-15 + i, -15));
-        var a = new Box(0, 10, 1, 0.5f);        // LT and RT
-        var late = new Box(-0.9f, 10.9f, 1, 0.5f); // corners touching a's: in reach, and in the LT quadrant
-        var b = new Box(0.2f, 10.2f, 1, 0.5f);  // LT and RT as well (centre in RT): shares two leaves with a, listed once
-        var sameLeaf = new Box(1.2f, 10, 1, 0.5f); // in a's leaf at the depth limit, but out of reach
-        root.Insert(b);
-        root.Insert(a);
-        root.Insert(late);
-        root.Insert(sameLeaf);
-        var around = new List<Box> { sameLeaf };
-        root.GetAroundObj(a, ref around);
-        Assert.Equal(new[] { sameLeaf, late, b }, around); // appended after what the list held: LT before RT
+        // Depth 2: the root splits once, into four leaves that never split.
+        QTreeSettings.ResetAll();
+        QTree<Box> root = QTree<Box>.CreateRoot(4, 2).InitRect(0, 0, 40, 40);
+        var lt1 = new Box(-6, 6);
+        var lt2 = new Box(-4, 4);
+        var rt = new Box(5, 5);
+        var lb = new Box(-5, -5);
+        var two = new Box(0, 5);      // on the vertical centre line, top: LT and RT
+        var four = new Box(0, 0);     // on both centre lines: all four
+        var target = new Box(0, 0);   // all four as well
+        var rb = new Box(15, -15);    // far from the target, in its RB leaf all the same
+        var far = new Box(-15, 15);
+        foreach (Box b in new[] { lt1, lt2, rt, lb, two, four, target, rb, far }) root.Insert(b);
 
+        // The fifth insertion split the root: its four went down from the last to the first, so
+        // the top-left leaf holds lt2 before lt1.
+        Assert.Equal(new[] { lt2, lt1, two, four, target, far }, root.childNodes[0].childList);
+        var around = new List<Box>();
+        root.GetAroundObj(target, around);
+        Assert.Equal(new[] { lt2, lt1, two, four, far, rt, two, four, lb, four, four, rb }, around);
+        Assert.Equal(4, around.Count(b => b == four));
+        Assert.Equal(2, around.Count(b => b == two));
+
+        // Appended to what the list holds; a target in one leaf gets that leaf alone.
+        around.Clear();
+        around.Add(target);
+        root.GetAroundObj(rb, ref around);
+        Assert.Equal(new[] { target, four, target }, around);
+
+        // Outside the root's area: nothing. Its centres, item for item, as the tree holds them.
         around.Clear();
         root.GetAroundObj(new Box(200, 200), around);
         Assert.Empty(around);
+        var centres = new List<Vector2>();
+        root.GetAroundObj(target, around, centres);
+        Assert.Equal(around.Select(b => new Vector2(b.X, b.Z)), centres);
+    }
+
+    [Fact]
+    public void WhileTheRootIsALeafEveryOtherItemIsANeighbourWhereverItLies()
+    {
+        QTree<Box> root = GameRoot();
+        var near = new Box(0, 0);
+        var outside = new Box(300, -300);
+        var far = new Box(19, 19);
+        root.Insert(near);
+        root.Insert(outside);
+        root.Insert(far);
+        var around = new List<Box>();
+        root.GetAroundObj(near, around);
+        Assert.Equal(new[] { outside, far }, around);
     }
 
     [Fact]

@@ -38,6 +38,10 @@ public sealed class StartupFaultTests : IDisposable
         { new[] { "--treasure", "1002" }, 2, "work only with --autoplay" },
         { new[] { "--daily", "2027-02-30" }, 2, "--daily needs a day as YYYY-MM-DD, got '2027-02-30'" },
         { new[] { "--daily" }, 2, "--daily needs a day as YYYY-MM-DD" },
+        // The sound export goes through the same checks as every other start.
+        { new[] { "--export-sounds", "wavs", "--bogus" }, 2, "unknown flag '--bogus'" },
+        { new[] { "--export-sounds", "--headless" }, 2, "--export-sounds needs a folder" },
+        { new[] { "--export-sounds" }, 2, "--export-sounds needs a folder" },
         { new[] { "--daily", "2027-01-03", "--seed", "4" }, 2, "--daily sets the run's seed, treasure and talents from its day: leave out --seed" },
     };
 
@@ -120,6 +124,29 @@ public sealed class StartupFaultTests : IDisposable
         string line = One_Line(r);
         Assert.Contains("the screenshot cannot be written to", line);
         Assert.Contains(line.Replace("[error] ", ""), game.LogText);
+    }
+
+    [Fact]
+    public void ASoundExportOntoAFileIsRefusedInOneLine()
+    {
+        string file = Path.Combine(game.Root, "taken");
+        File.WriteAllText(file, "x");
+        GameProcess.Result r = game.Run("--export-sounds", file);
+        Assert.Equal(2, r.Code);
+        Assert.Contains("the sounds cannot be written: --export-sounds", One_Line(r));
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void AStringTableWithABrokenHoleStopsTheStartNamingFileAndKey()
+    {
+        string path = Path.Combine(game.Tables, "strings", "en.json");
+        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+        root["history.best"] = "Best {0";
+        File.WriteAllText(path, root.ToJsonString());
+        GameProcess.Result r = game.Run("--headless", "--frames", "5");
+        Assert.Equal(1, r.Code);
+        Assert.Contains("en.json: strings: key \"history.best\" has the hole \"{0\" is not closed", One_Line(r));
     }
 
     [Fact]

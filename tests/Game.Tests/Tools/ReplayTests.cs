@@ -82,7 +82,7 @@ public sealed class ReplayTests
         {
             // The player buys nothing but chooses a starting treasure other than the first.
             kit.Save.Set_Orignl_Item(Item_Type.火尖枪);
-            var restless = new RestlessPlatform(5, f =>
+            var restless = new RestlessPlatform(8, f =>
             {
                 if (f == 3) FlowKit.Find_Button("开始游戏")?.Click();
                 if (f == 5) FlowKit.Find_Button("出发！")?.Click();

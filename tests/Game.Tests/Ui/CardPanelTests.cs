@@ -73,6 +73,37 @@ public class PanelTests
     }
 
     [Fact]
+    public void SpaceIsTheRageKeyAndTakesNoCardWhileEnterAndTheNumbersWaitForThePanelsFirstMoment()
+    {
+        var run = CardKit.Load(new[] { Item_Type.乾坤圈, Item_Type.混天绫 });
+        CardKit.Open();
+        Up_Lv_Panel panel = CardKit.Panel;
+        int carried = RunKit.Hero.Item_List.Count + RunKit.Hero.temp_item.Count;
+        void Tap(Key k)
+        {
+            run.Input.Hold(k);
+            run.Step();
+            run.Input.Release(k);
+            run.Step();
+        }
+        // The rage key held as the panel opens, and pressed again: no card is marked, none taken.
+        foreach (Key k in new[] { Key.Space, Key.Enter, Key.D1 }) Tap(k);
+        Assert.True(panel.Is_Open);
+        Assert.Equal(Card_Type.Null, panel.Cur_Selecton_Item);
+        run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 60) + 1);
+        Tap(Key.Space);
+        Tap(Key.Space);
+        Assert.True(panel.Is_Open);
+        Assert.Equal(Card_Type.Null, panel.Cur_Selecton_Item);
+        // After its first moment Enter marks the focused card and takes it; 1 would have taken it at once.
+        Tap(Key.Enter);
+        Assert.NotEqual(Card_Type.Null, panel.Cur_Selecton_Item);
+        Tap(Key.Enter);
+        Assert.False(panel.Is_Open);
+        Assert.Equal(carried + 1, RunKit.Hero.Item_List.Count + RunKit.Hero.temp_item.Count);
+    }
+
+    [Fact]
     public void ATreasureJustTakenIsNotOfferedAsNewByTheOverflowPanel()
     {
         var run = CardKit.Load(new[] { Item_Type.乾坤圈, Item_Type.混天绫 });

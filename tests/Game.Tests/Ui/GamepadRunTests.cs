@@ -60,6 +60,10 @@ public class GamepadRunTests
             run.Step();
             var up = (Up_Lv_Panel)UI_Manager.Instance.Panel_list.Find(p => p.panel_name == Panel_Name.Uplv_panel);
             Assert.True(up.Is_Open);
+            // A press in the panel's first moment is one meant for the run: it takes nothing.
+            Tap(run, PadButton.South);
+            Assert.True(up.Is_Open);
+            run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 30) + 1);
             Tap(run, PadButton.DpadRight);
             Card_Type picked = up.Cur_Selecton_Item;
             Assert.NotEqual(Card_Type.Null, picked);
@@ -86,7 +90,8 @@ public class GamepadRunTests
             Assert.True(over.Is_Open);
             Assert.Equal("2", ((Over_Panel)over).Level_Text.Value);
 
-            // And south on "play again" starts the next run.
+            // And south on "play again", once the results have settled, starts the next run.
+            run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 30) + 1);
             Tap(run, PadButton.South);
             run.Step(3);
             Assert.NotSame(gm, Game_Manager.Instance);

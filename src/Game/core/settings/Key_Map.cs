@@ -4,12 +4,14 @@ namespace Qiankun.Game.Core;
 
 /// <summary>
 /// The player's keys as the run reads them, parsed from the settings once per change: movement on the
-/// bound keys and always on the arrows, the skill on its key or the pad's north, west or right
-/// shoulder button, pause on its key, Escape, or the pad's start and east buttons.
+/// bound keys and always on the arrows, the skill on its key or its pad button (the pad's north, west
+/// or right shoulder button unless one is bound), pause on its key, Escape, its pad button (Start
+/// unless another is bound) or the pad's east button.
 /// </summary>
 public static class Key_Map
 {
     private static Key up = Key.W, down = Key.S, left = Key.A, right = Key.D, skill = Key.Space, pause = Key.Escape;
+    private static PadButton? padSkill, padPause; // null: the pad's usual buttons
 
     /// <summary>Takes the keys of new settings (the settings call it on every change, never the run).</summary>
     internal static void Set(Game_Settings s)
@@ -20,6 +22,9 @@ public static class Key_Map
         right = Key_Binding.Parse(s.Key_Right);
         skill = Key_Binding.Parse(s.Key_Skill);
         pause = Key_Binding.Parse(s.Key_Pause);
+        padSkill = Pad_Binding.Parse(s.Pad_Skill);
+        padPause = Pad_Binding.Parse(s.Pad_Pause);
+        Nav.Set_Walk_Keys(up, down, left, right); // the menus walk with them too
     }
 
     // The first read of the settings in this process puts their keys in place.
@@ -50,8 +55,9 @@ public static class Key_Map
     public static bool Skill_Pressed()
     {
         Refresh();
-        return Input.GetKeyDown(skill) || Input.GetPadButtonDown(PadButton.North) || Input.GetPadButtonDown(PadButton.West)
-            || Input.GetPadButtonDown(PadButton.RightShoulder);
+        if (Input.GetKeyDown(skill)) return true;
+        if (padSkill is PadButton b) return Input.GetPadButtonDown(b);
+        return Input.GetPadButtonDown(PadButton.North) || Input.GetPadButtonDown(PadButton.West) || Input.GetPadButtonDown(PadButton.RightShoulder);
     }
 
     /// <summary>Pause (or back out of the pause panel) was asked for this frame: its key let go, or a pad button.</summary>
@@ -59,7 +65,7 @@ public static class Key_Map
     {
         Refresh();
         return Input.GetKeyUp(pause) || (pause != Key.Escape && Input.GetKeyUp(Key.Escape))
-            || Input.GetPadButtonDown(PadButton.Start) || Input.GetPadButtonDown(PadButton.East);
+            || Input.GetPadButtonDown(padPause ?? PadButton.Start) || Input.GetPadButtonDown(PadButton.East);
     }
 
     /// <summary>The key now bound to the skill.</summary>
@@ -67,4 +73,7 @@ public static class Key_Map
 
     /// <summary>The key now bound to an action, for hints ("Space", "Esc").</summary>
     public static string Skill_Key_Name() { Refresh(); return Key_Binding.Display(skill); }
+
+    /// <summary>The pad button now bound to the skill, for hints ("Y", "LB").</summary>
+    public static string Skill_Pad_Name() { Refresh(); return Pad_Binding.Display(padSkill ?? PadButton.North); }
 }

@@ -106,6 +106,7 @@ public static class Settings
     private static void Publish(Game_Settings s)
     {
         Damage_Numbers_On = s.Damage_Numbers;
+        Renderer.Fade_Alpha[Own_Effects.Group] = s.Own_Effects;
         Screen_Shake_On = s.Screen_Shake;
         Hit_Flash = s.Hit_Flash;
         Touch_Mode = s.Touch_Controls;

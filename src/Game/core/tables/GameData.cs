@@ -96,12 +96,22 @@ public sealed class GameData
         return data;
     }
 
+    /// <summary>The largest table file read (the shipped ones are a few kilobytes).</summary>
+    public const int Max_Table_Bytes = 4 * 1024 * 1024;
+
     private static T ReadTable<T>(string folder, string file, IncrementalHash hash) where T : class
     {
         string table = typeof(T).Name;
         string path = Path.Combine(folder, file);
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // No table of the game is near this size; a bigger file is not read into memory at all.
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > Max_Table_Bytes)
+                throw new GameDataException(file, table, $"the file is {info.Length} bytes; a table may take at most {Max_Table_Bytes}");
+            text = File.ReadAllText(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new GameDataException(file, table, $"cannot read the file ({e.Message})", e);

@@ -66,10 +66,17 @@ internal static class GameDataCheck
         f.Positive(t.Ring_Count, "Ring_Count");
         f.Need(t.Ring_Radii, "Ring_Radii");
         if (t.Ring_Radii.Count == 0) throw f.Missing("rings in Ring_Radii");
+        if (t.Ring_Radii.Count > Max_Formation_Sizes) throw f.Wrong($"Ring_Radii has {t.Ring_Radii.Count} rings; at most {Max_Formation_Sizes}");
         for (int i = 0; i < t.Ring_Radii.Count; i++) f.Positive(t.Ring_Radii[i], $"Ring_Radii row {i}");
         f.Need(t.Square_Half_Sides, "Square_Half_Sides");
         if (t.Square_Half_Sides.Count == 0) throw f.Missing("squares in Square_Half_Sides");
-        for (int i = 0; i < t.Square_Half_Sides.Count; i++) f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
+        if (t.Square_Half_Sides.Count > Max_Formation_Sizes) throw f.Wrong($"Square_Half_Sides has {t.Square_Half_Sides.Count} squares; at most {Max_Formation_Sizes}");
+        for (int i = 0; i < t.Square_Half_Sides.Count; i++)
+        {
+            f.Positive(t.Square_Half_Sides[i], $"Square_Half_Sides row {i}");
+            // a square's enemies stand round its edge: its size is how many there are
+            if (t.Square_Half_Sides[i] > Max_Square_Half_Side) throw f.Wrong($"Square_Half_Sides row {i} is {t.Square_Half_Sides[i]}; at most {Max_Square_Half_Side}");
+        }
         f.Positive(t.Dash_Side, "Dash_Side");
         f.Positive(t.Door_Enemy_Count, "Door_Enemy_Count");
         // a brick vanishes after this many hits: below one it would never count down to its end
@@ -77,6 +84,12 @@ internal static class GameDataCheck
         Blessings(f, t.Revive_Blessings, "Revive_Blessings");
         Blessings(f, t.Take_All_Blessings, "Take_All_Blessings");
     }
+
+    /// <summary>The largest half side of a square formation.</summary>
+    public const int Max_Square_Half_Side = 32;
+
+    /// <summary>The most sizes a formation may draw from.</summary>
+    public const int Max_Formation_Sizes = 16;
 
     /// <summary>The largest number of one blessing a run may grant: a table cannot make death or the cards free.</summary>
     public const int Max_Blessings = 9;

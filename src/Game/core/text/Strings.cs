@@ -78,6 +78,15 @@ public static class Strings
         Text.LanguageVersion++;
     }
 
+    /// <summary>Loads the tables and checks them against each other (at start, beside the tuning tables); throws GameDataException.</summary>
+    public static void Check_Tables()
+    {
+        EnsureLoaded();
+        var others = new List<StringTable>();
+        foreach (string lang in Languages) if (lang != Chinese) others.Add(tables[lang]);
+        StringTableCheck.Check(folder ?? GameData.DefaultFolder, tables[Chinese], others);
+    }
+
     /// <summary>The table of a language, loaded on first use.</summary>
     public static StringTable Table(string lang)
     {
