@@ -5,8 +5,10 @@ using Qiankun.Game.Content.Art;
 namespace Qiankun.Game;
 
 /// <summary>
-/// Builds the "Game" scene: the managers, the camera rig, the light, the endless ground with its
-/// starting strips, the effect objects, the joystick, the debug overlay and every template.
+/// Builds the "Game" scene, the whole run in the order it is read: the managers and their tables,
+/// the camera rig, the light, the effect objects, the endless ground with its starting strips, the
+/// HUD with the joystick and the debug overlay, every template, the boss bars linked to the bosses,
+/// and the seams through which the run reaches the HUD, the sounds and the save.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -29,7 +31,8 @@ public static class GameSceneBuilder
         managers.AddComponent<FsmManager>();
         var map = managers.AddComponent<Map_Manager>();
         var cam = managers.AddComponent<Camera_Manager>();
-        managers.AddComponent<Audio_Manager>();
+        // The sounds: this run's manager (the menu's went with its scene).
+        GameSeams.Audio = managers.AddComponent<Audio_Manager>();
 
         gm.Character_table = data.Character_table;
         gm.Item_Table = data.Item_Table;
@@ -52,9 +55,11 @@ public static class GameSceneBuilder
         Build_Light(gm);
         Build_Effects(gm);
         Build_Ground(map, cam);
-        Build_Ui(gm, input, managers);
+        UI_Manager hud = Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
-        BossPrefabs.Fill_Templates(spawn, data);
+        BossPrefabs.Fill_Templates(spawn, data, hud.Boss_Bars);
+        // The save is the seam its manager set when the menu opened it, or the stand-in a bot or a
+        // replay set for this run; a run started on its own plays with none.
         // The codex and the achievements follow the run; a replay being watched is not the player's run.
         if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
         Daily_Tag.Build();
@@ -138,12 +143,14 @@ public static class GameSceneBuilder
         return t;
     }
 
-    private static void Build_Ui(Game_Manager gm, Input_Manager input, GameObject managers)
+    /// <summary>The joystick, the HUD (made the run's HUD at once), the test panel and the debug overlay.</summary>
+    private static UI_Manager Build_Ui(Game_Manager gm, Input_Manager input, GameObject managers)
     {
         Canvas canvas = UiFactory.Canvas("Run Controls", 5);
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
-        Hud_Builder.Build();
+        UI_Manager hud = Hud_Builder.Build();
+        GameSeams.Hud = hud;
         Test_Spawn_Item.Build();
 
         Canvas debug = UiFactory.Canvas("Debug Overlay", 50);
@@ -152,6 +159,7 @@ public static class GameSceneBuilder
         gm.enemy_Count_text = UiFactory.Text("enemy_Count_text", panel.Transform, new Vector2(0, 1), new Vector2(160, -90), new Vector2(300, 50), "", 32, Color.White, TextAlign.Left);
         panel.SetActive(false);
         managers.AddComponent<DebugOverlay>().Panel = panel;
+        return hud;
     }
 
     /// <summary>Hands the run controller and the spawn director their templates (treasures, enemies, doors, ice, telegraphs).</summary>

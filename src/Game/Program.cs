@@ -47,7 +47,7 @@ public static class Program
         {
             soundsFolder = Content.Audio.SoundExport.Take(options.Extra);
             if (Content.Art.IconExport.TryRun(options.Extra, Console.Out)) return 0;
-            lang = Language_Flag(options.Extra);
+            lang = LanguageFlag(options.Extra);
             replayPath = TakeFlagValue(options.Extra, "--replay");
             dailyDate = Daily_Flag(options.Extra);
             // --dev: every run starts with the test panel open (F1 toggles it in any run)
@@ -57,7 +57,7 @@ public static class Program
             if (options.Autoplay) botFlags = AutoPlaySetup.Flags_Taken(before, options);
         }
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
-        if (options.Extra.Count > 0) throw new StartupError(Unknown_Flag(options.Extra[0]), 2);
+        if (options.Extra.Count > 0) throw new StartupError(UnknownFlag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
         if (soundsFolder != null) return Export_Sounds(soundsFolder);
         DateOnly? daily = null;
@@ -89,7 +89,7 @@ public static class Program
         Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
-        Register_Scenes();
+        RegisterScenes();
         Daily_Run.Install(); // before the replay recorder: the day's random state is set before the recorder takes it
         Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
@@ -156,7 +156,7 @@ public static class Program
                 e.Cancel = true;
                 platform.RequestQuit();
             };
-            if (replay != null) return Play_Back(replay, replayPath, platform, options);
+            if (replay != null) return PlayBack(replay, replayPath, platform, options);
             RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
@@ -185,7 +185,7 @@ public static class Program
         return 0;
     }
 
-    private static void Register_Scenes()
+    private static void RegisterScenes()
     {
         GameScenes.Register();
         RenderTestScene.Register();
@@ -199,7 +199,7 @@ public static class Program
         CardShowcase.Register();
     }
 
-    private static string Unknown_Flag(string flag)
+    private static string UnknownFlag(string flag)
     {
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
         return $"{what}; the flags are {Command_Line.Names()} (--help says what each does)";
@@ -221,7 +221,7 @@ public static class Program
     }
 
     /// <summary>--replay FILE: the recorded run again; exit code 3 when it does not end as recorded.</summary>
-    private static int Play_Back(RunReplay replay, string path, IPlatform platform, AppOptions options)
+    private static int PlayBack(RunReplay replay, string path, IPlatform platform, AppOptions options)
     {
         RunReplayPlayback playback;
         try { playback = RunReplayPlayback.Prepare(replay, path, platform); }
@@ -230,7 +230,7 @@ public static class Program
             Log.Error(e.Message);
             return 2;
         }
-        if (!platform.IsHeadless) Log.Info("replay: Space pauses, the right arrow steps a frame while paused, 1 / 2 / 3 play at 1x / 4x / 16x");
+        if (!platform.IsHeadless) Log.Info("replay: Space (A) pauses, the right arrow steps a frame while paused, 1 / 2 / 3 (the shoulders) set the speed, Escape (B) leaves");
         App.Run(playback.Platform, GameScenes.Game, options); // to the tape's end, or for --frames N
         return !playback.Reached_End || replay.Head.Report == null || playback.Matched ? 0 : 3;
     }
@@ -260,7 +260,7 @@ public static class Program
     }
 
     /// <summary>"--lang zh|en" for this session only (the settings keep the player's own choice); null when not given.</summary>
-    internal static string Language_Flag(List<string> extra)
+    internal static string LanguageFlag(List<string> extra)
     {
         int i = extra.IndexOf("--lang");
         if (i < 0) return null;

@@ -52,7 +52,6 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     {
         base.Awake();
         if (!Published) return;
-        GameSeams.Audio = this;
         // What the scene's author leaves empty comes from the game's own library.
         if (Audio_Table == null)
         {

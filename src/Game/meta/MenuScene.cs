@@ -22,7 +22,7 @@ public static partial class MenuScene
         new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Background = cam.Bars = Hud_Style.Letterbox;
-        new GameObject("Audio_Manager").AddComponent<Audio_Manager>();
+        GameSeams.Audio = new GameObject("Audio_Manager").AddComponent<Audio_Manager>(); // the pages' sounds and volumes
 
         Canvas canvas = UiFactory.Canvas("Menu_Canvas", Canvas_Order);
         Transform root = canvas.Transform;

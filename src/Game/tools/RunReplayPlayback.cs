@@ -6,7 +6,8 @@ namespace Qiankun.Game.Tools;
 /// --replay FILE: plays a recorded run back exactly. The run starts from the recorded random state,
 /// clocks, devices and save (held in memory: a playback never writes the player's save), the bot
 /// plays again if it played then, and every frame gets its recorded time and input. At the end the
-/// run's summary line is logged beside the recorded one, with whether they match.
+/// run's summary line is logged beside the recorded one, with whether they match; a window shows
+/// both over the last picture until the player leaves.
 /// </summary>
 public sealed class RunReplayPlayback
 {
@@ -34,8 +35,18 @@ public sealed class RunReplayPlayback
     {
         this.replay = replay;
         this.name = name;
-        Platform = new PlaybackPlatform(backend, replay.Tape);
+        Platform = new PlaybackPlatform(backend, replay.Tape) { End_Card = End_Card };
         Platform.StatusChanged += Log.Info;
+    }
+
+    /// <summary>What the window shows when the tape has ended: the run's summary and whether it matched.</summary>
+    private string[] End_Card()
+    {
+        Finish();
+        string verdict = replay.Head.Report == null ? "The recording has no summary to compare with (it was cut short)"
+            : Matched ? "It ends exactly as the recorded run did"
+            : "It does NOT end as the recorded run did, which was: " + replay.Head.Report;
+        return new[] { "Replay ended", "Run summary: " + Report, verdict };
     }
 
     /// <summary>

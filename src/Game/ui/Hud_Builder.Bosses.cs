@@ -18,6 +18,7 @@ public static partial class Hud_Builder
     {
         var host = UiFactory.Stretched("Boss_Hud", root);
         Boss_Hud hud = host.GameObject.AddComponent<Boss_Hud>();
+        ui.Boss_Bars = hud;
         BossArt art = GameArt.Bosses;
         Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.土拨鼠, art.MoleWalk[0]);
         Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.申正道, art.SorcererIdle[0]);

@@ -19,7 +19,7 @@ public static partial class Hud_Builder
     /// <summary>Kept free below the stage label for a boss health bar (top centre, canvas units from the top).</summary>
     public const float Boss_Bar_Top = 172f;
 
-    /// <summary>Builds the HUD and its panels; returns the manager (it has published itself as the HUD).</summary>
+    /// <summary>Builds the HUD and its panels; returns the manager (whoever assembles the run makes it the run's HUD).</summary>
     public static UI_Manager Build()
     {
         Canvas canvas = UiFactory.Canvas("UI_Canvas", Canvas_Order);

@@ -46,6 +46,9 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     /// <summary>Where the first entry of the row sits in its parent.</summary>
     public Vector2 Skill_List_Start;
 
+    /// <summary>The boss bars, banner and arrows, built with the HUD.</summary>
+    public Boss_Hud Boss_Bars;
+
     [NotCopied] private string shownClock;
     [NotCopied] private Action shakeDone;
 
@@ -53,7 +56,6 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     {
         base.Awake();
         if (!ReferenceEquals(Instance, this)) return;
-        GameSeams.Hud = this;
         screen_Size = Screen.Size;
         Hud_Format.Warm_Clock();
         shakeDone = On_Skill_Shake_Done; // made here, not on the frame the bar first fills

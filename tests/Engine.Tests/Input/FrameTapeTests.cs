@@ -125,6 +125,69 @@ public class FrameTapeTests
     }
 
     [Fact]
+    public void ThePadDrivesTheWindowPlaybackAndEscapeOrBLeavesIt()
+    {
+        var window = new FakeWindow();
+        var play = new PlaybackPlatform(window, Tape(100));
+        // A pauses, the cross's right steps one frame, the right shoulder speeds up; B leaves.
+        window.Script = f =>
+        {
+            window.Keys.Pad(PadButton.South, f == 3);
+            window.Keys.Pad(PadButton.DpadRight, f == 6);
+            window.Keys.Pad(PadButton.RightShoulder, f == 8);
+        };
+        for (int i = 0; i < 3; i++) play.NextFrame();
+        Assert.True(play.Paused);
+        int at = play.Position;
+        Assert.Equal(6, window.Frames); // stood still from the third window frame to the step
+        window.Script = f => window.Keys.Pad(PadButton.South, f == 7); // A again: it plays on
+        play.NextFrame();
+        Assert.False(play.Paused);
+        Assert.Equal(at + 1, play.Position);
+        window.Script = f => window.Keys.Pad(PadButton.RightShoulder, f == 8);
+        play.NextFrame();
+        Assert.Equal(4, play.Speed);
+        Assert.False(play.ShouldQuit);
+        window.Script = f => window.Keys.Pad(PadButton.East, true);
+        for (int i = 0; i < 4 && !play.ShouldQuit; i++) { play.Render(); play.NextFrame(); }
+        Assert.True(play.Left);
+        Assert.True(play.ShouldQuit);
+        Assert.False(play.Finished);
+
+        // Escape leaves a paused playback too.
+        window = new FakeWindow();
+        play = new PlaybackPlatform(window, Tape(100));
+        window.Script = f => { window.Keys.Hold(Key.Space, f == 2); window.Keys.Hold(Key.Escape, f == 9); };
+        for (int i = 0; i < 3 && !play.ShouldQuit; i++) play.NextFrame();
+        Assert.True(play.Left);
+        Assert.Equal(9, window.Frames);
+    }
+
+    [Fact]
+    public void AtItsEndTheWindowHoldsTheEndCardUntilThePlayerLeaves()
+    {
+        var window = new FakeWindow();
+        int asked = 0;
+        var play = new PlaybackPlatform(window, Tape(3)) { End_Card = () => { asked++; return new[] { "Replay ended", "it matched" }; } };
+        for (int i = 0; i < 3; i++) { play.NextFrame(); play.Render(); }
+        Assert.True(play.Finished);
+        Assert.False(play.ShouldQuit); // the last picture stays
+        int renders = window.Renders, enterAt = window.Frames + 20;
+        window.Script = f => window.Keys.Hold(Key.Enter, f == enterAt);
+        Assert.Equal(0f, play.NextFrame());
+        Assert.Equal(1, asked);
+        Assert.Equal(enterAt, window.Frames);
+        Assert.True(window.Renders >= renders + 19, "the card is drawn while it waits");
+        Assert.True(play.ShouldQuit);
+
+        // Headless, or without a card, the playback quits at its end.
+        var bare = new PlaybackPlatform(new FakeWindow(), Tape(2));
+        bare.NextFrame();
+        bare.NextFrame();
+        Assert.True(bare.ShouldQuit);
+    }
+
+    [Fact]
     public void ThePlaybackAsksToQuitAfterTheLastFrame()
     {
         var play = new PlaybackPlatform(new HeadlessPlatform(), Tape(3));

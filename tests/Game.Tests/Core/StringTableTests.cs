@@ -63,11 +63,11 @@ public class StringTableTests
     public void The_lang_flag_takes_zh_or_en_and_refuses_the_rest()
     {
         var extra = new List<string> { "--autoplay-x", "--lang", "en" };
-        Assert.Equal("en", Program.Language_Flag(extra));
+        Assert.Equal("en", Program.LanguageFlag(extra));
         Assert.Equal(new[] { "--autoplay-x" }, extra);
-        Assert.Null(Program.Language_Flag(new List<string>()));
-        Assert.Throws<ArgumentException>(() => Program.Language_Flag(new List<string> { "--lang", "fr" }));
-        Assert.Throws<ArgumentException>(() => Program.Language_Flag(new List<string> { "--lang" }));
+        Assert.Null(Program.LanguageFlag(new List<string>()));
+        Assert.Throws<ArgumentException>(() => Program.LanguageFlag(new List<string> { "--lang", "fr" }));
+        Assert.Throws<ArgumentException>(() => Program.LanguageFlag(new List<string> { "--lang" }));
     }
 
     [Fact]

@@ -78,7 +78,6 @@ public class Audio_ManagerTests : IDisposable
     public void WithoutASaveBothVolumesAreOneAndTheNormalTrackStarts()
     {
         var m = Scene();
-        Assert.Same(m, GameSeams.Audio); // the run reaches it from here
         Assert.Same(Theme, m.normale_bgm);
         Assert.Same(Theme, m.Cur_Bgm);
         Assert.Equal(60f, m.bgm_lenth);

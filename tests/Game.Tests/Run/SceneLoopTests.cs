@@ -29,6 +29,13 @@ public class SceneLoopTests
         Assert.Single(World.Roots, r => r.GetComponentInChildren<Spawn_Manager>(true) != null);
         Assert.Single(World.Roots, r => r.GetComponent<ArchiveData_manager>() != null);
         Assert.Same(kit.Save, GameSeams.Save);
+        // The run's assembly links the HUD, the sounds and every boss to its bar.
+        Assert.Same(ui, GameSeams.Hud);
+        Assert.Same(Audio_Manager.Instance, GameSeams.Audio);
+        Assert.Same(ui.Boss_Bars, sm.Boss_Hud);
+        Assert.Equal(3, sm.Boss_list.Count);
+        foreach (Enemy_Base e in sm.Boss_list)
+            Assert.Same(ui.Boss_Bars.Fill_For(e.Type), ((Boss_Base)e).Fill_image);
         // The bus holds this scene's card listener once, not one per past run.
         foreach (KeyValuePair<string, IEvent> e in EventManager.instatnce.EventDic)
         {

@@ -193,8 +193,8 @@ public static partial class BossPrefabs
         return p;
     }
 
-    /// <summary>The three bosses into the director's list, each linked to its bar on the HUD (built before them).</summary>
-    public static void Fill_Templates(Spawn_Manager spawn, GameData data)
+    /// <summary>The three bosses into the director's list, each linked to its bar on the HUD's boss bars (none: no bars).</summary>
+    public static void Fill_Templates(Spawn_Manager spawn, GameData data, Boss_Hud hud)
     {
         Boss_Data_Table table = data.Boss_table;
         Boss_Skill_Table values = data.Boss_Skill_table;
@@ -202,7 +202,6 @@ public static partial class BossPrefabs
         spawn.Boss_list.Add(Mole(table.Find(Enemy_Type.土拨鼠), values.Tubos));
         Add_Sorcerer(spawn);
         spawn.Boss_list.Add(Stone(table.Find(Enemy_Type.石矶), values.Shiji, Ring()));
-        Boss_Hud hud = EngineObject.FindFirstObjectByType<Boss_Hud>();
         spawn.Boss_Hud = hud;
         if (hud == null) return;
         foreach (Enemy_Base e in spawn.Boss_list)

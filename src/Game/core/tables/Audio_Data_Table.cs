@@ -6,7 +6,7 @@ public class Audio_Data_Table
     public List<Audio_List> Audio_item_Tabl = new();
 
     /// <summary>The first list of this category, or null.</summary>
-    public Audio_List Find(Audio_Type type) => Table_Lookup.First(Audio_item_Tabl, static r => r.Type, type);
+    public Audio_List Find(Audio_Type type) => TableLookup.First(Audio_item_Tabl, static r => r.Type, type);
 
     /// <summary>The sound of this category and name, or null.</summary>
     public Audio_Item Find(Audio_Type type, string name) => Find(type)?.Find(name);

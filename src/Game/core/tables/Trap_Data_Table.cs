@@ -5,5 +5,5 @@ public class Trap_Data_Table
     public List<Trap_Item> trap_Item_list = new();
 
     /// <summary>The first row of this trap, or null.</summary>
-    public Trap_Item Find(Trap_Type type) => Table_Lookup.First(trap_Item_list, static r => r.Type, type);
+    public Trap_Item Find(Trap_Type type) => TableLookup.First(trap_Item_list, static r => r.Type, type);
 }

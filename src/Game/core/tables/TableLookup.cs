@@ -1,7 +1,7 @@
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>How every table finds a row by its key.</summary>
-public static class Table_Lookup
+public static class TableLookup
 {
     /// <summary>
     /// The first row whose key is the one asked for, or null. Keys are unique within a table (the
