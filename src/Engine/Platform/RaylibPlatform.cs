@@ -59,6 +59,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
+        KeyboardLayout.Read();   // hints name the keys as the player's keyboard prints them
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetTargetFPS(0); // NextFrame waits for the frame rate itself
         Raylib.SetWindowMinSize(320, 180);
@@ -381,6 +382,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -4,8 +4,8 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Ui;
 
 /// <summary>
-/// Numbers that rise from struck enemies and fade, when the player turns them on in the settings
-/// (off by default). A fixed pool of text widgets made with the HUD and reused oldest first; each
+/// Numbers that rise from struck enemies and fade, unless the player turns them off in the settings
+/// (on by default), drawn under the whole interface. A fixed pool of text widgets made with the HUD and reused oldest first; each
 /// shown value comes from a table of number strings made once, so a hit allocates nothing.
 /// </summary>
 public sealed class Damage_Numbers : Component

@@ -40,6 +40,15 @@ public class DamageNumberTests
     }
 
     [Fact]
+    public void The_numbers_draw_under_every_bar_and_panel_of_the_interface()
+    {
+        UiKit.Load();
+        Transform hud = UI_Manager.Instance.Transform;
+        // the canvas draws its children in order: the numbers first, so a number never covers the clock or a card
+        Assert.Same(UI_Manager.Instance.damage_numbers.Transform, hud.GetChild(0));
+    }
+
+    [Fact]
     public void The_health_bar_shows_its_value()
     {
         UiKit.Load();
