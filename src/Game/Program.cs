@@ -164,7 +164,10 @@ public static class Program
             }
             catch (Exception e)
             {
-                string saved = RunReplayRecorder.Active?.Write_Crash_Replay("the game crashed: " + e.Message);
+                // The crash handler itself never throws: a replay that cannot be written is simply not named.
+                string saved = null;
+                try { saved = RunReplayRecorder.Active?.Write_Crash_Replay("the game crashed: " + e.Message); }
+                catch (Exception) { }
                 Log.Error($"the game crashed: {e}" + (saved != null ? $"\nthe replay of the run up to the crash is {saved}" : ""));
                 return 70;
             }

@@ -58,6 +58,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             if (w != width || h != height) Raylib.SetWindowSize(w, h);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
+        RaylibTextures.NewWindow();
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
         KeyboardLayout.Read();   // hints name the keys as the player's keyboard prints them
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
@@ -382,6 +383,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -271,6 +271,14 @@ public static class Synth
         return x * (27f + x2) / (27f + 9f * x2);
     }
 
+    /// <summary>Runs pieces of work on worker threads at once and waits for them all.</summary>
+    public static void SideBySide(params Action[] work)
+    {
+        var tasks = new Task[work.Length];
+        for (int i = 0; i < work.Length; i++) tasks[i] = Task.Factory.StartNew(work[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.WaitAll(tasks);
+    }
+
     /// <summary>Gentle saturation: keeps loud mixes from clipping hard.</summary>
     public static void SoftClip(float[] buf) => SaturateOversampled(buf, 1f, 1f);
 
@@ -292,7 +300,13 @@ public static class Synth
         src[n + 2] = loop ? buf[1] : 0f;
         // A long sound is worked in parts side by side: each part's filters settle on the samples before it.
         int parts = n > 4 * Rate ? 4 : 1;
-        Parallel.For(0, parts, p => SaturatePart(buf, src, n * p / parts, n * (p + 1) / parts, drive, outGain, loop || p > 0));
+        var work = new Action[parts];
+        for (int p = 0; p < parts; p++)
+        {
+            int part = p;
+            work[p] = () => SaturatePart(buf, src, n * part / parts, n * (part + 1) / parts, drive, outGain, loop || part > 0);
+        }
+        SideBySide(work);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
