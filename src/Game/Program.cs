@@ -59,7 +59,7 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Extra.Count > 0) throw new StartupError(UnknownFlag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
-        if (soundsFolder != null) return Export_Sounds(soundsFolder);
+        if (soundsFolder != null) return ExportSounds(soundsFolder);
         DateOnly? daily = null;
         if (dailyDate != null)
         {
@@ -175,7 +175,7 @@ public static class Program
     }
 
     /// <summary>--export-sounds DIR: every clip as a WAV file, then quit (exit 2 when the folder cannot take them).</summary>
-    private static int Export_Sounds(string folder)
+    private static int ExportSounds(string folder)
     {
         try { Content.Audio.SoundExport.Run(folder, Console.Out); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -388,10 +388,11 @@ public class QTree<T> : IRect where T : class, IRect
         root.Lay(marks.SlotAt, marks.ListCount);
     }
 
-    // This node as the items it receives, in the order received (seq, n long), leave it. Inserted
-    // one by one, a node keeps them while they are no more than the threshold (or at the depth
-    // limit); the next one splits it, and the children receive the first ones again from the last
-    // to the first, then that one and all after it, each child those its quadrant mask names.
+    // Lays this node (and all below it) out for the items it receives, in the order received (seq,
+    // n long). Inserted one by one, a node keeps them while they are no more than the threshold (or
+    // at the depth limit); the next one splits it, and the children receive the first ones again
+    // from the last to the first, then that one and all after it, each child those its quadrant
+    // mask names.
     private void Lay(int[] seq, int n)
     {
         T[] items = marks.Items;
@@ -478,7 +479,7 @@ public class QTree<T> : IRect where T : class, IRect
         if (Parent == null) marks.RootSplit = true;
     }
 
-    // The leaf's lists back to their pools, with the room every list is given (see Grow_Leaf).
+    // The leaf's lists back to their pools.
     private void Give_Back_Lists()
     {
         listPool.Release(leafItems);
@@ -536,7 +537,8 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        // Blocks of cells about as wide as the reach: a few runs of entries, each in walk order.
+        // Blocks of cells about as wide as the reach: a few runs of entries in walk order, of which
+        // those of the cells the reach covers count (as if the cells were looked in one by one).
         int blocks = grid.Blocks(px - reach, px + reach, pz - reach, pz + reach, reach, ref marks.Cells);
         int[] runs = marks.Cells;
         for (int b = 0; b < blocks; b++) CircleInRun(px, pz, radius, runs[2 * b], runs[2 * b + 1], ref found);
