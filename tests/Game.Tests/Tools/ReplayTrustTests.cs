@@ -128,6 +128,27 @@ public sealed class ReplayTrustTests
     }
 
     [Fact]
+    public void A_playback_writes_none_of_the_players_files()
+    {
+        string history = Path.Combine(AppPaths.DataDir, Run_History.File_Name);
+        File.WriteAllText(history, "{\"Best_Time\":12,\"Runs\":[]}");
+        RunReplayPlayback p = RunReplayPlayback.Prepare(Good_Replay(), "theirs.qrp", new HeadlessPlatform());
+        try
+        {
+            Assert.True(Player_Files.Writes_Off);
+            Run_History.Record(new Run_Record { Time = 900 }); // their run reaching its results
+            Assert.Equal("{\"Best_Time\":12,\"Runs\":[]}", File.ReadAllText(history));
+        }
+        finally
+        {
+            p.Finish();
+            Player_Files.Reset();
+            GameSeams.Reset();
+            File.Delete(history);
+        }
+    }
+
+    [Fact]
     public void The_menu_never_follows_a_link_in_replays_nor_opens_what_is_not_a_plain_file()
     {
         string dir = Path.Combine(AppPaths.DataDir, RunReplayRecorder.Folder);
