@@ -366,6 +366,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
         width = Math.Clamp(width, 320, Math.Max(320, screenW));
         height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        if (Raylib.IsWindowMaximized()) Raylib.RestoreWindow(); // a maximised window would keep the desktop's size
         bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
         if (!larger || screenW <= 0 || screenH <= 0) return;
