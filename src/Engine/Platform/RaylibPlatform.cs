@@ -350,6 +350,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool fullscreen;
     /// <summary>Whether the window fills the screen.</summary>
     public bool IsFullscreen => fullscreen;
+    /// <summary>Whether the desktop has the window maximised.</summary>
+    public bool IsMaximized => Raylib.IsWindowMaximized();
     /// <summary>Puts the window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
     /// <summary>Whether the window has had the focus since the frame began (a frame after the window was minimised or away says no).</summary>
