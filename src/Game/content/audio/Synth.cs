@@ -191,10 +191,11 @@ public static class Synth
         // Excite with a burst of noise, softened (a brighter string lets more of it through) so the
         // note speaks without a hiss, and with its average taken out so it leaves no offset.
         var soften = StateVariableFilter.At(1500f + 4500f * Math.Clamp(brightness, 0f, 1f));
+        var soften2 = soften;
         float mean = 0f;
         for (int i = 0; i < size; i++)
         {
-            line[i] = soften.Low(noise.Next());
+            line[i] = soften2.Low(soften.Low(noise.Next()));
             mean += line[i];
         }
         mean /= size;
