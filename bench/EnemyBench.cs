@@ -10,7 +10,7 @@ namespace Qiankun.Bench;
 /// enemy's neighbours, push and step, the tree brought up to date) in a run with 500 to 5,000
 /// melee enemies around the hero at one density, so the crowd's area grows with the crowd: 8.5
 /// enemies a square unit, in a rectangle of the wrap window's shape about its centre (at 5,000 it
-/// nearly fills the window). The enemies walk at a tenth of a unit a second, so over the bench the
+/// nearly fills the window). The enemies walk at a fiftieth of a unit a second, so over the bench the
 /// crowd keeps its density instead of closing in on the hero (each one still moves at every one of
 /// its updates, and the tree follows every move); the ring, the sash and the spear at level 9
 /// strike them, so knock-backs and hit flashes go on all the time. Nothing dies and the hero takes
@@ -22,7 +22,7 @@ namespace Qiankun.Bench;
 public static class EnemyBench
 {
     private const int WarmFrames = 1500, Rounds = 7, FramesPerRound = 90, ScanFrames = 30;
-    private const float Density = 8.5f, Walk_Speed = 0.1f;
+    private const float Density = 8.5f, Walk_Speed = 0.02f;
     private static readonly int[] Crowds = { 500, 1000, 2000, 5000 };
 
     public static void Register() => Program.Register("enemy", Run);

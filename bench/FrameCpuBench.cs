@@ -50,6 +50,7 @@ public static class FrameCpuBench
         var queue = new double[Frames];
         var quads = new double[Frames];
         var culled = new double[Frames];
+        var unbuilt = new double[Frames];
         var draws = new double[Frames];
         var shaders = new double[Frames];
         var blends = new double[Frames];
@@ -67,6 +68,7 @@ public static class FrameCpuBench
             queue[f] = c.QueueMs;
             quads[f] = c.Quads;
             culled[f] = c.Culled;
+            unbuilt[f] = c.CulledUnbuilt;
             draws[f] = c.Draws;
             shaders[f] = c.ShaderSwitches;
             blends[f] = c.BlendSwitches;
@@ -80,7 +82,7 @@ public static class FrameCpuBench
         Console.WriteLine($"{n,5} enemies: frame {Median(total):0.000} ms (p99 {P99(total):0.000}) = update {Median(update):0.000} (p99 {P99(update):0.000}) " +
                           $"+ world {Median(world):0.000} (p99 {P99(world):0.000}) + interface {Median(ui):0.000} (p99 {P99(ui):0.000}); " +
                           $"{bytes / (double)Frames:0} B allocated a frame");
-        Console.WriteLine($"       world: ordering the renderers {Median(queue):0.000} ms (p99 {P99(queue):0.000}), {Median(quads):0} quads drawn, {Median(culled):0} left out of view, {Median(draws):0} draw calls, " +
+        Console.WriteLine($"       world: ordering the renderers {Median(queue):0.000} ms (p99 {P99(queue):0.000}), {Median(quads):0} quads drawn, {Median(culled):0} left out of view ({Median(unbuilt):0} of them before they were trimmed), {Median(draws):0} draw calls, " +
                           $"{Median(shaders):0} program changes, {Median(blends):0} blend changes (medians a frame)");
         return $"frame cpu {n}: {Median(total):0.00} ms (update {Median(update):0.00}, world {Median(world):0.00}, ui {Median(ui):0.00}), " +
                $"{Median(quads):0} quads, {Median(draws):0} draws";

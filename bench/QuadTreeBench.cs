@@ -105,6 +105,20 @@ public static class QuadTreeBench
             listed += found.Count;
         }
 
+        // The two kinds of query alone on the tree as it stands.
+        var pushTimes = new double[Rounds];
+        var circleTimes = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            (int from, int to) = treeCrowd.Third;
+            for (int i = from; i < to; i++) { centres.Clear(); root.GetAroundCentres(treeCrowd.Enemies[i], 1f, centres); }
+            pushTimes[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            t0 = Stopwatch.GetTimestamp();
+            for (int q = 0; q < CircleCount; q++) { found.Clear(); root.Get_Circle_over_Nodes(treeCrowd.Points[q], QueryRadius, found); }
+            circleTimes[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         TreeFrame(root, treeCrowd, found, centres);
         long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -115,7 +129,8 @@ public static class QuadTreeBench
         double t = Median(tree), s = Median(scan);
         Console.WriteLine($"{ItemCount} enemies: a third step and ask for their pushers ({scanPushers / (double)(ItemCount / 3):F1} each, " +
                           $"of {all / (double)ItemCount:F1} neighbours listed), {CircleCount} circles of radius {QueryRadius} ({scanHits / (double)CircleCount:F1} hits each); medians of {Rounds}");
-        Console.WriteLine($"  quadtree refresh + queries: {t,8:F3} ms (refresh with the nodes laid out {Median(refresh):F3} ms)");
+        Console.WriteLine($"  quadtree refresh + queries: {t,8:F3} ms (refresh with the nodes laid out {Median(refresh):F3} ms, " +
+                          $"pushers {Median(pushTimes):F3} ms, circles {Median(circleTimes):F3} ms)");
         Console.WriteLine($"  scanning every enemy:       {s,8:F3} ms");
         Console.WriteLine($"  ratio scan / quadtree:      {s / t,8:F1}x");
         Console.WriteLine($"  a warm frame allocates {frameBytes} bytes");

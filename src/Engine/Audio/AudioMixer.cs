@@ -32,8 +32,14 @@ public sealed class AudioMixer : IAudioDevice
     public const float GiveWaySeconds = 0.005f;
     /// <summary>How long a seamless clip goes on past its end while its restart is on the way.</summary>
     public const float OverrunSeconds = 0.5f;
-    /// <summary>A restart this close to where a seamless clip already is changes nothing.</summary>
-    public const float SeamSeconds = 0.003f;
+    /// <summary>A restart this close to where a seamless clip already is changes nothing (following its clock takes the rest back).</summary>
+    public const float SeamSeconds = 0.06f;
+    /// <summary>The most a voice following a clock is sped up or slowed down (0.4 %: 7 cents, too little to hear).</summary>
+    public const float FollowSpeed = 0.004f;
+    /// <summary>A voice this close to its clock plays at its own speed.</summary>
+    public const float FollowDeadSeconds = 0.004f;
+    /// <summary>A voice this far from its clock crossfades to where the clock is.</summary>
+    public const float FollowJumpSeconds = 0.25f;
     /// <summary>The crossfade of a restart from elsewhere in the clip.</summary>
     public const float RestartFadeSeconds = 0.03f;
 
@@ -86,6 +92,8 @@ public sealed class AudioMixer : IAudioDevice
     public int RestartsInStep { get; private set; }
     /// <summary>The farthest a seamless voice was from its start when its restart came, in seconds.</summary>
     public float LargestDrift { get; private set; }
+    /// <summary>Crossfades of a voice to its clock after a long stall.</summary>
+    public int FollowJumps { get; private set; }
     /// <summary>Samples mixed so far.</summary>
     public long Rendered { get; private set; }
 
@@ -154,6 +162,9 @@ public sealed class AudioMixer : IAudioDevice
             voice.Overrun = clip.Seamless && !loop ? (int)(OverrunSeconds * SampleRate) : 0;
             voice.Wrapped = false;
             voice.TailLeft = 0;
+            voice.Speed = 1f;
+            voice.Frac = 0f;
+            voice.RestartOwed = false;
             voice.Listed = true;
             active.Add(voice);
             CountHeard();
@@ -220,7 +231,14 @@ public sealed class AudioMixer : IAudioDevice
                 float step = v.Step > 0f ? v.Step : float.MaxValue;
                 v.Gain = v.Gain < target ? MathF.Min(target, v.Gain + step) : MathF.Max(target, v.Gain - step);
             }
-            float x = s[v.Position];
+            float x;
+            if (v.Speed == 1f) x = s[v.Position];
+            else
+            {
+                // Nudged in speed to follow a clock: read between samples.
+                float a = s[v.Position], b = s[v.Position + 1 < length ? v.Position + 1 : 0];
+                x = a + v.Frac * (b - a);
+            }
             if (v.TailLeft > 0)
             {
                 float w = v.TailLeft / (float)v.TailLength;
@@ -239,19 +257,72 @@ public sealed class AudioMixer : IAudioDevice
                 v.Now = MixVoice.State.Free;
                 return;
             }
-            if (++v.Position >= length)
+            if (v.Speed == 1f)
             {
-                v.Position = 0;
-                if (v.Loop) continue;
-                if (v.Overrun > 0 && !v.Wrapped) v.Wrapped = true;
-                else
+                if (!Advance(v, length)) return;
+            }
+            else
+            {
+                v.Frac += v.Speed;
+                while (v.Frac >= 1f)
                 {
-                    v.Now = MixVoice.State.Free;
-                    return;
+                    v.Frac -= 1f;
+                    if (!Advance(v, length)) return;
                 }
             }
             if (v.Wrapped && --v.Overrun <= 0) FadeOut(v, FadeSeconds);
         }
+    }
+
+    /// <summary>Moves a voice on a sample; false once it has ended.</summary>
+    private static bool Advance(MixVoice v, int length)
+    {
+        if (++v.Position < length) return true;
+        v.Position = 0;
+        if (v.Loop) return true;
+        if (v.RestartOwed)
+        {
+            // Its restart came a moment before its end: this is the start it asked for.
+            v.RestartOwed = false;
+            return true;
+        }
+        if (v.Overrun > 0 && !v.Wrapped)
+        {
+            v.Wrapped = true;
+            return true;
+        }
+        v.Now = MixVoice.State.Free;
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps a voice in step with the game's clock of its clip: a small drift is taken back by a
+    /// slight change of speed (at most <see cref="FollowSpeed"/>, a few hundredths of a semitone),
+    /// a large one (a long stall) by a short crossfade to where the clock is.
+    /// </summary>
+    internal void Follow(MixVoice v, float seconds)
+    {
+        if (v.Now != MixVoice.State.Playing || v.Samples.Length == 0 || !float.IsFinite(seconds)) return;
+        int length = v.Samples.Length;
+        double at = v.Position + v.Frac + (v.Wrapped ? length : 0);
+        double error = at - seconds * (double)SampleRate;
+        error -= Math.Round(error / length) * length; // either way round the clip
+        double errorSeconds = error / SampleRate;
+        if (Math.Abs(errorSeconds) > FollowJumpSeconds)
+        {
+            v.TailPosition = v.Position;
+            v.TailLength = v.TailLeft = Math.Max(1, (int)(RestartFadeSeconds * SampleRate));
+            v.Position = Math.Clamp((int)(seconds * SampleRate) % length, 0, length - 1);
+            v.Frac = 0f;
+            v.Wrapped = false;
+            v.RestartOwed = false;
+            v.Overrun = v.Clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
+            v.Speed = 1f;
+            FollowJumps++;
+        }
+        else if (Math.Abs(errorSeconds) > FollowDeadSeconds)
+            v.Speed = 1f - (float)Math.Clamp(errorSeconds * 0.5, -FollowSpeed, FollowSpeed);
+        else v.Speed = 1f;
     }
 
     internal void FadeOut(MixVoice v, float seconds)
@@ -281,6 +352,7 @@ public sealed class AudioMixer : IAudioDevice
             if (Math.Abs(ahead) <= SeamSeconds * SampleRate)
             {
                 RestartsInStep++;
+                v.RestartOwed = ahead < 0;
                 return true;
             }
         }
@@ -290,6 +362,8 @@ public sealed class AudioMixer : IAudioDevice
             v.TailLength = v.TailLeft = Math.Max(1, (int)(RestartFadeSeconds * SampleRate));
         }
         v.Position = 0;
+        v.Frac = 0f;
+        v.RestartOwed = false;
         return true;
     }
 

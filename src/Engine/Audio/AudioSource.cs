@@ -105,6 +105,15 @@ public sealed class AudioSource : Component
         Play();
     }
 
+    /// <summary>
+    /// Keeps the main voice in step with the game's own clock of where in Clip it should be, in
+    /// seconds: the device takes a drift back gently (a track whose clock the game keeps).
+    /// </summary>
+    public void Follow(float seconds)
+    {
+        if (main != null && mainClip == Clip && !paused) main.Follow(seconds);
+    }
+
     /// <summary>Plays a clip once over whatever plays, at Volume times the scale.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {

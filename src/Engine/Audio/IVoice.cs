@@ -25,4 +25,10 @@ public interface IVoice
     /// to end where it begins); false when it cannot, and the holder then stops it and plays anew.
     /// </summary>
     bool Restart() => false;
+
+    /// <summary>
+    /// Keeps the voice in step with the holder's clock of where in the clip it should be, in seconds
+    /// (a device that cannot ignores it).
+    /// </summary>
+    void Follow(float seconds) { }
 }

@@ -15,6 +15,8 @@ public sealed class MixVoice : IVoice
     internal AudioClip Clip;
     internal float[] Samples;
     internal int Position;
+    internal float Frac;        // between Position and the next sample, while its speed is nudged
+    internal float Speed = 1f;  // samples read a sample mixed
     internal bool Loop;
     internal float Gain;        // applied now
     internal float Target;      // what the holder asked for
@@ -25,6 +27,7 @@ public sealed class MixVoice : IVoice
     internal int Overrun;       // samples a seamless clip may still go on past its end
     internal bool Listed;       // in the mixer's list of voices to mix
     internal bool Wrapped;      // it has gone past its end into its start
+    internal bool RestartOwed;  // restarted just before its end: the end is the new start
     // A restart heard while the old place fades out: the second reading head.
     internal int TailPosition, TailLeft, TailLength;
 
@@ -82,6 +85,12 @@ public sealed class MixVoice : IVoice
     public bool Restart()
     {
         lock (mixer.Gate) return mixer.Restart(this);
+    }
+
+    /// <summary>Keeps the voice in step with a clock of where in the clip it should be, in seconds.</summary>
+    public void Follow(float seconds)
+    {
+        lock (mixer.Gate) mixer.Follow(this, seconds);
     }
 
     /// <summary>The holder lets go; the voice is reused once it has ended.</summary>

@@ -121,6 +121,17 @@ public static class TemplateSteps
         return an;
     }
 
+    /// <summary>Adds a state without frames that plays once over a length (its events and drive do the work).</summary>
+    public static AnimState Timed(this Animator an, string state, float length)
+        => an.Add(new AnimState { Name = state, Length = length, Loop = false });
+
+    /// <summary>Calls an operation at a time into the state, once a pass.</summary>
+    public static AnimState At(this AnimState state, float time, Action<Animator> call)
+    {
+        state.Events.Add((time, call));
+        return state;
+    }
+
     /// <summary>Adds a state that loops its frames.</summary>
     public static Animator Looping(this Animator an, string state, Sprite[] frames, float framesPerSecond)
     {

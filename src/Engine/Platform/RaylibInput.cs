@@ -7,10 +7,11 @@ namespace Qiankun.Engine;
 /// The window's devices: keyboard, mouse (window pixels with the origin at the bottom left, as the
 /// camera and the UI count them), wheel, and the first gamepad's left stick (x right, y up) and buttons.
 /// Taps are never lost: every time raylib has taken in the window's events (Sample), the presses
-/// it reports are latched (keys from its queue of pressed keys, buttons from their press edges), and
+/// it reports are latched (keys from its queue of pressed keys, buttons from the X server's queue of
+/// presses where there is one, else from their press edges), and
 /// the next frame sees each of them down at least once.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
     /// <summary>Our key for each raylib key code (Key.None for keys the game does not read).</summary>
@@ -21,6 +22,17 @@ internal sealed class RaylibInput : IInputSource
     private readonly TapLatch padTaps = new((int)PadButton.Count);
     private float wheel;
     private bool fullscreenAsked;
+    // The server's queue of button presses, where there is one (X11 with XInput 2).
+    private readonly X11ClickQueue clicks = X11ClickQueue.TryOpen();
+
+    private static bool Pointer_Over_Window()
+    {
+        System.Numerics.Vector2 m = Raylib.GetMousePosition();
+        return m.X >= 0 && m.Y >= 0 && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Lets go of the server's queue of presses.</summary>
+    public void Dispose() => clicks?.Dispose();
 
     /// <summary>
     /// True once the window was asked to close (its close button, the desktop's close, Alt+F4). Raylib
@@ -31,13 +43,13 @@ internal sealed class RaylibInput : IInputSource
     // The window was minimised or without the focus at some look since the last frame began.
     private bool lookedAway;
 
+    /// <summary>The window was out of sight (minimised) although no event said so.</summary>
+    public void LookedAway() => lookedAway = true;
+
     /// <summary>
     /// Whether the window was minimised or lost the focus since the last call, even if it is back now:
     /// a minimised window stops the frames until it is restored, so the frames would never see it away.
     /// </summary>
-    /// <summary>The window was out of sight (minimised) although no event said so.</summary>
-    public void LookedAway() => lookedAway = true;
-
     public bool TakeLookedAway()
     {
         bool away = lookedAway;
@@ -50,15 +62,27 @@ internal sealed class RaylibInput : IInputSource
     {
         if (Raylib.WindowShouldClose()) CloseAsked = true;
         if (!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized()) lookedAway = true;
+        // Alt pressed earlier in the same queue counts as held: a quick Alt+Enter may be over, Alt let go too, by this look.
+        bool altQueued = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if ((uint)code < (uint)FromRaylib.Length) keyTaps.Press((int)FromRaylib[code]);
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            altQueued |= code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            bool alt = altQueued || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (code == (int)KeyboardKey.F11 || (alt && code == (int)KeyboardKey.Enter)) fullscreenAsked = true;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouseTaps.Press(0);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouseTaps.Press(1);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Middle)) mouseTaps.Press(2);
+        if (clicks != null)
+        {
+            // Every press the server saw, however quickly let go (raylib's edges would count the slow ones twice).
+            clicks.Read(Raylib.IsWindowFocused() && Pointer_Over_Window());
+            for (int b = 0; b < 3; b++) if (clicks.Take(b)) mouseTaps.Press(b);
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouseTaps.Press(0);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouseTaps.Press(1);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Middle)) mouseTaps.Press(2);
+        }
         wheel += Raylib.GetMouseWheelMove();
         if (!Raylib.IsGamepadAvailable(0)) return;
         for (int i = 0; i < Buttons.Length; i++)

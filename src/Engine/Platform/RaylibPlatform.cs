@@ -58,7 +58,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             if (w != width || h != height) Raylib.SetWindowSize(w, h);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (run with --headless, or under xvfb-run -a)");
+        RaylibTextures.NewWindow();
         X11WindowWatch.Start(); // a window destroyed from outside still lets the run be recorded
+        KeyboardLayout.Read();   // hints name the keys as the player's keyboard prints them
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; only closing the window quits
         Raylib.SetTargetFPS(0); // NextFrame waits for the frame rate itself
         Raylib.SetWindowMinSize(320, 180);
@@ -348,6 +350,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool fullscreen;
     /// <summary>Whether the window fills the screen.</summary>
     public bool IsFullscreen => fullscreen;
+    /// <summary>Whether the desktop has the window maximised.</summary>
+    public bool IsMaximized => Raylib.IsWindowMaximized();
     /// <summary>Puts the window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
     /// <summary>Whether the window has had the focus since the frame began (a frame after the window was minimised or away says no).</summary>
@@ -362,6 +366,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
         width = Math.Clamp(width, 320, Math.Max(320, screenW));
         height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        if (Raylib.IsWindowMaximized()) Raylib.RestoreWindow(); // a maximised window would keep the desktop's size
         bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
         if (!larger || screenW <= 0 || screenH <= 0) return;
@@ -381,6 +386,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         (Audio as IDisposable)?.Dispose();
         world.Dispose();
         font.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

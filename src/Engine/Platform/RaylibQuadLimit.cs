@@ -13,11 +13,16 @@ namespace Qiankun.Engine;
 public static class RaylibQuadLimit
 {
     private static RaylibQuadBatch batch;
+    private static int batchWindow; // the window the batch's buffers were made in
 
     /// <summary>Draws one frame of quads of a given size standing at the positions, seen by the camera.</summary>
     public static void DrawFrame(Camera cam, ReadOnlySpan<Vector3> positions, Vector2 size, Texture texture)
     {
-        batch ??= new RaylibQuadBatch();
+        if (batch == null || batchWindow != RaylibTextures.Window)
+        {
+            batch = new RaylibQuadBatch(); // an earlier window's buffers went with it
+            batchWindow = RaylibTextures.Window;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();

@@ -4,7 +4,10 @@ namespace Qiankun.Engine;
 
 /// <summary>
 /// The GPU side of the game's textures: uploaded on first use, uploaded again when the texture says
-/// it changed, with its sampling (point or smooth, repeat or clamp) kept in step.
+/// it changed, with its sampling (point or smooth, repeat or clamp) kept in step. Closing the window
+/// takes its textures with it: a texture uploaded for an earlier window is uploaded again for the next
+/// (a tool that opens a second window in the same process would otherwise draw with ids the new window
+/// has given to other textures).
 /// </summary>
 internal static unsafe class RaylibTextures
 {
@@ -13,14 +16,21 @@ internal static unsafe class RaylibTextures
         public Texture2D Gpu;
         public int Version;
         public bool Point, Repeat;
+        public int Window;
     }
+
+    /// <summary>Counts the windows opened in this process; GPU objects made for an earlier one are gone.</summary>
+    public static int Window { get; private set; }
+
+    /// <summary>A new window (and GL context) is open: what was uploaded before belongs to none.</summary>
+    public static void NewWindow() => Window++;
 
     /// <summary>The GPU texture of a game texture, uploading it when needed.</summary>
     public static Texture2D Get(Texture t)
     {
-        if (t.Native is not Uploaded up)
+        if (t.Native is not Uploaded up || up.Window != Window)
         {
-            up = new Uploaded { Gpu = Upload(t), Version = t.version };
+            up = new Uploaded { Gpu = Upload(t), Version = t.version, Window = Window };
             up.Point = !t.PointFilter; up.Repeat = !t.Repeat; // forces the sampling to be set below
             t.Native = up;
         }

@@ -46,7 +46,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
         quads.QuadsAdded = quads.Draws = 0;
         looks.ShaderSwitches = looks.BlendSwitches = 0;
-        culled = 0;
+        culled = culledEarly = 0;
         camera = cam;
         Transform ct = cam.Transform;
         eye = ct.Position; camRight = ct.Right; camUp = ct.Up; camForward = ct.Forward;
@@ -86,7 +86,7 @@ internal sealed class RaylibWorldPass : IDisposable
         looks.Reset();
         Counts = new RenderCounts
         {
-            Quads = quads.QuadsAdded, Culled = culled, Draws = quads.Draws,
+            Quads = quads.QuadsAdded, Culled = culled, CulledUnbuilt = culledEarly, Draws = quads.Draws,
             ShaderSwitches = looks.ShaderSwitches, BlendSwitches = looks.BlendSwitches, QueueMs = queueMs,
         };
         Rlgl.DrawRenderBatchActive();
@@ -124,6 +124,10 @@ internal sealed class RaylibWorldPass : IDisposable
         SpriteFrame frame = SpriteFrame.Of(s, m, Time.GameTime);
         SpriteQuad q = SpriteQuad.For(sr, camRight, camUp, frame.Uv, frame.WorldSize);
         bool batched = RaylibLooks.Batched(look);
+        // A batched sprite's trimmed quad lies inside its whole one: whole out of view, trimmed out of
+        // view too, so it is left out before its trim and its page are looked up. (A padded look grows
+        // past its whole quad, so it is judged once padded.)
+        if (batched && sight.OutOfView(q)) { culled++; culledEarly++; return; }
         if (batched) RaylibTrim.Apply(ref q, RaylibTrim.Of(frame.Texture, frame.Uv));
         RaylibAtlas.Place place = RaylibAtlas.Get(frame.Texture);
         OnPage(ref q, place);
@@ -400,7 +404,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
     /// <summary>The last world pass's quads, draws and state changes (its times are the window's to fill in).</summary>
     public RenderCounts Counts;
-    private int culled;
+    private int culled, culledEarly;
 
     /// <summary>Whether the world's quads are gathered as ever but never sent to the driver (see RaylibQuadBatch.SkipDriver).</summary>
     public bool SkipDriver

@@ -13,6 +13,8 @@ public struct RenderCounts
     public double QueueMs;
     /// <summary>The world's quads handed to the batch, and those left out because they lay out of view.</summary>
     public int Quads, Culled;
+    /// <summary>Of those left out, the ones left out before they were trimmed and placed on their atlas page.</summary>
+    public int CulledUnbuilt;
     /// <summary>The world's draw calls (one per run of a texture and state).</summary>
     public int Draws;
     /// <summary>Changes of fragment program and of blending in the world pass.</summary>

@@ -119,6 +119,16 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         Update_Bgm_Time(Time.DeltaTime);
     }
 
+    /// <summary>
+    /// After every clock feed of the frame (the level-up panel's too): the music source is told
+    /// where the clock is, so track and clock stay in step and the restart meets the track's end.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (!Published || Cur_Bgm == null || cur_time <= 0f) return;
+        Bgm_Audio_source.Follow(bgm_lenth - cur_time);
+    }
+
     public override void OnDestroy()
     {
         if (ReferenceEquals(GameSeams.Audio, this)) GameSeams.Audio = null;

@@ -4,10 +4,11 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Meta;
 
 /// <summary>
-/// Follows a run for the codex and the achievements: a few times a second it reads the run's own
-/// counters, earns what has been reached (saved at once, named on the banner) and notes the kinds
-/// met; when the run (the "Game" scene, not a showcase) ends, or its scene goes, the run is added to the codex, and a finished daily
-/// run's time to the day's best. A run that has seen the test panel earns and adds nothing.
+/// Follows a run (the "Game" scene, not a showcase) for the codex and the achievements: a few times
+/// a second it reads the run's own counters, earns what has been reached (saved at once, named on the
+/// banner) and notes the kinds met; when the run ends, or its scene goes, the run is added to the
+/// codex, and a finished daily run's time to the day's best. A run in which the test panel was used
+/// earns and adds nothing from then on.
 /// </summary>
 public sealed class Run_Progress : Component
 {

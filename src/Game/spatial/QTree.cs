@@ -78,9 +78,8 @@ public class QTree<T> : IRect where T : class, IRect
             int fullTree = (int)((Math.Pow(4, maxDepth) - 1) / 3);
             int deepestLeaves = (int)Math.Pow(4, maxDepth - 1) + 1;
             qtPool = new ObjPool<QTree<T>>(() => new QTree<T>(), node => node.Init(), null, null, 1, fullTree);
-            leafRoom = 100;
-            listPool = new ObjPool<List<T>>(() => new List<T>(leafRoom), 1, deepestLeaves);
-            slotPool = new ObjPool<List<int>>(() => new List<int>(leafRoom), 1, deepestLeaves);
+            listPool = new ObjPool<List<T>>(() => new List<T>(100), 1, deepestLeaves);
+            slotPool = new ObjPool<List<int>>(() => new List<int>(100), 1, deepestLeaves);
             if (!resetRegistered)
             {
                 resetRegistered = true;
@@ -167,7 +166,7 @@ public class QTree<T> : IRect where T : class, IRect
         {
             if (count + 1 <= marks.Threshold || Depth >= marks.DepthLimit)
             {
-                if (leafItems.Count == leafItems.Capacity) Grow_Leaf();
+                if (leafItems.Count == leafItems.Capacity) Grow_Leaf(leafItems.Count + 1);
                 Append(leafItems, item);
                 leafSlots.Add(slot);
                 count++;
@@ -389,17 +388,18 @@ public class QTree<T> : IRect where T : class, IRect
         root.Lay(marks.SlotAt, marks.ListCount);
     }
 
-    // This node as the items it receives, in the order received (seq, n long), leave it. Inserted
-    // one by one, a node keeps them while they are no more than the threshold (or at the depth
-    // limit); the next one splits it, and the children receive the first ones again from the last
-    // to the first, then that one and all after it, each child those its quadrant mask names.
+    // Lays this node (and all below it) out for the items it receives, in the order received (seq,
+    // n long). Inserted one by one, a node keeps them while they are no more than the threshold (or
+    // at the depth limit); the next one splits it, and the children receive the first ones again
+    // from the last to the first, then that one and all after it, each child those its quadrant
+    // mask names.
     private void Lay(int[] seq, int n)
     {
         T[] items = marks.Items;
         if (n <= marks.Threshold || Depth >= marks.DepthLimit)
         {
             To_Leaf();
-            if (leafItems.Capacity < n) { leafRoom = Math.Max(leafRoom, n); leafItems.Capacity = leafRoom; leafSlots.Capacity = leafRoom; }
+            if (leafItems.Capacity < n) Grow_Leaf(n);
             CollectionsMarshal.SetCount(leafItems, n);
             CollectionsMarshal.SetCount(leafSlots, n);
             Span<T> held = CollectionsMarshal.AsSpan(leafItems);
@@ -479,11 +479,9 @@ public class QTree<T> : IRect where T : class, IRect
         if (Parent == null) marks.RootSplit = true;
     }
 
-    // The leaf's lists back to their pools, with the room every list is given (see Grow_Leaf).
+    // The leaf's lists back to their pools.
     private void Give_Back_Lists()
     {
-        if (leafItems.Capacity < leafRoom) leafItems.Capacity = leafRoom;
-        if (leafSlots.Capacity < leafRoom) leafSlots.Capacity = leafRoom;
         listPool.Release(leafItems);
         slotPool.Release(leafSlots);
         leafItems = null;
@@ -539,7 +537,8 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        // Blocks of cells about as wide as the reach: a few runs of entries, each in walk order.
+        // Blocks of cells about as wide as the reach: a few runs of entries in walk order, of which
+        // those of the cells the reach covers count (as if the cells were looked in one by one).
         int blocks = grid.Blocks(px - reach, px + reach, pz - reach, pz + reach, reach, ref marks.Cells);
         int[] runs = marks.Cells;
         for (int b = 0; b < blocks; b++) CircleInRun(px, pz, radius, runs[2 * b], runs[2 * b + 1], ref found);
@@ -557,28 +556,29 @@ public class QTree<T> : IRect where T : class, IRect
 
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
-        QTreeGrid.Entry[] entries = marks.Grid.Entries;
+        QTreeGrid grid = marks.Grid;
+        QTreeGrid.Entry[] entries = grid.Entries;
         T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
         if (marks.CentresTold)
         {
+            while (slots.Length < found + (end - k)) slots = marks.GrowFound();
             Vector2[] centres = marks.Centre;
+            // Written without a branch: whether an item of the run is in reach is close to a coin toss.
             for (; k < end; k++)
             {
                 ref QTreeGrid.Entry e = ref entries[k];
                 Vector2 c = centres[e.Slot];
                 float r = radius + e.Radiou;
-                if (MathF.Abs(px - c.X) <= r && MathF.Abs(pz - c.Y) <= r)
-                {
-                    if (found == slots.Length) slots = marks.GrowFound();
-                    slots[found++] = e.Slot;
-                }
+                slots[found] = e.Slot;
+                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
             }
             return;
         }
         for (; k < end; k++)
         {
             ref QTreeGrid.Entry e = ref entries[k];
+            if (!grid.Covers(e)) continue;
             T item = items[e.Slot];
             float r = radius + e.Radiou;
             if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
@@ -643,20 +643,14 @@ public class QTree<T> : IRect where T : class, IRect
         if (more > 0) pool.Instantiate(more);
     }
 
-    // The leaf lists go round the pool to other leaves at every rebuild: one that runs out of room
-    // grows to the most any leaf has needed, not by doubling, so the lists stop growing soon after
-    // the crowd has reached its size.
-    // A list handed back with less room than that is given it then (see ClearNodes), and new ones
-    // start with it: after a new peak every list is grown once, at the next rebuild.
-    private void Grow_Leaf()
+    // A leaf keeps its lists while it stays a leaf (see Lay), so one that needs more room grows
+    // them once, by doubling, and keeps it.
+    private void Grow_Leaf(int need)
     {
-        leafRoom = Math.Max(leafItems.Capacity * 2, leafRoom);
-        leafItems.Capacity = leafRoom;
-        leafSlots.Capacity = leafRoom;
+        int room = Math.Max(need, leafItems.Capacity * 2);
+        leafItems.Capacity = room;
+        leafSlots.Capacity = room;
     }
-
-    /// <summary>The most room a leaf list has needed; a new list starts with room for 100 items.</summary>
-    private static int leafRoom = 100;
 
     // List.Add checks the item's type against the list's array, which reads the item's header: a
     // cache miss per item found. Writing through a span of the list does without.

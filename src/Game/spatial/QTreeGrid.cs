@@ -24,6 +24,8 @@ internal sealed class QTreeGrid
         public float Left, Right, Bottom, Top, Radiou;
         public int Slot;
         public int Joined;
+        /// <summary>The column of its cell, and the row counted from the top.</summary>
+        public short Column, RowFromTop;
         /// <summary>The item's centre as inserted.</summary>
         public float X, Z;
     }
@@ -108,6 +110,8 @@ internal sealed class QTreeGrid
             e.X = shape.X; e.Z = shape.Z;
             e.Slot = s;
             e.Joined = joined[s];
+            e.Column = (short)Column((shape.Left + shape.Right) * 0.5f);
+            e.RowFromTop = (short)(side - 1 - Row((shape.Bottom + shape.Top) * 0.5f));
         }
         for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
@@ -136,15 +140,19 @@ internal sealed class QTreeGrid
     /// order: pairs (first, end) into a scratch array (grown as needed); returns how many runs. The
     /// cells are taken in square blocks of a side at least the reach (so an area twice the reach
     /// across meets at most three a side): the cells of a block come one after another in the walk,
-    /// so a block is one run, and the blocks in their walk order give the cells in theirs. The runs
-    /// hold more than the area (what a block holds beyond it), never less.
+    /// so a block is one run, and the blocks in their walk order give the cells in theirs. A block
+    /// holds more than the area's cells: Covers tells an entry of those cells from the rest.
     /// </summary>
     public int Blocks(float minX, float maxX, float minZ, float maxZ, float reach, ref int[] into)
     {
         int level = 0;
         while ((1 << level) < side && (cellW * (1 << level) < reach || cellH * (1 << level) < reach)) level++;
-        int c0 = Column(minX) >> level, c1 = Column(maxX) >> level;
-        int t0 = (side - 1 - Row(maxZ)) >> level, t1 = (side - 1 - Row(minZ)) >> level;
+        coverC0 = Column(minX);
+        coverColumns = (uint)(Column(maxX) - coverC0);
+        coverT0 = side - 1 - Row(maxZ);
+        coverRows = (uint)(side - 1 - Row(minZ) - coverT0);
+        int c0 = coverC0 >> level, c1 = (coverC0 + (int)coverColumns) >> level;
+        int t0 = coverT0 >> level, t1 = (coverT0 + (int)coverRows) >> level;
         int n = (c1 - c0 + 1) * (t1 - t0 + 1);
         if (into.Length < 2 * n) into = new int[Math.Max(2 * n, into.Length * 2)];
         int k = 0;
@@ -173,6 +181,15 @@ internal sealed class QTreeGrid
         }
         return k;
     }
+
+    // The cells of the area last asked for by Blocks: first column, first row from the top, and how
+    // many more of each.
+    private int coverC0, coverT0;
+    private uint coverColumns, coverRows;
+
+    /// <summary>Whether an entry lies in one of the cells of the area last asked for by Blocks.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public bool Covers(in Entry e) => ((uint)(e.Column - coverC0) <= coverColumns) & ((uint)(e.RowFromTop - coverT0) <= coverRows);
 
     /// <summary>The walk order of the cell a point falls in.</summary>
     public int CodeAt(float x, float z) => Code(Column(x), Row(z));

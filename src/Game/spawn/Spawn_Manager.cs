@@ -63,7 +63,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>Where the tree roots move at the next rebuild (set by the endless ground).</summary>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
-    public List<Enemy_Base> Temp_list = new(256);
+    public List<Enemy_Base> Temp_list = new(1024);
     /// <summary>
     /// Room for every enemy on the field in a list of enemies found: the crowd's record, rounded up
     /// to a power of two. The projectiles size their query lists to it (Bullet_Base.Make_Room), so a
@@ -196,8 +196,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         e.On_Update(dt);
     }
 
-    /// <summary>Scratch: the centres of the neighbours in Temp_list, in its order.</summary>
-    private readonly List<Vector2> Temp_centres = new(256);
+    /// <summary>Scratch: the centres of the neighbours close enough to push (room for a thick pile's).</summary>
+    private readonly List<Vector2> Temp_centres = new(1024);
 
     /// <summary>
     /// Brings the enemy tree up to the active list: rebuilt when the root follows the ground to a

@@ -5,7 +5,8 @@ namespace Qiankun.Game.Tools;
 /// <summary>
 /// The bot's hands on the menu (--scene Main --autoplay): it starts a run as a player would, one
 /// press a look: closes an agreement dialog if one is up, presses "开始游戏", picks the starting
-/// treasure on the panel that opens and presses "出发！". The "Game" scene's bot takes over from there.
+/// treasure on the panel that opens and presses "出发！" (never the daily run's button). The "Game"
+/// scene's bot takes over from there.
 /// </summary>
 public sealed class AutoMenu : Component
 {
@@ -37,6 +38,9 @@ public sealed class AutoMenu : Component
             agreement.AgreeOkOnClick();
             return true;
         }
+        // A page opened over the main screen (the codex, the achievements) is closed first, as a player would.
+        if (menu.codex_panel != null && menu.codex_panel.Is_Open) { menu.codex_panel.Close(); return true; }
+        if (menu.achievements_panel != null && menu.achievements_panel.Is_Open) { menu.achievements_panel.Close(); return true; }
         Start_Panel panel = menu.start_panel;
         if (panel == null) return false;
         if (!panel.GameObject.ActiveInHierarchy) return Press(menu.Transform.GameObject, "Start_Btn");

@@ -47,7 +47,7 @@ public sealed class Touch_Controls : Component
         {
             labelFor = last;
             labelKey = bound;
-            Skill_Key.Value = last == InputDevice.Gamepad ? "Y" : Key_Map.Skill_Key_Name();
+            Skill_Key.Value = last == InputDevice.Gamepad ? Key_Map.Skill_Pad_Name() : Key_Map.Skill_Key_Name();
         }
     }
 

@@ -153,7 +153,9 @@ public class AudioMixerTests
     [Fact]
     public void ASeamlessTrackRestartedLateOrEarlyGoesOnWithoutAGapOrAStep()
     {
-        foreach (float late in new[] { 0f, 0.06f, -0.04f })
+        // In step (the voice goes on as it is) and far out (a crossfade; whole periods of the tone, so
+        // the crossfade itself does not cancel it out).
+        foreach (float late in new[] { 0f, 0.03f, -0.04f, 0.125f, -0.125f })
         {
             var mixer = new AudioMixer(Rate);
             AudioClip track = Tone("track", 0.5f, 96f);
@@ -161,13 +163,13 @@ public class AudioMixerTests
             IVoice v = mixer.Play(track, 1f, false);
             float[] first = Render(mixer, 0.5f + late);
             Assert.True(v.Restart());
-            float[] second = Render(mixer, 0.6f);
+            float[] second = Render(mixer, 0.8f);
             float[] all = first.Concat(second).ToArray();
             Assert.True(LargestStep(all) < 0.03f, $"restart {late:+0.00;-0.00} s: step {LargestStep(all)}");
             // Never silent across the restart: every 5 ms stretch still holds the tone.
             for (int from = Rate / 10; from + 240 < all.Length - Rate / 10; from += 240)
                 Assert.True(all.AsSpan(from, 240).ToArray().Max(MathF.Abs) > 0.5f, $"restart {late} s: quiet at {from}");
-            Assert.True(v.IsPlaying);
+            Assert.True(v.IsPlaying, $"restart {late} s: it ended");
         }
         // Left without a restart, it goes on past its end only a moment, then fades out.
         var alone = new AudioMixer(Rate);
@@ -228,5 +230,42 @@ public class AudioMixerTests
         for (int f = 600; f < 1200; f++) Frame(f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(mixer.GaveWay > 0, "the frames should fill the mix");
+    }
+
+    [Fact]
+    public void ATrackFollowsItsGameClockThroughLostFramesAndAStallSoEveryRestartIsInStep()
+    {
+        var mixer = new AudioMixer(Rate);
+        AudioClip track = Tone("track", 10f, 96f);
+        track.Seamless = true;
+        IVoice v = mixer.Play(track, 1f, false);
+        // The game's clock of the track loses a frame every six seconds (a panel opening), as a busy run's does.
+        float left = track.Length;
+        int calls = 0;
+        var block = new float[Rate / 60];
+        for (int f = 0; f < 60 * 35; f++)
+        {
+            float dt = f % 360 == 180 ? 0f : 1f / 60f;
+            left -= dt;
+            if (left <= 0f)
+            {
+                Assert.True(v.Restart(), $"frame {f}: the track had ended");
+                calls++;
+                left = track.Length;
+            }
+            v.Follow(track.Length - left);
+            mixer.Update(1f / 60f);
+            mixer.Render(block);
+        }
+        Assert.True(calls == 3, $"calls {calls}, left {left}, length {track.Length}");
+        Assert.Equal(3, mixer.Restarts);
+        Assert.True(mixer.Restarts == mixer.RestartsInStep, $"{mixer.RestartsInStep} of {mixer.Restarts} in step, {mixer.LargestDrift * 1000:F0} ms off at most");
+        Assert.True(mixer.LargestDrift < 0.03f, $"{mixer.LargestDrift * 1000:F0} ms off at a restart");
+
+        // A stall of a second (the clock jumps on): one crossfade to where the clock is.
+        left -= 1f;
+        v.Follow(track.Length - left);
+        Assert.Equal(1, mixer.FollowJumps);
+        Assert.Equal(track.Length - left, ((MixVoice)v).Seconds, 2);
     }
 }

@@ -35,6 +35,9 @@ public sealed class LogTests
             Log.CloseFile();
         }
         Assert.True(Log.Dropped - droppedBefore >= 1, $"{Log.Dropped - droppedBefore} dropped");
-        Assert.Equal(3, seen.Count); // listeners and captures still get every line
+        // Listeners and captures still get every line (tests in other classes may log beside these).
+        Assert.Contains("a line", seen);
+        Assert.Contains("the game crashed: an error the crash handler reports", seen);
+        Assert.Contains("after the file is gone", seen);
     }
 }

@@ -153,6 +153,22 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Key_rows_name_the_letters_the_players_keyboard_prints()
+    {
+        KeyNames.Set_Letter(Key.W, "z"); // a French keyboard: Z where a US one has W
+        try
+        {
+            using var kit = new MenuKit();
+            kit.Menu.Open_pause_panel();
+            var keys = kit.Menu.pause_panel.GetComponent<Settings_Keys>();
+            Assert.Equal("Z", Row(keys, "up").Value.Value);
+            Assert.Equal("S", Row(keys, "down").Value.Value);
+            Assert.Equal("W", Settings.Current.Key_Up); // still stored by its place
+        }
+        finally { KeyNames.Reset(); }
+    }
+
+    [Fact]
     public void Switching_to_English_rewrites_every_row_at_once()
     {
         using var kit = new MenuKit();

@@ -25,4 +25,15 @@ public class AutoMenuTests
         Assert.Equal(starts, kit.Save.Get_Orignl_Item());
         Assert.Contains("点击", kit.TakeSounds()); // the presses sound like a player's
     }
+
+    [Fact]
+    public void AnOpenCodexIsClosedFirstThenTheRunIsStarted()
+    {
+        using var kit = new MenuKit();
+        kit.Menu.Open_Codex_Panel();
+        var hands = new GameObject("AutoMenu").AddComponent<AutoMenu>();
+        kit.Run.Step(2);
+        Assert.False(kit.Menu.codex_panel.Is_Open);
+        Assert.True(kit.Run.StepUntil(() => kit.RunStarted, 200));
+    }
 }

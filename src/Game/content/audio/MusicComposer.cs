@@ -92,7 +92,7 @@ public static class MusicComposer
             Lead(flute, notes, step, 0.32f, LeadTimbre.Dizi, ref n);
             Echo(flute, step * 1.5f, 0.28f);
         }
-        Parallel.Invoke(Zither, Drums, Flute);
+        Synth.SideBySide(Zither, Drums, Flute);
 
         return Mix(length, 0.65f, (zither, 0.9f), (drums, 0.7f), (flute, 1f));
     }
@@ -199,7 +199,7 @@ public static class MusicComposer
             Lead(lead, notes, step, 0.3f, LeadTimbre.Suona, ref n);
             Echo(lead, step * 1.5f, 0.2f);
         }
-        Parallel.Invoke(Drums, Low, Zither, Shawm);
+        Synth.SideBySide(Drums, Low, Zither, Shawm);
 
         return Mix(length, 0.7f, (drums, 0.8f), (low, 0.8f), (zither, 0.55f), (lead, 0.85f));
     }

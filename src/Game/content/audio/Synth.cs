@@ -5,8 +5,8 @@ namespace Qiankun.Game.Content.Audio;
 /// The building blocks every sound and both tracks are made of: oscillators with pitch slides,
 /// filtered noise, plucked strings, bells, envelopes and simple filters. Everything adds into a
 /// mono buffer of samples in -1..1 at <see cref="Rate"/> samples per second. The saw and square
-/// are band-limited (their jumps smoothed by a polynomial step, so high notes do not fold back as
-/// false tones), filters are two-pole, saturation is worked out at four times the rate, and
+/// are band-limited (their jumps smoothed by a polynomial step at four times the rate, so high notes
+/// do not fold back as false tones), filters are two-pole, saturation is worked out at four times the rate, and
 /// plucked notes start with a short attack instead of a burst.
 /// </summary>
 public static class Synth
@@ -45,6 +45,7 @@ public static class Synth
         float phase = 0f;
         float f = f0;
         float slide = MathF.Pow(f1 / f0, 1f / n);
+        var down = new FourTimesDown();
         float vib = 1f;
         for (int i = 0; i < n; i++)
         {
@@ -52,11 +53,29 @@ public static class Synth
             if (k >= buf.Length) break;
             if (vibratoDepth > 0f && (i & (Block - 1)) == 0) vib = 1f + vibratoDepth * MathF.Sin(TwoPi * vibratoHz * i / Rate);
             float dt = f * vib * InvRate;
-            phase += dt;
-            phase -= MathF.Floor(phase);
+            float v;
+            if (shape is WaveShape.Saw or WaveShape.Square)
+            {
+                // Made at four times the rate, with its jumps smoothed, then filtered back down: what
+                // little of the smoothing's leftovers would fold back lies above the filter.
+                float q = dt * 0.25f;
+                for (int j = 0; j < 4; j++)
+                {
+                    phase += q;
+                    phase -= MathF.Floor(phase);
+                    down.Take(BandLimited(shape, phase, q));
+                }
+                v = down.Out;
+            }
+            else
+            {
+                phase += dt;
+                phase -= MathF.Floor(phase);
+                v = Shape(shape, phase);
+            }
             f *= slide;
             if (k < 0) continue;
-            buf[k] += amp * EnvelopeAt(env, i) * BandLimited(shape, phase, dt);
+            buf[k] += amp * EnvelopeAt(env, i) * v;
         }
     }
 
@@ -172,10 +191,11 @@ public static class Synth
         // Excite with a burst of noise, softened (a brighter string lets more of it through) so the
         // note speaks without a hiss, and with its average taken out so it leaves no offset.
         var soften = StateVariableFilter.At(1500f + 4500f * Math.Clamp(brightness, 0f, 1f));
+        var soften2 = soften;
         float mean = 0f;
         for (int i = 0; i < size; i++)
         {
-            line[i] = soften.Low(noise.Next());
+            line[i] = soften2.Low(soften.Low(noise.Next()));
             mean += line[i];
         }
         mean /= size;
@@ -271,6 +291,14 @@ public static class Synth
         return x * (27f + x2) / (27f + 9f * x2);
     }
 
+    /// <summary>Runs pieces of work on worker threads at once and waits for them all.</summary>
+    public static void SideBySide(params Action[] work)
+    {
+        var tasks = new Task[work.Length];
+        for (int i = 0; i < work.Length; i++) tasks[i] = Task.Factory.StartNew(work[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.WaitAll(tasks);
+    }
+
     /// <summary>Gentle saturation: keeps loud mixes from clipping hard.</summary>
     public static void SoftClip(float[] buf) => SaturateOversampled(buf, 1f, 1f);
 
@@ -292,7 +320,13 @@ public static class Synth
         src[n + 2] = loop ? buf[1] : 0f;
         // A long sound is worked in parts side by side: each part's filters settle on the samples before it.
         int parts = n > 4 * Rate ? 4 : 1;
-        Parallel.For(0, parts, p => SaturatePart(buf, src, n * p / parts, n * (p + 1) / parts, drive, outGain, loop || p > 0));
+        var work = new Action[parts];
+        for (int p = 0; p < parts; p++)
+        {
+            int part = p;
+            work[p] = () => SaturatePart(buf, src, n * part / parts, n * (part + 1) / parts, drive, outGain, loop || part > 0);
+        }
+        SideBySide(work);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

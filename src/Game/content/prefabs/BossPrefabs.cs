@@ -62,9 +62,9 @@ public static partial class BossPrefabs
         float T = row.Skill_3_tiptime, D = values.Skill_3_Duration;
         AnimState fly = Once(boss.an, Boss_Shiji.Fly_State, Repeat(art.GolemFly.Frames, T + D, 10f), 10f, T + D);
         fly.Drive = (a, n) => Lift(a, Flight_Lift(n * (T + D), T, D));
-        fly.Events.Add((0.45f * T, static a => Stone_Of(a).Fly_Yo_Target()));
-        fly.Events.Add((T + 0.45f * D, static a => Stone_Of(a).Fly_Yo_Original()));
-        fly.Events.Add((fly.PassLength, static a => Stone_Of(a).End_Skill_3()));
+        fly.At(0.45f * T, static a => Stone_Of(a).Fly_Yo_Target())
+            .At(T + 0.45f * D, static a => Stone_Of(a).Fly_Yo_Original())
+            .At(fly.PassLength, static a => Stone_Of(a).End_Skill_3());
 
         boss.prs = Flames(boss.GameObject, values.Skill_2_Duration, row.Skill_2_Range, values.Skill_2_angle);
         return boss;

@@ -48,7 +48,7 @@ public static class EnemyPrefabs
         var model = root.Child("Model").At(0, 0.45f, 0);
         model.Sprite(spin[0], Billboard.Upright, Sorting_Layer.Effect_Under);
         var an = model.Animator();
-        an.Add(new AnimState { Name = "Spin", Frames = spin.Frames, FramesPerSecond = 12, Loop = true });
+        an.Looping("Spin", spin.Frames, 12);
         an.DefaultState = "Spin";
         return b;
     }
@@ -69,13 +69,13 @@ public static class EnemyPrefabs
         anim._material_None = anim._material_Once = anim._material_Repeatedly = anim._material_Edge = anim._material_Frezz = plain;
         var an = modle.Animator();
         // The idle state carries the name every enemy's walk state has, so the spawn set-up finds it.
-        an.Add(new AnimState { Name = Enemy_Base.Walk_Anim, Frames = new[] { art.Jar }, Loop = true });
+        an.Looping(Enemy_Base.Walk_Anim, new[] { art.Jar }, 8f);
         var breaking = an.Add(new AnimState
         {
             Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = Enemy_Base.Walk_Anim,
         });
         // the event sits on the last instant of the run, so the last frame shows before it goes
-        breaking.Events.Add((breaking.PassLength, static a => a.Transform.Parent.GameObject.GetComponent<Item_Box>().anim_return()));
+        breaking.At(breaking.PassLength, static a => a.Transform.Parent.GameObject.GetComponent<Item_Box>().anim_return());
         an.DefaultState = Enemy_Base.Walk_Anim;
         box.anim = anim;
         box.an = an;

@@ -25,10 +25,10 @@ public static partial class ItemPrefabs
         var cover = root.AddComponent<Night_Long_Bullet>();
         cover.Vxf_Bullet = Burning_Ground();
         var an = root.Animator();
-        AnimState fall = an.Add(new AnimState { Name = Night_Long_Bullet.Anim_State, Length = Night_Long_Bullet.Anim_Length, Loop = false });
-        fall.Events.Add((Night_Long_Bullet.Land_Time, static a => a.GetComponent<Night_Long_Bullet>()?.Attack_Action()));
-        // the last event sits at the very end, so a fall that plays through always sends the cover home
-        fall.Events.Add((Night_Long_Bullet.Anim_Length, static a => a.GetComponent<Night_Long_Bullet>()?.Return_Bullet()));
+        an.Timed(Night_Long_Bullet.Anim_State, Night_Long_Bullet.Anim_Length)
+            .At(Night_Long_Bullet.Land_Time, static a => a.GetComponent<Night_Long_Bullet>()?.Attack_Action())
+            // the last event sits at the very end, so a fall that plays through always sends the cover home
+            .At(Night_Long_Bullet.Anim_Length, static a => a.GetComponent<Night_Long_Bullet>()?.Return_Bullet());
         cover.an = an;
         var look = root.AddComponent<Cover_Look>();
         look.cover = cover;

@@ -33,7 +33,7 @@ public static partial class ItemPrefabs
         // low flames, so a long trail stays a trail and the crowd in it stays in sight
         var tongues = flame.Sprite(GameArt.Treasures.GroundFire.Frames[0], Billboard.Upright, 1).Tinted(Color.White.WithAlpha(0.9f)).Sized(0.75f);
         var flicker = flame.Animator(tongues);
-        flicker.Add(new AnimState { Name = "Burn", Frames = GameArt.Treasures.GroundFire.Frames, FramesPerSecond = 9f, Loop = true });
+        flicker.Looping("Burn", GameArt.Treasures.GroundFire.Frames, 9f);
         flicker.DefaultState = "Burn";
         var prs = modle.Particles(Soft("Fire Embers"), GameArt.Effects.GlowDot, 4);
         prs.Burst = 4;

@@ -59,9 +59,9 @@ public static class ThunderPrefabs
         var storm = root.AddComponent<Lighting_Trigger_Bullet>();
         storm.Lighting_Prefab = Lightning_Bolt();
         var an = root.Animator();
-        AnimState rise = an.Add(new AnimState { Name = Lighting_Trigger_Bullet.Anim_State, Length = Lighting_Trigger_Bullet.Anim_Length, Loop = false });
         // the event sits at the very end of the rise, so a rise that plays through always fires it
-        rise.Events.Add((Lighting_Trigger_Bullet.Anim_Length, static a => a.GetComponent<Lighting_Trigger_Bullet>()?.Start_Attack()));
+        an.Timed(Lighting_Trigger_Bullet.Anim_State, Lighting_Trigger_Bullet.Anim_Length)
+            .At(Lighting_Trigger_Bullet.Anim_Length, static a => a.GetComponent<Lighting_Trigger_Bullet>()?.Start_Attack());
         storm.an = an;
         var look = root.AddComponent<Storm_Look>();
         look.storm = storm;

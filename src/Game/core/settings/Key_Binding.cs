@@ -12,7 +12,7 @@ public static class Key_Binding
     /// <summary>A stored name, or the fallback when it names no key.</summary>
     public static string Sensible(string name, string fallback) => Parse(name) != Key.None ? Parse(name).ToString() : fallback;
 
-    /// <summary>The key's name as the player reads it ("Space", "Esc", "1").</summary>
+    /// <summary>The key's name as the player reads it ("Space", "Esc", "1"; a letter as the player's keyboard prints it: Z at W's place on a French one).</summary>
     public static string Display(Key k) => k switch
     {
         Key.Escape => "Esc",
@@ -22,6 +22,6 @@ public static class Key_Binding
         Key.Down => "↓",
         Key.Left => "←",
         Key.Right => "→",
-        _ => k.ToString(),
+        _ => KeyNames.Letter(k) ?? k.ToString(),
     };
 }

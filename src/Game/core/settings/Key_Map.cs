@@ -73,4 +73,7 @@ public static class Key_Map
 
     /// <summary>The key now bound to an action, for hints ("Space", "Esc").</summary>
     public static string Skill_Key_Name() { Refresh(); return Key_Binding.Display(skill); }
+
+    /// <summary>The pad button now bound to the skill, for hints ("Y", "LB").</summary>
+    public static string Skill_Pad_Name() { Refresh(); return Pad_Binding.Display(padSkill ?? PadButton.North); }
 }
