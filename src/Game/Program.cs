@@ -142,10 +142,16 @@ public static class Program
         if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
         {
             if (settings.Fullscreen) desktop.SetFullscreen(true);
-            // F11 and Alt+Enter change it too: the next start opens the way this one was left.
+            // F11 and Alt+Enter change it too, and the desktop the window's size: the next start opens
+            // the way this one was left (a maximised window keeps the size it had before).
+            bool sizeGiven = options.SizeGiven;
             Application.Quitting += () =>
             {
                 if (desktop.IsFullscreen != Settings.Current.Fullscreen) Settings.Change(s => s.Fullscreen = desktop.IsFullscreen);
+                int w = Screen.Width, h = Screen.Height;
+                if (!sizeGiven && !desktop.IsFullscreen && !desktop.IsMaximized && w > 0 && h > 0
+                    && (w != Settings.Current.Window_Width || h != Settings.Current.Window_Height))
+                    Settings.Change(s => { s.Window_Width = w; s.Window_Height = h; });
             };
         }
         using (platform)

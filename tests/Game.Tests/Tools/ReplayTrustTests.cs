@@ -54,6 +54,8 @@ public sealed class ReplayTrustTests
         { "Talents", "null", "Talents is missing" },
         { "Talents", "[null]", "empty entry" },
         { "Talents", "[{\"Type\":999,\"Level\":1,\"Value\":0}]", "talent kind 999" },
+        { "Talents", "[{\"Type\":\"攻击数量\",\"Level\":1,\"Value\":1000000000}]", "攻击数量 at the value 1E+09; it must be from 0 to 32" },
+        { "Talents", "[{\"Type\":\"攻击力\",\"Level\":500,\"Value\":0}]", "攻击力 at level 500" },
         { "Keys_Down", "null", "Keys_Down is missing" },
         { "Keys_Down", "[500]", "500, which is no key" },
         { "Bot_Flags", "[\"--data-dir\",\"/tmp\"]", "'--data-dir', which is not one of the bot's flags" },
