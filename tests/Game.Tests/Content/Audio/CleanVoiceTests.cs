@@ -92,5 +92,4 @@ public class CleanVoiceTests
             Assert.True(track.Seamless && track.Bus == AudioBus.Music && track.Priority == AudioPriority.Kept);
         }
     }
-
 }
