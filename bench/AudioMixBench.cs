@@ -24,6 +24,7 @@ public static class AudioMixBench
     {
         Log.MinLevel = LogLevel.Warn;
         Library();
+        Cost();
         int seed = Env("AUDIO_MIX_SEED", 7), talents = Env("AUDIO_MIX_TALENTS", 3);
         string keep = Environment.GetEnvironmentVariable("AUDIO_MIX_WAV");
         string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"qk-audio-mix-{Environment.ProcessId}.wav") : keep;
@@ -69,6 +70,8 @@ public static class AudioMixBench
                 }
             },
         });
+        LookAheadLimiter limiter = recorder.Mixer.Limiter;
+        AudioMixer played = recorder.Mixer;
         recorder.Dispose();
         double wall = watch.Elapsed.TotalSeconds;
         var (mix, rate) = WavStream.Read(path);
@@ -81,7 +84,64 @@ public static class AudioMixBench
         Row("first minute", mix, 0, 60L * Rate, voicesFirst, stems.Against(0, 60L * Rate));
         if (bossAt >= 0) Row($"the first boss's minute (from {Clock(bossAt)})", mix, bossAt, 60L * Rate, voicesBoss, stems.Against(bossAt, 60L * Rate));
         Row($"the whole run ({Clock(mix.Length)})", mix, 0, mix.Length, voicesAll, "");
+        Console.WriteLine($"limiter: down by more than 1 dB for {100.0 * limiter.Pressed / Math.Max(1, limiter.Samples):F2} % of the run, at most {-20 * Math.Log10(limiter.LeastGain):F1} dB; " +
+                          $"{played.Joined} plays joined, {played.GaveWay} voices gave way, {played.Dropped} dropped; " +
+                          $"{played.Restarts} track restarts, {played.RestartsInStep} in step (the farthest {played.LargestDrift * 1000:F0} ms off)");
         if (restartAt >= 0) Seam(stems, restartAt);
+    }
+
+    /// <summary>
+    /// The mixer's own cost: a second of sound with a full mix (24 voices) in frames of 800 samples,
+    /// the median of 31 after a warm-up, against the plain way (the same voices summed and clipped).
+    /// </summary>
+    private static void Cost()
+    {
+        var clips = new AudioClip[AudioMixer.MaxVoices];
+        var noise = new Random(5);
+        for (int c = 0; c < clips.Length; c++)
+        {
+            var samples = new float[Rate * 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = 0.2f * (float)(noise.NextDouble() - 0.5);
+            clips[c] = new AudioClip($"v{c}", samples, Rate);
+        }
+        var mixer = new AudioMixer(Rate);
+        foreach (AudioClip c in clips) mixer.Play(c, 0.8f, true);
+        var block = new float[800];
+        var positions = new int[clips.Length];
+        double Ours()
+        {
+            var sw = Stopwatch.StartNew();
+            for (int f = 0; f < 60; f++) mixer.Render(block);
+            return sw.Elapsed.TotalMilliseconds;
+        }
+        double Plain()
+        {
+            var sw = Stopwatch.StartNew();
+            for (int f = 0; f < 60; f++)
+            {
+                Array.Clear(block);
+                for (int c = 0; c < clips.Length; c++)
+                {
+                    float[] s = clips[c].Samples;
+                    int p = positions[c];
+                    for (int i = 0; i < block.Length; i++)
+                    {
+                        block[i] += 0.8f * s[p];
+                        if (++p == s.Length) p = 0;
+                    }
+                    positions[c] = p;
+                }
+                for (int i = 0; i < block.Length; i++) block[i] = Math.Clamp(block[i], -1f, 1f);
+            }
+            return sw.Elapsed.TotalMilliseconds;
+        }
+        for (int i = 0; i < 20; i++) { Ours(); Plain(); }
+        var ours = new List<double>();
+        var plain = new List<double>();
+        for (int i = 0; i < 31; i++) { ours.Add(Ours()); plain.Add(Plain()); }
+        double o = ours.Order().ElementAt(15), p = plain.Order().ElementAt(15);
+        Console.WriteLine($"mixing a second of 24 voices: {o:F2} ms (buses, glides, limiter on the true peak) vs {p:F2} ms summed and clipped: x{o / p:F2}, {o / 10:F2} % of one core");
+        Console.WriteLine();
     }
 
     private static void Row(string name, float[] mix, long from, long length, int voices, string against)

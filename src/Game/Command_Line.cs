@@ -26,7 +26,6 @@ public static class Command_Line
         ("--revive-once", "with --autoplay: the bot takes the first revive"),
         ("--talents L", "with --autoplay: every talent at level L, for this run only"),
         ("--panel-delay S", "with --autoplay: seconds the bot looks at a panel before it answers"),
-        ("--daily YYYY-MM-DD", "play that day's daily run (with --headless --autoplay the bot plays it)"),
         ("--replay FILE", "play a recorded run back (--headless: as fast as it goes)"),
         ("--record-audio FILE.wav", "with --headless: write the run's mix as it would sound to a WAV file"),
         ("--daily YYYY-MM-DD", "play that day's daily run (its own seed, treasure and talents; with --autoplay the bot plays it)"),

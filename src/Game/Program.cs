@@ -59,7 +59,7 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Extra.Count > 0) throw new StartupError(UnknownFlag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
-        if (soundsFolder != null) return Export_Sounds(soundsFolder);
+        if (soundsFolder != null) return ExportSounds(soundsFolder);
         DateOnly? daily = null;
         if (dailyDate != null)
         {
@@ -142,10 +142,16 @@ public static class Program
         if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
         {
             if (settings.Fullscreen) desktop.SetFullscreen(true);
-            // F11 and Alt+Enter change it too: the next start opens the way this one was left.
+            // F11 and Alt+Enter change it too, and the desktop the window's size: the next start opens
+            // the way this one was left (a maximised window keeps the size it had before).
+            bool sizeGiven = options.SizeGiven;
             Application.Quitting += () =>
             {
                 if (desktop.IsFullscreen != Settings.Current.Fullscreen) Settings.Change(s => s.Fullscreen = desktop.IsFullscreen);
+                int w = Screen.Width, h = Screen.Height;
+                if (!sizeGiven && !desktop.IsFullscreen && !desktop.IsMaximized && w > 0 && h > 0
+                    && (w != Settings.Current.Window_Width || h != Settings.Current.Window_Height))
+                    Settings.Change(s => { s.Window_Width = w; s.Window_Height = h; });
             };
         }
         using (platform)
@@ -175,7 +181,7 @@ public static class Program
     }
 
     /// <summary>--export-sounds DIR: every clip as a WAV file, then quit (exit 2 when the folder cannot take them).</summary>
-    private static int Export_Sounds(string folder)
+    private static int ExportSounds(string folder)
     {
         try { Content.Audio.SoundExport.Run(folder, Console.Out); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

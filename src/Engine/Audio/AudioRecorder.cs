@@ -71,6 +71,7 @@ public sealed class AudioRecorder : IAudioDevice, IDisposable
         Log.Info($"recorded {wav.Samples / (double)Mixer.SampleRate:F1} s of sound to {path}: peak {peakDb:F1} dBFS, " +
                  $"{OverFullScale} samples over full scale, most voices at once {Mixer.MostVoices}, " +
                  $"{Mixer.Joined} plays joined, {Mixer.GaveWay} voices gave way, {Mixer.Dropped} dropped, " +
-                 $"{Mixer.Restarts} track restarts ({Mixer.RestartsInStep} in step, the farthest {Mixer.LargestDrift * 1000f:F0} ms off)");
+                 $"{Mixer.Restarts} track restarts ({Mixer.RestartsInStep} in step, the farthest {Mixer.LargestDrift * 1000f:F0} ms off), " +
+                 $"the limiter down by more than 1 dB for {100.0 * Mixer.Limiter.Pressed / Math.Max(1, Mixer.Limiter.Samples):F2} % of the time (at most {-20f * MathF.Log10(Mixer.Limiter.LeastGain):F1} dB)");
     }
 }

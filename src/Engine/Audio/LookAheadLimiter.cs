@@ -31,6 +31,12 @@ public sealed class LookAheadLimiter
     /// <summary>The gain applied to the last sample out (1: untouched).</summary>
     public float Gain { get; private set; } = 1f;
 
+    /// <summary>Samples it brought down by more than 1 dB.</summary>
+    public long Pressed { get; private set; }
+
+    /// <summary>Samples it has let out.</summary>
+    public long Samples => now;
+
     /// <summary>Least gain used since the start (1: it never had to act).</summary>
     public float LeastGain { get; private set; } = 1f;
 
@@ -98,6 +104,7 @@ public sealed class LookAheadLimiter
             delayAt = delayAt + 1 == delay.Length ? 0 : delayAt + 1;
             Gain = gain;
             if (gain < LeastGain) LeastGain = gain;
+            if (gain < 0.891f) Pressed++;
             block[i] = outSample * gain;
             now++;
         }

@@ -11,6 +11,8 @@ public interface IDesktopWindow
     void SetWindowSize(int width, int height);
     /// <summary>True while the window has the keyboard focus.</summary>
     bool IsFocused { get; }
+    /// <summary>True while the desktop has the window maximised (its size is then the desktop's, not the player's).</summary>
+    bool IsMaximized => false;
     /// <summary>Shows the frame drawn last if it is still waiting to be shown (frames are shown at the start of the next).</summary>
     void ShowFrame() { }
 }

@@ -31,12 +31,17 @@ internal static class KeyboardLayout
     {
         IntPtr d = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
         if (d == IntPtr.Zero) return;
+        X11WindowWatch.Side_Connection(d, open: true);
         try
         {
             for (int i = 0; i < 26; i++)
                 KeyNames.Set_Letter(Key.A + i, Printed(XkbKeycodeToKeysym(d, (byte)(KeyNames.ScanCodes[i] + 8), 0, 0)));
         }
-        finally { XCloseDisplay(d); }
+        finally
+        {
+            XCloseDisplay(d);
+            X11WindowWatch.Side_Connection(d, open: false);
+        }
     }
 
     private static void Read_Windows()

@@ -62,10 +62,13 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     {
         if (Raylib.WindowShouldClose()) CloseAsked = true;
         if (!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized()) lookedAway = true;
+        // Alt pressed earlier in the same queue counts as held: a quick Alt+Enter may be over, Alt let go too, by this look.
+        bool altQueued = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if ((uint)code < (uint)FromRaylib.Length) keyTaps.Press((int)FromRaylib[code]);
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            altQueued |= code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            bool alt = altQueued || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (code == (int)KeyboardKey.F11 || (alt && code == (int)KeyboardKey.Enter)) fullscreenAsked = true;
         }
         if (clicks != null)

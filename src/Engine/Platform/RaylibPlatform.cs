@@ -350,6 +350,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool fullscreen;
     /// <summary>Whether the window fills the screen.</summary>
     public bool IsFullscreen => fullscreen;
+    /// <summary>Whether the desktop has the window maximised.</summary>
+    public bool IsMaximized => Raylib.IsWindowMaximized();
     /// <summary>Puts the window to fullscreen or back.</summary>
     public void SetFullscreen(bool on) { if (on != fullscreen) ToggleFullscreen(); }
     /// <summary>Whether the window has had the focus since the frame began (a frame after the window was minimised or away says no).</summary>
@@ -364,6 +366,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         int screenW = Raylib.GetMonitorWidth(m), screenH = Raylib.GetMonitorHeight(m);
         width = Math.Clamp(width, 320, Math.Max(320, screenW));
         height = Math.Clamp(height, 180, Math.Max(180, screenH));
+        if (Raylib.IsWindowMaximized()) Raylib.RestoreWindow(); // a maximised window would keep the desktop's size
         bool larger = width > Raylib.GetScreenWidth() || height > Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
         if (!larger || screenW <= 0 || screenH <= 0) return;

@@ -49,9 +49,11 @@ internal sealed unsafe class X11ClickQueue : IDisposable
         {
             IntPtr d = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
             if (d == IntPtr.Zero) return null;
+            X11WindowWatch.Side_Connection(d, open: true);
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
+                X11WindowWatch.Side_Connection(d, open: false);
                 XCloseDisplay(d);
                 return null;
             }
@@ -101,6 +103,7 @@ internal sealed unsafe class X11ClickQueue : IDisposable
     {
         if (display == IntPtr.Zero) return;
         XCloseDisplay(display);
+        X11WindowWatch.Side_Connection(display, open: false);
         display = IntPtr.Zero;
     }
 }

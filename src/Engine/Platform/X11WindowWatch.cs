@@ -20,6 +20,20 @@ internal static unsafe class X11WindowWatch
 
     private static bool started, connectionLost;
 
+    // The game's own side connections (the click queue, the keyboard layout): an error on one of them
+    // says nothing about the window.
+    private static readonly HashSet<IntPtr> sideConnections = new();
+
+    /// <summary>Marks a connection of the game's own, whose errors leave the window alone.</summary>
+    public static void Side_Connection(IntPtr display, bool open)
+    {
+        lock (sideConnections)
+        {
+            if (open) sideConnections.Add(display);
+            else sideConnections.Remove(display);
+        }
+    }
+
     /// <summary>Takes over Xlib's answers to errors (on X11 only; elsewhere nothing changes).</summary>
     public static void Start()
     {
@@ -38,6 +52,8 @@ internal static unsafe class X11WindowWatch
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnError(IntPtr display, IntPtr error)
     {
+        lock (sideConnections)
+            if (sideConnections.Contains(display)) return 0;
         if (WindowLost) return 0;
         WindowLost = true;
         byte code = Marshal.ReadByte(error, 4 * IntPtr.Size), request = Marshal.ReadByte(error, 4 * IntPtr.Size + 1);

@@ -309,6 +309,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         }
         bool broken = !float.IsFinite(e.Value);
         if (broken) e.Value = 0;
+        // A value past what any run can take (a count of a billion arrows) stops at the most it may be.
+        e.Value = Math.Clamp(e.Value, 0f, GameDataRanges.Max_Talent_Value(e.type));
         if (talent == null) return;
         int top = talent.Value_Dict.Count;
         if (e.lv <= top && !broken) return;

@@ -11,7 +11,7 @@ public static class Daily_Tag
     public static Text Build()
     {
         if (Daily_Run.Current is not DateOnly day) return null;
-        Canvas canvas = UiFactory.Canvas("Daily_Canvas", Achievement_Banner.Canvas_Order);
+        Canvas canvas = UiFactory.Canvas("Daily_Canvas", Hud_Builder.Canvas_Order - 1); // under the HUD's panels
         Deco("Daily_Back", canvas.Transform, TopRight, new Vector2(-150, -36), new Vector2(400, 52), Hud_Style.Jade.WithAlpha(0.85f), corner: 26);
         return Label("Daily_Tag", canvas.Transform, TopRight, new Vector2(-150, -36), new Vector2(400, 52),
             Strings.Format("daily.button", Daily_Run.Name(day)), 30, Hud_Style.Cream, outline: 2);

@@ -43,7 +43,7 @@ public static partial class MenuScene
             else if (i == 1) panel.HunTian_ling = frame;
             else panel.fire_arrow = frame;
         }
-        Label("Keys", card, Bottom, new Vector2(-330, 58), new Vector2(500, 40), Strings.Get("start.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Left, 0);
+        Label("Keys", card, Bottom, new Vector2(-425, 44), new Vector2(370, 84), Strings.Get("start.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Left, 0).Wrap = true;
         Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
         play.Label.Color = Hud_Style.Gold;
         play.IsDefault = true;

@@ -388,10 +388,11 @@ public class QTree<T> : IRect where T : class, IRect
         root.Lay(marks.SlotAt, marks.ListCount);
     }
 
-    // This node as the items it receives, in the order received (seq, n long), leave it. Inserted
-    // one by one, a node keeps them while they are no more than the threshold (or at the depth
-    // limit); the next one splits it, and the children receive the first ones again from the last
-    // to the first, then that one and all after it, each child those its quadrant mask names.
+    // Lays this node (and all below it) out for the items it receives, in the order received (seq,
+    // n long). Inserted one by one, a node keeps them while they are no more than the threshold (or
+    // at the depth limit); the next one splits it, and the children receive the first ones again
+    // from the last to the first, then that one and all after it, each child those its quadrant
+    // mask names.
     private void Lay(int[] seq, int n)
     {
         T[] items = marks.Items;
@@ -478,7 +479,7 @@ public class QTree<T> : IRect where T : class, IRect
         if (Parent == null) marks.RootSplit = true;
     }
 
-    // The leaf's lists back to their pools, with the room every list is given (see Grow_Leaf).
+    // The leaf's lists back to their pools.
     private void Give_Back_Lists()
     {
         listPool.Release(leafItems);
@@ -536,7 +537,8 @@ public class QTree<T> : IRect where T : class, IRect
         if (grid.Count == 0) return;
         // A held item sits in the cell of its rectangle's centre at insertion.
         float reach = radius + MathF.Max(grid.MaxRadiou, MathF.Max(grid.MaxHalfWidth, grid.MaxHalfHeight));
-        // Blocks of cells about as wide as the reach: a few runs of entries, each in walk order.
+        // Blocks of cells about as wide as the reach: a few runs of entries in walk order, of which
+        // those of the cells the reach covers count (as if the cells were looked in one by one).
         int blocks = grid.Blocks(px - reach, px + reach, pz - reach, pz + reach, reach, ref marks.Cells);
         int[] runs = marks.Cells;
         for (int b = 0; b < blocks; b++) CircleInRun(px, pz, radius, runs[2 * b], runs[2 * b + 1], ref found);
@@ -555,35 +557,22 @@ public class QTree<T> : IRect where T : class, IRect
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
         QTreeGrid grid = marks.Grid;
-        QTreeGrid.Entry[] entries = grid.Entries;
-        T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
+        while (slots.Length < found + (end - k)) slots = marks.GrowFound();
         if (marks.CentresTold)
         {
-            while (slots.Length < found + (end - k)) slots = marks.GrowFound();
-            Vector2[] centres = marks.Centre;
-            // Written without a branch: whether an item of the run is in reach is close to a coin toss.
-            for (; k < end; k++)
-            {
-                ref QTreeGrid.Entry e = ref entries[k];
-                Vector2 c = centres[e.Slot];
-                float r = radius + e.Radiou;
-                slots[found] = e.Slot;
-                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
-            }
+            found = grid.CircleRun(px, pz, radius, k, end, slots, found);
             return;
         }
+        int[] entrySlots = grid.Slots;
+        float[] radii = grid.Radii;
+        T[] items = marks.Items;
         for (; k < end; k++)
         {
-            ref QTreeGrid.Entry e = ref entries[k];
-            if (!grid.Covers(e)) continue;
-            T item = items[e.Slot];
-            float r = radius + e.Radiou;
-            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
-            {
-                if (found == slots.Length) slots = marks.GrowFound();
-                slots[found++] = e.Slot;
-            }
+            if (!grid.Covers(k)) continue;
+            T item = items[entrySlots[k]];
+            float r = radius + radii[k];
+            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r) slots[found++] = entrySlots[k];
         }
     }
 
@@ -819,7 +808,7 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (marks == null) return;
         int slot = marks.Find(item);
-        if (slot >= 0) marks.Centre[slot] = new Vector2(item.X, item.Z);
+        if (slot >= 0) marks.SetCentre(slot, item.X, item.Z);
     }
 
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>

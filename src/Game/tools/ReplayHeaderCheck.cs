@@ -37,9 +37,13 @@ public static class ReplayHeaderCheck
     public static int Frame_Bytes_Cap(int frames)
         => (int)Math.Min(Max_Frame_Bytes, 4096L + (long)Math.Max(frames, 0) * Max_Bytes_Per_Frame);
 
-    /// <summary>Refuses (ReplayException) a header with a field out of its range; name is the file's.</summary>
-    public static void Check(RunReplay.Header h, string name)
+    /// <summary>
+    /// Refuses (ReplayException) a header with a field out of its range; name is the file's. The
+    /// talents are held against the talent table (the shipped one unless given).
+    /// </summary>
+    public static void Check(RunReplay.Header h, string name, Promote_Data_Table talents = null)
     {
+        talents ??= Talent_Table();
         void Refuse(string field, string what) => throw new ReplayException($"{name} has a bad header: {field} {what}");
         void Finite(string field, float v, float min, float max)
         {
@@ -78,11 +82,22 @@ public static class ReplayHeaderCheck
             if (!Enum.IsDefined(t.Type)) Refuse("Talents", $"holds the talent kind {(int)t.Type}, which does not exist");
             if (t.Level < 0 || t.Level > Max_Talent_Level) Refuse("Talents", $"holds the level {t.Level}, not from 0 to {Max_Talent_Level}");
             if (!float.IsFinite(t.Value)) Refuse("Talents", $"holds the value {t.Value}, not a number");
+            // A talent's value is a share added to 1, or for the projectile talent a count of arrows.
+            float most = GameDataRanges.Max_Talent_Value(t.Type);
+            if (t.Value < 0 || t.Value > most) Refuse("Talents", $"holds {t.Type} at the value {t.Value}; it must be from 0 to {most}");
+            Promote_Item row = talents?.Find(t.Type);
+            if (row != null && t.Level > row.Value_Dict.Count) Refuse("Talents", $"holds {t.Type} at level {t.Level}; the talent has {row.Value_Dict.Count} levels");
         }
         if (h.Has_Save && (!Enum.IsDefined(h.Start_Treasure) || h.Start_Treasure == Item_Type.Null))
             Refuse("Start_Treasure", $"is {(int)h.Start_Treasure}, which is no treasure");
 
         if (h.Bot_Flags != null) Check_Bot_Flags(h.Bot_Flags, Refuse);
+    }
+
+    private static Promote_Data_Table Talent_Table()
+    {
+        try { return GameData.Default.Promote_table; }
+        catch (GameDataException) { return null; } // without the tables only the plain ranges are held
     }
 
     /// <summary>The bot's flags are fields of the replay: only the bot's own, each well formed.</summary>

@@ -159,13 +159,11 @@ public sealed class RunReplay
         return file.ToArray();
     }
 
-    /// <summary>Writes the file whole or not at all (a new file beside it, then renamed over).</summary>
-    public void Save(string path)
-    {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        Archidata_system.Write_Whole(path, ToBytes());
-    }
+    /// <summary>
+    /// Writes the file whole or not at all, as every file of the player is written (Player_Files);
+    /// false when this session writes none (a playback, a second copy). Throws when the disk refuses.
+    /// </summary>
+    public bool Save(string path) => Player_Files.Write_Bytes(path, ToBytes());
 
     /// <summary>Reads a replay file; throws ReplayException with a message for the player when it cannot be used.</summary>
     public static RunReplay Load(string path)

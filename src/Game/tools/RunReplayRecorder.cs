@@ -214,11 +214,10 @@ public sealed class RunReplayRecorder
     /// <summary>Writes a replay; null (and a warning) when it cannot.</summary>
     private string Write(RunReplay run, string path)
     {
-        if (Player_Files.Writes_Off) return null; // a second copy of the game keeps no replays
         busy = true;
         try
         {
-            run.Save(path);
+            if (!run.Save(path)) return null; // a second copy of the game keeps no replays
             Last_Written = path;
             return path;
         }

@@ -56,6 +56,18 @@ public sealed class PlayerFilesTests
         Assert.Empty(Directory.GetFiles(kit.Dir, name + ".broken-*"));
     }
 
+    [Fact]
+    public void A_file_too_large_for_any_of_the_games_is_not_read_and_never_written_over()
+    {
+        using var kit = new MenuKit();
+        string path = Path.Combine(kit.Dir, Run_History.File_Name);
+        using (var f = new FileStream(path, FileMode.Create)) f.SetLength(Archidata_system.Max_File_Bytes + 1L);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run_History.Record(new Run_Record { Time = 5 });
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < Archidata_system.Max_File_Bytes / 4);
+        Assert.Equal(Archidata_system.Max_File_Bytes + 1L, new FileInfo(path).Length);
+    }
+
     [Theory]
     [InlineData("{\"Best_Time\":\"NaN\",\"Runs\":[{\"Time\":30}]}")]
     [InlineData("{\"Best_Time\":1e400,\"Runs\":[]}")]

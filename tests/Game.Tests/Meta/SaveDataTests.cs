@@ -183,6 +183,16 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void ATalentValueNoRunCanTakeStopsAtTheMostItMayBe()
+    {
+        using var f = new SaveFolder();
+        f.Write("{\"Promote_list\":[{\"type\":6,\"lv\":1,\"Value\":1e9},{\"type\":0,\"lv\":1,\"Value\":-7}]}");
+        var list = f.Manager().Load_Data().Promote_list;
+        Assert.Equal((float)GameDataRanges.Max_Item_Count, list.Single(e => e.type == Ability_Type.攻击数量).Value);
+        Assert.Equal(0f, list.Single(e => e.type == Ability_Type.攻击力).Value);
+    }
+
+    [Fact]
     public void AHugeListReadsAndCollapsesToOneEntryPerTalent()
     {
         using var f = new SaveFolder();

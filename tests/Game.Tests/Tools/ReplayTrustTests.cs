@@ -54,6 +54,8 @@ public sealed class ReplayTrustTests
         { "Talents", "null", "Talents is missing" },
         { "Talents", "[null]", "empty entry" },
         { "Talents", "[{\"Type\":999,\"Level\":1,\"Value\":0}]", "talent kind 999" },
+        { "Talents", "[{\"Type\":\"攻击数量\",\"Level\":1,\"Value\":1000000000}]", "攻击数量 at the value 1E+09; it must be from 0 to 32" },
+        { "Talents", "[{\"Type\":\"攻击力\",\"Level\":500,\"Value\":0}]", "攻击力 at level 500" },
         { "Keys_Down", "null", "Keys_Down is missing" },
         { "Keys_Down", "[500]", "500, which is no key" },
         { "Bot_Flags", "[\"--data-dir\",\"/tmp\"]", "'--data-dir', which is not one of the bot's flags" },
@@ -125,6 +127,27 @@ public sealed class ReplayTrustTests
         byte[] longer = whole.Concat(new byte[] { 7 }).ToArray();
         var e = Assert.Throws<ReplayException>(() => RunReplay.FromBytes(longer, "tail.qrp"));
         Assert.Contains("1 bytes after its end", e.Message);
+    }
+
+    [Fact]
+    public void A_playback_writes_none_of_the_players_files()
+    {
+        string history = Path.Combine(AppPaths.DataDir, Run_History.File_Name);
+        File.WriteAllText(history, "{\"Best_Time\":12,\"Runs\":[]}");
+        RunReplayPlayback p = RunReplayPlayback.Prepare(Good_Replay(), "theirs.qrp", new HeadlessPlatform());
+        try
+        {
+            Assert.True(Player_Files.Writes_Off);
+            Run_History.Record(new Run_Record { Time = 900 }); // their run reaching its results
+            Assert.Equal("{\"Best_Time\":12,\"Runs\":[]}", File.ReadAllText(history));
+        }
+        finally
+        {
+            p.Finish();
+            Player_Files.Reset();
+            GameSeams.Reset();
+            File.Delete(history);
+        }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Qiankun.Game.Actors.States;
 /// skill, walks on input. Asleep, the sleep's clock runs down and the hero stands up awake once it is
 /// over.
 /// </summary>
-public abstract class Standing_State<TWalk> : Player_State where TWalk : Player_State
+public abstract class Standing_State<TWalk> : Awake_Or_Asleep_State where TWalk : Player_State
 {
     /// <summary>Seconds between blinks.</summary>
     public const float Blink_Gap = 3f;
@@ -15,27 +15,18 @@ public abstract class Standing_State<TWalk> : Player_State where TWalk : Player_
     /// <summary>The blink timer; it keeps its value across leaving and coming back.</summary>
     public float Eye_Cd;
 
-    private readonly bool asleep;
-    private readonly string fly_anim, blink_anim;
+    private readonly string blink_anim;
 
-    protected Standing_State(string anim, float time, bool asleep, string fly_anim, string blink_anim) : base(anim, time)
+    protected Standing_State(string anim, float time, bool asleep, string fly_anim, string blink_anim) : base(anim, time, asleep, fly_anim)
     {
-        this.asleep = asleep;
-        this.fly_anim = fly_anim;
         this.blink_anim = blink_anim;
-    }
-
-    public override void OnEnter(IFsm<Player_Contronl> fsm)
-    {
-        Player_Contronl hero = fsm.Owner;
-        hero.Play_Anim(hero.Is_Fly ? fly_anim : anim_name, true);
     }
 
     public override void OnUpdate(IFsm<Player_Contronl> fsm)
     {
         Player_Contronl hero = fsm.Owner;
         if (hero.isdead) return;
-        if (asleep) hero.Cur_Sleep_Time -= Time.DeltaTime;
+        Sleep_On(hero);
         if (!hero.Is_Fly)
         {
             Eye_Cd += Time.DeltaTime;

@@ -5,8 +5,8 @@ namespace Qiankun.Game.Content.Audio;
 /// The building blocks every sound and both tracks are made of: oscillators with pitch slides,
 /// filtered noise, plucked strings, bells, envelopes and simple filters. Everything adds into a
 /// mono buffer of samples in -1..1 at <see cref="Rate"/> samples per second. The saw and square
-/// are band-limited (their jumps smoothed by a polynomial step, so high notes do not fold back as
-/// false tones), filters are two-pole, saturation is worked out at four times the rate, and
+/// are band-limited (their jumps smoothed by a polynomial step at four times the rate, so high notes
+/// do not fold back as false tones), filters are two-pole, saturation is worked out at four times the rate, and
 /// plucked notes start with a short attack instead of a burst.
 /// </summary>
 public static class Synth
@@ -45,6 +45,7 @@ public static class Synth
         float phase = 0f;
         float f = f0;
         float slide = MathF.Pow(f1 / f0, 1f / n);
+        var down = new FourTimesDown();
         float vib = 1f;
         for (int i = 0; i < n; i++)
         {
@@ -52,11 +53,29 @@ public static class Synth
             if (k >= buf.Length) break;
             if (vibratoDepth > 0f && (i & (Block - 1)) == 0) vib = 1f + vibratoDepth * MathF.Sin(TwoPi * vibratoHz * i / Rate);
             float dt = f * vib * InvRate;
-            phase += dt;
-            phase -= MathF.Floor(phase);
+            float v;
+            if (shape is WaveShape.Saw or WaveShape.Square)
+            {
+                // Made at four times the rate, with its jumps smoothed, then filtered back down: what
+                // little of the smoothing's leftovers would fold back lies above the filter.
+                float q = dt * 0.25f;
+                for (int j = 0; j < 4; j++)
+                {
+                    phase += q;
+                    phase -= MathF.Floor(phase);
+                    down.Take(BandLimited(shape, phase, q));
+                }
+                v = down.Out;
+            }
+            else
+            {
+                phase += dt;
+                phase -= MathF.Floor(phase);
+                v = Shape(shape, phase);
+            }
             f *= slide;
             if (k < 0) continue;
-            buf[k] += amp * EnvelopeAt(env, i) * BandLimited(shape, phase, dt);
+            buf[k] += amp * EnvelopeAt(env, i) * v;
         }
     }
 
@@ -172,10 +191,11 @@ public static class Synth
         // Excite with a burst of noise, softened (a brighter string lets more of it through) so the
         // note speaks without a hiss, and with its average taken out so it leaves no offset.
         var soften = StateVariableFilter.At(1500f + 4500f * Math.Clamp(brightness, 0f, 1f));
+        var soften2 = soften;
         float mean = 0f;
         for (int i = 0; i < size; i++)
         {
-            line[i] = soften.Low(noise.Next());
+            line[i] = soften2.Low(soften.Low(noise.Next()));
             mean += line[i];
         }
         mean /= size;

@@ -11,6 +11,9 @@ public static class Archidata_system
 {
     private const string TempSuffix = ".tmp";
 
+    /// <summary>The largest file of the player's that is read (a save with every talent bought is a few hundred bytes).</summary>
+    public const int Max_File_Bytes = 16 * 1024 * 1024;
+
     /// <summary>
     /// Runs after the new text is on disk in the temporary file and before it replaces the save.
     /// Tests throw from here to act out a crash or a full disk at the worst moment.
@@ -80,6 +83,14 @@ public static class Archidata_system
             {
                 Log.Info($"save '{saveFileName}' not found");
                 return SaveRead.Missing;
+            }
+            long length = new FileInfo(path).Length;
+            if (length > Max_File_Bytes)
+            {
+                // Not read into memory at all; and since what it holds is not known, never written over.
+                reason = $"it is {length} bytes, more than any file of the game ({Max_File_Bytes})";
+                Log.Warn($"save '{saveFileName}' not read: {reason}");
+                return SaveRead.Unreadable;
             }
             bytes = File.ReadAllBytes(path);
         }

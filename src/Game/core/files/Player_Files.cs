@@ -25,7 +25,7 @@ public static class Player_Files
     private static readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private static readonly HashSet<string> skipsSaid = new(StringComparer.Ordinal);
     /// <summary>The broken files already kept this session, by name: the same file read twice is kept once.</summary>
-    private static readonly Dictionary<string, (DateTime Written, long Length)> keptAside = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (DateTime Written, long Length, string Copy)> keptAside = new(StringComparer.Ordinal);
 
     /// <summary>Why this session writes none of the player's files, or null while it writes them.</summary>
     public static string Writes_Off_Reason { get; private set; }
@@ -85,12 +85,14 @@ public static class Player_Files
 
     /// <summary>
     /// Writes bytes as a whole file anywhere in the data folder (a replay in replays/), the same way:
-    /// a flushed temporary file renamed over the old one. Throws when the disk refuses.
-    /// False when writes are off.
+    /// a flushed temporary file renamed over the old one (its folder made if needed). Throws when the
+    /// disk refuses; false when writes are off.
     /// </summary>
     public static bool Write_Bytes(string path, ReadOnlySpan<byte> bytes)
     {
         if (Writes_Off) return false;
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Archidata_system.Write_Whole(path, bytes);
         return true;
     }
@@ -106,8 +108,8 @@ public static class Player_Files
 
     /// <summary>
     /// Keeps a file that is not what it should be beside it, as "NAME.broken-YYYYMMDD-HHMMSS" (with
-    /// "-2", "-3"... when that name is taken): an earlier copy is never replaced. Returns the copy's
-    /// file name, or null when none could be made.
+    /// "-2", "-3"... when that name is taken): an earlier copy is never replaced, and the same file met
+    /// again this session is not copied twice. Returns the copy's file name, or null when none could be made.
     /// </summary>
     public static string Keep_Broken(string name)
     {
@@ -115,13 +117,12 @@ public static class Player_Files
         {
             string path = AppPaths.DataFile(name);
             var info = new FileInfo(path);
-            var signature = (info.LastWriteTimeUtc, info.Length);
-            if (keptAside.TryGetValue(name, out var seen) && seen == signature) return "(kept already)";
+            if (keptAside.TryGetValue(name, out var seen) && seen.Written == info.LastWriteTimeUtc && seen.Length == info.Length) return seen.Copy;
             string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string copy = $"{path}.broken-{stamp}";
             for (int n = 2; File.Exists(copy); n++) copy = $"{path}.broken-{stamp}-{n}";
             File.Copy(path, copy, overwrite: false);
-            keptAside[name] = signature;
+            keptAside[name] = (info.LastWriteTimeUtc, info.Length, Path.GetFileName(copy));
             Log.Warn($"'{name}' could not be understood; kept as {Path.GetFileName(copy)}");
             return Path.GetFileName(copy);
         }

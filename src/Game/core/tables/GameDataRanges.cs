@@ -20,6 +20,13 @@ internal static class GameDataRanges
     public const int Max_Alive = 2000;
     /// <summary>Elites, formations, fish, jars or traps waiting at once.</summary>
     public const int Max_Waiting = 200;
+    /// <summary>
+    /// The largest value a talent may bring into a run: a share added to 1 (+10000 %, room for saves
+    /// made by hand or by the soak), or for the projectile talent a count of arrows. Saves and
+    /// replays from anyone stop there.
+    /// </summary>
+    public static float Max_Talent_Value(Ability_Type talent) => talent == Ability_Type.攻击数量 ? Max_Item_Count : 100f;
+
     /// <summary>Seconds a treasure's attack may last or wait; with a floor on the wait, its pools stay small.</summary>
     public const double Max_Seconds = 120, Min_Attack_CD = 0.05;
 
