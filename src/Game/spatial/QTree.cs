@@ -557,35 +557,22 @@ public class QTree<T> : IRect where T : class, IRect
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
         QTreeGrid grid = marks.Grid;
-        QTreeGrid.Entry[] entries = grid.Entries;
-        T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
+        while (slots.Length < found + (end - k)) slots = marks.GrowFound();
         if (marks.CentresTold)
         {
-            while (slots.Length < found + (end - k)) slots = marks.GrowFound();
-            Vector2[] centres = marks.Centre;
-            // Written without a branch: whether an item of the run is in reach is close to a coin toss.
-            for (; k < end; k++)
-            {
-                ref QTreeGrid.Entry e = ref entries[k];
-                Vector2 c = centres[e.Slot];
-                float r = radius + e.Radiou;
-                slots[found] = e.Slot;
-                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
-            }
+            found = grid.CircleRun(px, pz, radius, k, end, slots, found);
             return;
         }
+        int[] entrySlots = grid.Slots;
+        float[] radii = grid.Radii;
+        T[] items = marks.Items;
         for (; k < end; k++)
         {
-            ref QTreeGrid.Entry e = ref entries[k];
-            if (!grid.Covers(e)) continue;
-            T item = items[e.Slot];
-            float r = radius + e.Radiou;
-            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
-            {
-                if (found == slots.Length) slots = marks.GrowFound();
-                slots[found++] = e.Slot;
-            }
+            if (!grid.Covers(k)) continue;
+            T item = items[entrySlots[k]];
+            float r = radius + radii[k];
+            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r) slots[found++] = entrySlots[k];
         }
     }
 
@@ -821,7 +808,7 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (marks == null) return;
         int slot = marks.Find(item);
-        if (slot >= 0) marks.Centre[slot] = new Vector2(item.X, item.Z);
+        if (slot >= 0) marks.SetCentre(slot, item.X, item.Z);
     }
 
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>

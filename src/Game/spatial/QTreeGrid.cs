@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>
@@ -11,31 +14,28 @@ namespace Tavex.Collision.QuadTree;
 /// the items of one cell in the order they joined. It depends only on where the items are, never on
 /// how the tree happens to be split.
 ///
-/// The cells are one array in that order, each entry a copy of its item's rectangle, radius and
-/// slot, so a query reads a few short runs of memory instead of hopping between objects and needs
+/// The cells are arrays in that order, each entry a copy of its item's slot, radius, cell and
+/// centre, so a query reads a few short runs of memory instead of hopping between objects and needs
 /// no sorting of its own. The array is laid out again (a counting sort, linear in the items) at the
 /// first query after the held items changed.
 /// </summary>
 internal sealed class QTreeGrid
 {
-    /// <summary>One held item: its rectangle and query radius as inserted, its slot, and when it joined.</summary>
-    public struct Entry
-    {
-        public float Left, Right, Bottom, Top, Radiou;
-        public int Slot;
-        public int Joined;
-        /// <summary>The column of its cell, and the row counted from the top.</summary>
-        public short Column, RowFromTop;
-        /// <summary>The item's centre as inserted.</summary>
-        public float X, Z;
-    }
+    // The held items in cell order, one array per field, so a query reads a few short runs of
+    // memory: the slot, the query radius as inserted, the centre now (as read, or as the item said
+    // it moved to since), and the cell (column | row counted from the top << 16).
+    public int[] Slots = new int[256];
+    public float[] Radii = new float[256];
+    public float[] CentreX = new float[256], CentreZ = new float[256];
+    public int[] CellOf = new int[256];
+    // Per slot, where its entry is (valid only while the slot there says it is the same).
+    private int[] entryOfSlot = new int[256];
 
     private int side = 1;
     private float left, bottom, cellW = 1, cellH = 1;
     /// <summary>Per cell (by its walk order) the first entry; one more at the end.</summary>
     private int[] cellStart = new int[2];
     private int[] cellOfSlot = new int[256];
-    public Entry[] Entries = new Entry[256];
     private int count;
     private bool stale;
 
@@ -66,6 +66,16 @@ internal sealed class QTreeGrid
     /// <summary>Something was let go.</summary>
     public void Changed() => stale = true;
 
+    /// <summary>A slot's centre now; its entry, if it has one, follows (a stale grid copies all anew).</summary>
+    public void CentreMoved(int slot, float x, float z)
+    {
+        if (stale || (uint)slot >= (uint)entryOfSlot.Length) return;
+        int e = entryOfSlot[slot];
+        if ((uint)e >= (uint)count || Slots[e] != slot) return;
+        CentreX[e] = x;
+        CentreZ[e] = z;
+    }
+
     /// <summary>Empties the grid (the geometry stays).</summary>
     public void Clear()
     {
@@ -84,64 +94,104 @@ internal sealed class QTreeGrid
         bool[] held = marks.Held;
         QTreeMarks<T>.Shape[] shapes = marks.Shapes;
         if (cellOfSlot.Length < slots) cellOfSlot = new int[marks.Shapes.Length];
+        if (entryOfSlot.Length < slots) entryOfSlot = new int[marks.Shapes.Length];
         Array.Clear(cellStart);
         count = 0;
         for (int s = 0; s < slots; s++)
         {
             if (!held[s]) continue;
             ref QTreeMarks<T>.Shape shape = ref shapes[s];
-            int cell = Code(Column((shape.Left + shape.Right) * 0.5f), Row((shape.Bottom + shape.Top) * 0.5f));
+            int column = Column((shape.Left + shape.Right) * 0.5f), row = Row((shape.Bottom + shape.Top) * 0.5f);
+            int cell = Code(column, row);
             cellOfSlot[s] = cell;
             cellStart[cell + 1]++;
             count++;
         }
         int cells = side * side;
         for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-        if (Entries.Length < count) Entries = new Entry[Math.Max(count, Entries.Length * 2)];
-        // Filled from each cell's start, which moves along; shifted back afterwards.
-        int[] joined = marks.Joined;
-        for (int s = 0; s < slots; s++)
+        if (Slots.Length < count)
         {
-            if (!held[s]) continue;
-            ref QTreeMarks<T>.Shape shape = ref shapes[s];
-            ref Entry e = ref Entries[cellStart[cellOfSlot[s]]++];
-            e.Left = shape.Left; e.Right = shape.Right; e.Bottom = shape.Bottom; e.Top = shape.Top;
-            e.Radiou = shape.Radiou;
-            e.X = shape.X; e.Z = shape.Z;
-            e.Slot = s;
-            e.Joined = joined[s];
-            e.Column = (short)Column((shape.Left + shape.Right) * 0.5f);
-            e.RowFromTop = (short)(side - 1 - Row((shape.Bottom + shape.Top) * 0.5f));
+            int room = Math.Max(count, Slots.Length * 2);
+            Slots = new int[room];
+            Radii = new float[room];
+            CentreX = new float[room];
+            CentreZ = new float[room];
+            CellOf = new int[room];
         }
+        // Filled from each cell's start, which moves along; shifted back afterwards.
+        for (int s = 0; s < slots; s++)
+            if (held[s]) Slots[cellStart[cellOfSlot[s]]++] = s;
         for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
         // Each cell's few items in joining order (slots are not numbered in that order).
+        int[] joined = marks.Joined;
         for (int c = 0; c < cells; c++)
         {
             int first = cellStart[c], end = cellStart[c + 1];
             for (int i = first + 1; i < end; i++)
             {
-                Entry e = Entries[i];
+                int slot = Slots[i], when = joined[slot];
                 int j = i - 1;
-                while (j >= first && Entries[j].Joined > e.Joined)
+                while (j >= first && joined[Slots[j]] > when)
                 {
-                    Entries[j + 1] = Entries[j];
+                    Slots[j + 1] = Slots[j];
                     j--;
                 }
-                Entries[j + 1] = e;
+                Slots[j + 1] = slot;
             }
         }
+        System.Numerics.Vector2[] centres = marks.Centre;
+        for (int i = 0; i < count; i++)
+        {
+            int s = Slots[i];
+            entryOfSlot[s] = i;
+            ref QTreeMarks<T>.Shape shape = ref shapes[s];
+            Radii[i] = shape.Radiou;
+            CentreX[i] = centres[s].X;
+            CentreZ[i] = centres[s].Y;
+            CellOf[i] = Column((shape.Left + shape.Right) * 0.5f) | (side - 1 - Row((shape.Bottom + shape.Top) * 0.5f)) << 16;
+        }
+    }
+
+    /// <summary>
+    /// Of the entries k up to end, those of the cells last asked for by Blocks whose centre now lies
+    /// within radius + their own radius of the point on each axis: their slots, onto into from
+    /// found on (room for every entry of the run is there already). Returns the new count.
+    /// </summary>
+    public int CircleRun(float px, float pz, float radius, int k, int end, int[] into, int found)
+    {
+        if ((uint)end > (uint)count || k < 0 || (uint)(found + end - k) > (uint)into.Length) throw new ArgumentOutOfRangeException(nameof(end));
+        int c0 = coverC0, t0 = coverT0;
+        uint columns = coverColumns, rows = coverRows;
+        ref int slot0 = ref MemoryMarshal.GetArrayDataReference(Slots);
+        ref float radius0 = ref MemoryMarshal.GetArrayDataReference(Radii);
+        ref float x0 = ref MemoryMarshal.GetArrayDataReference(CentreX);
+        ref float z0 = ref MemoryMarshal.GetArrayDataReference(CentreZ);
+        ref int cell0 = ref MemoryMarshal.GetArrayDataReference(CellOf);
+        ref int out0 = ref MemoryMarshal.GetArrayDataReference(into);
+        // Written without a branch: whether an item of the run is in reach is close to a coin toss.
+        for (; k < end; k++)
+        {
+            float r = radius + Unsafe.Add(ref radius0, k);
+            int cell = Unsafe.Add(ref cell0, k);
+            Unsafe.Add(ref out0, found) = Unsafe.Add(ref slot0, k);
+            bool inReach = (MathF.Abs(px - Unsafe.Add(ref x0, k)) <= r) & (MathF.Abs(pz - Unsafe.Add(ref z0, k)) <= r);
+            bool covered = ((uint)((cell & 0xFFFF) - c0) <= columns) & ((uint)((cell >> 16) - t0) <= rows);
+            found += inReach & covered ? 1 : 0;
+        }
+        return found;
     }
 
     public int Count => count;
 
     /// <summary>
-    /// The entries of the cells covering an area given by its edges, as runs of Entries in walk
+    /// The entries of the cells covering an area given by its edges, as runs of entries in walk
     /// order: pairs (first, end) into a scratch array (grown as needed); returns how many runs. The
     /// cells are taken in square blocks of a side at least the reach (so an area twice the reach
     /// across meets at most three a side): the cells of a block come one after another in the walk,
-    /// so a block is one run, and the blocks in their walk order give the cells in theirs. A block
-    /// holds more than the area's cells: Covers tells an entry of those cells from the rest.
+    /// so the part of a block from the area's first cell in it to its last is one run, and the
+    /// blocks in their walk order give the cells in theirs. A run may hold more than the area's
+    /// cells: Covers tells an entry of those cells from the rest.
     /// </summary>
     public int Blocks(float minX, float maxX, float minZ, float maxZ, float reach, ref int[] into)
     {
@@ -151,33 +201,38 @@ internal sealed class QTreeGrid
         coverColumns = (uint)(Column(maxX) - coverC0);
         coverT0 = side - 1 - Row(maxZ);
         coverRows = (uint)(side - 1 - Row(minZ) - coverT0);
-        int c0 = coverC0 >> level, c1 = (coverC0 + (int)coverColumns) >> level;
-        int t0 = coverT0 >> level, t1 = (coverT0 + (int)coverRows) >> level;
+        int cEnd = coverC0 + (int)coverColumns, tEnd = coverT0 + (int)coverRows;
+        int c0 = coverC0 >> level, c1 = cEnd >> level;
+        int t0 = coverT0 >> level, t1 = tEnd >> level;
         int n = (c1 - c0 + 1) * (t1 - t0 + 1);
         if (into.Length < 2 * n) into = new int[Math.Max(2 * n, into.Length * 2)];
+        if (blockCode.Length < n) blockCode = new int[Math.Max(n, blockCode.Length * 2)];
+        // Each block's run is cut to the cells of the area within it: from its first such cell in
+        // the walk to its last (the top-left and the bottom-right corner of that part of the block).
         int k = 0;
         for (int t = t0; t <= t1; t++)
         {
             int rowBits = Spread(t) << 1;
+            int top = Math.Max(coverT0, t << level), bottomRow = Math.Min(tEnd, ((t + 1) << level) - 1);
             for (int c = c0; c <= c1; c++)
             {
                 int code = rowBits | Spread(c);
+                int first = Code(Math.Max(coverC0, c << level), side - 1 - top);
+                int last = Code(Math.Min(cEnd, ((c + 1) << level) - 1), side - 1 - bottomRow);
+                int from = cellStart[first], to = cellStart[last + 1];
+                if (from == to) continue;
                 int j = k++;
-                while (j > 0 && into[j - 1] > code)
+                while (j > 0 && blockCode[j - 1] > code)
                 {
-                    into[j] = into[j - 1];
+                    blockCode[j] = blockCode[j - 1];
+                    into[2 * j] = into[2 * j - 2];
+                    into[2 * j + 1] = into[2 * j - 1];
                     j--;
                 }
-                into[j] = code;
+                blockCode[j] = code;
+                into[2 * j] = from;
+                into[2 * j + 1] = to;
             }
-        }
-        // From the last, so a block's code is read before its place is written over.
-        int shift = 2 * level, cellsInBlock = 1 << shift;
-        for (int b = k - 1; b >= 0; b--)
-        {
-            int firstCell = into[b] << shift;
-            into[2 * b] = cellStart[firstCell];
-            into[2 * b + 1] = cellStart[firstCell + cellsInBlock];
         }
         return k;
     }
@@ -185,11 +240,15 @@ internal sealed class QTreeGrid
     // The cells of the area last asked for by Blocks: first column, first row from the top, and how
     // many more of each.
     private int coverC0, coverT0;
+    private int[] blockCode = new int[16];
     private uint coverColumns, coverRows;
 
     /// <summary>Whether an entry lies in one of the cells of the area last asked for by Blocks.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public bool Covers(in Entry e) => ((uint)(e.Column - coverC0) <= coverColumns) & ((uint)(e.RowFromTop - coverT0) <= coverRows);
+    public bool Covers(int entry)
+    {
+        int cell = CellOf[entry];
+        return ((uint)((cell & 0xFFFF) - coverC0) <= coverColumns) & ((uint)((cell >> 16) - coverT0) <= coverRows);
+    }
 
     /// <summary>The walk order of the cell a point falls in.</summary>
     public int CodeAt(float x, float z) => Code(Column(x), Row(z));

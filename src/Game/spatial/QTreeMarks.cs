@@ -133,7 +133,14 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         shape.Radiou = item.Radiou;
         shape.X = ix;
         shape.Z = iz;
-        Centre[slot] = new System.Numerics.Vector2(ix, iz);
+        SetCentre(slot, ix, iz);
+    }
+
+    /// <summary>The item's centre now, in its slot and in the cells.</summary>
+    public void SetCentre(int slot, float x, float z)
+    {
+        Centre[slot] = new System.Numerics.Vector2(x, z);
+        Grid.CentreMoved(slot, x, z);
     }
 
     /// <summary>Whether the item's rectangle, centre or radius differ from what its slot holds.</summary>
