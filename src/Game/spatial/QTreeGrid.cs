@@ -188,9 +188,9 @@ internal sealed class QTreeGrid
             float r = radius + Unsafe.Add(ref radius0, k);
             int cell = Unsafe.Add(ref cell0, k);
             Unsafe.Add(ref out0, found) = Unsafe.Add(ref slot0, k);
-            bool inReach = (MathF.Abs(px - Unsafe.Add(ref x0, k)) <= r) & (MathF.Abs(pz - Unsafe.Add(ref z0, k)) <= r);
-            bool covered = ((uint)((cell & 0xFFFF) - c0) <= columns) & ((uint)((cell >> 16) - t0) <= rows);
-            found += inReach & covered ? 1 : 0;
+            int inReach = (MathF.Abs(px - Unsafe.Add(ref x0, k)) <= r ? 1 : 0) & (MathF.Abs(pz - Unsafe.Add(ref z0, k)) <= r ? 1 : 0);
+            int covered = ((uint)((cell & 0xFFFF) - c0) <= columns ? 1 : 0) & ((uint)((cell >> 16) - t0) <= rows ? 1 : 0);
+            found += inReach & covered;
         }
         return found;
     }
