@@ -36,6 +36,8 @@ internal sealed class QTreeGrid
     /// <summary>Per cell (by its walk order) the first entry; one more at the end.</summary>
     private int[] cellStart = new int[2];
     private int[] cellOfSlot = new int[256];
+    // Per slot, its cell as column | row counted from the top << 16.
+    private int[] placeOfSlot = new int[256];
     private int count;
     private bool stale;
 
@@ -93,10 +95,19 @@ internal sealed class QTreeGrid
         int slots = marks.SlotCount;
         bool[] held = marks.Held;
         QTreeMarks<T>.Shape[] shapes = marks.Shapes;
-        if (cellOfSlot.Length < slots) cellOfSlot = new int[marks.Shapes.Length];
+        if (cellOfSlot.Length < slots)
+        {
+            cellOfSlot = new int[marks.Shapes.Length];
+            placeOfSlot = new int[marks.Shapes.Length];
+        }
         if (entryOfSlot.Length < slots) entryOfSlot = new int[marks.Shapes.Length];
         Array.Clear(cellStart);
         count = 0;
+        int[] joined = marks.Joined;
+        // Slots mostly joined in the order they were made: then each cell, filled in slot order,
+        // is in joining order already.
+        bool joinedInSlotOrder = true;
+        int lastJoined = int.MinValue;
         for (int s = 0; s < slots; s++)
         {
             if (!held[s]) continue;
@@ -104,11 +115,17 @@ internal sealed class QTreeGrid
             int column = Column((shape.Left + shape.Right) * 0.5f), row = Row((shape.Bottom + shape.Top) * 0.5f);
             int cell = Code(column, row);
             cellOfSlot[s] = cell;
-            cellStart[cell + 1]++;
+            placeOfSlot[s] = column | (side - 1 - row) << 16;
+            cellStart[cell]++;
             count++;
+            joinedInSlotOrder &= joined[s] > lastJoined;
+            lastJoined = joined[s];
         }
         int cells = side * side;
-        for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        // Each cell's end, then filled from the end backwards by the slots taken from the last, so
+        // each cell ends at its start with its slots in slot order.
+        for (int c = 1; c < cells; c++) cellStart[c] += cellStart[c - 1];
+        cellStart[cells] = count;
         if (Slots.Length < count)
         {
             int room = Math.Max(count, Slots.Length * 2);
@@ -118,38 +135,34 @@ internal sealed class QTreeGrid
             CentreZ = new float[room];
             CellOf = new int[room];
         }
-        // Filled from each cell's start, which moves along; shifted back afterwards.
-        for (int s = 0; s < slots; s++)
-            if (held[s]) Slots[cellStart[cellOfSlot[s]]++] = s;
-        for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
-        cellStart[0] = 0;
-        // Each cell's few items in joining order (slots are not numbered in that order).
-        int[] joined = marks.Joined;
-        for (int c = 0; c < cells; c++)
-        {
-            int first = cellStart[c], end = cellStart[c + 1];
-            for (int i = first + 1; i < end; i++)
+        for (int s = slots - 1; s >= 0; s--)
+            if (held[s]) Slots[--cellStart[cellOfSlot[s]]] = s;
+        // Otherwise each cell's few items are put in joining order.
+        if (!joinedInSlotOrder)
+            for (int c = 0; c < cells; c++)
             {
-                int slot = Slots[i], when = joined[slot];
-                int j = i - 1;
-                while (j >= first && joined[Slots[j]] > when)
+                int first = cellStart[c], end = cellStart[c + 1];
+                for (int i = first + 1; i < end; i++)
                 {
-                    Slots[j + 1] = Slots[j];
-                    j--;
+                    int slot = Slots[i], when = joined[slot];
+                    int j = i - 1;
+                    while (j >= first && joined[Slots[j]] > when)
+                    {
+                        Slots[j + 1] = Slots[j];
+                        j--;
+                    }
+                    Slots[j + 1] = slot;
                 }
-                Slots[j + 1] = slot;
             }
-        }
         System.Numerics.Vector2[] centres = marks.Centre;
         for (int i = 0; i < count; i++)
         {
             int s = Slots[i];
             entryOfSlot[s] = i;
-            ref QTreeMarks<T>.Shape shape = ref shapes[s];
-            Radii[i] = shape.Radiou;
+            Radii[i] = shapes[s].Radiou;
             CentreX[i] = centres[s].X;
             CentreZ[i] = centres[s].Y;
-            CellOf[i] = Column((shape.Left + shape.Right) * 0.5f) | (side - 1 - Row((shape.Bottom + shape.Top) * 0.5f)) << 16;
+            CellOf[i] = placeOfSlot[s];
         }
     }
 
@@ -209,16 +222,17 @@ internal sealed class QTreeGrid
         if (blockCode.Length < n) blockCode = new int[Math.Max(n, blockCode.Length * 2)];
         // Each block's run is cut to the cells of the area within it: from its first such cell in
         // the walk to its last (the top-left and the bottom-right corner of that part of the block).
+        // Runs that follow on from one another in the cells are one run.
         int k = 0;
         for (int t = t0; t <= t1; t++)
         {
             int rowBits = Spread(t) << 1;
-            int top = Math.Max(coverT0, t << level), bottomRow = Math.Min(tEnd, ((t + 1) << level) - 1);
+            int topBits = Spread(Math.Max(coverT0, t << level)) << 1, bottomBits = Spread(Math.Min(tEnd, ((t + 1) << level) - 1)) << 1;
             for (int c = c0; c <= c1; c++)
             {
                 int code = rowBits | Spread(c);
-                int first = Code(Math.Max(coverC0, c << level), side - 1 - top);
-                int last = Code(Math.Min(cEnd, ((c + 1) << level) - 1), side - 1 - bottomRow);
+                int first = topBits | Spread(Math.Max(coverC0, c << level));
+                int last = bottomBits | Spread(Math.Min(cEnd, ((c + 1) << level) - 1));
                 int from = cellStart[first], to = cellStart[last + 1];
                 if (from == to) continue;
                 int j = k++;
@@ -234,7 +248,18 @@ internal sealed class QTreeGrid
                 into[2 * j + 1] = to;
             }
         }
-        return k;
+        int runs = 0;
+        for (int b = 0; b < k; b++)
+        {
+            if (runs > 0 && into[2 * runs - 1] == into[2 * b]) into[2 * runs - 1] = into[2 * b + 1];
+            else
+            {
+                into[2 * runs] = into[2 * b];
+                into[2 * runs + 1] = into[2 * b + 1];
+                runs++;
+            }
+        }
+        return runs;
     }
 
     // The cells of the area last asked for by Blocks: first column, first row from the top, and how
@@ -258,9 +283,21 @@ internal sealed class QTreeGrid
     private int Code(int column, int row) => Spread(column) | Spread(side - 1 - row) << 1;
 
     // The bits of a column or row number spread to every other place (b to 2b), so a column's and
-    // a row's can be interleaved into a code.
+    // a row's can be interleaved into a code; looked up for every number a grid of up to 128 a
+    // side has.
+    private static readonly int[] spread = MakeSpread();
+
+    private static int[] MakeSpread()
+    {
+        var table = new int[128];
+        for (int v = 0; v < table.Length; v++) table[v] = SpreadBits(v);
+        return table;
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static int Spread(int v)
+    private static int Spread(int v) => (uint)v < 128u ? spread[v] : SpreadBits(v);
+
+    private static int SpreadBits(int v)
     {
         uint x = (uint)v & 0xFFFF;
         x = (x | (x << 8)) & 0x00FF00FF;

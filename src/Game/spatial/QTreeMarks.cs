@@ -54,13 +54,10 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public bool RootSplit;
     /// <summary>A Refresh changed what is held since the nodes were last laid out.</summary>
     public bool NodesStale;
-    // Scratch of a layout, one set per depth: the slots a node receives, in the order its children
-    // receive them, and their quadrant masks.
-    private int[][] levelSeq = new int[8][], levelOrder = new int[8][], levelMasks = new int[8][];
+    // Scratch of a layout, one per depth: the slots the nodes of that depth receive.
+    private int[][] levelSeq = new int[8][];
 
     public int[] Level_Seq(int depth, int n) => Room(ref levelSeq, depth, n);
-    public int[] Level_Order(int depth, int n) => Room(ref levelOrder, depth, n);
-    public int[] Level_Masks(int depth, int n) => Room(ref levelMasks, depth, n);
 
     private static int[] Room(ref int[][] levels, int depth, int n)
     {
