@@ -385,6 +385,7 @@ public class QTree<T> : IRect where T : class, IRect
         if (!root.isLeaf && (root.kids[0].x != root.x - root.width / 4 || root.kids[0].z != root.z + root.height / 4
                              || root.kids[0].width != root.width / 2 || root.kids[0].height != root.height / 2))
             root.ClearNodes();
+        marks.Room_For_Layout(marks.ListCount);
         root.Lay(marks.SlotAt, 0, marks.ListCount);
     }
 

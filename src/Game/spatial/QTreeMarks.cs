@@ -59,6 +59,17 @@ internal sealed class QTreeMarks<T> where T : class, IRect
 
     public int[] Level_Seq(int depth, int n) => Room(ref levelSeq, depth, n);
 
+    /// <summary>
+    /// Makes the scratch of every depth big enough for a layout of this many items however they
+    /// lie (a node hands each of its items to up to four children), so that a crowd of a steady
+    /// size never grows it again, whatever its shape.
+    /// </summary>
+    public void Room_For_Layout(int items)
+    {
+        int need = (int)Math.Min(int.MaxValue / 2, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, 4 * items)));
+        for (int depth = 2; depth <= DepthLimit; depth++) Room(ref levelSeq, depth, need);
+    }
+
     private static int[] Room(ref int[][] levels, int depth, int n)
     {
         if (depth >= levels.Length) Array.Resize(ref levels, depth + 1);
