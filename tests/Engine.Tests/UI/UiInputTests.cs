@@ -41,6 +41,41 @@ public class UiInputTests
     }
 
     [Fact]
+    public void AGroupThatSettlesTakesNoPressInItsFirstMomentAndSpaceOnlyWhereAllowed()
+    {
+        var run = new HeadlessRunner(frameSeconds: 0.05f);
+        var clicks = new List<string>();
+        var c = UiFactory.Canvas("ui");
+        var panel = new GameObject("panel");
+        panel.Transform.SetParent(c.Transform, false);
+        panel.SetActive(false);
+        var ok = MakeButton("ok", panel.Transform, new(0, 0), new(200, 200), clicks);
+        ok.TakesSpace = false; // over a run Space has a job of its own
+        var group = panel.AddComponent<FocusGroup>();
+        group.Settle_Seconds = 0.5f;
+        group.Buttons.Add(ok);
+        run.Step();
+        panel.SetActive(true); // the panel opens by itself
+        run.Step();
+        void Tap(Key k) { run.Input.Hold(k); run.Step(); run.Input.Release(k); run.Step(); }
+
+        // Its first moment: neither Enter nor a click presses anything.
+        Assert.True(group.Settling);
+        Tap(Key.Enter);
+        Pointer.Click(run, new(100, 100));
+        Assert.Empty(clicks);
+        run.Step(10);
+        Assert.False(group.Settling);
+        Tap(Key.Space);
+        Assert.Empty(clicks);
+        Tap(Key.Enter);
+        Pointer.Click(run, new(100, 100));
+        Assert.Equal(new[] { "ok", "ok" }, clicks);
+        ok.Click(); // from code: always
+        Assert.Equal(3, clicks.Count);
+    }
+
+    [Fact]
     public void AClickNeedsThePressAndReleaseOnTheSameWidget()
     {
         var run = new HeadlessRunner();

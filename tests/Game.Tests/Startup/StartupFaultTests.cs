@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Qiankun.Engine;
 
 namespace Qiankun.Game.Tests.Startup;
 
@@ -36,6 +37,8 @@ public sealed class StartupFaultTests : IDisposable
         { new[] { "--frames" }, 2, "--frames needs a value" },
         { new[] { "--screenshot", "shot.bmp" }, 2, "--screenshot needs a file name ending in .png" },
         { new[] { "--treasure", "1002" }, 2, "work only with --autoplay" },
+        { new[] { "--headless", "--record-audio", "run.mp3" }, 2, "--record-audio needs a file name ending in .wav, got 'run.mp3'" },
+        { new[] { "--record-audio", "run.wav" }, 2, "--record-audio records a headless run: add --headless" },
         { new[] { "--daily", "2027-02-30" }, 2, "--daily needs a day as YYYY-MM-DD, got '2027-02-30'" },
         { new[] { "--daily" }, 2, "--daily needs a day as YYYY-MM-DD" },
         // The sound export goes through the same checks as every other start.
@@ -114,6 +117,27 @@ public sealed class StartupFaultTests : IDisposable
         GameProcess.Result r = game.Run("--headless", "--frames", "5", "--data-dir", file);
         Assert.Equal(1, r.Code);
         Assert.Contains($"the data folder {file} is a file, not a folder", One_Line(r));
+    }
+
+    [Fact]
+    public void AHeadlessRunRecordsTheMixItWouldHavePlayedAndABlockedFileStopsTheStart()
+    {
+        string wav = Path.Combine(game.Root, "sound", "menu.wav");
+        GameProcess.Result r = game.Run("--headless", "--frames", "120", "--record-audio", wav);
+        Assert.Equal(0, r.Code);
+        var (samples, rate) = WavStream.Read(wav);
+        Assert.Equal(48000, rate);
+        Assert.Equal(120 * 800, samples.Length); // every frame's share of the mix at 1/60 s
+        Loudness l = Loudness.Of(samples, rate);
+        Assert.InRange(l.Integrated, -30, -12);  // the menu's music, its quiet first bars
+        Assert.True(l.TruePeakDb < -1.0);
+        Assert.Contains("recorded 2.0 s of sound to", game.LogText);
+
+        string blocker = Path.Combine(game.Root, "blocker");
+        File.WriteAllText(blocker, "x");
+        r = game.Run("--headless", "--frames", "5", "--record-audio", Path.Combine(blocker, "x.wav"));
+        Assert.Equal(2, r.Code);
+        Assert.Contains("the sound cannot be recorded to", One_Line(r));
     }
 
     [Fact]

@@ -117,6 +117,7 @@ public class AutoPlayerTests
         Assert.False(hero.isdead);
         Assert.Equal(hero.Hp_Value(), hero.Cur_Hp);
         Assert.Equal(1, bot.Report.Revives);
+        Assert.True(bot.Report.First_Fall >= 0);
 
         run.Step(30);
         Fatal_Hit(hero);
@@ -128,6 +129,33 @@ public class AutoPlayerTests
         Assert.True(ui.Results_Shown);
         Assert.True(bot.Report.Dead);
         Assert.Equal(1, bot.Report.Revives);
+    }
+
+    [Fact]
+    public void ItSpendsTheTakeAllBlessingOnThePanelOfFourCardsThenTakesOneCardAsEver()
+    {
+        var (run, bot) = Load();
+        bot.Take_All_Once = true;
+        RunKit.Sm.Cur_Spawn_Data = new Spawn_Data { Lv = 0, Up_lv_Time = 1e9f };
+        UI_Manager ui = UI_Manager.Instance;
+        var panel = (Up_Lv_Panel)ui.Find_Panel(Panel_Name.Uplv_panel);
+        int carried = panel.Carried_Items().Count;
+
+        ui.Update_Player_Exp(ui.Max_Exp);
+        Assert.True(panel.Is_Open);
+        Assert.Equal(Hud_Builder.Card_Count, panel.Card_list.FindAll(c => c.GameObject.ActiveSelf).Count);
+        run.Step(2);
+        Assert.NotNull(PublisherService.OpenVideo);
+        run.StepSeconds(PublisherService.VideoSeconds + 0.5f);
+        Assert.False(panel.Is_Open);
+        Assert.Equal(1, bot.Report.Took_All);
+        Assert.True(panel.Carried_Items().Count >= carried + 2, "every card of the panel was taken");
+
+        ui.Update_Player_Exp(ui.Max_Exp);
+        Assert.True(run.StepUntil(() => !panel.Is_Open, 120), "the bot never answered the second panel");
+        Assert.Null(PublisherService.OpenVideo);
+        Assert.Equal(1, bot.Report.Took_All); // spent: the panels after it get one card each
+        Assert.True(bot.Report.Cards_Taken >= 1);
     }
 
     [Theory]
