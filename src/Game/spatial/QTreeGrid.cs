@@ -16,7 +16,7 @@ namespace Tavex.Collision.QuadTree;
 ///
 /// The cells are arrays in that order, each entry a copy of its item's slot, radius, cell and
 /// centre, so a query reads a few short runs of memory instead of hopping between objects and needs
-/// no sorting of its own. The array is laid out again (a counting sort, linear in the items) at the
+/// no sorting of its own. The arrays are laid out again (a counting sort, linear in the items) at the
 /// first query after the held items changed.
 /// </summary>
 internal sealed class QTreeGrid
