@@ -30,6 +30,7 @@ public static class AudioMixBench
         string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"qk-audio-mix-{Environment.ProcessId}.wav") : keep;
 
         AudioRecorder recorder = null;
+        CategoryEars ears = null;
         var stems = new Stems();
         long bossAt = -1, restartAt = -1;
         int voicesFirst = 0, voicesBoss = 0, voicesAll = 0;
@@ -43,7 +44,8 @@ public static class AudioMixBench
             {
                 recorder = new AudioRecorder(path, Rate);
                 recorder.Mixer.Tap = stems.Take;
-                run.Platform.Audio = recorder;
+                ears = new CategoryEars(recorder);
+                run.Platform.Audio = ears;
             },
             After_Frame = () =>
             {
@@ -58,6 +60,7 @@ public static class AudioMixBench
                 {
                     bossAt = at;
                     stems.BossFrom = at;
+                    ears.BossFrom = at;
                 }
                 if (bossAt >= 0 && at <= bossAt + 60L * Rate) voicesBoss = Math.Max(voicesBoss, voices);
                 if (Audio_Manager.Instance is { } audio)
@@ -87,7 +90,81 @@ public static class AudioMixBench
         Console.WriteLine($"limiter: down by more than 1 dB for {100.0 * limiter.Pressed / Math.Max(1, limiter.Samples):F2} % of the run, at most {-20 * Math.Log10(limiter.LeastGain):F1} dB; " +
                           $"{played.Joined} plays joined, {played.GaveWay} voices gave way, {played.Dropped} dropped; " +
                           $"{played.Restarts} track restarts, {played.RestartsInStep} in step (the farthest {played.LargestDrift * 1000:F0} ms off)");
+        ears.Print();
         if (restartAt >= 0) Seam(stems, restartAt);
+    }
+
+    /// <summary>
+    /// Every effect the run plays also played alone on a mixer of its category (with the same bus
+    /// gains), kept for the first minute and the boss's minute: how loud each category is in the fight.
+    /// </summary>
+    private sealed class CategoryEars : IAudioDevice
+    {
+        private readonly AudioRecorder heard;
+        private readonly Dictionary<Audio_Type, (AudioMixer mixer, List<float> first, List<float> boss)> categories = new();
+        private readonly float[] block = new float[Rate];
+        private double owed;
+        private long at;
+        public long BossFrom = -1;
+
+        public CategoryEars(AudioRecorder heard) { this.heard = heard; }
+
+        public IVoice Play(AudioClip clip, float volume, bool loop)
+        {
+            if (clip != null && ClipLevels.Effects.TryGetValue(clip.Name, out ClipLevels.Level level))
+            {
+                if (!categories.TryGetValue(level.Category, out var c))
+                {
+                    c = (new AudioMixer(Rate), new List<float>(), new List<float>());
+                    foreach (AudioBus bus in Enum.GetValues<AudioBus>()) c.mixer.SetBusGain(bus, Gain(bus));
+                    categories[level.Category] = c;
+                }
+                c.mixer.Play(clip, volume, loop).Release();
+            }
+            return heard.Play(clip, volume, loop);
+        }
+
+        private static float Gain(AudioBus bus) => bus switch
+        {
+            AudioBus.Music => ClipLevels.Music_Bus, AudioBus.Effects => ClipLevels.Effects_Bus, _ => ClipLevels.Interface_Bus,
+        };
+
+        public void SetBusGain(AudioBus bus, float gain) => heard.SetBusGain(bus, gain);
+
+        public void Update(float realSeconds)
+        {
+            heard.Update(realSeconds);
+            owed += realSeconds * Rate;
+            int n = (int)owed;
+            owed -= n;
+            foreach (var (mixer, first, boss) in categories.Values)
+            {
+                mixer.Update(realSeconds);
+                Span<float> part = block.AsSpan(0, n);
+                mixer.Render(part);
+                for (int i = 0; i < n; i++)
+                {
+                    long s = at + i;
+                    if (s < 60L * Rate) first.Add(part[i]);
+                    if (BossFrom >= 0 && s >= BossFrom && s < BossFrom + 60L * Rate) boss.Add(part[i]);
+                }
+            }
+            at += n;
+        }
+
+        public void Print()
+        {
+            Console.WriteLine("the effects by category in the run, each category alone (integrated LUFS, gated: the loudness while it sounds; the music is about -16):");
+            foreach (var (category, (_, first, boss)) in categories.OrderBy(c => c.Key))
+            {
+                string F(List<float> s)
+                {
+                    double l = s.Count < Rate ? Loudness.Silence : Loudness.Of(s.ToArray(), Rate).Integrated;
+                    return l <= Loudness.Silence ? "silent" : $"{l:F1}";
+                }
+                Console.WriteLine($"  {category}: first minute {F(first)}, the boss's minute {F(boss)}");
+            }
+        }
     }
 
     /// <summary>

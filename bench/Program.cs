@@ -12,6 +12,24 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The benches' runs keep their files (history, codex, achievements) in a folder of their own,
+        // never in the player's data folder; the soak gives each session its own inside it.
+        string own = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Qiankun.Engine.AppPaths.EnvironmentVariable)))
+        {
+            own = Path.Combine(Path.GetTempPath(), "qiankun-bench-" + Environment.ProcessId);
+            Directory.CreateDirectory(own);
+            Environment.SetEnvironmentVariable(Qiankun.Engine.AppPaths.EnvironmentVariable, own);
+        }
+        try { return Run(args); }
+        finally
+        {
+            if (own != null) try { Directory.Delete(own, true); } catch (IOException) { }
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         foreach (var t in typeof(Program).Assembly.GetTypes())
             if (t.GetMethod("Register", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public) is { } m && t != typeof(Program))
                 m.Invoke(null, null);

@@ -10,7 +10,8 @@ namespace Qiankun.Bench;
 /// every treasure at work, hit flashes showing; a run in which it paused or the crowd changed is
 /// refused): frame time median (of the rounds' medians) and p99, and fps from the
 /// median. In the same run and window, in rounds taken in turn with the scene's, the limit: the same
-/// number of plain quads of the enemies' size from one texture in one batch, beside the same quads
+/// number of plain quads of the enemies' size from one texture in one batch (handed to the rasteriser
+/// in parts and whole, frames taken in turn; each round counts the faster), beside the same quads
 /// drawn the plain way (a DrawTexturePro each), which the limit must not be slower than; and the scene with its
 /// quads sent to raylib one by one (the old way), with a check that both draw the same picture; the
 /// scene with each frame handed to the rasteriser whole at its end and shown before the next update,
@@ -68,7 +69,7 @@ public static class RenderBench
         Vector2 size = frame.WorldSize * sr.Size;
         Camera cam = Camera.Main;
         platform.ShowFrame(); // the limit's frames are drawn and shown on their own
-        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
+        for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture, inParts: i % 2 == 0);
         for (int i = 0; i < WarmFrames / 3; i++) RaylibQuadLimit.DrawFrameTexturePro(cam, at, size, frame.Texture);
 
         var sceneAll = new List<double>();
@@ -79,6 +80,8 @@ public static class RenderBench
         var unfilledMedians = new double[Rounds];
         var limitMedians = new double[Rounds];
         var plainMedians = new double[Rounds];
+        var partsMedians = new double[Rounds];
+        var wholeMedians = new double[Rounds];
         var round = new double[FramesPerRound];
         updates.Clear();
         frameBytes = renderBytes = 0;
@@ -96,14 +99,22 @@ public static class RenderBench
             atSwapMedians[r] = OtherWayRound(platform, scene, round, on => HandedOverWhole(platform, on));
             unfilledMedians[r] = OtherWayRound(platform, scene, round, on => platform.DrawWithoutPixels = on);
             platform.ShowFrame();
+            // The limit is the faster of the two ways to hand its quads over, in this round.
+            var whole = new double[FramesPerRound];
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
-                RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture);
+                RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture, inParts: true);
                 round[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                limitAll.Add(round[f]);
+                t0 = Stopwatch.GetTimestamp();
+                RaylibQuadLimit.DrawFrame(cam, at, size, frame.Texture, inParts: false);
+                whole[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            limitMedians[r] = Median(round);
+            partsMedians[r] = Median(round);
+            wholeMedians[r] = Median(whole);
+            double[] faster = partsMedians[r] <= wholeMedians[r] ? round : whole;
+            limitAll.AddRange(faster);
+            limitMedians[r] = Median(faster);
             for (int f = 0; f < FramesPerRound; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -120,7 +131,7 @@ public static class RenderBench
         Console.WriteLine($"  {n} enemies: each frame handed to the rasteriser whole and shown before the next update, not in parts and after it, {Median(atSwapMedians):0.00} ms a frame " +
                           $"({Median(atSwapMedians) / Median(sceneMedians):0.00}x the scene), the same picture: {Difference(platform, on => HandedOverWhole(platform, on))} pixels differ");
         Console.WriteLine($"  {n} enemies: the same plain quads drawn the plain way, a DrawTexturePro each, {Median(plainMedians):0.00} ms a frame ({1000 / Median(plainMedians):0} fps); " +
-                          $"the limit takes {Median(limitMedians) / Median(plainMedians):0.00}x its time");
+                          $"the limit takes {Median(limitMedians) / Median(plainMedians):0.00}x its time (its quads handed over in parts {Median(partsMedians):0.00} ms, whole {Median(wholeMedians):0.00} ms; each round takes the faster)");
         string shots = Environment.GetEnvironmentVariable("RENDER_SHOT");
         if (!string.IsNullOrEmpty(shots)) platform.SaveScreenshot(Path.Combine(shots, $"render-{n}.png"));
         return (new Timing(Median(sceneMedians), P99(sceneAll)), new Timing(Median(limitMedians), P99(limitAll)), null);

@@ -60,6 +60,8 @@ public static class Program
         if (options.Extra.Count > 0) throw new StartupError(UnknownFlag(options.Extra[0]), 2);
         if (bot.Any && !options.Autoplay) throw new StartupError("--treasure, --revive-once and --panel-delay work only with --autoplay", 2);
         if (soundsFolder != null) return ExportSounds(soundsFolder);
+        // The sound takes the longest to make: it is synthesised while the folder, the tables and the window are readied.
+        Content.Audio.SoundLibrary.BeginWarmUp();
         DateOnly? daily = null;
         if (dailyDate != null)
         {
@@ -86,7 +88,6 @@ public static class Program
         // A bad table stops here, before any window opens, with its file, table, row and field.
         _ = GameData.Default;
         Strings.Check_Tables(); // and so does a string table with a key missing or a broken hole
-        Content.Audio.SoundLibrary.BeginWarmUp(); // synthesised while the window opens
         Content.Art.GameArt.PaintMenuFirst(App.FirstFrameShown); // and the menu's pictures painted meanwhile
         Strings.SetLanguage(lang ?? Settings.Language_In_Use());
         RegisterScenes();

@@ -86,9 +86,9 @@ public sealed class AudioMixer : IAudioDevice
     public int Dropped { get; private set; }
     /// <summary>Voices that gave way to a newer one.</summary>
     public int GaveWay { get; private set; }
-    /// <summary>Restarts of seamless clips, and of those the ones that found the voice already in step.</summary>
+    /// <summary>Restarts of seamless clips (tracks).</summary>
     public int Restarts { get; private set; }
-    /// <summary>Restarts that found the voice within a few milliseconds of its start.</summary>
+    /// <summary>Restarts that found the track within <see cref="SeamSeconds"/> of its start, and let it go on as it was.</summary>
     public int RestartsInStep { get; private set; }
     /// <summary>The farthest a seamless voice was from its start when its restart came, in seconds.</summary>
     public float LargestDrift { get; private set; }
@@ -224,7 +224,7 @@ public sealed class AudioMixer : IAudioDevice
         int length = s.Length;
         for (int i = 0; i < n; i++)
         {
-            if (v.Now == MixVoice.State.Paused) return;
+            if (v.Now is MixVoice.State.Paused or MixVoice.State.Free) return;
             float target = v.Now == MixVoice.State.Playing ? v.Target : 0f;
             if (v.Gain != target)
             {

@@ -6,7 +6,7 @@ namespace Qiankun.Engine;
 /// <summary>
 /// The floor under the world pass, for the render benchmark: a window frame that only draws
 /// camera-facing quads from one texture with raylib's default program, nothing else, through the
-/// world pass's own batch (handed to the rasteriser in parts as the scene's quads are); and, beside
+/// world pass's own batch (handed to the rasteriser in parts as the scene's quads are, or whole); and, beside
 /// it, the plain way a raylib program draws sprites, one DrawTexturePro each, for the benchmark to
 /// show that the floor is no slower than that.
 /// </summary>
@@ -15,14 +15,18 @@ public static class RaylibQuadLimit
     private static RaylibQuadBatch batch;
     private static int batchWindow; // the window the batch's buffers were made in
 
-    /// <summary>Draws one frame of quads of a given size standing at the positions, seen by the camera.</summary>
-    public static void DrawFrame(Camera cam, ReadOnlySpan<Vector3> positions, Vector2 size, Texture texture)
+    /// <summary>
+    /// Draws one frame of quads of a given size standing at the positions, seen by the camera, handed
+    /// to the rasteriser in parts as the scene's are or whole at the end.
+    /// </summary>
+    public static void DrawFrame(Camera cam, ReadOnlySpan<Vector3> positions, Vector2 size, Texture texture, bool inParts = true)
     {
         if (batch == null || batchWindow != RaylibTextures.Window)
         {
             batch = new RaylibQuadBatch(); // an earlier window's buffers went with it
             batchWindow = RaylibTextures.Window;
         }
+        batch.HandsOverInParts = inParts;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();

@@ -385,28 +385,35 @@ public class QTree<T> : IRect where T : class, IRect
         if (!root.isLeaf && (root.kids[0].x != root.x - root.width / 4 || root.kids[0].z != root.z + root.height / 4
                              || root.kids[0].width != root.width / 2 || root.kids[0].height != root.height / 2))
             root.ClearNodes();
-        root.Lay(marks.SlotAt, marks.ListCount);
+        marks.Room_For_Layout(marks.ListCount);
+        root.Lay(marks.SlotAt, 0, marks.ListCount);
     }
 
-    // Lays this node (and all below it) out for the items it receives, in the order received (seq,
-    // n long). Inserted one by one, a node keeps them while they are no more than the threshold (or
-    // at the depth limit); the next one splits it, and the children receive the first ones again
-    // from the last to the first, then that one and all after it, each child those its quadrant
-    // mask names.
-    private void Lay(int[] seq, int n)
+    // Lays this node (and all below it) out for the items it receives, in the order received (seq
+    // from start, n long). Inserted one by one, a node keeps them while they are no more than the
+    // threshold (or at the depth limit); the next one splits it, and the children receive the first
+    // ones again from the last to the first, then that one and all after it, each child those its
+    // quadrant mask names.
+    private void Lay(int[] seq, int start, int n)
     {
-        T[] items = marks.Items;
         if (n <= marks.Threshold || Depth >= marks.DepthLimit)
         {
+            // Most leaves receive what they hold already, in the same order: then they stay as they are.
+            if (isLeaf && leafSlots.Count == n && CollectionsMarshal.AsSpan(leafSlots).SequenceEqual(seq.AsSpan(start, n)))
+            {
+                count = n;
+                return;
+            }
             To_Leaf();
             if (leafItems.Capacity < n) Grow_Leaf(n);
             CollectionsMarshal.SetCount(leafItems, n);
             CollectionsMarshal.SetCount(leafSlots, n);
             Span<T> held = CollectionsMarshal.AsSpan(leafItems);
             Span<int> heldSlots = CollectionsMarshal.AsSpan(leafSlots);
+            T[] items = marks.Items;
             for (int i = 0; i < n; i++)
             {
-                int slot = seq[i];
+                int slot = seq[start + i];
                 held[i] = items[slot];
                 heldSlots[i] = slot;
             }
@@ -414,32 +421,41 @@ public class QTree<T> : IRect where T : class, IRect
             return;
         }
         To_Inner();
-        int level = Depth;
-        int[] masks = marks.Level_Masks(level, n);
-        int[] order = marks.Level_Order(level, n);
+        // One pass hands each item to the children its mask names: child c's items go to the c-th
+        // quarter of the next level's scratch (each written to all four, kept where its flag is set).
+        int[] into = marks.Level_Seq(Depth + 1, 4 * n);
         QTreeMarks<T>.Shape[] shapes = marks.Shapes;
+        float cx = x, cz = z, halfW = width / 2, halfH = height / 2;
+        float minX = cx - halfW, maxX = cx + halfW, minZ = cz - halfH, maxZ = cz + halfH;
         int first = marks.Threshold, landed = 0;
+        int k0 = 0, k1 = n, k2 = 2 * n, k3 = 3 * n;
+        bool isRoot = Parent == null;
         for (int i = 0; i < n; i++)
         {
-            int slot = seq[i < first ? first - 1 - i : i];
-            order[i] = slot;
+            int slot = seq[start + (i < first ? first - 1 - i : i)];
             ref QTreeMarks<T>.Shape shape = ref shapes[slot];
-            int mask = Mask(shape.Left, shape.Right, shape.Bottom, shape.Top);
-            masks[i] = mask;
-            if (mask != 0) landed++;
+            float left = shape.Left, right = shape.Right, bottom = shape.Bottom, top = shape.Top;
+            int inside = (left > maxX) | (right < minX) | (bottom > maxZ) | (top < minZ) ? 0 : 1;
+            // Written without a branch: which side of the centre lines an item lies is a coin toss.
+            int leftSide = (left <= cx ? 1 : 0) & inside, rightSide = (right >= cx ? 1 : 0) & inside;
+            int topSide = top >= cz ? 1 : 0, bottomSide = bottom <= cz ? 1 : 0;
+            into[k0] = slot;
+            into[k1] = slot;
+            into[k2] = slot;
+            into[k3] = slot;
+            k0 += leftSide & topSide;
+            k1 += rightSide & topSide;
+            k2 += leftSide & bottomSide;
+            k3 += rightSide & bottomSide;
+            if (inside != 0) landed++;
             // a root that splits lets go of what lies outside its area
-            else if (Parent == null) marks.Drop(slot);
+            else if (isRoot) marks.Drop(slot);
         }
         count = landed;
-        for (int c = 0; c < 4; c++)
-        {
-            int flag = 1 << (4 * c);
-            int[] into = marks.Level_Seq(level + 1, n);
-            int k = 0;
-            for (int i = 0; i < n; i++)
-                if ((masks[i] & flag) != 0) into[k++] = order[i];
-            kids[c].Lay(into, k);
-        }
+        kids[0].Lay(into, 0, k0);
+        kids[1].Lay(into, n, k1 - n);
+        kids[2].Lay(into, 2 * n, k2 - 2 * n);
+        kids[3].Lay(into, 3 * n, k3 - 3 * n);
     }
 
     // A leaf from now on, with empty lists: an inner node hands its children back.
@@ -557,35 +573,22 @@ public class QTree<T> : IRect where T : class, IRect
     private void CircleInRun(float px, float pz, float radius, int k, int end, ref int found)
     {
         QTreeGrid grid = marks.Grid;
-        QTreeGrid.Entry[] entries = grid.Entries;
-        T[] items = marks.Items;
         int[] slots = marks.FoundSlots;
+        while (slots.Length < found + (end - k)) slots = marks.GrowFound();
         if (marks.CentresTold)
         {
-            while (slots.Length < found + (end - k)) slots = marks.GrowFound();
-            Vector2[] centres = marks.Centre;
-            // Written without a branch: whether an item of the run is in reach is close to a coin toss.
-            for (; k < end; k++)
-            {
-                ref QTreeGrid.Entry e = ref entries[k];
-                Vector2 c = centres[e.Slot];
-                float r = radius + e.Radiou;
-                slots[found] = e.Slot;
-                found += (MathF.Abs(px - c.X) <= r) & (MathF.Abs(pz - c.Y) <= r) & grid.Covers(e) ? 1 : 0;
-            }
+            found = grid.CircleRun(px, pz, radius, k, end, slots, found);
             return;
         }
+        int[] entrySlots = grid.Slots;
+        float[] radii = grid.Radii;
+        T[] items = marks.Items;
         for (; k < end; k++)
         {
-            ref QTreeGrid.Entry e = ref entries[k];
-            if (!grid.Covers(e)) continue;
-            T item = items[e.Slot];
-            float r = radius + e.Radiou;
-            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r)
-            {
-                if (found == slots.Length) slots = marks.GrowFound();
-                slots[found++] = e.Slot;
-            }
+            if (!grid.Covers(k)) continue;
+            T item = items[entrySlots[k]];
+            float r = radius + radii[k];
+            if (MathF.Abs(px - item.X) <= r && MathF.Abs(pz - item.Z) <= r) slots[found++] = entrySlots[k];
         }
     }
 
@@ -821,7 +824,7 @@ public class QTree<T> : IRect where T : class, IRect
     {
         if (marks == null) return;
         int slot = marks.Find(item);
-        if (slot >= 0) marks.Centre[slot] = new Vector2(item.X, item.Z);
+        if (slot >= 0) marks.SetCentre(slot, item.X, item.Z);
     }
 
     /// <summary>Empties the tree and hands its nodes and lists back; the root becomes an empty leaf and keeps a list.</summary>

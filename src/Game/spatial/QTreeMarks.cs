@@ -54,13 +54,21 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     public bool RootSplit;
     /// <summary>A Refresh changed what is held since the nodes were last laid out.</summary>
     public bool NodesStale;
-    // Scratch of a layout, one set per depth: the slots a node receives, in the order its children
-    // receive them, and their quadrant masks.
-    private int[][] levelSeq = new int[8][], levelOrder = new int[8][], levelMasks = new int[8][];
+    // Scratch of a layout, one per depth: the slots the nodes of that depth receive.
+    private int[][] levelSeq = new int[8][];
 
     public int[] Level_Seq(int depth, int n) => Room(ref levelSeq, depth, n);
-    public int[] Level_Order(int depth, int n) => Room(ref levelOrder, depth, n);
-    public int[] Level_Masks(int depth, int n) => Room(ref levelMasks, depth, n);
+
+    /// <summary>
+    /// Makes the scratch of every depth big enough for a layout of this many items however they
+    /// lie (a node hands each of its items to up to four children), so that a crowd of a steady
+    /// size never grows it again, whatever its shape.
+    /// </summary>
+    public void Room_For_Layout(int items)
+    {
+        int need = (int)Math.Min(int.MaxValue / 2, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, 4 * items)));
+        for (int depth = 2; depth <= DepthLimit; depth++) Room(ref levelSeq, depth, need);
+    }
 
     private static int[] Room(ref int[][] levels, int depth, int n)
     {
@@ -133,7 +141,14 @@ internal sealed class QTreeMarks<T> where T : class, IRect
         shape.Radiou = item.Radiou;
         shape.X = ix;
         shape.Z = iz;
-        Centre[slot] = new System.Numerics.Vector2(ix, iz);
+        SetCentre(slot, ix, iz);
+    }
+
+    /// <summary>The item's centre now, in its slot and in the cells.</summary>
+    public void SetCentre(int slot, float x, float z)
+    {
+        Centre[slot] = new System.Numerics.Vector2(x, z);
+        Grid.CentreMoved(slot, x, z);
     }
 
     /// <summary>Whether the item's rectangle, centre or radius differ from what its slot holds.</summary>

@@ -80,6 +80,25 @@ public partial class Bullet_Base
     /// <summary>The point at t of the curve from a over b to c.</summary>
     public static Vector3 Curve(Vector3 a, Vector3 b, Vector3 c, float t) => (1 - t) * (1 - t) * a + 2 * t * (1 - t) * b + t * t * c;
 
+    [NotCopied] private Routine flight;
+    [NotCopied] private Frame_Steps flight_steps;
+
+    /// <summary>One step a frame of a flight; false once the flight is over (what flies so overrides it).</summary>
+    protected virtual bool Flight_Step() => false;
+
+    /// <summary>Gives a copy made for a pool its flight's routine and steps now, not at its first flight (call from AfterCopy).</summary>
+    protected void Ready_Flight()
+    {
+        flight = new Routine();
+        flight_steps = new Frame_Steps(Flight_Step);
+    }
+
+    /// <summary>The flight's steps: the same object every time.</summary>
+    protected IEnumerator Flight_Steps() => flight_steps ??= new Frame_Steps(Flight_Step);
+
+    /// <summary>Starts a flight on the same routine every time.</summary>
+    protected void Start_Flying(IEnumerator steps) => flight = StartRoutine(flight, steps);
+
     /// <summary>
     /// A routine that runs one step a frame while the step says to go on: made once for a copy and
     /// rewound for each flight, so a flight allocates nothing.

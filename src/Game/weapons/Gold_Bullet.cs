@@ -40,8 +40,6 @@ public class Gold_Bullet : Bullet_Base
     public new Vector3 Start;
     public Vector3 Midle, Ender;
 
-    [NotCopied] private Routine flight;
-    [NotCopied] private Frame_Steps steps;
     /// <summary>Time since the last strike of this flight.</summary>
     [NotCopied] private float hit_clock;
 
@@ -49,8 +47,7 @@ public class Gold_Bullet : Bullet_Base
     public override void AfterCopy(Component original)
     {
         base.AfterCopy(original);
-        flight = new Routine();
-        steps = new Frame_Steps(Fly_Step);
+        Ready_Flight();
     }
 
     protected override void Armed(in Shot shot)
@@ -62,7 +59,7 @@ public class Gold_Bullet : Bullet_Base
         Midle = Start + new Vector3(r / 2, 0, Rise);
         Beizer_Value = 0;
         Cur_Attack_number = 0;
-        flight = StartRoutine(flight, Fly_Action());
+        Start_Flying(Fly_Action());
         float s = 2 * shot.Size;
         modle.LocalScale = new Vector3(s, s, s);
     }
@@ -71,7 +68,7 @@ public class Gold_Bullet : Bullet_Base
     public IEnumerator Fly_Action()
     {
         hit_clock = 0;
-        return steps ??= new Frame_Steps(Fly_Step);
+        return Flight_Steps();
     }
 
     /// <summary>The point of the curve at t.</summary>
@@ -94,7 +91,7 @@ public class Gold_Bullet : Bullet_Base
     }
 
     /// <summary>One step along the curve, with the hit clock; false once the flight is over.</summary>
-    private bool Fly_Step()
+    protected override bool Flight_Step()
     {
         if (Beizer_Value > 1)
         {

@@ -34,8 +34,6 @@ public class Sword_Bullet : Bullet_Base
     public Color with = new(1, 1, 1, 0.5f);
     public Color black = new(0, 0, 0, 0.5f);
 
-    [NotCopied] private Routine flight;
-    [NotCopied] private Frame_Steps steps;
     /// <summary>Where the last step of this flight left the sword.</summary>
     [NotCopied] private Vector3 last_place;
 
@@ -43,8 +41,7 @@ public class Sword_Bullet : Bullet_Base
     public override void AfterCopy(Component original)
     {
         base.AfterCopy(original);
-        flight = new Routine();
-        steps = new Frame_Steps(Fly_Step);
+        Ready_Flight();
     }
 
     protected override void Armed(in Shot shot)
@@ -66,7 +63,7 @@ public class Sword_Bullet : Bullet_Base
         beiser_value = 0;
         trail.Clear();
         trail.Emitting = true;
-        flight = StartRoutine(flight, Fly_action());
+        Start_Flying(Fly_action());
     }
 
     /// <summary>Rebuilds the curve: from the hero to the landing spot near target_center, arched heigt high.</summary>
@@ -84,7 +81,7 @@ public class Sword_Bullet : Bullet_Base
     public IEnumerator Fly_action()
     {
         last_place = Vector3.Zero;
-        return steps ??= new Frame_Steps(Fly_Step);
+        return Flight_Steps();
     }
 
     /// <summary>Strikes the first living enemy where it lands; true after a hit.</summary>
@@ -103,7 +100,7 @@ public class Sword_Bullet : Bullet_Base
     }
 
     /// <summary>One step: follow the curve, turn along the flight, land after one second; false once landed.</summary>
-    private bool Fly_Step()
+    protected override bool Flight_Step()
     {
         if (beiser_value > 1)
         {

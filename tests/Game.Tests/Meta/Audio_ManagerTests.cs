@@ -217,6 +217,39 @@ public class Audio_ManagerTests : IDisposable
     }
 
     [Fact]
+    public void ThroughTheMixerTheTrackKeepsInStepWithItsClockWhenTheClockLosesFrames()
+    {
+        run = new HeadlessRunner(seed: 7, frameSeconds: 1f / 60f);
+        string wav = Path.Combine(Path.GetTempPath(), $"qk-track-{Guid.NewGuid():N}.wav");
+        var recorder = new AudioRecorder(wav);
+        run.Platform.Audio = recorder;
+        try
+        {
+            var tone = new float[20 * 48000];
+            for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(2f * MathF.PI * 96f * i / 48000f);
+            var track = new AudioClip("Zandrel", tone, 48000) { Bus = AudioBus.Music, Priority = AudioPriority.Kept, Seamless = true };
+            Scene(m => m.normale_bgm = track);
+            // Every six seconds the run stands still for a frame while the music plays on (a panel
+            // opening): the clock misses that frame, as the run's does.
+            for (int f = 0; f < 65 * 60; f++)
+            {
+                Time.TimeScale = f % 360 == 180 ? 0f : 1f;
+                run.Step();
+            }
+            AudioMixer mixer = recorder.Mixer;
+            Assert.Equal(3, mixer.Restarts);
+            Assert.True(mixer.RestartsInStep == 3, $"{mixer.RestartsInStep} of 3 restarts in step, the farthest {mixer.LargestDrift * 1000:F0} ms off");
+            Assert.Equal(0, mixer.FollowJumps);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            recorder.Dispose();
+            File.Delete(wav);
+        }
+    }
+
+    [Fact]
     public void RealTimeFedWhileTheRunStandsStillKeepsTheTrackTurning()
     {
         var m = Scene();

@@ -60,6 +60,31 @@ public class QTreeCentresTests
     }
 
     [Fact]
+    public void ACircleQueryOfATreeToldEveryMoveFindsTheCrowdWhereItIsNotWhereItWasRefreshed()
+    {
+        QTree<Box> root = GameRoot();
+        root.Centres_Told = true;
+        var crowd = new List<Box>();
+        var rand = new Random(11);
+        // Boxes wider than their radius by more than a move, so every one in reach still sits in a
+        // cell the query looks in.
+        for (int i = 0; i < 400; i++) crowd.Add(new Box(-4 + (float)rand.NextDouble() * 8, -4 + (float)rand.NextDouble() * 8, 1.4f));
+        root.Refresh(crowd);
+        var found = new List<Box>();
+        root.Get_Circle_over_Nodes(Vector3.Zero, 1, found); // the cells are laid out now
+        for (int i = 0; i < crowd.Count; i += 2) { crowd[i].X += 0.1f; root.Note_Moved(crowd[i]); }
+        for (int i = 0; i < crowd.Count; i += 3) { crowd[i].Z -= 0.1f; root.Note_Moved(crowd[i]); }
+        for (float x = -4; x <= 4; x += 0.5f)
+            for (float z = -4; z <= 4; z += 0.5f)
+            {
+                found.Clear();
+                root.Get_Circle_over_Nodes(new Vector3(x, 0, z), 0.75f, found);
+                var expected = crowd.Where(b => MathF.Abs(b.X - x) <= 1.25f && MathF.Abs(b.Z - z) <= 1.25f).ToHashSet();
+                Assert.True(expected.SetEquals(found), $"at ({x}, {z}): {found.Count} found, {expected.Count} in reach");
+            }
+    }
+
+    [Fact]
     public void ThePushesCentresAreTheListsWithinReachInItsOrderAndAsOftenAsItListsThem()
     {
         QTree<Box> root = GameRoot();

@@ -35,23 +35,25 @@ public struct StateVariableFilter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Low(float x)
     {
-        float v3 = x - s2;
-        float v1 = a1 * s1 + a2 * v3;
-        float v2 = s2 + a2 * s1 + a3 * v3;
-        s1 = 2f * v1 - s1;
-        s2 = 2f * v2 - s2;
-        return v2;
+        Step(x, out _, out float low);
+        return low;
     }
 
     /// <summary>Takes a sample and gives the high-pass output.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float High(float x)
     {
+        Step(x, out float band, out float low);
+        return x - k * band - low;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step(float x, out float band, out float low)
+    {
         float v3 = x - s2;
-        float v1 = a1 * s1 + a2 * v3;
-        float v2 = s2 + a2 * s1 + a3 * v3;
-        s1 = 2f * v1 - s1;
-        s2 = 2f * v2 - s2;
-        return x - k * v1 - v2;
+        band = a1 * s1 + a2 * v3;
+        low = s2 + a2 * s1 + a3 * v3;
+        s1 = 2f * band - s1;
+        s2 = 2f * low - s2;
     }
 }

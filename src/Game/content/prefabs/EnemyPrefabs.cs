@@ -62,7 +62,7 @@ public static class EnemyPrefabs
         var box = root.AddComponent<Item_Box>();
         box.Type = Enemy_Type.罐子;
         var modle = root.Child("Modle");
-        modle.Sprite(art.Jar, Billboard.Upright, 0).Drawn(plain);
+        modle.Sprite(art.Jar, Billboard.Upright, Sorting_Layer.Standing).Drawn(plain);
         var anim = modle.AddComponent<AniController>();
         anim._horizontai = 1;
         anim._vertontai = 1;

@@ -18,7 +18,7 @@ public class CleanVoiceTests
             double w = 0.35875 - 0.48829 * Math.Cos(2 * Math.PI * i / Size) + 0.14128 * Math.Cos(4 * Math.PI * i / Size) - 0.01168 * Math.Cos(6 * Math.PI * i / Size);
             frame[i] = s[Rate / 10 + i] * w;
         }
-        Fft(frame);
+        Spectrum.Fft(frame);
         double harmonic = 0, other = 0;
         for (int k = 20; k < Size / 2; k++)
         {
@@ -90,34 +90,6 @@ public class CleanVoiceTests
             Assert.Equal(MusicComposer.Loudness_Lufs, l.Integrated, 0.3);
             Assert.True(l.TruePeakDb < -1.0, $"{name}: {l.TruePeakDb:F2} dBTP");
             Assert.True(track.Seamless && track.Bus == AudioBus.Music && track.Priority == AudioPriority.Kept);
-        }
-    }
-
-    private static void Fft(Complex[] a)
-    {
-        int n = a.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j) (a[i], a[j]) = (a[j], a[i]);
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            double ang = -2 * Math.PI / len;
-            var wl = new Complex(Math.Cos(ang), Math.Sin(ang));
-            for (int i = 0; i < n; i += len)
-            {
-                Complex w = 1;
-                for (int k = 0; k < len / 2; k++)
-                {
-                    Complex u = a[i + k], v = a[i + k + len / 2] * w;
-                    a[i + k] = u + v;
-                    a[i + k + len / 2] = u - v;
-                    w *= wl;
-                }
-            }
         }
     }
 }

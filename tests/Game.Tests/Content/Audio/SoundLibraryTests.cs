@@ -29,12 +29,7 @@ public class SoundLibraryTests
         {
             float[] s = clip.Samples;
             Assert.True(clip.Length is > 0.03f and < 2f, $"{clip.Name} lasts {clip.Length} s");
-            float peak = 0f;
-            foreach (float x in s)
-            {
-                Assert.True(float.IsFinite(x), $"{clip.Name} holds a non-number");
-                peak = MathF.Max(peak, MathF.Abs(x));
-            }
+            foreach (float x in s) Assert.True(float.IsFinite(x), $"{clip.Name} holds a non-number");
             // Levelled by loudness to its place in the mix, never past -1 dBTP.
             Loudness l = Loudness.Of(s, clip.SampleRate);
             Assert.Equal(ClipLevels.Effects[clip.Name].Lufs, l.MaxMomentary, 0.1);
@@ -126,7 +121,7 @@ public class SoundLibraryTests
                 float w = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * i / (Size - 1));
                 frame[i] = start + i < s.Length ? s[start + i] * w : 0;
             }
-            Fft(frame);
+            Spectrum.Fft(frame);
             for (int k = 1; k < Size / 2; k++)
             {
                 float hz = k * clip.SampleRate / (float)Size;
@@ -176,32 +171,5 @@ public class SoundLibraryTests
         float d = 0f;
         for (int i = 0; i < a.Length; i++) d += MathF.Abs(a[i] - b[i]);
         return d;
-    }
-
-    private static void Fft(Complex[] a)
-    {
-        int n = a.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j) (a[i], a[j]) = (a[j], a[i]);
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            var wl = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (int i = 0; i < n; i += len)
-            {
-                Complex w = 1;
-                for (int k = 0; k < len / 2; k++)
-                {
-                    Complex u = a[i + k], v = a[i + k + len / 2] * w;
-                    a[i + k] = u + v;
-                    a[i + k + len / 2] = u - v;
-                    w *= wl;
-                }
-            }
-        }
     }
 }
