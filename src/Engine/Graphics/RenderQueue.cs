@@ -7,7 +7,7 @@ namespace Qiankun.Engine;
 /// order the farther from the camera first, and ties in the order the renderers were switched on.
 /// A tile map is the ground: it sorts behind everything else of its own order.
 ///
-/// Renderers list themselves while enabled, so a frame touches only what can be drawn; the sort runs
+/// Renderers list themselves while enabled (see RendererList), so a frame touches only what can be drawn; the sort runs
 /// on packed 64-bit keys (order, depth, slot) in a reused buffer, so a warm frame allocates nothing.
 /// The order is kept from frame to frame: each renderer remembers its place in the last one, the
 /// keys start out in that order and an insertion sort moves only what moved past a neighbour, a few
@@ -16,14 +16,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class RenderQueue
 {
-    // Every enabled renderer of the live scene. A world reset sends no disable calls, so entries of
-    // destroyed objects are dropped as the queue meets them.
-    // Room up to the first compaction from the start: headless runs, which compact only here, would
-    // otherwise grow it a step at a time as pooled objects switch on and off.
-    private static readonly List<Renderer> enlisted = new(First_Compaction);
-    private static int holes;
-    private const int First_Compaction = 1024;
-    private static int compactAt = First_Compaction;
+    private readonly RendererList source;
 
     private const int SlotBits = 20, DepthBits = 28;
     private const int MaxKeyed = 1 << SlotBits;
@@ -46,50 +39,14 @@ public sealed class RenderQueue
     /// <summary>The i-th renderer in drawing order.</summary>
     public ref DrawItem this[int i] => ref sorted[i];
 
-    internal static void Enlist(Renderer r)
-    {
-        if (r.listSlot != 0) return;
-        // Headless runs never draw, so the list is also tidied here: when half of it is holes (pooled
-        // objects switching on and off), and now and then for objects a world reset left behind. So
-        // the list stops growing once warm.
-        if ((holes > 32 && holes * 2 > enlisted.Count) || enlisted.Count >= compactAt)
-        {
-            Compact();
-            compactAt = Math.Max(First_Compaction, enlisted.Count * 2);
-        }
-        enlisted.Add(r);
-        r.listSlot = enlisted.Count;
-    }
-
-    internal static void Delist(Renderer r)
-    {
-        int i = r.listSlot - 1;
-        if (i < 0) return;
-        r.listSlot = 0;
-        enlisted[i] = null; // a hole, closed by the next compaction (keeps the switch-on order)
-        holes++;
-    }
-
-    /// <summary>Closes the holes and drops renderers of destroyed objects, keeping the order.</summary>
-    private static void Compact()
-    {
-        int w = 0;
-        for (int i = 0; i < enlisted.Count; i++)
-        {
-            Renderer r = enlisted[i];
-            if (r is null) continue;
-            if (r.destroyed) { r.listSlot = 0; continue; }
-            enlisted[w] = r;
-            r.listSlot = ++w;
-        }
-        enlisted.RemoveRange(w, enlisted.Count - w);
-        holes = 0;
-    }
+    /// <summary>A queue of the world's renderers, or of those of another list (the shadows).</summary>
+    public RenderQueue(RendererList renderers = null) { source = renderers ?? RendererList.World; }
 
     /// <summary>Collects every active, enabled renderer and sorts them for a camera.</summary>
     public void Build(Vector3 cameraPosition, Vector3 cameraForward)
     {
         count = 0;
+        List<Renderer> enlisted = source.Entries;
         int kept = 0; // the list is compacted on the way (holes and destroyed objects drop out)
         for (int i = 0; i < enlisted.Count; i++)
         {
@@ -108,7 +65,7 @@ public sealed class RenderQueue
             };
         }
         enlisted.RemoveRange(kept, enlisted.Count - kept);
-        holes = 0;
+        source.HolesClosed();
         if (count > MaxKeyed) throw new InvalidOperationException($"{count} renderers is more than the world pass sorts");
         if (SortsEveryFrame)
         {

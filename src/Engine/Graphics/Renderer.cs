@@ -65,10 +65,13 @@ public abstract class Renderer : Component, ICopyHook
     public bool HasOwnInstance => instance != null;
 
     /// <summary>Joins the renderers the world pass draws (subclasses that override this call it).</summary>
-    public override void OnEnable() => RenderQueue.Enlist(this);
+    public override void OnEnable() => Listed.Enlist(this);
 
     /// <summary>Leaves the renderers the world pass draws (subclasses that override this call it).</summary>
-    public override void OnDisable() => RenderQueue.Delist(this);
+    public override void OnDisable() => Listed.Delist(this);
+
+    /// <summary>The list of renderers it joins while enabled: the world's, or the shadows'.</summary>
+    internal virtual RendererList Listed => RendererList.World;
 
     /// <summary>A copy makes its own material instance from the original's.</summary>
     public virtual void AfterCopy(Component original)

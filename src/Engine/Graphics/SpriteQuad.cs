@@ -49,6 +49,16 @@ public struct SpriteQuad
         return Build(t.Position, right * size.X, up * size.Y, s.Pivot, uv, sr.FlipX, sr.FlipY);
     }
 
+    /// <summary>Where a shadow lies: as a ground sprite of its picture (texture coordinates and world size given), never mirrored.</summary>
+    public static SpriteQuad For(ShadowRenderer sh, Vector4 uv, Vector2 worldSize)
+    {
+        Transform t = sh.Transform;
+        Vector3 scale = t.LossyScale;
+        GroundAxes(t, out Vector3 right, out Vector3 up);
+        Vector2 size = worldSize * sh.Size * new Vector2(scale.X, scale.Z);
+        return Build(t.Position, right * size.X, up * size.Y, sh.Sprite.Pivot, uv, false, false);
+    }
+
     /// <summary>A quad from an anchor, the full right and up edges, a pivot fraction and a uv rectangle (u0, v0, u1, v1).</summary>
     public static SpriteQuad Build(Vector3 anchor, Vector3 rightEdge, Vector3 upEdge, Vector2 pivot, Vector4 uv, bool flipX, bool flipY)
     {

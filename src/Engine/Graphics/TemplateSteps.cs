@@ -54,6 +54,16 @@ public static class TemplateSteps
         return r;
     }
 
+    /// <summary>Adds a shadow lying on the ground showing a picture, at a draw order, sized evenly (1 = its pixel size).</summary>
+    public static ShadowRenderer Shadow(this GameObject go, Sprite picture, int order, float size)
+    {
+        var r = go.AddComponent<ShadowRenderer>();
+        r.Sprite = picture;
+        r.SortingOrder = order;
+        r.Size = new Vector2(size, size);
+        return r;
+    }
+
     /// <summary>Draws the renderer with a new material of its own name and look.</summary>
     public static T Drawn<T>(this T r, string material, Look look) where T : Renderer
     {

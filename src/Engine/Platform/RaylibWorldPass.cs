@@ -12,6 +12,7 @@ namespace Qiankun.Engine;
 internal sealed class RaylibWorldPass : IDisposable
 {
     private readonly RenderQueue queue = new();
+    private readonly RenderQueue shadowQueue = new(RendererList.Shadows);
     private readonly RaylibQuadBatch quads = new();
     private readonly RaylibLooks looks;
     private readonly Texture softDot = RaylibTextures.SoftDot();
@@ -67,10 +68,18 @@ internal sealed class RaylibWorldPass : IDisposable
 
         long queued = System.Diagnostics.Stopwatch.GetTimestamp();
         queue.Build(eye, camForward);
+        shadowQueue.Build(eye, camForward);
         double queueMs = System.Diagnostics.Stopwatch.GetElapsedTime(queued).TotalMilliseconds;
-        for (int i = 0; i < queue.Count; i++)
+        var walk = new DrawWalk(shadowQueue, queue);
+        shadowRun = null;
+        while (walk.Next(out Renderer r))
         {
-            Renderer r = queue[i].Renderer;
+            if (r is ShadowRenderer sh)
+            {
+                DrawShadow(sh);
+                continue;
+            }
+            shadowRun = null; // the next shadow starts a run of its own
             switch (r)
             {
                 case SpriteRenderer sr: DrawSprite(sr); break;
@@ -81,6 +90,8 @@ internal sealed class RaylibWorldPass : IDisposable
             }
         }
         queue.Clear();
+        shadowQueue.Clear();
+        shadowRun = null;
 
         quads.Flush();
         looks.Reset();
@@ -140,12 +151,73 @@ internal sealed class RaylibWorldPass : IDisposable
             Quad(place.Id, q, c);
             return;
         }
+        DrawPadded(q, place, m, c, look);
+    }
+
+    /// <summary>A sprite in a look of its own program (padded for its effect), its quad already on its page.</summary>
+    private void DrawPadded(SpriteQuad q, in RaylibAtlas.Place place, Material m, Color c, Look look)
+    {
         var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
         if (pad > 0) q = Pad(q, pad * place.Texel.X / MathF.Abs(q.U1 - q.U0), pad * place.Texel.Y / MathF.Abs(q.V1 - q.V0));
         if (sight.OutOfView(q)) { culled++; return; }
         looks.Use(look, m, uv, place.Texel);
         Quad(place.Id, q, c);
+    }
+
+    // ---- shadows ---------------------------------------------------------------------------
+
+    // What every shadow of a run (drawn one after another, of one picture and material) shares,
+    // looked up once for the run: its frame, look, trim and place on its page, and the flash level
+    // once one of them shows.
+    private Sprite shadowRun;
+    private Material shadowMaterial;
+    private SpriteFrame shadowFrame;
+    private Look shadowLook;
+    private bool shadowBatched;
+    private Vector4 shadowTrim;
+    private RaylibAtlas.Place shadowPlace;
+    private int shadowLevel;
+
+    /// <summary>
+    /// A shadow: the very quad, colour and state a ground sprite of the same picture would get, with
+    /// what its run shares looked up once.
+    /// </summary>
+    private void DrawShadow(ShadowRenderer sh)
+    {
+        Sprite s = sh.Sprite;
+        if (s == null) return;
+        Material m = sh.DrawnMaterial;
+        Color c = sh.Color * sh.Fade * MaterialColor(m) * light;
+        if (c.A <= 0f) return;
+        if (s != shadowRun || m != shadowMaterial) StartShadowRun(s, m);
+        SpriteQuad q = SpriteQuad.For(sh, shadowFrame.Uv, shadowFrame.WorldSize);
+        if (!shadowBatched)
+        {
+            OnPage(ref q, shadowPlace);
+            DrawPadded(q, shadowPlace, m, c, shadowLook);
+            return;
+        }
+        if (sight.OutOfView(q)) { culled++; culledEarly++; return; }
+        RaylibTrim.Apply(ref q, shadowTrim);
+        OnPage(ref q, shadowPlace);
+        if (sight.OutOfView(q)) { culled++; return; }
+        if (shadowLevel < 0) shadowLevel = looks.UseBatched(shadowLook, m);
+        q.V0 += 2 * shadowLevel;
+        q.V1 += 2 * shadowLevel;
+        Quad(shadowPlace.Id, q, c);
+    }
+
+    private void StartShadowRun(Sprite s, Material m)
+    {
+        shadowRun = s;
+        shadowMaterial = m;
+        shadowLook = m?.EffectiveLook ?? Look.Plain;
+        shadowFrame = SpriteFrame.Of(s, m, Time.GameTime);
+        shadowBatched = RaylibLooks.Batched(shadowLook);
+        if (shadowBatched) shadowTrim = RaylibTrim.Of(shadowFrame.Texture, shadowFrame.Uv);
+        shadowPlace = RaylibAtlas.Get(shadowFrame.Texture);
+        shadowLevel = -1;
     }
 
     /// <summary>A quad's texture coordinates (0..1 over its picture) moved to where the picture sits on its page.</summary>

@@ -146,4 +146,80 @@ public class GraphicsDrawOrderTests
             q.Clear();
         }
     }
+
+    private static ShadowRenderer Shadow(string name, Vector3 at, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        return go.Shadow(null, order, 1f);
+    }
+
+    private static List<string> Walked(RenderQueue shadows, RenderQueue others)
+    {
+        var names = new List<string>();
+        var walk = new DrawWalk(shadows, others);
+        while (walk.Next(out Renderer r)) names.Add(r.GameObject.Name);
+        return names;
+    }
+
+    [Fact]
+    public void ShadowsDrawInTheirOwnRunFirstOfTheirOrderFartherFirst()
+    {
+        // The world queue never sees a shadow; the walk puts every shadow of an order before the rest
+        // of that order, the shadows farther first and ties in the order they were switched on.
+        var run = new HeadlessRunner();
+        Sprite("door", new Vector3(0, 0, 1), order: -30);
+        Sprite("telegraph", new Vector3(0, 0, 30), order: -20);
+        Sprite("same order", new Vector3(0, 0, 40), order: -15);
+        Sprite("standing far", new Vector3(0, 0, 9), order: 0);
+        Sprite("standing near", new Vector3(0, 0, 2), order: 0);
+        Shadow("shadow near", new Vector3(0, 0, 2), -15);
+        Shadow("shadow twin a", new Vector3(-1, 0, 5), -15);
+        var off = Shadow("shadow off", new Vector3(0, 0, 6), -15);
+        Shadow("shadow twin b", new Vector3(1, 0, 5), -15);
+        Shadow("shadow far", new Vector3(0, 0, 9), -15);
+        var gone = Shadow("shadow gone", new Vector3(0, 0, 7), -15);
+        Shadow("low shadow", new Vector3(0, 0, 0), -25);
+        off.Enabled = false;
+        EngineObject.Destroy(gone.GameObject);
+        run.Step();
+        var shadows = new RenderQueue(RendererList.Shadows);
+        var others = new RenderQueue();
+        Vector3 eye = new(0, 10, -10);
+        shadows.Build(eye, Vector3.UnitZ);
+        others.Build(eye, Vector3.UnitZ);
+        Assert.Equal(new[] { "door", "telegraph", "same order", "standing far", "standing near" }, Drawn(others));
+        Assert.Equal(new[]
+        {
+            "door", "low shadow", "telegraph",
+            "shadow far", "shadow twin a", "shadow twin b", "shadow near", "same order",
+            "standing far", "standing near",
+        }, Walked(shadows, others));
+        off.Enabled = true; // back on: the last of its depth, in the run, never in the world queue
+        shadows.Build(eye, Vector3.UnitZ);
+        others.Build(eye, Vector3.UnitZ);
+        Assert.Equal(5, others.Count);
+        Assert.Equal(new[] { "low shadow", "shadow far", "shadow off", "shadow twin a", "shadow twin b", "shadow near" }, Drawn(shadows));
+    }
+
+    [Fact]
+    public void AShadowLiesExactlyWhereAGroundSpriteOfItsPictureWould()
+    {
+        // Bit for bit: the crowd's picture must not move by a rounding when its shadows change renderer.
+        new HeadlessRunner();
+        var sprite = Qiankun.Engine.Sprite.Whole(new Texture("spot", 64, 32), 80f);
+        var holder = new GameObject("enemy");
+        holder.Transform.Position = new Vector3(3.3f, 0.1f, -7.7f);
+        holder.Transform.LocalScale = new Vector3(1.3f, 0.9f, 1.1f);
+        foreach (float yaw in new[] { 0f, 37f, 180f })
+        {
+            holder.Transform.Rotation = Rotations.Euler(0, yaw, 0);
+            var a = holder.Child("a").At(0, 0.02f, 0).Shadow(sprite, -15, 1.7f);
+            var b = holder.Child("b").At(0, 0.02f, 0).Sprite(sprite, Billboard.Ground, -15).Sized(1.7f);
+            Vector4 uv = SpriteQuad.UvOf(sprite.Texture, sprite.Region);
+            SpriteQuad shadow = SpriteQuad.For(a, uv, sprite.WorldSize);
+            SpriteQuad ground = SpriteQuad.For(b, new Vector3(0.6f, 0, 0.8f), Vector3.UnitY);
+            Assert.Equal(ground, shadow);
+        }
+    }
 }

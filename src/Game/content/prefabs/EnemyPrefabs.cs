@@ -99,7 +99,7 @@ public static class EnemyPrefabs
     private static void Add_Shadow(GameObject root, float scale)
     {
         shadow ??= Paint_Shadow();
-        root.Child("Shadow").At(0, 0.02f, 0).Sprite(shadow, Billboard.Ground, Sorting_Layer.Enemy_Shadow).Sized(scale);
+        root.Child("Shadow").At(0, 0.02f, 0).Shadow(shadow, Sorting_Layer.Enemy_Shadow, scale);
     }
 
     private static Sprite Paint_Shadow()
