@@ -9,8 +9,11 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> running = new();
-    private readonly List<Routine> endOfFrame = new();
+    // Room for a late fight's routines from the start (every flying sword, spinning ring and fading
+    // effect runs one): a list that doubles at each new peak would allocate in the middle of a fight.
+    private const int Room = 256;
+    private readonly List<Routine> running = new(Room);
+    private readonly List<Routine> endOfFrame = new(Room);
     private int holes;
 
     /// <summary>Routines running now.</summary>
