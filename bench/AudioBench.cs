@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Qiankun.Engine;
-using Qiankun.Game;
 using Qiankun.Game.Content.Audio;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
 
 namespace Qiankun.Bench;
 

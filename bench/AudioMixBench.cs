@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Qiankun.Engine;
-using Qiankun.Game;
 using Qiankun.Game.Content.Audio;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Bench;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Qiankun.Engine;
-using Qiankun.Game;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Bench;
 

@@ -1,5 +1,10 @@
 using Qiankun.Engine;
 using Qiankun.Game;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Bench;
 

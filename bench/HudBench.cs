@@ -3,6 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Bench;
 

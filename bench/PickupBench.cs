@@ -3,6 +3,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Bench;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Bench;
 

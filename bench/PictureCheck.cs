@@ -1,4 +1,3 @@
-using Qiankun.Engine;
 using Raylib_cs;
 
 namespace Qiankun.Bench;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Qiankun.Game;
+using Qiankun.Game.Actors;
 using Tavex.Collision.QuadTree;
 
 namespace Qiankun.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Bench;
 

@@ -1,3 +1,9 @@
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
+
 namespace Qiankun.Bench;
 
 /// <summary>

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Bench;
 

@@ -1,6 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Bench;
 

@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Bench;
 

@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Game;
 

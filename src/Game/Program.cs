@@ -1,4 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Showcases;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Game;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Qiankun.Engine;
 
 namespace Qiankun.Engine.Tests;
 

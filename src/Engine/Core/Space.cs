@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>Which frame a turn is measured in.</summary>

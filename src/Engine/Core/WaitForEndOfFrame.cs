@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Qiankun.Engine;
 
 /// <summary>Yield to resume after the late updates of this frame, before the frame ends.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Qiankun.Engine;
 
 /// <summary>Yield to wait this many seconds of real time, whatever the time scale.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Qiankun.Engine;
 
 /// <summary>Yield to wait until a condition holds (checked once a frame, from the next frame on).</summary>

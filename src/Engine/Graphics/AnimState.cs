@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>One state of an animation controller: sprite frames, or a clip driven by code.</summary>

@@ -27,7 +27,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> live = new();
 
     /// <summary>The first camera switched on (and still on) that is marked IsMain, or null.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>One renderer waiting to be drawn, with what decides its place in the order.</summary>

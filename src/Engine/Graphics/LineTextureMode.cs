@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>How a line's texture runs along it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>The looks the renderer knows how to draw; a material picks one and feeds it properties.</summary>

@@ -124,7 +124,7 @@ public static class TemplateSteps
     }
 
     /// <summary>Adds an animator, playing its frames onto a sprite when one is given.</summary>
-    public static Animator Animator(this GameObject go, SpriteRenderer target = null)
+    public static Animator Animator(this GameObject go, SpriteRenderer? target = null)
     {
         var an = go.AddComponent<Animator>();
         an.Target = target;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>A device backend: fills the state once a frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>The device the player touched last: the game shows touch controls only after the mouse.</summary>

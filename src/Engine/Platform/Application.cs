@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qiankun.Engine;
 
 /// <summary>Application-wide calls: quit and the target frame rate.</summary>

@@ -1,3 +1,7 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Actors;
 
 /// <summary>The heart-piercing curse: the hero's animations run at 1 + the record's speed value.</summary>

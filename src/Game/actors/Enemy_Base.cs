@@ -2,6 +2,12 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 using Tavex.Collision.QuadTree;
 
 namespace Qiankun.Game.Actors;

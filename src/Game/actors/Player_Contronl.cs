@@ -1,7 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
-using Tavex.Collision.QuadTree;
+using Qiankun.Game.Actors.States;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.StateMachine;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Actors;
 

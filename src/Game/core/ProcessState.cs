@@ -1,3 +1,8 @@
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Singletons;
+
 namespace Qiankun.Game.Core;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>The game's twenty-four achievements, in the order the page lists them.</summary>

@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,4 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Meta;
 

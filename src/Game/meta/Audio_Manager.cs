@@ -1,5 +1,9 @@
 using Qiankun.Engine;
 using Qiankun.Game.Content.Audio;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Meta;
 

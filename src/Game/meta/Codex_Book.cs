@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>

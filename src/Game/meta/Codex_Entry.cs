@@ -1,3 +1,6 @@
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>One thing the codex lists: a treasure, an enemy kind or boss, a pick-up or a trap.</summary>

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Meta;
 

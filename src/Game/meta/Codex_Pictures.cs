@@ -1,5 +1,6 @@
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Meta;
 

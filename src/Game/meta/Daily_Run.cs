@@ -1,5 +1,10 @@
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Meta;
 

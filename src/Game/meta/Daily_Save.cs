@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>

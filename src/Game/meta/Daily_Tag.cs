@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Meta;

@@ -1,4 +1,9 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Meta;

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Meta;

@@ -1,5 +1,6 @@
 using System.Text;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
 
 namespace Qiankun.Game.Meta;
 

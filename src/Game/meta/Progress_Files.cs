@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Files;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Meta;
 

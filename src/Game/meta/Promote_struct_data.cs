@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>One bought talent in the save: its kind, the level reached (from 1) and the summed increments.</summary>

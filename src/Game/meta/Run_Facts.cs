@@ -1,3 +1,7 @@
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+
 namespace Qiankun.Game.Meta;
 
 /// <summary>

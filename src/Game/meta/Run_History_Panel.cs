@@ -1,5 +1,8 @@
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Meta;
 

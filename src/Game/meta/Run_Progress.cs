@@ -1,5 +1,14 @@
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Meta;
 

@@ -1,4 +1,7 @@
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Run;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Pickups;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The red-flame vase: a share of the rage meter.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

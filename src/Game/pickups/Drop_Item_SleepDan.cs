@@ -1,4 +1,7 @@
 using System.Numerics;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Actors;
+
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The jade nectar: heals a share of the hero's maximum health (never above it).</summary>

@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Spawn;
+
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The soul-gathering box: every spirit gem on the ground, however far, flies to the hero.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

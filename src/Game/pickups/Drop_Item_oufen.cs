@@ -1,3 +1,5 @@
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Pickups;
 
 /// <summary>A lump of lotus-root powder: one unit of currency for this run.</summary>

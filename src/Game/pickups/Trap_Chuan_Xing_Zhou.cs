@@ -1,4 +1,8 @@
 using System.Numerics;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Run;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The bubble trap: bursts over the hero and turns him to stone for a while.</summary>

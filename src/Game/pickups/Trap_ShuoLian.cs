@@ -1,4 +1,7 @@
 using System.Numerics;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Pickups;
 

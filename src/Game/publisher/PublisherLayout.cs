@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
 

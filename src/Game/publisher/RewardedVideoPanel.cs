@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
 
 namespace Qiankun.Game.Publisher;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Singletons;
 
 namespace Qiankun.Game.Run;
 

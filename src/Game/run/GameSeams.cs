@@ -11,16 +11,16 @@ namespace Qiankun.Game.Run;
 /// </summary>
 public static class GameSeams
 {
-    private static IRunHud hud;
-    private static IRunAudio audio;
-    private static IRunSave save;
+    private static IRunHud? hud;
+    private static IRunAudio? audio;
+    private static IRunSave? save;
 
     /// <summary>The HUD, or null (also once the component that served it has been destroyed).</summary>
-    public static IRunHud Hud { get => Alive(hud); set => hud = value; }
-    public static IRunAudio Audio { get => Alive(audio); set => audio = value; }
-    public static IRunSave Save { get => Alive(save); set => save = value; }
+    public static IRunHud? Hud { get => Alive(hud); set => hud = value; }
+    public static IRunAudio? Audio { get => Alive(audio); set => audio = value; }
+    public static IRunSave? Save { get => Alive(save); set => save = value; }
 
-    private static T Alive<T>(T seam) where T : class
+    private static T? Alive<T>(T? seam) where T : class
         => seam is EngineObject e && !e ? null : seam;
 
     public static void Reset()

@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Run;
 

@@ -1,4 +1,4 @@
-using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Run;
 

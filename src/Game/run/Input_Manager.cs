@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Singletons;
 
 namespace Qiankun.Game.Run;
 

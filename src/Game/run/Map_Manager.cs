@@ -1,5 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Run;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Showcases;

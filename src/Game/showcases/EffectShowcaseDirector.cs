@@ -1,5 +1,12 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Showcases;
 

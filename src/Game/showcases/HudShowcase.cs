@@ -1,6 +1,4 @@
-using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game.Showcases;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Showcases;
 

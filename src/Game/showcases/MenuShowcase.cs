@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Meta;
 
 namespace Qiankun.Game.Showcases;
 

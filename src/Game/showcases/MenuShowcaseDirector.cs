@@ -1,4 +1,8 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
 
 namespace Qiankun.Game.Showcases;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Spawn;
 
 /// <summary>What the bosses of a run came to: which arrived, which fell, and each skill's uses.</summary>

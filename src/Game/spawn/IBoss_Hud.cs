@@ -1,3 +1,5 @@
+using Qiankun.Game.Actors.Bosses;
+
 namespace Qiankun.Game.Spawn;
 
 /// <summary>What the director tells the HUD about the bosses: one arrived (bar, banner, arrow), one fell.</summary>

@@ -1,6 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Spawn;
 

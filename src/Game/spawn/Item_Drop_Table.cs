@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+
 namespace Qiankun.Game.Spawn;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Spawn;
 

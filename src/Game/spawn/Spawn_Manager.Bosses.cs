@@ -1,10 +1,12 @@
+using Qiankun.Game.Actors.Bosses;
+
 namespace Qiankun.Game.Spawn;
 
 /// <summary>The bosses' bookkeeping: the run's boss tally and the HUD that shows them.</summary>
 public partial class Spawn_Manager
 {
     /// <summary>The boss bars, banner and arrows (handed over when the run is assembled; none: nothing shown).</summary>
-    public IBoss_Hud Boss_Hud;
+    public IBoss_Hud? Boss_Hud;
     public readonly Boss_Tally Boss_Tally = new();
 
     /// <summary>A boss has been set up on the field.</summary>

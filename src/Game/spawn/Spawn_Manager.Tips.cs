@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qiankun.Game.Core.Pools;
 
 namespace Qiankun.Game.Spawn;
 

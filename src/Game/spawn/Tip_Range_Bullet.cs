@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Spawn;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tools;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Tools;
 

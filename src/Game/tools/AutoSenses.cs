@@ -1,5 +1,12 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tools;
 

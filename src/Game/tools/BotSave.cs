@@ -1,3 +1,7 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Tools;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Weapons;
+
 namespace Qiankun.Game.Tools;
 
 /// <summary>

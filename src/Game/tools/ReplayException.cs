@@ -1,12 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Numerics;
-using System.Reflection;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-using Qiankun.Engine;
-
 namespace Qiankun.Game.Tools;
 
 /// <summary>A replay that cannot be played: the message says why, in one line.</summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
 
 namespace Qiankun.Game.Tools;
 

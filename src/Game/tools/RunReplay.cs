@@ -3,9 +3,10 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Tools;
 

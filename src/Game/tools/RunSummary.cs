@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tools;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tools;
 

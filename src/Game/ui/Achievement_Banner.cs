@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;

@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Ui;
 

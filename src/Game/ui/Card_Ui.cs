@@ -2,6 +2,9 @@ using System.Numerics;
 using System.Text;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Ui;
 

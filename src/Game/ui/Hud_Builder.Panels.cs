@@ -1,6 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core;
 using static Qiankun.Game.Ui.Ui_Kit;
 
 namespace Qiankun.Game.Ui;

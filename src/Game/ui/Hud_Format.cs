@@ -1,4 +1,5 @@
 using System.Globalization;
+using Qiankun.Game.Core;
 
 namespace Qiankun.Game.Ui;
 

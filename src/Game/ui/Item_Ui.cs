@@ -1,5 +1,8 @@
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Ui;
 

@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Ui;
 

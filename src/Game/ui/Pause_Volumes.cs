@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Ui;
 

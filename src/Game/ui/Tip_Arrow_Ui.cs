@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Ui;
 

@@ -1,4 +1,6 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Ui;
 

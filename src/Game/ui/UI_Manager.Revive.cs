@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Ui;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Ui;
 
@@ -47,7 +51,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     public Vector2 Skill_List_Start;
 
     /// <summary>The boss bars, banner and arrows, built with the HUD.</summary>
-    public Boss_Hud Boss_Bars;
+    public Boss_Hud? Boss_Bars;
 
     [NotCopied] private string shownClock;
     [NotCopied] private Action shakeDone;

@@ -1,4 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Ui;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Weapons;
 
@@ -52,7 +55,7 @@ public partial class Bullet_Base
     }
 
     /// <summary>The first living enemy within reach of a point, hurt and knocked away from the hero; null when there is none.</summary>
-    protected Enemy_Base Hit_First_Away(Vector3 at, float reach, Item_Type type)
+    protected Enemy_Base? Hit_First_Away(Vector3 at, float reach, Item_Type type)
     {
         Find_Enemies(at, reach);
         for (int i = 0; i < enemy_list.Count; i++)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Weapons;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Weapons;
 

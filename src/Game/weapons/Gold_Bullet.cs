@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Weapons;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Weapons;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Pools;
 
 namespace Qiankun.Game.Weapons;
 

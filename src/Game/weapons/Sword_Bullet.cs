@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Weapons;
 

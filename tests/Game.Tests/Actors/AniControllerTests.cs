@@ -1,4 +1,6 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Tests.Actors;
 

@@ -1,4 +1,6 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
 using Qiankun.Game.Tests.Meta;
 
 namespace Qiankun.Game.Tests.Core;

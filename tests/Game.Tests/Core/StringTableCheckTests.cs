@@ -1,3 +1,6 @@
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Tables;
+
 namespace Qiankun.Game.Tests.Core;
 
 /// <summary>The string tables are checked against each other at start: a missing key or a broken hole is named with its file and key.</summary>

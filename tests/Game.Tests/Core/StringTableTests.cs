@@ -1,6 +1,11 @@
 using System.Text.RegularExpressions;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Meta;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Core;
 

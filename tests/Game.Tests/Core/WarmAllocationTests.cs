@@ -1,5 +1,12 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.StateMachine;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Weapons;
 using Tavex.Collision.QuadTree;
 
 namespace Qiankun.Game.Tests.Core;

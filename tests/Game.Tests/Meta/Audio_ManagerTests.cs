@@ -1,6 +1,8 @@
 using Qiankun.Engine;
-using Qiankun.Game;
-using Qiankun.Game.Tests.Meta;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Tests.Meta;
 

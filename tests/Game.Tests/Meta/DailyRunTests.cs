@@ -1,5 +1,13 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Tools;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Meta;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Meta;
 

@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Publisher;
 
 namespace Qiankun.Game.Tests.Meta;
 

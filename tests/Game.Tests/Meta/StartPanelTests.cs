@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
 
 namespace Qiankun.Game.Tests.Meta;
 

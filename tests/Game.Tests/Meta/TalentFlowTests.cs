@@ -1,4 +1,9 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
+using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Meta;
 

@@ -1,4 +1,6 @@
-using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Pickups;

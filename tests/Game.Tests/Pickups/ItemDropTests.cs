@@ -1,5 +1,11 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Pickups;

@@ -1,6 +1,14 @@
 using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.States;
+using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Pickups;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Pickups;

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Pickups;
 

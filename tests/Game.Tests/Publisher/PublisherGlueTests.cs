@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Publisher;
 
 namespace Qiankun.Game.Tests.Publisher;
 

@@ -1,4 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Run;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Spawn;
 using Xunit.Abstractions;
 
 namespace Qiankun.Game.Tests.Run;

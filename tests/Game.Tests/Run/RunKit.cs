@@ -1,5 +1,11 @@
-using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Tests.Run;
 

@@ -1,4 +1,15 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Run;
 

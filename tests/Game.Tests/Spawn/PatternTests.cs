@@ -1,5 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Spawn;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 
 namespace Qiankun.Game.Tests.Spawn;

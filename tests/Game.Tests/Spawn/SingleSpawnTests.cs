@@ -1,5 +1,9 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Tests.Spawn;
 

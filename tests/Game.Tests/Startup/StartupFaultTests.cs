@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Qiankun.Engine;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Game.Tests.Startup;
 

@@ -1,4 +1,6 @@
-using Qiankun.Engine;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
 
 // Small types that pose as files of game folders (the check reads a type's folder from its
 // namespace), for the folder order check to look at: some reach into a later folder, one through

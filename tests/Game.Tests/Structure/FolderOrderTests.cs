@@ -1,8 +1,10 @@
+using Qiankun.Game.Run;
+
 namespace Qiankun.Game.Tests.Structure;
 
+using Core = global::Qiankun.Game.Core;
 using Pickups = global::Qiankun.Game.Pickups;
 using Ui = global::Qiankun.Game.Ui;
-using Core = global::Qiankun.Game.Core;
 
 public class FolderOrderTests
 {

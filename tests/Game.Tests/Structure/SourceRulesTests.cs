@@ -5,7 +5,7 @@ namespace Qiankun.Game.Tests.Structure;
 /// <summary>
 /// Rules of the game's source: every file says in its namespace which folder it lives in (the folder
 /// order is read from the namespaces, so a file of a folder in the top namespace would slip past it),
-/// and nothing is wired through partial methods.
+/// names what it uses at its head, and nothing is wired through partial methods.
 /// </summary>
 public class SourceRulesTests
 {
@@ -24,6 +24,28 @@ public class SourceRulesTests
             if (!Fits(folder, ns)) wrong.Add($"{rel}: {ns}");
         }
         Assert.True(wrong.Count == 0, "namespace is not the folder:\n" + string.Join("\n", wrong));
+    }
+
+    /// <summary>
+    /// Each file's head says what it uses: no project brings namespaces into every file (a Using item
+    /// or a global using), so a using line that is needed is never missing from the file itself.
+    /// </summary>
+    [Fact]
+    public void NoProjectImportsNamespacesForEveryFile()
+    {
+        string root = RepoRoot();
+        var found = new List<string>();
+        foreach (string dir in new[] { "src", "tests", "bench" })
+            foreach (string file in Directory.EnumerateFiles(Path.Combine(root, dir), "*.*", SearchOption.AllDirectories))
+            {
+                string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+                if (rel.Contains("/bin/") || rel.Contains("/obj/")) continue;
+                string text = File.ReadAllText(file);
+                bool project = rel.EndsWith(".csproj") || rel.EndsWith(".props");
+                if (project && Regex.IsMatch(text, @"<Using Include=""Qiankun\.")) found.Add(rel + ": a Using item");
+                if (rel.EndsWith(".cs") && Regex.IsMatch(text, @"^global using Qiankun\.", RegexOptions.Multiline)) found.Add(rel + ": a global using");
+            }
+        Assert.True(found.Count == 0, "namespaces brought into every file:\n" + string.Join("\n", found));
     }
 
     /// <summary>

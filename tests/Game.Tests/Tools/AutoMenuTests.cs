@@ -1,5 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Tests.Meta;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Game.Tests.Tools;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Tools;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Tools;
 

@@ -2,7 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Tools;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Tools;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Files;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Meta;
+using Qiankun.Game.Run;
+using Qiankun.Game.Tools;
 
 namespace Qiankun.Game.Tests.Tools;
 

@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Tools;
+
 namespace Qiankun.Game.Tests.Tools;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Ui;
+
 namespace Qiankun.Game.Tests.Ui;
 
 /// <summary>What a card says a treasure does and how its next level changes it, in English.</summary>

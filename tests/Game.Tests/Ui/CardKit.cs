@@ -1,6 +1,12 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 using Qiankun.Game.Tests.Pickups;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Ui;
 

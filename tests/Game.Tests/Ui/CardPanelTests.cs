@@ -1,7 +1,15 @@
-using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
 using Qiankun.Game.Tests.Pickups;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Ui;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Ui;
 

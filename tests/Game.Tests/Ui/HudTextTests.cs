@@ -1,5 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Ui;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors.Bosses;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Tests.Actors.Bosses.BossKit;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 

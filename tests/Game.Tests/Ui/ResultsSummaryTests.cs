@@ -1,4 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Tools;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Ui;
 

@@ -1,5 +1,13 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Ui;
 

@@ -1,5 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Publisher;
+using Qiankun.Game.Run;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Ui;
 
 namespace Qiankun.Game.Tests.Ui;
 

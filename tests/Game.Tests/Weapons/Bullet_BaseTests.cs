@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Weapons;
 

@@ -1,5 +1,9 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Weapons;
 

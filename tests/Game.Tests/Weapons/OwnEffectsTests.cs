@@ -1,5 +1,10 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
 using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Weapons;

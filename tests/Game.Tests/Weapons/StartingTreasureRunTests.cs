@@ -1,6 +1,11 @@
-using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Weapons;
 using Xunit.Abstractions;
 
 namespace Qiankun.Game.Tests.Weapons;

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
 using Qiankun.Game.Tests.Run;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Weapons;

@@ -1,3 +1,4 @@
+using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Weapons;

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Weapons.WeaponKit;
 
 namespace Qiankun.Game.Tests.Weapons;

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Actors.Bosses;
 

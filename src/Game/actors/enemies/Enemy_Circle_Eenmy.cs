@@ -1,4 +1,6 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Actors.Enemies;
 

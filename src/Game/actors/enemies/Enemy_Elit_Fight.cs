@@ -1,3 +1,7 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Spawn;
+
 namespace Qiankun.Game.Actors.Enemies;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.StateMachine;
+
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Turned to stone: the pose freezes; no movement and no skill until the stone wears off.</summary>

@@ -1,4 +1,4 @@
-using Qiankun.Engine;
+using Qiankun.Game.Core.StateMachine;
 
 namespace Qiankun.Game.Actors.States;
 

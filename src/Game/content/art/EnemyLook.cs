@@ -1,6 +1,3 @@
-using Qiankun.Engine;
-using static Qiankun.Game.Content.Art.Shape;
-
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>The walk sheet of one enemy kind, and its attack sheet when it has one.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Numerics;
 
 namespace Qiankun.Game.Content.Art;
 

@@ -1,5 +1,6 @@
 using Qiankun.Engine;
-using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Content.Art;
 

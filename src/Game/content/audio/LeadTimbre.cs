@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using static Qiankun.Game.Content.Audio.Synth;
-
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>How a lead voice sounds: the mix of its harmonics, its breath and its vibrato.</summary>

@@ -1,5 +1,5 @@
-using Qiankun.Engine;
 using System.Runtime.CompilerServices;
+using Qiankun.Engine;
 using static Qiankun.Game.Content.Audio.Instruments;
 using static Qiankun.Game.Content.Audio.Synth;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>A small repeatable noise generator (xorshift), so every sound comes out the same each run.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>Wave shapes of the oscillators.</summary>

@@ -1,6 +1,9 @@
-using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors.Bosses;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Content.Prefabs;
 

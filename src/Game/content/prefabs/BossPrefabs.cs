@@ -1,6 +1,13 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Bosses;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Content.Prefabs;
 
@@ -194,7 +201,7 @@ public static partial class BossPrefabs
     }
 
     /// <summary>The three bosses into the director's list, each linked to its bar on the HUD's boss bars (none: no bars).</summary>
-    public static void Fill_Templates(Spawn_Manager spawn, GameData data, Boss_Hud hud)
+    public static void Fill_Templates(Spawn_Manager spawn, GameData data, Boss_Hud? hud)
     {
         Boss_Data_Table table = data.Boss_table;
         Boss_Skill_Table values = data.Boss_Skill_table;

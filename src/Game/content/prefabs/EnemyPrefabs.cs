@@ -1,6 +1,10 @@
-using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Content.Prefabs;
 

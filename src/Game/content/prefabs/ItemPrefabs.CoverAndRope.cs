@@ -1,6 +1,8 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Content.Prefabs;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Content.Prefabs;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Singletons;
+
 namespace Qiankun.Game.Core.Events;
 
 /// <summary>

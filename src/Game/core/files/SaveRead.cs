@@ -1,5 +1,3 @@
-using Qiankun.Engine;
-
 namespace Qiankun.Game.Core.Files;
 
 /// <summary>How reading the save went.</summary>

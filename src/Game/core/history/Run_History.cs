@@ -1,4 +1,4 @@
-using Qiankun.Engine;
+using Qiankun.Game.Core.Files;
 
 namespace Qiankun.Game.Core;
 

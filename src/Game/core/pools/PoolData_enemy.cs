@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
 
 namespace Qiankun.Game.Core.Pools;
 

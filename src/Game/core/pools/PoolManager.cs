@@ -1,4 +1,8 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core.Singletons;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Core.Pools;
 

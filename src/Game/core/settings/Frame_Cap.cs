@@ -1,5 +1,3 @@
-using Qiankun.Engine;
-
 namespace Qiankun.Game.Core;
 
 /// <summary>How the window paces its frames.</summary>

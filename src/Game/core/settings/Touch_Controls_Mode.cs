@@ -1,5 +1,3 @@
-using Qiankun.Engine;
-
 namespace Qiankun.Game.Core;
 
 /// <summary>How touch controls (the joystick and the skill button) are shown.</summary>

@@ -12,7 +12,7 @@ public abstract class SigleManger_Mono<T> : Component where T : SigleManger_Mono
     private static T _instance;
 
     /// <summary>The published manager; compares equal to null once its scene is unloaded.</summary>
-    public static T Instance { get; private set; }
+    public static T? Instance { get; private set; }
 
     public override void Awake()
     {

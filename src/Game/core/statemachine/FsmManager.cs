@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Singletons;
+
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>The scene's state-machine registry: creates, finds and destroys machines, and updates them every frame.</summary>

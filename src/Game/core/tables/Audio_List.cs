@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The sounds of one category.</summary>
@@ -7,5 +9,5 @@ public class Audio_List
     public List<Audio_Item> Auido_item_list = new();
 
     /// <summary>The first sound of this name, or null.</summary>
-    public Audio_Item Find(string name) => TableLookup.First(Auido_item_list, static r => r.Audio_name, name);
+    public Audio_Item? Find(string name) => TableLookup.First(Auido_item_list, static r => r.Audio_name, name);
 }

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>A boss's health, speed, attack and three skills (cooldown seconds, range, warning time).</summary>

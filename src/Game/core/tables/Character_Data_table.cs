@@ -6,5 +6,5 @@ public class Character_Data_table
     public List<Character_Data> Data_list = new();
 
     /// <summary>The first kind with this name, or null.</summary>
-    public Character_Data Find(string name) => TableLookup.First(Data_list, static r => r.Character_name, name);
+    public Character_Data? Find(string name) => TableLookup.First(Data_list, static r => r.Character_name, name);
 }

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One pick-up row; what the two values mean depends on the pick-up.</summary>

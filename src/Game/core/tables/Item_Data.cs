@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Qiankun.Engine;
+using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Core.Tables;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>Kills of one kind (the run keeps its kill tally in a map instead).</summary>

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>A talent: row k of Value_Dict is its (k + 1)-th purchase; the row count is its top level.</summary>

@@ -7,7 +7,7 @@ public static class TableLookup
     /// The first row whose key is the one asked for, or null. Keys are unique within a table (the
     /// start-up checks refuse a second row of one key), so the first is the only one.
     /// </summary>
-    public static TRow First<TRow, TKey>(List<TRow> rows, Func<TRow, TKey> key, TKey wanted) where TRow : class
+    public static TRow? First<TRow, TKey>(List<TRow> rows, Func<TRow, TKey> key, TKey wanted) where TRow : class
     {
         var same = EqualityComparer<TKey>.Default;
         for (int i = 0; i < rows.Count; i++)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Core;
 

@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Tables;
+
 namespace Qiankun.Game.Core;
 
 /// <summary>

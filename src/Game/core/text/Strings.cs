@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Core;
 

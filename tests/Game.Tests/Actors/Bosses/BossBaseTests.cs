@@ -1,5 +1,11 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Tests.Actors.Bosses.BossKit;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Tools;
 using static Qiankun.Game.Tests.Actors.Bosses.BossKit;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 

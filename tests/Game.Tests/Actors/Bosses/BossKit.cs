@@ -1,5 +1,9 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Ui;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 
 namespace Qiankun.Game.Tests.Actors.Bosses;

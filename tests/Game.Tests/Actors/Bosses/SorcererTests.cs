@@ -1,5 +1,10 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors.Bosses;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Spawn;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Actors.Bosses.BossKit;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 

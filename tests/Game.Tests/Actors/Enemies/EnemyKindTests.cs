@@ -1,5 +1,10 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.Enemies;
+using Qiankun.Game.Content.Prefabs;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Weapons;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 
 namespace Qiankun.Game.Tests.Actors.Enemies;

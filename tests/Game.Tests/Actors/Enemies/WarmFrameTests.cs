@@ -1,5 +1,7 @@
 using System.Numerics;
-using Qiankun.Engine;
+using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
+using Qiankun.Game.Ui;
 using static Qiankun.Game.Tests.Spawn.SpawnKit;
 
 namespace Qiankun.Game.Tests.Actors.Enemies;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Actors.States;
 using Qiankun.Game.Tests.Run;
 
 namespace Qiankun.Game.Tests.Actors.States;

@@ -1,4 +1,5 @@
 using Qiankun.Engine;
+using Qiankun.Game.Content.Art;
 
 namespace Qiankun.Game.Tests.Content.Art;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Audio;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Tests.Content.Audio;
 

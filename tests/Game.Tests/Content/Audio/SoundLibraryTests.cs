@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
-using Qiankun.Game;
 using Qiankun.Game.Content.Audio;
+using Qiankun.Game.Core.Tables;
 using Xunit.Abstractions;
 
 namespace Qiankun.Game.Tests.Content.Audio;

@@ -1,3 +1,7 @@
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Tests.Core.Events;
 
 [Collection("World")]

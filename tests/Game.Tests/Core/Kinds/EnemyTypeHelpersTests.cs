@@ -1,3 +1,5 @@
+using Qiankun.Game.Core.Kinds;
+
 namespace Qiankun.Game.Tests.Core.Kinds;
 
 public class EnemyTypeHelpersTests

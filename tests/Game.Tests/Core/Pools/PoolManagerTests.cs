@@ -1,5 +1,10 @@
 using System.Numerics;
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Pools;
+using Qiankun.Game.Pickups;
+using Qiankun.Game.Weapons;
 
 namespace Qiankun.Game.Tests.Core.Pools;
 

@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.Events;
+using Qiankun.Game.Core.Singletons;
 
 namespace Qiankun.Game.Tests.Core.Singletons;
 

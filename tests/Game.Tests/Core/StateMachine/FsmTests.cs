@@ -1,4 +1,7 @@
 using Qiankun.Engine;
+using Qiankun.Game.Actors;
+using Qiankun.Game.Core;
+using Qiankun.Game.Core.StateMachine;
 
 namespace Qiankun.Game.Tests.Core.StateMachine;
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Tests.Core.Tables;
 

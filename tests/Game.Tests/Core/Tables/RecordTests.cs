@@ -1,3 +1,6 @@
+using Qiankun.Game.Core.Kinds;
+using Qiankun.Game.Core.Tables;
+
 namespace Qiankun.Game.Tests.Core.Tables;
 
 public class RecordTests

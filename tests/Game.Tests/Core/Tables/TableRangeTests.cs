@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Tests.Core.Tables;
 
