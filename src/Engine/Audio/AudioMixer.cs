@@ -86,7 +86,7 @@ public sealed class AudioMixer : IAudioDevice
     public int Dropped { get; private set; }
     /// <summary>Voices that gave way to a newer one.</summary>
     public int GaveWay { get; private set; }
-    /// <summary>Restarts of seamless clips (tracks).</summary>
+    /// <summary>Restarts of seamless clips (tracks) while they play.</summary>
     public int Restarts { get; private set; }
     /// <summary>Restarts that found the track within <see cref="SeamSeconds"/> of its start, and let it go on as it was.</summary>
     public int RestartsInStep { get; private set; }
@@ -345,17 +345,13 @@ public sealed class AudioMixer : IAudioDevice
         int ahead = v.Wrapped ? v.Position : v.Position - length;
         v.Wrapped = false;
         v.Overrun = v.Clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
-        if (v.Clip.Seamless)
+        if (v.Clip.Seamless && Math.Abs(ahead) <= SeamSeconds * SampleRate)
         {
-            Restarts++;
-            LargestDrift = MathF.Max(LargestDrift, Math.Abs(ahead) / (float)SampleRate);
-            if (Math.Abs(ahead) <= SeamSeconds * SampleRate)
-            {
-                RestartsInStep++;
-                v.RestartOwed = ahead < 0;
-                return true;
-            }
+            Heard(v, ahead, inStep: true);
+            v.RestartOwed = ahead < 0;
+            return true;
         }
+        if (v.Clip.Seamless) Heard(v, ahead, inStep: false);
         if (v.Now == MixVoice.State.Playing)
         {
             v.TailPosition = v.Position;
@@ -365,6 +361,15 @@ public sealed class AudioMixer : IAudioDevice
         v.Frac = 0f;
         v.RestartOwed = false;
         return true;
+    }
+
+    /// <summary>Counts a track's restart that a player hears (a paused track restarts unheard).</summary>
+    private void Heard(MixVoice v, int ahead, bool inStep)
+    {
+        if (v.Now != MixVoice.State.Playing) return;
+        Restarts++;
+        if (inStep) RestartsInStep++;
+        LargestDrift = MathF.Max(LargestDrift, Math.Abs(ahead) / (float)SampleRate);
     }
 
     internal float StepFor(float seconds, float amount) => MathF.Max(amount, 1e-4f) / (seconds * SampleRate);
