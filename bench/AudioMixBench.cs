@@ -90,6 +90,16 @@ public static class AudioMixBench
         Row("first minute", mix, 0, 60L * Rate, voicesFirst, stems.Against(0, 60L * Rate));
         if (bossAt >= 0) Row($"the first boss's minute (from {Clock(bossAt)})", mix, bossAt, 60L * Rate, voicesBoss, stems.Against(bossAt, 60L * Rate));
         Row($"the whole run ({Clock(mix.Length)})", mix, 0, mix.Length, voicesAll, "");
+        // The loudest and the quietest minute of the run, minute by minute.
+        double loudest = double.MinValue, quietest = double.MaxValue;
+        int loudAt = 0, quietAt = 0;
+        for (int m = 0; (m + 1) * 60L * Rate <= mix.Length; m++)
+        {
+            double l = Loudness.Of(mix.AsSpan(m * 60 * Rate, 60 * Rate), Rate, truePeak: false).Integrated;
+            if (l > loudest) (loudest, loudAt) = (l, m);
+            if (l < quietest) (quietest, quietAt) = (l, m);
+        }
+        Console.WriteLine($"minute by minute: the loudest {loudest:F1} LUFS (minute {loudAt + 1}), the quietest {quietest:F1} LUFS (minute {quietAt + 1})");
         Console.WriteLine($"limiter: down by more than 1 dB for {100.0 * limiter.Pressed / Math.Max(1, limiter.Samples):F2} % of the run, at most {-20 * Math.Log10(limiter.LeastGain):F1} dB; " +
                           $"{played.Joined} plays joined, {played.GaveWay} voices gave way, {played.Dropped} dropped; " +
                           $"{played.Restarts} track restarts, {played.RestartsInStep} in step (the farthest {played.LargestDrift * 1000:F0} ms off)");
