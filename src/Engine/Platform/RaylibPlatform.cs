@@ -69,7 +69,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         world = new RaylibWorldPass();
         font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
         painter = new RaylibCanvasPainter(font);
-        Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
+        Audio = (IAudioDevice?)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
     }
 
     /// <summary>
