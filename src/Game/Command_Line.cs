@@ -17,7 +17,7 @@ public static class Command_Line
         ("--frames N", "stop after N frames"),
         ("--seed S", "start the random numbers from S"),
         ("--screenshot FILE.png", "write the window's last frame to a PNG (with --frames)"),
-        ("--scene NAME", "start in a scene: Main (the menu), Game (a run) or a showcase"),
+        ("--scene NAME", "start in a scene: Main (the menu), Game (a run with your save) or a showcase (with none)"),
         ("--data-dir DIR", "keep the save, settings, history, replays and log in DIR"),
         ("--size WxH", "open the window at this size (320x180 to 7680x4320)"),
         ("--lang zh|en", "texts in Chinese or English for this session"),

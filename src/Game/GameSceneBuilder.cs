@@ -22,7 +22,8 @@ namespace Qiankun.Game;
 /// Builds the "Game" scene, the whole run in the order it is read: the managers and their tables,
 /// the camera rig, the light, the effect objects, the endless ground with its starting strips, the
 /// HUD with the joystick and the debug overlay, every template, the boss bars linked to the bosses,
-/// and the seams through which the run reaches the HUD, the sounds and the save.
+/// and the seams through which the run reaches the HUD, the sounds and the save (which it is handed
+/// or, by default, chooses first of all: RunSaves says which save each kind of run gets).
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -34,10 +35,17 @@ public static class GameSceneBuilder
     public static readonly Vector3 Camera_Offset = new(0, 5.28f, -1.54f);
     public const float Camera_Pitch = 75f;
 
+    /// <summary>The run with the shipped tables and the save chosen for it (see RunSaves).</summary>
     public static void Build() => Build(GameData.Default);
 
-    public static void Build(GameData data)
+    public static void Build(GameData data) => Build(data, RunSaves.For_This_Run());
+
+    /// <summary>The run with these tables and this save (null: a run with none, which reads and writes no save).</summary>
+    public static void Build(GameData data, IRunSave? save)
     {
+        // The save first: the menu's, this run's stand-in, the player's opened now, or none.
+        GameSeams.Save = save;
+
         var managers = new GameObject("Managers");
         var gm = managers.AddComponent<Game_Manager>();
         var input = managers.AddComponent<Input_Manager>();
@@ -72,8 +80,6 @@ public static class GameSceneBuilder
         UI_Manager hud = Build_Ui(gm, input, managers);
         Fill_Templates(gm, spawn);
         BossPrefabs.Fill_Templates(spawn, data, hud.Boss_Bars);
-        // The save is the seam its manager set when the menu opened it, or the stand-in a bot or a
-        // replay set for this run; a run started on its own plays with none.
         // The codex and the achievements follow the run; a replay being watched is not the player's run.
         if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
         Daily_Tag.Build();

@@ -114,6 +114,9 @@ public static class Program
         if (options.Autoplay) AutoPlaySetup.Install(options, bot);
         string first = options.Scene ?? (options.Autoplay || daily != null ? GameScenes.Game : GameScenes.Main);
         if (daily is DateOnly d) Daily_Run.Arm(d);
+        // A player's run with no menu before it opens the player's save as the menu would; a bot's
+        // run, a replay and the daily run bring their own stand-in, and a showcase plays with none.
+        RunSaves.Players_Run_On_Its_Own = RunSaves.Is_Players_Own_Run(first, options.Autoplay, replay != null, daily != null);
         if (!SceneManager.IsRegistered(first))
             throw new StartupError($"--scene {first}: no such scene; the scenes are {string.Join(", ", SceneManager.Names())}", 2);
         if (first == GameScenes.Main) Meta.Menu_Art.Paint_In_Background(); // the menu's own pictures too, while the window opens

@@ -79,7 +79,7 @@ public sealed class AudioMixer : IAudioDevice
     public int MostVoices { get; set; }
 
     /// <summary>For measuring: handed each bus's share of every block mixed (after its gain, before the limiter).</summary>
-    public Action<AudioBus, ReadOnlySpan<float>> Tap;
+    public Action<AudioBus, ReadOnlySpan<float>>? Tap;
     /// <summary>Plays that joined a voice of their clip already playing.</summary>
     public int Joined { get; private set; }
     /// <summary>Plays dropped because the mix was full of voices that matter more.</summary>
@@ -119,7 +119,7 @@ public sealed class AudioMixer : IAudioDevice
         float gain = float.IsFinite(volume) ? Math.Max(0f, volume) : 0f;
         lock (Gate)
         {
-            MixVoice join = loop ? null : JoinableVoice(clip);
+            MixVoice? join = loop ? null : JoinableVoice(clip);
             if (join != null)
             {
                 join.Target = MathF.Max(join.Target, gain);
@@ -128,7 +128,7 @@ public sealed class AudioMixer : IAudioDevice
                 Joined++;
                 return join;
             }
-            MixVoice sameClipOldest = null;
+            MixVoice? sameClipOldest = null;
             int sameClip = 0;
             for (int i = 0; i < active.Count; i++)
             {
@@ -137,10 +137,10 @@ public sealed class AudioMixer : IAudioDevice
                 sameClip++;
                 if (sameClipOldest == null || v.Order < sameClipOldest.Order) sameClipOldest = v;
             }
-            if (sameClip >= MaxVoicesPerClip) GiveWay(sameClipOldest);
+            if (sameClipOldest != null && sameClip >= MaxVoicesPerClip) GiveWay(sameClipOldest);
             else if (CountSounding() >= MaxVoices)
             {
-                MixVoice victim = Victim(clip.Priority);
+                MixVoice? victim = Victim(clip.Priority);
                 if (victim != null) GiveWay(victim);
                 else if (clip.Priority != AudioPriority.Kept)
                 {
@@ -185,7 +185,8 @@ public sealed class AudioMixer : IAudioDevice
                 for (int i = active.Count - 1; i >= 0; i--)
                 {
                     MixVoice v = active[i];
-                    Mix(v, buses[(int)v.Clip.Bus], n);
+                    // A listed voice holds its clip and samples until it is taken off the list below.
+                    if (v.Clip != null && v.Samples != null) Mix(v, v.Samples, buses[(int)v.Clip.Bus], n);
                     if (v.Now != MixVoice.State.Free) continue;
                     v.Clip = null;
                     v.Samples = null;
@@ -218,9 +219,8 @@ public sealed class AudioMixer : IAudioDevice
 
     // ---- voices --------------------------------------------------------------------------
 
-    private void Mix(MixVoice v, float[] bus, int n)
+    private void Mix(MixVoice v, float[] s, float[] bus, int n)
     {
-        float[] s = v.Samples;
         int length = s.Length;
         for (int i = 0; i < n; i++)
         {
@@ -302,8 +302,8 @@ public sealed class AudioMixer : IAudioDevice
     /// </summary>
     internal void Follow(MixVoice v, float seconds)
     {
-        if (v.Now != MixVoice.State.Playing || v.Samples.Length == 0 || !float.IsFinite(seconds)) return;
-        int length = v.Samples.Length;
+        if (v.Now != MixVoice.State.Playing || v.Clip is not AudioClip clip || v.Samples is not { Length: > 0 } samples || !float.IsFinite(seconds)) return;
+        int length = samples.Length;
         double at = v.Position + v.Frac + (v.Wrapped ? length : 0);
         double error = at - seconds * (double)SampleRate;
         error -= Math.Round(error / length) * length; // either way round the clip
@@ -316,7 +316,7 @@ public sealed class AudioMixer : IAudioDevice
             v.Frac = 0f;
             v.Wrapped = false;
             v.RestartOwed = false;
-            v.Overrun = v.Clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
+            v.Overrun = clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
             v.Speed = 1f;
             FollowJumps++;
         }
@@ -339,19 +339,19 @@ public sealed class AudioMixer : IAudioDevice
 
     internal bool Restart(MixVoice v)
     {
-        if (!v.Sounding) return false;
-        int length = v.Samples.Length;
+        if (!v.Sounding || v.Clip is not AudioClip clip || v.Samples is not float[] samples) return false;
+        int length = samples.Length;
         // How far the voice is from its start, either way round the clip.
         int ahead = v.Wrapped ? v.Position : v.Position - length;
         v.Wrapped = false;
-        v.Overrun = v.Clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
-        if (v.Clip.Seamless && Math.Abs(ahead) <= SeamSeconds * SampleRate)
+        v.Overrun = clip.Seamless && !v.Loop ? (int)(OverrunSeconds * SampleRate) : 0;
+        if (clip.Seamless && Math.Abs(ahead) <= SeamSeconds * SampleRate)
         {
             Heard(v, ahead, inStep: true);
             v.RestartOwed = ahead < 0;
             return true;
         }
-        if (v.Clip.Seamless) Heard(v, ahead, inStep: false);
+        if (clip.Seamless) Heard(v, ahead, inStep: false);
         if (v.Now == MixVoice.State.Playing)
         {
             v.TailPosition = v.Position;
@@ -374,7 +374,7 @@ public sealed class AudioMixer : IAudioDevice
 
     internal float StepFor(float seconds, float amount) => MathF.Max(amount, 1e-4f) / (seconds * SampleRate);
 
-    private MixVoice JoinableVoice(AudioClip clip)
+    private MixVoice? JoinableVoice(AudioClip clip)
     {
         for (int i = 0; i < active.Count; i++)
         {
@@ -385,23 +385,25 @@ public sealed class AudioMixer : IAudioDevice
     }
 
     /// <summary>The voice to give way: the lowest priority at or under the newcomer's, then the commonest clip's oldest.</summary>
-    private MixVoice Victim(AudioPriority newcomer)
+    private MixVoice? Victim(AudioPriority newcomer)
     {
-        MixVoice best = null;
+        MixVoice? best = null;
+        AudioPriority bestPriority = default;
         int bestCount = 0;
         for (int i = 0; i < active.Count; i++)
         {
             MixVoice v = active[i];
-            if (v.Now != MixVoice.State.Playing) continue;
-            AudioPriority p = v.Clip.Priority;
+            if (v.Now != MixVoice.State.Playing || v.Clip is not AudioClip clip) continue;
+            AudioPriority p = clip.Priority;
             if (p == AudioPriority.Kept || p > newcomer) continue;
             int count = 0;
-            for (int j = 0; j < active.Count; j++) if (active[j].Clip == v.Clip && active[j].Sounding) count++;
+            for (int j = 0; j < active.Count; j++) if (active[j].Clip == clip && active[j].Sounding) count++;
             bool better = best == null
-                || p < best.Clip.Priority
-                || (p == best.Clip.Priority && (count > bestCount || (count == bestCount && v.Order < best.Order)));
+                || p < bestPriority
+                || (p == bestPriority && (count > bestCount || (count == bestCount && v.Order < best.Order)));
             if (!better) continue;
             best = v;
+            bestPriority = p;
             bestCount = count;
         }
         return best;
@@ -438,7 +440,7 @@ public sealed class AudioMixer : IAudioDevice
     private float[] SamplesOf(AudioClip clip)
     {
         if (clip.SampleRate == SampleRate) return clip.Samples;
-        if (resampled.TryGetValue(clip, out float[] known)) return known;
+        if (resampled.TryGetValue(clip, out float[]? known)) return known;
         // A clip made at another rate: converted once, by straight lines between its samples.
         float ratio = clip.SampleRate / (float)SampleRate;
         int n = Math.Max(1, (int)(clip.Samples.Length / ratio));

@@ -25,7 +25,7 @@ public sealed class AudioRecorder : IAudioDevice, IDisposable
     public AudioRecorder(string path, int sampleRate = 48000)
     {
         this.path = Path.GetFullPath(path);
-        string dir = Path.GetDirectoryName(this.path);
+        string? dir = Path.GetDirectoryName(this.path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Mixer = new AudioMixer(sampleRate);
         wav = new WavStream(new FileStream(this.path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), sampleRate);

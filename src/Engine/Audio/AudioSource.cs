@@ -8,7 +8,7 @@ namespace Qiankun.Engine;
 public sealed class AudioSource : Component
 {
     /// <summary>The clip Play starts.</summary>
-    public AudioClip Clip;
+    public AudioClip? Clip;
 
     /// <summary>Whether Play's voice starts again at its end; read when Play is called.</summary>
     public bool Loop;
@@ -16,10 +16,10 @@ public sealed class AudioSource : Component
     private float volume = 1f;
 
     // Live voices belong to this source only: a copy starts silent.
-    [NotCopied] private IVoice main;
-    [NotCopied] private AudioClip mainClip;
+    [NotCopied] private IVoice? main;
+    [NotCopied] private AudioClip? mainClip; // set with main
     [NotCopied] private bool mainLoops;
-    [NotCopied] private List<OneShot> oneShots;
+    [NotCopied] private List<OneShot>? oneShots;
     [NotCopied] private bool paused;
     [NotCopied] private float playedBefore; // seconds of the main voice heard before the latest start or resume
     [NotCopied] private float resumedAt;    // real time of that start or resume
@@ -54,7 +54,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (main == null) return 0f;
+            if (main == null || mainClip == null) return 0f;
             float t = playedBefore + (paused ? 0f : Engine.Time.RealtimeSinceStartup - resumedAt);
             float length = mainClip.Length;
             if (length <= 0f) return 0f;

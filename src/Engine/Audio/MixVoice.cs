@@ -12,8 +12,9 @@ public sealed class MixVoice : IVoice
 
     private readonly AudioMixer mixer;
     internal State Now;
-    internal AudioClip Clip;
-    internal float[] Samples;
+    // Both set while the voice plays; a free voice holds neither.
+    internal AudioClip? Clip;
+    internal float[]? Samples;
     internal int Position;
     internal float Frac;        // between Position and the next sample, while its speed is nudged
     internal float Speed = 1f;  // samples read a sample mixed

@@ -14,7 +14,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public const int SampleRate = 48000;
 
     // The stream's callback is a plain function: it finds the mixer here.
-    private static volatile AudioMixer playing;
+    private static volatile AudioMixer? playing;
     private static int faults;
 
     private readonly AudioStream stream;
@@ -33,7 +33,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>Opens the default sound device; null when there is none (the game then runs silent).</summary>
-    public static RaylibAudioDevice TryCreate()
+    public static RaylibAudioDevice? TryCreate()
     {
         try
         {
@@ -93,7 +93,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var out_ = new Span<float>(buffer, (int)frames);
         try
         {
-            AudioMixer mixer = playing;
+            AudioMixer? mixer = playing;
             if (mixer == null) out_.Clear();
             else mixer.Render(out_);
         }

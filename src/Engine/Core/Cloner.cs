@@ -22,7 +22,7 @@ internal static class Cloner
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     private static readonly Assembly Core = typeof(object).Assembly;
 
-    public static GameObject Copy(GameObject source, Transform parent, bool worldPositionStays, Component find, out Component found)
+    public static GameObject Copy(GameObject source, Transform? parent, bool worldPositionStays, Component? find, out Component? found)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component src, Component dst)>();
@@ -48,7 +48,7 @@ internal static class Cloner
         return root;
     }
 
-    private static GameObject Shell(GameObject src, Transform parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static GameObject Shell(GameObject src, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         GameObject dst = GameObject.CreateForCopy(src.Name, src.activeSelf);
         map[src] = dst;
@@ -101,12 +101,12 @@ internal static class Cloner
         }
     }
 
-    private static object CopyValue(object v, Dictionary<object, object> map)
+    private static object? CopyValue(object? v, Dictionary<object, object> map)
     {
         if (v is null) return null;
         Type t = v.GetType();
         if (t.IsValueType || v is string) return v;
-        if (map.TryGetValue(v, out object mapped)) return mapped;
+        if (map.TryGetValue(v, out object? mapped)) return mapped;
         if (v is EngineObject) return v;
         if (v is Routine || v is IEnumerator) return null;
         if (v is Delegate d) return Rebind(d, map);
@@ -125,7 +125,7 @@ internal static class Cloner
             {
                 var list = (IList)Activator.CreateInstance(t)!;
                 map[v] = list;
-                foreach (object item in (IList)v) list.Add(CopyValue(item, map));
+                foreach (object? item in (IList)v) list.Add(CopyValue(item, map));
                 return list;
             }
             if (g == typeof(Dictionary<,>))
@@ -152,27 +152,27 @@ internal static class Cloner
     private static object CopySequence(object v, Type t, Type g, Dictionary<object, object> map)
     {
         var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t.GetGenericArguments()[0]))!;
-        foreach (object item in (IEnumerable)v) items.Add(CopyValue(item, map));
+        foreach (object? item in (IEnumerable)v) items.Add(CopyValue(item, map));
         object copy;
         if (g == typeof(HashSet<>))
-            copy = Activator.CreateInstance(t, items, t.GetProperty("Comparer")!.GetValue(v));
+            copy = Activator.CreateInstance(t, items, t.GetProperty("Comparer")!.GetValue(v))!;
         else
         {
             // A stack lists its top first but is rebuilt by pushing in list order.
             if (g == typeof(Stack<>))
                 for (int i = 0, j = items.Count - 1; i < j; i++, j--) (items[i], items[j]) = (items[j], items[i]);
-            copy = Activator.CreateInstance(t, items);
+            copy = Activator.CreateInstance(t, items)!;
         }
         map[v] = copy;
         return copy;
     }
 
-    private static Delegate Rebind(Delegate d, Dictionary<object, object> map)
+    private static Delegate? Rebind(Delegate d, Dictionary<object, object> map)
     {
-        Delegate result = null;
+        Delegate? result = null;
         foreach (Delegate part in d.GetInvocationList())
         {
-            Delegate one = part.Target is EngineObject && map.TryGetValue(part.Target, out object target)
+            Delegate one = part.Target is EngineObject && map.TryGetValue(part.Target, out object? target)
                 ? Delegate.CreateDelegate(part.GetType(), target, part.Method)
                 : part;
             result = Delegate.Combine(result, one);
@@ -185,7 +185,7 @@ internal static class Cloner
     {
         if (fieldCache.TryGetValue(t, out var cached)) return cached;
         var list = new List<FieldInfo>();
-        for (Type x = t; x != null && x != typeof(Component) && x != typeof(object); x = x.BaseType)
+        for (Type? x = t; x != null && x != typeof(Component) && x != typeof(object); x = x.BaseType)
             list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         var arr = list.ToArray();
         fieldCache[t] = arr;

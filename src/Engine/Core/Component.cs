@@ -9,7 +9,8 @@ namespace Qiankun.Engine;
 /// </summary>
 public abstract class Component : EngineObject
 {
-    internal GameObject gameObject;
+    // Set by the object that adds the component (or by the copier) before any of its code runs.
+    internal GameObject gameObject = null!;
     internal bool enabled = true;
     internal bool awoken;
     internal bool started;
@@ -44,9 +45,9 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => enabled && !destroyed && gameObject.activeInHierarchy;
 
     /// <summary>The first component of a kind on the same object, or null.</summary>
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     /// <summary>The first component of a kind on the object or below it, or null.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Creation step: runs once, when the object is first on in a live scene.</summary>
     public virtual void Awake() { }

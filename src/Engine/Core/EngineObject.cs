@@ -14,7 +14,7 @@ public abstract class EngineObject
     public bool IsAlive => !destroyed;
 
     /// <summary>Equal when the same object, or when both are null or destroyed.</summary>
-    public static bool operator ==(EngineObject a, EngineObject b)
+    public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aDead = a is null || a.destroyed;
         bool bDead = b is null || b.destroyed;
@@ -23,13 +23,13 @@ public abstract class EngineObject
     }
 
     /// <summary>Not equal in the sense of ==.</summary>
-    public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     /// <summary>True for an object that exists and is not destroyed.</summary>
-    public static implicit operator bool(EngineObject o) => o is not null && !o.destroyed;
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
     /// <summary>Equal in the sense of ==.</summary>
-    public override bool Equals(object obj) => obj is EngineObject other ? this == other : obj is null && destroyed;
+    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && destroyed;
 
     /// <summary>By reference.</summary>
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
@@ -39,11 +39,11 @@ public abstract class EngineObject
         => Instantiate(original, null, false);
 
     /// <summary>Copies under a parent; the copy keeps the original's local placement relative to it.</summary>
-    public static T Instantiate<T>(T original, Transform parent) where T : EngineObject
+    public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject
         => Instantiate(original, parent, false);
 
     /// <summary>A copy in its present state under a parent, keeping its world placement or its local one.</summary>
-    public static T Instantiate<T>(T original, Transform parent, bool worldPositionStays) where T : EngineObject
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         if (original == null) throw new ArgumentNullException(nameof(original), "Instantiate of a missing object");
         GameObject source = original switch
@@ -52,13 +52,13 @@ public abstract class EngineObject
             Component c => c.GameObject,
             _ => throw new ArgumentException("Only scene objects and components can be copied"),
         };
-        GameObject copy = Cloner.Copy(source, parent, worldPositionStays, original as Component, out Component mapped);
-        if (original is GameObject) return (T)(EngineObject)copy;
-        return (T)(EngineObject)mapped;
+        // A component asked for comes back as its counterpart on the copy; an object as the copy.
+        GameObject copy = Cloner.Copy(source, parent, worldPositionStays, original as Component, out Component? mapped);
+        return mapped is null ? (T)(EngineObject)copy : (T)(EngineObject)mapped;
     }
 
     /// <summary>Copies and places the copy at a world position and rotation.</summary>
-    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null) where T : EngineObject
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
         T copy = Instantiate(original, parent, false);
         Transform t = copy is GameObject g ? g.Transform : ((Component)(EngineObject)copy).Transform;
@@ -67,16 +67,16 @@ public abstract class EngineObject
     }
 
     /// <summary>Destroys a scene object (with its children) or one component at the end of the frame.</summary>
-    public static void Destroy(EngineObject obj) => World.QueueDestroy(obj);
+    public static void Destroy(EngineObject? obj) => World.QueueDestroy(obj);
 
     /// <summary>Keeps a root scene object alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj)
+    public static void DontDestroyOnLoad(EngineObject? obj)
     {
-        GameObject go = obj is Component c ? c.GameObject : obj as GameObject;
+        GameObject? go = obj is Component c ? c.GameObject : obj as GameObject;
         if (go == null) return;
         go.Transform.Root.GameObject.keptAcrossLoads = true;
     }
 
     /// <summary>The first active and enabled component of a type in the live scenes, or null.</summary>
-    public static T FindFirstObjectByType<T>() where T : Component => World.FindFirst<T>();
+    public static T? FindFirstObjectByType<T>() where T : Component => World.FindFirst<T>();
 }

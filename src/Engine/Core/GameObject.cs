@@ -70,7 +70,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a new component of a kind given at run time.</summary>
     public Component AddComponent(Type type)
     {
-        var c = (Component)Activator.CreateInstance(type);
+        var c = (Component?)Activator.CreateInstance(type) ?? throw new ArgumentException($"{type.Name} cannot be made", nameof(type));
         Attach(c);
         return c;
     }
@@ -84,7 +84,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first component of a kind on the object, or null.</summary>
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
@@ -92,18 +92,18 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first component of a kind on the object; false when there is none.</summary>
-    public bool TryGetComponent<T>(out T result) where T : class
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T result) where T : class
     {
         result = GetComponent<T>();
         return result != null;
     }
 
     /// <summary>First component of a type on this object or below it (depth first).</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeSelf || isTemplate)
         {
-            T own = GetComponent<T>();
+            T? own = GetComponent<T>();
             if (own != null) return own;
         }
         var children = Transform.children;
@@ -111,7 +111,7 @@ public sealed class GameObject : EngineObject
         {
             GameObject child = children[i].GameObject;
             if (!includeInactive && !child.activeSelf) continue;
-            T found = child.GetComponentInChildren<T>(includeInactive);
+            T? found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -139,7 +139,7 @@ public sealed class GameObject : EngineObject
     internal void RefreshHierarchyActive()
     {
         if (isTemplate) return;
-        Transform p = Transform.Parent;
+        Transform? p = Transform.Parent;
         bool should = activeSelf && !destroyed && (p == null || p.GameObject.activeInHierarchy);
         if (should == activeInHierarchy)
         {

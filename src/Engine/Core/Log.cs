@@ -7,7 +7,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class Log
 {
-    private static StreamWriter file;
+    private static StreamWriter? file;
     private static readonly object gate = new();
     private static bool dropSaid;
 
@@ -18,7 +18,7 @@ public static class Log
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
 
     /// <summary>When set, every line is also kept here (tests read diagnostics from it).</summary>
-    public static List<string> Capture { get; set; }
+    public static List<string>? Capture { get; set; }
 
     /// <summary>Writes to stderr as well (off in tests to keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -65,7 +65,7 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Raised for every line at or above MinLevel (on-screen logs listen here).</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    public static event Action<LogLevel, string>? LineWritten;
 
     /// <summary>Writes a line at a level to the console, the file and the listeners.</summary>
     public static void Write(LogLevel level, string message)

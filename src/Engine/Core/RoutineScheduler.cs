@@ -19,7 +19,7 @@ public sealed class RoutineScheduler
     /// <summary>Routines running now.</summary>
     public int Count => running.Count - holes;
 
-    internal Routine Start(Component owner, IEnumerator steps)
+    internal Routine Start(Component? owner, IEnumerator steps)
     {
         if (steps == null) throw new ArgumentNullException(nameof(steps));
         if (owner == null || !owner.gameObject.ActiveInHierarchy)
@@ -36,7 +36,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Runs steps on a routine object kept by its caller; a running one is stopped first.</summary>
-    internal Routine Restart(Routine r, Component owner, IEnumerator steps)
+    internal Routine Restart(Routine? r, Component? owner, IEnumerator steps)
     {
         if (r == null) return Start(owner, steps);
         if (steps == null) throw new ArgumentNullException(nameof(steps));
@@ -61,7 +61,7 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal void Stop(Routine r)
+    internal void Stop(Routine? r)
     {
         if (r == null || !r.Running) return;
         r.Running = false;
@@ -86,7 +86,7 @@ public sealed class RoutineScheduler
         if (!any) return;
         for (int i = 0; i < running.Count; i++)
         {
-            Routine r = running[i];
+            Routine? r = running[i];
             if (r != null && r.Running && ReferenceEquals(r.owner.gameObject, go)) Stop(r);
         }
     }

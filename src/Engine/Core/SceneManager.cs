@@ -7,16 +7,16 @@ namespace Qiankun.Engine;
 public static class SceneManager
 {
     private static readonly Dictionary<string, Action> builders = new();
-    private static string pending;
+    private static string? pending;
 
     /// <summary>The scene last loaded (empty before the first load).</summary>
     public static string ActiveScene { get; private set; } = "";
 
     /// <summary>Called after a scene has been built and its creation steps have run.</summary>
-    public static event Action<string> SceneLoaded;
+    public static event Action<string>? SceneLoaded;
 
     /// <summary>Called when a load begins, while the old scene still stands (its last moment), with the new scene's name.</summary>
-    public static event Action<string> SceneLoading;
+    public static event Action<string>? SceneLoading;
 
     /// <summary>Names a scene and the builder that makes it.</summary>
     public static void Register(string name, Action builder) => builders[name] = builder;

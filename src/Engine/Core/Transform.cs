@@ -8,7 +8,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    internal Transform parent;
+    internal Transform? parent;
     internal readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -20,7 +20,7 @@ public sealed class Transform : Component
     public Transform() { }
 
     /// <summary>The transform above, or null at the top of the scene.</summary>
-    public Transform Parent => parent;
+    public Transform? Parent => parent;
     /// <summary>Transforms directly below.</summary>
     public int ChildCount => children.Count;
     /// <summary>The child at an index, in the order they were added.</summary>
@@ -92,7 +92,7 @@ public sealed class Transform : Component
             // and per axis the sign of the product of the local scales on the way (the flips).
             Vector3 ax = Vector3.UnitX, ay = Vector3.UnitY, az = Vector3.UnitZ;
             bool fx = false, fy = false, fz = false;
-            for (Transform t = this; t != null; t = t.parent)
+            for (Transform? t = this; t != null; t = t.parent)
             {
                 Vector3 k = t.localScale;
                 ax *= k; ay *= k; az *= k;
@@ -198,10 +198,10 @@ public sealed class Transform : Component
     /// Moves under a new parent (null: the top of the scene). With worldPositionStays the object
     /// keeps its world placement; without it keeps its local values.
     /// </summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
-        for (Transform t = newParent; t != null; t = t.parent)
+        for (Transform? t = newParent; t != null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"'{gameObject.Name}' cannot become its own descendant");
         Vector3 pos = Position;
         Quaternion rot = Rotation;
@@ -240,7 +240,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Finds a direct child by name.</summary>
-    public Transform Find(string name)
+    public Transform? Find(string name)
     {
         for (int i = 0; i < children.Count; i++) if (children[i].gameObject.Name == name) return children[i];
         return null;
@@ -249,7 +249,7 @@ public sealed class Transform : Component
     /// <summary>Whether this transform is the other one or lies somewhere below it.</summary>
     public bool IsChildOf(Transform other)
     {
-        for (Transform t = this; t != null; t = t.parent) if (t == other) return true;
+        for (Transform? t = this; t != null; t = t.parent) if (t == other) return true;
         return false;
     }
 

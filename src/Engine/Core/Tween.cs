@@ -8,18 +8,20 @@ namespace Qiankun.Engine;
 /// </summary>
 public sealed class Tween
 {
-    internal Transform target;
+    // None once the shake has ended and waits to be used again.
+    internal Transform? target;
     internal ShakeTarget what;
     internal Vector3 rest;
     internal float duration, strength, randomness, elapsed;
     internal int vibrato;
     internal bool fadeOut, unscaled, snapping;
-    internal Action onComplete;
+    internal Action? onComplete;
     internal Vector3 from, to;
     internal int segment = -1;
     internal float lastAngle;
 
     /// <summary>True while the shake runs.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(target))]
     public bool Active { get; internal set; } = true;
 
     /// <summary>Calls back when the shake ends (or is finished at once).</summary>

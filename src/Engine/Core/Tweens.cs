@@ -99,7 +99,7 @@ public static class Tweens
     {
         if (!t.Active) return;
         running.Remove(t);
-        Action done = complete ? t.onComplete : null;
+        Action? done = complete ? t.onComplete : null;
         if (complete) Apply(t, t.rest);
         End(t);
         done?.Invoke();
@@ -126,7 +126,7 @@ public static class Tweens
             {
                 running.RemoveAt(i--);
                 Apply(t, t.rest);
-                Action done = t.onComplete;
+                Action? done = t.onComplete;
                 End(t);
                 done?.Invoke();
                 continue;

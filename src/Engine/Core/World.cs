@@ -10,8 +10,8 @@ namespace Qiankun.Engine;
 public static class World
 {
     private static readonly List<GameObject> roots = new();
-    private static readonly List<Component> updateList = new();
-    private static readonly List<Component> lateList = new();
+    private static readonly List<Component?> updateList = new(); // a switched-off entry leaves a hole until the frame's end
+    private static readonly List<Component?> lateList = new();
     private static readonly List<Component> startQueue = new();
     private static readonly List<Component> startNow = new();
     private static readonly List<EngineObject> destroyQueue = new();
@@ -114,7 +114,7 @@ public static class World
         startNow.Clear();
     }
 
-    private static void Walk(List<Component> list, bool late)
+    private static void Walk(List<Component?> list, bool late)
     {
         walking = true;
         try
@@ -122,7 +122,7 @@ public static class World
             int n = list.Count;
             for (int i = 0; i < n; i++)
             {
-                Component c = list[i];
+                Component? c = list[i];
                 if (c is null || !c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
                 if (RethrowErrors)
                 {
@@ -148,12 +148,12 @@ public static class World
         if (lateHoles > 0) { CompactList(lateList, true); lateHoles = 0; }
     }
 
-    private static void CompactList(List<Component> list, bool late)
+    private static void CompactList(List<Component?> list, bool late)
     {
         int w = 0;
         for (int r = 0; r < list.Count; r++)
         {
-            Component c = list[r];
+            Component? c = list[r];
             if (c is null) continue;
             list[w] = c;
             if (late) c.lateSlot = w; else c.updateSlot = w;
@@ -166,7 +166,7 @@ public static class World
     public const int RepeatsReported = 3;
     private static readonly Dictionary<string, int> errorRepeats = new();
 
-    internal static void ReportError(Exception e, Component where)
+    internal static void ReportError(Exception e, Component? where)
     {
         if (RethrowErrors) throw new InvalidOperationException($"Error in {where}: {e.Message}", e);
         // An error in an update comes back every frame: a few copies tell the story, thousands fill the disk.
@@ -293,7 +293,7 @@ public static class World
 
     // ---- destruction -----------------------------------------------------------------------
 
-    internal static void QueueDestroy(EngineObject obj)
+    internal static void QueueDestroy(EngineObject? obj)
     {
         if (obj == null || obj.destroyQueued) return;
         if (obj is Transform) throw new InvalidOperationException("A transform cannot be destroyed; destroy its object");
@@ -365,17 +365,17 @@ public static class World
 
     // ---- queries ---------------------------------------------------------------------------
 
-    internal static T FindFirst<T>() where T : Component
+    internal static T? FindFirst<T>() where T : Component
     {
         for (int i = 0; i < roots.Count; i++)
         {
-            T found = FindIn<T>(roots[i]);
+            T? found = FindIn<T>(roots[i]);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static T FindIn<T>(GameObject go) where T : Component
+    private static T? FindIn<T>(GameObject go) where T : Component
     {
         if (!go.activeInHierarchy || go.destroyed) return null;
         for (int i = 0; i < go.components.Count; i++)
@@ -383,14 +383,14 @@ public static class World
         var kids = go.Transform.children;
         for (int i = 0; i < kids.Count; i++)
         {
-            T f = FindIn<T>(kids[i].GameObject);
+            T? f = FindIn<T>(kids[i].GameObject);
             if (f != null) return f;
         }
         return null;
     }
 
     /// <summary>Finds a live root object by name.</summary>
-    public static GameObject FindRoot(string name)
+    public static GameObject? FindRoot(string name)
     {
         for (int i = 0; i < roots.Count; i++) if (roots[i].Name == name && !roots[i].destroyed) return roots[i];
         return null;

@@ -4,7 +4,7 @@ namespace Qiankun.Engine;
 public sealed class AnimState
 {
     /// <summary>The state's name, by which the controller is asked for it.</summary>
-    public string Name;
+    public required string Name;
     /// <summary>Frames shown in turn (may be empty for a code-driven state).</summary>
     public Sprite[] Frames = Array.Empty<Sprite>();
     /// <summary>How fast the frames go.</summary>
@@ -14,9 +14,9 @@ public sealed class AnimState
     /// <summary>Whether the state plays round and round (else once).</summary>
     public bool Loop = true;
     /// <summary>A one-shot state goes to this state when it ends (null: holds its last frame).</summary>
-    public string ReturnTo;
+    public string? ReturnTo;
     /// <summary>Called every frame with the state's normalised time 0..1 (code-driven clips: scale, offsets...).</summary>
-    public Action<Animator, float> Drive;
+    public Action<Animator, float>? Drive;
     /// <summary>Events: at a time in seconds into the state, call an operation (once per pass).</summary>
     public readonly List<(float time, Action<Animator> call)> Events = new();
 

@@ -10,18 +10,18 @@ public sealed class Animator : Component
     /// <summary>The states by name.</summary>
     public readonly Dictionary<string, AnimState> States = new();
     /// <summary>The sprite renderer whose picture the frames set.</summary>
-    public SpriteRenderer Target;
+    public SpriteRenderer? Target;
     /// <summary>How fast every state plays (1: as made).</summary>
     public float Speed = 1f;
     /// <summary>The state it starts in.</summary>
-    public string DefaultState;
+    public string? DefaultState;
 
-    [NotCopied] private AnimState current;
+    [NotCopied] private AnimState? current;
     [NotCopied] private float time;
     [NotCopied] private float fadeLeft, fadeLength;
 
     /// <summary>The name of the state playing, or null.</summary>
-    public string CurrentState => current?.Name;
+    public string? CurrentState => current?.Name;
     /// <summary>Seconds into the current state.</summary>
     public float StateTime => time;
     /// <summary>0..1 while a cross-fade runs (1 = done).</summary>

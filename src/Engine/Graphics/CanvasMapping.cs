@@ -30,7 +30,7 @@ public readonly struct CanvasMapping
     /// <summary>The mapping for the main camera's viewport on the current screen (the whole window without a camera).</summary>
     public static CanvasMapping ForMainCamera()
     {
-        Camera cam = Camera.Main;
+        Camera? cam = Camera.Main;
         Vector2 s = Screen.Size;
         return For(cam != null ? cam.PixelRect : new Rect(0, 0, s.X, s.Y));
     }

@@ -19,7 +19,7 @@ public struct DrawWalk
     }
 
     /// <summary>The next renderer to draw, false when both queues are done.</summary>
-    public bool Next(out Renderer r)
+    public bool Next([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Renderer? r)
     {
         bool shadowLeft = s < shadows.Count, otherLeft = o < others.Count;
         if (shadowLeft && (!otherLeft || shadows[s].Order <= others[o].Order))

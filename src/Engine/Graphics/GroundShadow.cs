@@ -11,7 +11,7 @@ namespace Qiankun.Engine;
 public sealed class GroundShadow : Component
 {
     /// <summary>The floating picture whose foot the shadow sits under.</summary>
-    public Transform Target;
+    public Transform? Target;
     /// <summary>Ground distance toward the viewer, so the shadow peeks out below the picture.</summary>
     public float Toward_Viewer = 0.08f;
     /// <summary>Height above the ground (a ring laid just over its shadow).</summary>
@@ -21,8 +21,8 @@ public sealed class GroundShadow : Component
     public override void LateUpdate()
     {
         if (Target == null) return;
-        Camera cam = Camera.Main;
-        Transform parent = Transform.Parent;
+        Camera? cam = Camera.Main;
+        Transform? parent = Transform.Parent;
         float groundY = parent != null ? parent.Position.Y : 0f;
         Vector3 foot = Target.Position;
         Vector3 at = new(foot.X, groundY, foot.Z);

@@ -23,10 +23,10 @@ public sealed class Material
     /// <summary>How it draws (the shader of the window backend).</summary>
     public Look Look;
     /// <summary>The texture it draws with, or none for the sprite's own.</summary>
-    public Texture MainTexture;
+    public Texture? MainTexture;
 
     /// <summary>The shared material this instance sits on, or null for a shared material.</summary>
-    public Material Parent { get; }
+    public Material? Parent { get; }
 
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, int> ints = new();
@@ -62,7 +62,7 @@ public sealed class Material
     public void SetLook(Look look) { Look = look; lookSet = true; version++; }
 
     /// <summary>The main texture: this one's when set, else its parent's.</summary>
-    public Texture EffectiveMainTexture => textureSet || Parent == null ? MainTexture : Parent.EffectiveMainTexture;
+    public Texture? EffectiveMainTexture => textureSet || Parent == null ? MainTexture : Parent.EffectiveMainTexture;
     /// <summary>Sets the main texture on this material.</summary>
     public void SetMainTexture(Texture t) { MainTexture = t; textureSet = true; version++; }
 
@@ -89,8 +89,8 @@ public sealed class Material
     public Color GetColor(string name, Color fallback = default)
         => colors.TryGetValue(name, out Color v) ? v : Parent != null ? Parent.GetColor(name, fallback) : fallback;
     /// <summary>A named texture: this one's, its parent's, or null.</summary>
-    public Texture GetTexture(string name)
-        => textures.TryGetValue(name, out Texture v) ? v : Parent?.GetTexture(name);
+    public Texture? GetTexture(string name)
+        => textures.TryGetValue(name, out Texture? v) ? v : Parent?.GetTexture(name);
     /// <summary>A named texture's offset: this one's, its parent's, or zero.</summary>
     public Vector2 GetTextureOffset(string name)
         => offsets.TryGetValue(name, out Vector2 v) ? v : Parent != null ? Parent.GetTextureOffset(name) : Vector2.Zero;
@@ -135,7 +135,7 @@ public sealed class Material
     internal readonly struct DrawProps
     {
         public readonly Color Tint;
-        public readonly Texture AniTex;
+        public readonly Texture? AniTex;
         public readonly int Cols, Rows;
         public readonly float AniSpeed, Speed;
 

@@ -34,11 +34,12 @@ public sealed class ParticleEffect : Renderer
     /// <summary>The way the particles leave.</summary>
     public Vector3 Direction = Vector3.UnitY;
     /// <summary>The picture of a particle, or none for a dot.</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
     /// <summary>The most particles alive at once.</summary>
     public int MaxParticles = 128;
 
-    [NotCopied] internal Particle[] particles;
+    // Made in Awake, by the first Play or by the copy's hook, before any particle is let out or read.
+    [NotCopied] internal Particle[] particles = null!;
     [NotCopied] internal int alive;
     [NotCopied] private float playingFor = -1f, emitCarry;
 

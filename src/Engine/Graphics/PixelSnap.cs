@@ -10,7 +10,7 @@ namespace Qiankun.Engine;
 public sealed class PixelSnap : Component
 {
     /// <summary>The sprite it keeps crisp.</summary>
-    public SpriteRenderer Sprite;
+    public SpriteRenderer? Sprite;
     /// <summary>The size the sprite is designed at (its Size before snapping).</summary>
     public float Design_Size = 1f;
 
@@ -20,8 +20,8 @@ public sealed class PixelSnap : Component
     /// <summary>Sets the sprite's size to the nearest whole number of screen pixels per texel.</summary>
     public override void LateUpdate()
     {
-        SpriteRenderer sr = Sprite;
-        Camera cam = Camera.Main;
+        SpriteRenderer? sr = Sprite;
+        Camera? cam = Camera.Main;
         if (sr == null || sr.Sprite == null || cam == null) return;
         Vector3 at = sr.Transform.Position;
         Vector3 a = cam.WorldToScreenPoint(at), b = cam.WorldToScreenPoint(at + cam.Transform.Up);

@@ -40,17 +40,17 @@ public sealed class RenderQueue
     public ref DrawItem this[int i] => ref sorted[i];
 
     /// <summary>A queue of the world's renderers, or of those of another list (the shadows).</summary>
-    public RenderQueue(RendererList renderers = null) { source = renderers ?? RendererList.World; }
+    public RenderQueue(RendererList? renderers = null) { source = renderers ?? RendererList.World; }
 
     /// <summary>Collects every active, enabled renderer and sorts them for a camera.</summary>
     public void Build(Vector3 cameraPosition, Vector3 cameraForward)
     {
         count = 0;
-        List<Renderer> enlisted = source.Entries;
+        List<Renderer?> enlisted = source.Entries;
         int kept = 0; // the list is compacted on the way (holes and destroyed objects drop out)
         for (int i = 0; i < enlisted.Count; i++)
         {
-            Renderer r = enlisted[i];
+            Renderer? r = enlisted[i];
             if (r is null) continue;
             if (r.destroyed) { r.listSlot = 0; continue; }
             if (kept != i) { enlisted[kept] = r; r.listSlot = kept + 1; }

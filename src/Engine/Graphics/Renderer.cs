@@ -7,8 +7,8 @@ namespace Qiankun.Engine;
 /// </summary>
 public abstract class Renderer : Component, ICopyHook
 {
-    private Material shared;
-    [NotCopied] private Material instance;
+    private Material? shared;
+    [NotCopied] private Material? instance;
     /// <summary>Place in the list of enabled renderers, plus one (0: not listed).</summary>
     [NotCopied] internal int listSlot;
     /// <summary>Place in the last drawing order of the queue that drew it, and that queue's build (see RenderQueue).</summary>
@@ -30,14 +30,14 @@ public abstract class Renderer : Component, ICopyHook
     public Color Fade => Fade_Group == 0 || Fade_Group >= Fade_Alpha.Length ? Color.White : new Color(1f, 1f, 1f, Fade_Alpha[Fade_Group]);
 
     /// <summary>The shared material (setting it drops the renderer's own instance).</summary>
-    public Material SharedMaterial
+    public Material? SharedMaterial
     {
         get => shared;
         set { shared = value; instance = null; }
     }
 
     /// <summary>The renderer's own instance, made on first use over the shared material.</summary>
-    public Material Material
+    public Material? Material
     {
         get
         {
@@ -59,7 +59,7 @@ public abstract class Renderer : Component, ICopyHook
     }
 
     /// <summary>What is drawn: the own instance if there is one, else the shared material.</summary>
-    public Material DrawnMaterial => instance ?? shared;
+    public Material? DrawnMaterial => instance ?? shared;
 
     /// <summary>Whether it has a material instance of its own.</summary>
     public bool HasOwnInstance => instance != null;

@@ -20,7 +20,7 @@ public sealed class RendererList
     // Room up to the first compaction from the start: headless runs, which compact only here, would
     // otherwise grow it a step at a time as pooled objects switch on and off.
     private const int First_Compaction = 1024;
-    private readonly List<Renderer> enlisted = new(First_Compaction);
+    private readonly List<Renderer?> enlisted = new(First_Compaction);
     private int holes;
     private int compactAt = First_Compaction;
 
@@ -53,7 +53,7 @@ public sealed class RendererList
         int w = 0;
         for (int i = 0; i < enlisted.Count; i++)
         {
-            Renderer r = enlisted[i];
+            Renderer? r = enlisted[i];
             if (r is null) continue;
             if (r.destroyed) { r.listSlot = 0; continue; }
             enlisted[w] = r;
@@ -64,7 +64,7 @@ public sealed class RendererList
     }
 
     /// <summary>The entries, holes included, for a queue's build, which compacts them on its way (see RenderQueue.Build).</summary>
-    internal List<Renderer> Entries => enlisted;
+    internal List<Renderer?> Entries => enlisted;
 
     /// <summary>Called by a build that has closed every hole on its way.</summary>
     internal void HolesClosed() => holes = 0;

@@ -12,7 +12,7 @@ namespace Qiankun.Engine;
 public sealed class ShadowRenderer : Renderer
 {
     /// <summary>The picture.</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
 
     /// <summary>Size multiplier on top of the transform's scale (1 = the sprite's pixel size).</summary>
     public Vector2 Size = Vector2.One;

@@ -26,12 +26,12 @@ public readonly struct SpriteFrame
     public SpriteFrame(Texture texture, Vector4 uv, Vector2 worldSize) { Texture = texture; Uv = uv; WorldSize = worldSize; }
 
     /// <summary>What a sprite shows this frame with a material at a game time.</summary>
-    public static SpriteFrame Of(Sprite s, Material m, float time)
+    public static SpriteFrame Of(Sprite s, Material? m, float time)
     {
         if (m != null)
         {
             Material.DrawProps p = m.DrawProperties();
-            Texture ani = p.AniTex;
+            Texture? ani = p.AniTex;
             int cols = p.Cols, rows = p.Rows;
             if (cols * rows > 1 || (ani != null && ani != s.Texture))
             {

@@ -20,12 +20,14 @@ public struct SpriteQuad
     /// object's own right and up, width from scale X and height from scale Y.
     /// </summary>
     public static SpriteQuad For(SpriteRenderer sr, Vector3 cameraRight, Vector3 cameraUp)
-        => For(sr, cameraRight, cameraUp, UvOf(sr.Sprite.Texture, sr.Sprite.Region), sr.Sprite.WorldSize);
+        => sr.Sprite is Sprite s
+            ? For(sr, cameraRight, cameraUp, UvOf(s.Texture, s.Region), s.WorldSize)
+            : throw new ArgumentException($"'{sr.Name}' has no sprite to place", nameof(sr));
 
     /// <summary>As above for a given picture: texture coordinates and world size (a sheet's current frame, say).</summary>
     public static SpriteQuad For(SpriteRenderer sr, Vector3 cameraRight, Vector3 cameraUp, Vector4 uv, Vector2 worldSize)
     {
-        Sprite s = sr.Sprite;
+        Sprite s = sr.Sprite ?? throw new ArgumentException($"'{sr.Name}' has no sprite to place", nameof(sr));
         Transform t = sr.Transform;
         Vector3 scale = t.LossyScale;
         Vector3 right, up;
@@ -56,7 +58,8 @@ public struct SpriteQuad
         Vector3 scale = t.LossyScale;
         GroundAxes(t, out Vector3 right, out Vector3 up);
         Vector2 size = worldSize * sh.Size * new Vector2(scale.X, scale.Z);
-        return Build(t.Position, right * size.X, up * size.Y, sh.Sprite.Pivot, uv, false, false);
+        Sprite s = sh.Sprite ?? throw new ArgumentException($"'{sh.Name}' has no sprite to place", nameof(sh));
+        return Build(t.Position, right * size.X, up * size.Y, s.Pivot, uv, false, false);
     }
 
     /// <summary>A quad from an anchor, the full right and up edges, a pivot fraction and a uv rectangle (u0, v0, u1, v1).</summary>

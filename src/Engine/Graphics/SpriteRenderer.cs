@@ -6,7 +6,7 @@ namespace Qiankun.Engine;
 public sealed class SpriteRenderer : Renderer
 {
     /// <summary>The picture.</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
     /// <summary>Mirrors the picture left to right, or top to bottom.</summary>
     public bool FlipX, FlipY;
     /// <summary>How the picture turns to the camera.</summary>

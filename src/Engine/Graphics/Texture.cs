@@ -21,15 +21,15 @@ public sealed class Texture
     /// <summary>Repeats outside 0..1 instead of clamping (scrolling textures).</summary>
     public bool Repeat { get; set; }
 
-    internal object Native;
+    internal object? Native;
     /// <summary>Where the window backend packed it for the world pass (its place on an atlas page).</summary>
-    internal object Packed;
+    internal object? Packed;
     /// <summary>The window backend's note of the see-through margins of the frames drawn from it.</summary>
-    internal object Trims;
+    internal object? Trims;
     internal int version;
 
     /// <summary>A texture of a size, from RGBA bytes or see-through.</summary>
-    public Texture(string name, int width, int height, byte[] rgba = null)
+    public Texture(string name, int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
         Name = name;

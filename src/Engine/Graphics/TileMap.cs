@@ -15,14 +15,14 @@ public sealed class TileMap : Renderer
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     /// <summary>Lays a tile (null clears that cell).</summary>
-    public void SetTile(int x, int z, Sprite tile)
+    public void SetTile(int x, int z, Sprite? tile)
     {
         if (tile == null) tiles.Remove(Key(x, z));
         else tiles[Key(x, z)] = tile;
     }
 
     /// <summary>The tile of a cell, or null.</summary>
-    public Sprite GetTile(int x, int z) => tiles.TryGetValue(Key(x, z), out var s) ? s : null;
+    public Sprite? GetTile(int x, int z) => tiles.TryGetValue(Key(x, z), out var s) ? s : null;
 
     /// <summary>Whether a cell holds a tile.</summary>
     public bool HasTile(int x, int z) => tiles.ContainsKey(Key(x, z));

@@ -9,16 +9,16 @@ namespace Qiankun.Engine;
 public static class KeyNames
 {
     // The letter printed on each letter key's place, or null for the US letter.
-    private static readonly string[] letters = new string[26];
+    private static readonly string?[] letters = new string?[26];
 
     /// <summary>The letter the layout prints on a letter key (upper case), or null when it is the US one or unknown.</summary>
-    public static string Letter(Key k) => k is >= Key.A and <= Key.Z ? letters[k - Key.A] : null;
+    public static string? Letter(Key k) => k is >= Key.A and <= Key.Z ? letters[k - Key.A] : null;
 
     /// <summary>Sets what the layout prints on a letter key's place (null or an empty name: the US letter).</summary>
-    public static void Set_Letter(Key k, string printed)
+    public static void Set_Letter(Key k, string? printed)
     {
         if (k is < Key.A or > Key.Z) return;
-        string upper = string.IsNullOrWhiteSpace(printed) ? null : printed.Trim().ToUpperInvariant();
+        string? upper = string.IsNullOrWhiteSpace(printed) ? null : printed.Trim().ToUpperInvariant();
         letters[k - Key.A] = upper == k.ToString() ? null : upper;
     }
 

@@ -12,11 +12,11 @@ public sealed class AppOptions
     /// <summary>The seed of the random numbers (--seed), or none.</summary>
     public int? Seed;
     /// <summary>PNG written after the last frame (needs --frames).</summary>
-    public string ScreenshotPath;
+    public string? ScreenshotPath;
     /// <summary>The scene to start with (--scene), or the game's choice.</summary>
-    public string Scene;
+    public string? Scene;
     /// <summary>The data folder (--data-dir), or the user's.</summary>
-    public string DataDir;
+    public string? DataDir;
     /// <summary>Put the bot into the run (--autoplay).</summary>
     public bool Autoplay;
     /// <summary>Start-up faults print their whole stack trace, and the log shows debug lines.</summary>
@@ -28,7 +28,7 @@ public sealed class AppOptions
     /// <summary>True when --size was given (otherwise the player's saved window size may apply).</summary>
     public bool SizeGiven;
     /// <summary>WAV file a headless run writes its mix into (--record-audio), or none.</summary>
-    public string RecordAudioPath;
+    public string? RecordAudioPath;
     /// <summary>Flags the engine does not know, left for the game.</summary>
     public readonly List<string> Extra = new();
 

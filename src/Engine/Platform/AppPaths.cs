@@ -10,7 +10,7 @@ public static class AppPaths
     public const string FolderName = "qiankun-treasures";
     /// <summary>The environment variable that names another data folder.</summary>
     public const string EnvironmentVariable = "QIANKUN_DATA_DIR";
-    private static string dataDir;
+    private static string? dataDir;
 
     /// <summary>The folder of the save, the settings and the log.</summary>
     public static string DataDir
@@ -25,14 +25,14 @@ public static class AppPaths
     /// <summary>The user's data folder for the game (on Linux ~/.local/share/qiankun-treasures).</summary>
     public static string DefaultDataDir()
     {
-        string env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        string? env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", FolderName);
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, FolderName);
     }

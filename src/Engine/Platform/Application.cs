@@ -10,10 +10,10 @@ public static class Application
     /// Raised once when the application is about to quit (window closed or Quit), before Quitting:
     /// the scene's last word (a run still going is ended and recorded), before what saves the session.
     /// </summary>
-    public static event Action Closing;
+    public static event Action? Closing;
 
     /// <summary>Raised once when the application is about to quit (window closed or Quit), to save what must be saved.</summary>
-    public static event Action Quitting;
+    public static event Action? Quitting;
 
     /// <summary>The frame rate the window waits for (0: as fast as it can).</summary>
     public static int TargetFrameRate { get => Time.TargetFrameRate; set => Time.TargetFrameRate = value; }

@@ -9,7 +9,7 @@ public static class DataFolderLock
 {
     /// <summary>The lock file's name in the data folder.</summary>
     public const string FileName = "instance.lock";
-    private static FileStream held;
+    private static FileStream? held;
 
     /// <summary>Takes the lock of a folder; false when another process (or another handle) holds it.</summary>
     public static bool TryTake(string folder)

@@ -9,7 +9,7 @@ namespace Qiankun.Engine;
 /// </summary>
 internal static class KeyboardLayout
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern ulong XkbKeycodeToKeysym(IntPtr display, byte keycode, int group, int level);
     [DllImport("user32.dll")] private static extern uint MapVirtualKeyW(uint code, uint mapType);
@@ -56,7 +56,7 @@ internal static class KeyboardLayout
     }
 
     /// <summary>A key symbol as the character printed on the key: Latin-1 symbols are their own code, others carry it above 0x1000000.</summary>
-    internal static string Printed(ulong keysym)
+    internal static string? Printed(ulong keysym)
     {
         uint code = keysym is > 0x20 and < 0x100 and not (>= 0x7F and < 0xA0) ? (uint)keysym
             : (keysym & 0xFF000000) == 0x01000000 ? (uint)(keysym & 0xFFFFFF) : 0;

@@ -18,7 +18,7 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     private readonly InputState controls = new(), controlsBefore = new();
     private int framesUntilShown;
     private readonly Action<ICanvasPainter> paintWithStatus;
-    private Action<ICanvasPainter> paintGame;
+    private Action<ICanvasPainter>? paintGame;
     private string status = "";
     private int statusAge;
 
@@ -43,18 +43,18 @@ public sealed class PlaybackPlatform : IPlatform, IInputSource, IDesktopWindow
     public bool Finished => reader.Finished;
 
     /// <summary>Raised when the playback's state changes (paused, speed), for a status line.</summary>
-    public event Action<string> StatusChanged;
+    public event Action<string>? StatusChanged;
 
     /// <summary>
     /// In a window, the lines shown over the last picture once the tape has ended (the run's summary
     /// and whether it matched), until the player leaves; null: the playback quits at its end.
     /// </summary>
-    public Func<string[]> End_Card;
+    public Func<string[]>? End_Card;
 
     /// <summary>True once the player left the playback (Escape, the pad's B, or any of them on the end card).</summary>
     public bool Left { get; private set; }
 
-    private string[] endLines;
+    private string[]? endLines;
 
     /// <summary>As the backend played on.</summary>
     public bool IsHeadless => inner.IsHeadless;

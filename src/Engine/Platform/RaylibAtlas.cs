@@ -35,7 +35,7 @@ internal static unsafe class RaylibAtlas
 
     private sealed class Packed
     {
-        public Page Page;
+        public required Page Page;
         public int X, Y; // the picture's top-left texel on the page (inside its border)
         public int Version;
         public Place Place;
@@ -55,8 +55,8 @@ internal static unsafe class RaylibAtlas
             return p.Place;
         }
         if (t.Repeat || t.Width > MaxPacked || t.Height > MaxPacked || full) return Alone(t);
-        p = Pack(t);
-        return p != null ? p.Place : Alone(t);
+        Packed? packed = Pack(t);
+        return packed != null ? packed.Place : Alone(t);
     }
 
     private static Place Alone(Texture t)
@@ -68,14 +68,14 @@ internal static unsafe class RaylibAtlas
     private static Place Repack(Texture t, Packed old)
     {
         t.Packed = null; // its old space stays unused
-        Packed p = Pack(t);
+        Packed? p = Pack(t);
         return p != null ? p.Place : Alone(t);
     }
 
-    private static Packed Pack(Texture t)
+    private static Packed? Pack(Texture t)
     {
         int w = t.Width + 2 * Border, h = t.Height + 2 * Border;
-        Page page = null;
+        Page? page = null;
         for (int i = 0; i < pages.Count && page == null; i++)
             if (pages[i].Point == t.PointFilter && Fits(pages[i], w, h)) page = pages[i];
         if (page == null)

@@ -23,7 +23,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private float wheel;
     private bool fullscreenAsked;
     // The server's queue of button presses, where there is one (X11 with XInput 2).
-    private readonly X11ClickQueue clicks = X11ClickQueue.TryOpen();
+    private readonly X11ClickQueue? clicks = X11ClickQueue.TryOpen();
 
     private static bool Pointer_Over_Window()
     {

@@ -57,42 +57,47 @@ internal sealed unsafe class RaylibLooks : IDisposable
     /// Sets up drawing with a look. uv is the drawn frame (u0, v0, u1, v1 in any order), texelSize the
     /// size of one texel in texture coordinates.
     /// </summary>
-    public void Use(Look look, Material m, Vector4 uv, Vector2 texelSize)
+    public void Use(Look look, Material? m, Vector4 uv, Vector2 texelSize)
     {
         SetBlend(look == Look.Additive ? BlendMode.Additive : BlendMode.Alpha);
         switch (look)
         {
             case Look.FlashWhite:
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
+                SetFloat(flash.Amount, Float(m, "_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.FlashRepeat:
-                float rate = m.GetFloat("_FlashRate", 4f);
+                float rate = Float(m, "_FlashRate", 4f);
                 float pulse = 0.5f - 0.5f * MathF.Cos(Time.GameTime * rate * MathF.Tau);
                 Begin(flash, uv, texelSize);
-                SetFloat(flash.Amount, pulse * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength);
+                SetFloat(flash.Amount, pulse * Float(m, "_FlashAmount", 1f) * LookSettings.FlashStrength);
                 break;
             case Look.Frozen:
                 Begin(frozen, uv, texelSize);
                 break;
             case Look.EdgeGlow:
                 Begin(edgeGlow, uv, texelSize);
-                SetColor(edgeGlow.EdgeColor, m.GetColor("_EdgeColor", DefaultEdgeColor));
+                SetColor(edgeGlow.EdgeColor, ColorOf(m, "_EdgeColor", DefaultEdgeColor));
                 break;
             case Look.Dissolve:
                 Begin(dissolve, uv, texelSize);
-                SetFloat(dissolve.Amount, m.GetFloat("_EdgeSpeed", 1f));
-                SetColor(dissolve.EdgeColor, m.GetColor("_EdgeColor", DefaultBurnColor));
+                SetFloat(dissolve.Amount, Float(m, "_EdgeSpeed", 1f));
+                SetColor(dissolve.EdgeColor, ColorOf(m, "_EdgeColor", DefaultBurnColor));
                 break;
             case Look.Petrify:
                 Begin(petrify, uv, texelSize);
-                SetFloat(petrify.Amount, m.GetFloat("_SH", 0f));
+                SetFloat(petrify.Amount, Float(m, "_SH", 0f));
                 break;
             default:
                 UseDefault();
                 break;
         }
     }
+
+    // A sprite without a material draws plain, so only a look's own material is ever read here;
+    // without one the settings read as their defaults.
+    private static float Float(Material? m, string name, float fallback) => m != null ? m.GetFloat(name, fallback) : fallback;
+    private static Color ColorOf(Material? m, string name, Color fallback) => m != null ? m.GetColor(name, fallback) : fallback;
 
     /// <summary>Whether a look draws in the shared batch (see UseBatched).</summary>
     public static bool Batched(Look look)
@@ -102,7 +107,7 @@ internal sealed unsafe class RaylibLooks : IDisposable
     /// Sets up the shared sprite program for a batched look and returns the flash level (0 none,
     /// up to FlashLevels pure white) to add, twice over, to the quad's v coordinates.
     /// </summary>
-    public int UseBatched(Look look, Material m)
+    public int UseBatched(Look look, Material? m)
     {
         SetBlend(look == Look.Additive ? BlendMode.Additive : BlendMode.Alpha);
         UseSprite();
@@ -110,12 +115,12 @@ internal sealed unsafe class RaylibLooks : IDisposable
     }
 
     /// <summary>How white a batched look washes its sprite at a time: 0 to FlashLevels.</summary>
-    public static int FlashLevel(Look look, Material m, float time)
+    public static int FlashLevel(Look look, Material? m, float time)
     {
         float amount = look switch
         {
-            Look.FlashWhite => m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
-            Look.FlashRepeat => (0.5f - 0.5f * MathF.Cos(time * m.GetFloat("_FlashRate", 4f) * MathF.Tau)) * m.GetFloat("_FlashAmount", 1f) * LookSettings.FlashStrength,
+            Look.FlashWhite => Float(m, "_FlashAmount", 1f) * LookSettings.FlashStrength,
+            Look.FlashRepeat => (0.5f - 0.5f * MathF.Cos(time * Float(m, "_FlashRate", 4f) * MathF.Tau)) * Float(m, "_FlashAmount", 1f) * LookSettings.FlashStrength,
             _ => 0f,
         };
         return (int)MathF.Round(Math.Clamp(amount, 0f, 1f) * RaylibLookShaders.FlashLevels);

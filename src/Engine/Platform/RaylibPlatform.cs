@@ -26,9 +26,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool capSet, capVsync, vsyncOn;
     private int capFps;
     private bool quit, closed;
-    private string pendingScreenshot;
+    private string? pendingScreenshot;
     private bool screenshotWritten;
-    private byte[] pendingRead;
+    private byte[]? pendingRead;
 
     /// <summary>Opens the window; multisampling (4x) smooths edges at a price in fill rate, so it is asked for only when wanted. With fitToScreen (the size is the player's saved one) the window is made to fit the screen it opens on.</summary>
     public RaylibPlatform(int width = 1280, int height = 720, bool multisampling = false, bool fitToScreen = false)
@@ -38,7 +38,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on (run with --headless, or under xvfb-run -a)");
         // The display is held open until the window has a connection of its own (see X11Display).
-        using (X11Display probe = X11Display.Open(out string display))
+        using (X11Display? probe = X11Display.Open(out string? display))
         {
             if (probe == null)
                 throw new InvalidOperationException($"The display {display} cannot be reached (run with --headless, or under xvfb-run -a)");
@@ -69,7 +69,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         world = new RaylibWorldPass();
         font = new RaylibFont(Path.Combine(AppPaths.BaseDir, "assets", "fonts", "NotoSansSC-Medium.ttf"));
         painter = new RaylibCanvasPainter(font);
-        Audio = (IAudioDevice)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
+        Audio = (IAudioDevice?)RaylibAudioDevice.TryCreate() ?? SilentAudio.Instance;
     }
 
     /// <summary>
@@ -180,7 +180,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Raylib.PollInputEvents();
         input.Sample();
         Raylib.BeginDrawing();
-        Camera cam = Camera.Main;
+        Camera? cam = Camera.Main;
         Raylib.ClearBackground(cam != null ? RaylibWorldPass.ToRay(cam.Bars) : Raylib_cs.Color.Black);
         // The window's pixels now: rlgl's own framebuffer size stays at the size the window opened with.
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
@@ -198,7 +198,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         counts.WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         counts.UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         if (pendingScreenshot != null) Capture();
-        if (pendingRead != null) ReadBack();
+        if (pendingRead != null) ReadBack(pendingRead);
         if (!ShowsAfterUpdate)
         {
             Show();
@@ -267,7 +267,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        string dir = Path.GetDirectoryName(full);
+        string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         pendingScreenshot = full;
         screenshotWritten = false;
@@ -324,11 +324,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         return px;
     }
 
-    private unsafe void ReadBack()
+    private static unsafe void ReadBack(byte[] into)
     {
         Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
-        int n = Math.Min(pendingRead.Length, shot.Width * shot.Height * 4);
-        new ReadOnlySpan<byte>(shot.Data, n).CopyTo(pendingRead);
+        int n = Math.Min(into.Length, shot.Width * shot.Height * 4);
+        new ReadOnlySpan<byte>(shot.Data, n).CopyTo(into);
         Raylib.UnloadImage(shot);
     }
 

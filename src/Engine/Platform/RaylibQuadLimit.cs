@@ -12,7 +12,7 @@ namespace Qiankun.Engine;
 /// </summary>
 public static class RaylibQuadLimit
 {
-    private static RaylibQuadBatch batch;
+    private static RaylibQuadBatch? batch;
     private static int batchWindow; // the window the batch's buffers were made in
 
     /// <summary>

@@ -16,7 +16,6 @@ internal sealed class RaylibWorldPass : IDisposable
     private readonly RaylibQuadBatch quads = new();
     private readonly RaylibLooks looks;
     private readonly Texture softDot = RaylibTextures.SoftDot();
-    private Camera camera;
     private Vector3 eye, camRight, camUp, camForward;
     private ViewBounds sight;
     private Color light;
@@ -48,7 +47,6 @@ internal sealed class RaylibWorldPass : IDisposable
         quads.QuadsAdded = quads.Draws = 0;
         looks.ShaderSwitches = looks.BlendSwitches = 0;
         culled = culledEarly = 0;
-        camera = cam;
         Transform ct = cam.Transform;
         eye = ct.Position; camRight = ct.Right; camUp = ct.Up; camForward = ct.Forward;
         light = Light.Global;
@@ -72,7 +70,7 @@ internal sealed class RaylibWorldPass : IDisposable
         double queueMs = System.Diagnostics.Stopwatch.GetElapsedTime(queued).TotalMilliseconds;
         var walk = new DrawWalk(shadowQueue, queue);
         shadowRun = null;
-        while (walk.Next(out Renderer r))
+        while (walk.Next(out Renderer? r))
         {
             if (r is ShadowRenderer sh)
             {
@@ -83,7 +81,7 @@ internal sealed class RaylibWorldPass : IDisposable
             switch (r)
             {
                 case SpriteRenderer sr: DrawSprite(sr); break;
-                case TileMap tm: DrawTileMap(tm); break;
+                case TileMap tm: DrawTileMap(tm, cam); break;
                 case LineRenderer lr: DrawLine(lr); break;
                 case TrailRenderer tr: DrawTrail(tr); break;
                 case ParticleEffect pe: DrawParticles(pe); break;
@@ -126,9 +124,9 @@ internal sealed class RaylibWorldPass : IDisposable
 
     private void DrawSprite(SpriteRenderer sr)
     {
-        Sprite s = sr.Sprite;
+        Sprite? s = sr.Sprite;
         if (s == null) return;
-        Material m = sr.DrawnMaterial;
+        Material? m = sr.DrawnMaterial;
         Color c = sr.Color * sr.Fade * MaterialColor(m) * light;
         if (c.A <= 0f) return;
         Look look = m?.EffectiveLook ?? Look.Plain;
@@ -155,7 +153,7 @@ internal sealed class RaylibWorldPass : IDisposable
     }
 
     /// <summary>A sprite in a look of its own program (padded for its effect), its quad already on its page.</summary>
-    private void DrawPadded(SpriteQuad q, in RaylibAtlas.Place place, Material m, Color c, Look look)
+    private void DrawPadded(SpriteQuad q, in RaylibAtlas.Place place, Material? m, Color c, Look look)
     {
         var uv = new Vector4(q.U0, q.V0, q.U1, q.V1);
         int pad = RaylibLooks.PaddingTexels(look);
@@ -170,8 +168,8 @@ internal sealed class RaylibWorldPass : IDisposable
     // What every shadow of a run (drawn one after another, of one picture and material) shares,
     // looked up once for the run: its frame, look, trim and place on its page, and the flash level
     // once one of them shows.
-    private Sprite shadowRun;
-    private Material shadowMaterial;
+    private Sprite? shadowRun;
+    private Material? shadowMaterial;
     private SpriteFrame shadowFrame;
     private Look shadowLook;
     private bool shadowBatched;
@@ -185,9 +183,9 @@ internal sealed class RaylibWorldPass : IDisposable
     /// </summary>
     private void DrawShadow(ShadowRenderer sh)
     {
-        Sprite s = sh.Sprite;
+        Sprite? s = sh.Sprite;
         if (s == null) return;
-        Material m = sh.DrawnMaterial;
+        Material? m = sh.DrawnMaterial;
         Color c = sh.Color * sh.Fade * MaterialColor(m) * light;
         if (c.A <= 0f) return;
         if (s != shadowRun || m != shadowMaterial) StartShadowRun(s, m);
@@ -208,7 +206,7 @@ internal sealed class RaylibWorldPass : IDisposable
         Quad(shadowPlace.Id, q, c);
     }
 
-    private void StartShadowRun(Sprite s, Material m)
+    private void StartShadowRun(Sprite s, Material? m)
     {
         shadowRun = s;
         shadowMaterial = m;
@@ -245,9 +243,9 @@ internal sealed class RaylibWorldPass : IDisposable
 
     // ---- tile map --------------------------------------------------------------------------
 
-    private void DrawTileMap(TileMap tm)
+    private void DrawTileMap(TileMap tm, Camera camera)
     {
-        Material m = tm.DrawnMaterial;
+        Material? m = tm.DrawnMaterial;
         bool additive = m != null && m.EffectiveLook == Look.Additive;
         looks.UsePlain(additive);
         Color c = tm.Color * MaterialColor(m) * light;
@@ -300,9 +298,9 @@ internal sealed class RaylibWorldPass : IDisposable
     private void DrawParticles(ParticleEffect pe)
     {
         if (pe.AliveCount == 0) return;
-        Material m = pe.DrawnMaterial;
+        Material? m = pe.DrawnMaterial;
         looks.UsePlain(m != null && m.EffectiveLook == Look.Additive);
-        Sprite s = pe.Sprite;
+        Sprite? s = pe.Sprite;
         Texture tex = s != null ? s.Texture : softDot;
         Vector4 uv = s != null ? SpriteQuad.UvOf(tex, s.Region) : new Vector4(0, 0, 1, 1);
         RaylibAtlas.Place place = RaylibAtlas.Get(tex);
@@ -397,11 +395,11 @@ internal sealed class RaylibWorldPass : IDisposable
     /// <summary>A strip through the scratch points: flat on the ground or turned to face the camera.</summary>
     private void DrawRibbon(Renderer r, int n, bool flat, bool tile, float length, bool roundCaps = false)
     {
-        Material m = r.DrawnMaterial;
+        Material? m = r.DrawnMaterial;
         looks.UseDefaultProgram(m != null && m.EffectiveLook == Look.Additive);
         // A material that carries a "_BaseMap" texture keeps its offset and scale under that name too.
         string map = m?.GetTexture(BaseMap) != null ? BaseMap : MainTex;
-        Texture tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
+        Texture? tex = m?.GetTexture(map) ?? m?.EffectiveMainTexture;
         uint id = tex != null ? RaylibTextures.Get(tex).Id : Rlgl.GetTextureIdDefault();
         Vector2 scale = m?.GetTextureScale(map) ?? Vector2.One;
         Vector2 offset = m?.GetTextureOffset(map) ?? Vector2.Zero;
@@ -467,7 +465,7 @@ internal sealed class RaylibWorldPass : IDisposable
 
     // ---- low level -------------------------------------------------------------------------
 
-    private static Color MaterialColor(Material m) => m == null ? Color.White : m.DrawProperties().Tint;
+    private static Color MaterialColor(Material? m) => m == null ? Color.White : m.DrawProperties().Tint;
 
     internal static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
 

@@ -20,7 +20,7 @@ public sealed class RecordingAudio : IAudioDevice
     public IVoice Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Name, volume, loop));
-        RecordedVoice v = null;
+        RecordedVoice? v = null;
         for (int i = 0; i < ended.Count; i++)
         {
             if (!ended[i].Released) continue;
@@ -50,7 +50,8 @@ public sealed class RecordingAudio : IAudioDevice
     /// <summary>A recorded voice: plays for its clip's length of real time, or for ever when looping.</summary>
     public sealed class RecordedVoice : IVoice
     {
-        private AudioClip clip;
+        // Every voice is handed its clip by Begin in the same step that makes it (Play).
+        private AudioClip clip = null!;
         private bool loop;
         private float position;
         /// <summary>The volume set last.</summary>

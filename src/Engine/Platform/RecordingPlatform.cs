@@ -17,7 +17,7 @@ public sealed class RecordingPlatform : IPlatform, IInputSource, IDesktopWindow
     public IPlatform Inner => inner;
 
     /// <summary>The tape being filled, or null while nothing is recorded.</summary>
-    public FrameTape Tape { get; set; }
+    public FrameTape? Tape { get; set; }
 
     /// <summary>Reads the devices and the window's focus and puts what they said on the tape.</summary>
     public void Poll(InputState into)

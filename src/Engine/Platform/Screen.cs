@@ -5,10 +5,10 @@ namespace Qiankun.Engine;
 /// <summary>The running backend and the window's size, as the game reads them.</summary>
 public static class Screen
 {
-    private static IPlatform platform;
+    private static IPlatform? platform;
 
     /// <summary>The running backend; setting it also points the input at its devices.</summary>
-    public static IPlatform Platform
+    public static IPlatform? Platform
     {
         get => platform;
         set
@@ -26,5 +26,5 @@ public static class Screen
     public static int Height => (int)Size.Y;
 
     /// <summary>The desktop window's controls, or null (a wrapped or windowless backend without them).</summary>
-    public static IDesktopWindow Window => platform as IDesktopWindow;
+    public static IDesktopWindow? Window => platform as IDesktopWindow;
 }

@@ -38,7 +38,7 @@ public static class StartupChecks
         bool existed = File.Exists(full);
         try
         {
-            string dir = Path.GetDirectoryName(full);
+            string? dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
             if (!existed) File.Delete(full);

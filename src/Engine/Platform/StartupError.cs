@@ -7,5 +7,5 @@ public sealed class StartupError : Exception
     public int ExitCode { get; }
 
     /// <summary>A fault at start-up with the line for the player and the exit code.</summary>
-    public StartupError(string message, int exitCode = 1, Exception inner = null) : base(message, inner) { ExitCode = exitCode; }
+    public StartupError(string message, int exitCode = 1, Exception? inner = null) : base(message, inner) { ExitCode = exitCode; }
 }

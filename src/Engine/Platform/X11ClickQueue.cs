@@ -12,7 +12,7 @@ namespace Qiankun.Engine;
 /// </summary>
 internal sealed unsafe class X11ClickQueue : IDisposable
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
@@ -41,7 +41,7 @@ internal sealed unsafe class X11ClickQueue : IDisposable
     private X11ClickQueue(IntPtr display, int opcode) { this.display = display; this.opcode = opcode; }
 
     /// <summary>A queue on the X display, or null where there is none to listen to.</summary>
-    public static X11ClickQueue TryOpen()
+    public static X11ClickQueue? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;

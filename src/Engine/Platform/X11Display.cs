@@ -11,7 +11,7 @@ namespace Qiankun.Engine;
 /// </summary>
 internal sealed class X11Display : IDisposable
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XDefaultScreen(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XDisplayWidth(IntPtr display, int screen);
@@ -29,7 +29,7 @@ internal sealed class X11Display : IDisposable
     /// A connection to the display, held until disposed; null when the display cannot be reached.
     /// Off X11 it holds nothing.
     /// </summary>
-    public static X11Display Open(out string display)
+    public static X11Display? Open(out string? display)
     {
         display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display)

@@ -10,7 +10,7 @@ namespace Qiankun.Engine;
 public sealed class Button : Widget
 {
     /// <summary>Raised when a press begins and ends on the button, or Enter/Space reach a default button.</summary>
-    public event Action OnClick;
+    public event Action? OnClick;
 
     /// <summary>Whether clicks count (an uninteractable button is drawn dimmed).</summary>
     public bool Interactable = true;
@@ -26,7 +26,7 @@ public sealed class Button : Widget
     /// <summary>Whether a press from the devices counts now (a click from code always does).</summary>
     public bool Takes_Presses => Time.UnscaledTime >= Ignores_Presses_Until;
     /// <summary>Background picture (null: a plain colour in Color).</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
     /// <summary>The corners' radius in canvas units.</summary>
     public float CornerRadius = 16f;
     /// <summary>How much lighter the button is under the pointer.</summary>
@@ -40,7 +40,7 @@ public sealed class Button : Widget
     [NotCopied] private Vector3 restScale;
 
     /// <summary>The label among the children (null: none).</summary>
-    public Text Label => GetComponentInChildren<Text>();
+    public Text? Label => GetComponentInChildren<Text>();
 
     /// <summary>Whether the pointer is over the button.</summary>
     public bool IsHovered => hovered;

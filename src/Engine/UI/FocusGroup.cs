@@ -18,7 +18,7 @@ public sealed class FocusGroup : Component
     /// <summary>Sliders the focus can rest on too (after the buttons): left and right then move the slider.</summary>
     public readonly List<Slider> Sliders = new();
     /// <summary>The ring drawn round the focused button; it should come before the buttons in the tree.</summary>
-    public Image Ring;
+    public Image? Ring;
     /// <summary>How far the ring stands out round the focused button.</summary>
     public float Margin = 10f;
     /// <summary>W, A, S and D move the focus too (not over a run, where they walk the hero).</summary>
@@ -38,17 +38,17 @@ public sealed class FocusGroup : Component
     public int Index { get; private set; } = -1;
 
     /// <summary>Raised when the focus moves (not when it is first placed), with the new index.</summary>
-    public event Action<int> Moved;
+    public event Action<int>? Moved;
 
     /// <summary>The focused button, or null.</summary>
-    public Button Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
+    public Button? Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
 
     /// <summary>The focused slider, or null.</summary>
-    public Slider Focused_Slider => Index >= Buttons.Count && Index - Buttons.Count < Sliders.Count ? Sliders[Index - Buttons.Count] : null;
+    public Slider? Focused_Slider => Index >= Buttons.Count && Index - Buttons.Count < Sliders.Count ? Sliders[Index - Buttons.Count] : null;
 
     private int Count => Buttons.Count + Sliders.Count;
     private Widget Item(int i) => i < Buttons.Count ? Buttons[i] : Sliders[i - Buttons.Count];
-    private Widget Focused_Item => Index >= 0 && Index < Count ? Item(Index) : null;
+    private Widget? Focused_Item => Index >= 0 && Index < Count ? Item(Index) : null;
 
     /// <summary>True for the group that takes the input now.</summary>
     public bool IsTop
@@ -92,7 +92,7 @@ public sealed class FocusGroup : Component
     /// <summary>Moves the focus to the nearest shown button in a direction (x right, y down).</summary>
     public void Step(int x, int y)
     {
-        Widget from = Focused_Item;
+        Widget? from = Focused_Item;
         if (from == null) { Focus(Nearest_Shown()); return; }
         Vector2 c = from.Rect.CanvasRect.Center;
         Vector2 dir = new(x, -y);
@@ -139,7 +139,7 @@ public sealed class FocusGroup : Component
 
     private void Place_Ring()
     {
-        Widget b = Focused_Item;
+        Widget? b = Focused_Item;
         if (Ring == null) return;
         if (b == null || !b.IsActiveAndEnabled) { Ring.Enabled = false; return; }
         Ring.Enabled = true;

@@ -4,7 +4,7 @@ namespace Qiankun.Engine;
 public sealed class Image : Widget
 {
     /// <summary>The picture, or none for a plain colour.</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
     /// <summary>How the fill amount cuts the picture.</summary>
     public FillMethod Fill = FillMethod.None;
     /// <summary>How much of the picture shows, 0..1.</summary>

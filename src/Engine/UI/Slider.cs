@@ -12,7 +12,7 @@ public sealed class Slider : Widget
     private float min, max = 1f, value;
 
     /// <summary>Raised with the new value on every real change, except through SetValueWithoutNotify.</summary>
-    public event Action<float> ValueChanged;
+    public event Action<float>? ValueChanged;
 
     /// <summary>Whether the pointer and the keys move it.</summary>
     public bool Interactable = true;

@@ -7,7 +7,7 @@ public sealed class Text : Widget
     /// Turns a text as the game wrote it into the text shown in the player's language (null: shown as
     /// written). Called only when a widget's value or the language changes, never per frame.
     /// </summary>
-    public static Func<string, string> Translate;
+    public static Func<string, string>? Translate;
 
     /// <summary>Raised by the game when the language changes, so every widget translates again.</summary>
     public static int LanguageVersion;
@@ -27,7 +27,7 @@ public sealed class Text : Widget
     /// <summary>Shown exactly as written, never translated (a name, a key the player typed).</summary>
     public bool Verbatim;
 
-    [NotCopied] private string shownFrom, shown;
+    [NotCopied] private string? shownFrom, shown;
     [NotCopied] private int shownVersion = -1;
 
     /// <summary>A text takes no clicks.</summary>
@@ -45,7 +45,7 @@ public sealed class Text : Widget
                 shownVersion = LanguageVersion;
                 shown = Translate(Value) ?? Value;
             }
-            return shown;
+            return shown ?? Value;
         }
     }
 

@@ -37,7 +37,7 @@ public static class UiFactory
         => Element(name, parent, anchor, position, size).GameObject.AddComponent<T>();
 
     /// <summary>A picture of a size at a point of its parent, taking clicks.</summary>
-    public static Image Image(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite sprite = null)
+    public static Image Image(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
     {
         var img = Add<Image>(name, parent, anchor, position, size);
         img.Color = color;

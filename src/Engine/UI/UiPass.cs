@@ -4,5 +4,5 @@ namespace Qiankun.Engine;
 public static class UiPass
 {
     /// <summary>Draws the interface with a painter (set by the UI system).</summary>
-    public static Action<ICanvasPainter> Paint;
+    public static Action<ICanvasPainter>? Paint;
 }

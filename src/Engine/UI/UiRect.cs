@@ -45,10 +45,10 @@ public sealed class UiRect : Component
     {
         get
         {
-            Transform p = Transform.Parent;
+            Transform? p = Transform.Parent;
             while (p != null)
             {
-                UiRect pr = p.GameObject.GetComponent<UiRect>();
+                UiRect? pr = p.GameObject.GetComponent<UiRect>();
                 if (pr != null) return pr.CanvasRect;
                 if (p.GameObject.GetComponent<Canvas>() != null) break;
                 p = p.Parent;
@@ -81,13 +81,13 @@ public sealed class UiRect : Component
         get
         {
             Rect r = CanvasRect;
-            for (Transform t = Transform; t != null; t = t.Parent)
+            for (Transform? t = Transform; t != null; t = t.Parent)
             {
                 GameObject go = t.GameObject;
                 Vector3 s = t.LocalScale;
                 if (s.X != 1 || s.Y != 1)
                 {
-                    UiRect node = go == GameObject ? this : go.GetComponent<UiRect>();
+                    UiRect? node = go == GameObject ? this : go.GetComponent<UiRect>();
                     if (node != null)
                     {
                         Rect nr = node == this ? CanvasRect : node.CanvasRect;

@@ -16,7 +16,7 @@ public static class UiSystem
     // Whether a canvas has come since the world's last reset: only then does the pointer look for widgets.
     private static bool live;
     private static long serials;
-    private static Widget hovered, pressed;
+    private static Widget? hovered, pressed;
     private static Vector2 lastPointer;
 
     static UiSystem() { UiPass.Paint = Paint; }
@@ -28,9 +28,9 @@ public static class UiSystem
     public static Vector2 PointerPosition { get; private set; }
 
     /// <summary>The widget under the pointer (null: none), and the one the current press began on.</summary>
-    public static Widget Hovered => hovered;
+    public static Widget? Hovered => hovered;
     /// <summary>The widget the current press began on, or null.</summary>
-    public static Widget Pressed => pressed;
+    public static Widget? Pressed => pressed;
 
     /// <summary>Canvases that are on, bottom first (for tests and tools).</summary>
     public static IReadOnlyList<Canvas> Canvases { get { Prune(); Sort(); return canvases; } }
@@ -97,16 +97,16 @@ public static class UiSystem
     }
 
     /// <summary>The topmost raycast widget at a canvas point, or null.</summary>
-    public static Widget Raycast(Vector2 canvasPoint)
+    public static Widget? Raycast(Vector2 canvasPoint)
     {
         // Its own list, so that a click handler may ask while the input walk is under way.
         CollectVisible(probe);
-        Widget hit = TopmostAt(probe, canvasPoint);
+        Widget? hit = TopmostAt(probe, canvasPoint);
         probe.Clear();
         return hit;
     }
 
-    private static Widget TopmostAt(List<Widget> widgets, Vector2 p)
+    private static Widget? TopmostAt(List<Widget> widgets, Vector2 p)
     {
         for (int i = widgets.Count - 1; i >= 0; i--)
         {
@@ -169,13 +169,13 @@ public static class UiSystem
 
         CollectVisible(visible);
         Vector2 p = ScreenToCanvas(Input.MousePosition);
-        Widget hit = TopmostAt(visible, p);
+        Widget? hit = TopmostAt(visible, p);
         PointerPosition = p;
         PointerOverUi = hit != null;
 
         if (hit != hovered)
         {
-            Widget old = hovered;
+            Widget? old = hovered;
             hovered = hit;
             if (old != null) Send(old, Signal.Exit, p);
             if (hit != null) Send(hit, Signal.Enter, p);

@@ -13,7 +13,7 @@ public abstract class Widget : Component
     /// <summary>Takes pointer hits (blocking what is below it).</summary>
     public bool RaycastTarget = true;
 
-    [NotCopied] private UiRect rect;
+    [NotCopied] private UiRect? rect;
     /// <summary>The widget's rectangle on the canvas.</summary>
     public UiRect Rect => rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 

@@ -6,8 +6,9 @@ namespace Qiankun.Game.Run;
 /// The seams through which the run reaches the parts of the game that live outside it: the HUD,
 /// the sound manager and the save data. The scene's assembly sets the HUD and the sounds
 /// (GameSceneBuilder for the run, the menu for its pages); the save manager sets the save when the
-/// menu opens it, and a bot or a replay may set a stand-in for one run. Each is cleared when what
-/// served it goes; while one is missing the run carries on without it.
+/// menu opens it, a bot, the daily run or a replay may set a stand-in for one run, and the run's
+/// assembly sets the save it plays with before anything else. Each is cleared when what served it
+/// goes; while one is missing the run carries on without it.
 /// </summary>
 public static class GameSeams
 {

@@ -56,6 +56,7 @@ public sealed class RunReplayRecorder
         var deck = new RecordingPlatform(platform);
         var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags, seed);
         SceneManager.SceneLoading += r.OnSceneLoading;
+        SceneManager.SceneLoaded += r.OnSceneLoaded;
         Application.Quitting += r.OnQuitting;
         Log.LineWritten += r.OnLogLine;
         Run_History.Recording += r.OnHistory;
@@ -68,6 +69,7 @@ public sealed class RunReplayRecorder
     public void Uninstall()
     {
         SceneManager.SceneLoading -= OnSceneLoading;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         Application.Quitting -= OnQuitting;
         Log.LineWritten -= OnLogLine;
         Run_History.Recording -= OnHistory;
@@ -123,14 +125,7 @@ public sealed class RunReplayRecorder
             Bot_Flags = botFlags == null ? null : new List<string>(botFlags),
         };
         RunReplay.Put_Initial(h, state);
-        IRunSave save = GameSeams.Save;
-        if (save != null)
-        {
-            h.Has_Save = true;
-            h.Start_Treasure = save.Get_Orignl_Item();
-            foreach (Saved_Talent t in save.Get_Promote_list_data())
-                h.Talents.Add(new RunReplay.Talent { Type = t.Type, Level = t.Level, Value = t.Value });
-        }
+        Take_Save(h);
         current = new RunReplay(h, new FrameTape(state, screen));
         string dir = Path.Combine(AppPaths.DataDir, Folder);
         if (Daily_Run.Current is DateOnly day)
@@ -142,6 +137,26 @@ public sealed class RunReplayRecorder
         else currentName = Fresh_Name(dir, "run");
         deck.Tape = current.Tape;
         errorCopyWritten = false;
+    }
+
+    /// <summary>The save the run plays with, as it stands when the run begins.</summary>
+    private static void Take_Save(RunReplay.Header h)
+    {
+        IRunSave save = GameSeams.Save;
+        if (save == null || h.Has_Save) return;
+        h.Has_Save = true;
+        h.Start_Treasure = save.Get_Orignl_Item();
+        foreach (Saved_Talent t in save.Get_Promote_list_data())
+            h.Talents.Add(new RunReplay.Talent { Type = t.Type, Level = t.Level, Value = t.Value });
+    }
+
+    /// <summary>
+    /// A save opened by the run's own assembly (a player's run started with no menu before it, a
+    /// bot's talents) is there only once the scene is built: the header takes it then.
+    /// </summary>
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene == GameScenes.Game && current != null) Take_Save(current.Head);
     }
 
     /// <summary>The run has ended: its summary goes into the header and the replay to replays/.</summary>
