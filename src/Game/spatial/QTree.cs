@@ -458,6 +458,18 @@ public class QTree<T> : IRect where T : class, IRect
         kids[3].Lay(into, 3 * n, k3 - 3 * n);
     }
 
+    // An inner node's four children, emptied and handed back to the pool.
+    private void Release_Kids()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            kids[i].ClearNodes();
+            kids[i].marks = null;
+            qtPool.Release(kids[i]);
+            kids[i] = null;
+        }
+    }
+
     // A leaf from now on, with empty lists: an inner node hands its children back.
     private void To_Leaf()
     {
@@ -467,13 +479,7 @@ public class QTree<T> : IRect where T : class, IRect
             leafSlots.Clear();
             return;
         }
-        for (int i = 0; i < 4; i++)
-        {
-            kids[i].ClearNodes();
-            kids[i].marks = null;
-            qtPool.Release(kids[i]);
-            kids[i] = null;
-        }
+        Release_Kids();
         isLeaf = true;
         leafItems = listPool.Get();
         leafSlots = slotPool.Get();
@@ -850,13 +856,7 @@ public class QTree<T> : IRect where T : class, IRect
             if (Parent != null) Give_Back_Lists();
             return;
         }
-        for (int i = 0; i < 4; i++)
-        {
-            kids[i].ClearNodes();
-            kids[i].marks = null;
-            qtPool.Release(kids[i]);
-            kids[i] = null;
-        }
+        Release_Kids();
         if (Parent == null) Init();
     }
 
