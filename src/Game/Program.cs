@@ -282,7 +282,8 @@ public static class Program
         if (i < 0) return null;
         string? value = i + 1 < extra.Count ? extra[i + 1] : null;
         string? lang = Strings.Parse(value);
-        if (lang == null || value!.Length != 2) // a language is read only from a value throw new ArgumentException($"--lang needs zh or en, got '{value}'");
+        // Parse reads a language only from a value
+        if (lang == null || value!.Length != 2) throw new ArgumentException($"--lang needs zh or en, got '{value}'");
         extra.RemoveRange(i, 2);
         return lang;
     }
