@@ -91,7 +91,7 @@ public class Promote_Panel : Component
         if (Data == null || Data.Value_Dict.Count == 0) return;
         int n = Data.Value_Dict.Count;
         int i = Cur_Lv >= n ? n - 1 : Cur_Lv;
-        if (ability_name != null) ability_name.Value = Data.ability_name;
+        if (ability_name != null) ability_name.Value = Data.ability_name ?? ""; // a row the table left unnamed shows no name, as before
         if (ability_need_Coin != null) ability_need_Coin.Value = Data.Value_Dict[i].Need_Count.ToString(CultureInfo.InvariantCulture);
         if (ability_description != null) ability_description.Value = Describe(Data.abilty, Data.Value_Dict[i].Promote_value);
         if (shop_icon != null)
