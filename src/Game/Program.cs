@@ -46,9 +46,9 @@ public static class Program
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
         if (options.Verbose) Log.MinLevel = LogLevel.Debug;
 
-        string lang, replayPath, dailyDate, soundsFolder;
+        string? lang, replayPath, dailyDate, soundsFolder;
         AutoPlaySetup.Flags bot;
-        List<string> botFlags = null;
+        List<string>? botFlags = null;
         try
         {
             soundsFolder = Content.Audio.SoundExport.Take(options.Extra);
@@ -72,7 +72,7 @@ public static class Program
         if (dailyDate != null)
         {
             if (!Daily_Run.Try_Parse(dailyDate, out DateOnly day)) throw new StartupError($"--daily needs a day as YYYY-MM-DD, got '{dailyDate}'", 2);
-            string clash = replayPath != null ? "--replay" : options.Scene != null ? "--scene" : options.Seed != null ? "--seed"
+            string? clash = replayPath != null ? "--replay" : options.Scene != null ? "--scene" : options.Seed != null ? "--seed"
                 : bot.Start_Given ? "--treasure" : bot.Talents > 0 ? "--talents" : null;
             if (clash != null) throw new StartupError($"--daily sets the run's seed, treasure and talents from its day: leave out {clash}", 2);
             daily = day;
@@ -100,7 +100,7 @@ public static class Program
         Daily_Run.Install(); // before the replay recorder: the day's random state is set before the recorder takes it
         Run_History_Panel.Open_Replay = ReplayLauncher.Open; // the menu's history plays replays in a window of their own
 
-        RunReplay replay = null;
+        RunReplay? replay = null;
         if (replayPath != null)
         {
             try { replay = RunReplay.Load(replayPath); }
@@ -172,7 +172,7 @@ public static class Program
                 e.Cancel = true;
                 platform.RequestQuit();
             };
-            if (replay != null) return PlayBack(replay, replayPath, platform, options);
+            if (replay != null) return PlayBack(replay, replayPath!, platform, options); // the replay was loaded from it
             RecordingPlatform recording = RunReplayRecorder.Install(platform, botFlags, seed: options.Seed);
             try
             {
@@ -181,7 +181,7 @@ public static class Program
             catch (Exception e)
             {
                 // The crash handler itself never throws: a replay that cannot be written is simply not named.
-                string saved = null;
+                string? saved = null;
                 try { saved = RunReplayRecorder.Active?.Write_Crash_Replay("the game crashed: " + e.Message); }
                 catch (Exception) { }
                 Log.Error($"the game crashed: {e}" + (saved != null ? $"\nthe replay of the run up to the crash is {saved}" : ""));
@@ -252,7 +252,7 @@ public static class Program
     }
 
     /// <summary>"--daily YYYY-MM-DD" taken out of the flags (checked later); null when absent.</summary>
-    internal static string Daily_Flag(List<string> extra)
+    internal static string? Daily_Flag(List<string> extra)
     {
         int i = extra.IndexOf("--daily");
         if (i < 0) return null;
@@ -264,7 +264,7 @@ public static class Program
     }
 
     /// <summary>Takes "FLAG VALUE" out of the game's flags; null when the flag is absent.</summary>
-    private static string TakeFlagValue(List<string> extra, string flag)
+    private static string? TakeFlagValue(List<string> extra, string flag)
     {
         int i = extra.IndexOf(flag);
         if (i < 0) return null;
@@ -276,13 +276,14 @@ public static class Program
     }
 
     /// <summary>"--lang zh|en" for this session only (the settings keep the player's own choice); null when not given.</summary>
-    internal static string LanguageFlag(List<string> extra)
+    internal static string? LanguageFlag(List<string> extra)
     {
         int i = extra.IndexOf("--lang");
         if (i < 0) return null;
-        string value = i + 1 < extra.Count ? extra[i + 1] : null;
-        string lang = Strings.Parse(value);
-        if (lang == null || value.Length != 2) throw new ArgumentException($"--lang needs zh or en, got '{value}'");
+        string? value = i + 1 < extra.Count ? extra[i + 1] : null;
+        string? lang = Strings.Parse(value);
+        // Parse reads a language only from a value
+        if (lang == null || value!.Length != 2) throw new ArgumentException($"--lang needs zh or en, got '{value}'");
         extra.RemoveRange(i, 2);
         return lang;
     }

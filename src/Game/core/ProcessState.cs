@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Events;
 using Qiankun.Game.Core.Files;
 using Qiankun.Game.Core.Pools;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -8,10 +9,10 @@ namespace Qiankun.Game.Publisher;
 /// </summary>
 public sealed class AD30 : Component
 {
-    public static AD30 Instance { get; private set; }
+    public static AD30? Instance { get; private set; }
 
-    public GameObject gamePanel;
-    public GameObject agreeMent;
+    public GameObject? gamePanel;
+    public GameObject? agreeMent;
 
     public override void Awake()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -5,7 +6,7 @@ namespace Qiankun.Game.Publisher;
 /// <summary>Four buttons that ask the publisher for the privacy policy, customer service, more games and clearing the game's data.</summary>
 public sealed class APKManager : Component
 {
-    public Button Privacy, Service, More, CleanPackage;
+    public Button? Privacy, Service, More, CleanPackage;
     private bool bound;
 
     public override void Start()

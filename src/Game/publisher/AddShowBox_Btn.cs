@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -5,7 +6,7 @@ namespace Qiankun.Game.Publisher;
 /// <summary>Makes its button ask for an interstitial advertisement on every click: one request a click, however often it is switched on.</summary>
 public sealed class AddShowBox_Btn : Component
 {
-    public Button btn;
+    public Button? btn;
     private readonly Action request = PublisherService.RequestInterstitial;
 
     public override void OnEnable()

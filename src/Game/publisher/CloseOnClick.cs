@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -5,8 +6,8 @@ namespace Qiankun.Game.Publisher;
 /// <summary>Closes its panel when its button is clicked.</summary>
 public sealed class CloseOnClick : Component
 {
-    public Button Button;
-    public Action Then;
+    public Button? Button;
+    public Action? Then;
 
     public override void Start()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -6,7 +7,7 @@ namespace Qiankun.Game.Publisher;
 public sealed class InterstitialPanel : Component
 {
     public float Length = 3f;
-    public Button CloseButton;
+    public Button? CloseButton;
     public float Shown { get; private set; }
 
     public override void Start()

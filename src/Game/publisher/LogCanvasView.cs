@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Publisher;
@@ -5,7 +6,7 @@ namespace Qiankun.Game.Publisher;
 /// <summary>Keeps the last lines of the log on screen (the publisher's debug canvas).</summary>
 public sealed class LogCanvasView : Component
 {
-    public Text Lines;
+    public Text? Lines;
     private readonly Queue<string> recent = new();
     private bool dirty;
     private readonly Action<LogLevel, string> onLine;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -13,7 +14,7 @@ internal static class PublisherPanels
     private static readonly Color Card = Color.FromHex("#2A2238");
     private static readonly Color Gold = Color.FromHex("#E8B04A");
     private static readonly Color Ink = Color.FromHex("#F4ECDD");
-    private static GameObject loading, logCanvas;
+    private static GameObject? loading, logCanvas;
 
     private static Vector2 C => PublisherLayout.Centre;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 
@@ -26,7 +27,7 @@ public static class PublisherService
     public static readonly List<string> Requests = new();
 
     /// <summary>The video panel now on screen, or null.</summary>
-    public static RewardedVideoPanel OpenVideo { get; internal set; }
+    public static RewardedVideoPanel? OpenVideo { get; internal set; }
 
     /// <summary>Opens a rewarded video; watched to the end it delivers a message with this tag.</summary>
     public static void RequestRewardedVideo(string tag)

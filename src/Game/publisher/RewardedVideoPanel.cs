@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -11,16 +12,17 @@ namespace Qiankun.Game.Publisher;
 /// </summary>
 public sealed class RewardedVideoPanel : Component
 {
-    public string Tag;
+    /// <summary>The message the blessing delivers; set by PublisherPanels.BuildVideo, as are the pieces below.</summary>
+    public string Tag = null!;
     public float Length = 5f;
     /// <summary>The incense stick: its fill is what is left to burn.</summary>
-    public Image Progress;
-    public Text Countdown;
+    public Image? Progress;
+    public Text? Countdown;
     /// <summary>The glowing tip, kept on the stick's burning end, flickering.</summary>
-    public Image Spinner;
+    public Image? Spinner;
     /// <summary>Smoke rising from the tip.</summary>
     public readonly List<Image> Smoke = new();
-    public Button CloseButton;
+    public Button? CloseButton;
 
     public float Watched { get; private set; }
     public bool Finished { get; private set; }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -17,11 +18,11 @@ public class Camera_Manager : SigleManger_Mono<Camera_Manager>
     public const float Follow_Smooth_Time = 0.1f;
 
     /// <summary>The rig that carries the main camera.</summary>
-    public Transform Camera_root;
-    public Camera Main_Camera;
+    public Transform? Camera_root;
+    public Camera? Main_Camera;
     public bool Is_Inite;
     public List<Transform> Map_item = new();
-    public Transform Map_item_Contain;
+    public Transform? Map_item_Contain;
     public Vector3 volecty;
     public Vector3 move_direct;
     public float Cur_view_length;
@@ -38,7 +39,7 @@ public class Camera_Manager : SigleManger_Mono<Camera_Manager>
     public override void LateUpdate()
     {
         if (!Is_Inite || Camera_root == null) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         Vector3 target = gm.Player.Transform.Position;
         move_direct = Vectors.SmoothDamp(Camera_root.Position, target, ref volecty, Follow_Smooth_Time, Time.DeltaTime);

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Run;
@@ -5,7 +6,7 @@ namespace Qiankun.Game.Run;
 /// <summary>The diagnostic texts (frame rate, enemy count), hidden until F3 toggles them.</summary>
 public class DebugOverlay : Component
 {
-    public GameObject Panel;
+    public GameObject? Panel;
 
     public override void Update()
     {

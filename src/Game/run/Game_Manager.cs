@@ -1,4 +1,6 @@
+#nullable enable
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
@@ -30,13 +32,15 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public float Angre_Value;
     public float Cur_Angrue_Time;
     public float Recover_Angrue_Value;
-    public Player_Contronl Player_prefab;
-    public Player_Contronl Player;
+    // The hero's template comes from GameSceneBuilder; the hero is made from it by Inite_Run, in this
+    // controller's Start, the first of the run's scene (every update comes after every start).
+    public Player_Contronl Player_prefab = null!;
+    public Player_Contronl Player = null!;
     public Dictionary<Enemy_Type, int> kill_Count = new();
     public Dictionary<Item_Type, float> Damage_Dict = new();
     public int SKill_Item_Max_Count;
-    public Light Direct_light;
-    public GameObject Rain_vxf;
+    public Light? Direct_light;
+    public GameObject? Rain_vxf;
     public bool on_rain;
     public int Refresh_Promote;
     public int Base_Refresh_Count = 3;
@@ -46,14 +50,15 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public int Revive_Blessings_Left, Take_All_Blessings_Left;
     /// <summary>A button of the developer's test panel was pressed in this run (the history marks it; it earns no achievements and adds nothing to the codex).</summary>
     public bool Test_Panel_Used;
-    public Buff_Base Buff_prefab;
+    // The default effect and the tables: GameSceneBuilder sets them before the run starts.
+    public Buff_Base Buff_prefab = null!;
     public List<Buff_Base> Buff_List = new();
-    public Character_Data_table Character_table;
-    public Item_Data_Table Item_Table;
-    public Buff_Data_table Buff_Table;
-    public Player_Exp_Table Exp_Table;
-    public Trap_Data_Table Trap_Table;
-    public Player_Data_Table Player_Table;
+    public Character_Data_table Character_table = null!;
+    public Item_Data_Table Item_Table = null!;
+    public Buff_Data_table Buff_Table = null!;
+    public Player_Exp_Table Exp_Table = null!;
+    public Trap_Data_Table Trap_Table = null!;
+    public Player_Data_Table Player_Table = null!;
     public Vector2 Bound_size;
     /// <summary>The spawn rectangle around the hero (width along X, depth along Z).</summary>
     public Vector2 Spawn_rect;
@@ -64,8 +69,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public bool On_Pause;
     public float Cur_speed;
     public int Frame_Rate = 120;
-    public Text fps_text;
-    public Text enemy_Count_text;
+    /// <summary>The debug overlay's two texts, where the scene has the overlay.</summary>
+    public Text? fps_text;
+    public Text? enemy_Count_text;
     public float update_gap = 0.5f;
     public float last_update;
 
@@ -91,7 +97,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         Spawn_Manager.Instance?.Inite_Spwan();
         GameSeams.Hud?.Inite_Ui_panel();
 
-        IRunSave save = GameSeams.Save;
+        IRunSave? save = GameSeams.Save;
         if (save != null)
         {
             Player.Get_Item_Action(save.Get_Orignl_Item());
@@ -171,7 +177,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         }
         if (Shown(enemy_Count_text))
         {
-            Spawn_Manager sm = Spawn_Manager.Instance;
+            Spawn_Manager? sm = Spawn_Manager.Instance;
             int n = sm != null ? sm.Active_enemy.Count : 0;
             if (n != shownEnemyCount)
             {
@@ -181,7 +187,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         }
     }
 
-    private static bool Shown(Text t) => t != null && t.GameObject.ActiveInHierarchy;
+    private static bool Shown([NotNullWhen(true)] Text? t) => t != null && t.GameObject.ActiveInHierarchy;
 
     public void Get_Coin(int Count)
     {
@@ -250,14 +256,14 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     {
         // Volleys come every few seconds all run long: each one reuses a finished routine object.
         corocte_pool ??= new List<Corocte_action>();
-        Corocte_action steps = null;
+        Corocte_action? steps = null;
         for (int i = 0; i < corocte_pool.Count; i++)
             if (!corocte_pool[i].Routine.Running) { steps = corocte_pool[i]; break; }
-        if (steps == null) corocte_pool.Add(steps = new Corocte_action());
+        if (steps == null) corocte_pool.Add(steps = new Corocte_action { Routine = new Routine() });
         steps.Routine = StartRoutine(steps.Routine, steps.Again(action, count));
     }
 
-    [NotCopied] private List<Corocte_action> corocte_pool;
+    [NotCopied] private List<Corocte_action>? corocte_pool;
 
     /// <summary>
     /// Makes sure this many Start_Corocte sequences can run at once from routines already made, so
@@ -272,8 +278,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     /// <summary>The steps of one Start_Corocte: action(i) and a frame's wait, count times; kept for reuse.</summary>
     private sealed class Corocte_action : System.Collections.IEnumerator
     {
-        public Routine Routine;
-        private Action<int> action;
+        public required Routine Routine;
+        private Action<int>? action;
         private int count, next;
 
         public Corocte_action Again(Action<int> action, int count)
@@ -284,12 +290,12 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
             return this;
         }
 
-        public object Current => null;
+        public object? Current => null;
 
         public bool MoveNext()
         {
             if (next >= count) { action = null; return false; }
-            action(next++);
+            action!(next++); // set by Again; cleared only once the steps are done
             return true;
         }
 
@@ -348,7 +354,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     {
         PoolManager.instatnce.ClearPool();
         EventManager.instatnce.ClearEvent();
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm != null)
         {
             sm.TreeRoot_Enemy?.Clear();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -21,7 +22,7 @@ public partial class Input_Manager : SigleManger_Mono<Input_Manager>
     public bool is_Skill;
     public bool is_esc;
     /// <summary>The on-screen joystick (bottom left).</summary>
-    public Joystick Joy;
+    public Joystick? Joy;
 
     public override void Start()
     {
@@ -32,7 +33,7 @@ public partial class Input_Manager : SigleManger_Mono<Input_Manager>
     public override void Update()
     {
         is_esc = Key_Map.Pause_Pressed();
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.On_Pause) return;
         // The gamepad's stick counts as part of the keyboard's axes.
         Vector2 pad = Input.LeftStick;

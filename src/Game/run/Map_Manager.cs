@@ -17,9 +17,10 @@ public class Map_Manager : SigleManger_Mono<Map_Manager>
     public const float Shift_Distance = 7f;
     public const int Root_Step = 10;
 
-    public TileMap tile_map;
-    public Sprite normal_tile;
-    public Sprite Test_tile;
+    // The ground and its two tiles: GameSceneBuilder sets them before the ground is laid.
+    public TileMap tile_map = null!;
+    public Sprite normal_tile = null!;
+    public Sprite Test_tile = null!;
     /// <summary>Size of a strip block in cells.</summary>
     public (int x, int y) Area_Size = (10, 10);
     /// <summary>Size of the whole ground in cells.</summary>
@@ -28,7 +29,8 @@ public class Map_Manager : SigleManger_Mono<Map_Manager>
     /// <summary>The cell at the centre of the ground.</summary>
     public (int x, int y) Cur_Map_root;
     public Vector3 player_point;
-    public Transform Map_Item_Contain;
+    /// <summary>The scenery's parent, made by the first Recover.</summary>
+    public Transform? Map_Item_Contain;
     public List<GameObject> Map_Item_prefab = new();
     public List<GameObject> Map_Item = new();
     public List<(int x, int y, int z)> Temp_point_list = new();
@@ -39,7 +41,7 @@ public class Map_Manager : SigleManger_Mono<Map_Manager>
 
     public override void Update()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         player_point = gm.Player.Transform.Position;
         float px = player_point.X, pz = player_point.Z;
@@ -110,7 +112,7 @@ public class Map_Manager : SigleManger_Mono<Map_Manager>
             Map_Item.Add(obj);
         }
         Cur_Map_root = (rx + dx * Root_Step, ry + dy * Root_Step);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm != null) sm.New_quad_root = new Vector2(Cur_Map_root.x, Cur_Map_root.y);
     }
 
@@ -122,7 +124,7 @@ public class Map_Manager : SigleManger_Mono<Map_Manager>
         for (int i = 0; i < Map_Item.Count; i++)
         {
             GameObject o = Map_Item[i];
-            if (o == null) { Remove_list.Add(o); continue; }
+            if (o == null) { Remove_list.Add(o!); continue; } // destroyed, yet still the list's entry
             Vector3 p = o.Transform.Position;
             if (MathF.Abs(p.X - Cur_Map_root.x) > hx || MathF.Abs(p.Z - Cur_Map_root.y) > hy) Remove_list.Add(o);
         }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Run;
@@ -8,7 +9,7 @@ public class Target_screen : Component
     public const float designWH = 1.7777778f;
 
     public int screenW, screenH;
-    public Camera camera;
+    public Camera? camera;
 
     public override void Start()
     {

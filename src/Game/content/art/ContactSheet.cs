@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using static Qiankun.Game.Content.Art.Shape;
 
@@ -11,7 +12,7 @@ public static class ContactSheet
         // First pass: place the cells, wrapping rows and starting each group on a new row.
         var places = new List<(ArtEntry e, int x, int y)>();
         int cx = pad, cy = pad, rowH = 0;
-        string group = null;
+        string? group = null;
         foreach (var e in entries)
         {
             int w = (int)e.Sprite.Region.Width, h = (int)e.Sprite.Region.Height;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.CompilerServices;
 using Qiankun.Engine;
 
@@ -304,7 +305,7 @@ public sealed class PixelCanvas
     private static readonly float BlockReach = BlockSize * 0.7072f + 1f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private PixelCanvas Paint(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt)
+    private PixelCanvas Paint(Shape s, Blend blend, Color c, Func<float, float, Color>? colorAt)
     {
         var (bx0, by0, bx1, by1) = s.Bounds;
         int x0 = Math.Max(0, (int)MathF.Floor(bx0 - 1)), y0 = Math.Max(0, (int)MathF.Floor(by0 - 1));
@@ -324,7 +325,7 @@ public sealed class PixelCanvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void PaintPixel(Shape s, Blend blend, Color c, Func<float, float, Color> colorAt, int x, int y, bool inside)
+    private void PaintPixel(Shape s, Blend blend, Color c, Func<float, float, Color>? colorAt, int x, int y, bool inside)
     {
         float fx = x + 0.5f, fy = y + 0.5f;
         float cover = inside ? 1f : Math.Clamp(0.5f - s.Distance(fx, fy), 0, 1);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.IO.Compression;
 
 namespace Qiankun.Game.Content.Art;
@@ -38,7 +39,7 @@ public static class PngWriter
 
     public static void Save(string path, byte[] rgba, int width, int height)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllBytes(path, Encode(rgba, width, height));
     }

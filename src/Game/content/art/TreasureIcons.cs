@@ -7,7 +7,8 @@ namespace Qiankun.Game.Content.Art;
 /// <summary>The painted icon of each treasure, given to the treasure table's rows when a run starts.</summary>
 public static class TreasureIcons
 {
-    public static Sprite Of(Item_Type type)
+    /// <summary>The treasure's painted icon; null for a kind that has none.</summary>
+    public static Sprite? Of(Item_Type type)
     {
         IconArt a = GameArt.Icons;
         return type switch

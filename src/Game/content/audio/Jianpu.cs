@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>
@@ -15,7 +16,7 @@ public static class Jianpu
     {
         int step = firstStep;
         int open = -1; // index in 'into' of the note that '-' would lengthen
-        foreach (string token in line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (string token in line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             if (token == "|") continue;
             if (token == "-")
@@ -49,7 +50,7 @@ public static class Jianpu
     public static int Length(string line)
     {
         int n = 0;
-        foreach (string token in line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (string token in line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
             if (token != "|") n++;
         return n;
     }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>How a lead voice sounds: the mix of its harmonics, its breath and its vibrato.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.CompilerServices;
 using Qiankun.Engine;
 using static Qiankun.Game.Content.Audio.Instruments;

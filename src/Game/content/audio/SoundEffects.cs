@@ -1,3 +1,4 @@
+#nullable enable
 using static Qiankun.Game.Content.Audio.Synth;
 
 namespace Qiankun.Game.Content.Audio;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>
@@ -12,7 +13,7 @@ public static class SoundExport
     /// Takes "--export-sounds DIR" out of the flags (the others are then checked as usual); null when
     /// it is absent. A missing folder, or a flag where the folder belongs, is refused.
     /// </summary>
-    public static string Take(List<string> extraArgs)
+    public static string? Take(List<string> extraArgs)
     {
         int i = extraArgs.IndexOf(Flag);
         if (i < 0) return null;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
 
@@ -12,8 +13,8 @@ public sealed class SoundLibrary
     public const string Theme = "Zandrel";
     public const string BossTheme = "Zandrel顶冰";
 
-    private static SoundLibrary shared;
-    private static Task<SoundLibrary> warming;
+    private static SoundLibrary? shared;
+    private static Task<SoundLibrary>? warming;
     private readonly Dictionary<string, AudioClip> clips = new();
     private readonly List<AudioClip> effects = new();
 
@@ -68,7 +69,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The clip of that name, or null when the library has none.</summary>
-    public AudioClip Get(string name) => name != null && clips.TryGetValue(name, out var c) ? c : null;
+    public AudioClip? Get(string? name) => name != null && clips.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>Every sound effect (the tracks aside), in the order they were made.</summary>
     public IReadOnlyList<AudioClip> Effects => effects;
@@ -85,8 +86,8 @@ public sealed class SoundLibrary
             if (list?.Auido_item_list == null) continue;
             foreach (Audio_Item item in list.Auido_item_list)
             {
-                AudioClip clip = item == null ? null : Get(item.Audio_name);
-                if (clip != null) item.Auido_clip = clip;
+                AudioClip? clip = item == null ? null : Get(item.Audio_name);
+                if (clip != null) item!.Auido_clip = clip; // found for this item, so it is one
             }
         }
     }
@@ -95,7 +96,7 @@ public sealed class SoundLibrary
     public List<Audio_Data> RandomGroups()
     {
         var hurt = new Audio_Data { audio_name = HurtGroup };
-        foreach (string name in new[] { "受伤1", "受伤2", "受伤3" }) hurt.audio_list.Add(Get(name));
+        foreach (string name in new[] { "受伤1", "受伤2", "受伤3" }) hurt.audio_list.Add(Get(name)!); // the library makes all three
         return new List<Audio_Data> { hurt };
     }
 

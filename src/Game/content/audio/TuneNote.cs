@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>One note of a tune: where it starts and how long it lasts, in steps, and its pitch.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>Wave shapes of the oscillators.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -95,7 +96,8 @@ public static partial class BossPrefabs
 
     private static float Ease(float u) => u * u * (3 - 2 * u);
 
-    private static Boss_Shiji Stone_Of(Animator a) => a.Transform.Parent.GameObject.GetComponent<Boss_Shiji>();
+    // The stone's animator sits on a child of the stone's root (see Build).
+    private static Boss_Shiji Stone_Of(Animator a) => a.Transform.Parent!.GameObject.GetComponent<Boss_Shiji>()!;
 
     private static void Lift(Animator a, float y)
     {
@@ -206,9 +208,10 @@ public static partial class BossPrefabs
         Boss_Data_Table table = data.Boss_table;
         Boss_Skill_Table values = data.Boss_Skill_table;
         spawn.Boss_list.Clear();
-        spawn.Boss_list.Add(Mole(table.Find(Enemy_Type.土拨鼠), values.Tubos));
+        // Every boss's row is checked at load.
+        spawn.Boss_list.Add(Mole(table.Find(Enemy_Type.土拨鼠)!, values.Tubos));
         Add_Sorcerer(spawn);
-        spawn.Boss_list.Add(Stone(table.Find(Enemy_Type.石矶), values.Shiji, Ring()));
+        spawn.Boss_list.Add(Stone(table.Find(Enemy_Type.石矶)!, values.Shiji, Ring()));
         spawn.Boss_Hud = hud;
         if (hud == null) return;
         foreach (Enemy_Base e in spawn.Boss_list)

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core.Kinds;
@@ -21,8 +22,9 @@ public static class DropPrefabs
     {
         PickupArt art = GameArt.Pickups;
         var gem = Frame<Drop_Exp>("Drop_Exp", art.Gems[0], Drop_Item_Type.精魄, ring: false);
-        gem.modle = gem.Modle.GameObject.GetComponent<SpriteRenderer>();
-        gem.glow = gem.Light.GameObject.GetComponent<SpriteRenderer>();
+        // Frame gives the model and its glow a sprite each.
+        gem.modle = gem.Modle.GameObject.GetComponent<SpriteRenderer>()!;
+        gem.glow = gem.Light.GameObject.GetComponent<SpriteRenderer>()!;
         gem.blue = Dim(PickupArt.GemColors[0].body);
         gem.puller = Dim(PickupArt.GemColors[1].body);
         gem.yellow = Dim(PickupArt.GemColors[2].body);
@@ -97,7 +99,7 @@ public static class DropPrefabs
         var shadow = root.Child("Shadow");
         shadow.Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Pickup_Shadow).Sized(0.6f);
         var follow = shadow.AddComponent<GroundShadow>();
-        GroundShadow rings = null;
+        GroundShadow? rings = null;
 
         if (ring)
         {

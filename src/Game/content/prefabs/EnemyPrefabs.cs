@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Actors.Enemies;
@@ -78,8 +79,9 @@ public static class EnemyPrefabs
         {
             Name = Item_Box.Break_State, Frames = art.JarBreak.Frames, FramesPerSecond = 8, Loop = false, ReturnTo = Enemy_Base.Walk_Anim,
         });
-        // the event sits on the last instant of the run, so the last frame shows before it goes
-        breaking.At(breaking.PassLength, static a => a.Transform.Parent.GameObject.GetComponent<Item_Box>().anim_return());
+        // the event sits on the last instant of the run, so the last frame shows before it goes (the
+        // animator is on the jar's Modle, a child of the box)
+        breaking.At(breaking.PassLength, static a => a.Transform.Parent!.GameObject.GetComponent<Item_Box>()!.anim_return());
         an.DefaultState = Enemy_Base.Walk_Anim;
         box.anim = anim;
         box.an = an;
@@ -92,12 +94,12 @@ public static class EnemyPrefabs
     {
         SpriteSheet walk = look.Walk;
         T e = EnemyTemplate.Build<T>(name, type, walk.Texture, walk.Cols, walk.Rows, look.Attack?.Texture, scale);
-        e.anim.GetComponent<SpriteRenderer>().Sprite = Still(walk);
+        e.anim.GetComponent<SpriteRenderer>()!.Sprite = Still(walk); // the template's model has its sprite
         Add_Shadow(e.GameObject, scale);
         return e;
     }
 
-    private static Sprite shadow;
+    private static Sprite? shadow;
 
     /// <summary>A soft shadow on the ground under the kind: it stays put while the model drops in from above.</summary>
     private static void Add_Shadow(GameObject root, float scale)

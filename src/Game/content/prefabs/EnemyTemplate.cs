@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -13,7 +14,7 @@ namespace Qiankun.Game.Content.Prefabs;
 public static class EnemyTemplate
 {
     /// <summary>Builds a template named name of kind T showing a walk sheet of cols x rows frames.</summary>
-    public static T Build<T>(string name, Enemy_Type type, Texture walk, int cols, int rows = 1, Texture attack = null, float scale = 1f) where T : Enemy_Base, new()
+    public static T Build<T>(string name, Enemy_Type type, Texture walk, int cols, int rows = 1, Texture? attack = null, float scale = 1f) where T : Enemy_Base, new()
     {
         GameObject root = GameObject.CreateTemplate(name);
         var enemy = root.AddComponent<T>();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -160,7 +161,7 @@ public static partial class ItemPrefabs
             .Sprite(GameArt.Treasures.Spear, Billboard.Ground, Sorting_Layer.Effect).Sized(size);
     }
 
-    private static Texture flameStrip;
+    private static Texture? flameStrip;
 
     /// <summary>Tongues of flame, 32x16, repeating along the shaft; pale core, deep red edges.</summary>
     private static Texture Flame_Strip()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -80,7 +81,7 @@ public static class ThunderPrefabs
         return storm;
     }
 
-    private static Sprite standingBolt;
+    private static Sprite? standingBolt;
 
     /// <summary>The strike picture with its pivot where the bolt meets the ground.</summary>
     private static Sprite Standing_Bolt()

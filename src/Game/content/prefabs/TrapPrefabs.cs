@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -24,7 +25,7 @@ public static class TrapPrefabs
     public static Trap_PaoPao Bubble()
     {
         var trap = Frame<Trap_PaoPao>("Trap_PaoPao", Trap_Type.泡泡, Bubble_Range, Bubble_Color);
-        Trap_Look look = trap.GetComponent<Trap_Look>();
+        Trap_Look look = trap.GetComponent<Trap_Look>()!; // Frame adds the look
         var model = trap.GameObject.Child("Model");
         model.Sprite(GameArt.Scenery.TrapBubble, Billboard.Upright, Sorting_Layer.Figure).Sized(1.15f);
         look.Model = model.Transform;
@@ -57,7 +58,7 @@ public static class TrapPrefabs
     public static Trap_Chuan_Xing_Zhou Curse()
     {
         var trap = Frame<Trap_Chuan_Xing_Zhou>("Trap_Chuan_Xing_Zhou", Trap_Type.穿心咒, Curse_Range, Curse_Color);
-        Trap_Look look = trap.GetComponent<Trap_Look>();
+        Trap_Look look = trap.GetComponent<Trap_Look>()!; // Frame adds the look
         var sigil = trap.GameObject.Child("Model").At(0, 0.04f, 0);
         sigil.Sprite(GameArt.Scenery.TrapCurse, Billboard.Ground, Sorting_Layer.Trap_Mark).Sized(1.3f);
         look.Model = sigil.Transform;
@@ -122,7 +123,7 @@ public static class TrapPrefabs
         return trap;
     }
 
-    private static Material chainMaterial;
+    private static Material? chainMaterial;
 
     private static void Chain_Look(LineRenderer line, float width)
     {

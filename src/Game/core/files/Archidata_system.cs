@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Core.Files;
@@ -18,7 +19,7 @@ public static class Archidata_system
     /// Runs after the new text is on disk in the temporary file and before it replaces the save.
     /// Tests throw from here to act out a crash or a full disk at the worst moment.
     /// </summary>
-    public static Action<string> BeforeReplace;
+    public static Action<string>? BeforeReplace;
 
     /// <summary>Writes a record as the whole file, creating or replacing it. A failure throws and leaves the old file as it was.</summary>
     public static void Save(string saveFileName, object data)
@@ -54,9 +55,9 @@ public static class Archidata_system
     }
 
     /// <summary>Reads a record; any failure (missing, unreadable, not JSON) is logged and gives null.</summary>
-    public static T Load<T>(string saveFileName) where T : class, new()
+    public static T? Load<T>(string saveFileName) where T : class, new()
     {
-        TryLoad(saveFileName, out T data, out _);
+        TryLoad(saveFileName, out T? data, out _);
         return data;
     }
 
@@ -65,7 +66,7 @@ public static class Archidata_system
     /// NotJson; a file that exists but could not be read (access denied, held by another program,
     /// a folder in its place) is Unreadable, and says nothing about what it holds.
     /// </summary>
-    public static SaveRead TryLoad<T>(string saveFileName, out T data, out string reason) where T : class, new()
+    public static SaveRead TryLoad<T>(string saveFileName, out T? data, out string? reason) where T : class, new()
     {
         data = null;
         reason = null;

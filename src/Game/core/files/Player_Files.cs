@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 
@@ -28,7 +29,7 @@ public static class Player_Files
     private static readonly Dictionary<string, (DateTime Written, long Length, string Copy)> keptAside = new(StringComparer.Ordinal);
 
     /// <summary>Why this session writes none of the player's files, or null while it writes them.</summary>
-    public static string Writes_Off_Reason { get; private set; }
+    public static string? Writes_Off_Reason { get; private set; }
 
     /// <summary>True while nothing is written (a playback, a second copy of the game on the same folder).</summary>
     public static bool Writes_Off => Writes_Off_Reason != null;
@@ -45,10 +46,10 @@ public static class Player_Files
     /// A record read from a file of the data folder: the file's values, mended; the defaults, mended,
     /// when it is missing, broken (kept aside first) or unreadable (then never written over).
     /// </summary>
-    public static T Read<T>(string name, Action<T> mend = null) where T : class, new()
+    public static T Read<T>(string name, Action<T>? mend = null) where T : class, new()
     {
         SaveRead read;
-        T data;
+        T? data;
         try { read = Archidata_system.TryLoad(name, out data, out _); }
         catch (ArgumentException e)
         {
@@ -91,7 +92,7 @@ public static class Player_Files
     public static bool Write_Bytes(string path, ReadOnlySpan<byte> bytes)
     {
         if (Writes_Off) return false;
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Archidata_system.Write_Whole(path, bytes);
         return true;
@@ -100,7 +101,7 @@ public static class Player_Files
     /// <summary>True (said once a name) when a write of that name is to be left out.</summary>
     private static bool Skipped(string name)
     {
-        string why = Writes_Off ? Writes_Off_Reason : unreadable.Contains(name) ? "it could not be read, so it is left as it is" : null;
+        string? why = Writes_Off ? Writes_Off_Reason : unreadable.Contains(name) ? "it could not be read, so it is left as it is" : null;
         if (why == null) return false;
         if (skipsSaid.Add(name) && !Writes_Off) Log.Warn($"'{name}' not written: {why}");
         return true;
@@ -111,7 +112,7 @@ public static class Player_Files
     /// "-2", "-3"... when that name is taken): an earlier copy is never replaced, and the same file met
     /// again this session is not copied twice. Returns the copy's file name, or null when none could be made.
     /// </summary>
-    public static string Keep_Broken(string name)
+    public static string? Keep_Broken(string name)
     {
         try
         {

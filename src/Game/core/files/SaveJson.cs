@@ -1,5 +1,7 @@
+#nullable enable
 using System.Buffers;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Encodings.Web;
@@ -51,7 +53,7 @@ internal static class SaveJson
 
     // ---- writing ---------------------------------------------------------------------------
 
-    private static void WriteValue(Utf8JsonWriter w, object v)
+    private static void WriteValue(Utf8JsonWriter w, object? v)
     {
         switch (v)
         {
@@ -65,7 +67,7 @@ internal static class SaveJson
             case double d: w.WriteNumberValue(Finite(d)); return;
             case IList list:
                 w.WriteStartArray();
-                foreach (object item in list) WriteValue(w, item);
+                foreach (object? item in list) WriteValue(w, item);
                 w.WriteEndArray();
                 return;
         }
@@ -96,19 +98,20 @@ internal static class SaveJson
     /// <summary>A new record with every field the JSON holds readably; whole is false when some field was of the wrong kind.</summary>
     private static object ReadObject(Type t, JsonElement e, out bool whole)
     {
-        object record = Activator.CreateInstance(t);
+        // Only classes with a public parameterless constructor come here, and those always make one.
+        object record = Activator.CreateInstance(t)!;
         whole = true;
         foreach (FieldInfo f in Fields(t))
         {
             if (f.IsInitOnly || !e.TryGetProperty(f.Name, out JsonElement value)) continue;
-            if (TryRead(f.FieldType, value, out object read)) f.SetValue(record, read);
+            if (TryRead(f.FieldType, value, out object? read)) f.SetValue(record, read);
             else whole = false;
         }
         return record;
     }
 
     /// <summary>Reads one value of a type; false when the JSON holds something of another kind.</summary>
-    private static bool TryRead(Type t, JsonElement e, out object result)
+    private static bool TryRead(Type t, JsonElement e, out object? result)
     {
         result = null;
         if (t == typeof(float))
@@ -148,7 +151,7 @@ internal static class SaveJson
         }
         if (t.IsEnum)
         {
-            if (e.ValueKind == JsonValueKind.String && Enum.TryParse(t, e.GetString(), out object named))
+            if (e.ValueKind == JsonValueKind.String && Enum.TryParse(t, e.GetString(), out object? named))
             {
                 result = named;
                 return true;
@@ -160,7 +163,7 @@ internal static class SaveJson
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             if (e.ValueKind != JsonValueKind.Array) return false;
-            var list = (IList)Activator.CreateInstance(t);
+            var list = (IList)Activator.CreateInstance(t)!; // a List<> always makes one
             Type item = t.GetGenericArguments()[0];
             // Items of the wrong kind are left out, and so are records with a field of the wrong
             // kind (a talent entry whose kind cannot be read must not turn into some other talent);
@@ -169,10 +172,10 @@ internal static class SaveJson
             {
                 if (x.ValueKind == JsonValueKind.Object && item.IsClass && item != typeof(string))
                 {
-                    if (!TryRecord(item, x, out object r)) continue;
+                    if (!TryRecord(item, x, out object? r)) continue;
                     list.Add(r);
                 }
-                else if (TryRead(item, x, out object v) && v != null) list.Add(v);
+                else if (TryRead(item, x, out object? v) && v != null) list.Add(v);
             }
             result = list;
             return true;
@@ -187,7 +190,7 @@ internal static class SaveJson
         return false;
     }
 
-    private static bool TryRecord(Type t, JsonElement e, out object record)
+    private static bool TryRecord(Type t, JsonElement e, [NotNullWhen(true)] out object? record)
     {
         record = null;
         if (t.GetConstructor(Type.EmptyTypes) == null) return false;

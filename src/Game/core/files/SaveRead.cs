@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Files;
 
 /// <summary>How reading the save went.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Files;
 
 namespace Qiankun.Game.Core;
@@ -13,7 +14,7 @@ public sealed class Run_History
     public const int Kept = 20;
 
     /// <summary>Raised with a finished run just before it is written, for whoever adds to it (the replay recorder names its file).</summary>
-    public static event Action<Run_Record> Recording;
+    public static event Action<Run_Record>? Recording;
 
     /// <summary>The longest run ever played without the test panel, in seconds (kept when the run itself drops off the list).</summary>
     public float Best_Time;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The permanent talents bought between runs.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>Every hostile kind; 1000 and up are the bosses and the jar.</summary>

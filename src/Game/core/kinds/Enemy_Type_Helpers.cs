@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>What an enemy's kind says about it, asked in one place.</summary>

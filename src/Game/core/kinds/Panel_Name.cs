@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The in-run panels of the HUD.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The two animations the sprite animator switches between.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Pickups;
 
@@ -24,8 +25,8 @@ public class PoolData : ScenePool<GameObject>
     public void PushObj_Item(Drop_Base item) => Items.Push(item);
 
     /// <summary>The oldest waiting object, switched on under the parent; null when it no longer exists.</summary>
-    public GameObject GetObj(Transform parent) => Take(parent);
+    public GameObject? GetObj(Transform? parent) => Take(parent);
 
     /// <summary>As GetObj, for pick-ups; the pick-up lands at the parent's origin.</summary>
-    public Drop_Base GetObj_Item(Transform parent) => Items.Take(parent);
+    public Drop_Base? GetObj_Item(Transform? parent) => Items.Take(parent);
 }

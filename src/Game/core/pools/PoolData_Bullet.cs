@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Weapons;
 
@@ -11,5 +12,5 @@ public class PoolData_Bullet : ScenePool<Bullet_Base>
     public void PushBullet(Bullet_Base bullet) => Push(bullet);
 
     /// <summary>The oldest waiting projectile, switched on under the parent; null when it no longer exists.</summary>
-    public Bullet_Base GetBullet(Transform parent) => Take(parent);
+    public Bullet_Base? GetBullet(Transform? parent) => Take(parent);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 
@@ -11,5 +12,5 @@ public class PoolData_enemy : ScenePool<Enemy_Base>
     public void PushEnemy(Enemy_Base enemy) => Push(enemy);
 
     /// <summary>The oldest waiting enemy, switched on under the parent; null when it no longer exists.</summary>
-    public Enemy_Base GetEenmy(Transform parent) => Take(parent);
+    public Enemy_Base? GetEenmy(Transform? parent) => Take(parent);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Singletons;
@@ -18,12 +19,12 @@ public class PoolManager : SigleManger<PoolManager>
     public Dictionary<string, PoolData_enemy> PoolDic_enemy = new();
     public Dictionary<string, PoolData_Bullet> PoolDic_Bullet = new();
     /// <summary>The root holder "Pool"; made again once its scene is gone.</summary>
-    public GameObject poolObject;
+    public GameObject? poolObject;
 
-    public Enemy_Base spwnEenmy(Enemy_Base template, string key, Transform parent) =>
+    public Enemy_Base spwnEenmy(Enemy_Base template, string key, Transform? parent) =>
         ScenePool<Enemy_Base>.TakeOrNull(PoolDic_enemy.GetValueOrDefault(key), parent) ?? Fresh(template, key, parent);
 
-    public Bullet_Base spwnBullet(Bullet_Base template, string key, Transform parent) =>
+    public Bullet_Base spwnBullet(Bullet_Base template, string key, Transform? parent) =>
         ScenePool<Bullet_Base>.TakeOrNull(PoolDic_Bullet.GetValueOrDefault(key), parent) ?? Fresh(template, key, parent);
 
     /// <summary>
@@ -32,7 +33,7 @@ public class PoolManager : SigleManger<PoolManager>
     /// that will have as many out at once then finds them waiting, instead of the pool topping itself
     /// up at each new peak of a fight.
     /// </summary>
-    public void Draw_Down(Bullet_Base template, string key, Transform parent, int count)
+    public void Draw_Down(Bullet_Base template, string key, Transform? parent, int count)
     {
         drawn ??= new List<Bullet_Base>(count);
         for (int i = 0; i < count; i++) drawn.Add(spwnBullet(template, key, parent));
@@ -40,12 +41,12 @@ public class PoolManager : SigleManger<PoolManager>
         drawn.Clear();
     }
 
-    private List<Bullet_Base> drawn;
+    private List<Bullet_Base>? drawn;
 
     /// <summary>A pick-up, switched on at the parent's origin.</summary>
-    public Drop_Base spwnItem(Drop_Base template, string key, Transform parent)
+    public Drop_Base spwnItem(Drop_Base template, string key, Transform? parent)
     {
-        Drop_Base taken = ScenePool<Drop_Base>.TakeOrNull(PoolDic.GetValueOrDefault(key)?.Items, parent);
+        Drop_Base? taken = ScenePool<Drop_Base>.TakeOrNull(PoolDic.GetValueOrDefault(key)?.Items, parent);
         if (taken != null) return taken;
         Drop_Base fresh = Fresh(template, key, parent);
         fresh.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -53,9 +54,9 @@ public class PoolManager : SigleManger<PoolManager>
     }
 
     /// <summary>A plain scene object; a null parent means the top of the scene.</summary>
-    public GameObject spwnObj(GameObject template, string key, Transform parent)
+    public GameObject spwnObj(GameObject template, string key, Transform? parent)
     {
-        GameObject taken = ScenePool<GameObject>.TakeOrNull(PoolDic.GetValueOrDefault(key), parent);
+        GameObject? taken = ScenePool<GameObject>.TakeOrNull(PoolDic.GetValueOrDefault(key), parent);
         if (taken != null) return taken;
         GameObject fresh = EngineObject.Instantiate(template, parent);
         fresh.Name = key;
@@ -98,7 +99,7 @@ public class PoolManager : SigleManger<PoolManager>
     // The record for a key, made (with its holder under the root) on the first return or once its holder is gone.
     private R RecordFor<R>(Dictionary<string, R> map, string key, Func<GameObject, string, R> make) where R : IPoolRecord
     {
-        if (!map.TryGetValue(key, out R pool) || pool.Holder == null)
+        if (!map.TryGetValue(key, out R? pool) || pool.Holder == null)
         {
             pool = make(Root(), key);
             map[key] = pool;
@@ -112,7 +113,7 @@ public class PoolManager : SigleManger<PoolManager>
         return poolObject;
     }
 
-    private static T Fresh<T>(T template, string key, Transform parent) where T : Component
+    private static T Fresh<T>(T template, string key, Transform? parent) where T : Component
     {
         T copy = EngineObject.Instantiate(template, parent);
         copy.GameObject.Name = key;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -40,7 +41,7 @@ public class ScenePool<T> : IPoolRecord where T : EngineObject
     /// The oldest waiting object, switched on under the parent (at its origin for pick-ups); null, after
     /// a "miss" in the log, when it died with its scene. The queue must not be empty.
     /// </summary>
-    public T Take(Transform parent)
+    public T? Take(Transform? parent)
     {
         T obj = PoolQueue.Dequeue();
         if (obj == null)
@@ -85,7 +86,7 @@ public class ScenePool<T> : IPoolRecord where T : EngineObject
     }
 
     /// <summary>Take when anything waits, null otherwise (the caller then makes a fresh copy).</summary>
-    public static T TakeOrNull(ScenePool<T> pool, Transform parent) =>
+    public static T? TakeOrNull(ScenePool<T>? pool, Transform? parent) =>
         pool != null && pool.PoolQueue.Count > 0 ? pool.Take(parent) : null;
 
     // A refill copy of a waiting object in its present state, at the top of the scene, with its name.

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core;
 
 /// <summary>How the window paces its frames.</summary>

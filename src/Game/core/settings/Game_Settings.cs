@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Core;
@@ -66,7 +67,7 @@ public sealed class Game_Settings
     /// <summary>Brings every value back into its range (a hand-edited file, an old version's values).</summary>
     public void Make_Sensible()
     {
-        string lang = Strings.Parse(Language);
+        string? lang = Strings.Parse(Language);
         Language = lang ?? "";
         Window_Width = Math.Clamp(Window_Width, Min_Window, Max_Window);
         Window_Height = Math.Clamp(Window_Height, Min_Window * 9 / 16, Max_Window);

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Files;
 
@@ -12,13 +13,13 @@ public static class Settings
 {
     public const string File_Name = "settings.json";
 
-    private static Game_Settings current;
+    private static Game_Settings? current;
 
     /// <summary>Grows on every change and reload, so readers can keep what they worked out from the settings.</summary>
     public static int Version { get; private set; }
 
     /// <summary>Raised after every change, with the new settings.</summary>
-    public static event Action<Game_Settings> Changed;
+    public static event Action<Game_Settings>? Changed;
 
     /// <summary>The settings in use (read once, then kept).</summary>
     public static Game_Settings Current
@@ -68,7 +69,7 @@ public static class Settings
     /// <summary>The language the texts are shown in: the chosen one, else the system's.</summary>
     public static string Language_In_Use()
     {
-        string chosen = Strings.Parse(Current.Language);
+        string? chosen = Strings.Parse(Current.Language);
         return chosen ?? Strings.DefaultFor(System_Language());
     }
 
@@ -81,7 +82,7 @@ public static class Settings
         if (!OperatingSystem.IsWindows())
             foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
             {
-                string v = Environment.GetEnvironmentVariable(name);
+                string? v = Environment.GetEnvironmentVariable(name);
                 if (!string.IsNullOrWhiteSpace(v)) return v;
             }
         return System.Globalization.CultureInfo.CurrentUICulture.Name;

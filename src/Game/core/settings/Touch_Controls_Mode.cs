@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core;
 
 /// <summary>How touch controls (the joystick and the skill button) are shown.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Singletons;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Qiankun.Game.Core.Singletons;
 /// </summary>
 public class SigleManger<T> where T : class, new()
 {
-    private static T _instance;
+    private static T? _instance;
 
     public static T instatnce
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Core.Singletons;
@@ -9,7 +10,7 @@ namespace Qiankun.Game.Core.Singletons;
 /// </summary>
 public abstract class SigleManger_Mono<T> : Component where T : SigleManger_Mono<T>
 {
-    private static T _instance;
+    private static T? _instance;
 
     /// <summary>The published manager; compares equal to null once its scene is unloaded.</summary>
     public static T? Instance { get; private set; }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Pools;
 
@@ -9,11 +10,12 @@ namespace Qiankun.Game.Core.StateMachine;
 /// </summary>
 public class Fsm<T> : FsmBase, IFsm<T> where T : class
 {
-    private T m_Owner;
+    // Set by Create; only a machine handed back to the pool is without one, and no one holds that.
+    private T m_Owner = null!;
     private readonly Dictionary<Type, FsmState<T>> m_States = new();
     // The states in the order they were given (the map alone does not promise an order).
     private readonly List<FsmState<T>> m_StateOrder = new();
-    private FsmState<T> m_CurrentState;
+    private FsmState<T>? m_CurrentState;
     private float m_CurrentStateTime;
     private bool m_IsDestroyed = true;
 
@@ -23,11 +25,11 @@ public class Fsm<T> : FsmBase, IFsm<T> where T : class
     public override int FsmStateCount => m_States.Count;
     public override bool IsRunning => m_CurrentState != null;
     public override bool IsDestroyed => m_IsDestroyed;
-    public override string CurrentStateName => m_CurrentState?.GetType().FullName;
+    public override string? CurrentStateName => m_CurrentState?.GetType().FullName;
     public override float CurrentStateTime => m_CurrentStateTime;
 
     public virtual T Owner => m_Owner;
-    public virtual FsmState<T> CurrentState => m_CurrentState;
+    public virtual FsmState<T>? CurrentState => m_CurrentState;
 
     public static Fsm<T> Create(string name, T owner, FsmState<T>[] states)
     {
@@ -77,19 +79,19 @@ public class Fsm<T> : FsmBase, IFsm<T> where T : class
     {
         if (IsRunning) throw new FsmException("FSM is running, can not start again.");
         if (!IsStateType(stateType)) throw new FsmException("State type is invalid.");
-        if (!m_States.TryGetValue(stateType, out FsmState<T> state)) throw new FsmException("FSM can not start state which is not exist.");
+        if (!m_States.TryGetValue(stateType, out FsmState<T>? state)) throw new FsmException("FSM can not start state which is not exist.");
         Enter(state);
     }
 
     public virtual bool HasState<TState>() where TState : FsmState<T> => m_States.ContainsKey(typeof(TState));
 
-    public virtual TState GetState<TState>() where TState : FsmState<T>
-        => m_States.TryGetValue(typeof(TState), out FsmState<T> state) ? (TState)state : null;
+    public virtual TState? GetState<TState>() where TState : FsmState<T>
+        => m_States.TryGetValue(typeof(TState), out FsmState<T>? state) ? (TState?)state : null;
 
-    public virtual FsmState<T> GetState(Type stateType)
+    public virtual FsmState<T>? GetState(Type stateType)
     {
         if (!IsStateType(stateType)) throw new FsmException("State type is invalid.");
-        return m_States.TryGetValue(stateType, out FsmState<T> state) ? state : null;
+        return m_States.TryGetValue(stateType, out FsmState<T>? state) ? state : null;
     }
 
     /// <summary>Every state, in the order given to Create.</summary>
@@ -107,7 +109,7 @@ public class Fsm<T> : FsmBase, IFsm<T> where T : class
     private void ChangeTo(Type stateType)
     {
         if (m_CurrentState == null) throw new FsmException("Current state is invalid.");
-        if (!m_States.TryGetValue(stateType, out FsmState<T> next)) throw new FsmException("FSM can not change state which is not exist.");
+        if (!m_States.TryGetValue(stateType, out FsmState<T>? next)) throw new FsmException("FSM can not change state which is not exist.");
         m_CurrentState.OnLeave(this);
         Enter(next);
     }
@@ -135,7 +137,7 @@ public class Fsm<T> : FsmBase, IFsm<T> where T : class
         m_CurrentState?.OnLeave(this);
         for (int i = 0; i < m_StateOrder.Count; i++) m_StateOrder[i].OnDestroy(this);
         Name = "";
-        m_Owner = null;
+        m_Owner = null!; // back in the pool: the next Create sets it
         m_States.Clear();
         m_StateOrder.Clear();
         m_CurrentState = null;

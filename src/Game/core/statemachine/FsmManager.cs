@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Singletons;
 
 namespace Qiankun.Game.Core.StateMachine;
@@ -22,9 +23,9 @@ public class FsmManager : SigleManger_Mono<FsmManager>, IFsmManager
         return InternalHasFsm(FsmBase.KeyOf(ownerType, name));
     }
 
-    public virtual IFsm<T> GetFsm<T>() where T : class => (IFsm<T>)InternalGetFsm(FsmBase.KeyOf(typeof(T), ""));
+    public virtual IFsm<T>? GetFsm<T>() where T : class => (IFsm<T>?)InternalGetFsm(FsmBase.KeyOf(typeof(T), ""));
 
-    public virtual IFsm<T> GetFsm<T>(string name) where T : class => (IFsm<T>)InternalGetFsm(FsmBase.KeyOf(typeof(T), name));
+    public virtual IFsm<T>? GetFsm<T>(string name) where T : class => (IFsm<T>?)InternalGetFsm(FsmBase.KeyOf(typeof(T), name));
 
     public virtual IFsm<T> CreateFsm<T>(T owner, params FsmState<T>[] fsmStates) where T : class => CreateFsm("", owner, fsmStates);
 
@@ -62,11 +63,11 @@ public class FsmManager : SigleManger_Mono<FsmManager>, IFsmManager
 
     public bool InternalHasFsm(string name) => m_FsmDic.ContainsKey(name);
 
-    public FsmBase InternalGetFsm(string name) => m_FsmDic.TryGetValue(name, out FsmBase fsm) ? fsm : null;
+    public FsmBase? InternalGetFsm(string name) => m_FsmDic.TryGetValue(name, out FsmBase? fsm) ? fsm : null;
 
     public bool InternalDestroyFsm(string name)
     {
-        if (!m_FsmDic.TryGetValue(name, out FsmBase fsm)) return false;
+        if (!m_FsmDic.TryGetValue(name, out FsmBase? fsm)) return false;
         fsm.Shutdown();
         return m_FsmDic.Remove(name);
     }

@@ -1,10 +1,11 @@
+#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>One state of a machine owned by a T: five hooks, and a way to switch the machine to another state class.</summary>
 public class FsmState<T> where T : class
 {
-    /// <summary>The animation the state plays.</summary>
-    public string anim_name;
+    /// <summary>The animation the state plays; none for a state built without one.</summary>
+    public string? anim_name;
     /// <summary>A duration for the state's own use.</summary>
     public float State_Duration;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>The registry of live state machines, keyed by owner type name + "." + machine name.</summary>
@@ -8,8 +9,8 @@ public interface IFsmManager
     bool HasFsm(Type ownerType);
     bool HasFsm<T>(string name) where T : class;
     bool HasFsm(Type ownerType, string name);
-    IFsm<T> GetFsm<T>() where T : class;
-    IFsm<T> GetFsm<T>(string name) where T : class;
+    IFsm<T>? GetFsm<T>() where T : class;
+    IFsm<T>? GetFsm<T>(string name) where T : class;
     IFsm<T> CreateFsm<T>(T owner, params FsmState<T>[] fsmStates) where T : class;
     IFsm<T> CreateFsm<T>(string name, T owner, params FsmState<T>[] states) where T : class;
     IFsm<T> CreateFsm<T>(T owner, List<FsmState<T>> states) where T : class;

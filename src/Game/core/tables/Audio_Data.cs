@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Core.Tables;
@@ -5,6 +6,6 @@ namespace Qiankun.Game.Core.Tables;
 /// <summary>A named group of alternative clips, one picked at random each time.</summary>
 public class Audio_Data
 {
-    public string audio_name;
+    public string? audio_name;
     public List<AudioClip> audio_list = new();
 }

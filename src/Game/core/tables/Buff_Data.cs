@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Qiankun.Game.Core.Tables;
 /// </summary>
 public class Buff_Data
 {
-    public string Buff_Name;
+    public string? Buff_Name;
     /// <summary>Seconds; -1 for an effect that lasts until it is cancelled.</summary>
     public float Buff_Duration;
     public float Other_Value;

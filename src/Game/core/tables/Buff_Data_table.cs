@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 public class Buff_Data_table

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -26,19 +27,20 @@ public sealed class GameData
     public const string SoundsFile = "sounds.json";
     public const string TuningFile = "tuning.json";
 
-    public Character_Data_table Character_table { get; private set; }
-    public Character_Spawn_Table Spawn_table { get; private set; }
-    public Drop_Item_Data_Table Drop_Item_Tabel { get; private set; }
-    public Boss_Data_Table Boss_table { get; private set; }
-    public Boss_Skill_Table Boss_Skill_table { get; private set; }
-    public Item_Data_Table Item_Table { get; private set; }
-    public Buff_Data_table Buff_Table { get; private set; }
-    public Trap_Data_Table Trap_Table { get; private set; }
-    public Player_Data_Table Player_table { get; private set; }
-    public Player_Exp_Table Exp_Table { get; private set; }
-    public Promote_Data_Table Promote_table { get; private set; }
-    public Audio_Data_Table Audio_Table { get; private set; }
-    public Run_Tuning Tuning { get; private set; }
+    // Every table is set by Load, which reads and checks them all before anyone sees the record.
+    public Character_Data_table Character_table { get; private set; } = null!;
+    public Character_Spawn_Table Spawn_table { get; private set; } = null!;
+    public Drop_Item_Data_Table Drop_Item_Tabel { get; private set; } = null!;
+    public Boss_Data_Table Boss_table { get; private set; } = null!;
+    public Boss_Skill_Table Boss_Skill_table { get; private set; } = null!;
+    public Item_Data_Table Item_Table { get; private set; } = null!;
+    public Buff_Data_table Buff_Table { get; private set; } = null!;
+    public Trap_Data_Table Trap_Table { get; private set; } = null!;
+    public Player_Data_Table Player_table { get; private set; } = null!;
+    public Player_Exp_Table Exp_Table { get; private set; } = null!;
+    public Promote_Data_Table Promote_table { get; private set; } = null!;
+    public Audio_Data_Table Audio_Table { get; private set; } = null!;
+    public Run_Tuning Tuning { get; private set; } = null!;
 
     /// <summary>Every table as loaded, with the file it came from, in loading order (the range check walks them all).</summary>
     public List<(string File, object Table)> Tables { get; } = new();

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Core.Tables;
@@ -255,7 +256,8 @@ internal static class GameDataCheck
         }
         // Cooldowns are cut by the talent's summed value: all of it bought must leave some cooldown.
         float cut = 0;
-        foreach (Promote_struct step in t.Find(Ability_Type.冷却时间).Value_Dict) cut += step.Promote_value;
+        // The row was found in the loop above.
+        foreach (Promote_struct step in t.Find(Ability_Type.冷却时间)!.Value_Dict) cut += step.Promote_value;
         if (!(cut < 1)) throw f.Wrong($"row {Ability_Type.冷却时间}: its Promote_value steps add up to {cut}; a cooldown cut of 1 or more leaves no cooldown at all");
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Core.Tables;
@@ -106,5 +107,5 @@ internal static class GameDataRanges
     };
 
     /// <summary>The rules of a table's type (a table nobody has ruled gets the finite check only).</summary>
-    public static TableRules For(Type table) => rules.TryGetValue(table, out TableRules r) ? r : TableRules.None;
+    public static TableRules For(Type table) => rules.TryGetValue(table, out TableRules? r) ? r : TableRules.None;
 }

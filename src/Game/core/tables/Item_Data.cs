@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Qiankun.Engine;
@@ -11,9 +12,9 @@ public class Item_Data
     public const int DefaultLevels = 9;
 
     public Item_Type type;
-    /// <summary>Drawn by code at start-up, not stored in the data file.</summary>
-    [JsonIgnore] public Sprite Icon;
-    public string Description;
+    /// <summary>Drawn by code at start-up, not stored in the data file; none before that.</summary>
+    [JsonIgnore] public Sprite? Icon;
+    public string? Description;
     public List<Item_Value_Data> All_lv_data = new();
 
     public Item_Data()

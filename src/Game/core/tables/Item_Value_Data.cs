@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One level of one treasure. Attack_CD is in seconds; Attack_Rage is the reach.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The hero's base values, read once at the start of a run.</summary>

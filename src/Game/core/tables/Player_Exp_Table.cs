@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The experience curve; from level index 58 on the requirement stays at row 58.</summary>

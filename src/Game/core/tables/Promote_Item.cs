@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Core.Tables;
@@ -6,7 +7,7 @@ namespace Qiankun.Game.Core.Tables;
 public class Promote_Item
 {
     public Ability_Type abilty;
-    public string ability_name;
+    public string? ability_name;
     // An ordered list, whatever its name says.
     public List<Promote_struct> Value_Dict = new();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One purchase step of a talent: its price in lotus-root powder and what it adds.</summary>

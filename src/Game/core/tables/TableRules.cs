@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -47,7 +48,7 @@ public sealed class TableRules
     {
         foreach (FieldInfo f in Fields(record.GetType()))
         {
-            object v = f.GetValue(record);
+            object? v = f.GetValue(record);
             string at = where.Length == 0 ? f.Name : $"{where} {f.Name}";
             switch (v)
             {
@@ -68,7 +69,7 @@ public sealed class TableRules
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < list.Count; i++)
         {
-            object row = list[i];
+            object? row = list[i];
             if (row == null || !Is_Record(row.GetType())) continue;
             string label = $"{where} row {i}{Name_Of(row)}";
             foreach (FieldInfo f in Fields(row.GetType()))

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The mole's burrow strike: the trapezoid's width at the mole and at the far end.</summary>

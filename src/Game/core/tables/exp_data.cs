@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>Experience needed to complete one level.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 using Qiankun.Game.Core.Tables;
 
@@ -24,7 +25,7 @@ public sealed class StringTable
     public static StringTable Load(string folder, string language)
     {
         string path = FileOf(folder, language);
-        Dictionary<string, string> texts;
+        Dictionary<string, string>? texts;
         try
         {
             texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path), new JsonSerializerOptions

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Core;
@@ -19,7 +20,7 @@ public static class StringTableCheck
             string file = StringTable.FileOf(folder, other.Language);
             foreach (var (key, text) in main.Texts)
             {
-                if (!other.Texts.TryGetValue(key, out string translated))
+                if (!other.Texts.TryGetValue(key, out string? translated))
                     throw new GameDataException(file, "strings", $"key \"{key}\" is missing (it is in {main.Language}.json)");
                 SortedSet<int> want = Holes(StringTable.FileOf(folder, main.Language), key, text);
                 SortedSet<int> have = Holes(file, key, translated);

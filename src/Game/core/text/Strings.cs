@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
 
@@ -21,28 +23,30 @@ public static class Strings
 
     private sealed class Pattern
     {
-        public string Key;
-        public string[] Literals; // text between holes: Literals[0] before the first hole ... last after the last
-        public int[] Holes;       // hole number of each gap
+        public required string Key;
+        public required string[] Literals; // text between holes: Literals[0] before the first hole ... last after the last
+        public required int[] Holes;       // hole number of each gap
         public int LiteralLength;
     }
 
-    private static Dictionary<string, StringTable> tables;
-    private static Dictionary<string, string> keyOfText;
-    private static List<Pattern> patterns;
+    /// <summary>Null until first loaded, and again after another folder is chosen.</summary>
+    private static Dictionary<string, StringTable>? tables;
+    // Set by EnsureLoaded together with the tables, before anything reads them.
+    private static Dictionary<string, string> keyOfText = null!;
+    private static List<Pattern> patterns = null!;
     private static string language = Chinese;
-    private static string folder;
+    private static string? folder;
 
     /// <summary>The language texts are shown in ("zh" or "en").</summary>
     public static string Language => language;
 
     /// <summary>The language a player gets when none is chosen: Chinese where the system speaks Chinese
     /// (zh_CN.UTF-8, zh-TW), English everywhere else (a German system, C.UTF-8, none at all).</summary>
-    public static string DefaultFor(string systemLang)
+    public static string DefaultFor(string? systemLang)
         => systemLang != null && systemLang.Trim().StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? Chinese : English;
 
     /// <summary>"zh" or "en" as given by the player (also "en_GB", "EN"); null for anything else.</summary>
-    public static string Parse(string value)
+    public static string? Parse(string? value)
     {
         if (string.IsNullOrWhiteSpace(value)) return null;
         string v = value.Trim().ToLowerInvariant();
@@ -52,7 +56,7 @@ public static class Strings
     }
 
     /// <summary>Shows every text in a language from now on (an unknown one keeps the current).</summary>
-    public static void SetLanguage(string lang)
+    public static void SetLanguage(string? lang)
     {
         lang = Parse(lang);
         if (lang == null) return;
@@ -72,7 +76,7 @@ public static class Strings
     }
 
     /// <summary>Reads the tables from another data folder (tests); null goes back to the shipped one.</summary>
-    public static void UseFolder(string dataFolder)
+    public static void UseFolder(string? dataFolder)
     {
         folder = dataFolder;
         tables = null;
@@ -117,10 +121,10 @@ public static class Strings
         return key;
     }
 
-    public static string Format(string key, params object[] args) => Fill(Get(key), args);
+    public static string Format(string key, params object?[] args) => Fill(Get(key), args);
 
     /// <summary>A text with its holes filled by the arguments (numbers in the invariant culture).</summary>
-    public static string Fill(string text, object[] args)
+    public static string Fill(string text, object?[] args)
     {
         var sb = new System.Text.StringBuilder(text.Length + 16);
         for (int i = 0; i < text.Length; i++)
@@ -174,7 +178,7 @@ public static class Strings
         return text;
     }
 
-    private static object[] Match(Pattern p, string text)
+    private static object[]? Match(Pattern p, string text)
     {
         string first = p.Literals[0], last = p.Literals[^1];
         if (text.Length < p.LiteralLength || !text.StartsWith(first, StringComparison.Ordinal) || !text.EndsWith(last, StringComparison.Ordinal))
@@ -203,6 +207,7 @@ public static class Strings
         return ordered;
     }
 
+    [MemberNotNull(nameof(tables))]
     private static void EnsureLoaded()
     {
         if (tables != null) return;
@@ -215,7 +220,7 @@ public static class Strings
         {
             foreach (var kv in loaded[lang].Texts)
             {
-                Pattern p = Cut(kv.Key, kv.Value);
+                Pattern? p = Cut(kv.Key, kv.Value);
                 if (p == null) exact.TryAdd(kv.Value, kv.Key);
                 else if (p.LiteralLength > 0) pats.Add(p);
             }
@@ -228,7 +233,7 @@ public static class Strings
     }
 
     /// <summary>A text with holes cut into its fixed pieces; null for a text without holes.</summary>
-    private static Pattern Cut(string key, string text)
+    private static Pattern? Cut(string key, string text)
     {
         var literals = new List<string>();
         var holes = new List<int>();
