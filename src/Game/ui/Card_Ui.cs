@@ -52,7 +52,7 @@ public class Card_Ui : Component
             if (item_lv == -1)
             {
                 if (new_image != null) new_image.SetActive(true);
-                Item_Description.Value = data.Description;
+                Item_Description.Value = data.Description ?? ""; // a row without a description shows none, as before
             }
             else Item_Description.Value = Gap_Text(data, item_lv);
             if (Details != null) Details.Value = Card_Details.For(data, item_lv);
