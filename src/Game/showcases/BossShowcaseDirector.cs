@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors.Bosses;
@@ -8,7 +9,7 @@ using Qiankun.Game.Spawn;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Sets one boss scene up once the run has started, keeps the hero unharmed, and holds the moment.</summary>
-public sealed class BossShowcaseDirector : ShowcaseDirector
+public sealed class BossShowcaseDirector : RunShowcaseDirector
 {
     public BossShowcase.Scene What;
 
@@ -23,26 +24,28 @@ public sealed class BossShowcaseDirector : ShowcaseDirector
         _ => 1.2f,
     };
 
-    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+    protected override void Every_Frame() => Unharmed(Gm.Player);
 
     // past the window's first slow frames, so the moment held is the same on every machine
     protected override bool Ready => Time.FrameCount >= 20;
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
+        Spawn_Manager sm = Sm;
         sm.stop_spwan = true;
-        Vector3 hero = gm.Player.Transform.Position;
+        Vector3 hero = Gm.Player.Transform.Position;
         switch (What)
         {
             case BossShowcase.Scene.Mole:
             {
                 var mole = Call<Boss_Tubos>(sm, Enemy_Type.土拨鼠, hero + new Vector3(-3.5f, 0, 1.2f));
-                mole.StartRoutine(mole.Skill_Action());
+                mole?.StartRoutine(mole.Skill_Action());
                 break;
             }
             case BossShowcase.Scene.Slam:
             {
                 var stone = Call<Boss_Shiji>(sm, Enemy_Type.石矶, hero + new Vector3(-2.2f, 0, 1.6f));
+                if (stone == null) break;
                 stone.on_skill = true;
                 stone.Skill_Action_1();
                 break;
@@ -50,7 +53,8 @@ public sealed class BossShowcaseDirector : ShowcaseDirector
             case BossShowcase.Scene.Cone:
             {
                 var stone = Call<Boss_Shiji>(sm, Enemy_Type.石矶, hero + new Vector3(-3.2f, 0, -1.2f));
-                gm.Player.Transform.Position = hero + new Vector3(1.2f, 0, 0.6f);
+                Gm.Player.Transform.Position = hero + new Vector3(1.2f, 0, 0.6f);
+                if (stone == null) break;
                 stone.on_skill = true;
                 stone.StartRoutine(stone.Skill_Action_2());
                 break;
@@ -58,6 +62,7 @@ public sealed class BossShowcaseDirector : ShowcaseDirector
             case BossShowcase.Scene.Crash:
             {
                 var stone = Call<Boss_Shiji>(sm, Enemy_Type.石矶, hero + new Vector3(-5f, 0, 2.5f));
+                if (stone == null) break;
                 stone.on_skill = true;
                 stone.Skill_3_Action();
                 break;
@@ -72,7 +77,7 @@ public sealed class BossShowcaseDirector : ShowcaseDirector
             default:
                 Call<Boss_Tubos>(sm, Enemy_Type.土拨鼠, hero + new Vector3(-14f, 0, 4f));
                 var hurt = Call<Boss_Shiji>(sm, Enemy_Type.石矶, hero + new Vector3(3.5f, 0, -1.5f));
-                hurt.On_Hurt(0.4f * hurt.Hp_Value(), Vector3.Zero, 0, 0, Item_Type.乾坤圈);
+                hurt?.On_Hurt(0.4f * hurt.Hp_Value(), Vector3.Zero, 0, 0, Item_Type.乾坤圈);
                 break;
         }
     }
@@ -86,7 +91,7 @@ public sealed class BossShowcaseDirector : ShowcaseDirector
         else sorcerer.Skill_Action();
     }
 
-    private static T Call<T>(Spawn_Manager sm, Enemy_Type type, Vector3 at) where T : Boss_Base
+    private static T? Call<T>(Spawn_Manager sm, Enemy_Type type, Vector3 at) where T : Boss_Base
     {
         int before = sm.Active_enemy.Count;
         sm.Spawn_Boss(type);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -9,23 +10,23 @@ using Qiankun.Game.Ui;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Plays the showcase: a second of quiet play, then the field or the panel.</summary>
-public sealed class CardShowcaseDirector : ShowcaseDirector
+public sealed class CardShowcaseDirector : RunShowcaseDirector
 {
     public string Shot = "LevelUp";
 
-    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm)
+    protected override void Every_Frame()
     {
-        gm.Player.Cur_Un_Hrut_Time = 1f;
-        sm.stop_spwan = true; // the picture shows the pick-ups, not a crowd
+        Gm.Player.Cur_Un_Hrut_Time = 1f;
+        Sm.stop_spwan = true; // the picture shows the pick-ups, not a crowd
     }
 
     protected override bool Ready => Time.GameTime >= 1f;
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
-        gm.Player.Collect_Radiou = 0; // nothing is taken while the picture is made
-        if (Shot == "Field") Lay_Field(sm, gm.Player.Transform.Position);
-        else Open_Panel(gm, Shot == "Consolation");
+        Gm.Player.Collect_Radiou = 0; // nothing is taken while the picture is made
+        if (Shot == "Field") Lay_Field(Sm, Gm.Player.Transform.Position);
+        else Open_Panel(Gm, Shot == "Consolation");
     }
 
     private static void Lay_Field(Spawn_Manager sm, Vector3 hero)
@@ -51,7 +52,7 @@ public sealed class CardShowcaseDirector : ShowcaseDirector
         Item_Type carried = gm.Item_List.Count > 0 ? gm.Item_List[0].type : Item_Type.乾坤圈;
         hero.Get_Item_Action(carried);
         for (int i = 0; i < 2; i++) hero.Get_Item_Action(carried);
-        UI_Manager ui = UI_Manager.Instance;
+        UI_Manager? ui = UI_Manager.Instance;
         if (ui != null) ui.Update_Player_Exp(ui.Max_Exp);
     }
 }

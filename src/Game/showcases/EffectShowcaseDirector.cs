@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Kinds;
@@ -11,7 +12,7 @@ using Qiankun.Game.Weapons;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Sets up one effect showcase once the run has started, then holds the picture still.</summary>
-public sealed class EffectShowcaseDirector : ShowcaseDirector
+public sealed class EffectShowcaseDirector : RunShowcaseDirector
 {
     public EffectShowcase.Scene What;
 
@@ -23,10 +24,11 @@ public sealed class EffectShowcaseDirector : ShowcaseDirector
         _ => 0.6f,
     };
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
+        Spawn_Manager sm = Sm;
         Quiet_Stage(sm);
-        Player_Contronl hero = gm.Player;
+        Player_Contronl hero = Gm.Player;
         Unharmed(hero);
         Vector3 p = hero.Transform.Position;
         switch (What)
@@ -76,9 +78,9 @@ public sealed class EffectShowcaseDirector : ShowcaseDirector
     }
 
     /// <summary>Drops a pick-up on the hero, who takes it at once.</summary>
-    private static void Take(Spawn_Manager sm, Drop_Item_Type type)
+    private void Take(Spawn_Manager sm, Drop_Item_Type type)
     {
-        sm.Spawn_Drop_Item(Game_Manager.Instance.Player.Transform.Position + new Vector3(0.05f, 0, 0), type);
+        sm.Spawn_Drop_Item(Gm.Player.Transform.Position + new Vector3(0.05f, 0, 0), type);
         sm.Active_Drop_item[^1].On_Take();
     }
 }

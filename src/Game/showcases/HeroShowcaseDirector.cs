@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -8,7 +9,7 @@ using Qiankun.Game.Spawn;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Puts the hero in one look once the run has started, then holds the picture still.</summary>
-public sealed class HeroShowcaseDirector : ShowcaseDirector
+public sealed class HeroShowcaseDirector : RunShowcaseDirector
 {
     public enum Look { Stand, Walk, Rage, Stone, Sleep, Fly, Dead, Crowd }
 
@@ -23,21 +24,22 @@ public sealed class HeroShowcaseDirector : ShowcaseDirector
         _ => 0.4f,
     };
 
-    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+    protected override void Every_Frame() => Unharmed(Gm.Player);
 
-    protected override void Play_On(Game_Manager gm, Spawn_Manager sm)
+    protected override void Play_On()
     {
-        if (What == Look.Walk) gm.Player.Play_Anim(Hero_Anims.Walk, true);
+        if (What == Look.Walk) Gm.Player.Play_Anim(Hero_Anims.Walk, true);
     }
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
+        Spawn_Manager sm = Sm;
         Quiet_Stage(sm);
-        Player_Contronl hero = gm.Player;
+        Player_Contronl hero = Gm.Player;
         switch (What)
         {
             case Look.Rage:
-                gm.Angre_Value = Game_Manager.Max_Rage;
+                Gm.Angre_Value = Game_Manager.Max_Rage;
                 hero.Releas_Skill();
                 break;
             case Look.Stone:

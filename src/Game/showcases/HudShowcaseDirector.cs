@@ -13,44 +13,35 @@ using Qiankun.Game.Weapons;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Plays the showcase: a short run, then the screen it was asked for.</summary>
-public sealed class HudShowcaseDirector : Component
+public sealed class HudShowcaseDirector : RunShowcaseDirector
 {
     public string Shot = "Run";
     public float Play_Seconds = 2f;
-    private bool staged, shown;
-    [NotCopied] private Achievement_Banner banner;
+    [NotCopied] private Achievement_Banner? banner;
 
     private static readonly Item_Type[] Carried = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪, Item_Type.金砖, Item_Type.阴阳剑 };
 
-    public override void Update()
+    protected override void Every_Frame()
     {
         if (banner != null && banner.Showing == null && banner.Waiting == 0) banner.Show(Strings.Get("ach.boss.1000"));
-        Game_Manager gm = Game_Manager.Instance;
-        if (gm == null || gm.Player == null) return;
-        if (!gm.Player.isdead) gm.Player.Cur_Un_Hrut_Time = 1f;
+        if (!Gm.Player.isdead) Gm.Player.Cur_Un_Hrut_Time = 1f;
         // The plain HUD picture: a level-up on the way is answered with its first card.
-        UI_Manager hud = UI_Manager.Instance;
+        UI_Manager? hud = UI_Manager.Instance;
         if (Shot == "Run" && hud != null && hud.On_Open_panel && hud.Cur_Panel == Panel_Name.Uplv_panel
             && hud.Find_Panel(Panel_Name.Uplv_panel) is Up_Lv_Panel up)
         {
-            Card_Ui card = up.Card_list.Find(c => c.GameObject.ActiveSelf);
+            Card_Ui? card = up.Card_list.Find(c => c.GameObject.ActiveSelf);
             if (card != null) card.Click_Card_Action();
             up.Confirm_Card();
         }
-        if (shown || Time.GameTime < Play_Seconds) return;
-        if (!staged)
-        {
-            staged = true;
-            Stage(gm);
-            return;
-        }
-        shown = true;
-        if (UI_Manager.Instance != null) Show(UI_Manager.Instance);
     }
 
-    private void Stage(Game_Manager gm)
+    protected override bool Ready => Time.GameTime >= Play_Seconds;
+
+    protected override void Set_Up()
     {
-        UI_Manager ui = UI_Manager.Instance;
+        Game_Manager gm = Gm;
+        UI_Manager? ui = UI_Manager.Instance;
         if (ui == null) return;
         Player_Contronl hero = gm.Player;
         for (int i = 0; i < Carried.Length; i++)
@@ -78,8 +69,8 @@ public sealed class HudShowcaseDirector : Component
                 item.Cur_Lv = i % 3;
                 hero.Item_List.Add(item);
             }
-        Spawn_Manager sm = Spawn_Manager.Instance;
-        if (sm != null) sm.Cur_time += 754.25f; // a run well under way
+        Spawn_Manager sm = Sm;
+        sm.Cur_time += 754.25f; // a run well under way
         if (Shot == "Bosses") Stage_Late_Run(ui, hero, sm);
         PublisherService.VideoSeconds = 60f; // the video stays on screen for its picture
     }
@@ -88,13 +79,10 @@ public sealed class HudShowcaseDirector : Component
     private static void Stage_Late_Run(UI_Manager ui, Player_Contronl hero, Spawn_Manager sm)
     {
         hero.Get_Item_Action(Item_Type.震天弓);
-        if (sm != null)
-        {
-            sm.stop_spwan = true;
-            sm.Spawn_Boss(Enemy_Type.土拨鼠);
-            sm.Spawn_Boss(Enemy_Type.申正道);
-            sm.Spawn_Boss(Enemy_Type.石矶);
-        }
+        sm.stop_spwan = true;
+        sm.Spawn_Boss(Enemy_Type.土拨鼠);
+        sm.Spawn_Boss(Enemy_Type.申正道);
+        sm.Spawn_Boss(Enemy_Type.石矶);
         Vector3 p = hero.Transform.Position;
         Vector3[] spots =
         {
@@ -107,14 +95,16 @@ public sealed class HudShowcaseDirector : Component
     }
 
     /// <summary>The screen asked for, a frame after the HUD has caught up with the staged run.</summary>
-    private void Show(UI_Manager ui)
+    protected override void Show()
     {
+        UI_Manager? ui = UI_Manager.Instance;
+        if (ui == null) return;
         switch (Shot)
         {
             case "Pause": ui.Click_Pause_Btn(); break;
             case "Revive": ui.ShowRevivePanel(_ => { }); break;
             case "Revive_Spent":
-                Game_Manager.Instance.Revive_Blessings_Left = 0; // revived once already
+                Gm.Revive_Blessings_Left = 0; // revived once already
                 ui.ShowRevivePanel(_ => { });
                 break;
             case "Video":

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Files;
@@ -6,22 +7,22 @@ using Qiankun.Game.Meta;
 
 namespace Qiankun.Game.Showcases;
 
-/// <summary>Stages the save a little way into the game, then opens the screen it was asked for.</summary>
-public sealed class MenuShowcaseDirector : Component
+/// <summary>
+/// Stages the save a little way into the game on the menu's second frame (the menu stands from its
+/// first), then opens the screen it was asked for.
+/// </summary>
+public sealed class MenuShowcaseDirector : ShowcaseDirector
 {
     public string Shot = "Main";
     private int frames;
 
-    public override void Update()
-    {
-        frames++;
-        if (frames == 2) Stage();
-        if (frames == 3) Show();
-    }
+    protected override void Every_Frame() => frames++;
 
-    private static void Stage()
+    protected override bool Ready => frames >= 2;
+
+    protected override void Set_Up()
     {
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save == null) return;
         AchiveData data = save.Load_Data();
         data.Coin_Count = 128;
@@ -33,7 +34,7 @@ public sealed class MenuShowcaseDirector : Component
         data.Promote_list.Add(new Promote_struct_data(Ability_Type.生命值, 1, 0.1f));
         data.Promote_list.Add(new Promote_struct_data(Ability_Type.移动速度, 5, 0.15f));
         save.Save_Data(data);
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu != null) menu.Show_Saved_Values();
     }
 
@@ -89,9 +90,9 @@ public sealed class MenuShowcaseDirector : Component
         Player_Files.Write(Achievement_Book.File_Name, book);
     }
 
-    private void Show()
+    protected override void Show()
     {
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu == null) return;
         switch (Shot)
         {

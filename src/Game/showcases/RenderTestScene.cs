@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -60,7 +61,7 @@ public static class RenderTestScene
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = figure;
             sr.SharedMaterial = new Material(looks[i].ToString(), looks[i]);
-            Material m = sr.Material;
+            Material m = sr.Material!; // made over the shared material set just above
             switch (looks[i])
             {
                 case Look.SpriteSheet:
@@ -81,7 +82,8 @@ public static class RenderTestScene
         var fss = frozenSheet.AddComponent<SpriteRenderer>();
         fss.Sprite = new Sprite("sheet[0]", sheet, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0f));
         fss.SharedMaterial = new Material("frozen", Look.Frozen);
-        fss.Material.SetInt("_AniHorizontai", 4); fss.Material.SetInt("_AniVerticai", 2); fss.Material.SetFloat("_AniSpeed", 3);
+        Material frozen = fss.Material!; // made over the shared material set just above
+        frozen.SetInt("_AniHorizontai", 4); frozen.SetInt("_AniVerticai", 2); frozen.SetFloat("_AniSpeed", 3);
 
         // A ground ring (turned 30 degrees) and a flipped figure.
         Sprite ring = Sprite.Whole(Paint("ring", 64, 64, Ring), 32);
@@ -239,8 +241,9 @@ public static class RenderTestScene
 
     private sealed class ScrollTexture : Component
     {
+        // it rides on the line, whose material is set with it
         public override void Update()
-            => GetComponent<LineRenderer>().Material.SetTextureOffset("_MainTex", new Vector2(-Time.GameTime * 2f, 0));
+            => GetComponent<LineRenderer>()!.Material!.SetTextureOffset("_MainTex", new Vector2(-Time.GameTime * 2f, 0));
     }
 
     private sealed class Circle : Component

@@ -7,7 +7,7 @@ using Qiankun.Game.Spawn;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Sets up one spawn showcase once the run has started, and keeps the hero out of harm.</summary>
-public sealed class SpawnShowcaseDirector : ShowcaseDirector
+public sealed class SpawnShowcaseDirector : RunShowcaseDirector
 {
     public enum Scene { Crowd, Circle, Door, Tips }
 
@@ -22,17 +22,18 @@ public sealed class SpawnShowcaseDirector : ShowcaseDirector
         _ => 0.3f,
     };
 
-    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+    protected override void Every_Frame() => Unharmed(Gm.Player);
 
-    protected override void Play_On(Game_Manager gm, Spawn_Manager sm) => framesSince++;
+    protected override void Play_On() => framesSince++;
 
     // the formations place one enemy a frame: let all forty land before holding still
-    protected override bool May_Hold(Spawn_Manager sm) => What != Scene.Circle || framesSince > 45;
+    protected override bool May_Hold() => What != Scene.Circle || framesSince > 45;
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
+        Spawn_Manager sm = Sm;
         Quiet_Stage(sm);
-        Vector3 hero = gm.Player.Transform.Position;
+        Vector3 hero = Gm.Player.Transform.Position;
         switch (What)
         {
             case Scene.Crowd: Crowd(sm, hero); break;
@@ -49,7 +50,7 @@ public sealed class SpawnShowcaseDirector : ShowcaseDirector
     private static void Crowd(Spawn_Manager sm, Vector3 hero)
     {
         sm.stop_spwan = true;
-        var kinds = new List<(Enemy_Base template, string row)>();
+        var kinds = new List<(Enemy_Base template, string? row)>(); // no row: the item box, one of it
         foreach (Enemy_Base e in sm.fight_prefab_list) kinds.Add((e, Spawn_Manager.Melee_Row));
         kinds.Add((sm.Shoot_prefab, Spawn_Manager.Ranged_Row));
         kinds.Add((sm.Elit_Sha_prefab, Spawn_Manager.Elite_Row));
@@ -63,10 +64,11 @@ public sealed class SpawnShowcaseDirector : ShowcaseDirector
             int col = k % 4, rowIndex = k / 4;
             Vector3 centre = hero + new Vector3(-6.3f + col * 4.2f, 0, 2.9f - rowIndex * 3.0f);
             if (col >= 1 && col <= 2 && rowIndex == 1) centre.X += col == 1 ? -1.2f : 1.2f; // room for the hero
-            int count = kinds[k].row == null ? 1 : 3;
+            string? row = kinds[k].row;
+            int count = row == null ? 1 : 3;
             for (int i = 0; i < count; i++)
             {
-                Character_struct data = kinds[k].row == null ? sm.item_box_data : sm.Find_Row(kinds[k].row, 0);
+                Character_struct data = row == null ? sm.item_box_data : sm.Find_Row(row, 0);
                 Vector3 at = centre + new Vector3((i - 1) * 1.1f, 0, (i % 2) * 0.5f);
                 Enemy_Base e = sm.Place_Enemy(kinds[k].template, data, at);
                 // one of each group shows a look of its own: the hit flash, or frozen in its ice

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -13,7 +14,7 @@ using Qiankun.Game.Weapons;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>Gives the hero one treasure (a few levels up), brings a crowd and holds the picture.</summary>
-public sealed class TreasureShowcaseDirector : ShowcaseDirector
+public sealed class TreasureShowcaseDirector : RunShowcaseDirector
 {
     public enum Kind { Ring, Spear, Sash, Thrust, Bolts, Wheels, Bow, Brick, Sword, Storm, Cover, Rope }
 
@@ -22,26 +23,27 @@ public sealed class TreasureShowcaseDirector : ShowcaseDirector
     public float Hold_Seconds = 2.2f;
     /// <summary>Levels raised above the first, so that the picture shows a full treasure.</summary>
     public int Raise = 5;
-    private Fire_Arrow thrust;
+    // the show's own bullet, made in Set_Up for the one kind that fires it and read only by that kind
+    private Fire_Arrow thrust = null!;
     private float nextThrust;
-    private Lightning_Bullet bolt;
+    private Lightning_Bullet bolt = null!;
     private float nextBolt;
     private bool tokenTaken;
     // the wheels need a hero on the move: a stick pushed round in a circle
-    private AutoInput hands;
+    private AutoInput? hands;
 
     protected override float Hold_At => Hold_Seconds;
 
-    protected override bool May_Hold(Spawn_Manager sm) => Shows_Well(sm);
+    protected override bool May_Hold() => Shows_Well(Sm);
 
-    protected override void Every_Frame(Game_Manager gm, Spawn_Manager sm) => Unharmed(gm.Player);
+    protected override void Every_Frame() => Unharmed(Gm.Player);
 
-    protected override void Play_On(Game_Manager gm, Spawn_Manager sm)
+    protected override void Play_On()
     {
-        Player_Contronl hero = gm.Player;
-        if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(sm, hero);
-        if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(sm, hero);
-        if (What == Kind.Storm) Storm(sm, hero);
+        Player_Contronl hero = Gm.Player;
+        if (What == Kind.Thrust && Time.GameTime >= nextThrust) Thrust(Sm, hero);
+        if (What == Kind.Bolts && Time.GameTime >= nextBolt) Bolt(Sm, hero);
+        if (What == Kind.Storm) Storm(Sm, hero);
         if (hands != null)
         {
             float a = (Time.GameTime - Set_Up_At) * 1.6f;
@@ -49,10 +51,11 @@ public sealed class TreasureShowcaseDirector : ShowcaseDirector
         }
     }
 
-    protected override void Set_Up(Game_Manager gm, Spawn_Manager sm)
+    protected override void Set_Up()
     {
+        Spawn_Manager sm = Sm;
         Quiet_Stage(sm);
-        Player_Contronl hero = gm.Player;
+        Player_Contronl hero = Gm.Player;
         Item_Type type = What switch
         {
             Kind.Ring => Item_Type.乾坤圈,
@@ -77,7 +80,7 @@ public sealed class TreasureShowcaseDirector : ShowcaseDirector
             Input.Source = hands;
             Hold_Seconds = 3.2f;
         }
-        Input_Manager.Instance.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f));
+        Input_Manager.Instance!.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f)); // every run is built with its input
         // sturdy enough to stay in the picture for a few seconds of blows
         Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
         // the rope binds four at a touch and is spent in a dense crowd: a looser one shows it flying
@@ -162,9 +165,9 @@ public sealed class TreasureShowcaseDirector : ShowcaseDirector
     }
 
     /// <summary>Strikes made so far by the storm riding on the hero (0 without one).</summary>
-    private static int Storm_Strikes()
+    private int Storm_Strikes()
     {
-        Transform hero = Game_Manager.Instance.Player.Transform;
+        Transform hero = Gm.Player.Transform;
         for (int i = 0; i < hero.ChildCount; i++)
             if (hero.GetChild(i).GameObject.GetComponent<Lighting_Trigger_Bullet>() is { is_inite: true } storm) return storm.Strikes;
         return 0;
@@ -176,6 +179,6 @@ public sealed class TreasureShowcaseDirector : ShowcaseDirector
         nextThrust = Time.GameTime + 0.6f;
         var t = (Fire_Arrow)PoolManager.instatnce.spwnBullet(thrust, thrust.Name, sm.Bullet_Contain);
         t.Transform.Position = hero.Transform.Position;
-        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Instance.cur_input_Face, attack_count: 1, attack_player: false);
+        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Instance!.cur_input_Face, attack_count: 1, attack_player: false);
     }
 }

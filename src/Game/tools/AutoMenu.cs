@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Meta;
@@ -28,14 +29,14 @@ public sealed class AutoMenu : Component
     public override void Update()
     {
         if (Started || Time.UnscaledTime - lastPress < Look_Delay) return;
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu == null) return;
         if (Press_Next(menu)) lastPress = Time.UnscaledTime;
     }
 
     private bool Press_Next(Main_Menu menu)
     {
-        AD30 agreement = AD30.Instance;
+        AD30? agreement = AD30.Instance;
         if (agreement != null && agreement.agreeMent != null && agreement.agreeMent.ActiveInHierarchy)
         {
             agreement.AgreeOkOnClick();
@@ -44,7 +45,7 @@ public sealed class AutoMenu : Component
         // A page opened over the main screen (the codex, the achievements) is closed first, as a player would.
         if (menu.codex_panel != null && menu.codex_panel.Is_Open) { menu.codex_panel.Close(); return true; }
         if (menu.achievements_panel != null && menu.achievements_panel.Is_Open) { menu.achievements_panel.Close(); return true; }
-        Start_Panel panel = menu.start_panel;
+        Start_Panel? panel = menu.start_panel;
         if (panel == null) return false;
         if (!panel.GameObject.ActiveInHierarchy) return Press(menu.Transform.GameObject, "Start_Btn");
         if (!picked && Pick != Item_Type.Null)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using Qiankun.Game.Core.Kinds;
@@ -102,7 +103,7 @@ public sealed class AutoPlayReport
     }
 
     /// <summary>The results panel is up: the tallies are final.</summary>
-    public void Finish(Game_Manager gm, Spawn_Manager sm)
+    public void Finish(Game_Manager gm, Spawn_Manager? sm)
     {
         if (finished) return;
         if (sm != null) Watch(gm, sm);

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
@@ -30,11 +31,11 @@ public static class AutoPlayRun
         /// <summary>The bot takes no new treasure: the starting one fights alone.</summary>
         public bool Solo;
         /// <summary>The tables to play with (the shipped ones unless set).</summary>
-        public GameData Data;
+        public GameData? Data;
         /// <summary>Called with the fresh runner before the scene loads (to give it another sound device).</summary>
-        public Action<HeadlessRunner> Prepare;
+        public Action<HeadlessRunner>? Prepare;
         /// <summary>Called after every frame.</summary>
-        public Action After_Frame;
+        public Action? After_Frame;
     }
 
     /// <summary>Plays the run and returns the bot's report; the world is left as it ended.</summary>
@@ -49,20 +50,21 @@ public static class AutoPlayRun
         var save = new BotSave(s.Start);
         if (s.Talent_Level > 0) save.With_All_Talents(data.Promote_table, s.Talent_Level);
         GameSeams.Save = save;
-        AutoPlayer bot = null;
+        AutoPlayer? attached = null;
         SceneManager.Register(GameScenes.Game, () =>
         {
             GameSceneBuilder.Build(data);
-            bot = Attach();
-            bot.Watch_Video_Once = s.Watch_Video_Once;
-            bot.Take_All_Once = s.Take_All_Once;
-            bot.Solo = s.Solo;
+            attached = Attach();
+            attached.Watch_Video_Once = s.Watch_Video_Once;
+            attached.Take_All_Once = s.Take_All_Once;
+            attached.Solo = s.Solo;
         });
         run.Load(GameScenes.Game);
+        AutoPlayer bot = attached!; // the scene was built by the load just above, its bot with it
 
         // Panels stop the clock but not the frames: allow for them on top of the run's own frames.
         int budget = (int)(s.Max_Seconds / s.Frame_Seconds) * 2 + 3000;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = Spawn_Manager.Instance!; // the game scene's spawn director, built by that load
         for (int f = 0; f < budget; f++)
         {
             run.Step();
@@ -70,7 +72,7 @@ public static class AutoPlayRun
             if (bot.Report.Finished) break;
             if (sm.Cur_time >= s.Max_Seconds) break;
         }
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (!bot.Report.Finished && gm != null)
         {
             bot.Report.Watch(gm, sm);

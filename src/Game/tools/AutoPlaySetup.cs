@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,7 +17,7 @@ namespace Qiankun.Game.Tools;
 /// </summary>
 public static class AutoPlaySetup
 {
-    private static AutoPlayer current;
+    private static AutoPlayer? current;
 
     /// <summary>The bot's own flags, read off the flags the engine left for the game.</summary>
     public sealed class Flags
@@ -126,7 +127,7 @@ public static class AutoPlaySetup
     private static void Report()
     {
         if (current == null) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (!current.Report.Finished && gm != null) current.Report.Tally(gm);
         Log.Info("autoplay: " + current.Report.Describe());
         Log.Info("autoplay boss skills: " + current.Report.Describe_Boss_Skills());

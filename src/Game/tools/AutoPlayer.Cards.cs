@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Kinds;
@@ -44,7 +45,7 @@ public partial class AutoPlayer
             return;
         }
         offered.Clear();
-        Card_Ui chosen = null;
+        Card_Ui? chosen = null;
         for (int i = 0; i < up.Card_list.Count; i++)
         {
             Card_Ui c = up.Card_list[i];
@@ -67,7 +68,7 @@ public partial class AutoPlayer
         }
         if (chosen == null) return;
         // a click on the card, as a player's finger would land
-        Button b = chosen.GameObject.GetComponent<Button>() ?? chosen.GameObject.GetComponentInChildren<Button>();
+        Button? b = chosen.GameObject.GetComponent<Button>() ?? chosen.GameObject.GetComponentInChildren<Button>();
         if (b != null) b.Click();
         else chosen.Click_Card_Action();
         cardPicked = pick;

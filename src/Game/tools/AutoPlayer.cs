@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -37,7 +38,7 @@ public partial class AutoPlayer : Component
     public readonly AutoSenses Senses = new();
     public readonly AutoSteering Steering = new();
 
-    [NotCopied] private AutoInput hands;
+    [NotCopied] private AutoInput? hands; // laid over the input in Awake; none for a bot destroyed before it woke
     [NotCopied] private bool armed;
     [NotCopied] private bool videoUsed;
     [NotCopied] private float panelSeenAt = -1;
@@ -63,10 +64,11 @@ public partial class AutoPlayer : Component
 
     public override void Update()
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (gm == null || gm.Player == null || sm == null) return;
         Player_Contronl hero = gm.Player;
+        AutoInput hands = this.hands!; // laid in Awake, which comes before any update
         if (!armed) Arm(hero);
         Report.Watch(gm, sm);
 
@@ -101,7 +103,7 @@ public partial class AutoPlayer : Component
     }
 
     /// <summary>Answers whatever holds the run; true while something does.</summary>
-    private bool Answer_Panels(UI_Manager ui, Game_Manager gm)
+    private bool Answer_Panels(UI_Manager? ui, Game_Manager gm)
     {
         if (ui == null) return false;
         if (PublisherService.OpenVideo != null) return true; // watching: nothing to press
@@ -114,8 +116,8 @@ public partial class AutoPlayer : Component
         {
             if (Still_Looking()) return true;
             panelSeenAt = -1;
-            if (Report.First_Fall < 0) Report.First_Fall = Spawn_Manager.Instance.Cur_time;
-            Button watch = ui.Revive_Watch_Button;
+            if (Report.First_Fall < 0) Report.First_Fall = Spawn_Manager.Instance!.Cur_time; // Update goes on only with a director
+            Button? watch = ui.Revive_Watch_Button;
             if (Watch_Video_Once && !videoUsed && watch != null && watch.Interactable)
             {
                 videoUsed = true;
@@ -132,7 +134,7 @@ public partial class AutoPlayer : Component
         }
         if (Still_Looking()) return true;
         panelSeenAt = -1;
-        Panel_Base panel = ui.Find_Panel(ui.Cur_Panel);
+        Panel_Base? panel = ui.Find_Panel(ui.Cur_Panel);
         if (panel == null) return true;
         if (ui.Cur_Panel == Panel_Name.pause_panel) panel.Close_Panel();
         else if (ui.Cur_Panel == Panel_Name.Uplv_panel) Take_Card(panel, gm); // pick, then confirm on a later look

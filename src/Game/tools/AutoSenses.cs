@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -160,7 +161,7 @@ public sealed class AutoSenses
     }
 
     /// <summary>A waiting trap that has been near enough long enough to be noticed.</summary>
-    private void Read_Trap(Trap_Base trap, Vector2 p)
+    private void Read_Trap(Trap_Base? trap, Vector2 p)
     {
         if (trap == null || !trap.Is_Inite || Nearest_Threat < Trap_Focus_Distance) return;
         Vector2 q = Flat(trap.Transform.Position);

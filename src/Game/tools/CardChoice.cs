@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Weapons;
 
@@ -46,7 +47,7 @@ public static class CardChoice
                 case Card_Type.三昧真火: fire = true; continue;
                 case Card_Type.藕粉: coin = true; continue;
             }
-            Item_Base have = Carried(carried, (Item_Type)(int)c);
+            Item_Base? have = Carried(carried, (Item_Type)(int)c);
             if (have == null)
             {
                 if (firstNew == Card_Type.Null) firstNew = c;
@@ -73,7 +74,7 @@ public static class CardChoice
         return Card_Type.Null;
     }
 
-    private static Item_Base Carried(List<Item_Base> carried, Item_Type type)
+    private static Item_Base? Carried(List<Item_Base> carried, Item_Type type)
     {
         for (int i = 0; i < carried.Count; i++)
             if (carried[i] != null && carried[i].type == type) return carried[i];

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Tools;
 
 /// <summary>A replay that cannot be played: the message says why, in one line.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
@@ -43,10 +45,10 @@ public static class ReplayHeaderCheck
     /// Refuses (ReplayException) a header with a field out of its range; name is the file's. The
     /// talents are held against the talent table (the shipped one unless given).
     /// </summary>
-    public static void Check(RunReplay.Header h, string name, Promote_Data_Table talents = null)
+    public static void Check(RunReplay.Header h, string name, Promote_Data_Table? talents = null)
     {
         talents ??= Talent_Table();
-        void Refuse(string field, string what) => throw new ReplayException($"{name} has a bad header: {field} {what}");
+        [DoesNotReturn] void Refuse(string field, string what) => throw new ReplayException($"{name} has a bad header: {field} {what}");
         void Finite(string field, float v, float min, float max)
         {
             if (!float.IsFinite(v) || v < min || v > max) Refuse(field, $"is {v}, not a number from {min} to {max}");
@@ -87,7 +89,7 @@ public static class ReplayHeaderCheck
             // A talent's value is a share added to 1, or for the projectile talent a count of arrows.
             float most = GameDataRanges.Max_Talent_Value(t.Type);
             if (t.Value < 0 || t.Value > most) Refuse("Talents", $"holds {t.Type} at the value {t.Value}; it must be from 0 to {most}");
-            Promote_Item row = talents?.Find(t.Type);
+            Promote_Item? row = talents?.Find(t.Type);
             if (row != null && t.Level > row.Value_Dict.Count) Refuse("Talents", $"holds {t.Type} at level {t.Level}; the talent has {row.Value_Dict.Count} levels");
         }
         if (h.Has_Save && (!Enum.IsDefined(h.Start_Treasure) || h.Start_Treasure == Item_Type.Null))
@@ -96,7 +98,7 @@ public static class ReplayHeaderCheck
         if (h.Bot_Flags != null) Check_Bot_Flags(h.Bot_Flags, Refuse);
     }
 
-    private static Promote_Data_Table Talent_Table()
+    private static Promote_Data_Table? Talent_Table()
     {
         try { return GameData.Default.Promote_table; }
         catch (GameDataException) { return null; } // without the tables only the plain ranges are held
@@ -106,7 +108,7 @@ public static class ReplayHeaderCheck
     private static void Check_Bot_Flags(List<string> flags, Action<string, string> refuse)
     {
         if (flags.Count > Max_Bot_Flags) refuse("Bot_Flags", $"lists {flags.Count} flags, more than {Max_Bot_Flags}");
-        if (flags.Contains(null)) refuse("Bot_Flags", "holds an empty entry");
+        if (flags.Exists(f => f is null)) refuse("Bot_Flags", "holds an empty entry");
         var rest = new List<string>(flags);
         try { AutoPlaySetup.Parse(rest); }
         catch (ArgumentException e) { refuse("Bot_Flags", $"are not the bot's ({e.Message})"); }

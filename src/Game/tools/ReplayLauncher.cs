@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
@@ -15,12 +16,12 @@ public static class ReplayLauncher
     /// <summary>Starts a process; tests put a recorder of the arguments here.</summary>
     public static Func<ProcessStartInfo, bool> Start = info =>
     {
-        using Process p = Process.Start(info);
+        using Process? p = Process.Start(info);
         return p != null;
     };
 
     /// <summary>The replay file for a history entry's name, or null when the name is not a plain file name.</summary>
-    public static string Path_Of(string name)
+    public static string? Path_Of(string name)
     {
         if (string.IsNullOrEmpty(name) || name != Path.GetFileName(name) || name == "." || name == ".."
             || !name.EndsWith(RunReplay.Extension, StringComparison.Ordinal))
@@ -32,11 +33,11 @@ public static class ReplayLauncher
     /// Why a replay's path would lead out of replays/ (null when it stays inside): the file or the
     /// folder is a link, which is never followed, or the file is not a plain file.
     /// </summary>
-    public static string Leads_Outside(string path)
+    public static string? Leads_Outside(string path)
     {
         try
         {
-            var folder = new DirectoryInfo(Path.GetDirectoryName(path));
+            var folder = new DirectoryInfo(Path.GetDirectoryName(path)!); // a replay's path is always a file in a folder
             if (folder.LinkTarget != null) return $"the folder {folder.Name}/ is a link";
             var file = new FileInfo(path);
             if (file.LinkTarget != null) return "it is a link";
@@ -54,10 +55,10 @@ public static class ReplayLauncher
     /// <summary>Opens the replay of a history entry; the reason it could not is also logged.</summary>
     public static Run_History_Panel.Replay_Result Open(string name)
     {
-        string path = Path_Of(name);
+        string? path = Path_Of(name);
         if (path == null) return Run_History_Panel.Replay_Result.None;
         if (!File.Exists(path)) return Run_History_Panel.Replay_Result.Gone;
-        string outside = Leads_Outside(path);
+        string? outside = Leads_Outside(path);
         if (outside != null)
         {
             Log.Warn($"replay {name} not opened: {outside}");
@@ -66,7 +67,7 @@ public static class ReplayLauncher
         try
         {
             RunReplay replay = RunReplay.Load(path);
-            string refusal = replay.Refusal(name, RunReplay.ThisBuild(), GameData.Default.Hash);
+            string? refusal = replay.Refusal(name, RunReplay.ThisBuild(), GameData.Default.Hash);
             if (refusal != null)
             {
                 Log.Warn(refusal);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
@@ -26,13 +27,14 @@ public sealed class RunReplay
     public sealed class Header
     {
         public int Format = RunReplay.Format;
+        // The four strings are the file's own and are not checked at load: a file may hold null in them.
         /// <summary>The game's version, for people.</summary>
-        public string Version = "";
+        public string? Version = "";
         /// <summary>The exact build (a different build may play a run differently).</summary>
-        public string Build = "";
+        public string? Build = "";
         /// <summary>The fingerprint of the tables the run was played with.</summary>
-        public string Tables = "";
-        public string RecordedAt = "";
+        public string? Tables = "";
+        public string? RecordedAt = "";
         /// <summary>The --seed the program was started with, if any (for people: the random state below is what counts).</summary>
         public int? Seed;
         /// <summary>The random stream's state when the run began.</summary>
@@ -42,7 +44,7 @@ public sealed class RunReplay
         public long Frame_Count;
         public int Target_Frame_Rate = 60;
         public float Screen_Width = 1280, Screen_Height = 720;
-        /// <summary>The device state before the first frame.</summary>
+        /// <summary>The device state before the first frame (checked at load, as are the talents).</summary>
         public int[] Keys_Down = Array.Empty<int>();
         public int Mouse_Buttons, Pad_Buttons;
         public float Pointer_X, Pointer_Y, Wheel, Stick_X, Stick_Y;
@@ -53,14 +55,14 @@ public sealed class RunReplay
         public Item_Type Start_Treasure;
         public List<Talent> Talents = new();
         /// <summary>The day of a daily run ("YYYY-MM-DD"), otherwise null.</summary>
-        public string Daily;
+        public string? Daily;
         /// <summary>The bot's flags when a bot played the run, otherwise null.</summary>
-        public List<string> Bot_Flags;
+        public List<string>? Bot_Flags;
         public int Frames;
         /// <summary>The run's summary line at its end (null when it was written before its end).</summary>
-        public string Report;
+        public string? Report;
         /// <summary>Why the replay was written before the run ended, if it was.</summary>
-        public string Cut_Short;
+        public string? Cut_Short;
     }
 
     /// <summary>One saved talent as the run received it.</summary>
@@ -269,7 +271,7 @@ public sealed class RunReplay
     }
 
     /// <summary>Null when this build can play the replay with these tables, otherwise why not.</summary>
-    public string Refusal(string name, string build, string tables)
+    public string? Refusal(string name, string build, string tables)
     {
         if (Head.Build != build)
             return $"{name} was recorded by another build of the game ({Head.Version}, build {Head.Build}; this is build {build}): it cannot be played back exactly";

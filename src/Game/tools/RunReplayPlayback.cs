@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Files;
 using Qiankun.Game.Core.Tables;
@@ -22,7 +23,7 @@ public sealed class RunReplayPlayback
     public PlaybackPlatform Platform { get; }
 
     /// <summary>The summary line at the end of the playback (null until then).</summary>
-    public string Report { get; private set; }
+    public string? Report { get; private set; }
 
     /// <summary>True when the playback ended with the recorded summary line.</summary>
     public bool Matched => Report != null && Report == replay.Head.Report;
@@ -56,9 +57,9 @@ public sealed class RunReplayPlayback
     /// Readies a playback on a backend: refuses (ReplayException) a replay from another build or other
     /// tables, then sets the save, the bot and the start of the run. Load the "Game" scene next.
     /// </summary>
-    public static RunReplayPlayback Prepare(RunReplay replay, string name, IPlatform backend, string tablesHash = null)
+    public static RunReplayPlayback Prepare(RunReplay replay, string name, IPlatform backend, string? tablesHash = null)
     {
-        string refusal = replay.Refusal(name, RunReplay.ThisBuild(), tablesHash ?? GameData.Default.Hash);
+        string? refusal = replay.Refusal(name, RunReplay.ThisBuild(), tablesHash ?? GameData.Default.Hash);
         if (refusal != null) throw new ReplayException(refusal);
         var p = new RunReplayPlayback(replay, name, backend);
         Player_Files.Turn_Writes_Off("a replay is playing"); // watching a run changes none of the player's files

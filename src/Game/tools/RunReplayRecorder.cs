@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -21,25 +22,25 @@ public sealed class RunReplayRecorder
 
     private readonly RecordingPlatform deck;
     private readonly Func<string> tablesHash;
-    private readonly List<string> botFlags;
+    private readonly List<string>? botFlags;
     private readonly int? seed;
-    private RunReplay current;
-    private string currentName;
-    private RunReplay last;
+    private RunReplay? current;
+    private string currentName = null!; // named in Begin with the run, and read only for that run
+    private RunReplay? last;
     private bool lastEndedAtQuit;
     private bool errorCopyWritten;
     private bool busy;
 
     /// <summary>The recorder of this process, if one is installed.</summary>
-    public static RunReplayRecorder Active { get; private set; }
+    public static RunReplayRecorder? Active { get; private set; }
 
     /// <summary>The replay written last (at a run's end or for an error), or null.</summary>
-    public string Last_Written { get; private set; }
+    public string? Last_Written { get; private set; }
 
     /// <summary>The run being recorded, or null between runs.</summary>
-    public RunReplay Current => current;
+    public RunReplay? Current => current;
 
-    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string> botFlags, int? seed)
+    private RunReplayRecorder(RecordingPlatform deck, Func<string> tablesHash, List<string>? botFlags, int? seed)
     {
         this.seed = seed;
         this.deck = deck;
@@ -51,7 +52,7 @@ public sealed class RunReplayRecorder
     /// Puts a recorder between the game and its backend; returns the backend to run. The bot's flags
     /// (null without a bot) go into every replay, so the bot plays its part again on playback.
     /// </summary>
-    public static RecordingPlatform Install(IPlatform platform, List<string> botFlags = null, Func<string> tablesHash = null, int? seed = null)
+    public static RecordingPlatform Install(IPlatform platform, List<string>? botFlags = null, Func<string>? tablesHash = null, int? seed = null)
     {
         var deck = new RecordingPlatform(platform);
         var r = new RunReplayRecorder(deck, tablesHash ?? (() => GameData.Default.Hash), botFlags, seed);
@@ -79,7 +80,7 @@ public sealed class RunReplayRecorder
 
     private void OnSceneLoading(string next)
     {
-        if (current != null) Finish(null);
+        if (current != null) Finish(current, null);
         if (next == GameScenes.Game) Begin();
     }
 
@@ -92,7 +93,7 @@ public sealed class RunReplayRecorder
     private void OnQuitting()
     {
         if (current == null) return;
-        Finish(null);
+        Finish(current, null);
         lastEndedAtQuit = true; // a crash that ends the program ends this run: its replay is the one to keep
     }
 
@@ -142,7 +143,7 @@ public sealed class RunReplayRecorder
     /// <summary>The save the run plays with, as it stands when the run begins.</summary>
     private static void Take_Save(RunReplay.Header h)
     {
-        IRunSave save = GameSeams.Save;
+        IRunSave? save = GameSeams.Save;
         if (save == null || h.Has_Save) return;
         h.Has_Save = true;
         h.Start_Treasure = save.Get_Orignl_Item();
@@ -160,9 +161,8 @@ public sealed class RunReplayRecorder
     }
 
     /// <summary>The run has ended: its summary goes into the header and the replay to replays/.</summary>
-    private void Finish(string cutShort)
+    private void Finish(RunReplay run, string? cutShort)
     {
-        RunReplay run = current;
         current = null;
         deck.Tape = null;
         last = run;
@@ -171,7 +171,7 @@ public sealed class RunReplayRecorder
         run.Head.Cut_Short = cutShort;
         if (run.Tape.Count == 0) return; // a run left before its first frame has nothing to show
         string dir = Path.Combine(AppPaths.DataDir, Folder);
-        string path = Write(run, Path.Combine(dir, currentName));
+        string? path = Write(run, Path.Combine(dir, currentName));
         if (path == null) return;
         Prune(dir, "run-*");
         Prune(dir, Daily_Prefix + "*");
@@ -182,30 +182,30 @@ public sealed class RunReplayRecorder
     private void OnLogLine(LogLevel level, string message)
     {
         if (level < LogLevel.Error || busy || errorCopyWritten) return;
-        RunReplay run = current; // an error between runs (on the menu) is no run's to carry
+        RunReplay? run = current; // an error between runs (on the menu) is no run's to carry
         if (run == null) return;
         errorCopyWritten = true;
-        string path = Write_Beside_Log(run, "an error was logged: " + message);
+        string? path = Write_Beside_Log(run, "an error was logged: " + message);
         if (path != null) Log.Warn($"the replay of this run up to the error is {path}");
     }
 
     /// <summary>For a crash: writes the run so far beside the log and returns its path (null when there is none).</summary>
-    public string Write_Crash_Replay(string why)
+    public string? Write_Crash_Replay(string why)
     {
-        RunReplay run = current ?? (lastEndedAtQuit ? last : null);
+        RunReplay? run = current ?? (lastEndedAtQuit ? last : null);
         if (run == null) return null;
         errorCopyWritten = true;
         return Write_Beside_Log(run, why);
     }
 
-    private string Write_Beside_Log(RunReplay run, string why)
+    private string? Write_Beside_Log(RunReplay run, string why)
     {
         run.Head.Cut_Short ??= why;
         run.Head.Report ??= SafeSummary();
         return Write(run, Path.Combine(AppPaths.DataDir, Fresh_Name(AppPaths.DataDir, "error-replay")));
     }
 
-    private static string SafeSummary()
+    private static string? SafeSummary()
     {
         try { return RunSummary.Describe(); }
         catch (Exception) { return null; } // the run may be the thing that broke
@@ -231,7 +231,7 @@ public sealed class RunReplayRecorder
     public const string Daily_Prefix = "daily-";
 
     /// <summary>Writes a replay; null (and a warning) when it cannot.</summary>
-    private string Write(RunReplay run, string path)
+    private string? Write(RunReplay run, string path)
     {
         busy = true;
         try

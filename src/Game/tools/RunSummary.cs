@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using Qiankun.Game.Actors;
@@ -15,20 +16,20 @@ namespace Qiankun.Game.Tools;
 public static class RunSummary
 {
     /// <summary>The line for the run now in the scene, or null when no run is there.</summary>
-    public static string Describe()
+    public static string? Describe()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null) return null;
         return Describe(gm, Spawn_Manager.Instance);
     }
 
-    public static string Describe(Game_Manager gm, Spawn_Manager sm)
+    public static string Describe(Game_Manager gm, Spawn_Manager? sm)
     {
         var c = CultureInfo.InvariantCulture;
         var b = new StringBuilder();
         float clock = sm != null ? sm.Cur_time : 0f;
         b.Append(c, $"run {AutoPlayReport.Clock(clock)} ({clock:0.00} s), level {gm.Cur_Player_LV + 1}");
-        Player_Contronl hero = gm.Player;
+        Player_Contronl? hero = gm.Player;
         if (hero != null)
         {
             var p = hero.Transform.Position;
@@ -62,7 +63,7 @@ public static class RunSummary
         return b.ToString();
     }
 
-    private static int Treasure(StringBuilder b, Game_Manager gm, Item_Base item)
+    private static int Treasure(StringBuilder b, Game_Manager gm, Item_Base? item)
     {
         if (item == null) return 0;
         b.Append(CultureInfo.InvariantCulture, $" {item.type} L{item.Cur_Lv + 1} {gm.Damage_Dict.GetValueOrDefault(item.type):0.0}");

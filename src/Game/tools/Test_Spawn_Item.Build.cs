@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -28,9 +29,9 @@ public partial class Test_Spawn_Item
     {
         Canvas canvas = UiFactory.Canvas("Test Panel", Canvas_Order);
         var tool = canvas.GameObject.AddComponent<Test_Spawn_Item>();
-        var rows = new List<(string title, List<(string label, Action<Test_Spawn_Item> press, Func<Test_Spawn_Item, bool> lit)> buttons)>();
+        var rows = new List<(string title, List<(string label, Action<Test_Spawn_Item> press, Func<Test_Spawn_Item, bool>? lit)> buttons)>();
 
-        var items = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>)>();
+        var items = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>?)>();
         for (var t = Drop_Item_Type.仙丹; t <= Drop_Item_Type.聚魂匣; t++)
         {
             string name = t.ToString();
@@ -38,7 +39,7 @@ public partial class Test_Spawn_Item
         }
         rows.Add((Strings.Get("dev.pickups"), items));
 
-        var traps = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>)>();
+        var traps = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>?)>();
         for (var t = Trap_Type.泡泡; t <= Trap_Type.穿心咒; t++)
         {
             string name = t.ToString();
@@ -46,7 +47,7 @@ public partial class Test_Spawn_Item
         }
         rows.Add((Strings.Get("dev.traps"), traps));
 
-        var treasures = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>)>();
+        var treasures = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>?)>();
         for (var t = Item_Type.乾坤圈; t <= Item_Type.震天弓; t++)
         {
             string name = t.ToString();
@@ -54,7 +55,7 @@ public partial class Test_Spawn_Item
         }
         rows.Add((Strings.Get("dev.treasures"), treasures));
 
-        var bosses = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>)>();
+        var bosses = new List<(string, Action<Test_Spawn_Item>, Func<Test_Spawn_Item, bool>?)>();
         for (var t = Enemy_Type.土拨鼠; t <= Enemy_Type.石矶; t++)
         {
             string name = t.ToString();
@@ -109,7 +110,7 @@ public partial class Test_Spawn_Item
                 float x = Label_Width + (i % Per_Row) * (Button_Width + Gap);
                 var (size, wrap) = Fit(label);
                 Button b = UiFactory.Button("Button", root, topLeft, new Vector2(x, y), new Vector2(Button_Width, Button_Height), label, Off, size);
-                b.Label.Wrap = wrap;
+                b.Label!.Wrap = wrap; // UiFactory.Button gives every button its label
                 b.CornerRadius = 10;
                 b.OnClick += () =>
                 {

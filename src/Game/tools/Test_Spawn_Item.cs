@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -30,8 +32,8 @@ public partial class Test_Spawn_Item : Component
     static Test_Spawn_Item() => ProcessState.OnReset(() => Open_At_Start = false);
 
     public bool add_attack, add_speed, add_cd, add_unhurt;
-    /// <summary>The panel shown and hidden by F1.</summary>
-    public GameObject Panel;
+    /// <summary>The panel shown and hidden by F1 (none on a bare tool).</summary>
+    public GameObject? Panel;
 
     public override void Start()
     {
@@ -56,11 +58,12 @@ public partial class Test_Spawn_Item : Component
     public static Vector3 Point_Near_Hero()
     {
         Vector3 dir = Vector3.UnitX.TurnY(Rand.Range(0, 360));
-        return Game_Manager.Instance.Player.Transform.Position + Spawn_Distance * dir;
+        return Game_Manager.Instance!.Player.Transform.Position + Spawn_Distance * dir; // asked for in a run only
     }
 
-    private static Spawn_Manager Director => Spawn_Manager.Instance;
-    private static Game_Manager Run => Game_Manager.Instance;
+    private static Spawn_Manager? Director => Spawn_Manager.Instance;
+    private static Game_Manager? Run => Game_Manager.Instance;
+    [MemberNotNullWhen(true, nameof(Director), nameof(Run))]
     private static bool In_Run => Run != null && Run.Player != null && Director != null && Director.Is_Inite;
 
     public void Spawn_Item_Arround(string name)
@@ -167,7 +170,7 @@ public partial class Test_Spawn_Item : Component
     /// </summary>
     private static void Set_Speed(float scale)
     {
-        Game_Manager gm = Run;
+        Game_Manager? gm = Run;
         if (gm != null && (gm.On_Pause || Time.TimeScale == 0)) gm.Cur_speed = scale;
         else Time.TimeScale = scale;
     }
@@ -177,7 +180,7 @@ public partial class Test_Spawn_Item : Component
     {
         get
         {
-            Game_Manager gm = Run;
+            Game_Manager? gm = Run;
             return gm != null && (gm.On_Pause || Time.TimeScale == 0) ? gm.Cur_speed : Time.TimeScale;
         }
     }
