@@ -72,7 +72,7 @@ public abstract class Component : EngineObject
     /// started again and again allocates nothing; one still running is stopped first. The steps may
     /// be a reusable enumerator of the caller's that rewinds itself when started.
     /// </summary>
-    public Routine StartRoutine(Routine reuse, IEnumerator steps) => World.Routines.Restart(reuse, this, steps);
+    public Routine StartRoutine(Routine? reuse, IEnumerator steps) => World.Routines.Restart(reuse, this, steps);
 
     /// <summary>Ends one of this component's routines.</summary>
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Actors;
 
 // The animator itself lives with the actors; its flash kinds are shared vocabulary and live here.

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 
@@ -18,34 +19,38 @@ public partial class AniController : Component
     public const string SpeedProperty = "_Speed";
     public const string EdgeSpeed = "_EdgeSpeed";
 
+    // The walk and attack sheets: set by the common enemy template, the only kind that swaps sheets
+    // (its thrower). The jar and the bosses are built without them and never swap.
     /// <summary>The walk sheet.</summary>
-    public Texture _texture;
+    public Texture _texture = null!;
     /// <summary>The sprite shown at start; every material change puts it back.</summary>
-    public Sprite orignTexture;
+    public Sprite? orignTexture;
     /// <summary>The attack sheet.</summary>
-    public Texture _Change_texture;
+    public Texture _Change_texture = null!;
     /// <summary>Frames per row of the sheet.</summary>
     public int _horizontai = 2;
     /// <summary>Rows of the sheet.</summary>
     public int _vertontai = 1;
     /// <summary>Sheet playback speed.</summary>
     public float _aniSpeed = 5;
-    public Material _material_None;
-    public Material _material_Once;
-    public Material _material_Repeatedly;
-    public Material _material_Edge;
-    public Material _material_Frezz;
-    /// <summary>The renderer on the same object.</summary>
-    public SpriteRenderer sprite;
+    // The five looks; a look a kind lacks shows the plain sprite with no material.
+    public Material? _material_None;
+    public Material? _material_Once;
+    public Material? _material_Repeatedly;
+    public Material? _material_Edge;
+    public Material? _material_Frezz;
+    /// <summary>The renderer on the same object (found in Awake).</summary>
+    public SpriteRenderer sprite = null!;
     public FlashWhite FlashWhiteType;
-    public Animator _animator;
-    [NotCopied] private Dictionary<Material, Material> own_instances;
+    public Animator? _animator;
+    [NotCopied] private Dictionary<Material, Material>? own_instances;
 
     private bool firstEnableDone;
 
     public override void Awake()
     {
-        sprite = GetComponent<SpriteRenderer>();
+        // every template puts the renderer on the object it puts this on
+        sprite = GetComponent<SpriteRenderer>()!;
     }
 
     public override void OnEnable()
@@ -63,9 +68,9 @@ public partial class AniController : Component
     }
 
     /// <summary>Shows a material with the sheet grid and speed, and puts back the starting sprite.</summary>
-    public void SetMaterialData(Material material)
+    public void SetMaterialData(Material? material)
     {
-        Material own = Fresh_Instance(material, clear: false);
+        Material? own = Fresh_Instance(material, clear: false);
         if (own == null)
         {
             sprite.Material = material;
@@ -91,12 +96,12 @@ public partial class AniController : Component
     // shown cannot be written to (only the renderer hands out its instance).
     private struct Grid_Only
     {
-        public Material Own;
+        public Material? Own;
         public int Horizontai, Verticai;
         public float Speed;
     }
 
-    [NotCopied] private Grid_Only[] grid_only;
+    [NotCopied] private Grid_Only[]? grid_only;
 
     private bool Holds_Only_The_Grid(Material own)
     {
@@ -122,7 +127,7 @@ public partial class AniController : Component
         grid_only[free] = new Grid_Only { Own = own, Horizontai = _horizontai, Verticai = _vertontai, Speed = _aniSpeed };
     }
 
-    private void Note_Written(Material own)
+    private void Note_Written(Material? own)
     {
         if (grid_only == null || own == null) return;
         for (int i = 0; i < grid_only.Length; i++)
@@ -134,11 +139,11 @@ public partial class AniController : Component
     /// enemy, cleared on every switch, so a hit flash does not make a new material every time. An
     /// instance's property tables are grown once, to the few names the looks write.
     /// </summary>
-    private Material Fresh_Instance(Material material, bool clear = true)
+    private Material? Fresh_Instance(Material? material, bool clear = true)
     {
         if (material == null) return null;
         own_instances ??= new Dictionary<Material, Material>(5);
-        if (own_instances.TryGetValue(material, out Material own))
+        if (own_instances.TryGetValue(material, out Material? own))
         {
             if (clear)
             {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
@@ -10,16 +11,16 @@ namespace Qiankun.Game.Actors;
 /// </summary>
 public class Buff_Base : Component
 {
-    /// <summary>The record this object was started with (the table's own, not a copy).</summary>
-    public Buff_Data Data;
+    /// <summary>The record this object was started with (the table's own, not a copy); set by Inite_Buff before the object joins a character's effects.</summary>
+    public Buff_Data Data = null!;
     /// <summary>Seconds left.</summary>
     public float Cur_Time;
     /// <summary>The character that carries the effect; cleared on cancel.</summary>
-    public Character_Base Owner;
+    public Character_Base? Owner;
     /// <summary>A duration of exactly -1: the effect never runs out by time.</summary>
     public bool is_Untime;
-    /// <summary>The name under which the run controller's effect list finds this object.</summary>
-    public string Buff_Name;
+    /// <summary>The name under which the run controller's effect list finds this object (none on the plain default one).</summary>
+    public string? Buff_Name;
 
     public virtual void Inite_Buff(Buff_Data data, Character_Base owner)
     {
@@ -52,5 +53,5 @@ public class Buff_Base : Component
     }
 
     /// <summary>The hero the run controller holds: the only character effect objects reach.</summary>
-    protected static Player_Contronl Hero => Game_Manager.Instance != null ? Game_Manager.Instance.Player : null;
+    protected static Player_Contronl? Hero => Game_Manager.Instance != null ? Game_Manager.Instance.Player : null;
 }

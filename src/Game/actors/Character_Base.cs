@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -18,8 +19,8 @@ public class Character_Base : Component, ICopyHook
     public Buff_Data Cur_Buff_Data = new();
     /// <summary>+1 facing +X, -1 facing -X.</summary>
     public int Cur_Face = 1;
-    /// <summary>The visual child that flip_X mirrors.</summary>
-    public Transform Modle;
+    /// <summary>The visual child that flip_X mirrors (a character may have none).</summary>
+    public Transform? Modle;
     public int Cur_Lv;
     public List<Buff_Base> add_Buff = new();
     public List<Buff_Base> remove_buff = new();
@@ -41,7 +42,7 @@ public class Character_Base : Component, ICopyHook
     public virtual void Play_Anim(string anim_name, bool is_loop) { }
 
     /// <summary>Cancels the active effect of that name: its totals go at once, the object at the next step.</summary>
-    public virtual void Canel_Buff(string buff_name)
+    public virtual void Canel_Buff(string? buff_name)
     {
         for (int i = 0; i < Buff_list.Count; i++)
         {
@@ -93,12 +94,12 @@ public class Character_Base : Component, ICopyHook
             if (!b.is_Untime) b.Cur_Time = b.Data.Buff_Duration;
             return;
         }
-        Game_Manager gm = Game_Manager.Instance;
-        Buff_Base obj = null;
+        Game_Manager gm = In_Run.Game;
+        Buff_Base? obj = null;
         for (int i = 0; i < gm.Buff_List.Count; i++)
             if (gm.Buff_List[i] != null && gm.Buff_List[i].Buff_Name == buff_name) { obj = gm.Buff_List[i]; break; }
         obj ??= gm.Buff_prefab;
-        Buff_Data record = null;
+        Buff_Data? record = null;
         List<Buff_Data> rows = gm.Buff_Table.Buff_Data_list;
         for (int i = 0; i < rows.Count; i++)
             if (rows[i].Buff_Name == buff_name) { record = rows[i]; break; }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
@@ -10,7 +11,7 @@ public class Chuangxing_Buff : Buff_Base
     public override void Inite_Buff(Buff_Data data, Character_Base owner)
     {
         base.Inite_Buff(data, owner);
-        Player_Contronl hero = Hero;
+        Player_Contronl? hero = Hero;
         if (hero != null && hero.an != null) hero.an.Speed = 1 + data.Speed_Value;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.陷阱, "穿心咒");
     }
@@ -18,7 +19,7 @@ public class Chuangxing_Buff : Buff_Base
     public override void Cancel_Buff()
     {
         base.Cancel_Buff();
-        Player_Contronl hero = Hero;
+        Player_Contronl? hero = Hero;
         if (hero != null && hero.an != null) hero.an.Speed = 1;
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -33,12 +34,14 @@ public class Enemy_Base : Character_Base, IRect
     public bool Un_Move;
     public bool on_Frezz;
     public float on_Frezz_time;
-    public Bullet_Base Frezz_Bullet;
+    /// <summary>The ice block of a frozen enemy.</summary>
+    public Bullet_Base? Frezz_Bullet;
     public float Un_Hurt_time;
     /// <summary>A formation enemy: no separation, no knock-back, lives only Exist_Time.</summary>
     public bool un_Obstacle;
     public float Exist_Time;
-    public AniController anim;
+    /// <summary>The looks; set by the enemy's template.</summary>
+    public AniController anim = null!;
     public float Cur_With_time;
     public float Cur_Dead_time;
     public float Buff_Time;
@@ -49,7 +52,8 @@ public class Enemy_Base : Character_Base, IRect
     public bool is_Sky;
     public float sky_full_time;
     public bool is_with;
-    public Animator animator;
+    /// <summary>The animator below it, found on the first set-up; isHaveAnimator is set with it.</summary>
+    public Animator? animator;
     public bool isHaveAnimator;
     public bool isRun;
 
@@ -86,7 +90,7 @@ public class Enemy_Base : Character_Base, IRect
         Update_XY();
         if (animator == null)
         {
-            Animator found = GetComponentInChildren<Animator>(true);
+            Animator? found = GetComponentInChildren<Animator>(true);
             if (found != null)
             {
                 animator = found;
@@ -112,7 +116,7 @@ public class Enemy_Base : Character_Base, IRect
             return;
         }
         Cur_Dead_time -= detime;
-        if (Cur_Dead_time <= 0) Spawn_Manager.Instance.Return_Enenmy(this);
+        if (Cur_Dead_time <= 0) In_Run.Spawn.Return_Enenmy(this);
     }
 
     public virtual void Update_action(float detime)
@@ -154,7 +158,7 @@ public class Enemy_Base : Character_Base, IRect
         if (is_impact)
         {
             isRun = false;
-            if (isHaveAnimator) animator.CrossFade(Walk_State_Name, 0.1f);
+            if (isHaveAnimator) animator!.CrossFade(Walk_State_Name, 0.1f);
             Enemy_Impact_Action();
             Cur_Impact_time -= detime;
             if (Cur_Impact_time <= 0) is_impact = false;
@@ -164,7 +168,7 @@ public class Enemy_Base : Character_Base, IRect
             Eenmy_Move_Action();
             if (!isRun && isHaveAnimator)
             {
-                animator.CrossFade(Walk_State_Name, 0.1f);
+                animator!.CrossFade(Walk_State_Name, 0.1f);
                 isRun = true;
             }
         }
@@ -177,7 +181,7 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The chase: toward the hero, sliding off crowded neighbours.</summary>
     protected void Chase_Step()
     {
-        Move_Direct = Game_Manager.Instance.Get_Player_direct(Transform.Position);
+        Move_Direct = In_Run.Game.Get_Player_direct(Transform.Position);
         Vector3 step = (Move_Direct + 1.5f * Obstacle_direct).Normalized();
         Move_Action(step, Speed_Value());
         flip_X(Move_Direct.X);
@@ -277,7 +281,7 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>True when the blow kills. The damage statistic gets the health the blow removed.</summary>
     public virtual bool Update_Health(float Damage, Item_Type attack_item)
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (Cur_Hp - Damage <= 0)
         {
             gm?.Set_Itme_Damage(attack_item, Cur_Hp);
@@ -302,7 +306,7 @@ public class Enemy_Base : Character_Base, IRect
         if (!on_Frezz)
         {
             on_Frezz = true;
-            Spawn_Manager sm = Spawn_Manager.Instance;
+            Spawn_Manager? sm = Spawn_Manager.Instance;
             if (sm != null && sm.Frezz_Ice != null)
             {
                 Bullet_Base ice = PoolManager.instatnce.spwnBullet(sm.Frezz_Ice, sm.Frezz_Ice.Name, Transform);
@@ -344,7 +348,7 @@ public class Enemy_Base : Character_Base, IRect
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
         anim?.Change_Anim_Speed(0);
         Game_Manager.Instance?.Add_Kill(Type);
-        if (drop_item) Spawn_Manager.Instance.Spwan_Exp_Item(Transform.Position, Drop_Exp);
+        if (drop_item) In_Run.Spawn.Spwan_Exp_Item(Transform.Position, Drop_Exp);
         Cur_Dead_time = 0.15f;
     }
 
@@ -355,8 +359,8 @@ public class Enemy_Base : Character_Base, IRect
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = Spawn_Manager.Instance.Tuning.Strike_Gap;
-        Game_Manager.Instance.Player.Take_Blow(Attack_Value());
+        Attack_Gap = In_Run.Spawn.Tuning.Strike_Gap;
+        In_Run.Hero.Take_Blow(Attack_Value());
     }
 
     /// <summary>The effects' shared timer: when it runs out every effect goes at once.</summary>
@@ -384,8 +388,8 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The fall from the door, a frame a step; the same steps object every time this enemy comes through one.</summary>
     public IEnumerator On_Sky() => skySteps ??= new Sky_Steps(this);
 
-    [NotCopied] private Routine sky;
-    [NotCopied] private Sky_Steps skySteps;
+    [NotCopied] private Routine? sky;
+    [NotCopied] private Sky_Steps? skySteps;
 
     /// <summary>Falls two units a second until a second of it has passed in all, then stands on the ground.</summary>
     private sealed class Sky_Steps : IEnumerator
@@ -394,7 +398,7 @@ public class Enemy_Base : Character_Base, IRect
 
         public Sky_Steps(Enemy_Base enemy) { this.enemy = enemy; }
 
-        public object Current => null;
+        public object? Current => null;
 
         public bool MoveNext()
         {

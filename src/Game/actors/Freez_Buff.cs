@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
@@ -7,8 +8,8 @@ namespace Qiankun.Game.Actors;
 /// <summary>A plain effect that sits on its parent's origin.</summary>
 public class Freez_Buff : Buff_Base
 {
-    public Material Orinal_mate;
-    public Material Stong_mate;
+    public Material? Orinal_mate;
+    public Material? Stong_mate;
 
     public override void Inite_Buff(Buff_Data data, Character_Base owner)
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -23,7 +24,8 @@ public class Player_Contronl : Character_Base
     private static readonly WaitForSeconds Tint_Step = new(0.1f);
     public const string Rage_Buff = "三头六臂";
 
-    public IFsm<Player_Contronl> Player_Fsm;
+    /// <summary>His state machine, made when his data is set.</summary>
+    public IFsm<Player_Contronl>? Player_Fsm;
     public float attack_promote;
     public float defend_promote;
     public float health_promote;
@@ -36,28 +38,30 @@ public class Player_Contronl : Character_Base
     /// <summary>Health regained per regeneration tick (one a second).</summary>
     public float Recove_Health_Value;
     public float Recover_Gap;
-    public Animator an;
-    public SpriteRenderer Sprite;
+    // The parts of his look, from his template; each is checked where it is used.
+    public Animator? an;
+    public SpriteRenderer? Sprite;
     /// <summary>The sprite's own material instance (tinted red on hurt).</summary>
-    public Material Mate;
-    public Material daed_Mate;
-    public GameObject part_dead;
+    public Material? Mate;
+    public Material? daed_Mate;
+    public GameObject? part_dead;
     public List<Item_Base> Item_List = new();
     public List<Item_Base> temp_item = new();
     /// <summary>The wind-fire wheels shown under his feet.</summary>
-    public Transform Foot_Item;
+    public Transform? Foot_Item;
     public float Collect_Radiou;
     public List<Drop_Base> temp_drop_list = new();
     public List<Enemy_Base> enemy_temp_list = new();
     /// <summary>The last auto-aim point.</summary>
     public Vector3 enemy_point;
     public float Check_CD;
-    public Sheild_Bullet Cur_Sheild;
+    /// <summary>The shield he carries, if any.</summary>
+    public Sheild_Bullet? Cur_Sheild;
     public float Cur_Un_Hrut_Time;
     public float Un_Hrut_Duration;
     public float Cur_Sleep_Time;
     public float Cur_dizzy_time;
-    public Sprite Dead_Sprite;
+    public Sprite? Dead_Sprite;
     public float Cur_Up_Angure_time;
     public float Up_Angure_CD;
     /// <summary>Rage added by a hit.</summary>
@@ -74,9 +78,9 @@ public class Player_Contronl : Character_Base
     public bool Is_Sleep;
     public bool Is_Dizzy;
 
-    [NotCopied] private Routine hurtRed;
-    [NotCopied] private Routine hop;
-    [NotCopied] private Action<bool> deadEvent;
+    [NotCopied] private Routine? hurtRed;
+    [NotCopied] private Routine? hop;
+    [NotCopied] private Action<bool>? deadEvent;
 
     public bool Is_Sheild => Cur_Sheild != null;
 
@@ -101,7 +105,7 @@ public class Player_Contronl : Character_Base
             new Sleep_Walk_State(Hero_Anims.Sleep_Walk, 0),
             new Ston_State(Hero_Anims.Stone, 0),
         };
-        Player_Fsm = FsmManager.Instance.CreateFsm(this, states);
+        Player_Fsm = In_Run.Fsms.CreateFsm(this, states);
         Player_Fsm.Start<Idle_State>();
     }
 
@@ -111,7 +115,7 @@ public class Player_Contronl : Character_Base
         an.CrossFade(anim_name, 0);
     }
 
-    public override void Canel_Buff(string buff_name)
+    public override void Canel_Buff(string? buff_name)
     {
         base.Canel_Buff(buff_name);
         if (buff_name == Rage_Buff) Is_Angrue = false;
@@ -147,7 +151,7 @@ public class Player_Contronl : Character_Base
             Recover_Health(Recove_Health_Value * (1 + recover_health_promote));
         }
         // No contact hits while a panel holds the run: the revive prompt must not open over it.
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.On_Pause) return;
         Check_Enemy_Attack();
     }
@@ -156,7 +160,7 @@ public class Player_Contronl : Character_Base
     public void Get_Arround_Item()
     {
         temp_drop_list.Clear();
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Obj == null) return;
         sm.TreeRoot_Obj.Get_Circle_over_Nodes(Transform.Position, Collect_Radiou, temp_drop_list);
         for (int i = 0; i < temp_drop_list.Count; i++) temp_drop_list[i].On_Take();
@@ -167,7 +171,7 @@ public class Player_Contronl : Character_Base
     {
         if (Cur_Un_Hrut_Time > 0) return;
         enemy_temp_list.Clear();
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
         Vector3 p = Transform.Position;
         Room_For_Crowd(sm);
@@ -203,7 +207,7 @@ public class Player_Contronl : Character_Base
         }
         Camera_Manager.Instance?.Shack_Camer(0.3f, 0.4f);
         hurtRed = StartRoutine(hurtRed, Hurt_Red()); // a running one is stopped first
-        IRunHud hud = GameSeams.Hud;
+        IRunHud? hud = GameSeams.Hud;
         hud?.Play_Flash_Red();
         float damage = MathF.Abs((1 - Defend_Value()) * attack_value);
         if (Cur_Hp - damage <= 0)
@@ -224,7 +228,7 @@ public class Player_Contronl : Character_Base
     /// <summary>Four 0.1 s steps of red and white, then white; the same steps object every hit.</summary>
     public IEnumerator Hurt_Red() => (hurtSteps ??= new Hurt_Red_Steps(this)).Again();
 
-    [NotCopied] private Hurt_Red_Steps hurtSteps;
+    [NotCopied] private Hurt_Red_Steps? hurtSteps;
 
     /// <summary>The steps of Hurt_Red, rewound for each hit: a hit in a crowd allocates nothing.</summary>
     private sealed class Hurt_Red_Steps : IEnumerator
@@ -279,28 +283,27 @@ public class Player_Contronl : Character_Base
     /// <summary>Acquires a treasure of that type, or raises the one he carries.</summary>
     public void Get_Item_Action(Item_Type _type)
     {
-        Item_Base have = Find_Item(Item_List, _type) ?? Find_Item(temp_item, _type);
-        Game_Manager gm = Game_Manager.Instance;
+        Item_Base? have = Find_Item(Item_List, _type) ?? Find_Item(temp_item, _type);
         if (have != null)
         {
             if (!have.Up_lv()) return;
         }
         else
         {
-            Item_Base template = Find_Item(gm.Item_List, _type);
+            Item_Base? template = Find_Item(In_Run.Game.Item_List, _type);
             if (template == null) return;
             Item_Base copy = EngineObject.Instantiate(template, Transform);
             copy.inite_Item();
             temp_item.Add(copy);
         }
-        Sprite icon = null;
-        List<Item_Data> rows = gm.Item_Table.Item_Data_list;
+        Sprite? icon = null;
+        List<Item_Data> rows = In_Run.Game.Item_Table.Item_Data_list;
         for (int i = 0; i < rows.Count; i++)
             if (rows[i].type == _type) { icon = rows[i].Icon; break; }
         GameSeams.Hud?.Update_Skill_list(_type, icon);
     }
 
-    private static Item_Base Find_Item(List<Item_Base> list, Item_Type type)
+    private static Item_Base? Find_Item(List<Item_Base> list, Item_Type type)
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i] != null && list[i].type == type) return list[i];
@@ -318,7 +321,7 @@ public class Player_Contronl : Character_Base
     /// <summary>The rage skill: only with a full bar, alive and not stunned.</summary>
     public void Releas_Skill()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (isdead || Cur_dizzy_time > 0 || gm == null || gm.Angre_Value < Game_Manager.Max_Rage) return;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "大招");
         gm.Angre_Value = 0;
@@ -349,7 +352,7 @@ public class Player_Contronl : Character_Base
     public Vector3 Check_Enemy_Direct(float attack_rage)
     {
         enemy_temp_list.Clear();
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return enemy_point;
         Vector3 p = Transform.Position;
         Room_For_Crowd(sm);
@@ -432,7 +435,7 @@ public class Player_Contronl : Character_Base
 
     public IEnumerator Dead_Anim()
     {
-        Camera_Manager cam = Camera_Manager.Instance;
+        Camera_Manager? cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Player_dead());
         if (an != null) an.CrossFade(Hero_Anims.Dead, 0);
         GameSeams.Audio?.Pasue_Bgm();

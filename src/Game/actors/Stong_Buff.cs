@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
@@ -8,15 +9,15 @@ namespace Qiankun.Game.Actors;
 /// <summary>Petrification: the hero turns to stone and cannot act until the effect runs out.</summary>
 public class Stong_Buff : Buff_Base
 {
-    public Material Orinal_mate;
-    public Material Stong_mate;
+    public Material? Orinal_mate;
+    public Material? Stong_mate;
     /// <summary>How far the stone look has spread ("_SH"); grows without limit.</summary>
     public float Stong_Value;
 
     public override void Inite_Buff(Buff_Data data, Character_Base owner)
     {
         base.Inite_Buff(data, owner);
-        Player_Contronl hero = Hero;
+        Player_Contronl? hero = Hero;
         if (hero != null)
         {
             if (hero.Sprite != null) hero.Sprite.SharedMaterial = Stong_mate;
@@ -36,7 +37,7 @@ public class Stong_Buff : Buff_Base
     public override void Cancel_Buff()
     {
         base.Cancel_Buff();
-        Player_Contronl hero = Hero;
+        Player_Contronl? hero = Hero;
         if (hero == null) return;
         // The hero's own instance goes back, not the shared original: later red tints write to it.
         if (hero.Sprite != null) hero.Sprite.SharedMaterial = hero.Mate ?? Orinal_mate;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Qiankun.Engine;
 
@@ -11,10 +12,11 @@ public class VFX_SH_Controller : Component
 {
     public const string SH = "_SH";
 
-    public SpriteRenderer sprite;
+    /// <summary>The renderer beside it, if it has one.</summary>
+    public SpriteRenderer? sprite;
     /// <summary>The petrify material (shared: writing "_SH" shows on every renderer using it).</summary>
-    public Material _material;
-    public Material _orinal_material;
+    public Material? _material;
+    public Material? _orinal_material;
     public bool _isSH;
     public float _shTime;
     public float _time;
@@ -36,18 +38,18 @@ public class VFX_SH_Controller : Component
     public void Un_shihua()
     {
         _material?.SetFloat(SH, 0f);
-        sprite.Material = _orinal_material;
+        if (sprite != null) sprite.Material = _orinal_material;
     }
 
     /// <summary>Shows the stone material and fades it in over about one second.</summary>
     public IEnumerator shigua_Action()
     {
-        sprite.Material = _material;
+        if (sprite != null) sprite.Material = _material;
         _shTime = 0f;
         while (_shTime <= 1f)
         {
             _shTime += Time.DeltaTime;
-            _material.SetFloat(SH, _shTime);
+            if (_material != null) _material.SetFloat(SH, _shTime);
             yield return null;
         }
     }

@@ -19,7 +19,7 @@ public interface IRunHud
     void ShowRevivePanel(Action<bool> answer);
     void Play_Flash_Red();
     void Update_Player_Exp(float exp);
-    void Update_Skill_list(Item_Type type, Sprite icon);
+    void Update_Skill_list(Item_Type type, Sprite? icon);
     void Set_Stage_Text(string text);
     /// <summary>An edge arrow toward a pick-up lying at a point.</summary>
     void Add_Tip_Arrow(Drop_Item_Type type, Sprite icon, Vector3 pos) { }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -22,12 +23,14 @@ public class Boss_Base : Enemy_Base
     /// <summary>Seconds a fallen boss lies before it goes back to its pool.</summary>
     public const float Body_Time = 5f;
 
-    public Boss_Data boss_data;
+    /// <summary>This boss's own copy of its table row, taken in inte_Characte_Data before anything reads it.</summary>
+    public Boss_Data boss_data = null!;
     public float attack_CD;
     public float cur_skill_time;
-    public Animator an;
-    /// <summary>The boss's health bar on the HUD (its fill is the health fraction).</summary>
-    public Image Fill_image;
+    /// <summary>The state animator; set by the boss's template.</summary>
+    public Animator an = null!;
+    /// <summary>The boss's health bar on the HUD (its fill is the health fraction); a run without a HUD has none.</summary>
+    public Image? Fill_image;
 
     /// <summary>The time of this boss's own frame, for its moves.</summary>
     [NotCopied] private float frameTime;
@@ -35,7 +38,7 @@ public class Boss_Base : Enemy_Base
 
     public override void inte_Characte_Data(Character_struct data)
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         Boss_Data row = sm?.boss_data_tablel?.Find(Type)
             ?? throw new InvalidOperationException($"the boss table has no row for {Type}");
         boss_data = new Boss_Data(row);
@@ -62,7 +65,7 @@ public class Boss_Base : Enemy_Base
     /// <summary>The boss's own frame: alive it acts, dead it lies until its body goes.</summary>
     public override void Update()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null || gm.Player.isdead) return;
         // A paused run (a panel, or the revive prompt holding time at 0) holds every boss still.
         if (gm.On_Pause || Time.DeltaTime <= 0) return;
@@ -73,7 +76,7 @@ public class Boss_Base : Enemy_Base
             return;
         }
         Cur_Dead_time -= frameTime;
-        if (Cur_Dead_time <= 0) Spawn_Manager.Instance.Return_Enenmy(this);
+        if (Cur_Dead_time <= 0) In_Run.Spawn.Return_Enenmy(this);
     }
 
     /// <summary>A hit flash puts the first walk frame back on the sprite; show the pose the animator holds.</summary>
@@ -88,9 +91,8 @@ public class Boss_Base : Enemy_Base
     /// <summary>Heads for the hero, or two units ahead of him along his input while he moves.</summary>
     public override void Eenmy_Move_Action()
     {
-        Game_Manager gm = Game_Manager.Instance;
-        Vector3 target = gm.Player.Transform.Position;
-        Input_Manager input = Input_Manager.Instance;
+        Vector3 target = In_Run.Hero.Transform.Position;
+        Input_Manager? input = Input_Manager.Instance;
         if (input != null && !input.Cur_input.IsZero()) target += 2 * input.Cur_input;
         Move_Direct = (target - Transform.Position).Normalized();
         Move_Action(Move_Direct, Speed_Value());
@@ -144,7 +146,7 @@ public class Boss_Base : Enemy_Base
     {
         if (is_dead) return;
         anim?.SetMaterialData(anim._material_None);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         sm.Cur_Boss_Count -= 1;
         if (sm.Cur_Boss_Count <= 0) GameSeams.Audio?.Play_Other_bgm(Normal_Music);
         if (an != null) an.CrossFade(Dead_State, 0);
@@ -170,9 +172,9 @@ public class Boss_Base : Enemy_Base
     /// <summary>Counts a skill as used (the run's boss tally).</summary>
     protected void Skill_Used(string skill) => Spawn_Manager.Instance?.Boss_Tally.Skill(Type, skill);
 
-    protected static Vector3 Hero_Position => Game_Manager.Instance.Player.Transform.Position;
+    protected static Vector3 Hero_Position => In_Run.Hero.Transform.Position;
 
-    protected static Player_Contronl Hero => Game_Manager.Instance.Player;
+    protected static Player_Contronl Hero => In_Run.Hero;
 
-    protected float Hero_Distance => Game_Manager.Instance.Get_Player_distance(Transform.Position);
+    protected float Hero_Distance => In_Run.Game.Get_Player_distance(Transform.Position);
 }

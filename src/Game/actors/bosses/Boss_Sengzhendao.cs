@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -30,20 +31,20 @@ public class Boss_Sengzhendao : Boss_Base
     public float attack_Range;
     public float Attack_Offset;
     public float attack_Tip_time;
-    public Bullet_Base Lightning_bullet;
+    public Bullet_Base? Lightning_bullet;
     public Vector3 attack_point;
     public float skill_cd;
     public float Dash_CD;
     public float Dash_Cur_time;
     /// <summary>The dash streak.</summary>
-    public TrailRenderer trail;
+    public TrailRenderer? trail;
     public bool Un_hurt;
     public bool Un_attack;
     public bool Fury_State;
 
     /// <summary>The fury's strike bonus: half again the attack, with no timer of its own.</summary>
-    [NotCopied] private Buff_Data fury;
-    [NotCopied] private Action<Vector3> strike;
+    [NotCopied] private Buff_Data? fury;
+    [NotCopied] private Action<Vector3>? strike;
     [NotCopied] private bool dashing;
 
     public override void inte_Characte_Data(Character_struct data)
@@ -124,14 +125,14 @@ public class Boss_Sengzhendao : Boss_Base
     private void Mark(Vector3 point)
     {
         strike ??= Spawn_bullet;
-        Spawn_Manager.Instance.Spawn_Circle_tip(attack_Range, attack_Tip_time, point, strike);
+        In_Run.Spawn.Spawn_Circle_tip(attack_Range, attack_Tip_time, point, strike);
     }
 
     /// <summary>The bolt falls where its mark was drawn (none once the sorcerer is dead).</summary>
     public void Spawn_bullet(Vector3 point)
     {
         if (is_dead || Lightning_bullet == null) return;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         Bullet_Base bolt = PoolManager.instatnce.spwnBullet(Lightning_bullet, Lightning_bullet.Name, sm.Bullet_Contain);
         bolt.Transform.Position = point;
         // the bolt runs its own strike: the firer says so before arming it
@@ -187,13 +188,13 @@ public class Boss_Sengzhendao : Boss_Base
         fury ??= new Buff_Data { Buff_Name = Fury_Buff, Buff_Duration = -1, Attack_value = 0.5f };
         Cur_Buff_Data.Add_Buff_data(fury);
         Skill_Used("fury");
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.StartRoutine(gm.Start_rain());
     }
 
     /// <summary>The fury is no timed effect: the shared effect timer running out leaves it in place.</summary>
     protected override void On_Effects_Cleared()
     {
-        if (Fury_State) Cur_Buff_Data.Add_Buff_data(fury);
+        if (Fury_State) Cur_Buff_Data.Add_Buff_data(fury!); // the record is made where the fury starts
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -24,10 +25,10 @@ public class Boss_Shiji : Boss_Base
     public const float Flight_Grace = 0.25f;
 
     /// <summary>The flame spray.</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     public bool Un_Hurt;
     public float Skill_1_CD, Skill_1_radous, Skill_1_releas_dis, Skill_1_tiptime, Skill_1_Duration;
-    public Bullet_Base Circle_Attack_Bullet;
+    public Bullet_Base? Circle_Attack_Bullet;
     public float Skill_2_radous, Skill_2_releas_dis, Skill_2_angle, Skill_2_tiptime, Skill_2_Duration, Skill_2_CD, Skill_2_Cur_time;
     public float Skill_3_radous, Skill_3_tiptime, Skill_3_Duration, Skill_3_CD, Skill_3_Cur_time;
     public Vector3 Original;
@@ -37,7 +38,7 @@ public class Boss_Shiji : Boss_Base
 
     /// <summary>Seconds the running flight has lasted (-1: not flying).</summary>
     [NotCopied] private float flight_time = -1;
-    [NotCopied] private Action<Vector3> slam, crash;
+    [NotCopied] private Action<Vector3>? slam, crash;
 
     public bool Flying => flight_time >= 0;
 
@@ -130,7 +131,7 @@ public class Boss_Shiji : Boss_Base
         Pose(Jump_State);
         Skill_Used("slam");
         slam ??= Spawn_bullet;
-        Spawn_Manager.Instance.Spawn_Circle_tip(Skill_1_radous, Skill_1_tiptime, Transform.Position, slam);
+        In_Run.Spawn.Spawn_Circle_tip(Skill_1_radous, Skill_1_tiptime, Transform.Position, slam);
     }
 
     /// <summary>The slam lands: the smash and a shockwave ring at the telegraph's point.</summary>
@@ -147,7 +148,7 @@ public class Boss_Shiji : Boss_Base
         Stand_Still(Skill_2_tiptime + Skill_2_Duration);
         Vector3 d = (Hero_Position - Transform.Position).Normalized();
         Vector3 start = Transform.Position;
-        Spawn_Manager.Instance.Spawn_Yuanzhui_tip(Skill_2_angle, Skill_2_radous, d, start, Hero_Position, Skill_2_tiptime);
+        In_Run.Spawn.Spawn_Yuanzhui_tip(Skill_2_angle, Skill_2_radous, d, start, Hero_Position, Skill_2_tiptime);
         Pose(Spray_State);
         Skill_Used("cone");
         yield return new WaitForSeconds(Skill_2_tiptime);
@@ -167,7 +168,7 @@ public class Boss_Shiji : Boss_Base
         Spray_Start = start;
         Spray_Direct = d;
         Spraying = true;
-        Input_Manager input = Input_Manager.Instance;
+        Input_Manager? input = Input_Manager.Instance;
         while (remaining > 0 && !is_dead)
         {
             if (gap >= 0.2f)
@@ -195,10 +196,10 @@ public class Boss_Shiji : Boss_Base
         flight_time = 0;
         Original = Transform.Position;
         Target_point = Hero_Position;
-        Camera_Manager cam = Camera_Manager.Instance;
+        Camera_Manager? cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Change_View_length());
         crash ??= Skill_3_Attack;
-        Spawn_Manager.Instance.Spawn_Circle_tip(Skill_3_radous, Skill_3_tiptime, Target_point, crash);
+        In_Run.Spawn.Spawn_Circle_tip(Skill_3_radous, Skill_3_tiptime, Target_point, crash);
     }
 
     /// <summary>The crash lands: the smash, a shake, and a ring as wide as the mark.</summary>
@@ -213,7 +214,7 @@ public class Boss_Shiji : Boss_Base
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "下砸");
         if (Circle_Attack_Bullet == null) return;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         Bullet_Base ring = PoolManager.instatnce.spwnBullet(Circle_Attack_Bullet, Circle_Attack_Bullet.Name, sm.Bullet_Contain);
         ring.Transform.Position = point;
         ring.Inite_Bullet(0, Skill_1_Duration, Attack_Value(), radius, 0, Vector3.Zero, 1, true);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -22,7 +23,7 @@ public class Boss_Tubos : Boss_Base
     public float Down_length;
     public float Lenght;
     /// <summary>The burst of earth.</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     public float skill_CD;
     public float skill_tip_time;
     public float Cur_attack_time;
@@ -74,7 +75,7 @@ public class Boss_Tubos : Boss_Base
         Vector3 d = (Hero_Position - Transform.Position).Normalized();
         // the strike is tested where its telegraph was drawn, whatever happens meanwhile
         Vector3 start = Transform.Position + d;
-        Spawn_Manager.Instance.Spawn_Line_tip(top_length, Down_length, Lenght, d, start, skill_tip_time);
+        In_Run.Spawn.Spawn_Line_tip(top_length, Down_length, Lenght, d, start, skill_tip_time);
         Stand_Still(skill_tip_time + 1);
         Pose(Burrow_State);
         Skill_Used("burrow");
@@ -87,7 +88,7 @@ public class Boss_Tubos : Boss_Base
             prs.Direction = d + Vector3.UnitY;
             prs.Play();
         }
-        Input_Manager input = Input_Manager.Instance;
+        Input_Manager? input = Input_Manager.Instance;
         if (input != null && input.Get_Tixin_Check(top_length, Down_length, Lenght, d, start, Hero_Position))
             Hero.Take_Blow(Attack_Value());
     }

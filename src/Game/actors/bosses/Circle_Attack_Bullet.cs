@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Run;
@@ -16,7 +17,7 @@ public class Circle_Attack_Bullet : Bullet_Base
     public const float Test_Gap = 0.1f;
 
     /// <summary>The ring picture, scaled to the current radius.</summary>
-    public Transform modle;
+    public Transform? modle;
     public float Cur_time;
     public float Cur_Circle_Radious;
     public float Attack_Gap;
@@ -54,7 +55,7 @@ public class Circle_Attack_Bullet : Bullet_Base
     /// <summary>Hurts the hero when his distance from the centre is within the edge width of the radius.</summary>
     private void Hit_Test()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         Vector3 centre = Transform.Position;
         Vector3 q = centre + Cur_Circle_Radious * gm.Get_Player_direct(centre);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -33,7 +34,7 @@ public class Eenmy_Item_Fish : Enemy_Base
         }
         else
         {
-            Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
+            Vector3 hero = In_Run.Hero.Transform.Position;
             Cur_Point = hero + new Vector3(Rand.Range(-8, 8), 0, Rand.Range(-4, 6));
             Cur_direct = (Cur_Point - Transform.Position).Normalized();
             is_Run = true;
@@ -46,8 +47,8 @@ public class Eenmy_Item_Fish : Enemy_Base
         is_dead = true;
         if (on_Frezz) Un_Frezz_State();
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
-        Game_Manager.Instance.Add_Kill(Type);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        In_Run.Game.Add_Kill(Type);
+        Spawn_Manager sm = In_Run.Spawn;
         sm.Cur_Reward_Count -= 1;
         sm.Spawn_Drop_Item(Transform.Position, Drop_Item_Type.一坨藕粉);
         sm.Return_Enenmy(this);

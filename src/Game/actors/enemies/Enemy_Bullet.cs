@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Run;
 using Qiankun.Game.Weapons;
@@ -22,7 +23,7 @@ public class Enemy_Bullet : Bullet_Base
         attack_gap = 0;
         Cut_time = 0;
         Duration = Life;
-        Direct = Game_Manager.Instance.Get_Player_direct(Transform.Position);
+        Direct = In_Run.Game.Get_Player_direct(Transform.Position);
     }
 
     public override void Updata_Action()
@@ -31,10 +32,10 @@ public class Enemy_Bullet : Bullet_Base
         Transform.Position += Direct * (Speed * dt);
         if (Pulse(ref attack_gap, dt, Test_Gap))
         {
-            Game_Manager gm = Game_Manager.Instance;
+            Game_Manager gm = In_Run.Game;
             if (gm.Get_Player_distance(Transform.Position) < Hit_Distance)
             {
-                gm.Player.Take_Blow(Attack_Value);
+                In_Run.Hero.Take_Blow(Attack_Value);
                 Return_Bullet();
                 return;
             }

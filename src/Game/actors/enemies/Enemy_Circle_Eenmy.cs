@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
@@ -17,7 +18,7 @@ public class Enemy_Circle_Eenmy : Enemy_Base
         Exist_Time = Life;
         base.inte_Characte_Data(data);
         un_Obstacle = true;
-        Move_Direct = Game_Manager.Instance.Get_Player_direct(Transform.Position);
+        Move_Direct = In_Run.Game.Get_Player_direct(Transform.Position);
     }
 
     public override void Eenmy_Move_Action()

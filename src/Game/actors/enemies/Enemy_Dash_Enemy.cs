@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Actors.Enemies;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Spawn;
@@ -23,7 +24,7 @@ public class Enemy_Elit_Fight : Enemy_Base
 
     public override void On_Retutn(bool isdrop_item)
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         sm.Cur_Elit_Count -= 1;
         base.On_Retutn(true);
         Qiankun.Engine.Log.Debug("elit_dead");

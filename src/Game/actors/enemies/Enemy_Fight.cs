@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
 
@@ -6,7 +7,7 @@ namespace Qiankun.Game.Actors.Enemies;
 /// <summary>The melee chaser: runs at the hero, sliding round its neighbours, and strikes on contact.</summary>
 public class Enemy_Fight : Enemy_Base
 {
-    public Animator an;
+    public Animator? an;
 
     public override void inte_Characte_Data(Character_struct data) => base.inte_Characte_Data(data);
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,9 +17,9 @@ namespace Qiankun.Game.Actors.Enemies;
 /// </summary>
 public class Enemy_Shoot : Enemy_Base
 {
-    public Animator an;
-    /// <summary>The thrown projectile's template.</summary>
-    public Bullet_Base Bullet;
+    public Animator? an;
+    /// <summary>The thrown projectile's template; set by the thrower's template.</summary>
+    public Bullet_Base Bullet = null!;
     public float Player_distance;
     /// <summary>Backing off.</summary>
     public bool Is_Run;
@@ -35,7 +36,8 @@ public class Enemy_Shoot : Enemy_Base
     /// <summary>The thrown shell's speed and life.</summary>
     public float Shell_Speed = 6f, Shell_Duration = 10f;
     public float last_Attack_Time;
-    public AniController an_control;
+    /// <summary>The looks whose sheet swaps between walking and throwing, if the kind has that.</summary>
+    public AniController? an_control;
 
     /// <summary>Takes the thrower's tuning from the tables (done once on the template).</summary>
     public void Take_Tuning(Shooter_Tuning t)
@@ -79,7 +81,7 @@ public class Enemy_Shoot : Enemy_Base
     {
         Update_XY();
         if (Is_Attack) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager gm = In_Run.Game;
         Vector3 here = Transform.Position;
         Move_Direct = gm.Get_Player_direct(here);
         Player_distance = gm.Get_Player_distance(here);
@@ -103,7 +105,7 @@ public class Enemy_Shoot : Enemy_Base
     {
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "投掷");
         an_control?.Cange_anim(anim_nam.attack);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Bullet, Bullet.Name, sm.Bullet_Contain);
         b.Transform.Position = Transform.Position;
         float attack = Attack_Value();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -18,12 +19,12 @@ public class Item_Box : Enemy_Base
 
     /// <summary>Half the ground's width in whole units.</summary>
     public float map_hirf_size;
-    public Animator an;
+    public Animator? an;
 
     public override void Awake()
     {
         base.Awake();
-        Map_Manager map = Map_Manager.Instance;
+        Map_Manager? map = Map_Manager.Instance;
         map_hirf_size = map != null ? map.Map_size.x / 2 : 30;
     }
 
@@ -35,12 +36,12 @@ public class Item_Box : Enemy_Base
     public override void Update()
     {
         if (is_dead) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         if (gm.Get_Player_distance(Transform.Position) > map_hirf_size)
         {
             // Gone from the field without a drop; it no longer counts as a jar on the field.
-            Spawn_Manager sm = Spawn_Manager.Instance;
+            Spawn_Manager sm = In_Run.Spawn;
             sm.Item_box_Cur_Count -= 1;
             sm.Return_Enenmy(this);
             return;
@@ -67,7 +68,7 @@ public class Item_Box : Enemy_Base
     {
         Log.Debug("return");
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = In_Run.Spawn;
         sm.Item_box_Cur_Count -= 1;
         sm.Spawn_Drop_Item(Transform.Position, Drop_Item_Type.玉液琼浆);
         sm.Return_Enenmy(this);

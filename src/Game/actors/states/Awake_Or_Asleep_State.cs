@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.StateMachine;
 
@@ -21,7 +22,7 @@ public abstract class Awake_Or_Asleep_State : Player_State
     public override void OnEnter(IFsm<Player_Contronl> fsm)
     {
         Player_Contronl hero = fsm.Owner;
-        hero.Play_Anim(hero.Is_Fly ? fly_anim : anim_name, true);
+        hero.Play_Anim(hero.Is_Fly ? fly_anim : anim_name!, true); // a hero state is made with its animation
     }
 
     /// <summary>Asleep, the sleep's clock runs down with the frame.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.StateMachine;
 using Qiankun.Game.Run;
@@ -19,7 +20,7 @@ public abstract class Player_State : FsmState<Player_Contronl>
     {
         get
         {
-            Input_Manager im = Input_Manager.Instance;
+            Input_Manager? im = Input_Manager.Instance;
             return im != null && !im.Cur_input.IsZero();
         }
     }
@@ -28,7 +29,7 @@ public abstract class Player_State : FsmState<Player_Contronl>
     {
         get
         {
-            Input_Manager im = Input_Manager.Instance;
+            Input_Manager? im = Input_Manager.Instance;
             return im != null && im.is_Skill;
         }
     }
@@ -38,7 +39,7 @@ public abstract class Player_State : FsmState<Player_Contronl>
     /// <summary>One step along the stick, turning to its side.</summary>
     protected static void Move_Step(Player_Contronl hero)
     {
-        var input = Input_Manager.Instance.Cur_input;
+        var input = In_Run.Input.Cur_input;
         hero.Move_Action(input, hero.Speed_Value());
         hero.flip_X(input.X);
     }

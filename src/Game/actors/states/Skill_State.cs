@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.StateMachine;
 
@@ -15,7 +16,7 @@ public sealed class Skill_State : Player_State
     {
         is_walk = false;
         is_idle = true;
-        fsm.Owner.Play_Anim(anim_name, true);
+        fsm.Owner.Play_Anim(anim_name!, true); // a hero state is made with its animation
     }
 
     public override void OnUpdate(IFsm<Player_Contronl> fsm)
@@ -33,7 +34,7 @@ public sealed class Skill_State : Player_State
         {
             if (!Input_Active)
             {
-                hero.Play_Anim(anim_name, true);
+                hero.Play_Anim(anim_name!, true);
                 is_walk = false;
                 is_idle = true;
                 return;

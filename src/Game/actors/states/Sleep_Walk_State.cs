@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Asleep and walking.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.StateMachine;
 
 namespace Qiankun.Game.Actors.States;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Walking awake along the stick; stands still (but stays) while stunned.</summary>
