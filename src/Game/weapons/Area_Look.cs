@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Weapons;
@@ -8,7 +9,7 @@ public sealed class Area_Look : Component
     public const float Fade_In = 0.15f;
     public const float Fade_Out = 0.35f;
 
-    public Control_Bullet area;
+    public Control_Bullet? area;
     public SpriteRenderer[] parts = Array.Empty<SpriteRenderer>();
     /// <summary>Each part's alpha at full strength, as the template sets it.</summary>
     public float[] alphas = Array.Empty<float>();

@@ -18,7 +18,7 @@ public partial class Bullet_Base
     public const float Knock_Time = 0.3f;
 
     /// <summary>The unit vector from the hero to the enemy: the way a treasure's hit pushes it.</summary>
-    protected static Vector3 Away_From_Hero(Enemy_Base e) => -Game_Manager.Instance.Get_Player_direct(e.Transform.Position);
+    protected static Vector3 Away_From_Hero(Enemy_Base e) => -Run_Parts.Controller.Get_Player_direct(e.Transform.Position);
 
     /// <summary>Hurts one enemy with this projectile's damage, knocking it away from the hero for a time.</summary>
     protected void Hurt_Away(Enemy_Base e, Item_Type type, float knock = Knock_Time)
@@ -83,8 +83,8 @@ public partial class Bullet_Base
     /// <summary>The point at t of the curve from a over b to c.</summary>
     public static Vector3 Curve(Vector3 a, Vector3 b, Vector3 c, float t) => (1 - t) * (1 - t) * a + 2 * t * (1 - t) * b + t * t * c;
 
-    [NotCopied] private Routine flight;
-    [NotCopied] private Frame_Steps flight_steps;
+    [NotCopied] private Routine? flight;
+    [NotCopied] private Frame_Steps? flight_steps;
 
     /// <summary>One step a frame of a flight; false once the flight is over (what flies so overrides it).</summary>
     protected virtual bool Flight_Step() => false;
@@ -113,7 +113,7 @@ public partial class Bullet_Base
         /// <summary>The steps of a flight: step runs each frame and returns false when the flight is over.</summary>
         public Frame_Steps(Func<bool> step) { this.step = step; }
 
-        public object Current => null;
+        public object? Current => null;
 
         public bool MoveNext() => step();
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -57,10 +58,10 @@ public partial class Bullet_Base : Component, ICopyHook
     {
         enemy_list.Clear();
         Make_Room(enemy_list);
-        Spawn_Manager.Instance.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
+        Run_Parts.Director.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
     }
 
-    [NotCopied] private List<Renderer> drawn;
+    [NotCopied] private List<Renderer>? drawn;
 
     /// <summary>The eight arguments of one arming, as the firer gave them.</summary>
     public readonly record struct Shot(float Speed, float Duration, float Value, float Reach, float Size, Vector3 Direct, float Count, bool At_Hero);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -20,7 +21,7 @@ public class Control_Bullet : Bullet_Base
     /// <summary>Spins about its own forward axis (the templates point it up, so it turns on the ground).</summary>
     public bool is_rotate;
     /// <summary>The enemy to ride on, set by the firer before arming; none for a free area.</summary>
-    public Enemy_Base Target;
+    public Enemy_Base? Target;
     public bool is_follow;
     /// <summary>The area hurts what stands in it.</summary>
     public bool is_Attack;
@@ -29,14 +30,14 @@ public class Control_Bullet : Bullet_Base
     /// <summary>The burning ground only nudges what it burns.</summary>
     public const float Burn_Knock_Time = 0.1f;
     public float Cur_Attack_time;
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
 
     protected override void Armed(in Shot shot)
     {
         Cur_Attack_time = 0;
         Cur_time = 0;
         is_follow = Target != null;
-        float scale = is_follow ? Target.Data.Modle_Size : shot.Size;
+        float scale = is_follow ? Target!.Data.Modle_Size : shot.Size; // is_follow: there is a target
         Transform.LocalScale = new Vector3(scale, scale, scale);
         prs?.Play();
     }
@@ -59,7 +60,7 @@ public class Control_Bullet : Bullet_Base
         }
         if (is_follow)
         {
-            if (Target.is_dead)
+            if (Target!.is_dead) // is_follow: armed with a target, which stays until the area leaves
             {
                 Return_Bullet();
                 return;

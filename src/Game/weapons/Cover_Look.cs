@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -15,13 +16,14 @@ public sealed class Cover_Look : Component
     /// <summary>Share of the time after landing over which the cover fades.</summary>
     public const float Fade_From = 0.55f;
 
-    public Night_Long_Bullet cover;
+    public Night_Long_Bullet? cover;
+    // the pictures, set by the cover's template
     /// <summary>Carries the falling picture.</summary>
-    public Transform model;
-    public SpriteRenderer bell;
-    public SpriteRenderer shadow;
-    public SpriteRenderer ring;
-    public ParticleEffect burst;
+    public Transform model = null!;
+    public SpriteRenderer bell = null!;
+    public SpriteRenderer shadow = null!;
+    public SpriteRenderer ring = null!;
+    public ParticleEffect? burst;
     /// <summary>Height of the cover's rim over the ground once it has landed.</summary>
     public float Stand_Height = 0.02f;
 

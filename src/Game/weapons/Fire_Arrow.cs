@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -16,16 +17,18 @@ public class Fire_Arrow : Bullet_Base
 
     /// <summary>Length of one thrust in scaled seconds times the speed factor.</summary>
     public float attack_anim_time = 4f;
+    // line_rend and Arrow_head are set by the thrust's template (line_rend is missing only in the
+    // template's own Awake, before the template is built)
     /// <summary>The shaft: two points in the thrust's own space, from its origin to the head.</summary>
-    public LineRenderer line_rend;
-    public Material mate;
-    public Transform Arrow_head;
+    public LineRenderer line_rend = null!;
+    public Material? mate;
+    public Transform Arrow_head = null!;
     public Vector2 tiling_value = Vector2.One;
     /// <summary>The reach right now.</summary>
     public float Cur_Size;
     public float Attack_Gap;
     /// <summary>The burst of flame at the full reach.</summary>
-    public ParticleEffect psm;
+    public ParticleEffect? psm;
 
     public override void Awake()
     {
@@ -86,7 +89,7 @@ public class Fire_Arrow : Bullet_Base
             if (!Direct.IsZero()) Arrow_head.Forward = Direct;
             Arrow_head.Position = Transform.Position + reach;
             tiling_value.X = Cur_Size * 10;
-            mate.SetTextureScale(Texture_Name, new Vector2(tiling_value.X, tiling_value.Y));
+            mate!.SetTextureScale(Texture_Name, new Vector2(tiling_value.X, tiling_value.Y)); // Armed took the shaft's material
             yield return null;
         }
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -17,10 +18,11 @@ public class Fire_Bullet : Bullet_Base
     /// <summary>Seconds since the last burn.</summary>
     public float Attack_Gap = 0.1f;
     /// <summary>The flames and embers.</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     /// <summary>Burns for show only.</summary>
     public bool is_vxf_fire;
-    public Transform modle;
+    /// <summary>The scaled model root, set by the fire's template.</summary>
+    public Transform modle = null!;
 
     protected override void Armed(in Shot shot)
     {

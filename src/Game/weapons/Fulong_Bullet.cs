@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -22,17 +23,17 @@ public class Fulong_Bullet : Straight_Flight_Bullet
     /// <summary>Height of the binding mark over the bound enemy's feet when it is put on.</summary>
     public static readonly Vector3 Mark_Lift = new(0, 0.2f, 0);
 
-    /// <summary>The rope's head.</summary>
-    public Transform Head;
+    /// <summary>The rope's head, set by the rope's template.</summary>
+    public Transform Head = null!;
     public int effect_count;
     /// <summary>The binding mark put on a bound enemy.</summary>
-    public Control_Bullet vxf_Bullet;
-    public TrailRenderer trail;
-    public Material mate;
+    public Control_Bullet? vxf_Bullet;
+    public TrailRenderer? trail;
+    public Material? mate;
     /// <summary>The rope's body: a braided strip whose pattern stretches and flows along it.</summary>
-    public LineRenderer sprite;
-    /// <summary>The stretching body; its forward is the direction of flight.</summary>
-    public Transform Line_model;
+    public LineRenderer? sprite;
+    /// <summary>The stretching body; its forward is the direction of flight. Set by the rope's template.</summary>
+    public Transform Line_model = null!;
     /// <summary>How far the body has stretched: 0 at the cast, just over 1 after a second.</summary>
     public float line_length;
     public Vector3 line_scle;
@@ -79,7 +80,7 @@ public class Fulong_Bullet : Straight_Flight_Bullet
     /// <summary>Binds every living enemy at the head; true when the rope is spent.</summary>
     public override bool Attack_Action()
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = Run_Parts.Director;
         Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {

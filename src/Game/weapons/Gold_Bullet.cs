@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -30,10 +31,11 @@ public class Gold_Bullet : Bullet_Base
 
     /// <summary>Position along the curve, 0 to 1.</summary>
     public float Beizer_Value;
+    // set by the brick's template
     /// <summary>The tumbling brick picture.</summary>
-    public Transform anim;
+    public Transform anim = null!;
     /// <summary>The scaled model root.</summary>
-    public Transform modle;
+    public Transform modle = null!;
     /// <summary>Hits after which the brick is gone: the template's number, from the run's tuning.</summary>
     public int Attack_number = 3;
     public int Cur_Attack_number;
@@ -57,7 +59,7 @@ public class Gold_Bullet : Bullet_Base
     {
         float r = Rand.Range(-Attack_Rage, Attack_Rage);
         rotate_direct = r > 0 ? -1 : 1;
-        Start = Game_Manager.Instance.Player.Transform.Position;
+        Start = Run_Parts.Controller.Player.Transform.Position;
         Ender = Start + new Vector3(r, 0, -Fall);
         Midle = Start + new Vector3(r / 2, 0, Rise);
         Beizer_Value = 0;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -35,23 +36,25 @@ public class Hun_Tian_Bullet : Bullet_Base
 
     public List<Node> node_list = new();
     public List<Node> remove_list = new();
-    public LineRenderer linerender;
+    // linerender, head and Trail are set by the sash's template
+    public LineRenderer linerender = null!;
     /// <summary>The head's picture (not driven by code).</summary>
-    public Transform head;
+    public Transform head = null!;
     /// <summary>The head's streak (not driven by code).</summary>
-    public Transform Trail;
+    public Transform Trail = null!;
     public bool is_run;
     public bool is_Back;
     public Vector3 Targer_direct;
     public Vector3 Targer_last_direct;
     public Vector3 Targer_point;
     public float attack_Gap;
-    public Material mate;
+    /// <summary>The line's own material, taken at every arming.</summary>
+    public Material mate = null!;
     public float Cur_time;
     public Vector3 zero;
 
     /// <summary>The sash's own nodes, made once and reused by every release, so a release allocates nothing.</summary>
-    [NotCopied] private List<Node> own_nodes;
+    [NotCopied] private List<Node>? own_nodes;
     /// <summary>Frame time not yet moved through (less than one step).</summary>
     [NotCopied] private float unstepped;
     /// <summary>A node has reached the head this frame: the body is drawn in by one node a frame at most.</summary>
@@ -62,7 +65,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         remove_list.Clear();
         node_list.Clear();
         linerender.PositionCount = Node_Count;
-        Vector3 start = Game_Manager.Instance.Player.Transform.Position + Item_Hun_Tian.Lift;
+        Vector3 start = Run_Parts.Controller.Player.Transform.Position + Item_Hun_Tian.Lift;
         if (own_nodes == null)
         {
             own_nodes = new List<Node>(Node_Count);
@@ -75,7 +78,7 @@ public class Hun_Tian_Bullet : Bullet_Base
             linerender.SetPosition(i, start);
         }
         for (int i = 0; i < node_list.Count; i++) node_list[i].path.Add(start);
-        mate = linerender.Material;
+        mate = linerender.Material ?? throw new InvalidOperationException("the sash's line has no material");
         mate.SetTextureScale(Texture_Name, Vector2.One);
         is_run = false;
         is_Back = false;
@@ -124,7 +127,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         is_run = true;
         is_Back = true;
         Cur_time = Duration - 0.1f;
-        Targer_point = Game_Manager.Instance.Player.Transform.Position + Item_Hun_Tian.Lift;
+        Targer_point = Run_Parts.Controller.Player.Transform.Position + Item_Hun_Tian.Lift;
         Targer_direct = Unit(Targer_point - Transform.Position);
     }
 
@@ -134,7 +137,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         if (!is_run)
         {
             if (is_Back) return;
-            Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
+            Vector3 hero = Run_Parts.Controller.Player.Transform.Position;
             int a = Rand.Range(-8, 8), b = Rand.Range(-4, 6);
             Targer_point = new Vector3(hero.X + a, hero.Y + 1, hero.Z + b);
             is_run = true;
@@ -191,7 +194,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         enemy_list.Clear();
         // Ten nodes' reach can cover a crowd: room for the whole field, so no hit test grows the list.
         Make_Room(enemy_list);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = Run_Parts.Director;
         // One run of circles: an enemy under several nodes is known at once, the list is not searched.
         sm.TreeRoot_Enemy.Begin_Circles();
         for (int i = 0; i < node_list.Count; i++)

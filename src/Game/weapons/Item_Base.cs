@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core;
@@ -16,22 +17,23 @@ namespace Qiankun.Game.Weapons;
 /// </summary>
 public class Item_Base : Component
 {
+    // Data and Owner are set by inite_Item before anything reads them (a template has neither)
     /// <summary>The level row in force: the table's own record, not a copy.</summary>
-    public Item_Value_Data Data;
+    public Item_Value_Data Data = null!;
     public float Cur_attack_time;
     public bool is_inite;
     /// <summary>0-based index into the treasure's level rows.</summary>
     public int Cur_Lv;
     public Item_Type type;
     /// <summary>The hero that carries the treasure.</summary>
-    public Player_Contronl Owner;
+    public Player_Contronl Owner = null!;
 
     public Item_Base() { }
 
     /// <summary>A fresh treasure of the same kind with its own copy of the other's level row.</summary>
     public Item_Base(Item_Base other)
     {
-        Data = other.Data == null ? null : new Item_Value_Data(other.Data);
+        Data = other.Data == null ? null! : new Item_Value_Data(other.Data); // a template's missing row stays missing until inite_Item
         type = other.type;
         Cur_attack_time = 0;
         is_inite = false;
@@ -47,7 +49,7 @@ public class Item_Base : Component
     /// <summary>Takes the hero as owner and the first level of this treasure's row, then sets the treasure up.</summary>
     public virtual void inite_Item()
     {
-        Owner = SigleManger_Mono<Game_Manager>.Instance.Player;
+        Owner = Run_Parts.Controller.Player;
         Data = Row().All_lv_data[0];
         Cur_Lv = 0;
         Cur_attack_time = Fires_At_Once ? Attack_CD_Value() : 0;
@@ -56,7 +58,7 @@ public class Item_Base : Component
         Own_Effects.Mark(GameObject, ref drawn, own: true); // what the treasure draws about the hero (wheels, cover) fades with the setting
     }
 
-    [NotCopied] private List<Renderer> drawn;
+    [NotCopied] private List<Renderer>? drawn;
 
     /// <summary>Raises the level; false (and nothing changed) at the last level.</summary>
     public virtual bool Up_lv()
@@ -113,9 +115,9 @@ public class Item_Base : Component
     {
         if (template == null || most <= ready) return;
         // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(template, template.Name, Spawn_Manager.Instance.Bullet_Contain, most + 1);
+        PoolManager.instatnce.Draw_Down(template, template.Name, Run_Parts.Director.Bullet_Contain, most + 1);
         ready = most;
     }
 
-    private Item_Data Row() => SigleManger_Mono<Game_Manager>.Instance.Item_Table.Find(type);
+    private Item_Data Row() => Run_Parts.Controller.Item_Table.Find(type) ?? throw new InvalidOperationException($"the treasure table has no row for {type}");
 }

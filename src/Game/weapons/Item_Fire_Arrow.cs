@@ -18,7 +18,8 @@ public class Item_Fire_Arrow : Item_Base
     public const float Spear_Speed = 10f;
     public const string Launch_Sound = "发动";
 
-    public Bullet_Base Frie_arrow_prefab;
+    /// <summary>The spear's template, set by the treasure's template.</summary>
+    public Bullet_Base Frie_arrow_prefab = null!;
     /// <summary>Scratch list kept for the spear's owner side; the spears keep their own.</summary>
     public List<Enemy_Base> enemy_list = new();
     public Vector3 cur_direct = Vector3.UnitZ;
@@ -74,14 +75,14 @@ public class Item_Fire_Arrow : Item_Base
     private const int Max_Spears_Readied = 128;
     [NotCopied] private int spears_ready;
 
-    [NotCopied] private Routine volley;
-    [NotCopied] private Volley_Steps volley_steps;
+    [NotCopied] private Routine? volley;
+    [NotCopied] private Volley_Steps? volley_steps;
 
     /// <summary>Attack_Action's steps as a reusable object: n launches, each followed by a wait of w.</summary>
     private sealed class Volley_Steps : IEnumerator
     {
         private readonly Item_Fire_Arrow owner;
-        private WaitForSeconds gap;
+        private WaitForSeconds? gap;
         private int left;
 
         public Volley_Steps(Item_Fire_Arrow owner) { this.owner = owner; }
@@ -92,7 +93,7 @@ public class Item_Fire_Arrow : Item_Base
             if (gap == null || gap.Seconds != w) gap = new WaitForSeconds(w);
         }
 
-        public object Current => gap;
+        public object? Current => gap;
 
         public bool MoveNext()
         {
@@ -111,12 +112,12 @@ public class Item_Fire_Arrow : Item_Base
         Trigger_Item_Action();
     }
 
-    public Vector3 get_player_move_direct() => Input_Manager.Instance.cur_input_Face;
+    public Vector3 get_player_move_direct() => Run_Parts.Input.cur_input_Face;
 
     /// <summary>One spear from the hero toward his facing.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Run_Parts.Director.Bullet_Contain);
         spear.Other_Value = Data.Other_Value;
         spear.Inite_Bullet(speed: Spear_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: get_player_move_direct(), attack_count: Attack_Count_Value(), attack_player: false);
         spear.Transform.Position = Owner.Transform.Position;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -22,7 +23,8 @@ public class Item_Fire_Circle : Item_Base
     public const int Fires_Per_Burn = 4;
     public const string Burn_Sound = "燃烧";
 
-    public Fire_Bullet Fire_Bullet_prefab;
+    /// <summary>The fire's template, set by the treasure's template.</summary>
+    public Fire_Bullet Fire_Bullet_prefab = null!;
     /// <summary>Where the hero stood when the last fire was laid.</summary>
     public Vector3 last_Pos;
     /// <summary>Distance unit of the trail, divided by the projectile count when the wheels are taken.</summary>
@@ -100,7 +102,7 @@ public class Item_Fire_Circle : Item_Base
 
     private void Lay(float damage, float range)
     {
-        Bullet_Base fire = PoolManager.instatnce.spwnBullet(Fire_Bullet_prefab, Fire_Bullet_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base fire = PoolManager.instatnce.spwnBullet(Fire_Bullet_prefab, Fire_Bullet_prefab.Name, Run_Parts.Director.Bullet_Contain);
         fire.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: damage, attck_rage: range, attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         fire.Transform.Position = Owner.Transform.Position;
     }

@@ -21,11 +21,12 @@ public class Item_Fulong_Shuo : Item_Base
     public const string Cast_Sound = "缚索";
     private const float Tiny = 0.00001f;
 
-    public Fulong_Bullet Fulong_prefab;
+    /// <summary>The rope's template, set by the treasure's template.</summary>
+    public Fulong_Bullet Fulong_prefab = null!;
 
     // Volleys' routines and steps, kept and reused; a volley still casting when the next begins
     // (a cooldown shorter than a volley's frames) carries on beside it on a routine of its own.
-    [NotCopied] private List<Volley> volleys;
+    [NotCopied] private List<Volley>? volleys;
 
     protected override bool Fires_At_Once => true;
 
@@ -58,7 +59,7 @@ public class Item_Fulong_Shuo : Item_Base
     /// <summary>One rope from the hero along direct.</summary>
     public void Spawn_Bullet(Vector3 direct)
     {
-        var rope = (Fulong_Bullet)PoolManager.instatnce.spwnBullet(Fulong_prefab, Fulong_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        var rope = (Fulong_Bullet)PoolManager.instatnce.spwnBullet(Fulong_prefab, Fulong_prefab.Name, Run_Parts.Director.Bullet_Contain);
         rope.Other_Value = Data.Other_Value;
         rope.Inite_Bullet(speed: Rope_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: direct, attack_count: 1, attack_player: false);
         rope.Transform.Position = Owner.Transform.Position;
@@ -82,7 +83,7 @@ public class Item_Fulong_Shuo : Item_Base
     /// </summary>
     private void Ready_Marks()
     {
-        Control_Bullet mark = Fulong_prefab.vxf_Bullet;
+        Control_Bullet? mark = Fulong_prefab.vxf_Bullet;
         if (mark == null) return;
         float cd = MathF.Max(Attack_CD_Value(), Min_Cooldown);
         int volleys = 1 + (int)MathF.Ceiling((Data.Duration + Data.Other_Value) / cd);
@@ -99,7 +100,7 @@ public class Item_Fulong_Shuo : Item_Base
     {
         volleys ??= new List<Volley>(2);
         for (int i = 0; i < volleys.Count; i++)
-            if (volleys[i].routine == null || !volleys[i].routine.Running) return volleys[i];
+            if (volleys[i].routine == null || !volleys[i].routine!.Running) return volleys[i]; // not null: just looked
         var v = new Volley { steps = new Attack_Action(this) };
         volleys.Add(v);
         return v;
@@ -107,8 +108,8 @@ public class Item_Fulong_Shuo : Item_Base
 
     private sealed class Volley
     {
-        public Routine routine;
-        public Attack_Action steps;
+        public Routine? routine;
+        public required Attack_Action steps;
     }
 
     /// <summary>Casts the ropes of one volley, one each step; a step waits one frame.</summary>
@@ -128,7 +129,7 @@ public class Item_Fulong_Shuo : Item_Base
             return this;
         }
 
-        public object Current => null;
+        public object? Current => null;
 
         public bool MoveNext()
         {

@@ -20,13 +20,14 @@ public class Item_Gold_Block : Item_Base
     public const float Throw_Gap = 0.1f;
     public const string Launch_Sound = "发动";
 
-    public Gold_Bullet Gold_bullet;
+    /// <summary>The brick's template, set by the treasure's template.</summary>
+    public Gold_Bullet Gold_bullet = null!;
     /// <summary>A volley is being thrown.</summary>
     public bool on_attack;
 
     // the volley's routine and its steps, kept: a new volley stops the old one and reuses both
-    [NotCopied] private Routine volley;
-    [NotCopied] private Volley_Steps steps;
+    [NotCopied] private Routine? volley;
+    [NotCopied] private Volley_Steps? steps;
 
     protected override bool Fires_At_Once => true;
 
@@ -72,7 +73,7 @@ public class Item_Gold_Block : Item_Base
     private void Throw()
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, Launch_Sound);
-        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(Gold_bullet, Gold_bullet.Name, Spawn_Manager.Instance.Bullet_Contain);
+        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(Gold_bullet, Gold_bullet.Name, Run_Parts.Director.Bullet_Contain);
         brick.Other_Value = Data.Other_Value;
         brick.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         brick.Transform.Position = Owner.Transform.Position;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Game.Core.Pools;
 using Qiankun.Game.Spawn;
@@ -11,7 +12,8 @@ public class Item_Hun_Tian : Item_Base
     /// <summary>The sash flies this high above the hero's feet.</summary>
     public static readonly Vector3 Lift = new(0, 1, 0);
 
-    public Hun_Tian_Bullet Hun_Tian_Bullet;
+    /// <summary>The sash's template, set by the treasure's template.</summary>
+    public Hun_Tian_Bullet Hun_Tian_Bullet = null!;
 
     protected override bool Fires_At_Once => true;
 
@@ -25,7 +27,7 @@ public class Item_Hun_Tian : Item_Base
     /// <summary>One sash, starting above the hero.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base sash = PoolManager.instatnce.spwnBullet(Hun_Tian_Bullet, Hun_Tian_Bullet.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base sash = PoolManager.instatnce.spwnBullet(Hun_Tian_Bullet, Hun_Tian_Bullet.Name, Run_Parts.Director.Bullet_Contain);
         sash.Other_Value = Data.Other_Value;
         sash.Transform.Position = Owner.Transform.Position + Lift;
         sash.Inite_Bullet(speed: Sash_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);

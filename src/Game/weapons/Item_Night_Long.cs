@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Pools;
@@ -15,8 +16,8 @@ public class Item_Night_Long : Item_Base
     public const float Cover_Speed = 8f;
     public const string Cast_Sound = "罩落";
 
-    /// <summary>The cover's template.</summary>
-    public Night_Long_Bullet QK_Arrow_Prefab;
+    /// <summary>The cover's template, set by the treasure's template.</summary>
+    public Night_Long_Bullet QK_Arrow_Prefab = null!;
 
     protected override bool Fires_At_Once => true;
 
@@ -31,7 +32,7 @@ public class Item_Night_Long : Item_Base
     /// <summary>One cover over the nearest enemy; it roots for the level's Duration.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base cover = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base cover = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Run_Parts.Director.Bullet_Contain);
         cover.Other_Value = Data.Duration;
         cover.Inite_Bullet(speed: Cover_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         cover.Transform.Position = Owner.Get_Bear_Eenmy(Attack_Range_Value());

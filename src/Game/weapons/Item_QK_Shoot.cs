@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -20,12 +21,13 @@ public class Item_QK_Shoot : Item_Base
     public const float Show_Time = 0.5f;
     public const string Shoot_Sound = "射箭";
 
-    public Bullet_Base QK_Arrow_Prefab;
+    /// <summary>The arrow's template, set by the treasure's template.</summary>
+    public Bullet_Base QK_Arrow_Prefab = null!;
     /// <summary>Degrees between neighbouring arrows.</summary>
     public float Item_angle = 3;
     public Vector3 attack_direct;
     /// <summary>The bow, shown while it shoots.</summary>
-    public Transform modle;
+    public Transform? modle;
     /// <summary>Seconds the bow has been shown.</summary>
     public float show_weapen_time;
     public List<Enemy_Base> enemy_list = new();
@@ -35,7 +37,7 @@ public class Item_QK_Shoot : Item_Base
     public Vector3 Fist_arrow_direct;
 
     // made once, so a volley hands the run controller no new delegate
-    [NotCopied] private Action<int> spawn_arrow;
+    [NotCopied] private Action<int>? spawn_arrow;
 
     protected override bool Fires_At_Once => true;
 
@@ -78,14 +80,14 @@ public class Item_QK_Shoot : Item_Base
         spawn_arrow ??= Spawn_Arrow;
         // A volley takes n frames, each at most the longest frame; one starts every cooldown.
         float cd = MathF.Max(Attack_CD_Value(), 1f / 60f);
-        Game_Manager.Instance.Ready_Corocte(Math.Min(n + 1, 1 + (int)MathF.Ceiling(n * Time.MaximumDeltaTime / cd)));
-        Game_Manager.Instance.Start_Corocte(spawn_arrow, n);
+        Run_Parts.Controller.Ready_Corocte(Math.Min(n + 1, 1 + (int)MathF.Ceiling(n * Time.MaximumDeltaTime / cd)));
+        Run_Parts.Controller.Start_Corocte(spawn_arrow, n);
     }
 
     /// <summary>Arrow i of the volley, from where the hero stands on this frame.</summary>
     public void Spawn_Arrow(int i)
     {
-        Bullet_Base arrow = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base arrow = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Run_Parts.Director.Bullet_Contain);
         arrow.Transform.Position = Owner.Transform.Position;
         arrow.Inite_Bullet(speed: Arrow_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Fist_arrow_direct.TurnY(Item_angle * i), attack_count: 1, attack_player: false);
     }

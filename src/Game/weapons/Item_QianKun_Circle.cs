@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Pools;
@@ -17,7 +18,8 @@ public class Item_QianKun_Circle : Item_Base
     public const float Busy_Root_Turn = 35f;
     public const string Root_Name = "QianKun_Root";
 
-    public QianKun_Circle_Bullet Qiankun_Circle_prefab;
+    /// <summary>The ring's template, set by the treasure's template.</summary>
+    public QianKun_Circle_Bullet Qiankun_Circle_prefab = null!;
     /// <summary>Degrees between the rings of one wave (whole-number 360 / count).</summary>
     public float Item_angle;
     public List<Transform> Bullt_Root = new();
@@ -40,7 +42,7 @@ public class Item_QianKun_Circle : Item_Base
         // Whole-number steps, as the rings have always been spaced: 7 rings stand 51 degrees apart.
         Item_angle = n == 0 ? 0 : 360 / n;
 
-        Transform root = null;
+        Transform? root = null;
         int busy = 0;
         for (int i = 0; i < Bullt_Root.Count; i++)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,7 +17,8 @@ public class Item_YinYan_Sword : Item_Base
     public const float Formation_Speed = 8f;
     public const string Cast_Sound = "剑阵";
 
-    public Ying_Yang_Zheng Eight_Fild_prefab;
+    /// <summary>The formation's template, set by the treasure's template.</summary>
+    public Ying_Yang_Zheng Eight_Fild_prefab = null!;
     public float Cur_Time;
     public float attack_size;
 
@@ -43,7 +45,7 @@ public class Item_YinYan_Sword : Item_Base
     /// </summary>
     private void Ready_Swords()
     {
-        Sword_Bullet sword = Eight_Fild_prefab?.Sword_Prefab;
+        Sword_Bullet? sword = Eight_Fild_prefab?.Sword_Prefab;
         if (sword == null) return;
         float cd = MathF.Max(Attack_CD_Value(), Min_Gap);
         int formations = Attack_Count_Value() * (1 + (int)MathF.Ceiling(Data.Duration / cd));
@@ -61,7 +63,7 @@ public class Item_YinYan_Sword : Item_Base
     /// <summary>One formation at the hero's feet.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Run_Parts.Director.Bullet_Contain);
         field.Other_Value = Data.Other_Value;
         field.Inite_Bullet(speed: Formation_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         field.Transform.Position = Owner.Transform.Position;

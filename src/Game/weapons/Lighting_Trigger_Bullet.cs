@@ -33,9 +33,9 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     public const float Storm_End = 2.33f;
     public const int Bolts_Per_Strike = 2;
 
-    public Animator an;
+    public Animator? an;
     /// <summary>The show bolt flashed around the hero at every strike.</summary>
-    public Lightning_Bullet Lighting_Prefab;
+    public Lightning_Bullet? Lighting_Prefab;
 
     /// <summary>Seconds since arming.</summary>
     public float Cur_time;
@@ -48,8 +48,8 @@ public class Lighting_Trigger_Bullet : Bullet_Base
 
     private static readonly WaitForSeconds Gap = new(Strike_Gap);
     // the strikes' routine and steps, kept and reused by every storm this object calls down
-    [NotCopied] private Routine strikes;
-    [NotCopied] private Strike_Steps steps;
+    [NotCopied] private Routine? strikes;
+    [NotCopied] private Strike_Steps? steps;
 
     protected override void Armed(in Shot shot)
     {
@@ -89,14 +89,14 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     public void Attack_Action()
     {
         Strikes++;
-        List<Enemy_Base> alive = Spawn_Manager.Instance.Active_enemy;
+        List<Enemy_Base> alive = Run_Parts.Director.Active_enemy;
         for (int i = 0; i < alive.Count; i++)
         {
             Enemy_Base e = alive[i];
             if (!e.Type.Is_Boss_Or_Jar() && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
         }
         if (Lighting_Prefab == null) return;
-        Transform holder = Spawn_Manager.Instance.Bullet_Contain;
+        Transform holder = Run_Parts.Director.Bullet_Contain;
         for (int i = 0; i < Bolts_Per_Strike; i++)
         {
             var bolt = (Lightning_Bullet)PoolManager.instatnce.spwnBullet(Lighting_Prefab, Lighting_Prefab.Name, holder);
@@ -109,7 +109,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     /// <summary>A random spot around the hero: whole units from -8 to 7 across and -4 to 5 ahead.</summary>
     public Vector3 Randpm_Posion()
     {
-        Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
+        Vector3 hero = Run_Parts.Controller.Player.Transform.Position;
         return new Vector3(hero.X + Rand.Range(-8, 8), hero.Y, hero.Z + Rand.Range(-4, 6));
     }
 

@@ -29,7 +29,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>Seconds from arming to the return.</summary>
     public float End_time = 0.6f;
     /// <summary>The bolt's sparks.</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     /// <summary>Set by the firer before arming: the bolt runs its own strike and return.</summary>
     public bool is_Vxf;
     /// <summary>Seconds since arming (the look reads it; the fallback return counts on it).</summary>
@@ -37,8 +37,8 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>True once this life's strike has happened.</summary>
     public bool Struck;
 
-    [NotCopied] private Strike_Steps steps;
-    [NotCopied] private Routine strike;
+    [NotCopied] private Strike_Steps? steps;
+    [NotCopied] private Routine? strike;
 
     protected override void Armed(in Shot shot)
     {
@@ -65,7 +65,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>Strikes the hero when he stands within the bolt's reach.</summary>
     public void Attack_Player_action()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager gm = Run_Parts.Controller;
         if (gm.Player == null || gm.Get_Player_distance(Transform.Position) >= Attack_Rage) return;
         gm.Player.Take_Blow(Attack_Value);
     }
@@ -98,12 +98,12 @@ public class Lightning_Bullet : Bullet_Base
     private sealed class Strike_Steps : IEnumerator
     {
         private readonly Lightning_Bullet bolt;
-        private WaitForSeconds toStrike, toEnd;
+        private WaitForSeconds? toStrike, toEnd;
         private int step;
 
         public Strike_Steps(Lightning_Bullet bolt) { this.bolt = bolt; }
 
-        public object Current { get; private set; }
+        public object? Current { get; private set; }
 
         public void Rewind()
         {

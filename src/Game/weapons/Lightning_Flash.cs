@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -13,10 +14,11 @@ public sealed class Lightning_Flash : Component
     /// <summary>Ring size of a bolt that reaches nobody (the storm's).</summary>
     public const float Show_Reach = 1.3f;
 
-    public Lightning_Bullet bolt;
-    public SpriteRenderer beam;
-    public SpriteRenderer glow;
-    public SpriteRenderer ring;
+    public Lightning_Bullet? bolt;
+    // the pictures, set by the bolt's template
+    public SpriteRenderer beam = null!;
+    public SpriteRenderer glow = null!;
+    public SpriteRenderer ring = null!;
     /// <summary>The beam's width and height in world units.</summary>
     public Vector2 Beam_Size = new(1.3f, 4.5f);
 
@@ -51,7 +53,8 @@ public sealed class Lightning_Flash : Component
     /// <summary>Gives a picture a width and height in world units, whatever its pixel size.</summary>
     private static void Show(SpriteRenderer r, Vector2 world)
     {
-        Vector2 natural = r.Sprite.WorldSize;
+        Sprite s = r.Sprite ?? throw new ArgumentException($"'{r.Name}' has no picture to size", nameof(r));
+        Vector2 natural = s.WorldSize;
         r.Size = new Vector2(world.X / natural.X, world.Y / natural.Y);
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -26,9 +27,9 @@ public class Night_Long_Bullet : Bullet_Base
     public const float Event_Grace = 0.1f;
     public const string Land_Sound = "落地";
 
-    public Animator an;
+    public Animator? an;
     /// <summary>The burning area left where the cover caught something.</summary>
-    public Control_Bullet Vxf_Bullet;
+    public Control_Bullet? Vxf_Bullet;
 
     /// <summary>Seconds since arming (read by the fallback timer and the look).</summary>
     public float Cur_time;
@@ -58,7 +59,7 @@ public class Night_Long_Bullet : Bullet_Base
         if (!is_inite || Landed) return;
         Landed = true;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Land_Sound);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager sm = Run_Parts.Director;
         Find_Enemies(Transform.Position, Attack_size);
         int caught = 0;
         for (int i = 0; i < enemy_list.Count; i++)

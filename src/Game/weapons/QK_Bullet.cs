@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -14,7 +15,7 @@ public class QK_Bullet : Straight_Flight_Bullet
     public const float Model_Size = 0.34f;
     public const string Hit_Sound = "箭中";
 
-    public TrailRenderer redeer;
+    public TrailRenderer? redeer;
 
     /// <summary>An arrow flies 1.5 s.</summary>
     public QK_Bullet() { exit_time = 1.5f; }

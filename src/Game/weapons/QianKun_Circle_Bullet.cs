@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,8 +17,8 @@ public class QianKun_Circle_Bullet : Bullet_Base
     /// frame; a reused ring keeps what its last life left.</summary>
     public float Attack_Gap = Hit_Interval;
     public Vector3 Camera_YZ;
-    /// <summary>The visible ring.</summary>
-    public Transform modle;
+    /// <summary>The visible ring, set by the ring's template.</summary>
+    public Transform modle = null!;
 
     protected override void Armed(in Shot shot)
     {
@@ -37,7 +38,7 @@ public class QianKun_Circle_Bullet : Bullet_Base
     /// <summary>Tilts the ring in the upright plane through it so that it faces the camera.</summary>
     private void Face_Camera()
     {
-        Camera cam = Camera.Main;
+        Camera? cam = Camera.Main;
         if (cam == null) return;
         Vector3 p = modle.Position;
         Vector3 eye = cam.Transform.Position;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -14,13 +15,14 @@ public sealed class Storm_Look : Component
     public const int Lift_Over = 4;
     public const float Dusk_Alpha = 0.45f;
 
-    public Lighting_Trigger_Bullet storm;
+    public Lighting_Trigger_Bullet? storm;
+    // the pictures, set by the storm's template
     /// <summary>The token over the hero's head.</summary>
-    public SpriteRenderer token;
+    public SpriteRenderer token = null!;
     /// <summary>The token's glow.</summary>
-    public SpriteRenderer flare;
+    public SpriteRenderer flare = null!;
     /// <summary>The darkened ground around the hero.</summary>
-    public SpriteRenderer dusk;
+    public SpriteRenderer dusk = null!;
 
     public override void LateUpdate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Weapons;
@@ -11,7 +12,8 @@ public abstract class Straight_Flight_Bullet : Bullet_Base
 {
     public const float Hit_Interval = 0.1f;
 
-    public Transform modle;
+    /// <summary>The model, set by the missile's template.</summary>
+    public Transform modle = null!;
     public float attack_Gap;
     /// <summary>Seconds of flight before the missile is gone.</summary>
     public float exit_time;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -20,19 +21,20 @@ public class Sword_Bullet : Bullet_Base
     public const float Min_Height = 3f, Max_Height = 5f;
     public const string Hit_Sound = "剑鸣";
 
+    // modle, anim, the two sword pictures and trail are set by the sword's template
     /// <summary>Turned so its up axis points along the flight.</summary>
-    public Transform modle;
-    public SpriteRenderer anim;
+    public Transform modle = null!;
+    public SpriteRenderer anim = null!;
     /// <summary>Position along the flight, 0 to 1.</summary>
     public float beiser_value;
     /// <summary>The curve: from the hero, over a point heigt above the middle, to the landing spot.</summary>
     public new Vector3 Start;
     public Vector3 midle, end, end_offset;
     public float heigt;
-    /// <summary>The formation that sent it.</summary>
-    public Bullet_Base Owner;
-    public Sprite with_sword, Black_sword;
-    public TrailRenderer trail;
+    /// <summary>The formation that sent it, set by the formation before arming.</summary>
+    public Bullet_Base Owner = null!;
+    public Sprite with_sword = null!, Black_sword = null!;
+    public TrailRenderer trail = null!;
     public Color with = new(1, 1, 1, 0.5f);
     public Color black = new(0, 0, 0, 0.5f);
 
@@ -71,7 +73,7 @@ public class Sword_Bullet : Bullet_Base
     /// <summary>Rebuilds the curve: from the hero to the landing spot near target_center, arched heigt high.</summary>
     public void Update_point(Vector3 target_center)
     {
-        Start = Game_Manager.Instance.Player.Transform.Position;
+        Start = Run_Parts.Controller.Player.Transform.Position;
         end = target_center + end_offset;
         midle = (Start + end) / 2 + new Vector3(0, heigt, 0);
     }

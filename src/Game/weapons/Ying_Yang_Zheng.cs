@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Pools;
@@ -20,13 +21,14 @@ public class Ying_Yang_Zheng : Bullet_Base
     /// <summary>Degrees a second the formation's picture turns (the look only).</summary>
     public const float Turn_Speed = 40f;
 
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     /// <summary>It has a spot and is drifting to it.</summary>
     public bool is_run;
     /// <summary>The spot, as an offset from the hero.</summary>
     public Vector3 move_Target;
-    public Sword_Bullet Sword_Prefab;
-    public Transform modle;
+    // set by the formation's template
+    public Sword_Bullet Sword_Prefab = null!;
+    public Transform modle = null!;
     /// <summary>Radius around the formation in which its swords land.</summary>
     public float effect_rage;
     /// <summary>Seconds since the last sword.</summary>
@@ -65,7 +67,7 @@ public class Ying_Yang_Zheng : Bullet_Base
             is_run = true;
             return;
         }
-        Vector3 goal = Game_Manager.Instance.Player.Transform.Position + move_Target;
+        Vector3 goal = Run_Parts.Controller.Player.Transform.Position + move_Target;
         Vector3 here = Transform.Position;
         if (Vector3.Distance(here, goal) > Arrive_Distance)
             Transform.Position = Vectors.MoveTowards(here, goal, Drift_Speed * Time.DeltaTime);
@@ -75,11 +77,11 @@ public class Ying_Yang_Zheng : Bullet_Base
     /// <summary>A sword from the hero to a spot near this formation.</summary>
     public void Shoot_Sword()
     {
-        var sword = (Sword_Bullet)PoolManager.instatnce.spwnBullet(Sword_Prefab, Sword_Prefab.Name, Spawn_Manager.Instance.Bullet_Contain);
+        var sword = (Sword_Bullet)PoolManager.instatnce.spwnBullet(Sword_Prefab, Sword_Prefab.Name, Run_Parts.Director.Bullet_Contain);
         sword.Owner = this;
         sword.Other_Value = Other_Value;
         sword.Inite_Bullet(speed: Sword_Speed, duration: Duration, attck_value: Attack_Value, attck_rage: effect_rage, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: false);
-        sword.Transform.Position = Game_Manager.Instance.Player.Transform.Position;
+        sword.Transform.Position = Run_Parts.Controller.Player.Transform.Position;
     }
 
     /// <summary>An offset from the hero in whole units: -7..6 across, -3..5 up the screen.</summary>

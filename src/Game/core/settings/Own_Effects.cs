@@ -1,4 +1,5 @@
 #nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Core;
@@ -14,7 +15,7 @@ public static class Own_Effects
     public const byte Group = 1;
 
     /// <summary>Gathers the renderers under an object into a list of its own, once (a pool's copy does it as it is made).</summary>
-    public static void Gather(GameObject root, ref List<Renderer> drawn)
+    public static void Gather(GameObject root, [NotNull] ref List<Renderer>? drawn)
     {
         if (drawn != null) return;
         drawn = new List<Renderer>();
@@ -25,7 +26,7 @@ public static class Own_Effects
     /// Puts every renderer under an object in the group, or takes them out (a shot fired at the hero).
     /// The renderers are gathered once (see Gather), so a warm frame allocates nothing.
     /// </summary>
-    public static void Mark(GameObject root, ref List<Renderer> drawn, bool own)
+    public static void Mark(GameObject root, [NotNull] ref List<Renderer>? drawn, bool own)
     {
         Gather(root, ref drawn);
         byte group = own ? Group : (byte)0;
