@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -17,7 +18,7 @@ public class Chuanxing_Bullet : Bullet_Base
     public const string Anim_State = "Cuanxin_Bullet";
 
     /// <summary>The mark's animation (optional).</summary>
-    public Animator an;
+    public Animator? an;
     public float Cur_time;
     /// <summary>Where the hero was last charged.</summary>
     public Vector3 Cur_Point;
@@ -27,7 +28,8 @@ public class Chuanxing_Bullet : Bullet_Base
     protected override void Armed(in Shot shot)
     {
         if (an != null) an.CrossFade(Anim_State, 0);
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        // The curse rides on the hero, so a run and its game manager stand while it does.
+        Player_Contronl hero = Game_Manager.Instance!.Player;
         Cur_Point = hero.Transform.Position;
         hero.Add_Buff(Curse_Buff);
         Cur_time = 0;
@@ -35,7 +37,7 @@ public class Chuanxing_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        Player_Contronl hero = Game_Manager.Instance!.Player;
         Vector3 at = hero.Transform.Position;
         if (Vector3.Distance(at, Cur_Point) > attack_Distance)
         {

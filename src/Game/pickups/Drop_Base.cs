@@ -26,13 +26,17 @@ public class Drop_Base : Component, IRect
     public bool On_Fly;
     public bool is_init;
     public float Take_Rage;
-    public Transform Modle;
-    public Transform Light;
-    public Transform rotate;
+    // The model and its glow: every pick-up template has them (its builder sets them).
+    public Transform Modle = null!;
+    public Transform Light = null!;
+    /// <summary>The ring turning on the ground (items only; the gem has none).</summary>
+    public Transform? rotate;
     public bool had_arrow_tip;
-    public SpriteRenderer sprite;
+    /// <summary>The model's picture, found in Awake.</summary>
+    public SpriteRenderer? sprite;
     public Drop_Item_Type Type;
-    public Drop_Item_Data Data;
+    /// <summary>The table row, set by Inite_Drop_Item when the pick-up is laid (it acts only once laid).</summary>
+    public Drop_Item_Data Data = null!;
     public float sin_time, cos_time;
 
     private float x, z, width, height, radiou;
@@ -47,13 +51,15 @@ public class Drop_Base : Component, IRect
     {
         if (Modle == null) return;
         sprite = Modle.GameObject.GetComponent<SpriteRenderer>();
-        if (sprite != null && sprite.Sprite != null) sprite.Material.SetTexture("_AniTex", sprite.Sprite.Texture);
+        // the template draws the model with a material of its own
+        if (sprite != null && sprite.Sprite != null) sprite.Material!.SetTexture("_AniTex", sprite.Sprite.Texture);
     }
 
     /// <summary>Arms a pick-up just taken from its pool and placed; the grade and picture matter to gems only.</summary>
-    public virtual void Inite_Drop_Item(int lv, Texture texture)
+    public virtual void Inite_Drop_Item(int lv, Texture? texture)
     {
-        Data = Spawn_Manager.Instance.Drop_Item_Tabel.Item_Row(Type);
+        // pick-ups are laid only by the spawn director of a run
+        Data = Spawn_Manager.Instance!.Drop_Item_Tabel.Item_Row(Type);
         Update_XZ();
         Phase = Phase_At(Transform.Position);
         if (had_arrow_tip)
@@ -115,10 +121,11 @@ public class Drop_Base : Component, IRect
         }
         // The flight's first step is taken now: measure, and set off unless already beside him.
         stepped_frame = Time.FrameCount;
-        Game_Manager gm = Game_Manager.Instance;
+        // the hero's magnet or a soul box of a run takes a pick-up: its game manager stands
+        Game_Manager gm = Game_Manager.Instance!;
         fly_distance = gm.Get_Player_distance(Transform.Position);
         if (fly_distance > Arrive_Distance) Fly_Step(gm);
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm != null)
         {
             sm.Active_Drop_item.Remove(this);
@@ -136,12 +143,13 @@ public class Drop_Base : Component, IRect
     public void Return_Action()
     {
         stepped_frame = Time.FrameCount;
-        Game_Manager gm = Game_Manager.Instance;
+        // a pick-up flies only once taken in a run (Begin_Flight)
+        Game_Manager gm = Game_Manager.Instance!;
         // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
         // the prompt could open no panel, and its card would be lost.
         if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
         {
-            Spawn_Manager sm = Spawn_Manager.Instance;
+            Spawn_Manager? sm = Spawn_Manager.Instance;
             if (sm != null) sm.Drops_Taken[(int)Type]++;
             Take_Action();
             Return_Pool();
@@ -193,6 +201,6 @@ public class Drop_Base : Component, IRect
     /// <summary>False while the effect this pick-up releases has no template: such a pick-up is not dropped by kills.</summary>
     public virtual bool Can_Act => true;
 
-    /// <summary>The hero, for the effects.</summary>
-    protected static Player_Contronl Hero => Game_Manager.Instance.Player;
+    /// <summary>The hero, for the effects (they act on arrival, in a run).</summary>
+    protected static Player_Contronl Hero => Game_Manager.Instance!.Player;
 }

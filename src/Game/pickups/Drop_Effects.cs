@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Pools;
 using Qiankun.Game.Run;
@@ -9,10 +10,11 @@ namespace Qiankun.Game.Pickups;
 public static class Drop_Effects
 {
     /// <summary>The effect taken and placed, or null while its template is missing.</summary>
-    public static Bullet_Base Release_On_Hero(Bullet_Base template)
+    public static Bullet_Base? Release_On_Hero(Bullet_Base? template)
     {
         if (template == null) return null;
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        // released as a pick-up reaches the hero, in a run
+        Player_Contronl hero = Game_Manager.Instance!.Player;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(template, template.Name, hero.Transform);
         b.Transform.Position = hero.Transform.Position;
         return b;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Run;
@@ -11,12 +12,13 @@ public class Drop_Exp : Drop_Base
     /// <summary>How much the grade colour is brightened.</summary>
     public const float Bright = 1.7f;
 
-    public SpriteRenderer modle;
-    public Material mate;
+    /// <summary>The gem's picture and its material (found from the model; the colour and picture go on it).</summary>
+    public SpriteRenderer? modle;
+    public Material? mate;
     public Color exp_color;
     public Color blue, puller, yellow, red;
     /// <summary>The glow under the gem, tinted with the grade colour (optional).</summary>
-    public SpriteRenderer glow;
+    public SpriteRenderer? glow;
 
     public override void Awake()
     {
@@ -31,10 +33,11 @@ public class Drop_Exp : Drop_Base
 
     public override void Carry(float experience) => Carried_Exp += experience;
 
-    public override void Inite_Drop_Item(int lv, Texture texture)
+    public override void Inite_Drop_Item(int lv, Texture? texture)
     {
         Carried_Exp = 0;
-        Data = Spawn_Manager.Instance.Drop_Item_Tabel.Drop_item_list[lv];
+        // gems are laid only by the spawn director of a run
+        Data = Spawn_Manager.Instance!.Drop_Item_Tabel.Drop_item_list[lv];
         switch (lv)
         {
             case 0: exp_color = blue; break;
@@ -46,7 +49,9 @@ public class Drop_Exp : Drop_Base
         if (mate != null)
         {
             mate.SetColor("_FlashWhiteColor", new Color(exp_color.R * Bright, exp_color.G * Bright, exp_color.B * Bright, 1));
-            mate.SetTexture("_AniTex", texture);
+            // The director has a picture for every grade; one past its list would be stored as none
+            // (the material reads it back as missing), as it always was.
+            mate.SetTexture("_AniTex", texture!);
         }
         if (glow != null) glow.Color = new Color(exp_color.R / Bright, exp_color.G / Bright, exp_color.B / Bright, 0.55f);
         Update_XZ();

@@ -9,7 +9,8 @@ namespace Qiankun.Game.Pickups;
 /// <summary>The barrier beast: a shield around the hero, or a fresh start for the one he has.</summary>
 public class Drop_Item_Sheild : Drop_Base
 {
-    public Bullet_Base Sheild_Bullet;
+    /// <summary>The effect it releases (none: it does not drop).</summary>
+    public Bullet_Base? Sheild_Bullet;
 
     public override bool Can_Act => Sheild_Bullet != null;
 
@@ -23,7 +24,7 @@ public class Drop_Item_Sheild : Drop_Base
             return;
         }
         if (Sheild_Bullet == null) return;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Sheild_Bullet, Sheild_Bullet.Name, sm != null ? sm.Bullet_Contain : null);
         b.Transform.Position = hero.Transform.Position;
         b.Inite_Bullet(speed: Data.Other_Value_1, duration: 10, attck_value: 0, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Actors;
 
 namespace Qiankun.Game.Pickups;

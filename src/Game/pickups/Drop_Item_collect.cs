@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Spawn;
 
@@ -12,7 +13,8 @@ public class Drop_Item_collect : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        // the soul box acts on arrival, in a run with its spawn director
+        Spawn_Manager sm = Spawn_Manager.Instance!;
         Temp_list.Clear();
         Temp_list.AddRange(sm.Active_Drop_item);
         bool any = false;

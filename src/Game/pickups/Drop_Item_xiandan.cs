@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The immortal pill: a lump of experience.</summary>

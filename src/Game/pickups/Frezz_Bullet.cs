@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -11,7 +12,7 @@ namespace Qiankun.Game.Pickups;
 /// </summary>
 public class Frezz_Bullet : Bullet_Base
 {
-    public Transform Modle;
+    public Transform? Modle;
 
     protected override void Armed(in Shot shot)
     {
@@ -19,7 +20,8 @@ public class Frezz_Bullet : Bullet_Base
         if (Modle != null) Modle.LocalScale = s * Vector3.One;
     }
 
-    private static Sprite picture;
+    /// <summary>The crystal's picture, painted with the first template.</summary>
+    private static Sprite? picture;
 
     /// <summary>The ice template: a pale translucent crystal standing round the enemy's feet.</summary>
     public static Frezz_Bullet CreateTemplate(string name = "Frezz_Ice")

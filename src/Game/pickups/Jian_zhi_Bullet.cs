@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -27,7 +28,7 @@ public class Jian_zhi_Bullet : Bullet_Base
     /// <summary>A bounce happened at the last test, so the next test is skipped.</summary>
     public bool on_hit;
     /// <summary>The turning model.</summary>
-    public Transform modle;
+    public Transform? modle;
 
     protected override void Armed(in Shot shot)
     {
@@ -66,7 +67,7 @@ public class Jian_zhi_Bullet : Bullet_Base
             on_hit = false;
             return;
         }
-        Player_point = Game_Manager.Instance.Player.Transform.Position;
+        Player_point = Game_Manager.Instance!.Player.Transform.Position; // kicked off the hero, in a run
         float theta = Angle_Of(Direct);
         Vector3 p = Transform.Position;
         float x = p.X, z = p.Z;
@@ -106,7 +107,7 @@ public class Jian_zhi_Bullet : Bullet_Base
     /// <summary>Strikes the first living enemy within reach, pushing it away from the hero; true after a hit.</summary>
     public bool Attack_Action()
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return false;
         bool hit = Hit_First_Away(Transform.Position, Attack_size, Item_Type.Null) != null;
         if (hit) GameSeams.Audio?.Play_single_audio(Audio_Type.法宝, "击中");

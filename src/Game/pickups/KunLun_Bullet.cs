@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -20,22 +21,23 @@ public class KunLun_Bullet : Bullet_Base
     public const float Reach_1 = 0.5f, Reach_2 = 1f, Reach_3 = 1.5f;
 
     /// <summary>Three points in front of the spray, nearest first.</summary>
-    public Transform point_1, point_2, point_3;
+    public Transform? point_1, point_2, point_3;
     /// <summary>The droplets (optional); they fly along the spray's facing.</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     public float Attack_Gap;
 
     protected override void Armed(in Shot shot)
     {
         Attack_Gap = 0;
-        Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
+        // the spray rides with the hero, in a run
+        Face(Game_Manager.Instance!.Player.Get_Bear_Eenmy(5) - Transform.Position);
         prs?.Play();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "喷射");
     }
 
     public override void Updata_Action()
     {
-        Face(Game_Manager.Instance.Player.Get_Bear_Eenmy(5) - Transform.Position);
+        Face(Game_Manager.Instance!.Player.Get_Bear_Eenmy(5) - Transform.Position);
         if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
@@ -54,7 +56,7 @@ public class KunLun_Bullet : Bullet_Base
     /// <summary>Hurts each living enemy under any of the three circles once, pushing it away from the hero.</summary>
     public void Attack_Action()
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
         enemy_list.Clear();
         Make_Room(enemy_list);
@@ -62,7 +64,7 @@ public class KunLun_Bullet : Bullet_Base
         if (point_1 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_1.Position, Reach_1, enemy_list);
         if (point_2 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_2.Position, Reach_2, enemy_list);
         if (point_3 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_3.Position, Reach_3, enemy_list);
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager gm = Game_Manager.Instance!;
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

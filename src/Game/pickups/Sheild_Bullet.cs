@@ -18,7 +18,7 @@ public class Sheild_Bullet : Bullet_Base
     /// <summary>Seconds since armed or refreshed.</summary>
     public float Cur_time;
     /// <summary>The dome's picture (optional): it breathes, and blinks at the end.</summary>
-    public SpriteRenderer Dome;
+    public SpriteRenderer? Dome;
     /// <summary>The dome's colour at rest.</summary>
     public Color Dome_Color = Color.White;
 
@@ -29,7 +29,7 @@ public class Sheild_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        Player_Contronl hero = Game_Manager.Instance!.Player; // it rides with the hero, in a run
         Transform.Position = hero.Transform.Position;
         Cur_time += Time.DeltaTime;
         if (Dome != null) Dome.Color = Look(Cur_time, Duration, Dome_Color);
@@ -46,7 +46,7 @@ public class Sheild_Bullet : Bullet_Base
 
     public override void Return_Bullet()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Player != null && gm.Player.Cur_Sheild == this) gm.Player.Cur_Sheild = null;
         base.Return_Bullet();
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -18,7 +19,7 @@ public class Shuolian_Bullet : Bullet_Base
     public static readonly Vector3 Hold_Height = new(0, 0.5f, 0);
 
     /// <summary>The chain's two points: the anchor and the hero.</summary>
-    public LineRenderer line;
+    public LineRenderer? line;
     public float Cur_distance;
     public float Cur_time;
 
@@ -28,7 +29,7 @@ public class Shuolian_Bullet : Bullet_Base
         {
             line.PositionCount = 2;
             line.SetPosition(0, Transform.Position);
-            line.SetPosition(1, Game_Manager.Instance.Player.Transform.Position);
+            line.SetPosition(1, Game_Manager.Instance!.Player.Transform.Position); // laid by a trap, in a run
         }
         Cur_time = 0;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.陷阱, "锁链");
@@ -36,7 +37,7 @@ public class Shuolian_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        Player_Contronl hero = Game_Manager.Instance!.Player;
         Vector3 anchor = Transform.Position;
         Vector3 at = hero.Transform.Position;
         if (line != null)

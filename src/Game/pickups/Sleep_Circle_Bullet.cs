@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -22,20 +23,21 @@ public class Sleep_Circle_Bullet : Bullet_Base
     public const float Test_Gap = 0.1f;
 
     /// <summary>The drifting frost (optional).</summary>
-    public ParticleEffect prs;
+    public ParticleEffect? prs;
     public float Attack_Gap;
-    /// <summary>The sleep effect's record, made the first time this cloud is armed and kept after.</summary>
-    public Buff_Data Sleep_buff_data;
+    /// <summary>The sleep effect's record, made the first time this cloud is armed (before its first pulse) and kept after.</summary>
+    public Buff_Data Sleep_buff_data = null!;
     /// <summary>Not used: the ice comes from the enemies' own freeze.</summary>
-    public Bullet_Base Frezz_Bullet;
+    public Bullet_Base? Frezz_Bullet;
 
     protected override void Armed(in Shot shot)
     {
-        Game_Manager gm = Game_Manager.Instance;
+        // the cloud rides with the hero, in a run
+        Game_Manager gm = Game_Manager.Instance!;
         if (Sleep_buff_data == null)
         {
             Sleep_buff_data = new Buff_Data();
-            Buff_Data row = gm.Buff_Table.Find(Sleep_Buff);
+            Buff_Data? row = gm.Buff_Table.Find(Sleep_Buff);
             if (row != null) Sleep_buff_data.Add_Buff_data(row);
         }
         gm.Player.On_Sleep_State(Duration);
@@ -45,7 +47,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        Player_Contronl hero = Game_Manager.Instance!.Player;
         Direct = hero.Get_Bear_Eenmy(5) - Transform.Position;
         Vector3 flat = Direct.Flat();
         if (!flat.IsZero()) Transform.Forward = flat;
@@ -57,7 +59,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
     /// <summary>Freezes every living enemy in reach for the effect's time and gives it the effect.</summary>
     public void Attack_Action()
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm == null || sm.TreeRoot_Enemy == null) return;
         Find_Enemies(Transform.Position, Reach);
         for (int i = 0; i < enemy_list.Count; i++)
@@ -77,7 +79,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
     public override void Return_Bullet()
     {
         if (!is_inite) return;
-        Player_Contronl hero = Game_Manager.Instance?.Player;
+        Player_Contronl? hero = Game_Manager.Instance?.Player;
         if (hero != null && !Another_Cloud(hero)) hero.Is_Sleep = false;
         prs?.Stop();
         base.Return_Bullet();

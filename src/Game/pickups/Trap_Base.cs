@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Kinds;
@@ -20,19 +21,20 @@ public class Trap_Base : Component
     public float Exist_Time = 20f;
     /// <summary>Age of the trap in seconds.</summary>
     public float Cur_Time;
-    /// <summary>The table row of this trap's kind.</summary>
-    public Trap_Item Data;
+    /// <summary>The table row of this trap's kind, set by Inite_Trap (a trap fires only once set).</summary>
+    public Trap_Item Data = null!;
     public bool Is_Inite;
     public Trap_Type Type;
     /// <summary>The ring showing the trigger range (optional): scaled to the range, radius 1 at scale 1.</summary>
-    public Transform Trap_Range_bound;
+    public Transform? Trap_Range_bound;
 
     /// <summary>Gone already (fired or expired this frame; the object leaves at the end of it).</summary>
     [NotCopied] private bool returned;
 
     public void Inite_Trap()
     {
-        Data = Game_Manager.Instance.Trap_Table.Find(Type);
+        // traps are laid by the spawn director of a run; every kind's row is checked at load
+        Data = Game_Manager.Instance!.Trap_Table.Find(Type)!;
         if (Trap_Range_bound != null) Trap_Range_bound.LocalScale = new System.Numerics.Vector3(Trigger_Range);
         Cur_Time = 0;
         returned = false;
@@ -42,7 +44,7 @@ public class Trap_Base : Component
     public override void Update()
     {
         if (!Is_Inite || returned) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         Cur_Time += Time.DeltaTime;
         if (Cur_Time >= Exist_Time)
@@ -53,7 +55,7 @@ public class Trap_Base : Component
         Player_Contronl hero = gm.Player;
         if (!hero.isdead && System.Numerics.Vector3.Distance(hero.Transform.Position, Transform.Position) < Trigger_Range)
         {
-            Spawn_Manager sm = Spawn_Manager.Instance;
+            Spawn_Manager? sm = Spawn_Manager.Instance;
             if (sm != null) sm.Traps_Fired[(int)Type]++;
             Trigger_Action();
             if (returned) return;
@@ -70,7 +72,7 @@ public class Trap_Base : Component
         if (returned) return;
         returned = true;
         Is_Inite = false;
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm != null) sm.Cur_Trap_Count -= 1;
         Destroy(GameObject);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Pickups;
@@ -11,11 +12,11 @@ public sealed class Trap_Look : Component
     /// <summary>Seconds before the end at which the ring starts to blink.</summary>
     public const float Warn_Time = 3f;
 
-    public Trap_Base Trap;
-    public SpriteRenderer Ring;
+    public Trap_Base? Trap;
+    public SpriteRenderer? Ring;
     public Color Ring_Color = Color.White;
     /// <summary>The model (optional) and how it moves: a bob up and down, or a slow turn on the ground.</summary>
-    public Transform Model;
+    public Transform? Model;
     public float Bob;
     public float Turn_Speed;
     public float Model_Height;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Pickups;
@@ -7,9 +8,10 @@ public class Trap_PaoPao : Trap_Base
 {
     public const string Stone_Buff = "石化";
 
+    /// <summary>Fired from Update, which runs only while the game manager stands.</summary>
     public override void Trigger_Action()
     {
-        Game_Manager.Instance.Player.Add_Buff(Stone_Buff);
+        Game_Manager.Instance!.Player.Add_Buff(Stone_Buff);
         Return_Trap();
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Actors.Bosses;
 
 namespace Qiankun.Game.Spawn;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Pickups;
 
@@ -46,7 +47,7 @@ public sealed class Item_Drop_Table
     /// As Pick, among the kinds that can do something: with a template list (indexed by kind), a kind
     /// whose template is missing, or whose effect has no template yet, does not drop. Null: none can.
     /// </summary>
-    public Drop_Item_Type? Pick(float u, List<Drop_Base> templates)
+    public Drop_Item_Type? Pick(float u, List<Drop_Base>? templates)
     {
         float sum = 0;
         for (int i = 0; i < types.Length; i++) sum += Weight(i, templates);
@@ -65,7 +66,7 @@ public sealed class Item_Drop_Table
         return types[last];
     }
 
-    private float Weight(int i, List<Drop_Base> templates)
+    private float Weight(int i, List<Drop_Base>? templates)
     {
         if (templates == null) return weights[i];
         int t = (int)types[i];

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -9,8 +10,9 @@ public partial class Spawn_Door
     /// <summary>Full width of the whirlpool on the ground, in units.</summary>
     public const float Door_Size = 3f;
 
-    private static Sprite[] swirl;
-    private static Material doorMaterial;
+    // painted and made with the first template
+    private static Sprite[]? swirl;
+    private static Material? doorMaterial;
 
     /// <summary>
     /// Builds the spawn-door template: a whirlpool lying on the ground that spins open, swirls while

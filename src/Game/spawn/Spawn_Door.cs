@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Weapons;
 
@@ -14,9 +15,10 @@ public partial class Spawn_Door : Bullet_Base
     public const string Start_State = "Start";
     public const string Close_State = "Close";
 
-    public Animator an;
+    public Animator? an;
     public float Cur_time;
-    public Transform MODEL;
+    /// <summary>The whirlpool (its template sets it).</summary>
+    public Transform MODEL = null!;
     public bool spawn_enemy;
     public bool close_anim;
 
@@ -53,7 +55,10 @@ public partial class Spawn_Door : Bullet_Base
     public void Spawn_Enemy()
     {
         drop_steps ??= new Spawn_Manager.Door_Drop();
-        drop = StartRoutine(drop, drop_steps.Again(Spawn_Manager.Instance.Tuning.Door_Enemy_Count, Transform.Position));
+        // doors are opened by the spawn director of a run
+        System.Collections.IEnumerator steps = drop_steps.Again(Spawn_Manager.Instance!.Tuning.Door_Enemy_Count, Transform.Position);
+        // a door that is no pool copy has no routine of its own until this first opening
+        drop = drop != null ? StartRoutine(drop, steps) : StartRoutine(steps);
     }
 
     /// <summary>A copy made for the pool gets its own routine and steps now, not at its first opening.</summary>
@@ -64,6 +69,7 @@ public partial class Spawn_Door : Bullet_Base
         drop_steps = new Spawn_Manager.Door_Drop();
     }
 
-    [NotCopied] private Routine drop;
-    [NotCopied] private Spawn_Manager.Door_Drop drop_steps;
+    // made for each pool copy (AfterCopy); the template's own are made at its first opening
+    [NotCopied] private Routine? drop;
+    [NotCopied] private Spawn_Manager.Door_Drop? drop_steps;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Qiankun.Engine;
@@ -30,7 +31,7 @@ public partial class Spawn_Manager
     /// <summary>The stat row of a kind at a stage (the first row of that name).</summary>
     public Character_struct Find_Row(string name, int stage)
     {
-        Character_Data kind = Character_Tabel.Find(name);
+        Character_Data? kind = Character_Tabel.Find(name);
         if (kind == null) throw new InvalidOperationException($"Character table has no row named '{name}'");
         return kind.All_lv_Data[stage];
     }
@@ -87,7 +88,7 @@ public partial class Spawn_Manager
     /// <summary>The octopus or the shark, even odds.</summary>
     public void Spawn_Elite_Enemy()
     {
-        Enemy_Base template = Rand.Range(0, 2) == 0 ? Elit_Bazhua_prefab : Elit_Sha_prefab;
+        Enemy_Base? template = Rand.Range(0, 2) == 0 ? Elit_Bazhua_prefab : Elit_Sha_prefab;
         if (template == null) return;
         Place_Enemy(template, Find_Row(Elite_Row, Cur_Enemy_Lv), Get_Spawn_Point());
         Cur_Elit_Count += 1;
@@ -111,7 +112,7 @@ public partial class Spawn_Manager
     /// <summary>Calls a boss onto the field; the boss music starts with the first one alive.</summary>
     public void Spawn_Boss(Enemy_Type boss_name)
     {
-        Enemy_Base template = null;
+        Enemy_Base? template = null;
         for (int i = 0; i < Boss_list.Count; i++)
         {
             if (Boss_list[i] != null && Boss_list[i].Type == boss_name) { template = Boss_list[i]; break; }
@@ -132,7 +133,7 @@ public partial class Spawn_Manager
     /// </summary>
     public void Spawn_Trap(Trap_Type Type, Vector3 point)
     {
-        Trap_Base template = null;
+        Trap_Base? template = null;
         for (int i = 0; i < Trap_List.Count; i++)
         {
             if (Trap_List[i] != null && Trap_List[i].Type == Type) { template = Trap_List[i]; break; }
@@ -167,7 +168,7 @@ public partial class Spawn_Manager
     {
         if (Drop_item_Prefab.Count == 0 || Drop_item_Prefab[0] == null) return;
         int grade = Cur_Exp_lv;
-        Texture icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
+        Texture? icon = grade < Exp_Icon_list.Count ? Exp_Icon_list[grade] : null;
         float carried = Active_Drop_item.Count >= Max_Gems_On_Ground ? Gather_Farthest_Gem() : 0f;
         Drop_Base gem = Drop(Drop_item_Prefab[0], spawn_point, grade, icon);
         if (carried > 0) gem.Carry(carried);
@@ -189,7 +190,7 @@ public partial class Spawn_Manager
         Drop(Drop_item_Prefab[index], spawn_point, 0, null);
     }
 
-    private Drop_Base Drop(Drop_Base template, Vector3 point, int grade, Texture icon)
+    private Drop_Base Drop(Drop_Base template, Vector3 point, int grade, Texture? icon)
     {
         Drop_Base d = PoolManager.instatnce.spwnItem(template, template.Name, Enemy_Contain);
         d.Transform.Position = point;
@@ -235,7 +236,7 @@ public partial class Spawn_Manager
     /// <summary>The index of the resting gem (or item pick-up) farthest from the hero; -1 when there is none.</summary>
     private int Farthest_Resting(bool gems)
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return -1;
         Vector3 hero = gm.Player.Transform.Position;
         int far = -1;
@@ -271,7 +272,7 @@ public partial class Spawn_Manager
         Bullet_Base door = PoolManager.instatnce.spwnBullet(Spawn_Door_Prefab, Spawn_Door_Prefab.Name, Bullet_Contain);
         door.Inite_Bullet(speed: 8, duration: 6, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         Vector2 uv = Rand.InsideUnitCircle;
-        door.Transform.Position = Game_Manager.Instance.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
+        door.Transform.Position = Game_Manager.Instance!.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
     }
 
     /// <summary>
@@ -310,7 +311,7 @@ public partial class Spawn_Manager
 
         public bool MoveNext()
         {
-            Spawn_Manager sm = Instance;
+            Spawn_Manager? sm = Instance;
             if (dropped >= count || sm == null) return false;
             sm.Drop_One(point);
             dropped++;
@@ -333,7 +334,8 @@ public partial class Spawn_Manager
     /// </summary>
     public IEnumerator Spawn_Formation_Circle()
     {
-        Vector3 target = Game_Manager.Instance.Player.Transform.Position;
+        // the formations are started by the director's update, which runs only while the game manager stands
+        Vector3 target = Game_Manager.Instance!.Player.Transform.Position;
         Run_Tuning t = Tuning;
         float step = 360f / t.Ring_Count;
         for (int ring = 0; ring < t.Ring_Radii.Count; ring++)
@@ -356,7 +358,7 @@ public partial class Spawn_Manager
         for (int i = 0; i < halves.Count; i++)
         {
             int h = halves[i];
-            Vector3 hero = Game_Manager.Instance.Player.Transform.Position;
+            Vector3 hero = Game_Manager.Instance!.Player.Transform.Position;
             Vector3 start = hero - new Vector3(h, 0, h);
             Vector3 end = hero + new Vector3(h, 0, h);
             Place_At(Fight_circle_prefab, start, row);
@@ -377,7 +379,7 @@ public partial class Spawn_Manager
     public IEnumerator Spawn_Formation_Dash()
     {
         Vector3 origin = Get_Spawn_Point() + new Vector3(1.5f, 0, 1.5f);
-        Vector3 direction = (Game_Manager.Instance.Player.Transform.Position - origin).Normalized();
+        Vector3 direction = (Game_Manager.Instance!.Player.Transform.Position - origin).Normalized();
         int side = Tuning.Dash_Side;
         for (int x = 0; x < side; x++)
         {

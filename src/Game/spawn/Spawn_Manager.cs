@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -23,21 +24,25 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public const string Stage_Label = "难度阶段：";
 
     public List<Enemy_Base> fight_prefab_list = new();
-    public Enemy_Base Fight_circle_prefab;
-    public Enemy_Base Fight_dash_prefab;
-    public Enemy_Base Elit_Sha_prefab, Elit_Bazhua_prefab;
-    public Enemy_Base Reward_Fish;
-    public Enemy_Base Shoot_prefab;
-    public Enemy_Base item_box_prefab;
+    // The enemy templates, the door and the telegraph: the run's builder sets them all (the spawns
+    // that look for a missing template first are older than the builder).
+    public Enemy_Base Fight_circle_prefab = null!;
+    public Enemy_Base Fight_dash_prefab = null!;
+    public Enemy_Base Elit_Sha_prefab = null!, Elit_Bazhua_prefab = null!;
+    public Enemy_Base Reward_Fish = null!;
+    public Enemy_Base Shoot_prefab = null!;
+    public Enemy_Base item_box_prefab = null!;
     public Character_struct item_box_data;
     public List<Enemy_Base> Boss_list = new();
-    public Bullet_Base Spawn_Door_Prefab;
-    public Bullet_Base Frezz_Ice;
+    public Bullet_Base Spawn_Door_Prefab = null!;
+    /// <summary>The ice a frozen enemy stands in (none: frozen enemies show no ice).</summary>
+    public Bullet_Base? Frezz_Ice;
     public bool boos_1, boos_2, boos_3;
     /// <summary>The trap templates, found by kind.</summary>
     public List<Trap_Base> Trap_List = new();
-    public Drop_Base drop_item;
-    public Bullet_Base tip_line;
+    /// <summary>Not used: the pick-up templates are Drop_item_Prefab.</summary>
+    public Drop_Base? drop_item;
+    public Bullet_Base tip_line = null!;
     /// <summary>The run clock in seconds.</summary>
     public float Cur_time;
     /// <summary>The difficulty stage, 0 to 7.</summary>
@@ -52,11 +57,13 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public float Cur_Drop_EXP_Percent;
     /// <summary>The grade (0 to 3) of the spirit gems enemies drop now.</summary>
     public int Cur_Exp_lv;
-    public Transform Enemy_Contain, Bullet_Contain;
-    public Character_Data_table Character_Tabel;
-    public Drop_Item_Data_Table Drop_Item_Tabel;
-    public Character_Spawn_Table Spawn_Table;
-    public Boss_Data_Table boss_data_tablel;
+    // The holders and the stat table come with Inite_Spwan, the other tables from the run's builder,
+    // all before the director's first update.
+    public Transform Enemy_Contain = null!, Bullet_Contain = null!;
+    public Character_Data_table Character_Tabel = null!;
+    public Drop_Item_Data_Table Drop_Item_Tabel = null!;
+    public Character_Spawn_Table Spawn_Table = null!;
+    public Boss_Data_Table boss_data_tablel = null!;
     /// <summary>The formation sizes, the contact strike and the thrower's tuning (the shipped values unless set).</summary>
     public Run_Tuning Tuning = new();
     public List<Enemy_Base> Active_enemy = new();
@@ -66,8 +73,9 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public List<Drop_Base> Drop_item_Prefab = new();
     public List<Texture> Exp_Icon_list = new();
     public bool Is_Inite;
-    public QTree<Enemy_Base> TreeRoot_Enemy;
-    public QTree<Drop_Base> TreeRoot_Obj;
+    // made by Inite_Spwan
+    public QTree<Enemy_Base> TreeRoot_Enemy = null!;
+    public QTree<Drop_Base> TreeRoot_Obj = null!;
     /// <summary>Where the tree roots move at the next rebuild (set by the endless ground).</summary>
     public Vector2 New_quad_root;
     public List<QTree<Enemy_Base>> qtList = new();
@@ -86,7 +94,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public float Detiem;
     public int Update_enemy_Part;
     public bool stop_spwan;
-    public Spawn_Data Cur_Spawn_Data;
+    /// <summary>The stage's row (Inite_Spwan sets the first).</summary>
+    public Spawn_Data Cur_Spawn_Data = null!;
     /// <summary>The run's tallies: pick-ups taken by kind (the gem at 0), traps laid and fired by kind.</summary>
     public readonly int[] Drops_Taken = new int[11];
     public readonly int[] Traps_Laid = new int[3];
@@ -99,7 +108,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public void Inite_Spwan()
     {
         qtList = new List<QTree<Enemy_Base>>();
-        Character_Tabel = Game_Manager.Instance.Character_table;
+        Character_Tabel = Game_Manager.Instance!.Character_table; // called by the game manager itself
         Enemy_Contain = new GameObject("Active_Enemy").Transform;
         Bullet_Contain = new GameObject("Active_Bullet").Transform;
         TreeRoot_Enemy = QTree<Enemy_Base>.CreateRoot(4, 6);
@@ -134,7 +143,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public override void Update()
     {
         if (stop_spwan) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (!Is_Inite || gm == null || gm.Player == null || gm.Player.isdead || gm.On_Pause) return;
         Detiem = Time.DeltaTime;
         Cur_time += Detiem;
@@ -275,7 +284,8 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>A random point on the edge of the spawn rectangle around the hero.</summary>
     public Vector3 Get_Spawn_Point()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        // spawning happens in a run, where the game manager stands
+        Game_Manager gm = Game_Manager.Instance!;
         float W = gm.Spawn_rect.X, D = gm.Spawn_rect.Y;
         Vector3 P = gm.Player.Transform.Position;
         Vector3 offset;

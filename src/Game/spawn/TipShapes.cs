@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -18,8 +19,9 @@ public static class TipShapes
     private static readonly Color Rim = new(1f, 0.3f, 0.22f, 0.95f);
     private const float RimPixels = 3f;
 
-    private static Texture disc;
-    private static Sprite discSprite;
+    // painted at the first call of Disc
+    private static Texture? disc;
+    private static Sprite? discSprite;
     private static readonly Dictionary<int, Sheet> cones = new();
     private static readonly Dictionary<long, Sheet> trapezoids = new();
 

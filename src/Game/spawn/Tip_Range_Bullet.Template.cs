@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -9,7 +10,8 @@ public partial class Tip_Range_Bullet
     /// <summary>Draw order of the telegraph: above the ground, below everything standing on it.</summary>
     public const int ShapeOrder = Sorting_Layer.Telegraph, FillOrder = Sorting_Layer.Telegraph + 1;
 
-    private static Material telegraphMaterial;
+    /// <summary>Made with the first template.</summary>
+    private static Material? telegraphMaterial;
 
     /// <summary>
     /// Builds the telegraph template: an outline and the three shapes, each a pale picture of the
@@ -56,9 +58,14 @@ public partial class Tip_Range_Bullet
         return holder.Transform;
     }
 
-    private static SpriteRenderer Ground(GameObject go, Sprite sprite, int order, float alpha)
+    /// <summary>A renderer lying on the ground (the cone's and trapezoid's start empty: their pictures come with each shape drawn).</summary>
+    private static SpriteRenderer Ground(GameObject go, Sprite? sprite, int order, float alpha)
     {
-        var r = go.Sprite(sprite, Billboard.Ground, order).Drawn(telegraphMaterial).Tinted(new Color(1, 1, 1, alpha));
-        return r;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Billboard = Billboard.Ground;
+        r.SortingOrder = order;
+        // made at the head of CreateTemplate, the only way here
+        return r.Drawn(telegraphMaterial!).Tinted(new Color(1, 1, 1, alpha));
     }
 }

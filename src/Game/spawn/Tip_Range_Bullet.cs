@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Weapons;
@@ -14,21 +15,24 @@ public partial class Tip_Range_Bullet : Bullet_Base
     /// <summary>How long the full shape stays after the fill completes.</summary>
     public const float HoldTime = 0.3f;
 
-    public LineRenderer line;
+    // The outline and the three shapes' parts: CreateTemplate makes them all.
+    public LineRenderer line = null!;
     public float Cur_time;
-    public Transform Circle;
-    public Transform Circle_fill;
-    public Transform yuanzhui_fill;
-    public Transform yuanzhui_mask;
-    public Transform tixin_fill;
-    public Transform tixin_mask;
-    public Action<Vector3> tip_end_Action;
+    public Transform Circle = null!;
+    public Transform Circle_fill = null!;
+    public Transform yuanzhui_fill = null!;
+    public Transform yuanzhui_mask = null!;
+    public Transform tixin_fill = null!;
+    public Transform tixin_mask = null!;
+    /// <summary>What the circle calls when its fill completes (none once called, or for the other shapes).</summary>
+    public Action<Vector3>? tip_end_Action;
     public bool is_circle, is_yuanzhui, is_tixin;
 
     /// <summary>The pale shape and the red fill that the masks reveal (cone, trapezoid).</summary>
-    public SpriteRenderer yuanzhui_shape, yuanzhui_reveal, tixin_shape, tixin_reveal;
+    public SpriteRenderer yuanzhui_shape = null!, yuanzhui_reveal = null!, tixin_shape = null!, tixin_reveal = null!;
 
-    [NotCopied] private TipShapes.Sheet yuanzhuiSheet, tixinSheet;
+    /// <summary>The sheets of the cone and the trapezoid last drawn (none before the first).</summary>
+    [NotCopied] private TipShapes.Sheet? yuanzhuiSheet, tixinSheet;
 
     protected override void Armed(in Shot shot)
     {
