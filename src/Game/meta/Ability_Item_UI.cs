@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -11,24 +12,26 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public class Ability_Item_UI : Component
 {
-    public Text ability_name;
+    // The row's parts are set by the menu's builder; the owner by the shop when it first opens.
+    public Text ability_name = null!;
     public List<Image> lv_point = new();
-    public Transform Lv_point_Contain;
-    public Image ability_icon;
+    public Transform Lv_point_Contain = null!;
+    public Image ability_icon = null!;
     public Ability_Type type;
     /// <summary>Template of one level dot (an Image).</summary>
-    public Image lv_point_prefab;
-    public Promote_Item Data;
+    public Image lv_point_prefab = null!;
+    /// <summary>The talent's row of the table; none when the table lacks it.</summary>
+    public Promote_Item? Data;
     /// <summary>The dot of a bought level.</summary>
-    public Sprite Fill_Circle;
+    public Sprite Fill_Circle = null!;
     public int Cur_lv;
     public int Max_lv;
-    public Promote_Panel owner;
+    public Promote_Panel owner = null!;
 
     /// <summary>The price of the next level, or "已满级" at the top.</summary>
-    public Text need_text;
+    public Text need_text = null!;
     /// <summary>Shown while this row is the one in the detail box.</summary>
-    public GameObject picked_mark;
+    public GameObject picked_mark = null!;
     /// <summary>Distance between two dots along the row.</summary>
     public float Dot_Step = 40f;
 
@@ -51,7 +54,7 @@ public class Ability_Item_UI : Component
 
         Data = owner != null && owner.promote_tabel != null ? owner.promote_tabel.Find(type) : null;
         if (ability_name != null) ability_name.Value = Data?.ability_name ?? type.ToString();
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         Cur_lv = save != null ? save.Get_Promote(type) : 0;
         Max_lv = Data?.Value_Dict.Count ?? 0;
 

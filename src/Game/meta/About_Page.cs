@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Meta;
@@ -5,6 +6,7 @@ namespace Qiankun.Game.Meta;
 /// <summary>The About page under the settings: its links walked with the keys or the pad; Escape goes back.</summary>
 public sealed class About_Page : Component
 {
-    public Menu_Focus Focus;
-    public Action Back;
+    // Set by the menu's builder.
+    public Menu_Focus Focus = null!;
+    public Action Back = null!;
 }

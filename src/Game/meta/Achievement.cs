@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core;
 
 namespace Qiankun.Game.Meta;

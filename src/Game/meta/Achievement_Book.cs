@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>The achievements earned and the best one-run progress, in "achievements.json" in the data folder.</summary>
@@ -7,7 +8,7 @@ public sealed class Achievement_Book
 
     public List<Achievement_Mark> Marks = new();
 
-    public Achievement_Mark Find(string id)
+    public Achievement_Mark? Find(string id)
     {
         for (int i = 0; i < Marks.Count; i++)
             if (Marks[i].Id == id) return Marks[i];
@@ -16,7 +17,7 @@ public sealed class Achievement_Book
 
     public Achievement_Mark Mark(string id)
     {
-        Achievement_Mark m = Find(id);
+        Achievement_Mark? m = Find(id);
         if (m == null) Marks.Add(m = new Achievement_Mark { Id = id });
         return m;
     }

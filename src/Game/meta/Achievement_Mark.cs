@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>One achievement as the file keeps it: the best progress seen and, once earned, when.</summary>

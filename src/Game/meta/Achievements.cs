@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Meta;
@@ -7,7 +8,7 @@ public static class Achievements
 {
     public static readonly IReadOnlyList<Achievement> All = Build();
 
-    public static Achievement Find(string id)
+    public static Achievement? Find(string? id)
     {
         if (id == null) return null;
         for (int i = 0; i < All.Count; i++)

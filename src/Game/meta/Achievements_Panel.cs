@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Tables;
@@ -15,13 +16,14 @@ public sealed class Achievements_Panel : Component
     /// <summary>One row of the list.</summary>
     public sealed class Row
     {
-        public Image Back, Seal;
-        public Text Name, Line, Progress;
+        public required Image Back, Seal;
+        public required Text Name, Line, Progress;
     }
 
     public readonly List<Row> Rows = new();
-    public Text Count_Text;
-    public Button Close_Btn;
+    // Set by the menu's builder.
+    public Text Count_Text = null!;
+    public Button Close_Btn = null!;
 
     public static readonly Color Earned_Back = Hud_Style.Gold.WithAlpha(0.22f);
     public static readonly Color Open_Back = Hud_Style.Lacquer_Light.WithAlpha(0.7f);
@@ -41,14 +43,14 @@ public sealed class Achievements_Panel : Component
         for (int i = 0; i < Rows.Count && i < Achievements.All.Count; i++)
         {
             Achievement a = Achievements.All[i];
-            Achievement_Mark m = book.Find(a.Id);
+            Achievement_Mark? m = book.Find(a.Id);
             bool done = m != null && m.Earned.Length > 0;
             if (done) earned++;
             float value = a.One_Run ? m?.Best ?? 0 : a.Progress(facts);
             Row row = Rows[i];
             row.Name.Value = a.Name;
             row.Line.Value = a.Line(facts);
-            row.Progress.Value = done ? Strings.Format("ach.earned", m.Earned.Length >= 10 ? m.Earned[..10] : m.Earned) : a.Progress_Text(value, facts);
+            row.Progress.Value = done ? Strings.Format("ach.earned", m!.Earned.Length >= 10 ? m.Earned[..10] : m.Earned) : a.Progress_Text(value, facts); // done: its mark was found
             row.Back.Color = done ? Earned_Back : Open_Back;
             row.Seal.Color = done ? Hud_Style.Gold : Hud_Style.Lacquer;
             row.Name.Color = done ? Hud_Style.Gold : Hud_Style.Cream;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Meta;
@@ -18,7 +19,7 @@ public class AchiveData
     public AchiveData() { }
 
     /// <summary>A copy with its own list holding the same entries; no record gives the defaults.</summary>
-    public AchiveData(AchiveData other)
+    public AchiveData(AchiveData? other)
     {
         if (other == null) return;
         Bgm_Volume = other.Bgm_Volume;

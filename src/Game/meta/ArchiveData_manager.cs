@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Files;
 using Qiankun.Game.Core.Kinds;
@@ -27,10 +29,10 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// Raised with a short text for the player when a write fails (the disk is full or the folder is
     /// gone). The write still throws, so the operation that wanted it stops; the old save stays as it was.
     /// </summary>
-    public static event Action<string> SaveFailed;
+    public static event Action<string>? SaveFailed;
 
     /// <summary>The talent table that bounds the saved levels; the shipped one unless set.</summary>
-    public Promote_Data_Table Talents;
+    public Promote_Data_Table? Talents;
 
     public override void Awake()
     {
@@ -53,10 +55,10 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// While saving is off, the record lives here instead of in the file: the session plays on with
     /// what it reads and buys, and the file on disk is left exactly as it was.
     /// </summary>
-    private AchiveData memory;
+    private AchiveData? memory;
 
     /// <summary>Why this session does not save (null while it does); the menu shows it.</summary>
-    public string Notice { get; private set; }
+    public string? Notice { get; private set; }
 
     /// <summary>True while writes go to memory only.</summary>
     public bool Saving_Off => memory != null;
@@ -88,7 +90,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
             Log.Info("成功读取存档");
             return;
         }
-        SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData loaded, out string reason);
+        SaveRead read = Archidata_system.TryLoad<AchiveData>(Fill_name, out AchiveData? loaded, out string? reason);
         if (read == SaveRead.Read) last_read = Copy_Of(new AchiveData(loaded));
         if (read == SaveRead.Unreadable)
         {
@@ -109,7 +111,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         Log.Info("成功读取存档");
     }
 
-    private void Turn_Saving_Off(string notice, string why)
+    [MemberNotNull(nameof(memory))]
+    private void Turn_Saving_Off(string notice, string? why)
     {
         memory = new AchiveData();
         Notice = notice;
@@ -134,7 +137,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         if (memory != null) data = Copy_Of(memory);
         else
         {
-            SaveRead read = Archidata_system.TryLoad(Fill_name, out AchiveData loaded, out string reason);
+            SaveRead read = Archidata_system.TryLoad<AchiveData>(Fill_name, out AchiveData? loaded, out string? reason);
             if (read == SaveRead.Unreadable && started)
             {
                 Turn_Saving_Off(Unreadable_Text, reason);
@@ -150,7 +153,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     }
 
     /// <summary>The last record read from the file (what the session goes on with if the file stops being readable).</summary>
-    private AchiveData last_read;
+    private AchiveData? last_read;
     private bool started;
 
     public void Save_Data(AchiveData data)
@@ -237,7 +240,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     public void Set_Promote(Ability_Type tyepe, int lv, float value)
     {
         var data = Load_Data();
-        Promote_struct_data entry = null;
+        Promote_struct_data? entry = null;
         for (int i = 0; i < data.Promote_list.Count; i++)
         {
             if (data.Promote_list[i].type == tyepe) { entry = data.Promote_list[i]; break; }
@@ -271,7 +274,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         if (data.Coin_Count < 0) data.Coin_Count = 0;
         data.Promote_list ??= new List<Promote_struct_data>();
 
-        Promote_Data_Table table = Talent_Table();
+        Promote_Data_Table? table = Talent_Table();
         var list = data.Promote_list;
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
@@ -305,7 +308,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     }
 
     /// <summary>A level below 0 or past the table's top comes back inside it, with the value those levels add up to.</summary>
-    private static void Bound_Level(Promote_struct_data e, Promote_Item talent)
+    private static void Bound_Level(Promote_struct_data e, Promote_Item? talent)
     {
         if (e.lv <= 0)
         {
@@ -326,7 +329,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
         e.Value = sum;
     }
 
-    private Promote_Data_Table Talent_Table()
+    private Promote_Data_Table? Talent_Table()
     {
         if (Talents != null) return Talents;
         try

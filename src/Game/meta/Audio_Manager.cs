@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Audio;
 using Qiankun.Game.Core.Kinds;
@@ -17,27 +18,28 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
 {
+    // The three sources, the random groups and the table: what the scene leaves empty, Awake fills.
     /// <summary>Plays every effect.</summary>
-    public AudioSource Sxf_Audio_source;
+    public AudioSource Sxf_Audio_source = null!;
     /// <summary>A second effect source; only its volume is kept in step.</summary>
-    public AudioSource sigle_Audio_source;
+    public AudioSource sigle_Audio_source = null!;
     /// <summary>Plays the music.</summary>
-    public AudioSource Bgm_Audio_source;
+    public AudioSource Bgm_Audio_source = null!;
 
     /// <summary>Named groups of clips, one chosen at random per play.</summary>
-    public List<Audio_Data> audio_data_list;
+    public List<Audio_Data> audio_data_list = null!;
 
     /// <summary>The normal track; taken from the table ("Zandrel") at start when left empty.</summary>
-    public AudioClip normale_bgm;
+    public AudioClip? normale_bgm;
     /// <summary>The boss track.</summary>
-    public AudioClip Boss_bgm;
+    public AudioClip? Boss_bgm;
     /// <summary>The track now playing.</summary>
-    public AudioClip Cur_Bgm;
+    public AudioClip? Cur_Bgm;
 
-    public Audio_Data_Table Audio_Table;
+    public Audio_Data_Table Audio_Table = null!;
 
-    /// <summary>The effect and music volume sliders of the settings panel.</summary>
-    public Slider sxf_slider, bgm_slider;
+    /// <summary>The effect and music volume sliders of the settings panel, once a panel hands them over.</summary>
+    public Slider? sxf_slider, bgm_slider;
 
     /// <summary>Length of the current track in seconds.</summary>
     public float bgm_lenth;
@@ -47,7 +49,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     public float Audio_CD = 0.1f;
     /// <summary>Time left before the throttled path plays again.</summary>
     public float Cur_Audio_time;
-    public AudioClip temp_clip;
+    public AudioClip? temp_clip;
 
     /// <summary>The track the table files under this name is the normal one.</summary>
     public const string Normal_Bgm_Name = SoundLibrary.Theme;
@@ -74,7 +76,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     /// <summary>Sets the mix's bus gains and readies every clip on the sound device now, at scene start, rather than at its first play.</summary>
     private void Preload_Clips()
     {
-        IAudioDevice device = Screen.Platform?.Audio;
+        IAudioDevice? device = Screen.Platform?.Audio;
         if (device == null) return;
         device.SetBusGain(AudioBus.Music, ClipLevels.Music_Bus);
         device.SetBusGain(AudioBus.Effects, ClipLevels.Effects_Bus);
@@ -100,7 +102,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     {
         if (!Published) return;
         float sxf = 1f, bgm = 1f;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null)
         {
             sxf = save.Get_Sxf_Volume();
@@ -141,7 +143,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     /// <summary>Plays a sound of the table once on the effect source, over whatever plays.</summary>
     public void Play_vxf_audio(Audio_Type type, string audio_name)
     {
-        AudioClip clip = Find_Clip(type, audio_name);
+        AudioClip? clip = Find_Clip(type, audio_name);
         if (clip != null) Sxf_Audio_source.PlayOneShot(clip);
     }
 
@@ -169,7 +171,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         }
     }
 
-    public void Play_audio_clip(AudioClip clip)
+    public void Play_audio_clip(AudioClip? clip)
     {
         if (clip != null) Sxf_Audio_source.PlayOneShot(clip);
     }
@@ -189,7 +191,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     }
 
     /// <summary>Starts a track (at scene start); without a clip nothing happens.</summary>
-    public void inite_Bgm(AudioClip clip)
+    public void inite_Bgm(AudioClip? clip)
     {
         if (clip == null) return;
         Start_Bgm(clip);
@@ -198,7 +200,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     public void Change_Bgm_volume(float value)
     {
         Bgm_Audio_source.Volume = value;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null) save.Set_Bgm_Volume(value);
     }
 
@@ -206,7 +208,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     {
         Sxf_Audio_source.Volume = value;
         sigle_Audio_source.Volume = value;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null) save.Set_Sxf_Volume(value);
     }
 
@@ -232,7 +234,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
     }
 
     /// <summary>Sets the settings panel's sliders and makes them drive the two volumes.</summary>
-    public void Bind_Sliders(Slider sxf, Slider bgm)
+    public void Bind_Sliders(Slider? sxf, Slider? bgm)
     {
         sxf_slider = sxf;
         bgm_slider = bgm;
@@ -250,9 +252,9 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         }
     }
 
-    private AudioClip Find_Clip(Audio_Type type, string name) => Audio_Table?.Find(type, name)?.Auido_clip;
+    private AudioClip? Find_Clip(Audio_Type type, string name) => Audio_Table?.Find(type, name)?.Auido_clip;
 
-    private void Start_Bgm(AudioClip clip)
+    private void Start_Bgm(AudioClip? clip)
     {
         Cur_Bgm = clip;
         bgm_lenth = clip == null ? 0f : clip.Length;
@@ -260,7 +262,7 @@ public sealed class Audio_Manager : SigleManger_Mono<Audio_Manager>, IRunAudio
         Play_Bgm_Once(clip);
     }
 
-    private void Play_Bgm_Once(AudioClip clip)
+    private void Play_Bgm_Once(AudioClip? clip)
     {
         if (clip == null) return;
         Bgm_Audio_source.Clip = clip;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Meta;
@@ -16,7 +17,7 @@ public sealed class Codex_Book
     public List<Codex_Count> Traps = new();
 
     /// <summary>The entry of a kind in one of the lists, or null when it was never met.</summary>
-    public static Codex_Count Find(List<Codex_Count> list, int id)
+    public static Codex_Count? Find(List<Codex_Count> list, int id)
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i].Id == id) return list[i];
@@ -26,7 +27,7 @@ public sealed class Codex_Book
     /// <summary>The entry of a kind, made when missing.</summary>
     public static Codex_Count Entry(List<Codex_Count> list, int id)
     {
-        Codex_Count c = Find(list, id);
+        Codex_Count? c = Find(list, id);
         if (c == null) list.Add(c = new Codex_Count { Id = id });
         return c;
     }

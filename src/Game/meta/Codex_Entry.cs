@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
 
@@ -21,7 +22,7 @@ public readonly record struct Codex_Entry(Codex_Entry.Group Of, int Id)
 
     public bool Known(Codex_Book book) => Codex_Book.Known(List_In(book), Id);
 
-    public Codex_Count Count(Codex_Book book) => Codex_Book.Find(List_In(book), Id);
+    public Codex_Count? Count(Codex_Book book) => Codex_Book.Find(List_In(book), Id);
 
     public string Name => Of switch
     {
@@ -32,7 +33,7 @@ public readonly record struct Codex_Entry(Codex_Entry.Group Of, int Id)
     };
 
     /// <summary>What it does (treasures, pick-ups, traps), or null.</summary>
-    public string About => Of switch
+    public string? About => Of switch
     {
         Group.Treasure => Strings.Get("treasure." + Id + ".about"),
         Group.Pickup => Strings.Get("drop." + Id + ".about"),

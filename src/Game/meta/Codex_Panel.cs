@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
@@ -23,23 +24,24 @@ public sealed class Codex_Panel : Component
     /// <summary>One tile of the grid.</summary>
     public sealed class Tile
     {
-        public Button Button;
-        public Image Picture;
-        public Text Unknown_Mark;
+        public required Button Button;
+        public required Image Picture;
+        public required Text Unknown_Mark;
     }
 
     public readonly List<Tile> Tiles = new();
     public readonly List<Button> Tabs = new();
-    public Image Ring, Tab_Ring;
+    // The rings, the entry's picture and texts, the table and the close button: set by the menu's builder.
+    public Image Ring = null!, Tab_Ring = null!;
     /// <summary>Where a ring sits against the top-left corner of what it rings.</summary>
     public Vector2 Ring_Offset = new(-8, 8);
-    public Image Picture;
-    public Text Name_Text, About_Text, Count_Text, Best_Text;
+    public Image Picture = null!;
+    public Text Name_Text = null!, About_Text = null!, Count_Text = null!, Best_Text = null!;
     /// <summary>The table's cells, row by row (row 0 holds the headings).</summary>
     public Text[,] Cells = new Text[Table_Rows, Table_Columns];
     /// <summary>The shaded backs of every other row (null for the rest).</summary>
-    public Image[] Row_Backs = new Image[Table_Rows];
-    public Button Close_Btn;
+    public Image?[] Row_Backs = new Image?[Table_Rows];
+    public Button Close_Btn = null!;
 
     /// <summary>Unknown shapes: the picture in the dark.</summary>
     public static readonly Color Unknown_Tint = new(0.05f, 0.03f, 0.06f, 0.9f);
@@ -153,7 +155,7 @@ public sealed class Codex_Panel : Component
         Picture.Color = known ? Color.White : Unknown_Tint;
         Name_Text.Value = known ? e.Name : Strings.Get("codex.unknown");
         About_Text.Value = known ? e.About ?? e.Hint : e.Hint;
-        Codex_Count n = e.Count(book);
+        Codex_Count? n = e.Count(book);
         int count = n?.Count ?? 0, met = n?.Met ?? 0;
         Count_Text.Value = !known ? "" : e.Of switch
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core.Kinds;
@@ -7,7 +8,7 @@ namespace Qiankun.Game.Meta;
 /// <summary>Each codex entry drawn in its own look: the same pictures the field uses.</summary>
 public static class Codex_Pictures
 {
-    public static Sprite Of(Codex_Entry e)
+    public static Sprite? Of(Codex_Entry e)
     {
         ArtCatalog art = GameArt.Catalog;
         switch (e.Of)

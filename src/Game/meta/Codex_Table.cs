@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
@@ -26,7 +27,7 @@ public sealed class Codex_Table
     }
 
     /// <summary>The stat row an ordinary kind is spawned with (null: the jar, which has none).</summary>
-    public static string Row_Name(Enemy_Type t) => t switch
+    public static string? Row_Name(Enemy_Type t) => t switch
     {
         Enemy_Type.乌龟投手 => Spawn_Manager.Ranged_Row,
         Enemy_Type.鲨鱼统领 or Enemy_Type.八爪鱼 => Spawn_Manager.Elite_Row,
@@ -37,11 +38,11 @@ public sealed class Codex_Table
         _ => Spawn_Manager.Melee_Row,
     };
 
-    private void Treasure(Item_Data row)
+    private void Treasure(Item_Data? row)
     {
         if (row == null) return;
         // The eighth column is the treasure's own value, where it has one.
-        string other = row.type switch
+        string? other = row.type switch
         {
             Item_Type.缚妖索 => "codex.col.bind",
             Item_Type.火尖枪 => "codex.col.pierce",
@@ -65,7 +66,7 @@ public sealed class Codex_Table
         }
     }
 
-    private void Stages(Character_Data kind)
+    private void Stages(Character_Data? kind)
     {
         if (kind == null) return;
         Columns.AddRange(new[] { "codex.col.stage", "codex.col.health", "codex.col.attack", "codex.col.speed" });
@@ -76,7 +77,7 @@ public sealed class Codex_Table
         }
     }
 
-    private void Boss(Boss_Data b)
+    private void Boss(Boss_Data? b)
     {
         if (b == null) return;
         Columns.AddRange(new[] { "codex.col.health", "codex.col.attack", "codex.col.speed", "codex.col.skill", "codex.col.skill", "codex.col.skill" });

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>The best time of each day's daily run, newest day first, in "daily.json" in the data folder.</summary>
@@ -9,7 +10,7 @@ public sealed class Daily_Book
 
     public List<Daily_Day> Days = new();
 
-    public Daily_Day Find(string date)
+    public Daily_Day? Find(string date)
     {
         for (int i = 0; i < Days.Count; i++)
             if (Days[i].Date == date) return Days[i];

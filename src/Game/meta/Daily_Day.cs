@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>One day's daily run as the file keeps it.</summary>

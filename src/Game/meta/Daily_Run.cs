@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -23,7 +24,7 @@ public static class Daily_Run
     public const int Most_Talent_Level = 4;
 
     private static DateOnly? armed, current;
-    private static IRunSave set_aside;
+    private static IRunSave? set_aside;
 
     static Daily_Run() => ProcessState.OnReset(() => { armed = current = null; set_aside = null; });
 
@@ -36,7 +37,7 @@ public static class Daily_Run
     public static string Name(DateOnly day) => day.ToString(Date_Format, CultureInfo.InvariantCulture);
 
     /// <summary>"YYYY-MM-DD" of a real day (years 2000 to 2999).</summary>
-    public static bool Try_Parse(string text, out DateOnly day)
+    public static bool Try_Parse(string? text, out DateOnly day)
         => DateOnly.TryParseExact(text, Date_Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
            && day.Year >= 2000 && day.Year <= 2999;
 
@@ -128,7 +129,7 @@ public static class Daily_Run
     {
         Daily_Book book = Load();
         string name = Name(day);
-        Daily_Day d = book.Find(name);
+        Daily_Day? d = book.Find(name);
         if (d == null) book.Days.Add(d = new Daily_Day { Date = name });
         float before = d.Best_Time;
         d.Runs = Saturating.Add(d.Runs, 1);

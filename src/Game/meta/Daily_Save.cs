@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Run;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -10,7 +11,7 @@ namespace Qiankun.Game.Meta;
 public static class Daily_Tag
 {
     /// <summary>The tag for the run being built, or nothing when it is no daily run.</summary>
-    public static Text Build()
+    public static Text? Build()
     {
         if (Daily_Run.Current is not DateOnly day) return null;
         Canvas canvas = UiFactory.Canvas("Daily_Canvas", Hud_Builder.Canvas_Order - 1); // under the HUD's panels

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
@@ -12,25 +13,26 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public class Dianzhang_Panel : Component
 {
-    public Animator dianz_an;
+    // The animation, the texts, the button and the thumb: set by the menu's builder.
+    public Animator dianz_an = null!;
     public bool is_dianzhang;
     /// <summary>Shown before the like.</summary>
-    public Text Dianzhang_txt;
+    public Text Dianzhang_txt = null!;
     /// <summary>Shown once the like was given.</summary>
-    public Text had_Dianzhang_txt;
+    public Text had_Dianzhang_txt = null!;
     /// <summary>Shown when the reward has been paid.</summary>
-    public Text Complite_txt;
+    public Text Complite_txt = null!;
     /// <summary>The like button, the whole banner (no longer pressable once the reward was taken).</summary>
-    public Button like_btn;
+    public Button like_btn = null!;
     /// <summary>The thumb on the banner (dimmed once the reward was taken).</summary>
-    public Image like_icon;
+    public Image like_icon = null!;
 
     public const int Reward = 3;
     public const string Like_Anim = "三连动画";
 
     public override void Start()
     {
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         Show_State(save != null && save.Get_dianzhang());
     }
 
@@ -52,7 +54,7 @@ public class Dianzhang_Panel : Component
     public void Click_Dianzhang()
     {
         if (is_dianzhang) return;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save == null) return;
         AchiveData data = save.Load_Data();
         if (data.is_dianzhang)
@@ -73,7 +75,7 @@ public class Dianzhang_Panel : Component
         Show_State(true);
         if (dianz_an != null) dianz_an.Play(Like_Anim);
         else complite_anim();
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu != null) menu.Coins_Changed();
     }
 

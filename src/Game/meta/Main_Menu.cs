@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Singletons;
@@ -15,33 +16,35 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public class Main_Menu : SigleManger_Mono<Main_Menu>
 {
-    public Promote_Panel promote_panel;
+    // The panels, the sliders, the counter, the message line and the focus: set by the menu's builder
+    // before the menu's first frame.
+    public Promote_Panel promote_panel = null!;
     /// <summary>The settings panel with the two volume sliders.</summary>
-    public Pasue_Panel pause_panel;
-    public Start_Panel start_panel;
-    public Dianzhang_Panel dianzhang_panel;
+    public Pasue_Panel pause_panel = null!;
+    public Start_Panel start_panel = null!;
+    public Dianzhang_Panel dianzhang_panel = null!;
     /// <summary>The About page (privacy, support, more games, agreement, clearing the data), under the settings.</summary>
-    public About_Page about_page;
+    public About_Page about_page = null!;
     /// <summary>The last runs and their replays.</summary>
-    public Run_History_Panel history_panel;
+    public Run_History_Panel history_panel = null!;
     /// <summary>Everything met so far, and the achievements.</summary>
-    public Codex_Panel codex_panel;
-    public Achievements_Panel achievements_panel;
+    public Codex_Panel codex_panel = null!;
+    public Achievements_Panel achievements_panel = null!;
 
     /// <summary>The settings panel's sliders, handed to the sound manager.</summary>
-    public Slider sxf_slider, bgm_slider;
+    public Slider sxf_slider = null!, bgm_slider = null!;
     /// <summary>The menu's own currency counter (top right).</summary>
-    public Text coin_text;
+    public Text coin_text = null!;
     /// <summary>Where a failed save is reported to the player.</summary>
-    public Text message_text;
+    public Text message_text = null!;
     /// <summary>Keyboard focus over the main buttons.</summary>
-    public Menu_Focus main_focus;
+    public Menu_Focus main_focus = null!;
 
     public float Message_Seconds = 3f;
 
-    private Routine message_routine;
+    private Routine? message_routine;
     private readonly Action<string> on_save_failed;
-    private Action previous_clear;
+    private Action previous_clear = null!; // set in Awake, and read back only once Awake took the publisher's clear-data
     private readonly Action clear_from_publisher;
     private int shown_coins = int.MinValue;
 
@@ -64,11 +67,11 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public override void Start()
     {
         if (!ReferenceEquals(Instance, this)) return;
-        Audio_Manager audio = Audio_Manager.Instance;
+        Audio_Manager? audio = Audio_Manager.Instance;
         if (audio != null && (sxf_slider != null || bgm_slider != null)) audio.Bind_Sliders(sxf_slider, bgm_slider);
         Refresh_Coins();
         // A session that cannot save says so for as long as the menu is up.
-        string notice = ArchiveData_manager.Instance?.Notice;
+        string? notice = ArchiveData_manager.Instance?.Notice;
         if (notice != null) Show_Message(notice, stay: true);
     }
 
@@ -137,10 +140,10 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     /// </summary>
     public void Show_Saved_Values()
     {
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save == null) return;
         AchiveData data = save.Load_Data();
-        Audio_Manager audio = Audio_Manager.Instance;
+        Audio_Manager? audio = Audio_Manager.Instance;
         if (audio != null)
         {
             if (audio.Sxf_Audio_source != null) audio.Sxf_Audio_source.Volume = data.Sxf_Volume;
@@ -172,7 +175,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
     public void Refresh_Coins()
     {
         if (coin_text == null) return;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save == null) return;
         if (shown_coins != int.MinValue && !coins_dirty) return;
         coins_dirty = false;
@@ -200,7 +203,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         message_routine = stay ? null : StartRoutine(Hide_Message());
     }
 
-    private string lasting_message;
+    private string? lasting_message;
 
     private System.Collections.IEnumerator Hide_Message()
     {
@@ -232,7 +235,7 @@ public class Main_Menu : SigleManger_Mono<Main_Menu>
         if (!escape && dx == 0 && dy == 0) return;
         // A publisher dialog over the menu takes the keys itself (Enter, Space).
         if (Publisher_Dialog_Open()) return;
-        AD30 agreement = AD30.Instance;
+        AD30? agreement = AD30.Instance;
         if (agreement != null && agreement.agreeMent != null && agreement.agreeMent.ActiveSelf)
         {
             if (escape) agreement.AgreeOkOnClick();

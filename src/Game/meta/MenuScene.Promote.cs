@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -116,7 +117,7 @@ public static partial class MenuScene
         panel.ability_need_Coin = Label("Need_Coin", b, Bottom, new Vector2(90, 236), new Vector2(140, 64), "", 52, Hud_Style.Gold, TextAlign.Left);
 
         Button buy = Menu_Button("Shop_Btn", b, Bottom, new Vector2(0, 96), new Vector2(320, 104), Strings.Get("talents.buy"), Hud_Style.Cinnabar, panel.Click_Shop_Botton, 54);
-        buy.Label.Color = Hud_Style.Gold;
+        buy.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
         buy.IsDefault = true;
         panel.Shop_Btn = buy.GameObject;
         Text max = Label("Max_Mark", b, Bottom, new Vector2(0, 110), new Vector2(320, 80), Ability_Item_UI.Top_Level_Text, 50, Hud_Style.Jade);

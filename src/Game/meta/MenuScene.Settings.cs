@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
@@ -122,7 +123,7 @@ public static partial class MenuScene
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A row: its name on the left and its value on the right; the whole row is a button.</summary>
-    private static Setting_Option Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<string> show, Action<int> step, Action open = null)
+    private static Setting_Option Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<string> show, Action<int>? step, Action? open = null)
     {
         Button row = Menu_Button("Row_" + id, card, Centre, at, new Vector2(Row_Width, Row_Height - 8), "", Color.Clear, null);
         row.HoverLighten = 0.06f;
@@ -152,7 +153,7 @@ public static partial class MenuScene
     /// <summary>A key row that takes a gamepad button as well; it shows both ("Space · Y"), the pad's usual button until one is bound.</summary>
     private static Setting_Option Pad(this Setting_Option o, Func<Game_Settings, string> get, Action<Game_Settings, string> set, PadButton usual)
     {
-        Func<string> key = o.Show;
+        Func<string> key = o.Show!; // a key row shows its key
         o.Show = () => key() + " · " + Pad_Binding.Display(Pad_Binding.Parse(get(Settings.Current)) ?? usual);
         o.Bind_Pad = b => Settings.Change(s => set(s, b.ToString()));
         o.Refresh();

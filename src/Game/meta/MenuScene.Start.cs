@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -48,7 +49,7 @@ public static partial class MenuScene
         }
         Label("Keys", card, Bottom, new Vector2(-425, 44), new Vector2(370, 84), Strings.Get("start.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Left, 0).Wrap = true;
         Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
-        play.Label.Color = Hud_Style.Gold;
+        play.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
         play.IsDefault = true;
         panel.Play_Btn = play;
         // Today's daily run beside it: the same field, treasure and talents for every player.

@@ -65,7 +65,7 @@ public static partial class MenuScene
 
     // ---- small builders shared by the panels -----------------------------------------------------
 
-    internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 48) =>
+    internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font = 48) =>
         Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: MathF.Min(26, size.Y / 2), outline: 2.5f);
 
     /// <summary>A round close button with an X at a card's top right corner.</summary>
@@ -144,7 +144,7 @@ public static partial class MenuScene
         var focus = column.GameObject.AddComponent<Menu_Focus>();
         focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
         Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), Strings.Get("menu.start"), Hud_Style.Cinnabar, menu.Open_start_panel, 70);
-        start.Label.Color = Hud_Style.Gold;
+        start.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
         focus.Buttons.Add(start);
         focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), Strings.Get("menu.talents"), Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
         focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), Strings.Get("menu.settings"), Hud_Style.Lacquer_Light, menu.Open_pause_panel));

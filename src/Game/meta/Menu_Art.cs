@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -44,7 +45,7 @@ public sealed class Menu_Art
         return crisp_hero = copies;
     }
 
-    private Sprite[] crisp_hero;
+    private Sprite[]? crisp_hero;
 
     /// <summary>Starts painting the menu's pictures on the thread pool (the menu waits for them only if they are not done).</summary>
     public static Task Paint_In_Background() => Task.Run(() => _ = Shared);
@@ -52,14 +53,15 @@ public sealed class Menu_Art
     private Menu_Art()
     {
         // Side by side: the backdrop alone is most of the menu's painting.
-        Sprite backdrop = null, cloud = null, wisp = null, like = null, halo = null;
+        Sprite? backdrop = null, cloud = null, wisp = null, like = null, halo = null;
         Parallel.Invoke(
             () => backdrop = Make("Menu.Backdrop", PaintBackdrop()),
             () => cloud = Make("Menu.Cloud", PaintCloud(256, 96)),
             () => wisp = Make("Menu.Wisp", PaintWisp()),
             () => like = Make("Menu.Like", PaintLike()),
             () => halo = Make("Menu.Halo", Paint(128, 128, c => c.Glow(64, 64, 63, Palette.White, 1.6f))));
-        (Backdrop, Cloud, Wisp, Like, Halo) = (backdrop, cloud, wisp, like, halo);
+        // Parallel.Invoke returns only once every painter has run (or throws), so each is set.
+        (Backdrop, Cloud, Wisp, Like, Halo) = (backdrop!, cloud!, wisp!, like!, halo!);
     }
 
     private static Sprite Make(string name, PixelCanvas c) => Sprite.Whole(c.ToTexture(name), 64f);

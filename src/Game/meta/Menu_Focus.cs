@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -12,11 +13,11 @@ public sealed class Menu_Focus : Component
 {
     public readonly List<Button> Buttons = new();
     /// <summary>The ring drawn round the focused button (a sibling below the buttons, grown by Margin).</summary>
-    public Image Ring;
+    public Image? Ring;
     public float Margin = 10f;
     public int Index { get; private set; }
 
-    public Button Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
+    public Button? Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
 
     public override void Start() => Focus(Index);
 
@@ -40,7 +41,7 @@ public sealed class Menu_Focus : Component
         Index = Math.Clamp(index, 0, Buttons.Count - 1);
         for (int i = 0; i < Buttons.Count; i++)
             if (Buttons[i] != null) Buttons[i].IsDefault = i == Index;
-        Button b = Focused;
+        Button? b = Focused;
         if (Ring == null || b == null) return;
         UiRect target = b.Rect, ring = Ring.Rect;
         ring.AnchorMin = target.AnchorMin;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -12,7 +13,7 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public sealed class Menu_Glyphs : Component
 {
-    public Text Carrier;
+    public Text Carrier = null!; // set by the menu's builder
     /// <summary>Texts the menu writes while it runs, besides those already on its widgets.</summary>
     public readonly List<string> Extra = new();
     public int Frames_Shown = 3;

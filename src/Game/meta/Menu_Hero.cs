@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -6,8 +7,9 @@ namespace Qiankun.Game.Meta;
 /// <summary>The hero on the menu: his idle frames in turn and a slow float up and down on his cloud.</summary>
 public sealed class Menu_Hero : Component
 {
-    public Image Image;
-    public Sprite[] Frames;
+    // Set by the menu's builder.
+    public Image Image = null!;
+    public Sprite[] Frames = null!;
     public float Frame_Seconds = 0.45f;
     public float Float_Height = 12f, Float_Seconds = 3f;
 

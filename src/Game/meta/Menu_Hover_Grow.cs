@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -6,8 +7,9 @@ namespace Qiankun.Game.Meta;
 /// <summary>Grows a button's face a little while the pointer is over it (or it is the chosen one), easing in and out.</summary>
 public sealed class Menu_Hover_Grow : Component
 {
-    public Button Button;
-    public Transform Face;
+    // Set by the menu's builder.
+    public Button Button = null!;
+    public Transform Face = null!;
     public float Grow = 1.06f;
     public float Seconds = 0.12f;
     /// <summary>Held grown whatever the pointer does.</summary>

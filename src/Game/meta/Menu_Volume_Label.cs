@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 
@@ -6,8 +7,9 @@ namespace Qiankun.Game.Meta;
 /// <summary>A volume slider's value as a percentage beside it, rewritten only when it changes.</summary>
 public sealed class Menu_Volume_Label : Component
 {
-    public Slider Slider;
-    public Text Text;
+    // Set by the menu's builder.
+    public Slider Slider = null!;
+    public Text Text = null!;
     private int shown = -1;
 
     public override void Update()

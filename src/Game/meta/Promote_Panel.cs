@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Qiankun.Engine;
@@ -14,35 +15,37 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public class Promote_Panel : Component
 {
+    // The table and the detail box's parts: set by the menu's builder.
     /// <summary>The shortage message under the buy button.</summary>
-    public Text t1;
+    public Text t1 = null!;
     public bool Open_Shop_Part;
     /// <summary>The detail box of the talent picked.</summary>
-    public GameObject Shop_Part;
-    /// <summary>Raises the picked talent's row by one level.</summary>
-    public Action shop_action;
-    public Promote_Item Data;
+    public GameObject Shop_Part = null!;
+    /// <summary>Raises the picked talent's row by one level; none while no talent is picked.</summary>
+    public Action? shop_action;
+    /// <summary>The talent picked, or none.</summary>
+    public Promote_Item? Data;
     public int Cur_Lv;
-    public Promote_Data_Table promote_tabel;
+    public Promote_Data_Table promote_tabel = null!;
     public List<Ability_Item_UI> ability_Item_UI_list = new();
     /// <summary>The powder owned.</summary>
-    public Text Cur_Coin;
+    public Text Cur_Coin = null!;
     /// <summary>Talent badges by talent number.</summary>
     public List<Sprite> ability_icon = new();
-    public Text ability_name, ability_description, ability_need_Coin;
-    public GameObject Shop_Btn;
+    public Text ability_name = null!, ability_description = null!, ability_need_Coin = null!;
+    public GameObject Shop_Btn = null!;
 
     /// <summary>The detail box's badge.</summary>
-    public Image shop_icon;
+    public Image shop_icon = null!;
     /// <summary>Shown in the buy button's place at a talent's top level.</summary>
-    public GameObject max_mark;
+    public GameObject max_mark = null!;
 
     public const string Shortage_Text = "道具不足！";
     public float Shortage_Seconds = 1.5f;
 
     private bool rows_made;
-    private Ability_Item_UI picked_row;
-    private Routine shortage_routine;
+    private Ability_Item_UI? picked_row;
+    private Routine? shortage_routine;
 
     public override void OnEnable()
     {
@@ -71,7 +74,7 @@ public class Promote_Panel : Component
     /// <summary>Opens the detail box for a talent at a level, with the action that raises its row.</summary>
     public void Open_shop_Part(Promote_Item item, int level, Action action) => Open_shop_Part(item, level, action, null);
 
-    public void Open_shop_Part(Promote_Item item, int level, Action action, Ability_Item_UI row)
+    public void Open_shop_Part(Promote_Item item, int level, Action action, Ability_Item_UI? row)
     {
         Data = item;
         Cur_Lv = level;
@@ -88,7 +91,7 @@ public class Promote_Panel : Component
         if (Data == null || Data.Value_Dict.Count == 0) return;
         int n = Data.Value_Dict.Count;
         int i = Cur_Lv >= n ? n - 1 : Cur_Lv;
-        if (ability_name != null) ability_name.Value = Data.ability_name;
+        if (ability_name != null) ability_name.Value = Data.ability_name ?? ""; // a row the table left unnamed shows no name, as before
         if (ability_need_Coin != null) ability_need_Coin.Value = Data.Value_Dict[i].Need_Count.ToString(CultureInfo.InvariantCulture);
         if (ability_description != null) ability_description.Value = Describe(Data.abilty, Data.Value_Dict[i].Promote_value);
         if (shop_icon != null)
@@ -124,7 +127,7 @@ public class Promote_Panel : Component
     public void Click_Shop_Botton()
     {
         if (Data == null) return;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save == null || Cur_Lv < 0 || Cur_Lv >= Data.Value_Dict.Count) return;
         AchiveData data = save.Load_Data();
         int coins = data.Coin_Count;
@@ -212,7 +215,7 @@ public class Promote_Panel : Component
     /// <summary>Deletes the save and starts afresh; every screen shows the defaults at once.</summary>
     public void Reset_Save()
     {
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null)
         {
             try { save.Clear_Archivedata(); }
@@ -221,7 +224,7 @@ public class Promote_Panel : Component
         Click_BackGround();
         Show_Coins();
         Inite_Ability_Item();
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu != null) menu.Show_Saved_Values();
     }
 
@@ -238,14 +241,14 @@ public class Promote_Panel : Component
 
     private void Show_Coins()
     {
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         int coins = save != null ? save.Get_Coin_Count() : 0;
         if (Cur_Coin != null) Cur_Coin.Value = coins.ToString(CultureInfo.InvariantCulture);
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu != null) menu.Coins_Changed();
     }
 
-    private void Pick_Row(Ability_Item_UI row)
+    private void Pick_Row(Ability_Item_UI? row)
     {
         if (picked_row != null) picked_row.Show_Picked(false);
         picked_row = row;

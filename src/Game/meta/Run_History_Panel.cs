@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -19,25 +20,27 @@ public sealed class Run_History_Panel : Component
     public enum Replay_Result { Opened, None, Gone, Other_Build, Failed }
 
     /// <summary>Opens a replay by its file name; handed over when the game is assembled (null: runs show no replay button).</summary>
-    public static Func<string, Replay_Result> Open_Replay;
+    public static Func<string, Replay_Result>? Open_Replay;
 
     /// <summary>One row of the list.</summary>
     public sealed class Row
     {
-        public GameObject Root;
+        public required GameObject Root;
         /// <summary>Lit while the row's replay button has the keyboard's focus.</summary>
-        public Image Mark;
-        public Text Line;
-        public Image[] Icons;
-        public Button Watch;
+        public required Image Mark;
+        public required Text Line;
+        public required Image[] Icons;
+        public Button Watch = null!; // set by the menu's builder once the row is made
     }
 
     public readonly List<Row> Rows = new();
-    public Text Best_Text, Page_Text, Empty_Text, Message_Text;
-    public Button Close_Btn;
-    public Menu_Focus Focus;
+    // Set by the menu's builder.
+    public Text Best_Text = null!, Page_Text = null!, Empty_Text = null!, Message_Text = null!;
+    public Button Close_Btn = null!;
+    public Menu_Focus Focus = null!;
 
-    private Run_History history;
+    /// <summary>Read when the panel opens; none before.</summary>
+    private Run_History? history;
     private int page;
 
     public bool Is_Open => GameObject.ActiveSelf;
@@ -87,7 +90,7 @@ public sealed class Run_History_Panel : Component
 
     public override void Update()
     {
-        Button focused = Focus.Focused;
+        Button? focused = Focus.Focused;
         for (int r = 0; r < Rows.Count; r++)
         {
             bool lit = focused != null && ReferenceEquals(focused, Rows[r].Watch);
@@ -98,7 +101,8 @@ public sealed class Run_History_Panel : Component
     private void Show()
     {
         var c = CultureInfo.InvariantCulture;
-        Best_Text.Value = Strings.Format("history.best", Clock(history.Best_Time));
+        // Shown only once the panel opened (Open reads the history first; Turn needs more than one page of it).
+        Best_Text.Value = Strings.Format("history.best", Clock(history!.Best_Time));
         Empty_Text.GameObject.SetActive(history.Runs.Count == 0);
         Page_Text.Value = Pages > 1 ? $"{page + 1} / {Pages}" : "";
         Focus.Buttons.Clear();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
@@ -24,7 +25,7 @@ public sealed class Run_Progress : Component
     /// <summary>Seconds of real time between two looks at the run.</summary>
     public const float Check_Gap = 0.25f;
 
-    public Achievement_Banner Banner;
+    public Achievement_Banner Banner = null!; // set by the run's builder as it adds this
 
     /// <summary>Set by runs played in memory (the balance bench's): they add nothing to the player's files.</summary>
     public static bool Off;
@@ -32,14 +33,15 @@ public sealed class Run_Progress : Component
     static Run_Progress() => ProcessState.OnReset(() => Off = false);
 
     [NotCopied] private readonly Run_Facts facts = new();
-    [NotCopied] private Achievement_Book book;
+    /// <summary>Read when a run of the game starts; none in a showcase.</summary>
+    [NotCopied] private Achievement_Book? book;
     [NotCopied] private float since_check;
     [NotCopied] private bool folded, bests_changed;
-    [NotCopied] private Action<string> on_loading;
-    [NotCopied] private Action on_quitting;
+    [NotCopied] private Action<string>? on_loading;
+    [NotCopied] private Action? on_quitting;
 
     public Run_Facts Facts => facts;
-    public Achievement_Book Book => book;
+    public Achievement_Book? Book => book;
 
     public override void Start()
     {
@@ -76,7 +78,7 @@ public sealed class Run_Progress : Component
     public void Check()
     {
         if (folded || book == null) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Player == null) return;
         if (gm.Test_Panel_Used) return;
         Read(gm, Spawn_Manager.Instance);
@@ -104,7 +106,7 @@ public sealed class Run_Progress : Component
         if (UI_Manager.Instance is { Results_Shown: true }) Fold(finished: true);
     }
 
-    private void Read(Game_Manager gm, Spawn_Manager sm)
+    private void Read(Game_Manager gm, Spawn_Manager? sm)
     {
         Player_Contronl hero = gm.Player;
         facts.Time = sm != null ? sm.Cur_time : 0;
@@ -151,7 +153,7 @@ public sealed class Run_Progress : Component
     public void Fold(bool finished)
     {
         if (folded || book == null) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Player != null && !gm.Test_Panel_Used) Read(gm, Spawn_Manager.Instance);
         folded = true;
         if (gm == null || gm.Test_Panel_Used) return;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 
@@ -16,11 +17,11 @@ public sealed class Settings_Keys : Component
     /// <summary>One mark per row, volumes first, shown beside the picked one.</summary>
     public readonly List<GameObject> Marks = new();
     /// <summary>Pressed by Enter while a volume is picked (the panel's OK).</summary>
-    public Button Ok;
+    public Button Ok = null!; // set by the menu's builder
     public int Index { get; private set; }
 
     /// <summary>The key row waiting for a key, or null.</summary>
-    public Setting_Option Listening { get; private set; }
+    public Setting_Option? Listening { get; private set; }
 
     private int Rows => Sliders.Count + Options.Count;
 
@@ -69,7 +70,8 @@ public sealed class Settings_Keys : Component
         {
             Listening = o;
             listenFrom = Time.FrameCount;
-            o.Value.Value = Strings.Get(o.Bind_Pad != null ? "settings.press_key_or_button" : "settings.press_key");
+            // Every key row is made with its value text.
+            o.Value!.Value = Strings.Get(o.Bind_Pad != null ? "settings.press_key_or_button" : "settings.press_key");
         }
         else if (o.Step != null) { o.Step(1); Refresh_All(); }
         else o.Open?.Invoke();
@@ -91,7 +93,7 @@ public sealed class Settings_Keys : Component
         {
             var key = (Key)k;
             if (!Input.GetKeyDown(key)) continue;
-            Listening.Bind(key);
+            Listening.Bind!(key); // a row listens only when it binds a key (Press)
             Stop_Listening();
             return true;
         }
@@ -109,7 +111,7 @@ public sealed class Settings_Keys : Component
 
     private void Stop_Listening()
     {
-        Setting_Option o = Listening;
+        Setting_Option o = Listening!; // called only while a row listens
         Listening = null;
         o.Refresh();
         consumedAt = Time.FrameCount;

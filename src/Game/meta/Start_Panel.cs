@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
@@ -12,7 +13,8 @@ namespace Qiankun.Game.Meta;
 /// </summary>
 public class Start_Panel : Component
 {
-    public Image fire_arrow, QianKun_Circle, HunTian_ling;
+    // The cards, the two buttons, the ring and the day's best: set by the menu's builder.
+    public Image fire_arrow = null!, QianKun_Circle = null!, HunTian_ling = null!;
     /// <summary>The current choice; Null until one is made.</summary>
     public Item_Type Cur_type = Item_Type.Null;
 
@@ -23,9 +25,9 @@ public class Start_Panel : Component
     public static readonly Item_Type[] Choices = { Item_Type.乾坤圈, Item_Type.混天绫, Item_Type.火尖枪 };
 
     /// <summary>Play and the daily run's button, the ring round the one Enter presses, and the day's best.</summary>
-    public Button Play_Btn, Daily_Btn;
-    public Image Row_Ring;
-    public Text Daily_Best;
+    public Button Play_Btn = null!, Daily_Btn = null!;
+    public Image Row_Ring = null!;
+    public Text Daily_Best = null!;
 
     private bool first_shown;
     private bool daily_focused;
@@ -38,7 +40,7 @@ public class Start_Panel : Component
         Show_Daily();
         if (first_shown) return;
         first_shown = true;
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null) Select_Saved(save.Get_Orignl_Item());
     }
 
@@ -59,14 +61,14 @@ public class Start_Panel : Component
     {
         Main_Menu.Click_Sound();
         if (Array.IndexOf(Choices, Cur_type) < 0) Show_Choice(Choices[0]);
-        ArchiveData_manager save = ArchiveData_manager.Instance;
+        ArchiveData_manager? save = ArchiveData_manager.Instance;
         if (save != null)
         {
             // A failed write stops here: the player has been told and stays in the menu.
             try { save.Set_Orignl_Item(Cur_type); }
             catch (Exception e) { Log.Warn($"starting treasure not saved: {e.Message}"); return; }
         }
-        Main_Menu menu = Main_Menu.Instance;
+        Main_Menu? menu = Main_Menu.Instance;
         if (menu != null) menu.Load_Game_Scene();
         else SceneManager.LoadScene(GameScenes.Game);
     }
