@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
