@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -15,15 +16,16 @@ public sealed class Achievement_Banner : Component
     public const float Seconds = 3f;
     public const int Canvas_Order = Hud_Builder.Canvas_Order + 1;
 
-    public GameObject Band;
-    public Text Title, Name_Text;
+    public GameObject? Band;
+    // Build sets them with the band.
+    public Text Title = null!, Name_Text = null!;
 
     [NotCopied] private readonly Queue<string> waiting = new();
     [NotCopied] private float shown_for;
-    [NotCopied] private string current;
+    [NotCopied] private string? current;
 
     /// <summary>The name on the banner now, or null while none shows.</summary>
-    public string Showing => Band != null && Band.ActiveSelf ? current : null;
+    public string? Showing => Band != null && Band.ActiveSelf ? current : null;
 
     public int Waiting => waiting.Count;
 
@@ -71,7 +73,7 @@ public sealed class Achievement_Banner : Component
 
     private static bool Panel_Up()
     {
-        UI_Manager ui = UI_Manager.Instance;
+        UI_Manager? ui = UI_Manager.Instance;
         return ui != null && (ui.On_Open_panel || ui.Revive_Shown || ui.Results_Shown);
     }
 }

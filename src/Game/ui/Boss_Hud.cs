@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors.Bosses;
@@ -26,9 +27,9 @@ public class Boss_Hud : Component, IBoss_Hud
 
     /// <summary>One bar per boss kind, in type order (土拨鼠, 申正道, 石矶).</summary>
     public readonly List<Boss_Bar> Bars = new(3);
-    /// <summary>The banner: its band and its text.</summary>
-    public GameObject Banner;
-    public Text Banner_Text;
+    /// <summary>The banner: its band and its text (the HUD's builder sets both).</summary>
+    public GameObject Banner = null!;
+    public Text Banner_Text = null!;
     public float Banner_Left;
     /// <summary>Top of the first bar, in canvas units from the top of the screen.</summary>
     public float Top = Hud_Builder.Boss_Bar_Top;
@@ -39,30 +40,32 @@ public class Boss_Hud : Component, IBoss_Hud
     public sealed class Boss_Bar
     {
         public Enemy_Type Type;
-        public UiRect Holder;
-        public Text Name;
+        public required UiRect Holder;
+        public Text? Name;
         /// <summary>The bar itself (track, rim and fill) inside the holder.</summary>
-        public UiRect Track;
-        public Image Fill;
-        public Tip_Arrow_Ui Arrow;
-        public Boss_Base Boss;
+        public UiRect? Track;
+        public required Image Fill;
+        /// <summary>None when the HUD has no arrow template.</summary>
+        public Tip_Arrow_Ui? Arrow;
+        /// <summary>None while no boss of this kind is alive.</summary>
+        public Boss_Base? Boss;
     }
 
     /// <summary>The name a boss goes by on screen, in the player's language.</summary>
     public static string Boss_Name(Enemy_Type type) => Strings.Get("enemy." + (int)type);
 
-    public Boss_Bar Bar_Of(Enemy_Type type)
+    public Boss_Bar? Bar_Of(Enemy_Type type)
     {
         for (int i = 0; i < Bars.Count; i++) if (Bars[i].Type == type) return Bars[i];
         return null;
     }
 
     /// <summary>The bar image a boss of this kind fills (its health bar).</summary>
-    public Image Fill_For(Enemy_Type type) => Bar_Of(type)?.Fill;
+    public Image? Fill_For(Enemy_Type type) => Bar_Of(type)?.Fill;
 
     public void Boss_Arrived(Boss_Base boss)
     {
-        Boss_Bar bar = Bar_Of(boss.Type);
+        Boss_Bar? bar = Bar_Of(boss.Type);
         if (bar == null) return;
         bar.Boss = boss;
         bar.Fill.FillAmount = 1;
@@ -81,7 +84,7 @@ public class Boss_Hud : Component, IBoss_Hud
 
     public void Boss_Left(Boss_Base boss)
     {
-        Boss_Bar bar = Bar_Of(boss.Type);
+        Boss_Bar? bar = Bar_Of(boss.Type);
         if (bar == null || !ReferenceEquals(bar.Boss, boss)) return;
         bar.Boss = null;
         shown.Remove(bar);
@@ -158,7 +161,7 @@ public class Boss_Hud : Component, IBoss_Hud
     {
         Banner_Text.Color = Banner_Text.Color.WithAlpha(a);
         Banner_Text.OutlineColor = Banner_Text.OutlineColor.WithAlpha(a);
-        Image band = Banner.GetComponent<Image>();
+        Image? band = Banner.GetComponent<Image>();
         if (band != null) band.Color = band.Color.WithAlpha(0.85f * a);
     }
 }

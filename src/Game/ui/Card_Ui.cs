@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Text;
 using Qiankun.Engine;
@@ -17,27 +18,29 @@ public class Card_Ui : Component
 {
     public const string Select_Event = "Selecton_Card";
 
-    public Image Item_Icon;
-    public Text Item_Name;
-    public Text Item_Lv;
-    public Text Item_Description;
+    public Image? Item_Icon;
+    // The level-up panel's builder sets the three texts with the card.
+    public Text Item_Name = null!;
+    public Text Item_Lv = null!;
+    public Text Item_Description = null!;
     /// <summary>What the player reads: what the treasure does and each value before and after, with units
     /// (Item_Description keeps the rule's lines and is not shown when this is set).</summary>
-    public Text Details;
+    public Text? Details;
     /// <summary>The card as last filled.</summary>
     public Card_Type type;
     /// <summary>The highlight frame of the picked card.</summary>
-    public Image Selevton_Bound;
+    public Image? Selevton_Bound;
     /// <summary>The mark on cards of treasures not carried yet.</summary>
-    public GameObject new_image;
-    public Sprite Coin_Sprite, Health_Sprite, Fire_Sprite;
+    public GameObject? new_image;
+    /// <summary>The consolation cards' pictures; a card without its own keeps the treasure icon's size.</summary>
+    public Sprite? Coin_Sprite, Health_Sprite, Fire_Sprite;
     /// <summary>The icon's size on a treasure card (consolation icons take their own size).</summary>
     public Vector2 Icon_Size = new(150, 150);
 
-    [NotCopied] private StringBuilder lines;
+    [NotCopied] private StringBuilder? lines;
 
     /// <summary>Fills the card: a treasure record at a level (−1: not carried), or a consolation type.</summary>
-    public void Inite_Card(Item_Data data, int item_lv, Card_Type other_type)
+    public void Inite_Card(Item_Data? data, int item_lv, Card_Type other_type)
     {
         if (new_image != null) new_image.SetActive(false);
         if (data != null)
@@ -49,13 +52,13 @@ public class Card_Ui : Component
             if (item_lv == -1)
             {
                 if (new_image != null) new_image.SetActive(true);
-                Item_Description.Value = data.Description;
+                Item_Description.Value = data.Description ?? ""; // a row without a description shows none, as before
             }
             else Item_Description.Value = Gap_Text(data, item_lv);
             if (Details != null) Details.Value = Card_Details.For(data, item_lv);
             return;
         }
-        Sprite icon;
+        Sprite? icon;
         string name, text;
         switch (other_type)
         {
@@ -89,11 +92,11 @@ public class Card_Ui : Component
         return lines.ToString();
     }
 
-    private void Set_Icon(Sprite sprite, Vector2 size)
+    private void Set_Icon(Sprite? sprite, Vector2 size)
     {
         if (Item_Icon == null) return;
         Item_Icon.Sprite = sprite;
-        UiRect r = Item_Icon.GetComponent<UiRect>();
+        UiRect? r = Item_Icon.GetComponent<UiRect>();
         if (r != null) r.SizeDelta = size;
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
@@ -34,7 +35,7 @@ public sealed class Damage_Numbers : Component
     public void Show(Vector3 at, float amount)
     {
         if (!Settings.Damage_Numbers_On || Pool.Count == 0) return;
-        Camera cam = Camera.Main;
+        Camera? cam = Camera.Main;
         if (cam == null) return;
         Vector3 screen = cam.WorldToScreenPoint(at + new Vector3(0, 1.2f, 0));
         if (screen.Z <= 0) return;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -24,8 +25,8 @@ public sealed class Edge_Markers : Component
     /// <summary>Under the experience bar that spans the top.</summary>
     public const float Bar_Bottom = 36f;
 
-    /// <summary>The boss strip, whose depth moves the middle of the top rim down.</summary>
-    public Boss_Hud Bosses;
+    /// <summary>The boss strip, whose depth moves the middle of the top rim down (none: only the clock's).</summary>
+    public Boss_Hud? Bosses;
 
     [NotCopied] private readonly List<Tip_Arrow_Ui> arrows = new(32);
     [NotCopied] private readonly List<Tip_Arrow_Ui> heads = new(32);
@@ -44,7 +45,7 @@ public sealed class Edge_Markers : Component
                 a.Follow(this);
                 a.Heap = 0;
                 if (!a.Off_Screen) continue;
-                Tip_Arrow_Ui head = Near_Head(a.Canvas_Point);
+                Tip_Arrow_Ui? head = Near_Head(a.Canvas_Point);
                 if (head == null)
                 {
                     heads.Add(a);
@@ -60,7 +61,7 @@ public sealed class Edge_Markers : Component
         }
     }
 
-    private Tip_Arrow_Ui Near_Head(Vector2 at)
+    private Tip_Arrow_Ui? Near_Head(Vector2 at)
     {
         for (int i = 0; i < heads.Count; i++)
             if (Vector2.DistanceSquared(heads[i].Canvas_Point, at) < Merge_Distance * Merge_Distance) return heads[i];
@@ -75,7 +76,7 @@ public sealed class Edge_Markers : Component
         arrows.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            Tip_Arrow_Ui a = Transform.GetChild(i).GameObject.GetComponent<Tip_Arrow_Ui>();
+            Tip_Arrow_Ui? a = Transform.GetChild(i).GameObject.GetComponent<Tip_Arrow_Ui>();
             if (a != null) arrows.Add(a);
         }
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using static Qiankun.Game.Content.Art.Shape;

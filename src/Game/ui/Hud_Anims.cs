@@ -1,3 +1,4 @@
+#nullable enable
 namespace Qiankun.Game.Ui;
 
 /// <summary>The animation states the HUD plays by name.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -31,7 +32,7 @@ public static partial class Hud_Builder
         hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, Hud_Style.Gold);
         hud.Banner_Text.Outline = 5;
         band.GameObject.SetActive(false);
-        Edge_Markers rim = ui.tip_arrow_cotian != null ? ui.tip_arrow_cotian.GameObject.GetComponent<Edge_Markers>() : null;
+        Edge_Markers? rim = ui.tip_arrow_cotian != null ? ui.tip_arrow_cotian.GameObject.GetComponent<Edge_Markers>() : null;
         if (rim != null) rim.Bosses = hud;
     }
 
@@ -45,7 +46,7 @@ public static partial class Hud_Builder
         name.Rect.Pivot = new Vector2(0, 1);
         holder.GameObject.SetActive(false);
 
-        Tip_Arrow_Ui arrow = null;
+        Tip_Arrow_Ui? arrow = null;
         if (ui.tip_arrow_prefab != null)
         {
             arrow = EngineObject.Instantiate(ui.tip_arrow_prefab, ui.tip_arrow_cotian, false);
@@ -54,6 +55,7 @@ public static partial class Hud_Builder
             if (arrow.image != null) arrow.image.Rect.SizeDelta = new Vector2(64, 64);
             arrow.GameObject.SetActive(false);
         }
-        hud.Bars.Add(new Boss_Hud.Boss_Bar { Type = type, Holder = holder, Name = name, Track = fill.Transform.Parent.GetComponent<UiRect>(), Fill = fill, Arrow = arrow });
+        // Bar puts the fill in a holder of its own, the bar's track.
+        hud.Bars.Add(new Boss_Hud.Boss_Bar { Type = type, Holder = holder, Name = name, Track = fill.Transform.Parent!.GetComponent<UiRect>(), Fill = fill, Arrow = arrow });
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
@@ -36,14 +37,14 @@ public static partial class Hud_Builder
         return card.Transform;
     }
 
-    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font = 44) =>
+    private static Button Panel_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font = 44) =>
         Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: 22, outline: 2);
 
     private static void Build_Pause_Panel(UI_Manager ui, Transform root, Button pauseButton, HudArt art)
     {
         var (go, card) = Panel_Frame("Pasue_Panel", root, new Vector2(760, 780), drop: 60);
         var panel = go.AddComponent<Pasue_Panel>();
-        panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image").GameObject.GetComponent<Image>();
+        panel.pause_btn_image = pauseButton.Transform.Find("Pause_Image")!.GameObject.GetComponent<Image>(); // Build_Pause_Button put it there
         panel.start_image = art.Pause_Button;
         panel.pause_image = art.Play_Button;
         Label("Title", card, Top, new Vector2(0, -40), new Vector2(600, 100), Strings.Get("pause.title"), 80, Hud_Style.Gold);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Qiankun.Game.Core;
 
@@ -11,7 +12,8 @@ public static class Hud_Format
 {
     private static readonly string[] TwoDigits = new string[100];
     private static readonly string[] Numerals = { "一", "二", "三", "四", "五", "六", "七", "八", "九" };
-    private static string[] clock = Array.Empty<string>();
+    /// <summary>Each second's string, made the first time that second is shown.</summary>
+    private static string?[] clock = Array.Empty<string?>();
 
     /// <summary>Clock strings kept for the first hour; later seconds are written when needed.</summary>
     public const int CachedClockSeconds = 3600;
@@ -36,7 +38,7 @@ public static class Hud_Format
         int s = Whole_Seconds(seconds);
         if (s < CachedClockSeconds)
         {
-            if (clock.Length == 0) clock = new string[CachedClockSeconds];
+            if (clock.Length == 0) clock = new string?[CachedClockSeconds];
             return clock[s] ??= Two(s / 60) + ":" + TwoDigits[s % 60];
         }
         return Two(s / 60) + ":" + TwoDigits[s % 60];
@@ -58,7 +60,7 @@ public static class Hud_Format
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + TwoDigits[s % 60];
     }
 
-    private static string[] wholes;
+    private static string[]? wholes;
 
     /// <summary>A whole number's text, made once for 0..9999 (the health value, damage numbers).</summary>
     public static string Whole(int n)
@@ -81,7 +83,7 @@ public static class Hud_Format
         return level >= 0 && level < 100 ? Badges[level] ??= level.ToString(CultureInfo.InvariantCulture) : level.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static readonly string[] Badges = new string[100];
+    private static readonly string?[] Badges = new string?[100];
 
     /// <summary>A damage total: above 10000 in thousands with one decimal and "K" (25300 gives "25.3K"), else the plain number.</summary>
     public static string Damage(float damage)

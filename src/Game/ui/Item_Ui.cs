@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core.Kinds;
@@ -14,19 +15,19 @@ namespace Qiankun.Game.Ui;
 public class Item_Ui : Component
 {
     public Item_Type type;
-    public Image Item_Icon;
-    public Text Item_Lv;
+    public Image? Item_Icon;
+    public Text? Item_Lv;
     /// <summary>The level the player sees: digits, or "MAX" at the treasure's top level.</summary>
-    public Text Lv_Badge;
-    public Text damage_txt;
+    public Text? Lv_Badge;
+    public Text? damage_txt;
     /// <summary>Stands in for a missing icon: the treasure's first character.</summary>
-    public Text Icon_Letter;
+    public Text? Icon_Letter;
     /// <summary>Counted from 1.</summary>
     public int Cur_Lv;
     public float Badge_Font = 28f;
 
     /// <summary>A new entry of the HUD row: level 1.</summary>
-    public void inite_Item_ui(Sprite icon, Item_Type item_type)
+    public void inite_Item_ui(Sprite? icon, Item_Type item_type)
     {
         Set_Icon(icon, item_type);
         Cur_Lv = 1;
@@ -35,13 +36,13 @@ public class Item_Ui : Component
     }
 
     /// <summary>An entry of the results panel: icon, level and, when asked and recorded, the damage.</summary>
-    public void Inite_Item_Ui(Sprite icon, Item_Type item_type, int lv, bool show_damage)
+    public void Inite_Item_Ui(Sprite? icon, Item_Type item_type, int lv, bool show_damage)
     {
         Set_Icon(icon, item_type);
         Cur_Lv = lv;
         Show_Lv();
-        string damage = null;
-        Game_Manager gm = Game_Manager.Instance;
+        string? damage = null;
+        Game_Manager? gm = Game_Manager.Instance;
         if (show_damage && gm != null && gm.Damage_Dict.TryGetValue(item_type, out float dealt)) damage = Hud_Format.Damage(dealt);
         Show_Damage(damage);
     }
@@ -55,7 +56,7 @@ public class Item_Ui : Component
 
     public static string Int_to_Chinese(int n) => Hud_Format.Int_to_Chinese(n);
 
-    private void Set_Icon(Sprite icon, Item_Type item_type)
+    private void Set_Icon(Sprite? icon, Item_Type item_type)
     {
         type = item_type;
         icon ??= TreasureIcons.Of(item_type); // a table row without its icon: the treasure's own picture
@@ -80,7 +81,7 @@ public class Item_Ui : Component
         Lv_Badge.FontSize = top ? Badge_Font * 0.7f : Badge_Font; // "MAX" fits the round badge
     }
 
-    private void Show_Damage(string damage)
+    private void Show_Damage(string? damage)
     {
         if (damage_txt == null) return;
         damage_txt.Value = damage ?? "";

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Numerics;
 using Qiankun.Engine;
@@ -18,18 +19,19 @@ namespace Qiankun.Game.Ui;
 /// </summary>
 public class Over_Panel : Panel_Base
 {
-    public Transform Item_Contain;
-    public Text Exsit_Time;
-    public Text Coin_Count;
+    /// <summary>The row of treasure entries (the HUD's builder sets it).</summary>
+    public Transform Item_Contain = null!;
+    public Text? Exsit_Time;
+    public Text? Coin_Count;
     /// <summary>What the player reads: time m:ss, level reached, all kills, the best time before this run.</summary>
-    public Text Time_Shown, Level_Text, Kills_Text, Best_Text;
+    public Text? Time_Shown, Level_Text, Kills_Text, Best_Text;
     /// <summary>Set when this run beats the best time (a mark beside the time).</summary>
-    public GameObject New_Best;
+    public GameObject? New_Best;
     /// <summary>Kill counts, indexed by the enemy kind's number (the bosses are not listed).</summary>
     public List<Text> Enemy_kill_Count = new();
     public int mini_value, secend, minfend;
     /// <summary>The entry template (the HUD's row entry when left empty).</summary>
-    public Item_Ui item_ui_prefab;
+    public Item_Ui? item_ui_prefab;
     /// <summary>Distance between two treasure entries, in canvas units.</summary>
     public Vector2 Item_Step = new(150, 0);
 
@@ -40,10 +42,10 @@ public class Over_Panel : Panel_Base
     public override void Open_panel()
     {
         base.Open_panel();
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         Show_Items(gm);
 
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         float t = sm != null ? sm.Cur_time : 0f;
         int s = t > 0 ? (int)t : 0;
         minfend = s / 60;
@@ -68,7 +70,7 @@ public class Over_Panel : Panel_Base
     }
 
     /// <summary>Time, level, kills and best time, and the run written into the history.</summary>
-    private void Show_Summary(Game_Manager gm, float t)
+    private void Show_Summary(Game_Manager? gm, float t)
     {
         int kills = 0;
         if (gm != null) foreach (int n in gm.kill_Count.Values) kills += n;
@@ -105,12 +107,12 @@ public class Over_Panel : Panel_Base
     }
 
     /// <summary>One entry per carried treasure, in carrying order: icon, level, damage.</summary>
-    private void Show_Items(Game_Manager gm)
+    private void Show_Items(Game_Manager? gm)
     {
         for (int i = 0; i < entries.Count; i++)
             if (entries[i] != null) Destroy(entries[i].GameObject);
         entries.Clear();
-        Item_Ui template = item_ui_prefab;
+        Item_Ui? template = item_ui_prefab;
         if (template == null && UI_Manager.Instance != null) template = UI_Manager.Instance.item_ui_prefab;
         if (gm == null || gm.Player == null || template == null) return;
         Add_Entries(gm, gm.Player.Item_List, template);
@@ -119,7 +121,7 @@ public class Over_Panel : Panel_Base
         Vector2 start = -Item_Step * ((entries.Count - 1) / 2f);
         for (int i = 0; i < entries.Count; i++)
         {
-            UiRect r = entries[i].GetComponent<UiRect>();
+            UiRect? r = entries[i].GetComponent<UiRect>();
             if (r != null) r.AnchoredPosition = start + Item_Step * i;
         }
     }
@@ -130,7 +132,7 @@ public class Over_Panel : Panel_Base
         {
             Item_Base item = carried[i];
             if (item == null) continue;
-            Item_Data row = gm.Item_Table?.Find(item.type);
+            Item_Data? row = gm.Item_Table?.Find(item.type);
             Item_Ui entry = EngineObject.Instantiate(template, Item_Contain, false);
             entry.GameObject.SetActive(true);
             entry.Inite_Item_Ui(row?.Icon, item.type, item.Cur_Lv + 1, true);

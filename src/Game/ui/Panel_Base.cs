@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Run;
@@ -19,7 +20,7 @@ public class Panel_Base : Component
     public virtual void Open_panel()
     {
         GameObject.SetActive(true);
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.Pause_Game();
     }
 
@@ -28,9 +29,9 @@ public class Panel_Base : Component
     {
         if (!Is_Open) return;
         GameObject.SetActive(false);
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.UnPause_Game();
-        UI_Manager ui = UI_Manager.Instance;
+        UI_Manager? ui = UI_Manager.Instance;
         if (ui != null) ui.On_Open_panel = false;
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Run;
@@ -7,12 +8,12 @@ namespace Qiankun.Game.Ui;
 /// <summary>The pause panel: the HUD's pause button shows its "paused" picture while it is open.</summary>
 public class Pasue_Panel : Panel_Base
 {
-    /// <summary>The HUD pause button's image.</summary>
-    public Image pause_btn_image;
+    /// <summary>The HUD pause button's image (none on the menu's settings panel, which is built as this panel too).</summary>
+    public Image? pause_btn_image;
     /// <summary>Shown while the run plays (press to pause).</summary>
-    public Sprite start_image;
+    public Sprite? start_image;
     /// <summary>Shown while the panel is open (press to go on).</summary>
-    public Sprite pause_image;
+    public Sprite? pause_image;
 
     public Pasue_Panel() { panel_name = Panel_Name.pause_panel; }
 

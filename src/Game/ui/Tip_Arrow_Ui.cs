@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,14 +17,14 @@ public class Tip_Arrow_Ui : Component
 {
     public Drop_Item_Type type;
     /// <summary>The arrow's visible part.</summary>
-    public GameObject modle;
+    public GameObject? modle;
     /// <summary>Turned to point from the hero toward the pick-up.</summary>
-    public Transform arrow;
+    public Transform? arrow;
     /// <summary>The pick-up's icon, kept upright.</summary>
-    public Image image;
+    public Image? image;
     /// <summary>The count of a merged heap: its badge and its number.</summary>
-    public GameObject Count_Badge;
-    public Text Count;
+    public GameObject? Count_Badge;
+    public Text? Count;
     /// <summary>A boss's arrow (it leads any heap it is in).</summary>
     public bool Boss;
     public Vector3 target_point;
@@ -38,10 +39,10 @@ public class Tip_Arrow_Ui : Component
     /// <summary>Arrows in the heap this one leads (itself included); 0 while it follows another or is not shown.</summary>
     public int Heap;
 
-    [NotCopied] private UiRect rect;
+    [NotCopied] private UiRect? rect;
     [NotCopied] private int shownCount = -1;
 
-    public void Inite(Drop_Item_Type drop_type, Sprite icon, Vector3 pos)
+    public void Inite(Drop_Item_Type drop_type, Sprite? icon, Vector3 pos)
     {
         type = drop_type;
         target_point = pos;
@@ -56,10 +57,10 @@ public class Tip_Arrow_Ui : Component
     }
 
     /// <summary>Moves the arrow to the target's place on the rim and points it (shown or hidden by Show).</summary>
-    public void Follow(Edge_Markers rim)
+    public void Follow(Edge_Markers? rim)
     {
-        Camera cam = Camera.Main;
-        UI_Manager ui = UI_Manager.Instance;
+        Camera? cam = Camera.Main;
+        UI_Manager? ui = UI_Manager.Instance;
         if (cam == null) return;
         Vector2 size = ui != null ? ui.screen_Size : Screen.Size;
         Vector3 p = cam.WorldToScreenPoint(target_point);
@@ -81,7 +82,7 @@ public class Tip_Arrow_Ui : Component
         if (rect != null) rect.AnchoredPosition = c;
 
         if (!Off_Screen || arrow == null) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         Vector3 hero = gm != null && gm.Player != null ? gm.Player.Transform.Position : Vector3.Zero;
         var up = new Vector3(target_point.X - hero.X, target_point.Z - hero.Z, 0);
         if (!up.IsZero()) arrow.Up = up.Normalized();

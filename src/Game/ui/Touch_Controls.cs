@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Run;
@@ -12,8 +13,9 @@ namespace Qiankun.Game.Ui;
 /// </summary>
 public sealed class Touch_Controls : Component
 {
-    public Joystick Joy;
-    public Text Skill_Key;
+    /// <summary>The run's joystick (taken from the input manager at the start when not given); none in a run without one.</summary>
+    public Joystick? Joy;
+    public Text? Skill_Key;
 
     private Color baseColor, knobColor;
     private bool captured;
@@ -43,7 +45,7 @@ public sealed class Touch_Controls : Component
             Touch_Controls_Mode.Never => 2,
             _ => last == InputDevice.Mouse || held ? 1 : 0,
         };
-        if (want != shown && Joy != null && captured) Show(want);
+        if (want != shown && Joy != null && captured) Show(Joy, want);
         Key bound = Key_Map.Skill_Key;
         if (Skill_Key != null && (last != labelFor || bound != labelKey))
         {
@@ -56,12 +58,12 @@ public sealed class Touch_Controls : Component
     /// <summary>True while the joystick can be seen.</summary>
     public bool Joystick_Shown => shown == 1;
 
-    private void Show(int state)
+    private void Show(Joystick joy, int state)
     {
         shown = state;
-        Joy.GameObject.SetActive(state != 2);
+        joy.GameObject.SetActive(state != 2);
         float a = state == 1 ? 1f : 0f;
-        Joy.Color = baseColor with { A = baseColor.A * a };
-        Joy.KnobColor = knobColor with { A = knobColor.A * a };
+        joy.Color = baseColor with { A = baseColor.A * a };
+        joy.KnobColor = knobColor with { A = knobColor.A * a };
     }
 }

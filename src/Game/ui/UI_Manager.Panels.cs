@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Run;
@@ -11,7 +12,7 @@ public partial class UI_Manager
     private bool Can_Open_Panel => !On_Open_panel && !Revive_Shown && !Results_Shown;
 
     /// <summary>The panel of the list with this name, or null.</summary>
-    public Panel_Base Find_Panel(Panel_Name name)
+    public Panel_Base? Find_Panel(Panel_Name name)
     {
         for (int i = 0; i < Panel_list.Count; i++)
             if (Panel_list[i] != null && Panel_list[i].panel_name == name) return Panel_list[i];
@@ -22,7 +23,7 @@ public partial class UI_Manager
     {
         Cur_Panel = name;
         On_Open_panel = true;
-        Panel_Base panel = Find_Panel(name);
+        Panel_Base? panel = Find_Panel(name);
         if (panel != null) panel.Open_panel();
         else On_Open_panel = false; // nothing to close it again: never hold the router for a missing panel
     }
@@ -57,7 +58,7 @@ public partial class UI_Manager
     {
         if (!Can_Open_Panel) return;
         Open(Panel_Name.Uplv_panel);
-        Panel_Base panel = Find_Panel(Panel_Name.Uplv_panel);
+        Panel_Base? panel = Find_Panel(Panel_Name.Uplv_panel);
         if (panel != null) panel.Store_Over_Exp(over_exp);
     }
 
@@ -68,14 +69,14 @@ public partial class UI_Manager
     public void Open_Over_Panel()
     {
         if (Revive_Shown) return;
-        Panel_Base over = Find_Panel(Panel_Name.Over_Panel);
+        Panel_Base? over = Find_Panel(Panel_Name.Over_Panel);
         if (over != null && over.Is_Open) return;
         if (Results_Shown) return;
         // Marked first: closing the level-up panel hands back its overflow, which must not open it again.
         Results_Shown = true;
         if (On_Open_panel)
         {
-            Panel_Base open = Find_Panel(Cur_Panel);
+            Panel_Base? open = Find_Panel(Cur_Panel);
             if (open != null) open.Close_Panel();
             On_Open_panel = false;
         }
@@ -88,10 +89,10 @@ public partial class UI_Manager
     /// <summary>Give up (the pause panel's button): close the open panel and end the run on its results.</summary>
     public void Abanden_Game()
     {
-        Panel_Base panel = Find_Panel(Cur_Panel);
+        Panel_Base? panel = Find_Panel(Cur_Panel);
         if (panel != null) panel.Close_Panel();
         On_Open_panel = false;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.Player_Dead();
         else Open_Over_Panel();
     }
@@ -117,7 +118,7 @@ public partial class UI_Manager
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, "点击");
         Time.TimeScale = 1;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.Clear_Game_Data();
         SceneManager.LoadScene(scene);
     }

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Publisher;
@@ -16,23 +18,28 @@ public partial class UI_Manager
     public const string Revive_Tag = "1001";
 
     /// <summary>The prompt's line under its title: what the incense would bring, or that it is spent.</summary>
-    public Text Revive_Body;
+    public Text? Revive_Body;
 
-    [NotCopied] private Action<bool> _callBack;
-    [NotCopied] private Action<bool> promptAnswer;
-    [NotCopied] private Action<string> rewardHandler;
-    [NotCopied] private Action declineClick, watchClick;
+    /// <summary>The answer to give once the video's reward comes (set while one is awaited).</summary>
+    [NotCopied] private Action<bool>? _callBack;
+    /// <summary>The answer of the death the prompt is up for.</summary>
+    [NotCopied] private Action<bool>? promptAnswer;
+    /// <summary>Set by Awake on the run's HUD, the only one that takes it off again.</summary>
+    [NotCopied] private Action<string> rewardHandler = null!;
+    /// <summary>Set by Awake on the run's HUD; a second HUD, which is not the run's, has none to bind.</summary>
+    [NotCopied] private Action? declineClick, watchClick;
 
     /// <summary>True while the revive prompt is on screen.</summary>
+    [MemberNotNullWhen(true, nameof(RevivePanel))]
     public bool Revive_Shown => RevivePanel != null && RevivePanel.ActiveSelf;
 
     /// <summary>The prompt's decline button (under its second child).</summary>
-    public Button Revive_Decline_Button => Prompt_Button(1);
+    public Button? Revive_Decline_Button => Prompt_Button(1);
 
     /// <summary>The prompt's watch-a-video button (under its third child).</summary>
-    public Button Revive_Watch_Button => Prompt_Button(2);
+    public Button? Revive_Watch_Button => Prompt_Button(2);
 
-    private Button Prompt_Button(int child)
+    private Button? Prompt_Button(int child)
     {
         if (RevivePanel == null || RevivePanel.Transform.ChildCount <= child) return null;
         GameObject holder = RevivePanel.Transform.GetChild(child).GameObject;
@@ -50,7 +57,7 @@ public partial class UI_Manager
     private void Destroy_Revive() => PublisherService.Messages.Remove(Revive_Tag, rewardHandler);
 
     /// <summary>Shows the prompt for this death; the answer goes to the callback (true: revived).</summary>
-    public void ShowRevivePanel(Action<bool> callBack)
+    public void ShowRevivePanel(Action<bool>? callBack)
     {
         if (RevivePanel == null)
         {
@@ -76,20 +83,20 @@ public partial class UI_Manager
     {
         get
         {
-            Game_Manager gm = Game_Manager.Instance;
+            Game_Manager? gm = Game_Manager.Instance;
             return gm == null || gm.Revive_Blessings_Left > 0;
         }
     }
 
     /// <summary>A blessing's button: its own text while one is left, else "spent" and not pressable.</summary>
-    public static void Show_Blessing(Button b, bool left, string key)
+    public static void Show_Blessing(Button? b, bool left, string key)
     {
         if (b == null) return;
         b.Interactable = left;
         if (b.Label != null) b.Label.Value = Strings.Get(left ? key : "blessing.spent");
     }
 
-    private static void Bind(Button b, Action click)
+    private static void Bind(Button? b, Action? click)
     {
         if (b == null) return;
         b.ClearOnClick();
@@ -99,7 +106,7 @@ public partial class UI_Manager
     private void Click_Decline()
     {
         if (!Revive_Shown) return;
-        Action<bool> answer = promptAnswer;
+        Action<bool>? answer = promptAnswer;
         promptAnswer = null;
         _callBack = null;
         answer?.Invoke(false);
@@ -122,9 +129,9 @@ public partial class UI_Manager
     public void RewardRevive()
     {
         if (!Revive_Shown || !Revive_Blessing_Left) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && _callBack != null) gm.Revive_Blessings_Left--;
-        Action<bool> revive = _callBack;
+        Action<bool>? revive = _callBack;
         _callBack = null;
         promptAnswer = null;
         Close_Revive_Panel();

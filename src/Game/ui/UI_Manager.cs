@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
@@ -16,33 +17,35 @@ namespace Qiankun.Game.Ui;
 /// </summary>
 public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
 {
+    // The HUD's builder sets what follows; the HUD checks each T? before use and goes on without it.
     /// <summary>The revive prompt: its second child holds the decline button, its third the watch button.</summary>
-    public GameObject RevivePanel;
-    public Image Player_Hp_slider;
-    public Transform Skill_List_root;
+    public GameObject? RevivePanel;
+    public Image? Player_Hp_slider;
+    /// <summary>The treasure row's parent (the HUD's builder sets it).</summary>
+    public Transform Skill_List_root = null!;
     public List<Item_Ui> Skill_list = new();
-    public Item_Ui item_ui_prefab;
-    public Text Coin_Text_UI;
+    public Item_Ui? item_ui_prefab;
+    public Text? Coin_Text_UI;
     /// <summary>The difficulty-stage label, written by the spawn director.</summary>
-    public Text game_state_text;
-    public Text Lv_Number;
-    public Image exp_sliedr;
+    public Text? game_state_text;
+    public Text? Lv_Number;
+    public Image? exp_sliedr;
     public float Cur_Exp;
     public float Max_Exp;
-    public Image skill_fill;
-    public Transform skill_btn_head;
+    public Image? skill_fill;
+    public Transform? skill_btn_head;
     public bool is_Max_Value;
-    public Animator skill_anim;
+    public Animator? skill_anim;
     public List<Panel_Base> Panel_list = new();
     public bool On_Open_panel;
     public Panel_Name Cur_Panel;
     /// <summary>The red hit flash.</summary>
-    public Animator an;
-    public Text Game_time;
+    public Animator? an;
+    public Text? Game_time;
     public int mini_value, secend, minfend;
     public List<Tip_Arrow_Ui> tip_arrow_list = new();
-    public Transform tip_arrow_cotian;
-    public Tip_Arrow_Ui tip_arrow_prefab;
+    public Transform? tip_arrow_cotian;
+    public Tip_Arrow_Ui? tip_arrow_prefab;
     /// <summary>Window width and height in pixels, refreshed every frame the run is not paused.</summary>
     public Vector2 screen_Size;
     /// <summary>Distance between two entries of the treasure row, in canvas units.</summary>
@@ -53,8 +56,8 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     /// <summary>The boss bars, banner and arrows, built with the HUD.</summary>
     public Boss_Hud? Boss_Bars;
 
-    [NotCopied] private string shownClock;
-    [NotCopied] private Action shakeDone;
+    [NotCopied] private string? shownClock;
+    [NotCopied] private Action? shakeDone;
 
     public override void Awake()
     {
@@ -68,7 +71,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         Application.Closing += closing;
     }
 
-    [NotCopied] private Action closing;
+    [NotCopied] private Action? closing;
 
     public override void OnDestroy()
     {
@@ -81,7 +84,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     /// <summary>The start of a run: first level's requirement, level 1, empty bars but full health, no treasures.</summary>
     public void Inite_Ui_panel()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Exp_Table != null && gm.Exp_Table.Exp_Table.Count > 0) Max_Exp = gm.Exp_Table.Exp_Table[0].exp;
         if (Lv_Number != null) Lv_Number.Value = "LV:" + 1;
         Cur_Exp = 0;
@@ -93,19 +96,19 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         if (Player_Hp_slider != null) Player_Hp_slider.FillAmount = 1;
         if (Coin_Text_UI != null) Coin_Text_UI.Value = "0";
         // The director writes the label when the stage changes; until then it shows the first one.
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         if (sm != null) Set_Stage_Text(Spawn_Manager.Stage_Label + sm.Cur_Enemy_Lv);
     }
 
     public override void Update()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || !gm.On_Pause)
         {
             screen_Size = Screen.Size;
             Update_Clock();
         }
-        Input_Manager input = Input_Manager.Instance;
+        Input_Manager? input = Input_Manager.Instance;
         if (input != null && input.is_esc) On_Escape();
         bool focused = Screen.Window?.IsFocused ?? true;
         if (had_focus && !focused) Pause_On_Focus_Loss();
@@ -116,7 +119,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
 
     private void Update_Clock()
     {
-        Spawn_Manager sm = Spawn_Manager.Instance;
+        Spawn_Manager? sm = Spawn_Manager.Instance;
         float t = sm != null ? sm.Cur_time : 0f;
         int s = t > 0 ? (int)t : 0;
         minfend = s / 60;
@@ -144,7 +147,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     }
 
     /// <summary>The health value over the bar: the current health and "/ maximum".</summary>
-    public Text Hp_Value, Hp_Max;
+    public Text? Hp_Value, Hp_Max;
     [NotCopied] private int shownMaxHp = -1;
 
     /// <summary>Adds experience; a full bar gains one level and opens the level-up panel with the overflow.</summary>
@@ -154,7 +157,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         {
             float over = Cur_Exp + EXP_Value - Max_Exp;
             GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "升级");
-            Game_Manager gm = Game_Manager.Instance;
+            Game_Manager? gm = Game_Manager.Instance;
             int lv = 0;
             if (gm != null)
             {
@@ -211,7 +214,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
             is_Max_Value = false;
             if (skill_anim != null) skill_anim.Play(Hud_Anims.Skill_Null);
         }
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Player != null) gm.Player.Releas_Skill();
     }
 
@@ -226,7 +229,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     }
 
     /// <summary>The rising damage numbers (shown only when the player turns them on).</summary>
-    public Damage_Numbers damage_numbers;
+    public Damage_Numbers? damage_numbers;
 
     public void Show_Damage(Vector3 at, float amount)
     {
@@ -239,7 +242,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     }
 
     /// <summary>Raises the row's entry of that treasure, or appends a new entry at level 1.</summary>
-    public void Update_Skill_list(Item_Type item_name, Sprite item_icon)
+    public void Update_Skill_list(Item_Type item_name, Sprite? item_icon)
     {
         for (int i = 0; i < Skill_list.Count; i++)
         {
@@ -253,7 +256,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         Item_Ui entry = EngineObject.Instantiate(item_ui_prefab, Skill_List_root, false);
         entry.GameObject.SetActive(true);
         entry.inite_Item_ui(item_icon, item_name);
-        UiRect r = entry.GetComponent<UiRect>();
+        UiRect? r = entry.GetComponent<UiRect>();
         if (r != null) r.AnchoredPosition = Skill_List_Start + Skill_Step * Skill_list.Count;
         Skill_list.Add(entry);
     }
@@ -261,9 +264,9 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     // ---- edge arrows ---------------------------------------------------------------------------
 
     /// <summary>Shows an arrow to a special pick-up; arrows are reused, never destroyed during the run.</summary>
-    public void Add_Tip_Arrow(Drop_Item_Type type, Sprite icon, Vector3 pos)
+    public void Add_Tip_Arrow(Drop_Item_Type type, Sprite? icon, Vector3 pos)
     {
-        Tip_Arrow_Ui arrow = null;
+        Tip_Arrow_Ui? arrow = null;
         for (int i = 0; i < tip_arrow_list.Count; i++)
         {
             if (!tip_arrow_list[i].GameObject.ActiveSelf)

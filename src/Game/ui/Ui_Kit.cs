@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 
@@ -13,7 +14,7 @@ public static class Ui_Kit
         TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     /// <summary>A picture (a colour, or a sprite tinted by it) that lets clicks through, with rounded corners.</summary>
-    public static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite sprite = null, float corner = 0)
+    public static Image Deco(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, Sprite? sprite = null, float corner = 0)
     {
         Image i = UiFactory.Image(name, parent, anchor, pos, size, color, sprite);
         i.RaycastTarget = false;
@@ -31,7 +32,7 @@ public static class Ui_Kit
     }
 
     /// <summary>A rounded button whose label is cream outlined in ink; the click, when given, is added.</summary>
-    public static Button Lacquer_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action click, float font, float corner, float outline)
+    public static Button Lacquer_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font, float corner, float outline)
     {
         Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
         b.CornerRadius = corner;

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Kinds;
@@ -28,7 +29,7 @@ public partial class Up_Lv_Panel
     public List<Item_Base> Carried_Items()
     {
         carried.Clear();
-        Player_Contronl hero = Game_Manager.Instance.Player;
+        Player_Contronl hero = Run_Controller.Player;
         for (int i = 0; i < hero.Item_List.Count; i++) if (hero.Item_List[i] != null) carried.Add(hero.Item_List[i]);
         for (int i = 0; i < hero.temp_item.Count; i++) if (hero.temp_item[i] != null) carried.Add(hero.temp_item[i]);
         return carried;
@@ -39,7 +40,10 @@ public partial class Up_Lv_Panel
     {
         Cur_Selecton_Item = Card_Type.Null;
         for (int i = 0; i < Card_list.Count; i++)
-            if (Card_list[i].Selevton_Bound != null) Card_list[i].Selevton_Bound.GameObject.SetActive(false);
+        {
+            Image? frame = Card_list[i].Selevton_Bound;
+            if (frame != null) frame.GameObject.SetActive(false);
+        }
 
         if (All_Slots_At_Top())
         {
@@ -53,7 +57,7 @@ public partial class Up_Lv_Panel
             Show_Consolation();
             return;
         }
-        Item_Data_Table table = Game_Manager.Instance.Item_Table;
+        Item_Data_Table table = Run_Controller.Item_Table;
         for (int i = 0; i < Card_list.Count; i++) Card_list[i].GameObject.SetActive(false);
         for (int i = 0; i < list.Count && i < Card_list.Count; i++)
         {
@@ -68,7 +72,7 @@ public partial class Up_Lv_Panel
     {
         for (int i = 0; i < n; i++)
         {
-            UiRect r = Card_list[i].GetComponent<UiRect>();
+            UiRect? r = Card_list[i].GetComponent<UiRect>();
             if (r != null) r.AnchoredPosition = new System.Numerics.Vector2((i - (n - 1) / 2f) * Card_Gap, r.AnchoredPosition.Y);
         }
     }
@@ -139,7 +143,7 @@ public partial class Up_Lv_Panel
                 if (items[i].Cur_Lv < Top_Lv && !Item_Base_pool.Contains(items[i].type)) Item_Base_pool.Add(items[i].type);
             return;
         }
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager gm = Run_Controller;
         List<Item_Data> rows = gm.Item_Table.Item_Data_list;
         for (int i = 0; i < rows.Count; i++)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Ui;
@@ -8,7 +9,7 @@ public partial class Up_Lv_Panel
     private void Take_By_Number()
     {
         if (!Is_Open) return;
-        FocusGroup focus = GetComponent<FocusGroup>();
+        FocusGroup? focus = GetComponent<FocusGroup>();
         if (focus != null && (!focus.IsTop || focus.Settling)) return; // a blessing or a dialog is over the panel, or it has only just opened
         int shown = 0;
         for (int i = 0; i < Card_list.Count; i++)

@@ -1,3 +1,4 @@
+#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Events;
@@ -22,15 +23,16 @@ public partial class Up_Lv_Panel : Panel_Base
     /// <summary>Cards with a level row at or above this are at their top level.</summary>
     public const int Top_Lv = 8;
 
-    public Transform Card_Root;
+    // The panel's builder sets the card row and the take-all button.
+    public Transform Card_Root = null!;
     public List<Card_Ui> Card_list = new();
     public float Percent_Up_Value = 1f;
     public Card_Type Cur_Selecton_Item;
     public List<Item_Type> Item_Base_pool = new();
     public List<Item_Type> Item_Up_pool = new();
     public Dictionary<Item_Type, (float low, float high)> item_Percent_dict = new();
-    public Text Refresh_Text;
-    public Button Take_All_Button;
+    public Text? Refresh_Text;
+    public Button Take_All_Button = null!;
     public int Max_Item_Count;
     public float over_exp;
     public float last_time;
@@ -39,8 +41,9 @@ public partial class Up_Lv_Panel : Panel_Base
     public float Card_Gap = 400;
 
     [NotCopied] private bool subscribed;
-    [NotCopied] private Action<Card_Type> selectHandler;
-    [NotCopied] private Action<string> rewardHandler;
+    // OnEnable sets both before it subscribes; OnDestroy takes them off only once subscribed.
+    [NotCopied] private Action<Card_Type> selectHandler = null!;
+    [NotCopied] private Action<string> rewardHandler = null!;
 
     public Up_Lv_Panel() { panel_name = Panel_Name.Uplv_panel; }
 
@@ -48,7 +51,7 @@ public partial class Up_Lv_Panel : Panel_Base
     {
         if (subscribed) return;
         subscribed = true;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) Max_Item_Count = gm.SKill_Item_Max_Count;
         selectHandler = Selecton_Card;
         rewardHandler = On_Message;
@@ -91,7 +94,7 @@ public partial class Up_Lv_Panel : Panel_Base
     {
         for (int i = 0; i < Card_list.Count; i++)
         {
-            Image frame = Card_list[i].Selevton_Bound;
+            Image? frame = Card_list[i].Selevton_Bound;
             if (frame != null) frame.GameObject.SetActive(Card_list[i].type == item);
         }
         Cur_Selecton_Item = item;
@@ -109,7 +112,7 @@ public partial class Up_Lv_Panel : Panel_Base
     /// <summary>The redraw button: a fresh draw while redraws are left.</summary>
     public void Refresh_Card()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm == null || gm.Cur_Refresh_Count <= 0) return;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, Click_Sound);
         Show_Card();
@@ -129,7 +132,7 @@ public partial class Up_Lv_Panel : Panel_Base
     {
         get
         {
-            Game_Manager gm = Game_Manager.Instance;
+            Game_Manager? gm = Game_Manager.Instance;
             return gm == null || gm.Take_All_Blessings_Left > 0;
         }
     }
@@ -143,7 +146,7 @@ public partial class Up_Lv_Panel : Panel_Base
     public void AllReward()
     {
         if (!Is_Open || !Take_All_Left) return;
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null) gm.Take_All_Blessings_Left--;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.UI, Click_Sound);
         for (int i = 0; i < Card_list.Count; i++)
@@ -169,7 +172,7 @@ public partial class Up_Lv_Panel : Panel_Base
 
     private static void Apply(Card_Type card)
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager gm = Run_Controller;
         Player_Contronl hero = gm.Player;
         switch (card)
         {
@@ -187,13 +190,20 @@ public partial class Up_Lv_Panel : Panel_Base
         base.Close_Panel();
         float over = over_exp;
         over_exp = 0; // the reopened panel is handed its own overflow
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Player != null) gm.Player.Get_Exp_Item(over);
     }
 
     private void Show_Refresh_Count()
     {
-        Game_Manager gm = Game_Manager.Instance;
+        Game_Manager? gm = Game_Manager.Instance;
         if (Refresh_Text != null && gm != null) Refresh_Text.Value = "刷新(" + gm.Cur_Refresh_Count + ")";
     }
+
+    /// <summary>
+    /// The run's controller, which drawing and applying cards need: the panel is opened by levelling
+    /// up in a run. Outside one this is a fault, said as such.
+    /// </summary>
+    private static Game_Manager Run_Controller =>
+        Game_Manager.Instance ?? throw new InvalidOperationException("the level-up panel drew or applied a card with no run controller");
 }
