@@ -4,7 +4,7 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Showcases;
 
 /// <summary>
-/// Scenes for looking at the in-run interface (`--scene HudShot.Pause --frames 240 --screenshot x.png`):
+/// Scenes for looking at the in-run interface (`--scene HudShot.Pause --frames 480 --screenshot x.png`):
 /// the game scene with an unharmed hero who, after two seconds of play, carries several treasures,
 /// has coins, rage and experience, an edge arrow to a pick-up off screen, and then shows one screen
 /// (Revive_Spent: the prompt at a second death, the run's blessing spent; Bosses: a late run with
