@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>Quadrant flags of a node, combined as a bit mask. Top is larger Z, right is larger X.</summary>

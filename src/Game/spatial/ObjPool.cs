@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tavex.Utilities.Pool;
 
 /// <summary>
@@ -8,9 +9,9 @@ public class ObjPool<T> : IDisposable where T : class
 {
     private readonly List<T> m_pool;
     private readonly Func<T> createFunc;
-    private readonly Action<T> getFunc;
-    private readonly Action<T> releaseFunc;
-    private readonly Action<T> destroyFunc;
+    private readonly Action<T>? getFunc;
+    private readonly Action<T>? releaseFunc;
+    private readonly Action<T>? destroyFunc;
 
     /// <summary>Most idle objects kept.</summary>
     public int MaxSize { get; private set; }
@@ -22,7 +23,7 @@ public class ObjPool<T> : IDisposable where T : class
     public int CountInactive => m_pool.Count;
     public int CountActive => CountAll - CountInactive;
 
-    public ObjPool(Func<T> onCreate, Action<T> onGet, Action<T> onRelease, Action<T> onDestroy, int count, int maxSize)
+    public ObjPool(Func<T> onCreate, Action<T>? onGet, Action<T>? onRelease, Action<T>? onDestroy, int count, int maxSize)
     {
         if (onCreate == null) throw new ArgumentException("未设置创建函数");
         if (maxSize <= 0) throw new ArgumentException("最大数量应该大于0");

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Drawing;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -19,9 +21,11 @@ namespace Tavex.Collision.QuadTree;
 /// </summary>
 public class QTree<T> : IRect where T : class, IRect
 {
-    private static ObjPool<QTree<T>> qtPool;
-    private static ObjPool<List<T>> listPool;
-    private static ObjPool<List<int>> slotPool;
+    // Made by the first CreateRoot of the item type; every node comes from qtPool, so no node is
+    // there before them. ResetConfig drops them with the rest of the process.
+    private static ObjPool<QTree<T>> qtPool = null!;
+    private static ObjPool<List<T>> listPool = null!;
+    private static ObjPool<List<int>> slotPool = null!;
     private static bool InitConfig;
     private static bool resetRegistered;
 
@@ -33,29 +37,34 @@ public class QTree<T> : IRect where T : class, IRect
     /// <summary>The node's area: x and y are the centre X and Z, then the full width and height.</summary>
     public RectangleF Qued_rage;
     public Vector3 pos;
-    public QTree<T> Parent;
+    /// <summary>None for the root.</summary>
+    public QTree<T>? Parent;
     /// <summary>1 for the root.</summary>
     public int Depth;
 
     // The nodes as such. After a Refresh they are laid out again only when something looks at them
     // (the queries answer from the cells), so a crowd on the move costs no node work at all.
+    // A leaf holds its lists and no children, an inner node four children and no lists: Init (the
+    // pool hands every node out through it), Split, To_Leaf and To_Inner keep them in step, and
+    // each is read only on its own side of isLeaf.
     private bool isLeaf;
-    private List<T> leafItems;
+    private List<T> leafItems = null!;
     private QTree<T>[] kids = new QTree<T>[4];
     private int count;
 
     public bool IsLeaf { get { Sync(); return isLeaf; } set { Sync(); isLeaf = value; } }
     /// <summary>The items of a leaf; none for an inner node.</summary>
-    public List<T> childList { get { Sync(); return leafItems; } set { Sync(); leafItems = value; } }
+    [DisallowNull] public List<T>? childList { get { Sync(); return leafItems; } set { Sync(); leafItems = value; } }
     /// <summary>Children of an inner node in the order LT, RT, LB, RB.</summary>
-    public QTree<T>[] childNodes { get { Sync(); return kids; } }
+    public QTree<T>?[] childNodes { get { Sync(); return kids; } }
     /// <summary>A leaf: its item count. An inner node: items inserted through it that landed in a child.</summary>
     public int ChildCount { get { Sync(); return count; } set { Sync(); count = value; } }
 
     // The slot of each item of leafItems, at the same index (see QTreeMarks).
-    internal List<int> leafSlots;
-    // Shared by every node of one tree.
-    private QTreeMarks<T> marks;
+    internal List<int> leafSlots = null!;
+    // Shared by every node of one tree; set by CreateRoot or Child as the pool hands the node out, and
+    // taken back when it returns there.
+    private QTreeMarks<T> marks = null!;
 
     // The node's own geometry; the tree's walks read these directly.
     private float x, z, width, height, radiou;
@@ -99,9 +108,10 @@ public class QTree<T> : IRect where T : class, IRect
         InitConfig = false;
         MAX_DEPTH = 5;
         MAX_Threshold = 4;
-        qtPool = null;
-        listPool = null;
-        slotPool = null;
+        // A fresh process: no tree of before is used again.
+        qtPool = null!;
+        listPool = null!;
+        slotPool = null!;
     }
 
     /// <summary>Sets the area; x and y are its centre (X and Z).</summary>
@@ -116,7 +126,7 @@ public class QTree<T> : IRect where T : class, IRect
         return this;
     }
 
-    public QTree<T> SetParent(QTree<T> parent)
+    public QTree<T> SetParent(QTree<T>? parent)
     {
         Parent = parent;
         return this;
@@ -214,8 +224,8 @@ public class QTree<T> : IRect where T : class, IRect
         itemSlots.Clear();
         listPool.Release(items);
         slotPool.Release(itemSlots);
-        leafItems = null;
-        leafSlots = null;
+        leafItems = null!; // an inner node holds none
+        leafSlots = null!;
     }
 
     private QTree<T> Child(float cx, float cz, float w, float h)
@@ -464,9 +474,9 @@ public class QTree<T> : IRect where T : class, IRect
         for (int i = 0; i < 4; i++)
         {
             kids[i].ClearNodes();
-            kids[i].marks = null;
+            kids[i].marks = null!; // back in the pool
             qtPool.Release(kids[i]);
-            kids[i] = null;
+            kids[i] = null!; // a leaf has no children
         }
     }
 
@@ -506,8 +516,8 @@ public class QTree<T> : IRect where T : class, IRect
     {
         listPool.Release(leafItems);
         slotPool.Release(leafSlots);
-        leafItems = null;
-        leafSlots = null;
+        leafItems = null!; // an inner node holds none
+        leafSlots = null!;
     }
 
     /// <summary>
@@ -720,14 +730,14 @@ public class QTree<T> : IRect where T : class, IRect
     /// listed as it is now: as read at the last refresh, or where the item said it moved to since
     /// (Note_Moved). So the caller has every neighbour where it stands without going to any of them.
     /// </summary>
-    public void GetAroundObj(T target, List<T> list, List<Vector2> centres)
+    public void GetAroundObj(T target, List<T> list, List<Vector2>? centres)
     {
         Sync();
         float halfW = target.Width / 2, halfH = target.Height / 2, tx = target.X, tz = target.Z;
         Around(target, tx - halfW, tx + halfW, tz - halfH, tz + halfH, list, centres);
     }
 
-    private void Around(T target, float left, float right, float bottom, float top, List<T> list, List<Vector2> centres)
+    private void Around(T target, float left, float right, float bottom, float top, List<T> list, List<Vector2>? centres)
     {
         if (isLeaf)
         {

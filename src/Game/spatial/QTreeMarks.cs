@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.InteropServices;
 
 namespace Tavex.Collision.QuadTree;
@@ -37,7 +38,7 @@ internal sealed class QTreeMarks<T> where T : class, IRect
     /// <summary>The cells the queries look items up in.</summary>
     public readonly QTreeGrid Grid = new();
     /// <summary>The root of the tree these marks belong to.</summary>
-    public QTree<T> Root;
+    public required QTree<T> Root;
     /// <summary>The type's MAX_Threshold and MAX_DEPTH, kept at hand for the insertions.</summary>
     public int Threshold, DepthLimit;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tavex.Extend;
 
 public static class SystemEx

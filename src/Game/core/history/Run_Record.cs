@@ -22,8 +22,9 @@ public sealed class Run_Record
     public string Replay = "";
     /// <summary>The developer's test panel was used in the run: it is marked in the list and never the best time.</summary>
     public bool Test_Panel;
-    /// <summary>The day ("YYYY-MM-DD") when the run was that day's daily run; empty for the rest.</summary>
-    public string Daily = "";
+    /// <summary>The day ("YYYY-MM-DD") when the run was that day's daily run; empty for the rest, and none
+    /// where the history file holds null for it (Mend leaves it as read).</summary>
+    public string? Daily = "";
 
     /// <summary>The most treasures a run can carry at its end (every kind once, with room to spare).</summary>
     public const int Max_Treasures = 32;

@@ -10,14 +10,14 @@ namespace Qiankun.Game.Core;
 public static class Pad_Binding
 {
     /// <summary>The button of a stored name; null for an empty, unknown or unbindable one.</summary>
-    public static PadButton? Parse(string name)
+    public static PadButton? Parse(string? name)
         => !string.IsNullOrEmpty(name) && Enum.TryParse(name, true, out PadButton b) && Can_Bind(b) && Enum.IsDefined(b) ? b : null;
 
     /// <summary>Whether a button may be bound (not B, which backs out of every panel and page).</summary>
     public static bool Can_Bind(PadButton b) => b is >= PadButton.South and < PadButton.Count && b != PadButton.East;
 
     /// <summary>A stored name as it should stay: a bindable button's name, or empty.</summary>
-    public static string Sensible(string name) => Parse(name)?.ToString() ?? "";
+    public static string Sensible(string? name) => Parse(name)?.ToString() ?? "";
 
     /// <summary>A button's name as the player's pad prints it ("A", "Y", "RB", "Start").</summary>
     public static string Display(PadButton b) => b switch
