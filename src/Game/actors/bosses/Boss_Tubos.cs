@@ -5,7 +5,6 @@ using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
-using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Actors.Bosses;
 

@@ -1,7 +1,6 @@
 #nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
-using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Actors.Enemies;
 
