@@ -12,7 +12,7 @@ namespace Qiankun.Game.Publisher;
 /// </summary>
 public sealed class RewardedVideoPanel : Component
 {
-    /// <summary>The message the blessing delivers; set by PublisherPanels.BuildVideo, as are the pieces below.</summary>
+    /// <summary>The message the blessing delivers; set by PublisherPanels.BuildVideo.</summary>
     public string Tag = null!;
     public float Length = 5f;
     /// <summary>The incense stick: its fill is what is left to burn.</summary>
