@@ -4,6 +4,7 @@ using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Pickups;
+using Qiankun.Game.Run;
 using Qiankun.Game.Spawn;
 using Qiankun.Game.Tests.Run;
 using Qiankun.Game.Weapons;
@@ -204,5 +205,21 @@ public class EnemyBaseTests
         Assert.Equal(0, e.anim.sprite.SortingOrder);
         run.StepSeconds(0.3f);
         Assert.True(e.Transform.Position.X < 4);
+    }
+
+    /// <summary>An enemy's strike needs the spawn director's tuning, its chase the run controller's hero.</summary>
+    [Theory]
+    [InlineData("strike", "spawn director")]
+    [InlineData("chase", "run controller")]
+    public void AnEnemyActingOutsideARunNamesWhatTheRunLacks(string act, string missing)
+    {
+        _ = new HeadlessRunner();
+        Game_Manager.ResetInstance();
+        Spawn_Manager.ResetInstance();
+        TestChaser e = EngineObject.Instantiate(RunKit.Chaser(), null);
+        e.inte_Characte_Data(RunKit.Row());
+        Action step = act == "strike" ? e.On_Attack : e.Eenmy_Move_Action;
+        var error = Assert.Throws<InvalidOperationException>(step);
+        Assert.Contains(missing, error.Message);
     }
 }
