@@ -158,7 +158,7 @@ public class Enemy_Base : Character_Base, IRect
         if (is_impact)
         {
             isRun = false;
-            if (isHaveAnimator) animator!.CrossFade(Walk_State_Name, 0.1f);
+            if (isHaveAnimator) animator!.CrossFade(Walk_State_Name, 0.1f); // isHaveAnimator is set only with it
             Enemy_Impact_Action();
             Cur_Impact_time -= detime;
             if (Cur_Impact_time <= 0) is_impact = false;
