@@ -3,7 +3,6 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Actors.Bosses;
 using Qiankun.Game.Core.Kinds;
-using Qiankun.Game.Run;
 using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Showcases;

@@ -5,7 +5,6 @@ using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Pools;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Pickups;
-using Qiankun.Game.Run;
 using Qiankun.Game.Spawn;
 using Qiankun.Game.Weapons;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Tables;
-using Qiankun.Game.Run;
 using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Showcases;
