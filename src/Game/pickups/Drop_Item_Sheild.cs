@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Pools;

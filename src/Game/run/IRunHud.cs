@@ -21,8 +21,8 @@ public interface IRunHud
     void Update_Player_Exp(float exp);
     void Update_Skill_list(Item_Type type, Sprite? icon);
     void Set_Stage_Text(string text);
-    /// <summary>An edge arrow toward a pick-up lying at a point.</summary>
-    void Add_Tip_Arrow(Drop_Item_Type type, Sprite icon, Vector3 pos) { }
+    /// <summary>An edge arrow toward a pick-up lying at a point (with its picture, when it has one).</summary>
+    void Add_Tip_Arrow(Drop_Item_Type type, Sprite? icon, Vector3 pos) { }
     /// <summary>The edge arrow of the pick-up of that kind at that point goes.</summary>
     void Remove_Tip_Arrow(Drop_Item_Type type, Vector3 pos) { }
     /// <summary>A blow landed on an enemy standing at a point (for the damage numbers, when the player wants them).</summary>

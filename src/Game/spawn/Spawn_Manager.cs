@@ -24,8 +24,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public const string Stage_Label = "难度阶段：";
 
     public List<Enemy_Base> fight_prefab_list = new();
-    // The enemy templates, the door and the telegraph: the run's builder sets them all (the spawns
-    // that look for a missing template first are older than the builder).
+    // The enemy templates, the door and the telegraph: the run's builder sets them all.
     public Enemy_Base Fight_circle_prefab = null!;
     public Enemy_Base Fight_dash_prefab = null!;
     public Enemy_Base Elit_Sha_prefab = null!, Elit_Bazhua_prefab = null!;
