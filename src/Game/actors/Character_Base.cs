@@ -94,7 +94,7 @@ public class Character_Base : Component, ICopyHook
             if (!b.is_Untime) b.Cur_Time = b.Data.Buff_Duration;
             return;
         }
-        Game_Manager gm = In_Run.Game;
+        Game_Manager gm = Game_Manager.Running;
         Buff_Base? obj = null;
         for (int i = 0; i < gm.Buff_List.Count; i++)
             if (gm.Buff_List[i] != null && gm.Buff_List[i].Buff_Name == buff_name) { obj = gm.Buff_List[i]; break; }

@@ -116,7 +116,7 @@ public class Enemy_Base : Character_Base, IRect
             return;
         }
         Cur_Dead_time -= detime;
-        if (Cur_Dead_time <= 0) In_Run.Spawn.Return_Enenmy(this);
+        if (Cur_Dead_time <= 0) Spawn_Manager.Running.Return_Enenmy(this);
     }
 
     public virtual void Update_action(float detime)
@@ -181,7 +181,7 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The chase: toward the hero, sliding off crowded neighbours.</summary>
     protected void Chase_Step()
     {
-        Move_Direct = In_Run.Game.Get_Player_direct(Transform.Position);
+        Move_Direct = Game_Manager.Running.Get_Player_direct(Transform.Position);
         Vector3 step = (Move_Direct + 1.5f * Obstacle_direct).Normalized();
         Move_Action(step, Speed_Value());
         flip_X(Move_Direct.X);
@@ -348,7 +348,7 @@ public class Enemy_Base : Character_Base, IRect
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
         anim?.Change_Anim_Speed(0);
         Game_Manager.Instance?.Add_Kill(Type);
-        if (drop_item) In_Run.Spawn.Spwan_Exp_Item(Transform.Position, Drop_Exp);
+        if (drop_item) Spawn_Manager.Running.Spwan_Exp_Item(Transform.Position, Drop_Exp);
         Cur_Dead_time = 0.15f;
     }
 
@@ -359,8 +359,8 @@ public class Enemy_Base : Character_Base, IRect
     protected void Standard_Attack()
     {
         if (Attack_Gap > 0) return;
-        Attack_Gap = In_Run.Spawn.Tuning.Strike_Gap;
-        In_Run.Hero.Take_Blow(Attack_Value());
+        Attack_Gap = Spawn_Manager.Running.Tuning.Strike_Gap;
+        Game_Manager.Running.Player.Take_Blow(Attack_Value());
     }
 
     /// <summary>The effects' shared timer: when it runs out every effect goes at once.</summary>

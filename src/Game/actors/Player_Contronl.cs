@@ -105,7 +105,7 @@ public class Player_Contronl : Character_Base
             new Sleep_Walk_State(Hero_Anims.Sleep_Walk, 0),
             new Ston_State(Hero_Anims.Stone, 0),
         };
-        Player_Fsm = In_Run.Fsms.CreateFsm(this, states);
+        Player_Fsm = FsmManager.Running.CreateFsm(this, states);
         Player_Fsm.Start<Idle_State>();
     }
 
@@ -290,14 +290,14 @@ public class Player_Contronl : Character_Base
         }
         else
         {
-            Item_Base? template = Find_Item(In_Run.Game.Item_List, _type);
+            Item_Base? template = Find_Item(Game_Manager.Running.Item_List, _type);
             if (template == null) return;
             Item_Base copy = EngineObject.Instantiate(template, Transform);
             copy.inite_Item();
             temp_item.Add(copy);
         }
         Sprite? icon = null;
-        List<Item_Data> rows = In_Run.Game.Item_Table.Item_Data_list;
+        List<Item_Data> rows = Game_Manager.Running.Item_Table.Item_Data_list;
         for (int i = 0; i < rows.Count; i++)
             if (rows[i].type == _type) { icon = rows[i].Icon; break; }
         GameSeams.Hud?.Update_Skill_list(_type, icon);

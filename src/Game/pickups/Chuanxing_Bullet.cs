@@ -29,7 +29,7 @@ public class Chuanxing_Bullet : Bullet_Base
     {
         if (an != null) an.CrossFade(Anim_State, 0);
         // The curse rides on the hero, so a run and its game manager stand while it does.
-        Player_Contronl hero = Game_Manager.Instance!.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         Cur_Point = hero.Transform.Position;
         hero.Add_Buff(Curse_Buff);
         Cur_time = 0;
@@ -37,7 +37,7 @@ public class Chuanxing_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance!.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         Vector3 at = hero.Transform.Position;
         if (Vector3.Distance(at, Cur_Point) > attack_Distance)
         {

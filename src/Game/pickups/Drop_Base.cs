@@ -60,7 +60,7 @@ public class Drop_Base : Component, IRect
     public virtual void Inite_Drop_Item(int lv, Texture? texture)
     {
         // pick-ups are laid only by the spawn director of a run
-        Data = Spawn_Manager.Instance!.Drop_Item_Tabel.Item_Row(Type);
+        Data = Spawn_Manager.Running.Drop_Item_Tabel.Item_Row(Type);
         Update_XZ();
         Phase = Phase_At(Transform.Position);
         if (had_arrow_tip)
@@ -123,7 +123,7 @@ public class Drop_Base : Component, IRect
         // The flight's first step is taken now: measure, and set off unless already beside him.
         stepped_frame = Time.FrameCount;
         // the hero's magnet or a soul box of a run takes a pick-up: its game manager stands
-        Game_Manager gm = Game_Manager.Instance!;
+        Game_Manager gm = Game_Manager.Running;
         fly_distance = gm.Get_Player_distance(Transform.Position);
         if (fly_distance > Arrive_Distance) Fly_Step(gm);
         Spawn_Manager? sm = Spawn_Manager.Instance;
@@ -145,7 +145,7 @@ public class Drop_Base : Component, IRect
     {
         stepped_frame = Time.FrameCount;
         // a pick-up flies only once taken in a run (Begin_Flight)
-        Game_Manager gm = Game_Manager.Instance!;
+        Game_Manager gm = Game_Manager.Running;
         // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
         // the prompt could open no panel, and its card would be lost.
         if (fly_distance <= Arrive_Distance && !gm.On_Pause && Time.TimeScale > 0)
@@ -203,5 +203,5 @@ public class Drop_Base : Component, IRect
     public virtual bool Can_Act => true;
 
     /// <summary>The hero, for the effects (they act on arrival, in a run).</summary>
-    protected static Player_Contronl Hero => Game_Manager.Instance!.Player;
+    protected static Player_Contronl Hero => Game_Manager.Running.Player;
 }

@@ -14,7 +14,7 @@ public static class Drop_Effects
     {
         if (template == null) return null;
         // released as a pick-up reaches the hero, in a run
-        Player_Contronl hero = Game_Manager.Instance!.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(template, template.Name, hero.Transform);
         b.Transform.Position = hero.Transform.Position;
         return b;

@@ -37,7 +37,7 @@ public class Drop_Exp : Drop_Base
     {
         Carried_Exp = 0;
         // gems are laid only by the spawn director of a run
-        Data = Spawn_Manager.Instance!.Drop_Item_Tabel.Drop_item_list[lv];
+        Data = Spawn_Manager.Running.Drop_Item_Tabel.Drop_item_list[lv];
         switch (lv)
         {
             case 0: exp_color = blue; break;

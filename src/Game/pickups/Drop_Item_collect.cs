@@ -14,7 +14,7 @@ public class Drop_Item_collect : Drop_Base
     {
         base.Take_Action();
         // the soul box acts on arrival, in a run with its spawn director
-        Spawn_Manager sm = Spawn_Manager.Instance!;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Temp_list.Clear();
         Temp_list.AddRange(sm.Active_Drop_item);
         bool any = false;

@@ -30,14 +30,14 @@ public class KunLun_Bullet : Bullet_Base
     {
         Attack_Gap = 0;
         // the spray rides with the hero, in a run
-        Face(Game_Manager.Instance!.Player.Get_Bear_Eenmy(5) - Transform.Position);
+        Face(Game_Manager.Running.Player.Get_Bear_Eenmy(5) - Transform.Position);
         prs?.Play();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "喷射");
     }
 
     public override void Updata_Action()
     {
-        Face(Game_Manager.Instance!.Player.Get_Bear_Eenmy(5) - Transform.Position);
+        Face(Game_Manager.Running.Player.Get_Bear_Eenmy(5) - Transform.Position);
         if (Pulse(ref Attack_Gap, Time.DeltaTime, Test_Gap)) Attack_Action();
         Duration -= Time.DeltaTime;
         if (Duration <= 0) Return_Bullet();
@@ -64,7 +64,7 @@ public class KunLun_Bullet : Bullet_Base
         if (point_1 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_1.Position, Reach_1, enemy_list);
         if (point_2 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_2.Position, Reach_2, enemy_list);
         if (point_3 != null) sm.TreeRoot_Enemy.Get_Circle_over_Nodes(point_3.Position, Reach_3, enemy_list);
-        Game_Manager gm = Game_Manager.Instance!;
+        Game_Manager gm = Game_Manager.Running;
         for (int i = 0; i < enemy_list.Count; i++)
         {
             Enemy_Base e = enemy_list[i];

@@ -29,7 +29,7 @@ public class Shuolian_Bullet : Bullet_Base
         {
             line.PositionCount = 2;
             line.SetPosition(0, Transform.Position);
-            line.SetPosition(1, Game_Manager.Instance!.Player.Transform.Position); // laid by a trap, in a run
+            line.SetPosition(1, Game_Manager.Running.Player.Transform.Position); // laid by a trap, in a run
         }
         Cur_time = 0;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.陷阱, "锁链");
@@ -37,7 +37,7 @@ public class Shuolian_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance!.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         Vector3 anchor = Transform.Position;
         Vector3 at = hero.Transform.Position;
         if (line != null)

@@ -33,7 +33,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
     protected override void Armed(in Shot shot)
     {
         // the cloud rides with the hero, in a run
-        Game_Manager gm = Game_Manager.Instance!;
+        Game_Manager gm = Game_Manager.Running;
         if (Sleep_buff_data == null)
         {
             Sleep_buff_data = new Buff_Data();
@@ -47,7 +47,7 @@ public class Sleep_Circle_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Instance!.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         Direct = hero.Get_Bear_Eenmy(5) - Transform.Position;
         Vector3 flat = Direct.Flat();
         if (!flat.IsZero()) Transform.Forward = flat;

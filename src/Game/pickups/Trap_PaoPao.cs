@@ -11,7 +11,7 @@ public class Trap_PaoPao : Trap_Base
     /// <summary>Fired from Update, which runs only while the game manager stands.</summary>
     public override void Trigger_Action()
     {
-        Game_Manager.Instance!.Player.Add_Buff(Stone_Buff);
+        Game_Manager.Running.Player.Add_Buff(Stone_Buff);
         Return_Trap();
     }
 }

@@ -80,7 +80,7 @@ public sealed class TreasureShowcaseDirector : RunShowcaseDirector
             Input.Source = hands;
             Hold_Seconds = 3.2f;
         }
-        Input_Manager.Instance!.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f)); // every run is built with its input
+        Input_Manager.Running.cur_input_Face = Vector3.Normalize(new Vector3(1, 0, 0.35f)); // every run is built with its input
         // sturdy enough to stay in the picture for a few seconds of blows
         Character_struct row = sm.Find_Row(Spawn_Manager.Melee_Row, 2);
         // the rope binds four at a touch and is spent in a dense crowd: a looser one shows it flying
@@ -179,6 +179,6 @@ public sealed class TreasureShowcaseDirector : RunShowcaseDirector
         nextThrust = Time.GameTime + 0.6f;
         var t = (Fire_Arrow)PoolManager.instatnce.spwnBullet(thrust, thrust.Name, sm.Bullet_Contain);
         t.Transform.Position = hero.Transform.Position;
-        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Instance!.cur_input_Face, attack_count: 1, attack_player: false);
+        t.Inite_Bullet(speed: 10, duration: 1, attck_value: 20, attck_rage: 4.5f, attack_size: 0.6f, direct: Input_Manager.Running.cur_input_Face, attack_count: 1, attack_player: false);
     }
 }

@@ -272,7 +272,7 @@ public partial class Spawn_Manager
         Bullet_Base door = PoolManager.instatnce.spwnBullet(Spawn_Door_Prefab, Spawn_Door_Prefab.Name, Bullet_Contain);
         door.Inite_Bullet(speed: 8, duration: 6, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: false);
         Vector2 uv = Rand.InsideUnitCircle;
-        door.Transform.Position = Game_Manager.Instance!.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
+        door.Transform.Position = Game_Manager.Running.Player.Transform.Position + new Vector3(5 * uv.X, 0, 5 * uv.Y);
     }
 
     /// <summary>
@@ -335,7 +335,7 @@ public partial class Spawn_Manager
     public IEnumerator Spawn_Formation_Circle()
     {
         // the formations are started by the director's update, which runs only while the game manager stands
-        Vector3 target = Game_Manager.Instance!.Player.Transform.Position;
+        Vector3 target = Game_Manager.Running.Player.Transform.Position;
         Run_Tuning t = Tuning;
         float step = 360f / t.Ring_Count;
         for (int ring = 0; ring < t.Ring_Radii.Count; ring++)
@@ -358,7 +358,7 @@ public partial class Spawn_Manager
         for (int i = 0; i < halves.Count; i++)
         {
             int h = halves[i];
-            Vector3 hero = Game_Manager.Instance!.Player.Transform.Position;
+            Vector3 hero = Game_Manager.Running.Player.Transform.Position;
             Vector3 start = hero - new Vector3(h, 0, h);
             Vector3 end = hero + new Vector3(h, 0, h);
             Place_At(Fight_circle_prefab, start, row);
@@ -379,7 +379,7 @@ public partial class Spawn_Manager
     public IEnumerator Spawn_Formation_Dash()
     {
         Vector3 origin = Get_Spawn_Point() + new Vector3(1.5f, 0, 1.5f);
-        Vector3 direction = (Game_Manager.Instance!.Player.Transform.Position - origin).Normalized();
+        Vector3 direction = (Game_Manager.Running.Player.Transform.Position - origin).Normalized();
         int side = Tuning.Dash_Side;
         for (int x = 0; x < side; x++)
         {

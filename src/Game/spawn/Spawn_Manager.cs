@@ -107,7 +107,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public void Inite_Spwan()
     {
         qtList = new List<QTree<Enemy_Base>>();
-        Character_Tabel = Game_Manager.Instance!.Character_table; // called by the game manager itself
+        Character_Tabel = Game_Manager.Running.Character_table; // called by the game manager itself
         Enemy_Contain = new GameObject("Active_Enemy").Transform;
         Bullet_Contain = new GameObject("Active_Bullet").Transform;
         TreeRoot_Enemy = QTree<Enemy_Base>.CreateRoot(4, 6);
@@ -284,7 +284,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Vector3 Get_Spawn_Point()
     {
         // spawning happens in a run, where the game manager stands
-        Game_Manager gm = Game_Manager.Instance!;
+        Game_Manager gm = Game_Manager.Running;
         float W = gm.Spawn_rect.X, D = gm.Spawn_rect.Y;
         Vector3 P = gm.Player.Transform.Position;
         Vector3 offset;

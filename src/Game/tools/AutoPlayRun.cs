@@ -64,7 +64,7 @@ public static class AutoPlayRun
 
         // Panels stop the clock but not the frames: allow for them on top of the run's own frames.
         int budget = (int)(s.Max_Seconds / s.Frame_Seconds) * 2 + 3000;
-        Spawn_Manager sm = Spawn_Manager.Instance!; // the game scene's spawn director, built by that load
+        Spawn_Manager sm = Spawn_Manager.Running; // the game scene's spawn director, built by that load
         for (int f = 0; f < budget; f++)
         {
             run.Step();

@@ -29,7 +29,7 @@ public partial class Up_Lv_Panel
     public List<Item_Base> Carried_Items()
     {
         carried.Clear();
-        Player_Contronl hero = Run_Controller.Player;
+        Player_Contronl hero = Game_Manager.Running.Player;
         for (int i = 0; i < hero.Item_List.Count; i++) if (hero.Item_List[i] != null) carried.Add(hero.Item_List[i]);
         for (int i = 0; i < hero.temp_item.Count; i++) if (hero.temp_item[i] != null) carried.Add(hero.temp_item[i]);
         return carried;
@@ -57,7 +57,7 @@ public partial class Up_Lv_Panel
             Show_Consolation();
             return;
         }
-        Item_Data_Table table = Run_Controller.Item_Table;
+        Item_Data_Table table = Game_Manager.Running.Item_Table;
         for (int i = 0; i < Card_list.Count; i++) Card_list[i].GameObject.SetActive(false);
         for (int i = 0; i < list.Count && i < Card_list.Count; i++)
         {
@@ -143,7 +143,7 @@ public partial class Up_Lv_Panel
                 if (items[i].Cur_Lv < Top_Lv && !Item_Base_pool.Contains(items[i].type)) Item_Base_pool.Add(items[i].type);
             return;
         }
-        Game_Manager gm = Run_Controller;
+        Game_Manager gm = Game_Manager.Running;
         List<Item_Data> rows = gm.Item_Table.Item_Data_list;
         for (int i = 0; i < rows.Count; i++)
         {

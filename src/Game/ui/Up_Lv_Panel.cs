@@ -172,7 +172,7 @@ public partial class Up_Lv_Panel : Panel_Base
 
     private static void Apply(Card_Type card)
     {
-        Game_Manager gm = Run_Controller;
+        Game_Manager gm = Game_Manager.Running;
         Player_Contronl hero = gm.Player;
         switch (card)
         {
@@ -199,11 +199,4 @@ public partial class Up_Lv_Panel : Panel_Base
         Game_Manager? gm = Game_Manager.Instance;
         if (Refresh_Text != null && gm != null) Refresh_Text.Value = "刷新(" + gm.Cur_Refresh_Count + ")";
     }
-
-    /// <summary>
-    /// The run's controller, which drawing and applying cards need: the panel is opened by levelling
-    /// up in a run. Outside one this is a fault, said as such.
-    /// </summary>
-    private static Game_Manager Run_Controller =>
-        Game_Manager.Instance ?? throw new InvalidOperationException("the level-up panel drew or applied a card with no run controller");
 }

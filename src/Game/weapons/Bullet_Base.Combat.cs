@@ -19,7 +19,7 @@ public partial class Bullet_Base
     public const float Knock_Time = 0.3f;
 
     /// <summary>The unit vector from the hero to the enemy: the way a treasure's hit pushes it.</summary>
-    protected static Vector3 Away_From_Hero(Enemy_Base e) => -Run_Parts.Controller.Get_Player_direct(e.Transform.Position);
+    protected static Vector3 Away_From_Hero(Enemy_Base e) => -Game_Manager.Running.Get_Player_direct(e.Transform.Position);
 
     /// <summary>Hurts one enemy with this projectile's damage, knocking it away from the hero for a time.</summary>
     protected void Hurt_Away(Enemy_Base e, Item_Type type, float knock = Knock_Time)

@@ -58,7 +58,7 @@ public partial class Bullet_Base : Component, ICopyHook
     {
         enemy_list.Clear();
         Make_Room(enemy_list);
-        Run_Parts.Director.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
+        Spawn_Manager.Running.TreeRoot_Enemy.Get_Circle_over_Nodes(at, reach, enemy_list);
     }
 
     [NotCopied] private List<Renderer>? drawn;

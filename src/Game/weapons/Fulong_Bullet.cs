@@ -80,7 +80,7 @@ public class Fulong_Bullet : Straight_Flight_Bullet
     /// <summary>Binds every living enemy at the head; true when the rope is spent.</summary>
     public override bool Attack_Action()
     {
-        Spawn_Manager sm = Run_Parts.Director;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Find_Enemies(Transform.Position, Attack_size);
         for (int i = 0; i < enemy_list.Count; i++)
         {

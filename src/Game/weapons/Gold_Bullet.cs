@@ -59,7 +59,7 @@ public class Gold_Bullet : Bullet_Base
     {
         float r = Rand.Range(-Attack_Rage, Attack_Rage);
         rotate_direct = r > 0 ? -1 : 1;
-        Start = Run_Parts.Controller.Player.Transform.Position;
+        Start = Game_Manager.Running.Player.Transform.Position;
         Ender = Start + new Vector3(r, 0, -Fall);
         Midle = Start + new Vector3(r / 2, 0, Rise);
         Beizer_Value = 0;

@@ -65,7 +65,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         remove_list.Clear();
         node_list.Clear();
         linerender.PositionCount = Node_Count;
-        Vector3 start = Run_Parts.Controller.Player.Transform.Position + Item_Hun_Tian.Lift;
+        Vector3 start = Game_Manager.Running.Player.Transform.Position + Item_Hun_Tian.Lift;
         if (own_nodes == null)
         {
             own_nodes = new List<Node>(Node_Count);
@@ -127,7 +127,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         is_run = true;
         is_Back = true;
         Cur_time = Duration - 0.1f;
-        Targer_point = Run_Parts.Controller.Player.Transform.Position + Item_Hun_Tian.Lift;
+        Targer_point = Game_Manager.Running.Player.Transform.Position + Item_Hun_Tian.Lift;
         Targer_direct = Unit(Targer_point - Transform.Position);
     }
 
@@ -137,7 +137,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         if (!is_run)
         {
             if (is_Back) return;
-            Vector3 hero = Run_Parts.Controller.Player.Transform.Position;
+            Vector3 hero = Game_Manager.Running.Player.Transform.Position;
             int a = Rand.Range(-8, 8), b = Rand.Range(-4, 6);
             Targer_point = new Vector3(hero.X + a, hero.Y + 1, hero.Z + b);
             is_run = true;
@@ -194,7 +194,7 @@ public class Hun_Tian_Bullet : Bullet_Base
         enemy_list.Clear();
         // Ten nodes' reach can cover a crowd: room for the whole field, so no hit test grows the list.
         Make_Room(enemy_list);
-        Spawn_Manager sm = Run_Parts.Director;
+        Spawn_Manager sm = Spawn_Manager.Running;
         // One run of circles: an enemy under several nodes is known at once, the list is not searched.
         sm.TreeRoot_Enemy.Begin_Circles();
         for (int i = 0; i < node_list.Count; i++)

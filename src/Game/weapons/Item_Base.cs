@@ -4,7 +4,6 @@ using Qiankun.Game.Actors;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Pools;
-using Qiankun.Game.Core.Singletons;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
 using Qiankun.Game.Spawn;
@@ -49,7 +48,7 @@ public class Item_Base : Component
     /// <summary>Takes the hero as owner and the first level of this treasure's row, then sets the treasure up.</summary>
     public virtual void inite_Item()
     {
-        Owner = Run_Parts.Controller.Player;
+        Owner = Game_Manager.Running.Player;
         Data = Row().All_lv_data[0];
         Cur_Lv = 0;
         Cur_attack_time = Fires_At_Once ? Attack_CD_Value() : 0;
@@ -115,9 +114,9 @@ public class Item_Base : Component
     {
         if (template == null || most <= ready) return;
         // One more than can be out, so a take at the peak still leaves two waiting.
-        PoolManager.instatnce.Draw_Down(template, template.Name, Run_Parts.Director.Bullet_Contain, most + 1);
+        PoolManager.instatnce.Draw_Down(template, template.Name, Spawn_Manager.Running.Bullet_Contain, most + 1);
         ready = most;
     }
 
-    private Item_Data Row() => Run_Parts.Controller.Item_Table.Find(type) ?? throw new InvalidOperationException($"the treasure table has no row for {type}");
+    private Item_Data Row() => Game_Manager.Running.Item_Table.Find(type) ?? throw new InvalidOperationException($"the treasure table has no row for {type}");
 }

@@ -113,12 +113,12 @@ public class Item_Fire_Arrow : Item_Base
         Trigger_Item_Action();
     }
 
-    public Vector3 get_player_move_direct() => Run_Parts.Input.cur_input_Face;
+    public Vector3 get_player_move_direct() => Input_Manager.Running.cur_input_Face;
 
     /// <summary>One spear from the hero toward his facing.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base spear = PoolManager.instatnce.spwnBullet(Frie_arrow_prefab, Frie_arrow_prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         spear.Other_Value = Data.Other_Value;
         spear.Inite_Bullet(speed: Spear_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: get_player_move_direct(), attack_count: Attack_Count_Value(), attack_player: false);
         spear.Transform.Position = Owner.Transform.Position;

@@ -102,7 +102,7 @@ public class Item_Fire_Circle : Item_Base
 
     private void Lay(float damage, float range)
     {
-        Bullet_Base fire = PoolManager.instatnce.spwnBullet(Fire_Bullet_prefab, Fire_Bullet_prefab.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base fire = PoolManager.instatnce.spwnBullet(Fire_Bullet_prefab, Fire_Bullet_prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         fire.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: damage, attck_rage: range, attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         fire.Transform.Position = Owner.Transform.Position;
     }

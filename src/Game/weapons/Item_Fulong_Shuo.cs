@@ -60,7 +60,7 @@ public class Item_Fulong_Shuo : Item_Base
     /// <summary>One rope from the hero along direct.</summary>
     public void Spawn_Bullet(Vector3 direct)
     {
-        var rope = (Fulong_Bullet)PoolManager.instatnce.spwnBullet(Fulong_prefab, Fulong_prefab.Name, Run_Parts.Director.Bullet_Contain);
+        var rope = (Fulong_Bullet)PoolManager.instatnce.spwnBullet(Fulong_prefab, Fulong_prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         rope.Other_Value = Data.Other_Value;
         rope.Inite_Bullet(speed: Rope_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: direct, attack_count: 1, attack_player: false);
         rope.Transform.Position = Owner.Transform.Position;

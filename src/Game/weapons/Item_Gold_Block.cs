@@ -74,7 +74,7 @@ public class Item_Gold_Block : Item_Base
     private void Throw()
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, Launch_Sound);
-        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(Gold_bullet, Gold_bullet.Name, Run_Parts.Director.Bullet_Contain);
+        var brick = (Gold_Bullet)PoolManager.instatnce.spwnBullet(Gold_bullet, Gold_bullet.Name, Spawn_Manager.Running.Bullet_Contain);
         brick.Other_Value = Data.Other_Value;
         brick.Inite_Bullet(speed: 0, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         brick.Transform.Position = Owner.Transform.Position;

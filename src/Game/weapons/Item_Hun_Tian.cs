@@ -27,7 +27,7 @@ public class Item_Hun_Tian : Item_Base
     /// <summary>One sash, starting above the hero.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base sash = PoolManager.instatnce.spwnBullet(Hun_Tian_Bullet, Hun_Tian_Bullet.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base sash = PoolManager.instatnce.spwnBullet(Hun_Tian_Bullet, Hun_Tian_Bullet.Name, Spawn_Manager.Running.Bullet_Contain);
         sash.Other_Value = Data.Other_Value;
         sash.Transform.Position = Owner.Transform.Position + Lift;
         sash.Inite_Bullet(speed: Sash_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);

@@ -32,7 +32,7 @@ public class Item_Night_Long : Item_Base
     /// <summary>One cover over the nearest enemy; it roots for the level's Duration.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base cover = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base cover = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         cover.Other_Value = Data.Duration;
         cover.Inite_Bullet(speed: Cover_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         cover.Transform.Position = Owner.Get_Bear_Eenmy(Attack_Range_Value());

@@ -80,14 +80,14 @@ public class Item_QK_Shoot : Item_Base
         spawn_arrow ??= Spawn_Arrow;
         // A volley takes n frames, each at most the longest frame; one starts every cooldown.
         float cd = MathF.Max(Attack_CD_Value(), 1f / 60f);
-        Run_Parts.Controller.Ready_Corocte(Math.Min(n + 1, 1 + (int)MathF.Ceiling(n * Time.MaximumDeltaTime / cd)));
-        Run_Parts.Controller.Start_Corocte(spawn_arrow, n);
+        Game_Manager.Running.Ready_Corocte(Math.Min(n + 1, 1 + (int)MathF.Ceiling(n * Time.MaximumDeltaTime / cd)));
+        Game_Manager.Running.Start_Corocte(spawn_arrow, n);
     }
 
     /// <summary>Arrow i of the volley, from where the hero stands on this frame.</summary>
     public void Spawn_Arrow(int i)
     {
-        Bullet_Base arrow = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base arrow = PoolManager.instatnce.spwnBullet(QK_Arrow_Prefab, QK_Arrow_Prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         arrow.Transform.Position = Owner.Transform.Position;
         arrow.Inite_Bullet(speed: Arrow_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Fist_arrow_direct.TurnY(Item_angle * i), attack_count: 1, attack_player: false);
     }

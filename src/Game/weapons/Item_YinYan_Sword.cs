@@ -63,7 +63,7 @@ public class Item_YinYan_Sword : Item_Base
     /// <summary>One formation at the hero's feet.</summary>
     public override void Trigger_Item_Action()
     {
-        Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Run_Parts.Director.Bullet_Contain);
+        Bullet_Base field = PoolManager.instatnce.spwnBullet(Eight_Fild_prefab, Eight_Fild_prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         field.Other_Value = Data.Other_Value;
         field.Inite_Bullet(speed: Formation_Speed, duration: Data.Duration, attck_value: Attack_Value(), attck_rage: Attack_Range_Value(), attack_size: Attack_Size_Value(), direct: Vector3.Zero, attack_count: 1, attack_player: false);
         field.Transform.Position = Owner.Transform.Position;

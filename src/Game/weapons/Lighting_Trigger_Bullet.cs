@@ -90,14 +90,14 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     public void Attack_Action()
     {
         Strikes++;
-        List<Enemy_Base> alive = Run_Parts.Director.Active_enemy;
+        List<Enemy_Base> alive = Spawn_Manager.Running.Active_enemy;
         for (int i = 0; i < alive.Count; i++)
         {
             Enemy_Base e = alive[i];
             if (!e.Type.Is_Boss_Or_Jar() && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
         }
         if (Lighting_Prefab == null) return;
-        Transform holder = Run_Parts.Director.Bullet_Contain;
+        Transform holder = Spawn_Manager.Running.Bullet_Contain;
         for (int i = 0; i < Bolts_Per_Strike; i++)
         {
             var bolt = (Lightning_Bullet)PoolManager.instatnce.spwnBullet(Lighting_Prefab, Lighting_Prefab.Name, holder);
@@ -110,7 +110,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     /// <summary>A random spot around the hero: whole units from -8 to 7 across and -4 to 5 ahead.</summary>
     public Vector3 Randpm_Posion()
     {
-        Vector3 hero = Run_Parts.Controller.Player.Transform.Position;
+        Vector3 hero = Game_Manager.Running.Player.Transform.Position;
         return new Vector3(hero.X + Rand.Range(-8, 8), hero.Y, hero.Z + Rand.Range(-4, 6));
     }
 

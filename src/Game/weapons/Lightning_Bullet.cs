@@ -66,7 +66,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>Strikes the hero when he stands within the bolt's reach.</summary>
     public void Attack_Player_action()
     {
-        Game_Manager gm = Run_Parts.Controller;
+        Game_Manager gm = Game_Manager.Running;
         if (gm.Player == null || gm.Get_Player_distance(Transform.Position) >= Attack_Rage) return;
         gm.Player.Take_Blow(Attack_Value);
     }

@@ -59,7 +59,7 @@ public class Night_Long_Bullet : Bullet_Base
         if (!is_inite || Landed) return;
         Landed = true;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.法宝, Land_Sound);
-        Spawn_Manager sm = Run_Parts.Director;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Find_Enemies(Transform.Position, Attack_size);
         int caught = 0;
         for (int i = 0; i < enemy_list.Count; i++)

@@ -73,7 +73,7 @@ public class Sword_Bullet : Bullet_Base
     /// <summary>Rebuilds the curve: from the hero to the landing spot near target_center, arched heigt high.</summary>
     public void Update_point(Vector3 target_center)
     {
-        Start = Run_Parts.Controller.Player.Transform.Position;
+        Start = Game_Manager.Running.Player.Transform.Position;
         end = target_center + end_offset;
         midle = (Start + end) / 2 + new Vector3(0, heigt, 0);
     }

@@ -67,7 +67,7 @@ public class Ying_Yang_Zheng : Bullet_Base
             is_run = true;
             return;
         }
-        Vector3 goal = Run_Parts.Controller.Player.Transform.Position + move_Target;
+        Vector3 goal = Game_Manager.Running.Player.Transform.Position + move_Target;
         Vector3 here = Transform.Position;
         if (Vector3.Distance(here, goal) > Arrive_Distance)
             Transform.Position = Vectors.MoveTowards(here, goal, Drift_Speed * Time.DeltaTime);
@@ -77,11 +77,11 @@ public class Ying_Yang_Zheng : Bullet_Base
     /// <summary>A sword from the hero to a spot near this formation.</summary>
     public void Shoot_Sword()
     {
-        var sword = (Sword_Bullet)PoolManager.instatnce.spwnBullet(Sword_Prefab, Sword_Prefab.Name, Run_Parts.Director.Bullet_Contain);
+        var sword = (Sword_Bullet)PoolManager.instatnce.spwnBullet(Sword_Prefab, Sword_Prefab.Name, Spawn_Manager.Running.Bullet_Contain);
         sword.Owner = this;
         sword.Other_Value = Other_Value;
         sword.Inite_Bullet(speed: Sword_Speed, duration: Duration, attck_value: Attack_Value, attck_rage: effect_rage, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: false);
-        sword.Transform.Position = Run_Parts.Controller.Player.Transform.Position;
+        sword.Transform.Position = Game_Manager.Running.Player.Transform.Position;
     }
 
     /// <summary>An offset from the hero in whole units: -7..6 across, -3..5 up the screen.</summary>

@@ -209,8 +209,8 @@ public class EnemyBaseTests
 
     /// <summary>An enemy's strike needs the spawn director's tuning, its chase the run controller's hero.</summary>
     [Theory]
-    [InlineData("strike", "spawn director")]
-    [InlineData("chase", "run controller")]
+    [InlineData("strike", nameof(Spawn_Manager))]
+    [InlineData("chase", nameof(Game_Manager))]
     public void AnEnemyActingOutsideARunNamesWhatTheRunLacks(string act, string missing)
     {
         _ = new HeadlessRunner();

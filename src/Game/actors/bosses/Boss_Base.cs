@@ -76,7 +76,7 @@ public class Boss_Base : Enemy_Base
             return;
         }
         Cur_Dead_time -= frameTime;
-        if (Cur_Dead_time <= 0) In_Run.Spawn.Return_Enenmy(this);
+        if (Cur_Dead_time <= 0) Spawn_Manager.Running.Return_Enenmy(this);
     }
 
     /// <summary>A hit flash puts the first walk frame back on the sprite; show the pose the animator holds.</summary>
@@ -91,7 +91,7 @@ public class Boss_Base : Enemy_Base
     /// <summary>Heads for the hero, or two units ahead of him along his input while he moves.</summary>
     public override void Eenmy_Move_Action()
     {
-        Vector3 target = In_Run.Hero.Transform.Position;
+        Vector3 target = Game_Manager.Running.Player.Transform.Position;
         Input_Manager? input = Input_Manager.Instance;
         if (input != null && !input.Cur_input.IsZero()) target += 2 * input.Cur_input;
         Move_Direct = (target - Transform.Position).Normalized();
@@ -146,7 +146,7 @@ public class Boss_Base : Enemy_Base
     {
         if (is_dead) return;
         anim?.SetMaterialData(anim._material_None);
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         sm.Cur_Boss_Count -= 1;
         if (sm.Cur_Boss_Count <= 0) GameSeams.Audio?.Play_Other_bgm(Normal_Music);
         if (an != null) an.CrossFade(Dead_State, 0);
@@ -172,9 +172,9 @@ public class Boss_Base : Enemy_Base
     /// <summary>Counts a skill as used (the run's boss tally).</summary>
     protected void Skill_Used(string skill) => Spawn_Manager.Instance?.Boss_Tally.Skill(Type, skill);
 
-    protected static Vector3 Hero_Position => In_Run.Hero.Transform.Position;
+    protected static Vector3 Hero_Position => Game_Manager.Running.Player.Transform.Position;
 
-    protected static Player_Contronl Hero => In_Run.Hero;
+    protected static Player_Contronl Hero => Game_Manager.Running.Player;
 
-    protected float Hero_Distance => In_Run.Game.Get_Player_distance(Transform.Position);
+    protected float Hero_Distance => Game_Manager.Running.Get_Player_distance(Transform.Position);
 }

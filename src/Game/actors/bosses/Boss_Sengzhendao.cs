@@ -125,14 +125,14 @@ public class Boss_Sengzhendao : Boss_Base
     private void Mark(Vector3 point)
     {
         strike ??= Spawn_bullet;
-        In_Run.Spawn.Spawn_Circle_tip(attack_Range, attack_Tip_time, point, strike);
+        Spawn_Manager.Running.Spawn_Circle_tip(attack_Range, attack_Tip_time, point, strike);
     }
 
     /// <summary>The bolt falls where its mark was drawn (none once the sorcerer is dead).</summary>
     public void Spawn_bullet(Vector3 point)
     {
         if (is_dead || Lightning_bullet == null) return;
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Bullet_Base bolt = PoolManager.instatnce.spwnBullet(Lightning_bullet, Lightning_bullet.Name, sm.Bullet_Contain);
         bolt.Transform.Position = point;
         // the bolt runs its own strike: the firer says so before arming it

@@ -131,7 +131,7 @@ public class Boss_Shiji : Boss_Base
         Pose(Jump_State);
         Skill_Used("slam");
         slam ??= Spawn_bullet;
-        In_Run.Spawn.Spawn_Circle_tip(Skill_1_radous, Skill_1_tiptime, Transform.Position, slam);
+        Spawn_Manager.Running.Spawn_Circle_tip(Skill_1_radous, Skill_1_tiptime, Transform.Position, slam);
     }
 
     /// <summary>The slam lands: the smash and a shockwave ring at the telegraph's point.</summary>
@@ -148,7 +148,7 @@ public class Boss_Shiji : Boss_Base
         Stand_Still(Skill_2_tiptime + Skill_2_Duration);
         Vector3 d = (Hero_Position - Transform.Position).Normalized();
         Vector3 start = Transform.Position;
-        In_Run.Spawn.Spawn_Yuanzhui_tip(Skill_2_angle, Skill_2_radous, d, start, Hero_Position, Skill_2_tiptime);
+        Spawn_Manager.Running.Spawn_Yuanzhui_tip(Skill_2_angle, Skill_2_radous, d, start, Hero_Position, Skill_2_tiptime);
         Pose(Spray_State);
         Skill_Used("cone");
         yield return new WaitForSeconds(Skill_2_tiptime);
@@ -199,7 +199,7 @@ public class Boss_Shiji : Boss_Base
         Camera_Manager? cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Change_View_length());
         crash ??= Skill_3_Attack;
-        In_Run.Spawn.Spawn_Circle_tip(Skill_3_radous, Skill_3_tiptime, Target_point, crash);
+        Spawn_Manager.Running.Spawn_Circle_tip(Skill_3_radous, Skill_3_tiptime, Target_point, crash);
     }
 
     /// <summary>The crash lands: the smash, a shake, and a ring as wide as the mark.</summary>
@@ -214,7 +214,7 @@ public class Boss_Shiji : Boss_Base
     {
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "下砸");
         if (Circle_Attack_Bullet == null) return;
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Bullet_Base ring = PoolManager.instatnce.spwnBullet(Circle_Attack_Bullet, Circle_Attack_Bullet.Name, sm.Bullet_Contain);
         ring.Transform.Position = point;
         ring.Inite_Bullet(0, Skill_1_Duration, Attack_Value(), radius, 0, Vector3.Zero, 1, true);

@@ -5,6 +5,7 @@ using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
+using Qiankun.Game.Spawn;
 
 namespace Qiankun.Game.Actors.Bosses;
 
@@ -74,7 +75,7 @@ public class Boss_Tubos : Boss_Base
         Vector3 d = (Hero_Position - Transform.Position).Normalized();
         // the strike is tested where its telegraph was drawn, whatever happens meanwhile
         Vector3 start = Transform.Position + d;
-        In_Run.Spawn.Spawn_Line_tip(top_length, Down_length, Lenght, d, start, skill_tip_time);
+        Spawn_Manager.Running.Spawn_Line_tip(top_length, Down_length, Lenght, d, start, skill_tip_time);
         Stand_Still(skill_tip_time + 1);
         Pose(Burrow_State);
         Skill_Used("burrow");

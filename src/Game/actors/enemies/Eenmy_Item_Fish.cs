@@ -34,7 +34,7 @@ public class Eenmy_Item_Fish : Enemy_Base
         }
         else
         {
-            Vector3 hero = In_Run.Hero.Transform.Position;
+            Vector3 hero = Game_Manager.Running.Player.Transform.Position;
             Cur_Point = hero + new Vector3(Rand.Range(-8, 8), 0, Rand.Range(-4, 6));
             Cur_direct = (Cur_Point - Transform.Position).Normalized();
             is_Run = true;
@@ -47,8 +47,8 @@ public class Eenmy_Item_Fish : Enemy_Base
         is_dead = true;
         if (on_Frezz) Un_Frezz_State();
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
-        In_Run.Game.Add_Kill(Type);
-        Spawn_Manager sm = In_Run.Spawn;
+        Game_Manager.Running.Add_Kill(Type);
+        Spawn_Manager sm = Spawn_Manager.Running;
         sm.Cur_Reward_Count -= 1;
         sm.Spawn_Drop_Item(Transform.Position, Drop_Item_Type.一坨藕粉);
         sm.Return_Enenmy(this);

@@ -23,7 +23,7 @@ public class Enemy_Bullet : Bullet_Base
         attack_gap = 0;
         Cut_time = 0;
         Duration = Life;
-        Direct = In_Run.Game.Get_Player_direct(Transform.Position);
+        Direct = Game_Manager.Running.Get_Player_direct(Transform.Position);
     }
 
     public override void Updata_Action()
@@ -32,10 +32,10 @@ public class Enemy_Bullet : Bullet_Base
         Transform.Position += Direct * (Speed * dt);
         if (Pulse(ref attack_gap, dt, Test_Gap))
         {
-            Game_Manager gm = In_Run.Game;
+            Game_Manager gm = Game_Manager.Running;
             if (gm.Get_Player_distance(Transform.Position) < Hit_Distance)
             {
-                In_Run.Hero.Take_Blow(Attack_Value);
+                Game_Manager.Running.Player.Take_Blow(Attack_Value);
                 Return_Bullet();
                 return;
             }

@@ -1,6 +1,7 @@
 #nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Core.Tables;
+using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Actors.Enemies;
 
@@ -17,7 +18,7 @@ public class Enemy_Circle_Eenmy : Enemy_Base
         Exist_Time = Life;
         base.inte_Characte_Data(data);
         un_Obstacle = true;
-        Move_Direct = In_Run.Game.Get_Player_direct(Transform.Position);
+        Move_Direct = Game_Manager.Running.Get_Player_direct(Transform.Position);
     }
 
     public override void Eenmy_Move_Action()

@@ -24,7 +24,7 @@ public class Enemy_Elit_Fight : Enemy_Base
 
     public override void On_Retutn(bool isdrop_item)
     {
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         sm.Cur_Elit_Count -= 1;
         base.On_Retutn(true);
         Qiankun.Engine.Log.Debug("elit_dead");

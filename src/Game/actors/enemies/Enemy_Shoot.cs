@@ -81,7 +81,7 @@ public class Enemy_Shoot : Enemy_Base
     {
         Update_XY();
         if (Is_Attack) return;
-        Game_Manager gm = In_Run.Game;
+        Game_Manager gm = Game_Manager.Running;
         Vector3 here = Transform.Position;
         Move_Direct = gm.Get_Player_direct(here);
         Player_distance = gm.Get_Player_distance(here);
@@ -105,7 +105,7 @@ public class Enemy_Shoot : Enemy_Base
     {
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "投掷");
         an_control?.Cange_anim(anim_nam.attack);
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(Bullet, Bullet.Name, sm.Bullet_Contain);
         b.Transform.Position = Transform.Position;
         float attack = Attack_Value();

@@ -41,7 +41,7 @@ public class Item_Box : Enemy_Base
         if (gm.Get_Player_distance(Transform.Position) > map_hirf_size)
         {
             // Gone from the field without a drop; it no longer counts as a jar on the field.
-            Spawn_Manager sm = In_Run.Spawn;
+            Spawn_Manager sm = Spawn_Manager.Running;
             sm.Item_box_Cur_Count -= 1;
             sm.Return_Enenmy(this);
             return;
@@ -68,7 +68,7 @@ public class Item_Box : Enemy_Base
     {
         Log.Debug("return");
         GameSeams.Audio?.Play_single_audio(Audio_Type.小怪, "打击");
-        Spawn_Manager sm = In_Run.Spawn;
+        Spawn_Manager sm = Spawn_Manager.Running;
         sm.Item_box_Cur_Count -= 1;
         sm.Spawn_Drop_Item(Transform.Position, Drop_Item_Type.玉液琼浆);
         sm.Return_Enenmy(this);

@@ -39,7 +39,7 @@ public abstract class Player_State : FsmState<Player_Contronl>
     /// <summary>One step along the stick, turning to its side.</summary>
     protected static void Move_Step(Player_Contronl hero)
     {
-        var input = In_Run.Input.Cur_input;
+        var input = Input_Manager.Running.Cur_input;
         hero.Move_Action(input, hero.Speed_Value());
         hero.flip_X(input.X);
     }

@@ -15,6 +15,15 @@ public abstract class SigleManger_Mono<T> : Component where T : SigleManger_Mono
     /// <summary>The published manager; compares equal to null once its scene is unloaded.</summary>
     public static T? Instance { get; private set; }
 
+    /// <summary>
+    /// The published manager, for what only ever happens while its scene runs (an enemy's chase, a
+    /// treasure's volley, a pick-up taking effect): there it is never missing, so a missing one is a
+    /// fault in how the scene was put together, and is named here instead of surfacing as a null
+    /// further on. What may also run without the manager asks <see cref="Instance"/> and checks it.
+    /// </summary>
+    public static T Running => Instance ?? throw new InvalidOperationException(
+        $"this scene has no {typeof(T).Name}: what asked for it works only inside a run");
+
     public override void Awake()
     {
         if (_instance != null && !ReferenceEquals(_instance, this))
