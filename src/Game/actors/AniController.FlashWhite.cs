@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors;
 
 // The animator itself lives with the actors; its flash kinds are shared vocabulary and live here.

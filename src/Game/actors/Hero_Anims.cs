@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors;
 
 /// <summary>The hero's animator states, by what they show: the states play them and his template paints them.</summary>

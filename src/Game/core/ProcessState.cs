@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core.Events;
 using Qiankun.Game.Core.Files;
 using Qiankun.Game.Core.Pools;

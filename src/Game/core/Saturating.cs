@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core;
 
 /// <summary>Sums of counts that stop at the ends of an int instead of wrapping round (a huge balance must never turn negative).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>The achievements earned and the best one-run progress, in "achievements.json" in the data folder.</summary>

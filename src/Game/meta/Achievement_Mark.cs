@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>One achievement as the file keeps it: the best progress seen and, once earned, when.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Audio;
 using Qiankun.Game.Core.Kinds;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>The best time of each day's daily run, newest day first, in "daily.json" in the data folder.</summary>

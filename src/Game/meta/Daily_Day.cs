@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Meta;
 
 /// <summary>One day's daily run as the file keeps it.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;

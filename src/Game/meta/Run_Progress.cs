@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using Qiankun.Engine;
 using Qiankun.Game.Actors;

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Actors;
 
 namespace Qiankun.Game.Pickups;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Pickups;
 
 /// <summary>The immortal pill: a lump of experience.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Run;
 
 namespace Qiankun.Game.Pickups;

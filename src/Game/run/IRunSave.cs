@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core.Kinds;
 
 namespace Qiankun.Game.Run;

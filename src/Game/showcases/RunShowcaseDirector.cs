@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Actors;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Engine;
 
 namespace Qiankun.Game.Showcases;

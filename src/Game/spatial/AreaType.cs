@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>Quadrant flags of a node, combined as a bit mask. Top is larger Z, right is larger X.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tavex.Collision.QuadTree;
 
 /// <summary>An item of a quadtree: its centre on the ground (X, Z), its full extents and its query radius.</summary>

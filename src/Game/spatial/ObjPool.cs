@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tavex.Utilities.Pool;
 
 /// <summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tavex.Extend;
 
 public static class SystemEx

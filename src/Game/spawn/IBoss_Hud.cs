@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Actors.Bosses;
 
 namespace Qiankun.Game.Spawn;

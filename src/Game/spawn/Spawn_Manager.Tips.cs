@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Qiankun.Game.Core.Pools;
 
@@ -11,7 +10,7 @@ public partial class Spawn_Manager
         (Tip_Range_Bullet)PoolManager.instatnce.spwnBullet(tip_line, tip_line.Name, Bullet_Contain);
 
     /// <summary>A filling circle at a point; the action gets the point when the fill completes.</summary>
-    public void Spawn_Circle_tip(float radious, float duration, Vector3 point, Action<Vector3> action)
+    public void Spawn_Circle_tip(float radious, float duration, Vector3 point, Action<Vector3>? action)
     {
         Tip_Range_Bullet tip = Take_Tip();
         tip.Transform.Position = point;

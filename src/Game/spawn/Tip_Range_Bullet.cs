@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Weapons;
@@ -47,7 +46,7 @@ public partial class Tip_Range_Bullet : Bullet_Base
     }
 
     /// <summary>Shows the circle of radius Attack_Rage; the action runs once when the fill is full.</summary>
-    public void Draw_Circle(Action<Vector3> action)
+    public void Draw_Circle(Action<Vector3>? action)
     {
         tip_end_Action = action;
         is_circle = true;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Tools;
 
 /// <summary>A replay that cannot be played: the message says why, in one line.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using System.Text;
 using Qiankun.Game.Core;

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using static Qiankun.Game.Content.Art.Shape;

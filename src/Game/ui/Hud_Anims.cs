@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Ui;
 
 /// <summary>The animation states the HUD plays by name.</summary>

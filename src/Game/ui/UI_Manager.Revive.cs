@@ -1,4 +1,3 @@
-#nullable enable
 using System.Diagnostics.CodeAnalysis;
 using Qiankun.Engine;
 using Qiankun.Game.Core;

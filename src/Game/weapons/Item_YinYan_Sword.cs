@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core.Kinds;

@@ -5,7 +5,8 @@ namespace Qiankun.Game.Tests.Structure;
 /// <summary>
 /// Rules of the game's source: every file says in its namespace which folder it lives in (the folder
 /// order is read from the namespaces, so a file of a folder in the top namespace would slip past it),
-/// names what it uses at its head, and nothing is wired through partial methods.
+/// names what it uses at its head, keeps the compiler's null checks on, and nothing is wired
+/// through partial methods.
 /// </summary>
 public class SourceRulesTests
 {
@@ -46,6 +47,34 @@ public class SourceRulesTests
                 if (rel.EndsWith(".cs") && Regex.IsMatch(text, @"^global using Qiankun\.", RegexOptions.Multiline)) found.Add(rel + ": a global using");
             }
         Assert.True(found.Count == 0, "namespaces brought into every file:\n" + string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// The compiler's null checks stay on for the engine and the game: both projects turn them on,
+    /// and no file turns them off for itself (a #nullable line, or a pragma that silences a null
+    /// warning), so what may be missing is always typed T? and every use of it is checked.
+    /// </summary>
+    [Fact]
+    public void TheNullChecksStayOnForEveryFileOfTheEngineAndTheGame()
+    {
+        string root = RepoRoot();
+        var found = new List<string>();
+        foreach (string project in new[] { "Engine", "Game" })
+        {
+            string dir = Path.Combine(root, "src", project);
+            string csproj = File.ReadAllText(Directory.GetFiles(dir, "*.csproj").Single());
+            if (!csproj.Contains("<Nullable>enable</Nullable>")) found.Add($"src/{project}: the project does not enable them");
+            foreach (string file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
+            {
+                string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+                if (rel.Contains("/bin/") || rel.Contains("/obj/")) continue;
+                string[] lines = File.ReadAllLines(file);
+                for (int i = 0; i < lines.Length; i++)
+                    if (Regex.IsMatch(lines[i], @"^\s*#nullable\b|^\s*#pragma\s+warning\s+disable\b.*\bCS86\d\d"))
+                        found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
+            }
+        }
+        Assert.True(found.Count == 0, "null checks turned off:\n" + string.Join("\n", found));
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core.Tables;
 
 namespace Qiankun.Game.Actors.Enemies;

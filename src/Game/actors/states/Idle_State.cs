@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Standing awake: blinks, fires the skill, walks on input.</summary>

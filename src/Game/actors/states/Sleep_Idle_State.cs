@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Asleep and standing: the sleepy blink, the skill, sleep-walking on input.</summary>

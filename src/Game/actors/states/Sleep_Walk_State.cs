@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Asleep and walking.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core.StateMachine;
 
 namespace Qiankun.Game.Actors.States;

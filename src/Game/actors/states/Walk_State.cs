@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Actors.States;
 
 /// <summary>Walking awake along the stick; stands still (but stays) while stunned.</summary>

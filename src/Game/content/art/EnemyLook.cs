@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>The walk sheet of one enemy kind, and its attack sheet when it has one.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Art;
 
 /// <summary>Deterministic value noise for textures; with a period it wraps, so ground tiles join seamlessly.</summary>

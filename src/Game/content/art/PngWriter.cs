@@ -1,4 +1,3 @@
-#nullable enable
 using System.IO.Compression;
 
 namespace Qiankun.Game.Content.Art;

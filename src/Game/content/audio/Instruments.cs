@@ -1,4 +1,3 @@
-#nullable enable
 using System.Runtime.CompilerServices;
 using static Qiankun.Game.Content.Audio.Synth;
 

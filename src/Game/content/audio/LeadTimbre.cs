@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>How a lead voice sounds: the mix of its harmonics, its breath and its vibrato.</summary>

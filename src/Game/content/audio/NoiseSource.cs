@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>A small repeatable noise generator (xorshift), so every sound comes out the same each run.</summary>

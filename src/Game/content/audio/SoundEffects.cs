@@ -1,4 +1,3 @@
-#nullable enable
 using static Qiankun.Game.Content.Audio.Synth;
 
 namespace Qiankun.Game.Content.Audio;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>One note of a tune: where it starts and how long it lasts, in steps, and its pitch.</summary>

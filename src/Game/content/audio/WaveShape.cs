@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Content.Audio;
 
 /// <summary>Wave shapes of the oscillators.</summary>

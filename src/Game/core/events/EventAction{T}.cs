@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Events;
 
 /// <summary>Bus entry whose callbacks take one argument.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Qiankun.Game.Core.Singletons;
 
 namespace Qiankun.Game.Core.Events;

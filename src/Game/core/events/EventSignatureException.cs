@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text;
 
 namespace Qiankun.Game.Core.Events;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Events;
 
 /// <summary>Marker of an event bus entry; the entry kinds differ in how many arguments their callbacks take.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Files;
 
 /// <summary>How reading the save went.</summary>

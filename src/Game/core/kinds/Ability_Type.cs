@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The permanent talents bought between runs.</summary>

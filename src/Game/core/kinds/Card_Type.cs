@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>Cards of the level-up panel. 1001..1009 are the treasures; 1010 differs from Item_Type (currency, not the thunder token).</summary>

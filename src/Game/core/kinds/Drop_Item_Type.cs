@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The pick-ups on the ground. Row of the pick-up table: 0..3 for gem grades, type + 3 for the items.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>Every hostile kind; 1000 and up are the bosses and the jar.</summary>

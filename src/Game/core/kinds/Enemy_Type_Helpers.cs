@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>What an enemy's kind says about it, asked in one place.</summary>

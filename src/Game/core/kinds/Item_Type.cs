@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The treasures the hero can carry; Null is also the attacker of every non-treasure source of damage.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 public enum Trap_Type

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Kinds;
 
 /// <summary>The two animations the sprite animator switches between.</summary>

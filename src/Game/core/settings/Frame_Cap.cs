@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core;
 
 /// <summary>How the window paces its frames.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core;
 
 /// <summary>How touch controls (the joystick and the skill button) are shown.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>Misuse of a state machine or of the machine registry.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>One state of a machine owned by a T: five hooks, and a way to switch the machine to another state class.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>The owner's view of its state machine. States switch the machine through FsmState.ChangeState.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.StateMachine;
 
 /// <summary>The registry of live state machines, keyed by owner type name + "." + machine name.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One enemy kind's stats, one row per difficulty stage (row 0 first).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The spawn schedule: row k is difficulty stage k (eight rows), plus the run-wide caps.</summary>

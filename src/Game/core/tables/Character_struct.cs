@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The stats of one character at one level (for enemies: at one difficulty stage).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>A data file that cannot be read or lacks what the game looks up; names the file, the table and the fault.</summary>

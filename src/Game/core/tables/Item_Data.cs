@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Qiankun.Engine;

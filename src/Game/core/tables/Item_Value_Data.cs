@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One level of one treasure. Attack_CD is in seconds; Attack_Rage is the reach.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The experience curve; from level index 58 on the requirement stays at row 58.</summary>

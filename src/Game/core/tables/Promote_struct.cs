@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>One purchase step of a talent: its price in lotus-root powder and what it adds.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The stone spirit's skills: the shockwave's growing time, the flame cone's opening and spray, the flight.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>How the turtle thrower keeps its distance and throws (copied onto its template at assembly).</summary>

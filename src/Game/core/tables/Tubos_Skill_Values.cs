@@ -1,4 +1,3 @@
-#nullable enable
 namespace Qiankun.Game.Core.Tables;
 
 /// <summary>The mole's burrow strike: the trapezoid's width at the mole and at the far end.</summary>
