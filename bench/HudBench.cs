@@ -69,7 +69,7 @@ public static class HudBench
         for (int f = 0; f < Warm; f++) frame(f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int f = 0; f < Frames; f++) frame(f % (Hud_Format.CachedClockSeconds * 30));
+        for (int f = 0; f < Frames; f++) frame(f % (HudFormat.CachedClockSeconds * 30));
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return (bytes / (double)Frames, watch.Elapsed.TotalMilliseconds * 1e6 / Frames);

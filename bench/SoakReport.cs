@@ -163,7 +163,7 @@ public static class SoakReport
             if (t != Item_Type.Null)
                 rows.Add(("treasures", $"{t} fired (damage)", r => Cell(r.Events.Fired.GetValueOrDefault(t), r.Events.Damage.GetValueOrDefault(t))));
         foreach (Enemy_Type t in Enum.GetValues<Enemy_Type>())
-            rows.Add((t.Is_Boss() ? "bosses" : "enemies", $"{t} spawned / killed",
+            rows.Add((t.IsBoss() ? "bosses" : "enemies", $"{t} spawned / killed",
                 r => $"{r.Events.Spawned.GetValueOrDefault(t)} / {r.Events.Killed.GetValueOrDefault(t)}"));
         foreach (Drop_Item_Type t in Enum.GetValues<Drop_Item_Type>())
             rows.Add(("pick-ups", $"{t} taken", r => r.Events.Taken[(int)t].ToString(C)));

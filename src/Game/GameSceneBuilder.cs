@@ -81,7 +81,7 @@ public static class GameSceneBuilder
         Fill_Templates(gm, spawn);
         BossPrefabs.Fill_Templates(spawn, data, hud.Boss_Bars);
         // The codex and the achievements follow the run; a replay being watched is not the player's run.
-        if (!Player_Files.Writes_Off && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
+        if (!PlayerFiles.WritesOff && !Run_Progress.Off) managers.AddComponent<Run_Progress>().Banner = Achievement_Banner.Build();
         Daily_Tag.Build();
         new GameObject("GameScene").AddComponent<GameScene>(); // tells the publisher the run has loaded
     }
@@ -96,7 +96,7 @@ public static class GameSceneBuilder
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = Camera_Manager.Normal_View;
         camera.Background = Color.FromBytes(24, 30, 26);
-        camera.Bars = Hud_Style.Letterbox; // as the menu's, at any window shape
+        camera.Bars = HudStyle.Letterbox; // as the menu's, at any window shape
         camObj.AddComponent<Target_screen>().camera = camera;
         cm.Camera_root = rig.Transform;
         cm.Main_Camera = camera;
@@ -137,7 +137,7 @@ public static class GameSceneBuilder
     {
         var ground = new GameObject("Ground");
         map.tile_map = ground.AddComponent<TileMap>();
-        map.tile_map.SortingOrder = Sorting_Layer.Ground;
+        map.tile_map.SortingOrder = SortingLayer.Ground;
         ArtCatalog art = GameArt.Catalog;
         map.normal_tile = art.Ground.Grass;
         map.Test_tile = art.Ground.Earth;
@@ -169,7 +169,7 @@ public static class GameSceneBuilder
         Canvas canvas = UiFactory.Canvas("Run Controls", 5);
         var joy = UiFactory.Add<Joystick>("Joy", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200), new Vector2(230, 230));
         input.Joy = joy;
-        UI_Manager hud = Hud_Builder.Build();
+        UI_Manager hud = HudBuilder.Build();
         GameSeams.Hud = hud;
         Test_Spawn_Item.Build();
 

@@ -39,8 +39,8 @@ public static class Program
 
     private static int Run(string[] args)
     {
-        if (Command_Line.Wants_Help(args)) { Command_Line.Print_Help(Console.Out); return 0; }
-        if (Command_Line.Wants_Version(args)) { Command_Line.Print_Version(Console.Out); return 0; }
+        if (CommandLine.WantsHelp(args)) { CommandLine.PrintHelp(Console.Out); return 0; }
+        if (CommandLine.WantsVersion(args)) { CommandLine.PrintVersion(Console.Out); return 0; }
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (ArgumentException e) { throw new StartupError(e.Message, 2, e); }
@@ -87,7 +87,7 @@ public static class Program
         if (!alone)
         {
             ArchiveData_manager.Folder_Held_Elsewhere = true;
-            Player_Files.Turn_Writes_Off($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
+            PlayerFiles.TurnWritesOff($"another copy of the game is running on {AppPaths.DataDir}: this one runs without saving");
         }
         if (options.ScreenshotPath != null) StartupChecks.ScreenshotFile(options.ScreenshotPath);
 
@@ -106,7 +106,7 @@ public static class Program
             try { replay = RunReplay.Load(replayPath); }
             catch (ReplayException e) { throw new StartupError(e.Message, 2, e); }
             // Watching a run writes none of the player's files: no history, best time, replay, settings or save.
-            Player_Files.Turn_Writes_Off("a replay is playing");
+            PlayerFiles.TurnWritesOff("a replay is playing");
             // The window opens at the recorded size, so that what the run saw is what is shown.
             options.Width = (int)replay.Head.Screen_Width;
             options.Height = (int)replay.Head.Screen_Height;
@@ -119,7 +119,7 @@ public static class Program
         RunSaves.Players_Run_On_Its_Own = RunSaves.Is_Players_Own_Run(first, options.Autoplay, replay != null, daily != null);
         if (!SceneManager.IsRegistered(first))
             throw new StartupError($"--scene {first}: no such scene; the scenes are {string.Join(", ", SceneManager.Names())}", 2);
-        if (first == GameScenes.Main) Meta.Menu_Art.Paint_In_Background(); // the menu's own pictures too, while the window opens
+        if (first == GameScenes.Main) Meta.MenuArt.PaintInBackground(); // the menu's own pictures too, while the window opens
         if (options.Headless && options.Frames == 0)
             Log.Info("headless with no --frames: running until interrupted (Ctrl+C); --frames N stops after N frames");
 
@@ -148,7 +148,7 @@ public static class Program
                 throw new StartupError($"the sound cannot be recorded to {options.RecordAudioPath} ({e.Message})", 2, e);
             }
         }
-        if (platform is RaylibPlatform window) Display_Settings.Follow(window);
+        if (platform is RaylibPlatform window) DisplaySettings.Follow(window);
         if (!options.Headless && options.ScreenshotPath == null && replay == null && platform is IDesktopWindow desktop)
         {
             if (settings.Fullscreen) desktop.SetFullscreen(true);
@@ -218,7 +218,7 @@ public static class Program
     private static string UnknownFlag(string flag)
     {
         string what = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
-        return $"{what}; the flags are {Command_Line.Names()} (--help says what each does)";
+        return $"{what}; the flags are {CommandLine.Names()} (--help says what each does)";
     }
 
     /// <summary>One line for the player (and the log, once it is open); the whole trace only when asked for.</summary>

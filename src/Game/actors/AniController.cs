@@ -93,21 +93,21 @@ public partial class AniController : Component
     // The instances that hold nothing but the grid and speed SetMaterialData wrote (with the values
     // it wrote), one entry per look at most. One written to while it is shown drops out; one not
     // shown cannot be written to (only the renderer hands out its instance).
-    private struct Grid_Only
+    private struct GridOnly
     {
         public Material? Own;
         public int Horizontai, Verticai;
         public float Speed;
     }
 
-    [NotCopied] private Grid_Only[]? grid_only;
+    [NotCopied] private GridOnly[]? grid_only;
 
     private bool Holds_Only_The_Grid(Material own)
     {
         if (grid_only == null) return false;
         for (int i = 0; i < grid_only.Length; i++)
         {
-            ref Grid_Only g = ref grid_only[i];
+            ref GridOnly g = ref grid_only[i];
             if (ReferenceEquals(g.Own, own)) return g.Horizontai == _horizontai && g.Verticai == _vertontai && g.Speed == _aniSpeed;
         }
         return false;
@@ -115,7 +115,7 @@ public partial class AniController : Component
 
     private void Note_Grid_Only(Material own)
     {
-        grid_only ??= new Grid_Only[5];
+        grid_only ??= new GridOnly[5];
         int free = -1;
         for (int i = 0; i < grid_only.Length; i++)
         {
@@ -123,7 +123,7 @@ public partial class AniController : Component
             if (free < 0 && grid_only[i].Own == null) free = i;
         }
         if (free < 0) return; // more looks than kept: it is simply cleared next time
-        grid_only[free] = new Grid_Only { Own = own, Horizontai = _horizontai, Verticai = _vertontai, Speed = _aniSpeed };
+        grid_only[free] = new GridOnly { Own = own, Horizontai = _horizontai, Verticai = _vertontai, Speed = _aniSpeed };
     }
 
     private void Note_Written(Material? own)

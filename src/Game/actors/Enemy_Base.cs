@@ -103,7 +103,7 @@ public class Enemy_Base : Character_Base, IRect
     /// <summary>The walk every ordinary kind's animator has, and the one every boss's has.</summary>
     public const string Walk_Anim = "Walk_2", Boss_Walk_Anim = "WalkBoss_Shiji";
 
-    private string Walk_State_Name => Type.Is_Boss() ? Boss_Walk_Anim : Walk_Anim;
+    private string Walk_State_Name => Type.IsBoss() ? Boss_Walk_Anim : Walk_Anim;
 
     /// <summary>One step of the director: the time given is the time since this enemy's last step.</summary>
     public virtual void On_Update(float detime)
@@ -379,23 +379,23 @@ public class Enemy_Base : Character_Base, IRect
     public void Enter_sky_state()
     {
         is_Sky = true;
-        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = Sorting_Layer.Raised;
+        if (anim != null && anim.sprite != null) anim.sprite.SortingOrder = SortingLayer.Raised;
         if (Modle != null) Modle.LocalPosition = new Vector3(0, 2, 0);
         sky = StartRoutine(sky, On_Sky());
     }
 
     /// <summary>The fall from the door, a frame a step; the same steps object every time this enemy comes through one.</summary>
-    public IEnumerator On_Sky() => skySteps ??= new Sky_Steps(this);
+    public IEnumerator On_Sky() => skySteps ??= new SkySteps(this);
 
     [NotCopied] private Routine? sky;
-    [NotCopied] private Sky_Steps? skySteps;
+    [NotCopied] private SkySteps? skySteps;
 
     /// <summary>Falls two units a second until a second of it has passed in all, then stands on the ground.</summary>
-    private sealed class Sky_Steps : IEnumerator
+    private sealed class SkySteps : IEnumerator
     {
         private readonly Enemy_Base enemy;
 
-        public Sky_Steps(Enemy_Base enemy) { this.enemy = enemy; }
+        public SkySteps(Enemy_Base enemy) { this.enemy = enemy; }
 
         public object? Current => null;
 
@@ -409,7 +409,7 @@ public class Enemy_Base : Character_Base, IRect
                 return true;
             }
             if (e.Modle != null) e.Modle.LocalPosition = Vector3.Zero;
-            if (e.anim != null && e.anim.sprite != null) e.anim.sprite.SortingOrder = Sorting_Layer.Standing;
+            if (e.anim != null && e.anim.sprite != null) e.anim.sprite.SortingOrder = SortingLayer.Standing;
             e.is_Sky = false;
             return false;
         }

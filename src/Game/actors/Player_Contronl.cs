@@ -97,12 +97,12 @@ public class Player_Contronl : Character_Base
     {
         var states = new FsmState<Player_Contronl>[]
         {
-            new Idle_State(Hero_Anims.Idle, 0),
-            new Skill_State(Hero_Anims.Skill, 0),
-            new Walk_State(Hero_Anims.Walk, 0),
-            new Sleep_Idle_State(Hero_Anims.Sleep_Idle, 0),
-            new Sleep_Walk_State(Hero_Anims.Sleep_Walk, 0),
-            new Ston_State(Hero_Anims.Stone, 0),
+            new Idle_State(HeroAnims.Idle, 0),
+            new Skill_State(HeroAnims.Skill, 0),
+            new Walk_State(HeroAnims.Walk, 0),
+            new Sleep_Idle_State(HeroAnims.SleepIdle, 0),
+            new Sleep_Walk_State(HeroAnims.SleepWalk, 0),
+            new Ston_State(HeroAnims.Stone, 0),
         };
         Player_Fsm = FsmManager.Running.CreateFsm(this, states);
         Player_Fsm.Start<Idle_State>();
@@ -178,7 +178,7 @@ public class Player_Contronl : Character_Base
         for (int i = 0; i < enemy_temp_list.Count; i++)
         {
             Enemy_Base e = enemy_temp_list[i];
-            if (e.is_dead || e.on_Frezz || e.Type.Is_Boss_Or_Jar()) continue;
+            if (e.is_dead || e.on_Frezz || e.Type.IsBossOrJar()) continue;
             if (Vector3.Distance(p, e.Transform.Position) < e.Attack_Range)
             {
                 e.On_Attack();
@@ -225,20 +225,20 @@ public class Player_Contronl : Character_Base
     }
 
     /// <summary>Four 0.1 s steps of red and white, then white; the same steps object every hit.</summary>
-    public IEnumerator Hurt_Red() => (hurtSteps ??= new Hurt_Red_Steps(this)).Again();
+    public IEnumerator Hurt_Red() => (hurtSteps ??= new HurtRedSteps(this)).Again();
 
-    [NotCopied] private Hurt_Red_Steps? hurtSteps;
+    [NotCopied] private HurtRedSteps? hurtSteps;
 
     /// <summary>The steps of Hurt_Red, rewound for each hit: a hit in a crowd allocates nothing.</summary>
-    private sealed class Hurt_Red_Steps : IEnumerator
+    private sealed class HurtRedSteps : IEnumerator
     {
         private static readonly Color Red = new(1, 0, 0, 1), White = new(1, 1, 1, 1);
         private readonly Player_Contronl hero;
         private int step;
 
-        public Hurt_Red_Steps(Player_Contronl hero) { this.hero = hero; }
+        public HurtRedSteps(Player_Contronl hero) { this.hero = hero; }
 
-        public Hurt_Red_Steps Again()
+        public HurtRedSteps Again()
         {
             step = 0;
             return this;
@@ -436,7 +436,7 @@ public class Player_Contronl : Character_Base
     {
         Camera_Manager? cam = Camera_Manager.Instance;
         if (cam != null) cam.StartRoutine(cam.Player_dead());
-        if (an != null) an.CrossFade(Hero_Anims.Dead, 0);
+        if (an != null) an.CrossFade(HeroAnims.Dead, 0);
         GameSeams.Audio?.Pasue_Bgm();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.玩家, "死亡");
         if (Sprite != null && daed_Mate != null)

@@ -29,6 +29,6 @@ public static class ProcessState
         foreach (Action step in steps) step();
         Strings.Reset();
         Settings.Forget();
-        Player_Files.Reset();
+        PlayerFiles.Reset();
     }
 }

@@ -24,8 +24,8 @@ public sealed class Achievements_Panel : Component
     public Text Count_Text = null!;
     public Button Close_Btn = null!;
 
-    public static readonly Color Earned_Back = Hud_Style.Gold.WithAlpha(0.22f);
-    public static readonly Color Open_Back = Hud_Style.Lacquer_Light.WithAlpha(0.7f);
+    public static readonly Color Earned_Back = HudStyle.Gold.WithAlpha(0.22f);
+    public static readonly Color Open_Back = HudStyle.LacquerLight.WithAlpha(0.7f);
 
     private Achievement_Book book = new();
 
@@ -51,8 +51,8 @@ public sealed class Achievements_Panel : Component
             row.Line.Value = a.Line(facts);
             row.Progress.Value = done ? Strings.Format("ach.earned", m!.Earned.Length >= 10 ? m.Earned[..10] : m.Earned) : a.Progress_Text(value, facts); // done: its mark was found
             row.Back.Color = done ? Earned_Back : Open_Back;
-            row.Seal.Color = done ? Hud_Style.Gold : Hud_Style.Lacquer;
-            row.Name.Color = done ? Hud_Style.Gold : Hud_Style.Cream;
+            row.Seal.Color = done ? HudStyle.Gold : HudStyle.Lacquer;
+            row.Name.Color = done ? HudStyle.Gold : HudStyle.Cream;
         }
         Count_Text.Value = Strings.Format("ach.count", earned, Achievements.All.Count);
         GameObject.SetActive(true);

@@ -16,7 +16,7 @@ namespace Qiankun.Game.Meta;
 /// in memory (the last one read, else the defaults), and the menu says so. Lives for the whole process (it survives scene loads); a second one that a later menu load
 /// brings along removes itself.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave, ICoin_Save
+public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSave, ICoinSave
 {
     /// <summary>The save file's name in the data folder.</summary>
     public string Fill_name = "AchiveData";
@@ -66,9 +66,9 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     {
         if (!ReferenceEquals(Instance, this)) return;
         DontDestroyOnLoad(GameObject);
-        if (Folder_Held_Elsewhere || Player_Files.Writes_Off)
+        if (Folder_Held_Elsewhere || PlayerFiles.WritesOff)
         {
-            Turn_Saving_Off(Other_Instance_Text, Player_Files.Writes_Off_Reason ?? "another copy of the game holds the data folder");
+            Turn_Saving_Off(Other_Instance_Text, PlayerFiles.WritesOffReason ?? "another copy of the game holds the data folder");
             Log.Info("成功读取存档");
             return;
         }
@@ -123,7 +123,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>, IRunSa
     /// player's progress can still be recovered by hand; an earlier copy is never replaced.
     /// False when no copy could be made.
     /// </summary>
-    private bool Keep_Broken_File() => Player_Files.Keep_Broken(Fill_name) != null;
+    private bool Keep_Broken_File() => PlayerFiles.KeepBroken(Fill_name) != null;
 
     /// <summary>
     /// The record as the file holds it now. Should the file stop being readable during the session

@@ -8,7 +8,7 @@ public readonly record struct Codex_Entry(Codex_Entry.Group Of, int Id)
 {
     public enum Group { Treasure, Enemy, Pickup, Trap }
 
-    public bool Is_Boss => Of == Group.Enemy && ((Enemy_Type)Id).Is_Boss();
+    public bool Is_Boss => Of == Group.Enemy && ((Enemy_Type)Id).IsBoss();
 
     /// <summary>The codex's own list for this entry's group.</summary>
     public List<Codex_Count> List_In(Codex_Book book) => Of switch
@@ -50,7 +50,7 @@ public readonly record struct Codex_Entry(Codex_Entry.Group Of, int Id)
         {
             Enemy_Type.玉虚鱼 => Strings.Get("codex.hint.fish"),
             Enemy_Type.罐子 => Strings.Get("codex.hint.jar"),
-            var t when t.Is_Boss() => Strings.Get("codex.hint.boss." + Id),
+            var t when t.IsBoss() => Strings.Get("codex.hint.boss." + Id),
             _ => Strings.Get("codex.hint.enemy"),
         },
     };

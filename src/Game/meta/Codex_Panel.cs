@@ -125,11 +125,11 @@ public sealed class Codex_Panel : Component
             t.Button.GameObject.SetActive(shown);
             if (!shown) continue;
             bool known = entries[i].Known(book);
-            t.Picture.Sprite = Codex_Pictures.Of(entries[i]);
+            t.Picture.Sprite = CodexPictures.Of(entries[i]);
             t.Picture.Color = known ? Color.White : Unknown_Tint;
             t.Unknown_Mark.GameObject.SetActive(!known);
         }
-        for (int i = 0; i < Tabs.Count; i++) Tabs[i].Color = i == p ? Hud_Style.Cinnabar : Hud_Style.Lacquer_Light;
+        for (int i = 0; i < Tabs.Count; i++) Tabs[i].Color = i == p ? HudStyle.Cinnabar : HudStyle.LacquerLight;
         if (choose >= 0) Choose(Math.Min(choose, entries.Count - 1));
         else { chosen = -1; Show_Focus(); Show_Entry(entries[0]); }
     }
@@ -150,7 +150,7 @@ public sealed class Codex_Panel : Component
     {
         var c = CultureInfo.InvariantCulture;
         bool known = e.Known(book);
-        Picture.Sprite = Codex_Pictures.Of(e);
+        Picture.Sprite = CodexPictures.Of(e);
         Picture.Color = known ? Color.White : Unknown_Tint;
         Name_Text.Value = known ? e.Name : Strings.Get("codex.unknown");
         About_Text.Value = known ? e.About ?? e.Hint : e.Hint;
@@ -183,7 +183,7 @@ public sealed class Codex_Panel : Component
                 cell.Value = r == 0 ? table.Heading(k) : table.Rows[r - 1][k];
                 // What a level changes stands out: a value that differs from the row above is gold.
                 bool changed = r >= 2 && k > 0 && table.Rows[r - 1][k] != table.Rows[r - 2][k];
-                cell.Color = r == 0 || changed ? Hud_Style.Gold : Hud_Style.Cream;
+                cell.Color = r == 0 || changed ? HudStyle.Gold : HudStyle.Cream;
             }
     }
 }

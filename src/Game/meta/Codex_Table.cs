@@ -33,7 +33,7 @@ public sealed class Codex_Table
         Enemy_Type.玉虚鱼 => Spawn_Manager.Fish_Row,
         Enemy_Type.水母 => Spawn_Manager.Ring_Row,
         Enemy_Type.罐子 => null,
-        _ when t.Is_Boss() => null,
+        _ when t.IsBoss() => null,
         _ => Spawn_Manager.Melee_Row,
     };
 

@@ -134,12 +134,12 @@ public static class Daily_Run
         d.Runs = Saturating.Add(d.Runs, 1);
         if (float.IsFinite(seconds) && seconds > d.Best_Time) d.Best_Time = seconds;
         book.Make_Sensible();
-        Player_Files.Write(Daily_Book.File_Name, book);
+        PlayerFiles.Write(Daily_Book.File_Name, book);
         return before;
     }
 
     /// <summary>The day's best time in seconds (0: not played yet).</summary>
     public static float Best(DateOnly day) => Load().Find(Name(day))?.Best_Time ?? 0f;
 
-    public static Daily_Book Load() => Progress_Files.Read<Daily_Book>(Daily_Book.File_Name, b => b.Make_Sensible());
+    public static Daily_Book Load() => ProgressFiles.Read<Daily_Book>(Daily_Book.File_Name, b => b.Make_Sensible());
 }

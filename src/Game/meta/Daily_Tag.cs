@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -13,9 +13,9 @@ public static class Daily_Tag
     public static Text? Build()
     {
         if (Daily_Run.Current is not DateOnly day) return null;
-        Canvas canvas = UiFactory.Canvas("Daily_Canvas", Hud_Builder.Canvas_Order - 1); // under the HUD's panels
-        Deco("Daily_Back", canvas.Transform, TopRight, new Vector2(-150, -36), new Vector2(400, 52), Hud_Style.Jade.WithAlpha(0.85f), corner: 26);
+        Canvas canvas = UiFactory.Canvas("Daily_Canvas", HudBuilder.CanvasOrder - 1); // under the HUD's panels
+        Deco("Daily_Back", canvas.Transform, TopRight, new Vector2(-150, -36), new Vector2(400, 52), HudStyle.Jade.WithAlpha(0.85f), corner: 26);
         return Label("Daily_Tag", canvas.Transform, TopRight, new Vector2(-150, -36), new Vector2(400, 52),
-            Strings.Format("daily.button", Daily_Run.Name(day)), 30, Hud_Style.Cream, outline: 2);
+            Strings.Format("daily.button", Daily_Run.Name(day)), 30, HudStyle.Cream, outline: 2);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -14,7 +14,7 @@ public static partial class MenuScene
         var (go, card, _) = Panel_Frame("Achievements_Panel", root, new Vector2(1800, 1000));
         var panel = go.AddComponent<Achievements_Panel>();
         Card_Title(card, Strings.Get("ach.title"));
-        panel.Count_Text = Label("Count", card, Top, new Vector2(0, -118), new Vector2(900, 44), "", 32, Hud_Style.Gold_Dim, outline: 0);
+        panel.Count_Text = Label("Count", card, Top, new Vector2(0, -118), new Vector2(900, 44), "", 32, HudStyle.GoldDim, outline: 0);
         const int perColumn = 12;
         const float rowH = 56, rowW = 850;
         for (int i = 0; i < Achievements.All.Count; i++)
@@ -25,15 +25,15 @@ public static partial class MenuScene
             var row = new Achievements_Panel.Row
             {
                 Back = back,
-                Seal = Deco("Seal", t, Left, new Vector2(12, 0), new Vector2(40, 40), Hud_Style.Lacquer, corner: 20),
-                Name = Label("Name", t, TopLeft, new Vector2(66, -1), new Vector2(560, 30), "", 27, Hud_Style.Cream, TextAlign.Left, 2),
-                Line = Label("Line", t, TopLeft, new Vector2(66, -30), new Vector2(600, 24), "", 20, Hud_Style.Cream.WithAlpha(0.8f), TextAlign.Left, 0),
-                Progress = Label("Progress", t, Right, new Vector2(-14, 0), new Vector2(200, 40), "", 26, Hud_Style.Gold, TextAlign.Right, 0),
+                Seal = Deco("Seal", t, Left, new Vector2(12, 0), new Vector2(40, 40), HudStyle.Lacquer, corner: 20),
+                Name = Label("Name", t, TopLeft, new Vector2(66, -1), new Vector2(560, 30), "", 27, HudStyle.Cream, TextAlign.Left, 2),
+                Line = Label("Line", t, TopLeft, new Vector2(66, -30), new Vector2(600, 24), "", 20, HudStyle.Cream.WithAlpha(0.8f), TextAlign.Left, 0),
+                Progress = Label("Progress", t, Right, new Vector2(-14, 0), new Vector2(200, 40), "", 26, HudStyle.Gold, TextAlign.Right, 0),
             };
-            Label("Star", row.Seal.Transform, Centre, Vector2.Zero, new Vector2(40, 40), "★", 26, Hud_Style.Ink, outline: 0);
+            Label("Star", row.Seal.Transform, Centre, Vector2.Zero, new Vector2(40, 40), "★", 26, HudStyle.Ink, outline: 0);
             panel.Rows.Add(row);
         }
-        panel.Close_Btn = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 30), new Vector2(300, 76), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close, 44);
+        panel.Close_Btn = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 30), new Vector2(300, 76), Strings.Get("uplv.confirm"), HudStyle.Jade, panel.Close, 44);
         Close_Button(card, panel.Close);
         menu.achievements_panel = panel;
     }

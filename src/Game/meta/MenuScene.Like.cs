@@ -2,31 +2,31 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
 /// <summary>The like reward at the bottom left: a banner (the whole of it a button) with a thumb up and a line of text and, once liked, three thumbs popping up in turn.</summary>
 public static partial class MenuScene
 {
-    private static void Build_Like_Panel(Main_Menu menu, Transform root, Menu_Art art)
+    private static void Build_Like_Panel(Main_Menu menu, Transform root, MenuArt art)
     {
         var box = UiFactory.Element("Dianzhang_Panel", root, BottomLeft, new Vector2(40, 36), new Vector2(640, 120));
         Transform t = box.Transform;
         var panel = box.GameObject.AddComponent<Dianzhang_Panel>();
 
         // The whole banner is the button: a click anywhere on it gives the like, and it lights up under the pointer.
-        Button like = UiFactory.Button("Like_Btn", t, Centre, Vector2.Zero, new Vector2(640, 120), "", Hud_Style.Lacquer);
+        Button like = UiFactory.Button("Like_Btn", t, Centre, Vector2.Zero, new Vector2(640, 120), "", HudStyle.Lacquer);
         like.CornerRadius = 60;
         like.OnClick += panel.Click_Dianzhang;
         panel.like_btn = like;
-        Image rim = Deco("Rim", like.Transform, Centre, Vector2.Zero, new Vector2(628, 108), Hud_Style.Gold_Dim.WithAlpha(0.35f), corner: 54);
+        Image rim = Deco("Rim", like.Transform, Centre, Vector2.Zero, new Vector2(628, 108), HudStyle.GoldDim.WithAlpha(0.35f), corner: 54);
         rim.Frame_Thickness = 3;
         panel.like_icon = Deco("Like_Icon", like.Transform, Left, new Vector2(8, 0), new Vector2(104, 104), Color.White, art.Like);
 
-        panel.Dianzhang_txt = Label("Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.ask"), 38, Hud_Style.Cream, TextAlign.Left);
-        panel.had_Dianzhang_txt = Label("had_Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.done"), 38, Hud_Style.Gold_Dim, TextAlign.Left);
-        panel.Complite_txt = Label("Complite_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.paid"), 40, Hud_Style.Gold, TextAlign.Left);
+        panel.Dianzhang_txt = Label("Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.ask"), 38, HudStyle.Cream, TextAlign.Left);
+        panel.had_Dianzhang_txt = Label("had_Dianzhang_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.done"), 38, HudStyle.GoldDim, TextAlign.Left);
+        panel.Complite_txt = Label("Complite_txt", t, Left, new Vector2(130, 0), new Vector2(490, 90), Strings.Get("like.paid"), 40, HudStyle.Gold, TextAlign.Left);
 
         // Three thumbs popping up over the box in turn, then the reward is announced.
         var thumbs = new Image[3];

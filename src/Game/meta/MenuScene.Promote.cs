@@ -6,7 +6,7 @@ using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Publisher;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -31,9 +31,9 @@ public static partial class MenuScene
         back.OnClick += panel.Click_BackGround;
         Card_Title(card, Strings.Get("menu.talents"));
 
-        Deco("Coin_Back", card, TopLeft, new Vector2(40, -36), new Vector2(270, 76), Hud_Style.Lacquer, corner: 38);
+        Deco("Coin_Back", card, TopLeft, new Vector2(40, -36), new Vector2(270, 76), HudStyle.Lacquer, corner: 38);
         Deco("Coin_Icon", card, TopLeft, new Vector2(46, -40), new Vector2(68, 68), Color.White, GameArt.Pickups.Powder);
-        panel.Cur_Coin = Label("Cur_Coin", card, TopLeft, new Vector2(124, -42), new Vector2(170, 64), "0", 48, Hud_Style.Gold, TextAlign.Left);
+        panel.Cur_Coin = Label("Cur_Coin", card, TopLeft, new Vector2(124, -42), new Vector2(170, 64), "0", 48, HudStyle.Gold, TextAlign.Left);
 
         Image dot = Dot_Template();
         var types = (Ability_Type[])Enum.GetValues(typeof(Ability_Type));
@@ -47,7 +47,7 @@ public static partial class MenuScene
 
         Button reset = Menu_Button("Reset_Btn", card, BottomLeft, new Vector2(50, 46), new Vector2(240, 66), Strings.Get("talents.reset"), Color.FromHex("#6E2A2A"), null, 32);
         reset.OnClick += () => PublisherPanels.BuildConfirm(Strings.Get("talents.reset"), Strings.Get("talents.reset.ask"), panel.Clear_Data);
-        Label("Keys", card, Bottom, new Vector2(-120, 40), new Vector2(700, 40), Strings.Get("talents.keys"), 26, Hud_Style.Gold_Dim, outline: 0);
+        Label("Keys", card, Bottom, new Vector2(-120, 40), new Vector2(700, 40), Strings.Get("talents.keys"), 26, HudStyle.GoldDim, outline: 0);
         Close_Button(card, panel.Close_Panel);
         menu.promote_panel = panel;
     }
@@ -75,8 +75,8 @@ public static partial class MenuScene
         Transform t = b.Transform;
 
         var mark = UiFactory.Stretched("Picked", t).GameObject;
-        Deco("Glow", mark.Transform, Centre, Vector2.Zero, new Vector2(530, 136), Hud_Style.Gold.WithAlpha(0.22f), corner: 22);
-        Deco("Bar", mark.Transform, Left, new Vector2(0, 0), new Vector2(10, 110), Hud_Style.Gold, corner: 5);
+        Deco("Glow", mark.Transform, Centre, Vector2.Zero, new Vector2(530, 136), HudStyle.Gold.WithAlpha(0.22f), corner: 22);
+        Deco("Bar", mark.Transform, Left, new Vector2(0, 0), new Vector2(10, 110), HudStyle.Gold, corner: 5);
         mark.SetActive(false);
         row.picked_mark = mark;
 
@@ -85,41 +85,41 @@ public static partial class MenuScene
         row.ability_icon.Rect.Pivot = Left;
         row.ability_icon.PreserveAspect = true;
         row.ability_icon.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        row.ability_name = Label("Name", t, Left, new Vector2(148, 28), new Vector2(240, 54), "", 42, Hud_Style.Cream, TextAlign.Left);
+        row.ability_name = Label("Name", t, Left, new Vector2(148, 28), new Vector2(240, 54), "", 42, HudStyle.Cream, TextAlign.Left);
         var dots = UiFactory.Element("Lv_Points", t, Left, new Vector2(148, -32), new Vector2(220, 34));
         row.Lv_point_Contain = dots.Transform;
 
         Deco("Price_Icon", t, Right, new Vector2(-120, 0), new Vector2(50, 50), Color.White, GameArt.Pickups.Powder);
-        row.need_text = Label("Price", t, Right, new Vector2(-20, 0), new Vector2(100, 56), "", 42, Hud_Style.Gold, TextAlign.Right);
+        row.need_text = Label("Price", t, Right, new Vector2(-20, 0), new Vector2(100, 56), "", 42, HudStyle.Gold, TextAlign.Right);
         return row;
     }
 
     private static void Build_Detail_Box(Promote_Panel panel, Transform card)
     {
-        Label("Detail_Hint", card, Centre, new Vector2(575, 0), new Vector2(420, 140), Strings.Get("talents.pick"), 40, Hud_Style.Cream.WithAlpha(0.55f), outline: 0).Wrap = true;
+        Label("Detail_Hint", card, Centre, new Vector2(575, 0), new Vector2(420, 140), Strings.Get("talents.pick"), 40, HudStyle.Cream.WithAlpha(0.55f), outline: 0).Wrap = true;
 
         Image box = UiFactory.Image("Shop_Part", card, Centre, new Vector2(575, -10), new Vector2(470, 780), Box_Color);
         box.CornerRadius = 28; // takes its own clicks: a click inside the box keeps it open
         Transform b = box.Transform;
-        Deco("Box_Line", b, Centre, Vector2.Zero, new Vector2(446, 756), Hud_Style.Gold_Dim.WithAlpha(0.5f), corner: 20);
+        Deco("Box_Line", b, Centre, Vector2.Zero, new Vector2(446, 756), HudStyle.GoldDim.WithAlpha(0.5f), corner: 20);
         Deco("Box_Inner", b, Centre, Vector2.Zero, new Vector2(440, 750), Box_Color, corner: 18);
-        Deco("Icon_Halo", b, Top, new Vector2(0, -20), new Vector2(220, 220), Hud_Style.Gold.WithAlpha(0.5f), Menu_Art.Shared.Halo);
+        Deco("Icon_Halo", b, Top, new Vector2(0, -20), new Vector2(220, 220), HudStyle.Gold.WithAlpha(0.5f), MenuArt.Shared.Halo);
         panel.shop_icon = Deco("Icon", b, Top, new Vector2(0, -40), new Vector2(180, 180), Color.White);
         panel.shop_icon.PreserveAspect = true;
-        panel.ability_name = Label("Name", b, Top, new Vector2(0, -232), new Vector2(420, 70), "", 58, Hud_Style.Gold);
-        Deco("Name_Line", b, Top, new Vector2(0, -310), new Vector2(300, 3), Hud_Style.Gold_Dim);
-        panel.ability_description = Label("Description", b, Top, new Vector2(0, -330), new Vector2(390, 150), "", 34, Hud_Style.Cream, outline: 0);
+        panel.ability_name = Label("Name", b, Top, new Vector2(0, -232), new Vector2(420, 70), "", 58, HudStyle.Gold);
+        Deco("Name_Line", b, Top, new Vector2(0, -310), new Vector2(300, 3), HudStyle.GoldDim);
+        panel.ability_description = Label("Description", b, Top, new Vector2(0, -330), new Vector2(390, 150), "", 34, HudStyle.Cream, outline: 0);
         panel.ability_description.Wrap = true;
 
-        Label("Price_Label", b, Bottom, new Vector2(-120, 236), new Vector2(140, 56), Strings.Get("talents.price"), 36, Hud_Style.Cream.WithAlpha(0.8f), outline: 0);
+        Label("Price_Label", b, Bottom, new Vector2(-120, 236), new Vector2(140, 56), Strings.Get("talents.price"), 36, HudStyle.Cream.WithAlpha(0.8f), outline: 0);
         Deco("Price_Icon", b, Bottom, new Vector2(-20, 236), new Vector2(60, 60), Color.White, GameArt.Pickups.Powder);
-        panel.ability_need_Coin = Label("Need_Coin", b, Bottom, new Vector2(90, 236), new Vector2(140, 64), "", 52, Hud_Style.Gold, TextAlign.Left);
+        panel.ability_need_Coin = Label("Need_Coin", b, Bottom, new Vector2(90, 236), new Vector2(140, 64), "", 52, HudStyle.Gold, TextAlign.Left);
 
-        Button buy = Menu_Button("Shop_Btn", b, Bottom, new Vector2(0, 96), new Vector2(320, 104), Strings.Get("talents.buy"), Hud_Style.Cinnabar, panel.Click_Shop_Botton, 54);
-        buy.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
+        Button buy = Menu_Button("Shop_Btn", b, Bottom, new Vector2(0, 96), new Vector2(320, 104), Strings.Get("talents.buy"), HudStyle.Cinnabar, panel.Click_Shop_Botton, 54);
+        buy.Label!.Color = HudStyle.Gold; // a button made with a label has its text
         buy.IsDefault = true;
         panel.Shop_Btn = buy.GameObject;
-        Text max = Label("Max_Mark", b, Bottom, new Vector2(0, 110), new Vector2(320, 80), Ability_Item_UI.Top_Level_Text, 50, Hud_Style.Jade);
+        Text max = Label("Max_Mark", b, Bottom, new Vector2(0, 110), new Vector2(320, 80), Ability_Item_UI.Top_Level_Text, 50, HudStyle.Jade);
         max.GameObject.SetActive(false);
         panel.max_mark = max.GameObject;
         panel.t1 = Label("Shortage", b, Bottom, new Vector2(0, 30), new Vector2(400, 56), "", 38, Color.FromHex("#FF8A7A"));

@@ -5,7 +5,7 @@ using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core;
 using Qiankun.Game.Publisher;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -51,7 +51,7 @@ public static partial class MenuScene
             () => Screen.Width.ToString(CultureInfo.InvariantCulture) + " × " + Screen.Height.ToString(CultureInfo.InvariantCulture),
             d =>
             {
-                var (w, h) = Window_Sizes.Step(Screen.Width, Screen.Height, d);
+                var (w, h) = WindowSizes.Step(Screen.Width, Screen.Height, d);
                 Settings.Change(s => { s.Window_Width = w; s.Window_Height = h; });
                 Screen.Window?.SetWindowSize(w, h);
             });
@@ -91,7 +91,7 @@ public static partial class MenuScene
 
         // The About page: the publisher's four actions and clearing the data, away from the settings.
         GameObject about = Build_About_Page(menu, root, go);
-        Button aboutButton = Menu_Button("About_Btn", card, BottomLeft, new Vector2(50, 40), new Vector2(260, 84), Strings.Get("settings.about"), Hud_Style.Lacquer_Light, null, 36);
+        Button aboutButton = Menu_Button("About_Btn", card, BottomLeft, new Vector2(50, 40), new Vector2(260, 84), Strings.Get("settings.about"), HudStyle.LacquerLight, null, 36);
         var aboutRow = new Setting_Option
         {
             Name = "about", Button = aboutButton,
@@ -102,15 +102,15 @@ public static partial class MenuScene
             },
         };
         aboutButton.OnClick += () => keys.Press(aboutRow);
-        Image aboutMark = Deco("Picked", aboutButton.Transform, Centre, Vector2.Zero, new Vector2(276, 100), Hud_Style.Gold.WithAlpha(0.3f), corner: 30);
+        Image aboutMark = Deco("Picked", aboutButton.Transform, Centre, Vector2.Zero, new Vector2(276, 100), HudStyle.Gold.WithAlpha(0.3f), corner: 30);
         aboutMark.GameObject.SetActive(false);
         keys.Marks.Add(aboutMark.GameObject);
         keys.Options.Add(aboutRow);
 
-        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 36), new Vector2(340, 96), Strings.Get("uplv.confirm"), Hud_Style.Jade, panel.Close_Panel, 50);
+        Button ok = Menu_Button("Ok_Btn", card, Bottom, new Vector2(0, 36), new Vector2(340, 96), Strings.Get("uplv.confirm"), HudStyle.Jade, panel.Close_Panel, 50);
         ok.IsDefault = true;
         keys.Ok = ok;
-        Label("Keys", card, BottomRight, new Vector2(-50, 50), new Vector2(420, 40), Strings.Get("settings.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Right, 0);
+        Label("Keys", card, BottomRight, new Vector2(-50, 50), new Vector2(420, 40), Strings.Get("settings.keys"), 26, HudStyle.GoldDim, TextAlign.Right, 0);
         Close_Button(card, panel.Close_Panel);
         menu.pause_panel = panel;
     }
@@ -127,13 +127,13 @@ public static partial class MenuScene
         Button row = Menu_Button("Row_" + id, card, Centre, at, new Vector2(Row_Width, Row_Height - 8), "", Color.Clear, null);
         row.HoverLighten = 0.06f;
         row.PressedScale = 1f;
-        Image mark = Deco("Picked", row.Transform, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), Hud_Style.Gold.WithAlpha(0.14f), corner: 18);
+        Image mark = Deco("Picked", row.Transform, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), HudStyle.Gold.WithAlpha(0.14f), corner: 18);
         mark.GameObject.SetActive(false);
         keys.Marks.Add(mark.GameObject);
         // Written from its key, not translated from the Chinese: "暂停" is both the pause key's row and the pause panel's title.
-        Text label = Label("Name", row.Transform, Left, new Vector2(24, 0), new Vector2(380, 60), Strings.Get(nameKey), 34, Hud_Style.Cream, TextAlign.Left, 0);
+        Text label = Label("Name", row.Transform, Left, new Vector2(24, 0), new Vector2(380, 60), Strings.Get(nameKey), 34, HudStyle.Cream, TextAlign.Left, 0);
         label.Verbatim = true;
-        Text value = Label("Value", row.Transform, Right, new Vector2(-24, 0), new Vector2(300, 60), "", 34, Hud_Style.Gold, TextAlign.Right, 0);
+        Text value = Label("Value", row.Transform, Right, new Vector2(-24, 0), new Vector2(300, 60), "", 34, HudStyle.Gold, TextAlign.Right, 0);
         value.Verbatim = true; // written in the player's language already ("中文" stays as it is)
         var o = new Setting_Option { Name = id, Label = label, Label_Key = nameKey, Value = value, Button = row, Show = show, Step = step, Open = open };
         row.OnClick += () => keys.Press(o);
@@ -144,7 +144,7 @@ public static partial class MenuScene
 
     private static Setting_Option Key_Option(Transform card, Settings_Keys keys, Vector2 at, string id, string nameKey, Func<Game_Settings, string> get, Action<Game_Settings, string> set)
     {
-        Setting_Option o = Option(card, keys, at, id, nameKey, () => Key_Binding.Display(Key_Binding.Parse(get(Settings.Current))), null);
+        Setting_Option o = Option(card, keys, at, id, nameKey, () => KeyBinding.Display(KeyBinding.Parse(get(Settings.Current))), null);
         o.Bind = k => Settings.Change(s => set(s, k.ToString()));
         return o;
     }
@@ -153,7 +153,7 @@ public static partial class MenuScene
     private static Setting_Option Pad(this Setting_Option o, Func<Game_Settings, string> get, Action<Game_Settings, string> set, PadButton usual)
     {
         Func<string> key = o.Show!; // a key row shows its key
-        o.Show = () => key() + " · " + Pad_Binding.Display(Pad_Binding.Parse(get(Settings.Current)) ?? usual);
+        o.Show = () => key() + " · " + PadBinding.Display(PadBinding.Parse(get(Settings.Current)) ?? usual);
         o.Bind_Pad = b => Settings.Change(s => set(s, b.ToString()));
         o.Refresh();
         return o;
@@ -164,17 +164,17 @@ public static partial class MenuScene
     {
         var row = UiFactory.Element("Row_" + name, card, Centre, at, new Vector2(Row_Width, Row_Height - 8));
         Transform t = row.Transform;
-        Image mark = Deco("Picked", t, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), Hud_Style.Gold.WithAlpha(0.14f), corner: 18);
+        Image mark = Deco("Picked", t, Centre, Vector2.Zero, new Vector2(Row_Width, Row_Height - 8), HudStyle.Gold.WithAlpha(0.14f), corner: 18);
         keys.Marks.Add(mark.GameObject);
         Deco("Icon", t, Left, new Vector2(14, 0), new Vector2(58, 58), Color.White, icon).PreserveAspect = true;
-        Label("Name", t, Left, new Vector2(84, 0), new Vector2(150, 60), name, 34, Hud_Style.Cream, TextAlign.Left);
+        Label("Name", t, Left, new Vector2(84, 0), new Vector2(150, 60), name, 34, HudStyle.Cream, TextAlign.Left);
         Slider s = UiFactory.Add<Slider>("Slider", t, Left, new Vector2(240, 0), new Vector2(300, 50));
         s.TrackThickness = 14;
         s.KnobRadius = 22;
-        s.FillColor = Hud_Style.Gold;
+        s.FillColor = HudStyle.Gold;
         s.SetValueWithoutNotify(1f);
         keys.Sliders.Add(s);
-        Text value = Label("Value", t, Right, new Vector2(-24, 0), new Vector2(100, 60), "100%", 34, Hud_Style.Gold, TextAlign.Right);
+        Text value = Label("Value", t, Right, new Vector2(-24, 0), new Vector2(100, 60), "100%", 34, HudStyle.Gold, TextAlign.Right);
         var label = row.GameObject.AddComponent<Menu_Volume_Label>();
         label.Slider = s;
         label.Text = value;
@@ -189,16 +189,16 @@ public static partial class MenuScene
     {
         var (go, card, _) = Panel_Frame("About_Page", root, new Vector2(1000, 700));
         Card_Title(card, Strings.Get("settings.about"));
-        Label("Blurb", card, Top, new Vector2(0, -120), new Vector2(860, 100), Strings.Get("about.blurb"), 32, Hud_Style.Cream, outline: 0).Wrap = true;
+        Label("Blurb", card, Top, new Vector2(0, -120), new Vector2(860, 100), Strings.Get("about.blurb"), 32, HudStyle.Cream, outline: 0).Wrap = true;
         var column = UiFactory.Element("Links", card, Centre, new Vector2(0, -40), new Vector2(900, 420));
         var focus = column.GameObject.AddComponent<Menu_Focus>();
-        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
+        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), HudStyle.Gold.WithAlpha(0.9f));
         var apk = go.AddComponent<APKManager>();
         string[] labels = { Strings.Get("about.privacy"), Strings.Get("about.service"), Strings.Get("about.more"), Strings.Get("about.agreement") };
         var links = new Button[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
-            links[i] = Menu_Button("Link_" + i, column.Transform, Top, new Vector2(i % 2 == 0 ? -220 : 220, -60 - (i / 2) * 120), new Vector2(400, 96), labels[i], Hud_Style.Lacquer_Light, null, 38);
+            links[i] = Menu_Button("Link_" + i, column.Transform, Top, new Vector2(i % 2 == 0 ? -220 : 220, -60 - (i / 2) * 120), new Vector2(400, 96), labels[i], HudStyle.LacquerLight, null, 38);
             focus.Buttons.Add(links[i]);
         }
         apk.Privacy = links[0];
@@ -211,7 +211,7 @@ public static partial class MenuScene
             go.SetActive(false);
             settings.SetActive(true);
         };
-        Button backButton = Menu_Button("Back_Btn", column.Transform, Top, new Vector2(220, -300), new Vector2(400, 84), Strings.Get("about.back"), Hud_Style.Jade, back, 38);
+        Button backButton = Menu_Button("Back_Btn", column.Transform, Top, new Vector2(220, -300), new Vector2(400, 84), Strings.Get("about.back"), HudStyle.Jade, back, 38);
         focus.Buttons.Add(backButton);
         Close_Button(card, back);
         var page = go.AddComponent<About_Page>();
@@ -227,12 +227,12 @@ public static partial class MenuScene
     {
         var (go, card, _) = Panel_Frame("AgreeMent", root, new Vector2(1200, 760));
         Card_Title(card, Strings.Get("about.agreement"));
-        Text body = Label("Body", card, Centre, new Vector2(0, 40), new Vector2(1040, 480), Strings.Get("agreement.body"), 34, Hud_Style.Cream, TextAlign.Left, 0);
+        Text body = Label("Body", card, Centre, new Vector2(0, 40), new Vector2(1040, 480), Strings.Get("agreement.body"), 34, HudStyle.Cream, TextAlign.Left, 0);
         body.Wrap = true;
         var ad = new GameObject("AD30").AddComponent<AD30>();
         ad.gamePanel = about;
         ad.agreeMent = go;
-        Button ok = Menu_Button("Agree_Ok", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("got_it"), Hud_Style.Jade, ad.AgreeOkOnClick, 48);
+        Button ok = Menu_Button("Agree_Ok", card, Bottom, new Vector2(0, 40), new Vector2(340, 100), Strings.Get("got_it"), HudStyle.Jade, ad.AgreeOkOnClick, 48);
         ok.IsDefault = true;
         link.OnClick += ad.AgreeBtnOnclick;
     }

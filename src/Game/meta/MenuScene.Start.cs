@@ -4,7 +4,7 @@ using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core;
 using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -23,7 +23,7 @@ public static partial class MenuScene
         var (go, card, _) = Panel_Frame("Start_Panel", root, new Vector2(1320, 840));
         var panel = go.AddComponent<Start_Panel>();
         Card_Title(card, Strings.Get("start.title"));
-        Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), Strings.Get("start.hint"), 32, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
+        Label("Hint", card, Top, new Vector2(0, -110), new Vector2(1100, 50), Strings.Get("start.hint"), 32, HudStyle.Cream.WithAlpha(0.85f), outline: 0);
 
         IconArt icons = GameArt.Icons;
         Sprite[] pictures = { icons.QianKunRing, icons.HuntianSash, icons.FireSpear };
@@ -46,16 +46,16 @@ public static partial class MenuScene
             else if (i == 1) panel.HunTian_ling = frame;
             else panel.fire_arrow = frame;
         }
-        Label("Keys", card, Bottom, new Vector2(-425, 44), new Vector2(370, 84), Strings.Get("start.keys"), 26, Hud_Style.Gold_Dim, TextAlign.Left, 0).Wrap = true;
-        Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), Hud_Style.Cinnabar, panel.Click_Player_Btn, 60);
-        play.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
+        Label("Keys", card, Bottom, new Vector2(-425, 44), new Vector2(370, 84), Strings.Get("start.keys"), 26, HudStyle.GoldDim, TextAlign.Left, 0).Wrap = true;
+        Button play = Menu_Button("Play_Btn", card, Bottom, new Vector2(0, 40), new Vector2(420, 110), Strings.Get("start.go"), HudStyle.Cinnabar, panel.Click_Player_Btn, 60);
+        play.Label!.Color = HudStyle.Gold; // a button made with a label has its text
         play.IsDefault = true;
         panel.Play_Btn = play;
         // Today's daily run beside it: the same field, treasure and talents for every player.
-        panel.Row_Ring = Deco("Row_Ring", card, Bottom, new Vector2(0, 30), new Vector2(440, 130), Hud_Style.Gold.WithAlpha(0.9f), corner: 36);
+        panel.Row_Ring = Deco("Row_Ring", card, Bottom, new Vector2(0, 30), new Vector2(440, 130), HudStyle.Gold.WithAlpha(0.9f), corner: 36);
         panel.Row_Ring.GameObject.SetActive(false);
-        panel.Daily_Btn = Menu_Button("Daily_Btn", card, Bottom, new Vector2(440, 48), new Vector2(380, 92), Strings.Format("daily.button", Daily_Run.Name(Daily_Run.Today)), Hud_Style.Jade, panel.Click_Daily, 32);
-        panel.Daily_Best = Label("Daily_Best", card, Bottom, new Vector2(440, 152), new Vector2(420, 60), "", 24, Hud_Style.Cream.WithAlpha(0.85f), outline: 0);
+        panel.Daily_Btn = Menu_Button("Daily_Btn", card, Bottom, new Vector2(440, 48), new Vector2(380, 92), Strings.Format("daily.button", Daily_Run.Name(Daily_Run.Today)), HudStyle.Jade, panel.Click_Daily, 32);
+        panel.Daily_Best = Label("Daily_Best", card, Bottom, new Vector2(440, 152), new Vector2(420, 60), "", 24, HudStyle.Cream.WithAlpha(0.85f), outline: 0);
         panel.Daily_Best.Wrap = true;
         Close_Button(card, panel.Close);
         menu.start_panel = panel;

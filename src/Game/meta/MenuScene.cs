@@ -6,7 +6,7 @@ using Qiankun.Game.Core.Kinds;
 using Qiankun.Game.Core.Tables;
 using Qiankun.Game.Run;
 using Qiankun.Game.Ui;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Meta;
 
@@ -26,13 +26,13 @@ public static partial class MenuScene
         // The save first: everything below reads it when it starts.
         new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.Background = cam.Bars = Hud_Style.Letterbox;
+        cam.Background = cam.Bars = HudStyle.Letterbox;
         GameSeams.Audio = new GameObject("Audio_Manager").AddComponent<Audio_Manager>(); // the pages' sounds and volumes
 
         Canvas canvas = UiFactory.Canvas("Menu_Canvas", Canvas_Order);
         Transform root = canvas.Transform;
         Main_Menu menu = canvas.GameObject.AddComponent<Main_Menu>();
-        Menu_Art art = Menu_Art.Shared;
+        MenuArt art = MenuArt.Shared;
 
         Build_Backdrop(root, art);
         Build_Title(root);
@@ -66,7 +66,7 @@ public static partial class MenuScene
     // ---- small builders shared by the panels -----------------------------------------------------
 
     internal static Button Menu_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font = 48) =>
-        Lacquer_Button(name, parent, anchor, pos, size, label, color, click, font, corner: MathF.Min(26, size.Y / 2), outline: 2.5f);
+        LacquerButton(name, parent, anchor, pos, size, label, color, click, font, corner: MathF.Min(26, size.Y / 2), outline: 2.5f);
 
     /// <summary>A round close button with an X at a card's top right corner.</summary>
     internal static Button Close_Button(Transform card, Action click)
@@ -80,12 +80,12 @@ public static partial class MenuScene
     /// <summary>A switched-off panel over the whole canvas: a veil that takes every click and a gold-rimmed card.</summary>
     internal static (GameObject panel, Transform card, Image veil) Panel_Frame(string name, Transform root, Vector2 cardSize)
     {
-        var (frame, veil) = Veiled_Root(name, root);
-        Image rim = Deco("Card_Rim", frame.Transform, Centre, Vector2.Zero, cardSize + new Vector2(14, 14), Hud_Style.Gold_Dim, corner: 36);
+        var (frame, veil) = VeiledRoot(name, root);
+        Image rim = Deco("Card_Rim", frame.Transform, Centre, Vector2.Zero, cardSize + new Vector2(14, 14), HudStyle.GoldDim, corner: 36);
         rim.RaycastTarget = true;
         Image card = Deco("Card", frame.Transform, Centre, Vector2.Zero, cardSize, Color.FromHex("#2A1620"), corner: 30);
         card.RaycastTarget = true;
-        Deco("Card_Line", card.Transform, Centre, Vector2.Zero, cardSize - new Vector2(28, 28), Hud_Style.Gold_Dim.WithAlpha(0.45f), corner: 22);
+        Deco("Card_Line", card.Transform, Centre, Vector2.Zero, cardSize - new Vector2(28, 28), HudStyle.GoldDim.WithAlpha(0.45f), corner: 22);
         Deco("Card_Inner", card.Transform, Centre, Vector2.Zero, cardSize - new Vector2(34, 34), Color.FromHex("#2A1620"), corner: 20);
         frame.GameObject.SetActive(false);
         return (frame.GameObject, card.Transform, veil);
@@ -94,14 +94,14 @@ public static partial class MenuScene
     /// <summary>A title on a cinnabar ribbon at a card's top edge.</summary>
     internal static void Card_Title(Transform card, string title)
     {
-        Deco("Title_Ribbon", card, Top, new Vector2(0, 34), new Vector2(520, 96), Hud_Style.Cinnabar, corner: 30);
-        Deco("Title_Ribbon_Line", card, Top, new Vector2(0, 26), new Vector2(496, 4), Hud_Style.Gold.WithAlpha(0.8f));
-        Label("Title", card, Top, new Vector2(0, 34), new Vector2(520, 96), title, 60, Hud_Style.Gold);
+        Deco("Title_Ribbon", card, Top, new Vector2(0, 34), new Vector2(520, 96), HudStyle.Cinnabar, corner: 30);
+        Deco("Title_Ribbon_Line", card, Top, new Vector2(0, 26), new Vector2(496, 4), HudStyle.Gold.WithAlpha(0.8f));
+        Label("Title", card, Top, new Vector2(0, 34), new Vector2(520, 96), title, 60, HudStyle.Gold);
     }
 
     // ---- the main screen -----------------------------------------------------------------------
 
-    private static void Build_Backdrop(Transform root, Menu_Art art)
+    private static void Build_Backdrop(Transform root, MenuArt art)
     {
         Image sky = UiFactory.Stretched("Backdrop", root).GameObject.AddComponent<Image>();
         sky.Sprite = art.Backdrop;
@@ -115,23 +115,23 @@ public static partial class MenuScene
     private static void Build_Title(Transform root)
     {
         Deco("Title_Seal", root, Top, new Vector2(0, -40), new Vector2(980, 250), Color.FromHex("#1C0A24").WithAlpha(0.55f), corner: 60);
-        Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
-        Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), Hud_Style.Gold.WithAlpha(0.9f));
-        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Zh("game.title"), 176, Hud_Style.Gold);
+        Deco("Title_Line_Top", root, Top, new Vector2(0, -52), new Vector2(900, 5), HudStyle.Gold.WithAlpha(0.9f));
+        Deco("Title_Line_Bottom", root, Top, new Vector2(0, -278), new Vector2(900, 5), HudStyle.Gold.WithAlpha(0.9f));
+        Text title = UiFactory.Text("Title", root, Top, new Vector2(0, -64), new Vector2(1200, 190), Strings.Zh("game.title"), 176, HudStyle.Gold);
         title.Verbatim = true; // the name in its own characters in every language; the subtitle below says it in English
         title.Outline = 8;
         title.OutlineColor = Color.FromHex("#5E1212");
-        Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, Hud_Style.Cream, outline: 2);
+        Label("Subtitle", root, Top, new Vector2(0, -236), new Vector2(1000, 50), "TREASURES  OF  QIANKUN", 34, HudStyle.Cream, outline: 2);
     }
 
-    private static void Build_Hero(Transform root, Menu_Art art)
+    private static void Build_Hero(Transform root, MenuArt art)
     {
-        Deco("Hero_Halo", root, BottomLeft, new Vector2(140, 170), new Vector2(640, 640), Hud_Style.Gold.WithAlpha(0.35f), art.Halo);
+        Deco("Hero_Halo", root, BottomLeft, new Vector2(140, 170), new Vector2(640, 640), HudStyle.Gold.WithAlpha(0.35f), art.Halo);
         Deco("Hero_Cloud", root, BottomLeft, new Vector2(150, 120), new Vector2(620, 232), Color.White, art.Cloud);
         var hero = UiFactory.Element("Hero", root, BottomLeft, new Vector2(220, 215), new Vector2(480, 480));
         Image image = hero.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
-        Sprite[] idle = art.Crisp_Hero(GameArt.Hero.Idle.Frames);
+        Sprite[] idle = art.CrispHero(GameArt.Hero.Idle.Frames);
         image.Sprite = idle[0];
         var bob = hero.GameObject.AddComponent<Menu_Hero>();
         bob.Image = image;
@@ -142,25 +142,25 @@ public static partial class MenuScene
     {
         var column = UiFactory.Element("Main_Buttons", root, Right, new Vector2(-170, -90), new Vector2(560, 560));
         var focus = column.GameObject.AddComponent<Menu_Focus>();
-        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), Hud_Style.Gold.WithAlpha(0.9f));
-        Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), Strings.Get("menu.start"), Hud_Style.Cinnabar, menu.Open_start_panel, 70);
-        start.Label!.Color = Hud_Style.Gold; // a button made with a label has its text
+        focus.Ring = Deco("Focus_Ring", column.Transform, Top, Vector2.Zero, new Vector2(10, 10), HudStyle.Gold.WithAlpha(0.9f));
+        Button start = Menu_Button("Start_Btn", column.Transform, Top, new Vector2(0, -10), new Vector2(520, 150), Strings.Get("menu.start"), HudStyle.Cinnabar, menu.Open_start_panel, 70);
+        start.Label!.Color = HudStyle.Gold; // a button made with a label has its text
         focus.Buttons.Add(start);
-        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), Strings.Get("menu.talents"), Hud_Style.Lacquer_Light, menu.Open_Promote_panel));
-        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), Strings.Get("menu.settings"), Hud_Style.Lacquer_Light, menu.Open_pause_panel));
+        focus.Buttons.Add(Menu_Button("Promote_Btn", column.Transform, Top, new Vector2(0, -200), new Vector2(460, 110), Strings.Get("menu.talents"), HudStyle.LacquerLight, menu.Open_Promote_panel));
+        focus.Buttons.Add(Menu_Button("Settings_Btn", column.Transform, Top, new Vector2(0, -340), new Vector2(460, 110), Strings.Get("menu.settings"), HudStyle.LacquerLight, menu.Open_pause_panel));
         focus.Buttons.Add(Menu_Button("Exit_Btn", column.Transform, Top, new Vector2(0, -480), new Vector2(460, 90), Strings.Get("menu.exit"), Color.FromHex("#3A2030"), menu.Exit_Game, 40));
         menu.main_focus = focus;
     }
 
     private static void Build_Keys_Hint(Transform root)
-        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), Strings.Get("menu.keys"), 26, Hud_Style.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
+        => Label("Keys_Hint", root, BottomRight, new Vector2(-40, 30), new Vector2(700, 40), Strings.Get("menu.keys"), 26, HudStyle.Cream.WithAlpha(0.6f), TextAlign.Right, 0);
 
     private static void Build_Coins(Main_Menu menu, Transform root)
     {
-        Deco("Coin_Back", root, TopRight, new Vector2(-40, -40), new Vector2(300, 84), Hud_Style.Lacquer, corner: 42);
+        Deco("Coin_Back", root, TopRight, new Vector2(-40, -40), new Vector2(300, 84), HudStyle.Lacquer, corner: 42);
         Deco("Coin_Icon", root, TopRight, new Vector2(-252, -44), new Vector2(76, 76), Color.White, GameArt.Pickups.Powder);
-        Label("Coin_Name", root, TopRight, new Vector2(-60, -34), new Vector2(180, 30), Strings.Get("card.coin.name"), 24, Hud_Style.Gold_Dim, TextAlign.Right, 0);
-        menu.coin_text = Label("Coin_Text", root, TopRight, new Vector2(-60, -62), new Vector2(180, 56), "0", 50, Hud_Style.Gold, TextAlign.Right);
+        Label("Coin_Name", root, TopRight, new Vector2(-60, -34), new Vector2(180, 30), Strings.Get("card.coin.name"), 24, HudStyle.GoldDim, TextAlign.Right, 0);
+        menu.coin_text = Label("Coin_Text", root, TopRight, new Vector2(-60, -62), new Vector2(180, 56), "0", 50, HudStyle.Gold, TextAlign.Right);
     }
 
     private static void Build_Message(Main_Menu menu, Transform root)

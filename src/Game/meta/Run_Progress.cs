@@ -97,7 +97,7 @@ public sealed class Run_Progress : Component
             }
             if (p < a.Goal(facts)) continue;
             book.Mark(a.Id).Earned = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            Player_Files.Write(Achievement_Book.File_Name, book);
+            PlayerFiles.Write(Achievement_Book.File_Name, book);
             bests_changed = false;
             Banner?.Show(a.Name);
             Log.Info($"achievement earned: {a.Id}");
@@ -157,8 +157,8 @@ public sealed class Run_Progress : Component
         folded = true;
         if (gm == null || gm.Test_Panel_Used) return;
         Add_To(facts.Codex, facts);
-        Player_Files.Write(Codex_Book.File_Name, facts.Codex);
-        if (bests_changed) Player_Files.Write(Achievement_Book.File_Name, book);
+        PlayerFiles.Write(Codex_Book.File_Name, facts.Codex);
+        if (bests_changed) PlayerFiles.Write(Achievement_Book.File_Name, book);
         if (finished && Daily_Run.Current is DateOnly day) Daily_Run.Record(day, facts.Time);
     }
 
@@ -197,11 +197,11 @@ public sealed class Run_Progress : Component
 
     public static Codex_Book Load_Codex()
     {
-        return Progress_Files.Read<Codex_Book>(Codex_Book.File_Name, c => c.Make_Sensible());
+        return ProgressFiles.Read<Codex_Book>(Codex_Book.File_Name, c => c.Make_Sensible());
     }
 
     public static Achievement_Book Load_Book()
     {
-        return Progress_Files.Read<Achievement_Book>(Achievement_Book.File_Name, b => b.Make_Sensible());
+        return ProgressFiles.Read<Achievement_Book>(Achievement_Book.File_Name, b => b.Make_Sensible());
     }
 }

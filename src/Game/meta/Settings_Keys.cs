@@ -100,7 +100,7 @@ public sealed class Settings_Keys : Component
         for (int b = 0; b < (int)PadButton.Count; b++)
         {
             var button = (PadButton)b;
-            if (!Pad_Binding.Can_Bind(button) || !Input.GetPadButtonDown(button)) continue;
+            if (!PadBinding.CanBind(button) || !Input.GetPadButtonDown(button)) continue;
             Listening.Bind_Pad(button);
             Stop_Listening();
             return true;

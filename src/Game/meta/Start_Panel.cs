@@ -106,7 +106,7 @@ public class Start_Panel : Component
         if (Daily_Btn.Label != null) Daily_Btn.Label.Value = Strings.Format("daily.button", Daily_Run.Name(today));
         float best = Daily_Run.Best(today);
         if (Daily_Best != null)
-            Daily_Best.Value = best > 0 ? Strings.Format("daily.best", Hud_Format.Minutes_Seconds(best)) : Strings.Get("daily.none");
+            Daily_Best.Value = best > 0 ? Strings.Format("daily.best", HudFormat.MinutesSeconds(best)) : Strings.Get("daily.none");
         Show_Row();
     }
 

@@ -14,7 +14,7 @@ public class Drop_Item_Kunlun : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Bullet_Base? b = Drop_Effects.Release_On_Hero(KunLun_Bullet);
+        Bullet_Base? b = DropEffects.ReleaseOnHero(KunLun_Bullet);
         b?.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: Data.Other_Value_2, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -14,7 +14,7 @@ public class Drop_Item_Lightning : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Bullet_Base? b = Drop_Effects.Release_On_Hero(Light_trigger);
+        Bullet_Base? b = DropEffects.ReleaseOnHero(Light_trigger);
         b?.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

@@ -17,7 +17,7 @@ public class Drop_Item_SleepDan : Drop_Base
     {
         base.Take_Action();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.道具, "寒气");
-        Bullet_Base? b = Drop_Effects.Release_On_Hero(Sleep_Bullet);
+        Bullet_Base? b = DropEffects.ReleaseOnHero(Sleep_Bullet);
         b?.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: 0, attck_rage: 1, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
     }
 }

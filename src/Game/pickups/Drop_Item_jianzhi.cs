@@ -14,7 +14,7 @@ public class Drop_Item_jianzhi : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Bullet_Base? b = Drop_Effects.Release_On_Hero(jian_zhi_prefab);
+        Bullet_Base? b = DropEffects.ReleaseOnHero(jian_zhi_prefab);
         if (b == null) return;
         b.Other_Value = Data.Other_Value_1;
         b.Inite_Bullet(speed: 15, duration: 10, attck_value: 15, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);

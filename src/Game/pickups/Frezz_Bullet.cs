@@ -29,7 +29,7 @@ public class Frezz_Bullet : Bullet_Base
         var root = GameObject.CreateTemplate(name);
         var ice = root.AddComponent<Frezz_Bullet>();
         var model = root.Child("Model").At(0, 0, -0.05f);
-        model.Sprite(picture, Billboard.Upright, Sorting_Layer.Figure);
+        model.Sprite(picture, Billboard.Upright, SortingLayer.Figure);
         ice.Modle = model.Transform;
         return ice;
     }

@@ -31,18 +31,18 @@ public partial class Input_Manager : SigleManger_Mono<Input_Manager>
 
     public override void Update()
     {
-        is_esc = Key_Map.Pause_Pressed();
+        is_esc = KeyMap.PausePressed();
         Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.On_Pause) return;
         // The gamepad's stick counts as part of the keyboard's axes.
         Vector2 pad = Input.LeftStick;
-        keyboud_input.X = Key_Map.Horizontal() + pad.X;
-        keyboud_input.Z = Key_Map.Vertical() + pad.Y;
+        keyboud_input.X = KeyMap.Horizontal() + pad.X;
+        keyboud_input.Z = KeyMap.Vertical() + pad.Y;
         Vector2 joy = Joy != null ? Joy.Value : Vector2.Zero;
         Joy_input.X = joy.X;
         Joy_input.Z = joy.Y;
         Cur_input = (keyboud_input + Joy_input).Normalized();
         if (!Cur_input.IsZero()) cur_input_Face = Cur_input;
-        is_Skill = Key_Map.Skill_Pressed();
+        is_Skill = KeyMap.SkillPressed();
     }
 }

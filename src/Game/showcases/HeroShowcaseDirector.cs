@@ -27,7 +27,7 @@ public sealed class HeroShowcaseDirector : RunShowcaseDirector
 
     protected override void Play_On()
     {
-        if (What == Look.Walk) Gm.Player.Play_Anim(Hero_Anims.Walk, true);
+        if (What == Look.Walk) Gm.Player.Play_Anim(HeroAnims.Walk, true);
     }
 
     protected override void Set_Up()

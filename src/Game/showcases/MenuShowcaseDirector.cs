@@ -76,7 +76,7 @@ public sealed class MenuShowcaseDirector : ShowcaseDirector
         foreach (int d in new[] { 0, 1, 2, 4, 5, 6, 9, 10 }) codex.Pickups.Add(new Codex_Count { Id = d, Count = 20 + d * 13, Met = 9 });
         codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.泡泡, Count = 12, Met = 8 });
         codex.Traps.Add(new Codex_Count { Id = (int)Trap_Type.穿心咒, Count = 5, Met = 4 });
-        Player_Files.Write(Codex_Book.File_Name, codex);
+        PlayerFiles.Write(Codex_Book.File_Name, codex);
         var book = new Achievement_Book();
         foreach (string id in new[] { "boss.1000", "boss.1001", "max.1001", "max.1002", "max.1004", "survive.10", "level.30", "fish", "jars" })
             book.Mark(id).Earned = "2026-12-2" + (id.Length % 10) + " 20:15";
@@ -86,7 +86,7 @@ public sealed class MenuShowcaseDirector : ShowcaseDirector
         book.Mark("kills.run").Best = 742;
         book.Mark("max.1005").Best = 6;
         book.Mark("daily").Best = 204;
-        Player_Files.Write(Achievement_Book.File_Name, book);
+        PlayerFiles.Write(Achievement_Book.File_Name, book);
     }
 
     protected override void Show()

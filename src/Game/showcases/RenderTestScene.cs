@@ -35,7 +35,7 @@ public static class RenderTestScene
 
         // Ground: a checker of two tiles.
         var map = new GameObject("Ground").AddComponent<TileMap>();
-        map.SortingOrder = Sorting_Layer.Ground;
+        map.SortingOrder = SortingLayer.Ground;
         Sprite grassA = Sprite.Whole(Paint("tile a", 32, 32, (x, y) => Tile(x, y, Color.FromBytes(70, 104, 66))), 32);
         Sprite grassB = Sprite.Whole(Paint("tile b", 32, 32, (x, y) => Tile(x, y, Color.FromBytes(82, 118, 72))), 32);
         for (int x = -10; x < 10; x++)

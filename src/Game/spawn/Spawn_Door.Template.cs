@@ -24,7 +24,7 @@ public partial class Spawn_Door
         var root = GameObject.CreateTemplate(name);
         var door = root.AddComponent<Spawn_Door>();
         var model = root.Child("MODEL").At(0, 0.04f, 0);
-        model.Sprite(swirl[0], Billboard.Ground, Sorting_Layer.Door).Drawn(doorMaterial).Sized(Door_Size / 2f);
+        model.Sprite(swirl[0], Billboard.Ground, SortingLayer.Door).Drawn(doorMaterial).Sized(Door_Size / 2f);
         var an = model.Animator();
         an.Add(new AnimState
         {

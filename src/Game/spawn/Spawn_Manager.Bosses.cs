@@ -6,7 +6,7 @@ namespace Qiankun.Game.Spawn;
 public partial class Spawn_Manager
 {
     /// <summary>The boss bars, banner and arrows (handed over when the run is assembled; none: nothing shown).</summary>
-    public IBoss_Hud? Boss_Hud;
+    public IBossHud? Boss_Hud;
     public readonly Boss_Tally Boss_Tally = new();
 
     /// <summary>A boss has been set up on the field.</summary>

@@ -7,7 +7,7 @@ namespace Qiankun.Game.Spawn;
 public partial class Tip_Range_Bullet
 {
     /// <summary>Draw order of the telegraph: above the ground, below everything standing on it.</summary>
-    public const int ShapeOrder = Sorting_Layer.Telegraph, FillOrder = Sorting_Layer.Telegraph + 1;
+    public const int ShapeOrder = SortingLayer.Telegraph, FillOrder = SortingLayer.Telegraph + 1;
 
     /// <summary>Made with the first template.</summary>
     private static Material? telegraphMaterial;

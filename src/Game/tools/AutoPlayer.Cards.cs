@@ -50,7 +50,7 @@ public partial class AutoPlayer
             Card_Ui c = up.Card_list[i];
             if (c != null && c.GameObject.ActiveSelf && c.type != Card_Type.Null) offered.Add(c.type);
         }
-        if (Take_All_Once && !Solo && offered.Count == Hud_Builder.Card_Count && up.Take_All_Button is { Interactable: true } all)
+        if (Take_All_Once && !Solo && offered.Count == HudBuilder.CardCount && up.Take_All_Button is { Interactable: true } all)
         {
             Report.Took_All++;
             all.Click(); // the incense burns; its blessing takes every card and closes the panel

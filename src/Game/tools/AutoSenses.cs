@@ -92,7 +92,7 @@ public sealed class AutoSenses
             Vector2 q = Flat(e.Transform.Position);
             float d2 = Vector2.DistanceSquared(p, q);
             if (d2 > r2) continue;
-            bool boss = e.Type.Is_Boss();
+            bool boss = e.Type.IsBoss();
             float weight = boss ? 6f : 1f + e.Data.Attack_value / 15f;
             if (e.Data.Attack_value <= 0) weight = 0.15f; // the reward fish only runs
             if (e.on_Frezz) weight *= 0.2f;

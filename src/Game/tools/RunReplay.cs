@@ -162,10 +162,10 @@ public sealed class RunReplay
     }
 
     /// <summary>
-    /// Writes the file whole or not at all, as every file of the player is written (Player_Files);
+    /// Writes the file whole or not at all, as every file of the player is written (PlayerFiles);
     /// false when this session writes none (a playback, a second copy). Throws when the disk refuses.
     /// </summary>
-    public bool Save(string path) => Player_Files.Write_Bytes(path, ToBytes());
+    public bool Save(string path) => PlayerFiles.WriteBytes(path, ToBytes());
 
     /// <summary>Reads a replay file; throws ReplayException with a message for the player when it cannot be used.</summary>
     public static RunReplay Load(string path)

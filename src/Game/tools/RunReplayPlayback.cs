@@ -61,7 +61,7 @@ public sealed class RunReplayPlayback
         string? refusal = replay.Refusal(name, RunReplay.ThisBuild(), tablesHash ?? GameData.Default.Hash);
         if (refusal != null) throw new ReplayException(refusal);
         var p = new RunReplayPlayback(replay, name, backend);
-        Player_Files.Turn_Writes_Off("a replay is playing"); // watching a run changes none of the player's files
+        PlayerFiles.TurnWritesOff("a replay is playing"); // watching a run changes none of the player's files
         RunReplay.Header h = replay.Head;
         if (h.Bot_Flags != null)
         {

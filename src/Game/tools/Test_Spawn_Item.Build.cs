@@ -17,8 +17,8 @@ public partial class Test_Spawn_Item
     private const float Panel_Width = 668, Row_Height = 50, Label_Width = 96, Button_Width = 106, Button_Height = 44, Gap = 6;
     private const int Per_Row = 5;
 
-    private static readonly Color Off = Hud_Style.Lacquer_Light;
-    private static readonly Color On = Hud_Style.Gold_Dim;
+    private static readonly Color Off = HudStyle.LacquerLight;
+    private static readonly Color On = HudStyle.GoldDim;
 
     /// <summary>The toggles and speed buttons, lit while what they set is in force.</summary>
     [NotCopied] private readonly List<(Button button, Func<Test_Spawn_Item, bool> lit)> lights = new();
@@ -89,19 +89,19 @@ public partial class Test_Spawn_Item
         int lines = 0;
         foreach (var row in rows) lines += (row.buttons.Count + Per_Row - 1) / Per_Row;
         float height = 78 + lines * Row_Height + rows.Count * 6 + 12;
-        Image panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 1), new Vector2(-24, -140), new Vector2(Panel_Width, height), Hud_Style.Lacquer);
+        Image panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 1), new Vector2(-24, -140), new Vector2(Panel_Width, height), HudStyle.Lacquer);
         panel.CornerRadius = 18;
         tool.Panel = panel.GameObject;
         Transform root = panel.Transform;
         var topLeft = new Vector2(0, 1);
-        UiFactory.Text("Title", root, topLeft, new Vector2(20, -12), new Vector2(300, 44), Strings.Get("dev.title"), 34, Hud_Style.Gold, TextAlign.Left);
-        UiFactory.Text("Hint", root, new Vector2(1, 1), new Vector2(-20, -18), new Vector2(240, 36), Strings.Get("dev.hint"), 24, Hud_Style.Cream, TextAlign.Right);
+        UiFactory.Text("Title", root, topLeft, new Vector2(20, -12), new Vector2(300, 44), Strings.Get("dev.title"), 34, HudStyle.Gold, TextAlign.Left);
+        UiFactory.Text("Hint", root, new Vector2(1, 1), new Vector2(-20, -18), new Vector2(240, 36), Strings.Get("dev.hint"), 24, HudStyle.Cream, TextAlign.Right);
 
         float y = -70;
         foreach (var row in rows)
         {
             float titleSize = Ems(row.title) * 26f <= Label_Width - 12 ? 26f : 20f;
-            UiFactory.Text("Group", root, topLeft, new Vector2(16, y), new Vector2(Label_Width - 10, Button_Height), row.title, titleSize, Hud_Style.Gold, TextAlign.Left);
+            UiFactory.Text("Group", root, topLeft, new Vector2(16, y), new Vector2(Label_Width - 10, Button_Height), row.title, titleSize, HudStyle.Gold, TextAlign.Left);
             for (int i = 0; i < row.buttons.Count; i++)
             {
                 if (i > 0 && i % Per_Row == 0) y -= Row_Height;

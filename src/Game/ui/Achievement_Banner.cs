@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Core;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Ui;
 
@@ -13,7 +13,7 @@ namespace Qiankun.Game.Ui;
 public sealed class Achievement_Banner : Component
 {
     public const float Seconds = 3f;
-    public const int Canvas_Order = Hud_Builder.Canvas_Order + 1;
+    public const int Canvas_Order = HudBuilder.CanvasOrder + 1;
 
     public GameObject? Band;
     // Build sets them with the band.
@@ -33,13 +33,13 @@ public sealed class Achievement_Banner : Component
     {
         Canvas canvas = UiFactory.Canvas("Achievement_Canvas", Canvas_Order);
         var banner = canvas.GameObject.AddComponent<Achievement_Banner>();
-        Image band = Deco("Achievement_Band", canvas.Transform, Bottom, new Vector2(0, 56), new Vector2(760, 112), Hud_Style.Lacquer.WithAlpha(0.92f), corner: 26);
-        Deco("Achievement_Rim", band.Transform, Centre, Vector2.Zero, new Vector2(744, 96), Hud_Style.Gold_Dim.WithAlpha(0.5f), corner: 20);
-        Deco("Achievement_Inner", band.Transform, Centre, Vector2.Zero, new Vector2(736, 88), Hud_Style.Lacquer, corner: 18);
-        Deco("Achievement_Seal", band.Transform, Left, new Vector2(24, 0), new Vector2(64, 64), Hud_Style.Cinnabar, corner: 32);
-        Label("Achievement_Mark", band.Transform, Left, new Vector2(24, 0), new Vector2(64, 64), "★", 40, Hud_Style.Gold, outline: 0);
-        banner.Title = Label("Achievement_Title", band.Transform, Top, new Vector2(30, -8), new Vector2(600, 38), Strings.Get("ach.banner"), 28, Hud_Style.Gold_Dim, outline: 0);
-        banner.Name_Text = Label("Achievement_Name", band.Transform, Bottom, new Vector2(30, 10), new Vector2(600, 54), "", 44, Hud_Style.Gold);
+        Image band = Deco("Achievement_Band", canvas.Transform, Bottom, new Vector2(0, 56), new Vector2(760, 112), HudStyle.Lacquer.WithAlpha(0.92f), corner: 26);
+        Deco("Achievement_Rim", band.Transform, Centre, Vector2.Zero, new Vector2(744, 96), HudStyle.GoldDim.WithAlpha(0.5f), corner: 20);
+        Deco("Achievement_Inner", band.Transform, Centre, Vector2.Zero, new Vector2(736, 88), HudStyle.Lacquer, corner: 18);
+        Deco("Achievement_Seal", band.Transform, Left, new Vector2(24, 0), new Vector2(64, 64), HudStyle.Cinnabar, corner: 32);
+        Label("Achievement_Mark", band.Transform, Left, new Vector2(24, 0), new Vector2(64, 64), "★", 40, HudStyle.Gold, outline: 0);
+        banner.Title = Label("Achievement_Title", band.Transform, Top, new Vector2(30, -8), new Vector2(600, 38), Strings.Get("ach.banner"), 28, HudStyle.GoldDim, outline: 0);
+        banner.Name_Text = Label("Achievement_Name", band.Transform, Bottom, new Vector2(30, 10), new Vector2(600, 54), "", 44, HudStyle.Gold);
         banner.Band = band.GameObject;
         band.GameObject.SetActive(false);
         return banner;

@@ -13,7 +13,7 @@ namespace Qiankun.Game.Ui;
 /// alive the names move into the bars so the strip stays short), a warning banner with the boss's
 /// name as it arrives, and an edge arrow toward each boss that is off screen.
 /// </summary>
-public class Boss_Hud : Component, IBoss_Hud
+public class Boss_Hud : Component, IBossHud
 {
     /// <summary>Seconds the warning banner stays (the last half second it fades).</summary>
     public const float Banner_Time = 3f;
@@ -31,7 +31,7 @@ public class Boss_Hud : Component, IBoss_Hud
     public Text Banner_Text = null!;
     public float Banner_Left;
     /// <summary>Top of the first bar, in canvas units from the top of the screen.</summary>
-    public float Top = Hud_Builder.Boss_Bar_Top;
+    public float Top = HudBuilder.BossBarTop;
 
     [NotCopied] private readonly List<Boss_Bar> shown = new(3);
 
@@ -101,7 +101,7 @@ public class Boss_Hud : Component, IBoss_Hud
         {
             if (shown.Count == 0) return 0;
             float step = Compact ? Compact_Step : Bar_Step;
-            return Top + (shown.Count - 1) * step + (Compact ? Hud_Builder.Boss_Bar_Height : Hud_Builder.Boss_Bar_Holder_Height);
+            return Top + (shown.Count - 1) * step + (Compact ? HudBuilder.BossBarHeight : HudBuilder.BossBarHolderHeight);
         }
     }
 
@@ -116,7 +116,7 @@ public class Boss_Hud : Component, IBoss_Hud
             b.Holder.GameObject.SetActive(slot >= 0);
             if (slot < 0) continue;
             // Compact: the holder rises by the name's room, so the bar's own top is where the slot begins.
-            float y = compact ? -Top - slot * Compact_Step + (Hud_Builder.Boss_Bar_Holder_Height - Hud_Builder.Boss_Bar_Height) : -Top - slot * Bar_Step;
+            float y = compact ? -Top - slot * Compact_Step + (HudBuilder.BossBarHolderHeight - HudBuilder.BossBarHeight) : -Top - slot * Bar_Step;
             b.Holder.AnchoredPosition = new Vector2(0, y);
             Place_Name(b, compact);
         }

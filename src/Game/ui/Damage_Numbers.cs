@@ -43,7 +43,7 @@ public sealed class Damage_Numbers : Component
         next = (next + 1) % Pool.Count;
         Text t = Pool[i];
         int whole = (int)MathF.Round(amount);
-        t.Value = whole < 10000 ? Hud_Format.Whole(Math.Max(whole, 0)) : Hud_Format.Damage(amount);
+        t.Value = whole < 10000 ? HudFormat.Whole(Math.Max(whole, 0)) : HudFormat.Damage(amount);
         age[i] = 0;
         // spread a little, so a crowd's numbers do not sit on one another
         from[i] = canvas + new Vector2((i % 5 - 2) * 14f, (i % 3) * 10f);

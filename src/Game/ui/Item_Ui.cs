@@ -42,7 +42,7 @@ public class Item_Ui : Component
         Show_Lv();
         string? damage = null;
         Game_Manager? gm = Game_Manager.Instance;
-        if (show_damage && gm != null && gm.Damage_Dict.TryGetValue(item_type, out float dealt)) damage = Hud_Format.Damage(dealt);
+        if (show_damage && gm != null && gm.Damage_Dict.TryGetValue(item_type, out float dealt)) damage = HudFormat.Damage(dealt);
         Show_Damage(damage);
     }
 
@@ -53,7 +53,7 @@ public class Item_Ui : Component
         Show_Lv();
     }
 
-    public static string Int_to_Chinese(int n) => Hud_Format.Int_to_Chinese(n);
+    public static string Int_to_Chinese(int n) => HudFormat.IntToChinese(n);
 
     private void Set_Icon(Sprite? icon, Item_Type item_type)
     {
@@ -62,7 +62,7 @@ public class Item_Ui : Component
         if (Item_Icon != null)
         {
             Item_Icon.Sprite = icon;
-            Item_Icon.Color = icon != null ? Color.White : Hud_Style.Missing_Icon;
+            Item_Icon.Color = icon != null ? Color.White : HudStyle.MissingIcon;
         }
         if (Icon_Letter != null)
         {
@@ -76,7 +76,7 @@ public class Item_Ui : Component
         if (Item_Lv != null) Item_Lv.Value = Int_to_Chinese(Cur_Lv);
         if (Lv_Badge == null) return;
         bool top = Cur_Lv >= Item_Data.DefaultLevels;
-        Lv_Badge.Value = Hud_Format.Level_Badge(Cur_Lv, Item_Data.DefaultLevels);
+        Lv_Badge.Value = HudFormat.LevelBadge(Cur_Lv, Item_Data.DefaultLevels);
         Lv_Badge.FontSize = top ? Badge_Font * 0.7f : Badge_Font; // "MAX" fits the round badge
     }
 

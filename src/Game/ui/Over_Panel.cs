@@ -50,12 +50,12 @@ public class Over_Panel : Panel_Base
         minfend = s / 60;
         secend = s % 60;
         mini_value = (int)Math.Clamp(((double)t - s) * 100.0 + 1e-6, 0, 99);
-        if (Exsit_Time != null) Exsit_Time.Value = Hud_Format.Survival_Time(t);
+        if (Exsit_Time != null) Exsit_Time.Value = HudFormat.SurvivalTime(t);
         Show_Summary(gm, t);
 
         int coins = gm != null ? gm.Collect_Coin : 0;
         if (Coin_Count != null) Coin_Count.Value = coins.ToString(CultureInfo.InvariantCulture);
-        if (coins != 0 && GameSeams.Save is ICoin_Save save) save.Set_Coin_Count(Saturating.Add(save.Get_Coin_Count(), coins));
+        if (coins != 0 && GameSeams.Save is ICoinSave save) save.Set_Coin_Count(Saturating.Add(save.Get_Coin_Count(), coins));
 
         for (int i = 0; i < Enemy_kill_Count.Count; i++)
             if (Enemy_kill_Count[i] != null) Enemy_kill_Count[i].Value = "0";
@@ -88,10 +88,10 @@ public class Over_Panel : Panel_Base
             Add_Treasures(record, gm.Player.temp_item);
         }
         float best = Run_History.Record(record);
-        if (Time_Shown != null) Time_Shown.Value = Hud_Format.Minutes_Seconds(t);
+        if (Time_Shown != null) Time_Shown.Value = HudFormat.MinutesSeconds(t);
         if (Level_Text != null) Level_Text.Value = level.ToString(CultureInfo.InvariantCulture);
         if (Kills_Text != null) Kills_Text.Value = kills.ToString(CultureInfo.InvariantCulture);
-        if (Best_Text != null) Best_Text.Value = Hud_Format.Minutes_Seconds(record.Test_Panel ? best : MathF.Max(best, t));
+        if (Best_Text != null) Best_Text.Value = HudFormat.MinutesSeconds(record.Test_Panel ? best : MathF.Max(best, t));
         if (New_Best != null) New_Best.SetActive(t > best && !record.Test_Panel);
     }
 

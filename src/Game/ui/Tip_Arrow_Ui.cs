@@ -97,7 +97,7 @@ public class Tip_Arrow_Ui : Component
         if (counted && Count != null && shownCount != Heap)
         {
             shownCount = Heap;
-            Count.Value = Hud_Format.Whole(Heap);
+            Count.Value = HudFormat.Whole(Heap);
         }
     }
 }

@@ -45,12 +45,12 @@ public sealed class Touch_Controls : Component
             _ => last == InputDevice.Mouse || held ? 1 : 0,
         };
         if (want != shown && Joy != null && captured) Show(Joy, want);
-        Key bound = Key_Map.Skill_Key;
+        Key bound = KeyMap.SkillKey;
         if (Skill_Key != null && (last != labelFor || bound != labelKey))
         {
             labelFor = last;
             labelKey = bound;
-            Skill_Key.Value = last == InputDevice.Gamepad ? Key_Map.Skill_Pad_Name() : Key_Map.Skill_Key_Name();
+            Skill_Key.Value = last == InputDevice.Gamepad ? KeyMap.SkillPadName() : KeyMap.SkillKeyName();
         }
     }
 

@@ -65,7 +65,7 @@ public partial class UI_Manager
         }
         RevivePanel.SetActive(true);
         Time.TimeScale = 0;
-        if (an != null) an.Play(Hud_Anims.Flash_Idle); // the flash of the fatal hit would stand still under the prompt
+        if (an != null) an.Play(HudAnims.FlashIdle); // the flash of the fatal hit would stand still under the prompt
         promptAnswer = callBack;
         _callBack = null;
         // Bound afresh for this death: an earlier death's bindings must not answer again.

@@ -63,7 +63,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         base.Awake();
         if (!ReferenceEquals(Instance, this)) return;
         screen_Size = Screen.Size;
-        Hud_Format.Warm_Clock();
+        HudFormat.WarmClock();
         shakeDone = On_Skill_Shake_Done; // made here, not on the frame the bar first fills
         Awake_Revive();
         closing = End_On_Close;
@@ -123,7 +123,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         int s = t > 0 ? (int)t : 0;
         minfend = s / 60;
         secend = s % 60;
-        string text = Hud_Format.Clock(t);
+        string text = HudFormat.Clock(t);
         // Reference comparison: the same second gives back the same cached string.
         if (!ReferenceEquals(text, shownClock))
         {
@@ -137,11 +137,11 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         if (Player_Hp_slider != null) Player_Hp_slider.FillAmount = Max_hp > 0 ? Cur_hp / Max_hp : 0;
         // The value on the bar, "85 / 100": each part's text comes from a table made once.
         int cur = (int)MathF.Ceiling(MathF.Max(0f, Cur_hp)), max = (int)MathF.Ceiling(MathF.Max(0f, Max_hp));
-        if (Hp_Value != null) Hp_Value.Value = Hud_Format.Whole(cur);
+        if (Hp_Value != null) Hp_Value.Value = HudFormat.Whole(cur);
         if (Hp_Max != null && max != shownMaxHp)
         {
             shownMaxHp = max;
-            Hp_Max.Value = "/ " + Hud_Format.Whole(max);
+            Hp_Max.Value = "/ " + HudFormat.Whole(max);
         }
     }
 
@@ -194,7 +194,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         else
         {
             // Spent another way (the skill key): the button stops glowing with the bar.
-            if (is_Max_Value && skill_anim != null) skill_anim.Play(Hud_Anims.Skill_Null);
+            if (is_Max_Value && skill_anim != null) skill_anim.Play(HudAnims.SkillNull);
             is_Max_Value = false;
         }
     }
@@ -202,7 +202,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
     private void On_Skill_Shake_Done()
     {
         // The bar may have been spent while the head was still shaking.
-        if (is_Max_Value && skill_anim != null) skill_anim.Play(Hud_Anims.Skill_Max);
+        if (is_Max_Value && skill_anim != null) skill_anim.Play(HudAnims.SkillMax);
     }
 
     /// <summary>The skill button: stops its glow, then asks the hero (who decides whether the skill fires).</summary>
@@ -211,7 +211,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
         if (is_Max_Value)
         {
             is_Max_Value = false;
-            if (skill_anim != null) skill_anim.Play(Hud_Anims.Skill_Null);
+            if (skill_anim != null) skill_anim.Play(HudAnims.SkillNull);
         }
         Game_Manager? gm = Game_Manager.Instance;
         if (gm != null && gm.Player != null) gm.Player.Releas_Skill();
@@ -237,7 +237,7 @@ public partial class UI_Manager : SigleManger_Mono<UI_Manager>, IRunHud
 
     public void Play_Flash_Red()
     {
-        if (an != null) an.Play(Hud_Anims.Flash);
+        if (an != null) an.Play(HudAnims.Flash);
     }
 
     /// <summary>Raises the row's entry of that treasure, or appends a new entry at level 1.</summary>

@@ -84,7 +84,7 @@ public partial class Bullet_Base
     public static Vector3 Curve(Vector3 a, Vector3 b, Vector3 c, float t) => (1 - t) * (1 - t) * a + 2 * t * (1 - t) * b + t * t * c;
 
     [NotCopied] private Routine? flight;
-    [NotCopied] private Frame_Steps? flight_steps;
+    [NotCopied] private FrameSteps? flight_steps;
 
     /// <summary>One step a frame of a flight; false once the flight is over (what flies so overrides it).</summary>
     protected virtual bool Flight_Step() => false;
@@ -93,11 +93,11 @@ public partial class Bullet_Base
     protected void Ready_Flight()
     {
         flight = new Routine();
-        flight_steps = new Frame_Steps(Flight_Step);
+        flight_steps = new FrameSteps(Flight_Step);
     }
 
     /// <summary>The flight's steps: the same object every time.</summary>
-    protected IEnumerator Flight_Steps() => flight_steps ??= new Frame_Steps(Flight_Step);
+    protected IEnumerator Flight_Steps() => flight_steps ??= new FrameSteps(Flight_Step);
 
     /// <summary>Starts a flight on the same routine every time.</summary>
     protected void Start_Flying(IEnumerator steps) => flight = StartRoutine(flight, steps);
@@ -106,12 +106,12 @@ public partial class Bullet_Base
     /// A routine that runs one step a frame while the step says to go on: made once for a copy and
     /// rewound for each flight, so a flight allocates nothing.
     /// </summary>
-    protected sealed class Frame_Steps : IEnumerator
+    protected sealed class FrameSteps : IEnumerator
     {
         private readonly Func<bool> step;
 
         /// <summary>The steps of a flight: step runs each frame and returns false when the flight is over.</summary>
-        public Frame_Steps(Func<bool> step) { this.step = step; }
+        public FrameSteps(Func<bool> step) { this.step = step; }
 
         public object? Current => null;
 

@@ -38,7 +38,7 @@ public partial class Bullet_Base : Component, ICopyHook
     public virtual void AfterCopy(Component original)
     {
         Make_Room(enemy_list);
-        Own_Effects.Gather(GameObject, ref drawn); // now, not at the first arming in the middle of a fight
+        OwnEffects.Gather(GameObject, ref drawn); // now, not at the first arming in the middle of a fight
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public partial class Bullet_Base : Component, ICopyHook
         Attack_Count = attack_count;
         Attack_Player = attack_player;
         is_inite = true;
-        Own_Effects.Mark(GameObject, ref drawn, own: !attack_player); // the hero's own shots fade with the setting, those at him never
+        OwnEffects.Mark(GameObject, ref drawn, own: !attack_player); // the hero's own shots fade with the setting, those at him never
         Armed(new Shot(speed, duration, attck_value, attck_rage, attack_size, direct, attack_count, attack_player));
     }
 

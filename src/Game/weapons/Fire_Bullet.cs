@@ -43,6 +43,6 @@ public class Fire_Bullet : Bullet_Base
     public void Attack_Action()
     {
         if (is_vxf_fire) return;
-        if (Hit_All(Transform.Position, Attack_size, Attack_Value, Vector3.Zero, 0, Item_Type.风火轮) > 0) Hit_Sounds.Play(Item_Type.风火轮, Hit_Sound);
+        if (Hit_All(Transform.Position, Attack_size, Attack_Value, Vector3.Zero, 0, Item_Type.风火轮) > 0) HitSounds.Play(Item_Type.风火轮, Hit_Sound);
     }
 }

@@ -91,7 +91,7 @@ public class Fulong_Bullet : Straight_Flight_Bullet
                 return true;
             }
             // a volley binding a crowd is one lash to the ear, not two dozen
-            Hit_Sounds.Play(Item_Type.缚妖索, Hit_Sound);
+            HitSounds.Play(Item_Type.缚妖索, Hit_Sound);
             if (!e.Un_Move && vxf_Bullet != null)
             {
                 var mark = (Control_Bullet)PoolManager.instatnce.spwnBullet(vxf_Bullet, vxf_Bullet.Name, sm.Bullet_Contain);

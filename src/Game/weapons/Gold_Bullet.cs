@@ -87,7 +87,7 @@ public class Gold_Bullet : Bullet_Base
             Enemy_Base e = enemy_list[i];
             if (e.is_dead) continue;
             Hurt_Away(e, Item_Type.金砖);
-            Hit_Sounds.Play(Item_Type.金砖, Hit_Sound);
+            HitSounds.Play(Item_Type.金砖, Hit_Sound);
             Cur_Attack_number++;
             if (Cur_Attack_number >= Attack_number) return true;
         }

@@ -53,7 +53,7 @@ public class Item_Base : Component
         Cur_attack_time = Fires_At_Once ? Attack_CD_Value() : 0;
         Inite_Action();
         is_inite = true;
-        Own_Effects.Mark(GameObject, ref drawn, own: true); // what the treasure draws about the hero (wheels, cover) fades with the setting
+        OwnEffects.Mark(GameObject, ref drawn, own: true); // what the treasure draws about the hero (wheels, cover) fades with the setting
     }
 
     [NotCopied] private List<Renderer>? drawn;

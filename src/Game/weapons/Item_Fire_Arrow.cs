@@ -39,7 +39,7 @@ public class Item_Fire_Arrow : Item_Base
         if (n > 1)
         {
             // The same routine and steps every volley: the last one is only waiting out its last gap.
-            volley_steps ??= new Volley_Steps(this);
+            volley_steps ??= new VolleySteps(this);
             volley_steps.Begin(n, cd / n);
             volley = StartRoutine(volley, volley_steps);
         }
@@ -76,16 +76,16 @@ public class Item_Fire_Arrow : Item_Base
     [NotCopied] private int spears_ready;
 
     [NotCopied] private Routine? volley;
-    [NotCopied] private Volley_Steps? volley_steps;
+    [NotCopied] private VolleySteps? volley_steps;
 
     /// <summary>Attack_Action's steps as a reusable object: n launches, each followed by a wait of w.</summary>
-    private sealed class Volley_Steps : IEnumerator
+    private sealed class VolleySteps : IEnumerator
     {
         private readonly Item_Fire_Arrow owner;
         private WaitForSeconds? gap;
         private int left;
 
-        public Volley_Steps(Item_Fire_Arrow owner) { this.owner = owner; }
+        public VolleySteps(Item_Fire_Arrow owner) { this.owner = owner; }
 
         public void Begin(int n, float w)
         {

@@ -27,7 +27,7 @@ public class Item_Gold_Block : Item_Base
 
     // the volley's routine and its steps, kept: a new volley stops the old one and reuses both
     [NotCopied] private Routine? volley;
-    [NotCopied] private Volley_Steps? steps;
+    [NotCopied] private VolleySteps? steps;
 
     protected override bool Fires_At_Once => true;
 
@@ -67,7 +67,7 @@ public class Item_Gold_Block : Item_Base
     [NotCopied] private int bricks_ready;
 
     /// <summary>The steps of a volley, rewound: the same object every time.</summary>
-    public IEnumerator Attack_Action() => (steps ??= new Volley_Steps(this)).Again();
+    public IEnumerator Attack_Action() => (steps ??= new VolleySteps(this)).Again();
 
     /// <summary>One brick from the hero.</summary>
     private void Throw()
@@ -80,15 +80,15 @@ public class Item_Gold_Block : Item_Base
     }
 
     /// <summary>n bricks, Throw_Gap apart; on_attack while throwing.</summary>
-    private sealed class Volley_Steps : IEnumerator
+    private sealed class VolleySteps : IEnumerator
     {
         private readonly Item_Gold_Block item;
         private readonly WaitForSeconds gap = new(Throw_Gap);
         private int n, thrown;
 
-        public Volley_Steps(Item_Gold_Block item) { this.item = item; }
+        public VolleySteps(Item_Gold_Block item) { this.item = item; }
 
-        public Volley_Steps Again()
+        public VolleySteps Again()
         {
             n = item.Attack_Count_Value();
             thrown = 0;

@@ -49,7 +49,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     private static readonly WaitForSeconds Gap = new(Strike_Gap);
     // the strikes' routine and steps, kept and reused by every storm this object calls down
     [NotCopied] private Routine? strikes;
-    [NotCopied] private Strike_Steps? steps;
+    [NotCopied] private StrikeSteps? steps;
 
     protected override void Armed(in Shot shot)
     {
@@ -83,7 +83,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     }
 
     /// <summary>Fifteen strikes 0.1 s apart, the first 0.1 s after the start, then home.</summary>
-    public IEnumerator Spawn_Lighting() => (steps ??= new Strike_Steps(this)).Again();
+    public IEnumerator Spawn_Lighting() => (steps ??= new StrikeSteps(this)).Again();
 
     /// <summary>One strike: every ordinary enemy alive takes 9999; two show bolts flash near the hero.</summary>
     public void Attack_Action()
@@ -93,7 +93,7 @@ public class Lighting_Trigger_Bullet : Bullet_Base
         for (int i = 0; i < alive.Count; i++)
         {
             Enemy_Base e = alive[i];
-            if (!e.Type.Is_Boss_Or_Jar() && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
+            if (!e.Type.IsBossOrJar() && !e.is_dead) e.On_Hurt(Strike_Damage, Vector3.Zero, 0, 0, Item_Type.天雷令);
         }
         if (Lighting_Prefab == null) return;
         Transform holder = Spawn_Manager.Running.Bullet_Contain;
@@ -114,15 +114,15 @@ public class Lighting_Trigger_Bullet : Bullet_Base
     }
 
     /// <summary>The strikes' clock: wait, then strike and wait until the clock has run out.</summary>
-    private sealed class Strike_Steps : IEnumerator
+    private sealed class StrikeSteps : IEnumerator
     {
         private readonly Lighting_Trigger_Bullet storm;
         private float t;
         private bool started;
 
-        public Strike_Steps(Lighting_Trigger_Bullet storm) { this.storm = storm; }
+        public StrikeSteps(Lighting_Trigger_Bullet storm) { this.storm = storm; }
 
-        public Strike_Steps Again()
+        public StrikeSteps Again()
         {
             t = 0;
             started = false;

@@ -37,7 +37,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>True once this life's strike has happened.</summary>
     public bool Struck;
 
-    [NotCopied] private Strike_Steps? steps;
+    [NotCopied] private StrikeSteps? steps;
     [NotCopied] private Routine? strike;
 
     protected override void Armed(in Shot shot)
@@ -57,7 +57,7 @@ public class Lightning_Bullet : Bullet_Base
     /// <summary>The strike: wait, crack down, wait for the light to fade, go home.</summary>
     public IEnumerator attack_action()
     {
-        steps ??= new Strike_Steps(this);
+        steps ??= new StrikeSteps(this);
         steps.Rewind();
         return steps;
     }
@@ -86,7 +86,7 @@ public class Lightning_Bullet : Bullet_Base
     {
         Struck = true;
         // thirty bolts of a storm, six of a boss's ring: one crack in Gap seconds, not a wall of them
-        Hit_Sounds.Play(Item_Type.天雷令, Audio_Type.道具, Strike_Sound);
+        HitSounds.Play(Item_Type.天雷令, Audio_Type.道具, Strike_Sound);
         if (Attack_Player) Attack_Player_action();
         else Attack_Action();
     }
@@ -95,13 +95,13 @@ public class Lightning_Bullet : Bullet_Base
     /// The strike routine's steps, kept by the bolt with its routine and rewound for every life, so a
     /// storm of bolts makes no garbage; the two waits are kept too and made again only when the timings change.
     /// </summary>
-    private sealed class Strike_Steps : IEnumerator
+    private sealed class StrikeSteps : IEnumerator
     {
         private readonly Lightning_Bullet bolt;
         private WaitForSeconds? toStrike, toEnd;
         private int step;
 
-        public Strike_Steps(Lightning_Bullet bolt) { this.bolt = bolt; }
+        public StrikeSteps(Lightning_Bullet bolt) { this.bolt = bolt; }
 
         public object? Current { get; private set; }
 

@@ -36,7 +36,7 @@ public class QK_Bullet : Straight_Flight_Bullet
     public override bool Attack_Action()
     {
         if (Hit_First_Away(Transform.Position, Attack_size, Item_Type.震天弓) == null) return false;
-        Hit_Sounds.Play(Item_Type.震天弓, Hit_Sound);
+        HitSounds.Play(Item_Type.震天弓, Hit_Sound);
         Return_Bullet();
         return true;
     }

@@ -91,7 +91,7 @@ public class Sword_Bullet : Bullet_Base
     public bool Attack_Action()
     {
         if (Hit_First_Away(Transform.Position, Attack_size, Item_Type.阴阳剑) == null) return false;
-        Hit_Sounds.Play(Item_Type.阴阳剑, Hit_Sound);
+        HitSounds.Play(Item_Type.阴阳剑, Hit_Sound);
         return true;
     }
 

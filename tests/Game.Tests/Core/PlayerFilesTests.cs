@@ -101,11 +101,11 @@ public sealed class PlayerFilesTests
         Log.Capture = lines;
         try
         {
-            Player_Files.Turn_Writes_Off("a replay is playing");
-            Player_Files.Turn_Writes_Off("a replay is playing");
+            PlayerFiles.TurnWritesOff("a replay is playing");
+            PlayerFiles.TurnWritesOff("a replay is playing");
             Assert.Equal(7, Run_History.Record(new Run_Record { Time = 600 }));
             Settings.Change(s => s.Ui_Scale = 0.9f);
-            Assert.False(Player_Files.Write("codex.json", new Run_Record()));
+            Assert.False(PlayerFiles.Write("codex.json", new Run_Record()));
         }
         finally { Log.Capture = null; }
 

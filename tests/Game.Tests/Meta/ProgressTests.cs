@@ -145,11 +145,11 @@ public class ProgressTests
         var codex = new Codex_Book();
         codex.Enemies.Add(new Codex_Count { Id = (int)Enemy_Type.土拨鼠, Count = 3, Met = 3 });
         codex.Treasures.Add(new Codex_Count { Id = (int)Item_Type.金砖, Count = 2, Met = 2, Best = 5000 });
-        Player_Files.Write(Codex_Book.File_Name, codex);
+        PlayerFiles.Write(Codex_Book.File_Name, codex);
         var book = new Achievement_Book();
         book.Mark("boss.1000").Earned = "2027-01-02 09:30";
         book.Mark("kills.run").Best = 420;
-        Player_Files.Write(Achievement_Book.File_Name, book);
+        PlayerFiles.Write(Achievement_Book.File_Name, book);
 
         Main_Menu menu = Main_Menu.Instance;
         menu.Open_Codex_Panel();

@@ -37,12 +37,12 @@ public class SettingsScreenTests
         // The run's skill key is J now; Space no longer fires it.
         kit.Run.Input.Hold(Key.J);
         kit.Run.Step();
-        Assert.True(Key_Map.Skill_Pressed());
+        Assert.True(KeyMap.SkillPressed());
         kit.Run.Input.ReleaseAll();
         kit.Run.Step();
         kit.Run.Input.Hold(Key.Space);
         kit.Run.Step();
-        Assert.False(Key_Map.Skill_Pressed());
+        Assert.False(KeyMap.SkillPressed());
         kit.Run.Input.ReleaseAll();
 
         // Escape while waiting gives up and keeps the key; the panel stays open.
@@ -112,12 +112,12 @@ public class SettingsScreenTests
         Assert.Equal("空格 · LB", skill.Value.Value);
         kit.Run.Input.Pad(PadButton.LeftShoulder);
         kit.Run.Step();
-        Assert.True(Key_Map.Skill_Pressed());
+        Assert.True(KeyMap.SkillPressed());
         kit.Run.Input.ReleaseAll();
         kit.Run.Step();
         kit.Run.Input.Pad(PadButton.North);
         kit.Run.Step();
-        Assert.False(Key_Map.Skill_Pressed());
+        Assert.False(KeyMap.SkillPressed());
         kit.Run.Input.ReleaseAll();
         kit.Run.Step();
 
@@ -203,7 +203,7 @@ public class SettingsScreenTests
     [InlineData(2560, 1440, 1, 1280, 720)] // the ends wrap round
     [InlineData(1280, 720, -1, 2560, 1440)]
     public void The_window_size_steps_from_the_size_the_window_has(int w, int h, int d, int toW, int toH)
-        => Assert.Equal((toW, toH), Window_Sizes.Step(w, h, d));
+        => Assert.Equal((toW, toH), WindowSizes.Step(w, h, d));
 
     [Fact]
     public void The_window_row_shows_the_real_size_and_follows_a_resize_from_outside()

@@ -139,7 +139,7 @@ public class PickupEffectTests
     private static Jian_zhi_Bullet Shuttle(float bounces)
     {
         var template = ((Drop_Item_jianzhi)Sm.Drop_item_Prefab[(int)Drop_Item_Type.毽子]).jian_zhi_prefab;
-        Bullet_Base b = Drop_Effects.Release_On_Hero(template);
+        Bullet_Base b = DropEffects.ReleaseOnHero(template);
         b.Other_Value = bounces;
         b.Inite_Bullet(speed: 15, duration: 10, attck_value: 15, attck_rage: 0, attack_size: 1, direct: Vector3.Zero, attack_count: 1, attack_player: true);
         return (Jian_zhi_Bullet)b;

@@ -16,7 +16,7 @@ public class WarmPickupTests
         var run = PickupKit.Load();
         GameSeams.Audio = null; // the headless sound device records every sound
         UI_Manager.Instance.Max_Exp = 1e9f; // no level-up panel in the way
-        for (int t = 0; t < 60; t++) Hud_Format.Clock(t);
+        for (int t = 0; t < 60; t++) HudFormat.Clock(t);
         Spawn_Manager sm = RunKit.Sm;
 
         void Wave()

@@ -67,10 +67,10 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(0, help.Code);
         Assert.Equal("", help.Err);
         string[] lines = help.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var (flag, meaning) in Command_Line.Flags)
+        foreach (var (flag, meaning) in CommandLine.Flags)
             Assert.Single(lines, l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal) && l.TrimEnd().EndsWith(meaning, StringComparison.Ordinal));
         Assert.Contains("--talents L", help.Out); // a bot flag the refusal message used to leave out
-        var names = Command_Line.Flags.Select(f => f.Flag.Split(' ')[0]).ToList();
+        var names = CommandLine.Flags.Select(f => f.Flag.Split(' ')[0]).ToList();
         Assert.Equal(names.Count, names.Distinct().Count()); // each flag once
         // Asking for help among other flags still only prints it: no window, no data folder touched.
         Assert.Equal(0, game.Run("--frames", "5", "-h").Code);

@@ -152,7 +152,7 @@ public class AutoPlayerTests
 
         ui.Update_Player_Exp(ui.Max_Exp);
         Assert.True(panel.Is_Open);
-        Assert.Equal(Hud_Builder.Card_Count, panel.Card_list.FindAll(c => c.GameObject.ActiveSelf).Count);
+        Assert.Equal(HudBuilder.CardCount, panel.Card_list.FindAll(c => c.GameObject.ActiveSelf).Count);
         run.Step(2);
         Assert.NotNull(PublisherService.OpenVideo);
         run.StepSeconds(PublisherService.VideoSeconds + 0.5f);

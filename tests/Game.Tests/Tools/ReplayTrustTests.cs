@@ -143,14 +143,14 @@ public sealed class ReplayTrustTests
         RunReplayPlayback p = RunReplayPlayback.Prepare(Good_Replay(), "theirs.qrp", new HeadlessPlatform());
         try
         {
-            Assert.True(Player_Files.Writes_Off);
+            Assert.True(PlayerFiles.WritesOff);
             Run_History.Record(new Run_Record { Time = 900 }); // their run reaching its results
             Assert.Equal("{\"Best_Time\":12,\"Runs\":[]}", File.ReadAllText(history));
         }
         finally
         {
             p.Finish();
-            Player_Files.Reset();
+            PlayerFiles.Reset();
             GameSeams.Reset();
             File.Delete(history);
         }

@@ -98,7 +98,7 @@ public class PanelTests
         foreach (Key k in new[] { Key.Space, Key.Enter, Key.D1 }) Tap(k);
         Assert.True(panel.Is_Open);
         Assert.Equal(Card_Type.Null, panel.Cur_Selecton_Item);
-        run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 60) + 1);
+        run.Step((int)(HudBuilder.PanelSettleSeconds * 60) + 1);
         Tap(Key.Space);
         Tap(Key.Space);
         Assert.True(panel.Is_Open);

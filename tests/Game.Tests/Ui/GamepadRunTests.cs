@@ -69,7 +69,7 @@ public class GamepadRunTests
             // A press in the panel's first moment is one meant for the run: it takes nothing.
             Tap(run, PadButton.South);
             Assert.True(up.Is_Open);
-            run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 30) + 1);
+            run.Step((int)(HudBuilder.PanelSettleSeconds * 30) + 1);
             Tap(run, PadButton.DpadRight);
             Card_Type picked = up.Cur_Selecton_Item;
             Assert.NotEqual(Card_Type.Null, picked);
@@ -97,7 +97,7 @@ public class GamepadRunTests
             Assert.Equal("2", ((Over_Panel)over).Level_Text.Value);
 
             // And south on "play again", once the results have settled, starts the next run.
-            run.Step((int)(Hud_Builder.Panel_Settle_Seconds * 30) + 1);
+            run.Step((int)(HudBuilder.PanelSettleSeconds * 30) + 1);
             Tap(run, PadButton.South);
             run.Step(3);
             Assert.NotSame(gm, Game_Manager.Instance);

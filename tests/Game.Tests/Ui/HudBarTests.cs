@@ -60,13 +60,13 @@ public class HudBarTests
         Assert.Equal(before + 1, Tweens.Count);
         Assert.True(ui.is_Max_Value);
         run.StepSeconds(0.5f);
-        Assert.Equal(Hud_Anims.Skill_Max, ui.skill_anim.CurrentState);
+        Assert.Equal(HudAnims.SkillMax, ui.skill_anim.CurrentState);
         Assert.Equal(System.Numerics.Vector3.One, ui.skill_btn_head.LocalScale);
 
         RunKit.Gm.Angre_Value = 100;
         ui.Click_Skill_Btn();
         Assert.False(ui.is_Max_Value);
-        Assert.Equal(Hud_Anims.Skill_Null, ui.skill_anim.CurrentState);
+        Assert.Equal(HudAnims.SkillNull, ui.skill_anim.CurrentState);
         Assert.True(RunKit.Hero.Is_Angrue);
         Assert.Equal(0f, ui.skill_fill.FillAmount);
 
@@ -78,12 +78,12 @@ public class HudBarTests
 
         // Released by the key instead of the button: the glow stops with the bar.
         run.StepSeconds(0.5f);
-        Assert.Equal(Hud_Anims.Skill_Max, ui.skill_anim.CurrentState);
+        Assert.Equal(HudAnims.SkillMax, ui.skill_anim.CurrentState);
         RunKit.Gm.Angre_Value = 100;
         RunKit.Hero.Is_Angrue = false;
         RunKit.Hero.Releas_Skill();
         Assert.False(ui.is_Max_Value);
-        Assert.Equal(Hud_Anims.Skill_Null, ui.skill_anim.CurrentState);
+        Assert.Equal(HudAnims.SkillNull, ui.skill_anim.CurrentState);
     }
 
     [Fact]

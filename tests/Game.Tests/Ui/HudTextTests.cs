@@ -17,7 +17,7 @@ public class HudTextTests
     [InlineData(6005f, "100:05")]
     [InlineData(-3f, "00:00")]
     public void TheClockShowsWholeMinutesAndSeconds(float seconds, string shown)
-        => Assert.Equal(shown, Hud_Format.Clock(seconds));
+        => Assert.Equal(shown, HudFormat.Clock(seconds));
 
     [Theory]
     [InlineData(754.25f, "12:34:25")]
@@ -25,7 +25,7 @@ public class HudTextTests
     [InlineData(0.05f, "00:00:05")]
     [InlineData(6000.5f, "100:00:50")]
     public void TheResultsTimeAddsHundredths(float seconds, string shown)
-        => Assert.Equal(shown, Hud_Format.Survival_Time(seconds));
+        => Assert.Equal(shown, HudFormat.SurvivalTime(seconds));
 
     [Theory]
     [InlineData(10000f, "10000")]
@@ -33,7 +33,7 @@ public class HudTextTests
     [InlineData(25300f, "25.3K")]
     [InlineData(37f, "37")]
     public void DamageAboveTenThousandIsWrittenInThousands(float damage, string shown)
-        => Assert.Equal(shown, Hud_Format.Damage(damage));
+        => Assert.Equal(shown, HudFormat.Damage(damage));
 
     [Theory]
     [InlineData(1, "一")]

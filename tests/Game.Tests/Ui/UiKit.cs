@@ -23,7 +23,7 @@ public sealed class RecordingPanel : Panel_Base
 }
 
 /// <summary>The save's currency, counted.</summary>
-public sealed class CoinSave : IRunSave, ICoin_Save
+public sealed class CoinSave : IRunSave, ICoinSave
 {
     public int Coins;
     public int Writes;

@@ -139,7 +139,7 @@ public class WholeRunTests
         Assert.True(coins > 0);
         Assert.Equal(5 + coins, save.Get_Coin_Count());
         var over = (Over_Panel)ui.Find_Panel(Panel_Name.Over_Panel);
-        Assert.Equal(Hud_Format.Survival_Time(Spawn_Manager.Instance.Cur_time), over.Exsit_Time.Value);
+        Assert.Equal(HudFormat.SurvivalTime(Spawn_Manager.Instance.Cur_time), over.Exsit_Time.Value);
     }
 
     // A level-up on the way to death is answered with its first card, so the walk can go on.

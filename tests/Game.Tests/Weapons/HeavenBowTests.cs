@@ -101,13 +101,13 @@ public class HeavenBowTests
         // eight strikes over a quarter of a second (frames 5 to 12): two thunks, 0.15 s apart
         Assert.Equal(2, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
         // right after a thunk the bow is silent, another treasure's strike is heard at once
-        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
-        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
-        Hit_Sounds.Play(Item_Type.金砖, Gold_Bullet.Hit_Sound);
+        HitSounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        HitSounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        HitSounds.Play(Item_Type.金砖, Gold_Bullet.Hit_Sound);
         Assert.Equal(3, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
         Assert.Equal(1, audio.Played.Count(p => p == Gold_Bullet.Hit_Sound));
-        run.StepSeconds(Hit_Sounds.Gap);
-        Hit_Sounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
+        run.StepSeconds(HitSounds.Gap);
+        HitSounds.Play(Item_Type.震天弓, QK_Bullet.Hit_Sound);
         Assert.Equal(4, audio.Played.Count(p => p == QK_Bullet.Hit_Sound));
     }
 }

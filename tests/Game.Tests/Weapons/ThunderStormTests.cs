@@ -80,7 +80,7 @@ public class ThunderStormTests
 
         // two bolts a strike on whole-unit spots from (-8, -4) to (7, 5) around the hero, none hurting him
         run.StepSeconds(1);
-        // the cracks come at most one in Hit_Sounds.Gap: about every other strike
+        // the cracks come at most one in HitSounds.Gap: about every other strike
         Assert.InRange(audio.Played.Count(p => p == Lightning_Bullet.Strike_Sound), 6, 10);
         Assert.Equal(30, boltSpots.Count);
         foreach (Vector3 p in boltSpots)
@@ -174,7 +174,7 @@ public class ThunderStormTests
         Lighting_Trigger_Bullet template = ThunderPrefabs.Storm();
         void Storm()
         {
-            Bullet_Base storm = Drop_Effects.Release_On_Hero(template);
+            Bullet_Base storm = DropEffects.ReleaseOnHero(template);
             storm.Inite_Bullet(speed: 0, duration: 0, attck_value: 0, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 1, attack_player: true);
             run.StepSeconds(2.2f);
         }

@@ -44,7 +44,7 @@ public sealed class Skill_State : Player_State
         }
         if (is_idle && Input_Active)
         {
-            hero.Play_Anim(Hero_Anims.Skill_Walk, true);
+            hero.Play_Anim(HeroAnims.SkillWalk, true);
             is_walk = true;
             is_idle = false;
         }

@@ -123,7 +123,7 @@ public static partial class BossPrefabs
         var boss = root.AddComponent<T>();
         boss.Type = type;
 
-        root.Child("Shadow").At(0, 0.02f, 0).Shadow(GameArt.Effects.Shadow, Sorting_Layer.Enemy_Shadow, 3.2f);
+        root.Child("Shadow").At(0, 0.02f, 0).Shadow(GameArt.Effects.Shadow, SortingLayer.EnemyShadow, 3.2f);
 
         var modle = root.Child("Modle");
         var body = modle.Child("Body");

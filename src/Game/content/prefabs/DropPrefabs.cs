@@ -96,14 +96,14 @@ public static class DropPrefabs
         drop.had_arrow_tip = type != Drop_Item_Type.精魄 && Has_Arrow(type);
 
         var shadow = root.Child("Shadow");
-        shadow.Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Pickup_Shadow).Sized(0.6f);
+        shadow.Sprite(GameArt.Effects.Shadow, Billboard.Ground, SortingLayer.PickupShadow).Sized(0.6f);
         var follow = shadow.AddComponent<GroundShadow>();
         GroundShadow? rings = null;
 
         if (ring)
         {
             var spin = root.Child("rotate").At(0, 0.02f, 0).Turned(Rotations.Euler(90, 0, 0));
-            spin.Sprite(GameArt.Effects.ShockwaveRing, Billboard.Free, Sorting_Layer.Pickup_Ring).Tinted(new Color(1f, 0.82f, 0.3f, 0.6f)).Sized(0.55f);
+            spin.Sprite(GameArt.Effects.ShockwaveRing, Billboard.Free, SortingLayer.PickupRing).Tinted(new Color(1f, 0.82f, 0.3f, 0.6f)).Sized(0.55f);
             drop.rotate = spin.Transform;
             var under = spin.AddComponent<GroundShadow>();
             under.Height = 0.02f;
@@ -114,9 +114,9 @@ public static class DropPrefabs
         var modle = root.Child("Modle").At(0, 0.5f, 0);
         // The glow sits inside the model and is counter-scaled, so it stays round while the model turns.
         var light = modle.Child("Light");
-        light.Sprite(GameArt.Effects.GlowDot, Billboard.Upright, Sorting_Layer.Raised).Drawn(name + " glow", Look.Additive).Sized(1.3f)
+        light.Sprite(GameArt.Effects.GlowDot, Billboard.Upright, SortingLayer.Raised).Drawn(name + " glow", Look.Additive).Sized(1.3f)
             .Tinted(ring ? new Color(1f, 0.85f, 0.45f, 0.5f) : new Color(1, 1, 1, 0.55f));
-        modle.Sprite(picture, Billboard.Upright, Sorting_Layer.Figure).Drawn(name, Look.Plain);
+        modle.Sprite(picture, Billboard.Upright, SortingLayer.Figure).Drawn(name, Look.Plain);
         drop.Modle = modle.Transform;
         drop.Light = light.Transform;
         follow.Target = modle.Transform;

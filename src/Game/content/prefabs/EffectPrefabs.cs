@@ -28,10 +28,10 @@ public static class EffectPrefabs
         var dome = root.Child("Dome");
         // up the screen a little (a depth offset), so the dome is round his head as well as his body
         dome.Transform.LocalPosition = new Vector3(0, 0.5f, 0.3f);
-        var r = dome.Sprite(art.BarrierDome, Billboard.Upright, Sorting_Layer.Over_Hero).Sized(0.95f);
+        var r = dome.Sprite(art.BarrierDome, Billboard.Upright, SortingLayer.OverHero).Sized(0.95f);
         shield.Dome = r;
         shield.Dome_Color = new Color(1f, 1f, 1f, 0.9f);
-        root.Child("Ring").At(0, 0.03f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(Palette.Gold.WithAlpha(0.8f)).Sized(0.85f);
+        root.Child("Ring").At(0, 0.03f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, SortingLayer.EffectGround).Tinted(Palette.Gold.WithAlpha(0.8f)).Sized(0.85f);
         return shield;
     }
 
@@ -43,8 +43,8 @@ public static class EffectPrefabs
         var cloud = root.AddComponent<Sleep_Circle_Bullet>();
         var frost = root.Child("Frost").At(0, 0.02f, 0);
         // the picture is 2.5 units across: twice that is the reach's diameter
-        frost.Sprite(art.SleepFrost, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(new Color(0.85f, 0.95f, 1f, 0.9f)).Sized(2 * Sleep_Circle_Bullet.Reach / 2.5f);
-        var p = root.Child("Mist").At(0, 0.2f, 0).Particles(new Material("Sleep Mist", Look.Additive), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
+        frost.Sprite(art.SleepFrost, Billboard.Ground, SortingLayer.EffectGround).Tinted(new Color(0.85f, 0.95f, 1f, 0.9f)).Sized(2 * Sleep_Circle_Bullet.Reach / 2.5f);
+        var p = root.Child("Mist").At(0, 0.2f, 0).Particles(new Material("Sleep Mist", Look.Additive), GameArt.Effects.GlowDot, SortingLayer.EffectOver);
         p.Burst = 16;
         p.RatePerSecond = 26;
         p.Loop = true;
@@ -61,7 +61,7 @@ public static class EffectPrefabs
         cloud.prs = p;
         var zzz = root.Child("Zzz");
         zzz.Transform.LocalPosition = new Vector3(0.45f, 0.4f, 0.95f); // up the screen: over his head as the camera sees him
-        zzz.Sprite(GameArt.Effects.Zzz, Billboard.Upright, Sorting_Layer.Over_Hero);
+        zzz.Sprite(GameArt.Effects.Zzz, Billboard.Upright, SortingLayer.OverHero);
         return cloud;
     }
 
@@ -71,9 +71,9 @@ public static class EffectPrefabs
         var root = GameObject.CreateTemplate("Jian_zhi_Bullet");
         var shuttle = root.AddComponent<Jian_zhi_Bullet>();
         var modle = root.Child("modle").At(0, Shuttle_Height, 0);
-        modle.Child("Picture").Turned(Right_Along_Forward).Sprite(GameArt.PickupEffects.ShuttleTop, Billboard.Ground, Sorting_Layer.Effect).Sized(1.1f);
-        modle.Trail(new Material("Shuttle Streak", Look.Plain), 0.25f, 0.3f, 0f, new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.6f, 0.55f, 0f), Sorting_Layer.Effect_Under);
-        root.Child("Shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Pickup_Shadow).Sized(0.5f);
+        modle.Child("Picture").Turned(Right_Along_Forward).Sprite(GameArt.PickupEffects.ShuttleTop, Billboard.Ground, SortingLayer.Effect).Sized(1.1f);
+        modle.Trail(new Material("Shuttle Streak", Look.Plain), 0.25f, 0.3f, 0f, new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.6f, 0.55f, 0f), SortingLayer.EffectUnder);
+        root.Child("Shadow").At(0, 0.02f, 0).Sprite(GameArt.Effects.Shadow, Billboard.Ground, SortingLayer.PickupShadow).Sized(0.5f);
         shuttle.modle = modle.Transform;
         return shuttle;
     }
@@ -90,11 +90,11 @@ public static class EffectPrefabs
         float length = art.SprayCone.WorldSize.X * grow;
         cone.Transform.LocalPosition = new Vector3(0, 0.03f, length / 2 + 0.15f);
         cone.Transform.LocalRotation = Right_Along_Forward;
-        cone.Sprite(art.SprayCone, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(new Color(1f, 1f, 1f, 0.85f)).Sized(grow);
+        cone.Sprite(art.SprayCone, Billboard.Ground, SortingLayer.EffectGround).Tinted(new Color(1f, 1f, 1f, 0.85f)).Sized(grow);
         spray.point_1 = Point(root, "point_1", Spray_Point_1);
         spray.point_2 = Point(root, "point_2", Spray_Point_2);
         spray.point_3 = Point(root, "point_3", Spray_Point_3);
-        var p = root.Child("Droplets").At(0, 0.45f, 0.3f).Particles(new Material("Spray Droplets", Look.Plain), art.Droplet, Sorting_Layer.Effect_Over);
+        var p = root.Child("Droplets").At(0, 0.45f, 0.3f).Particles(new Material("Spray Droplets", Look.Plain), art.Droplet, SortingLayer.EffectOver);
         p.Burst = 10;
         p.RatePerSecond = 45;
         p.Loop = true;

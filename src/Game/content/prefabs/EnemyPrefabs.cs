@@ -50,7 +50,7 @@ public static class EnemyPrefabs
         var root = GameObject.CreateTemplate("Enemy_Shell");
         var b = root.AddComponent<Enemy_Bullet>();
         var model = root.Child("Model").At(0, 0.45f, 0);
-        model.Sprite(spin[0], Billboard.Upright, Sorting_Layer.Effect_Under);
+        model.Sprite(spin[0], Billboard.Upright, SortingLayer.EffectUnder);
         var an = model.Animator();
         an.Looping("Spin", spin.Frames, 12);
         an.DefaultState = "Spin";
@@ -66,7 +66,7 @@ public static class EnemyPrefabs
         var box = root.AddComponent<Item_Box>();
         box.Type = Enemy_Type.罐子;
         var modle = root.Child("Modle");
-        modle.Sprite(art.Jar, Billboard.Upright, Sorting_Layer.Standing).Drawn(plain);
+        modle.Sprite(art.Jar, Billboard.Upright, SortingLayer.Standing).Drawn(plain);
         var anim = modle.AddComponent<AniController>();
         anim._horizontai = 1;
         anim._vertontai = 1;
@@ -104,7 +104,7 @@ public static class EnemyPrefabs
     private static void Add_Shadow(GameObject root, float scale)
     {
         shadow ??= Paint_Shadow();
-        root.Child("Shadow").At(0, 0.02f, 0).Shadow(shadow, Sorting_Layer.Enemy_Shadow, scale);
+        root.Child("Shadow").At(0, 0.02f, 0).Shadow(shadow, SortingLayer.EnemyShadow, scale);
     }
 
     private static Sprite Paint_Shadow()

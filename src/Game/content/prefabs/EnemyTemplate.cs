@@ -21,7 +21,7 @@ public static class EnemyTemplate
 
         var modle = root.Child("Modle").Scaled(1);
         int fw = walk.Width / cols, fh = walk.Height / rows;
-        var sprite = modle.Sprite(new Sprite(name, walk, new Rect(0, 0, fw, fh), new Vector2(0.5f, 0.06f)), Billboard.Upright, Sorting_Layer.Standing).Sized(scale);
+        var sprite = modle.Sprite(new Sprite(name, walk, new Rect(0, 0, fw, fh), new Vector2(0.5f, 0.06f)), Billboard.Upright, SortingLayer.Standing).Sized(scale);
 
         var anim = modle.AddComponent<AniController>();
         anim._texture = walk;

@@ -15,8 +15,8 @@ public static class HeroPrefab
     /// <summary>Every animator state the hero's code asks for.</summary>
     public static readonly string[] States =
     {
-        Hero_Anims.Idle, Hero_Anims.Walk, Hero_Anims.Skill, Hero_Anims.Skill_Walk, Hero_Anims.Blink, Hero_Anims.Fly_Idle, Hero_Anims.Fly_Walk,
-        Hero_Anims.Sleep_Idle, Hero_Anims.Sleep_Walk, Hero_Anims.Sleep_Blink, Hero_Anims.Sleep_Fly_Idle, Hero_Anims.Sleep_Fly, Hero_Anims.Dead,
+        HeroAnims.Idle, HeroAnims.Walk, HeroAnims.Skill, HeroAnims.SkillWalk, HeroAnims.Blink, HeroAnims.FlyIdle, HeroAnims.FlyWalk,
+        HeroAnims.SleepIdle, HeroAnims.SleepWalk, HeroAnims.SleepBlink, HeroAnims.SleepFlyIdle, HeroAnims.SleepFly, HeroAnims.Dead,
     };
 
     /// <summary>The hero stands a little taller than the ordinary enemies.</summary>
@@ -26,7 +26,7 @@ public static class HeroPrefab
     /// The hero draws above every treasure's ribbon, trail, ring and spark (orders 2..5) and above the
     /// enemies, so he is never lost in his own fight.
     /// </summary>
-    public const int Hero_Sorting_Order = Sorting_Layer.Hero;
+    public const int Hero_Sorting_Order = SortingLayer.Hero;
 
     public static Player_Contronl Build()
     {
@@ -45,11 +45,11 @@ public static class HeroPrefab
         sprite.SharedMaterial = new Material("Hero", Look.Plain);
         var an = modle.Animator(sprite);
         Add_States(an);
-        an.DefaultState = Hero_Anims.Idle;
-        sprite.Sprite = an.States[Hero_Anims.Idle].Frames[0];
+        an.DefaultState = HeroAnims.Idle;
+        sprite.Sprite = an.States[HeroAnims.Idle].Frames[0];
 
         var foot = root.Child("Foot_Item");
-        var wheels = foot.Sprite(GameArt.Catalog.Treasures.Wheel.Frames[0], Billboard.Ground, Sorting_Layer.Raised);
+        var wheels = foot.Sprite(GameArt.Catalog.Treasures.Wheel.Frames[0], Billboard.Ground, SortingLayer.Raised);
         var spin = foot.Animator(wheels).Looping("Spin", GameArt.Catalog.Treasures.Wheel.Frames, 16f);
         spin.DefaultState = "Spin";
         foot.SetActive(false);
@@ -63,7 +63,7 @@ public static class HeroPrefab
         hero.Foot_Item = foot.Transform;
         hero.part_dead = dead;
         hero.daed_Mate = new Material("Hero Dissolve", Look.Dissolve);
-        hero.Dead_Sprite = an.States[Hero_Anims.Dead].Frames[^1];
+        hero.Dead_Sprite = an.States[HeroAnims.Dead].Frames[^1];
         return hero;
     }
 
@@ -71,21 +71,21 @@ public static class HeroPrefab
     {
         HeroArt art = GameArt.Hero;
         Sprite[] idle = art.Idle.Frames, walk = art.Walk.Frames, rage = art.Rage.Frames, sleep = art.Sleep.Frames;
-        an.Looping(Hero_Anims.Idle, idle, 3f);
-        an.Looping(Hero_Anims.Walk, walk, 8f);
-        an.Looping(Hero_Anims.Skill, rage, 6f);
-        an.Looping(Hero_Anims.Skill_Walk, rage, 12f);
+        an.Looping(HeroAnims.Idle, idle, 3f);
+        an.Looping(HeroAnims.Walk, walk, 8f);
+        an.Looping(HeroAnims.Skill, rage, 6f);
+        an.Looping(HeroAnims.SkillWalk, rage, 12f);
         // a blink: the eyes shut for a moment, then back to breathing
-        an.Once(Hero_Anims.Blink, new[] { sleep[0] }, 7f, Hero_Anims.Idle);
+        an.Once(HeroAnims.Blink, new[] { sleep[0] }, 7f, HeroAnims.Idle);
         // on the wind-fire wheels: lifted above the wheels that spin under his feet
-        an.Looping(Hero_Anims.Fly_Idle, art.RideIdle.Frames, 4f);
-        an.Looping(Hero_Anims.Fly_Walk, art.RideMove.Frames, 10f);
-        an.Looping(Hero_Anims.Sleep_Idle, sleep, 1.5f);
-        an.Looping(Hero_Anims.Sleep_Walk, sleep, 4f);
-        an.Once(Hero_Anims.Sleep_Blink, new[] { sleep[1] }, 5f, Hero_Anims.Sleep_Idle);
-        an.Looping(Hero_Anims.Sleep_Fly_Idle, sleep, 1.5f);
-        an.Looping(Hero_Anims.Sleep_Fly, sleep, 4f);
-        an.Looping(Hero_Anims.Stone, new[] { art.Petrified }, 1f);
-        an.Add(new AnimState { Name = Hero_Anims.Dead, Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
+        an.Looping(HeroAnims.FlyIdle, art.RideIdle.Frames, 4f);
+        an.Looping(HeroAnims.FlyWalk, art.RideMove.Frames, 10f);
+        an.Looping(HeroAnims.SleepIdle, sleep, 1.5f);
+        an.Looping(HeroAnims.SleepWalk, sleep, 4f);
+        an.Once(HeroAnims.SleepBlink, new[] { sleep[1] }, 5f, HeroAnims.SleepIdle);
+        an.Looping(HeroAnims.SleepFlyIdle, sleep, 1.5f);
+        an.Looping(HeroAnims.SleepFly, sleep, 4f);
+        an.Looping(HeroAnims.Stone, new[] { art.Petrified }, 1f);
+        an.Add(new AnimState { Name = HeroAnims.Dead, Frames = art.Death.Frames, FramesPerSecond = 3f, Loop = false });
     }
 }

@@ -29,8 +29,8 @@ public static partial class ItemPrefabs
         var modle = root.Child("modle").At(0, Gold_Bullet.Base_Height, 0);
         var anim = modle.Child("anim").Turned(Rotations.Euler(-90, 0, 0));
         // the brick itself is smaller than the ground it strikes (the radius is half the model's scale)
-        anim.Sprite(GameArt.Treasures.GoldBrick, Billboard.Ground, Sorting_Layer.Effect_Over).Sized(0.6f);
-        modle.Trail(Soft("Brick Streak"), 0.2f, 0.35f, 0f, Palette.GoldLight.WithAlpha(0.6f), Palette.Gold.WithAlpha(0f), Sorting_Layer.Effect);
+        anim.Sprite(GameArt.Treasures.GoldBrick, Billboard.Ground, SortingLayer.EffectOver).Sized(0.6f);
+        modle.Trail(Soft("Brick Streak"), 0.2f, 0.35f, 0f, Palette.GoldLight.WithAlpha(0.6f), Palette.Gold.WithAlpha(0f), SortingLayer.Effect);
         brick.modle = modle.Transform;
         brick.anim = anim.Transform;
         return brick;
@@ -52,7 +52,7 @@ public static partial class ItemPrefabs
         var modle = root.Child("modle").At(0, 0.03f, 0);
         // radius 1 at scale 1: the disc shows where its swords land
         modle.Sprite(GameArt.Treasures.YinYangField, Billboard.Ground, 1).Tinted(Color.White.WithAlpha(0.6f)).Sized(2f);
-        var prs = modle.Particles(Soft("Field Motes"), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Under);
+        var prs = modle.Particles(Soft("Field Motes"), GameArt.Effects.GlowDot, SortingLayer.EffectUnder);
         prs.Burst = 10;
         prs.RatePerSecond = 10;
         prs.Loop = true;
@@ -80,8 +80,8 @@ public static partial class ItemPrefabs
         var modle = root.Child("modle");
         var pic = modle.Child("anim").Turned(Rotations.AngleAxis(90, Vector3.UnitZ));
         // high in its arc a sword is half-way to the camera and looks twice its size
-        var sprite = pic.Sprite(GameArt.Treasures.SwordYang, Billboard.Free, Sorting_Layer.Effect_Over).Sized(0.7f);
-        var trail = modle.Trail(Soft("Sword Trail"), 0.25f, 0.2f, 0f, new Color(1, 1, 1, 0.5f), new Color(0.5f, 0.5f, 0.5f, 0f), Sorting_Layer.Effect);
+        var sprite = pic.Sprite(GameArt.Treasures.SwordYang, Billboard.Free, SortingLayer.EffectOver).Sized(0.7f);
+        var trail = modle.Trail(Soft("Sword Trail"), 0.25f, 0.2f, 0f, new Color(1, 1, 1, 0.5f), new Color(0.5f, 0.5f, 0.5f, 0f), SortingLayer.Effect);
         sword.modle = modle.Transform;
         sword.anim = sprite;
         sword.trail = trail;

@@ -43,7 +43,7 @@ public static partial class ItemPrefabs
         Sprite picture = GameArt.Treasures.FireCover;
         // standing on its rim (the camera is close above: a picture held up in the air swells);
         // under the hero, who stays in sight when it lands beside him
-        var bell = model.Sprite(new Sprite(picture.Name + ".Standing", picture.Texture, picture.Region, new Vector2(0.5f, 0.14f), picture.PixelsPerUnit), Billboard.Upright, Sorting_Layer.Effect_Over)
+        var bell = model.Sprite(new Sprite(picture.Name + ".Standing", picture.Texture, picture.Region, new Vector2(0.5f, 0.14f), picture.PixelsPerUnit), Billboard.Upright, SortingLayer.EffectOver)
             // a little narrower than the ground it covers, so the crowd under it still shows round its rim
             .Sized(0.72f);
 
@@ -84,7 +84,7 @@ public static partial class ItemPrefabs
         SpriteRenderer bed = root.Flat("bed", GameArt.Effects.GlowDot, 2.4f, Palette.Fire.WithAlpha(0.55f), 1, additive: true);
         SpriteRenderer ring = root.Flat("ring", GameArt.Effects.ShockwaveRing, 1.05f, Palette.FireDeep.WithAlpha(0.85f), 2, additive: false);
         SpriteRenderer inner = root.Flat("inner", GameArt.Effects.ShockwaveRing, 0.6f, Palette.FireCore.WithAlpha(0.6f), 2, additive: true);
-        var embers = root.Child("prs").Particles(new Material("Ground Embers", Look.Additive), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
+        var embers = root.Child("prs").Particles(new Material("Ground Embers", Look.Additive), GameArt.Effects.GlowDot, SortingLayer.EffectOver);
         embers.Burst = 6;
         embers.RatePerSecond = 24;
         embers.Loop = true;
@@ -133,15 +133,15 @@ public static partial class ItemPrefabs
         body.StartWidth = 0.34f;
         body.EndWidth = 0.24f;
         body.TextureMode = LineTextureMode.Tile;
-        body.SortingOrder = Sorting_Layer.Effect;
+        body.SortingOrder = SortingLayer.Effect;
         var braid = new Material("Rope Braid", Look.Plain);
         braid.SetTexture(Fulong_Bullet.Texture_Name, GameArt.Treasures.RopeSegment.Texture);
         body.SharedMaterial = braid;
 
         var headAt = root.Child("Head").At(0, Rope_Height, 0);
-        headAt.Child("knot").Sprite(GameArt.Treasures.RopeKnot, Billboard.Upright, Sorting_Layer.Effect_Over).Sized(1.1f);
-        headAt.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, Sorting_Layer.Effect_Under).Drawn("Rope Glow", Look.Additive).Tinted(Palette.GoldLight.WithAlpha(0.5f)).Sized(1.2f);
-        var trail = headAt.Trail(Soft("Rope Streak"), 0.3f, 0.3f, 0f, Palette.GoldLight.WithAlpha(0.55f), Palette.Gold.WithAlpha(0f), Sorting_Layer.Effect_Under);
+        headAt.Child("knot").Sprite(GameArt.Treasures.RopeKnot, Billboard.Upright, SortingLayer.EffectOver).Sized(1.1f);
+        headAt.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, SortingLayer.EffectUnder).Drawn("Rope Glow", Look.Additive).Tinted(Palette.GoldLight.WithAlpha(0.5f)).Sized(1.2f);
+        var trail = headAt.Trail(Soft("Rope Streak"), 0.3f, 0.3f, 0f, Palette.GoldLight.WithAlpha(0.55f), Palette.Gold.WithAlpha(0f), SortingLayer.EffectUnder);
 
         rope.Head = headAt.Transform;
         rope.trail = trail;
@@ -167,7 +167,7 @@ public static partial class ItemPrefabs
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.PI * 2 / 3;
-            SpriteRenderer knot = root.Flat("knot" + i, GameArt.Treasures.RopeKnot, 0.7f, Color.White, Sorting_Layer.Effect_Under, additive: false);
+            SpriteRenderer knot = root.Flat("knot" + i, GameArt.Treasures.RopeKnot, 0.7f, Color.White, SortingLayer.EffectUnder, additive: false);
             knot.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.45f, MathF.Sin(a) * 0.45f, 0);
             parts.Add(knot);
         }

@@ -37,7 +37,7 @@ public static partial class ItemPrefabs
         var flicker = flame.Animator(tongues);
         flicker.Looping("Burn", GameArt.Treasures.GroundFire.Frames, 9f);
         flicker.DefaultState = "Burn";
-        var prs = modle.Particles(Soft("Fire Embers"), GameArt.Effects.GlowDot, Sorting_Layer.Effect);
+        var prs = modle.Particles(Soft("Fire Embers"), GameArt.Effects.GlowDot, SortingLayer.Effect);
         prs.Burst = 4;
         prs.RatePerSecond = 8;
         prs.Loop = true;
@@ -61,8 +61,8 @@ public static partial class ItemPrefabs
         // the bow itself, shown for a moment at each volley, lying flat and pointing the volley's way
         var modle = item.GameObject.Child("modle").At(0, Bow_Height, 0);
         // held a little ahead of the hero, the string toward him
-        modle.Child("Bow").At(0, 0, 0.7f).Turned(Rotations.Euler(0, -90, 0)).Sprite(GameArt.Treasures.Bow, Billboard.Ground, Sorting_Layer.Effect_Over).Sized(1.1f);
-        modle.Child("glow").At(0, 0, 0.7f).Sprite(GameArt.Effects.GlowDot, Billboard.Ground, Sorting_Layer.Effect).Drawn(Soft("Bow Glow")).Tinted(Palette.GoldLight.WithAlpha(0.5f)).Sized(1.5f);
+        modle.Child("Bow").At(0, 0, 0.7f).Turned(Rotations.Euler(0, -90, 0)).Sprite(GameArt.Treasures.Bow, Billboard.Ground, SortingLayer.EffectOver).Sized(1.1f);
+        modle.Child("glow").At(0, 0, 0.7f).Sprite(GameArt.Effects.GlowDot, Billboard.Ground, SortingLayer.Effect).Drawn(Soft("Bow Glow")).Tinted(Palette.GoldLight.WithAlpha(0.5f)).Sized(1.5f);
         modle.SetActive(false);
         item.modle = modle.Transform;
         return item;
@@ -75,8 +75,8 @@ public static partial class ItemPrefabs
         var arrow = root.AddComponent<QK_Bullet>();
         arrow.exit_time = 1.5f;
         var modle = root.Child("modle").At(0, Bow_Height, 0);
-        modle.Child("Arrow").Turned(Rotations.Euler(0, -90, 0)).Sprite(GameArt.Treasures.Arrow, Billboard.Ground, Sorting_Layer.Effect).Sized(1.1f);
-        var trail = modle.Trail(Soft("Arrow Streak"), 0.15f, 0.2f, 0f, Palette.GoldLight.WithAlpha(0.8f), Palette.Gold.WithAlpha(0f), Sorting_Layer.Effect_Under);
+        modle.Child("Arrow").Turned(Rotations.Euler(0, -90, 0)).Sprite(GameArt.Treasures.Arrow, Billboard.Ground, SortingLayer.Effect).Sized(1.1f);
+        var trail = modle.Trail(Soft("Arrow Streak"), 0.15f, 0.2f, 0f, Palette.GoldLight.WithAlpha(0.8f), Palette.Gold.WithAlpha(0f), SortingLayer.EffectUnder);
         arrow.modle = modle.Transform;
         arrow.redeer = trail;
         return arrow;

@@ -29,10 +29,10 @@ public static partial class ItemPrefabs
         var root = GameObject.CreateTemplate("QianKun_Circle_Bullet");
         var ring = root.AddComponent<QianKun_Circle_Bullet>();
         var modle = root.Child("modle").At(0, Ring_Height, 0);
-        modle.Sprite(GameArt.Treasures.Ring, Billboard.Free, Sorting_Layer.Effect);
-        modle.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, Sorting_Layer.Effect_Under)
+        modle.Sprite(GameArt.Treasures.Ring, Billboard.Free, SortingLayer.Effect);
+        modle.Child("glow").Sprite(GameArt.Effects.GlowDot, Billboard.Upright, SortingLayer.EffectUnder)
             .Drawn("Ring Glow", Look.Additive).Tinted(Palette.Gold.WithAlpha(0.45f)).Sized(1.5f);
-        modle.Trail(Soft("Ring Streak"), 0.18f, 0.35f, 0f, Palette.Gold.WithAlpha(0.7f), Palette.GoldLight.WithAlpha(0f), Sorting_Layer.Effect_Under);
+        modle.Trail(Soft("Ring Streak"), 0.18f, 0.35f, 0f, Palette.Gold.WithAlpha(0.7f), Palette.GoldLight.WithAlpha(0f), SortingLayer.EffectUnder);
         ring.modle = modle.Transform;
         return ring;
     }
@@ -56,8 +56,8 @@ public static partial class ItemPrefabs
         spear.exit_time = 1.2f;
         var modle = root.Child("modle").At(0, Spear_Height, 0);
         Spear_Picture(modle, Vector3.Zero, 0.8f);
-        modle.Trail(Soft("Spear Flame"), 0.22f, 0.45f, 0.05f, Palette.Fire.WithAlpha(0.9f), Palette.FireDeep.WithAlpha(0f), Sorting_Layer.Effect_Under);
-        var sparks = modle.Particles(Soft("Spear Embers"), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
+        modle.Trail(Soft("Spear Flame"), 0.22f, 0.45f, 0.05f, Palette.Fire.WithAlpha(0.9f), Palette.FireDeep.WithAlpha(0f), SortingLayer.EffectUnder);
+        var sparks = modle.Particles(Soft("Spear Embers"), GameArt.Effects.GlowDot, SortingLayer.EffectOver);
         sparks.Burst = 0;
         sparks.RatePerSecond = 30;
         sparks.Loop = true;
@@ -89,14 +89,14 @@ public static partial class ItemPrefabs
         line.EndWidth = 0.25f;
         line.StartColor = Palette.FireDeep.WithAlpha(0.7f);
         line.EndColor = Palette.FireCore;
-        line.SortingOrder = Sorting_Layer.Effect_Under;
+        line.SortingOrder = SortingLayer.EffectUnder;
         var flame = Soft("Thrust Flame");
         flame.SetTexture(Fire_Arrow.Texture_Name, Flame_Strip());
         line.SharedMaterial = flame;
         var head = root.Child("Arrow_head");
         // the spear's point sits on the head, its shaft trailing behind
         Spear_Picture(head, new Vector3(0, Spear_Height, -0.75f), 0.8f);
-        var psm = head.Child("psm").At(0, Spear_Height, 0).Particles(Soft("Thrust Burst"), GameArt.Effects.GlowDot, Sorting_Layer.Effect_Over);
+        var psm = head.Child("psm").At(0, Spear_Height, 0).Particles(Soft("Thrust Burst"), GameArt.Effects.GlowDot, SortingLayer.EffectOver);
         psm.Burst = 14;
         psm.Duration = 0;
         psm.Lifetime = 0.35f;
@@ -130,7 +130,7 @@ public static partial class ItemPrefabs
         line.UseWorldSpace = true;
         line.Flat = true;
         line.PositionCount = Hun_Tian_Bullet.Node_Count;
-        line.SortingOrder = Sorting_Layer.Effect_Under;
+        line.SortingOrder = SortingLayer.EffectUnder;
         // Ten joints bent into a soft curve with round ends: silk, not sticks.
         line.Smoothing = 6;
         line.RoundCaps = true;
@@ -138,9 +138,9 @@ public static partial class ItemPrefabs
         silk.SetTexture(Hun_Tian_Bullet.Texture_Name, GameArt.Treasures.SashRibbon.Texture);
         line.SharedMaterial = silk;
         var head = root.Child("head");
-        head.Sprite(GameArt.Treasures.SashHead, Billboard.Upright, Sorting_Layer.Effect).Sized(0.8f);
+        head.Sprite(GameArt.Treasures.SashHead, Billboard.Upright, SortingLayer.Effect).Sized(0.8f);
         var streak = root.Child("Trail");
-        streak.Trail(Soft("Sash Streak"), 0.25f, 0.3f, 0f, Palette.Sash.WithAlpha(0.6f), Palette.Sash.WithAlpha(0f), Sorting_Layer.Figure);
+        streak.Trail(Soft("Sash Streak"), 0.25f, 0.3f, 0f, Palette.Sash.WithAlpha(0.6f), Palette.Sash.WithAlpha(0f), SortingLayer.Figure);
         sash.linerender = line;
         sash.head = head.Transform;
         sash.Trail = streak.Transform;
@@ -157,7 +157,7 @@ public static partial class ItemPrefabs
     private static void Spear_Picture(GameObject holder, Vector3 at, float size)
     {
         holder.Child("Spear").At(at).Turned(Rotations.Euler(0, -90, 0))
-            .Sprite(GameArt.Treasures.Spear, Billboard.Ground, Sorting_Layer.Effect).Sized(size);
+            .Sprite(GameArt.Treasures.Spear, Billboard.Ground, SortingLayer.Effect).Sized(size);
     }
 
     private static Texture? flameStrip;

@@ -27,7 +27,7 @@ public static class ThunderPrefabs
 
         var glow = root.Child("glow").At(0, 0.03f, 0).Sprite(GameArt.Effects.GlowDot, Billboard.Ground, 2).Drawn("Bolt Glow", Look.Additive).Tinted(Palette.Bolt.WithAlpha(0));
 
-        var ring = root.Child("ring").At(0, 0.04f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, Sorting_Layer.Effect_Under).Drawn("Bolt Ring", Look.Additive).Tinted(Palette.BoltCore.WithAlpha(0));
+        var ring = root.Child("ring").At(0, 0.04f, 0).Sprite(GameArt.Effects.ShockwaveRing, Billboard.Ground, SortingLayer.EffectUnder).Drawn("Bolt Ring", Look.Additive).Tinted(Palette.BoltCore.WithAlpha(0));
 
         // standing on its foot: the camera looks almost straight down from little more than five
         // units up, so a picture raised into the air would swell toward the lens

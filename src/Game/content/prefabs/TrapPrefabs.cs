@@ -26,7 +26,7 @@ public static class TrapPrefabs
         var trap = Frame<Trap_PaoPao>("Trap_PaoPao", Trap_Type.泡泡, Bubble_Range, Bubble_Color);
         Trap_Look look = trap.GetComponent<Trap_Look>()!; // Frame adds the look
         var model = trap.GameObject.Child("Model");
-        model.Sprite(GameArt.Scenery.TrapBubble, Billboard.Upright, Sorting_Layer.Figure).Sized(1.15f);
+        model.Sprite(GameArt.Scenery.TrapBubble, Billboard.Upright, SortingLayer.Figure).Sized(1.15f);
         look.Model = model.Transform;
         look.Model_Height = 0.45f;
         look.Bob = 0.12f;
@@ -37,7 +37,7 @@ public static class TrapPrefabs
     {
         var trap = Frame<Trap_ShuoLian>("Trap_ShuoLian", Trap_Type.锁链, Chain_Range, Chain_Color);
         var stake = trap.GameObject.Child("Model");
-        stake.Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, Sorting_Layer.Figure);
+        stake.Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, SortingLayer.Figure);
         // a loose coil of chain round the stake's foot
         var coil = trap.GameObject.Child("Coil").At(0, 0.03f, 0);
         var c = coil.AddComponent<LineRenderer>();
@@ -49,7 +49,7 @@ public static class TrapPrefabs
             c.Points.Add(new Vector3(MathF.Cos(a) * 0.42f, 0, MathF.Sin(a) * 0.3f));
         }
         Chain_Look(c, 0.2f);
-        c.SortingOrder = Sorting_Layer.Trap_Mark;
+        c.SortingOrder = SortingLayer.TrapMark;
         trap.Chuanxin_Bullet = Chain_Bullet();
         return trap;
     }
@@ -59,11 +59,11 @@ public static class TrapPrefabs
         var trap = Frame<Trap_Chuan_Xing_Zhou>("Trap_Chuan_Xing_Zhou", Trap_Type.穿心咒, Curse_Range, Curse_Color);
         Trap_Look look = trap.GetComponent<Trap_Look>()!; // Frame adds the look
         var sigil = trap.GameObject.Child("Model").At(0, 0.04f, 0);
-        sigil.Sprite(GameArt.Scenery.TrapCurse, Billboard.Ground, Sorting_Layer.Trap_Mark).Sized(1.3f);
+        sigil.Sprite(GameArt.Scenery.TrapCurse, Billboard.Ground, SortingLayer.TrapMark).Sized(1.3f);
         look.Model = sigil.Transform;
         look.Turn_Speed = 40f;
         var heart = trap.GameObject.Child("Heart").At(0, 0.55f, 0);
-        heart.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, Sorting_Layer.Figure).Sized(0.7f);
+        heart.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, SortingLayer.Figure).Sized(0.7f);
         trap.Chuanxin_Bullet = Curse_Bullet();
         return trap;
     }
@@ -73,11 +73,11 @@ public static class TrapPrefabs
     {
         var root = GameObject.CreateTemplate("Shuolian_Bullet");
         var chain = root.AddComponent<Shuolian_Bullet>();
-        root.Child("Stake").Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, Sorting_Layer.Figure);
+        root.Child("Stake").Sprite(GameArt.Scenery.TrapStake, Billboard.Upright, SortingLayer.Figure);
         var line = root.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         Chain_Look(line, 0.28f);
-        line.SortingOrder = Sorting_Layer.Effect;
+        line.SortingOrder = SortingLayer.Effect;
         chain.line = line;
         return chain;
     }
@@ -90,7 +90,7 @@ public static class TrapPrefabs
         var mark = root.Child("Mark");
         // well up the screen from his feet, so it floats over his head as the camera sees him
         mark.Transform.LocalPosition = new Vector3(0, 0.3f, 0.8f);
-        var r = mark.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, Sorting_Layer.Over_Hero).Sized(0.75f);
+        var r = mark.Sprite(GameArt.Scenery.CurseMark, Billboard.Upright, SortingLayer.OverHero).Sized(0.75f);
         var an = mark.Animator(r);
         an.Add(new AnimState
         {
@@ -99,7 +99,7 @@ public static class TrapPrefabs
         });
         an.DefaultState = Chuanxing_Bullet.Anim_State;
         curse.an = an;
-        root.Child("Ring").At(0, -0.27f, -0.4f).Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, Sorting_Layer.Effect_Ground).Tinted(Curse_Color.WithAlpha(0.8f)).Sized(0.55f);
+        root.Child("Ring").At(0, -0.27f, -0.4f).Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, SortingLayer.EffectGround).Tinted(Curse_Color.WithAlpha(0.8f)).Sized(0.55f);
         return curse;
     }
 
@@ -112,13 +112,13 @@ public static class TrapPrefabs
         trap.Trigger_Range = range;
         trap.Exist_Time = Wait_Time;
         var ring = root.Child("Range").At(0, 0.02f, 0);
-        var r = ring.Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, Sorting_Layer.Trap_Ring).Tinted(color);
+        var r = ring.Sprite(GameArt.PickupEffects.TrapRing, Billboard.Ground, SortingLayer.TrapRing).Tinted(color);
         trap.Trap_Range_bound = ring.Transform;
         var look = root.AddComponent<Trap_Look>();
         look.Trap = trap;
         look.Ring = r;
         look.Ring_Color = color;
-        root.Child("Shadow").Sprite(GameArt.Effects.Shadow, Billboard.Ground, Sorting_Layer.Trap_Mark).Sized(0.7f);
+        root.Child("Shadow").Sprite(GameArt.Effects.Shadow, Billboard.Ground, SortingLayer.TrapMark).Sized(0.7f);
         return trap;
     }
 

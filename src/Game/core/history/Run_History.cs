@@ -5,7 +5,7 @@ namespace Qiankun.Game.Core;
 /// <summary>
 /// The last runs, newest first, and the best time ever survived, in "history.json" in the data
 /// folder beside the save (the save's own format never changes for it). Written whole and
-/// atomically at the end of every run, under the policy of all the player's files (Player_Files).
+/// atomically at the end of every run, under the policy of all the player's files (PlayerFiles).
 /// </summary>
 public sealed class Run_History
 {
@@ -20,7 +20,7 @@ public sealed class Run_History
     public List<Run_Record> Runs = new();
 
     /// <summary>The history on disk, mended (an empty one when there is none or it cannot be understood).</summary>
-    public static Run_History Load() => Player_Files.Read<Run_History>(File_Name, Mend);
+    public static Run_History Load() => PlayerFiles.Read<Run_History>(File_Name, Mend);
 
     /// <summary>Brings a history read from a file back to one that can be written again.</summary>
     private static void Mend(Run_History h)
@@ -45,7 +45,7 @@ public sealed class Run_History
         h.Runs.Insert(0, run);
         if (h.Runs.Count > Kept) h.Runs.RemoveRange(Kept, h.Runs.Count - Kept);
         if (!run.Test_Panel) h.Best_Time = MathF.Max(h.Best_Time, run.Time);
-        Player_Files.Write(File_Name, h);
+        PlayerFiles.Write(File_Name, h);
         return bestBefore;
     }
 }

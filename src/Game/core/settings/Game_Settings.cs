@@ -74,14 +74,14 @@ public sealed class Game_Settings
         Ui_Scale = float.IsFinite(Ui_Scale) ? Math.Clamp(Ui_Scale, Min_Ui_Scale, Max_Ui_Scale) : 1f;
         Own_Effects = float.IsFinite(Own_Effects) ? Own_Effects_Steps[Nearest_Own_Effects(Own_Effects)] : 1f;
         if (!Enum.IsDefined(Touch_Controls)) Touch_Controls = Touch_Controls_Mode.Auto;
-        Key_Up = Key_Binding.Sensible(Key_Up, "W");
-        Key_Down = Key_Binding.Sensible(Key_Down, "S");
-        Key_Left = Key_Binding.Sensible(Key_Left, "A");
-        Key_Right = Key_Binding.Sensible(Key_Right, "D");
-        Key_Skill = Key_Binding.Sensible(Key_Skill, "Space");
-        Key_Pause = Key_Binding.Sensible(Key_Pause, "Escape");
-        Pad_Skill = Pad_Binding.Sensible(Pad_Skill);
-        Pad_Pause = Pad_Binding.Sensible(Pad_Pause);
+        Key_Up = KeyBinding.Sensible(Key_Up, "W");
+        Key_Down = KeyBinding.Sensible(Key_Down, "S");
+        Key_Left = KeyBinding.Sensible(Key_Left, "A");
+        Key_Right = KeyBinding.Sensible(Key_Right, "D");
+        Key_Skill = KeyBinding.Sensible(Key_Skill, "Space");
+        Key_Pause = KeyBinding.Sensible(Key_Pause, "Escape");
+        Pad_Skill = PadBinding.Sensible(Pad_Skill);
+        Pad_Pause = PadBinding.Sensible(Pad_Pause);
         if (!Enum.IsDefined(Frame_Cap)) Frame_Cap = Frame_Cap.Vsync;
     }
 }

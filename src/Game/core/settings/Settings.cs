@@ -6,7 +6,7 @@ namespace Qiankun.Game.Core;
 /// <summary>
 /// The settings in use, read from "settings.json" in the data folder when first asked for and
 /// written whole, atomically, on every change, under the policy of all the player's files
-/// (Player_Files): a missing or broken file gives the defaults, a broken one is kept aside first.
+/// (PlayerFiles): a missing or broken file gives the defaults, a broken one is kept aside first.
 /// </summary>
 public static class Settings
 {
@@ -47,7 +47,7 @@ public static class Settings
         s.Make_Sensible();
         Version++;
         Publish(s);
-        Player_Files.Write(File_Name, s);
+        PlayerFiles.Write(File_Name, s);
         Changed?.Invoke(s);
     }
 
@@ -87,7 +87,7 @@ public static class Settings
         return System.Globalization.CultureInfo.CurrentUICulture.Name;
     }
 
-    private static Game_Settings Read() => Player_Files.Read<Game_Settings>(File_Name, s => s.Make_Sensible());
+    private static Game_Settings Read() => PlayerFiles.Read<Game_Settings>(File_Name, s => s.Make_Sensible());
 
     /// <summary>Forgets the settings in use (tests; a new data folder).</summary>
     public static void Forget()
@@ -107,10 +107,10 @@ public static class Settings
     private static void Publish(Game_Settings s)
     {
         Damage_Numbers_On = s.Damage_Numbers;
-        Renderer.Fade_Alpha[Own_Effects.Group] = s.Own_Effects;
+        Renderer.Fade_Alpha[OwnEffects.Group] = s.Own_Effects;
         Screen_Shake_On = s.Screen_Shake;
         Hit_Flash = s.Hit_Flash;
         Touch_Mode = s.Touch_Controls;
-        Key_Map.Set(s);
+        KeyMap.Set(s);
     }
 }

@@ -32,7 +32,7 @@ public class WarmFrameTests
         Sm.Creat_Spawn_Door();
         run.StepSeconds(20f); // the door has come and gone; shells have filled their pool
         // the HUD makes each clock text once, the first time that second is shown in the process
-        for (int t = 0; t < 60; t++) Hud_Format.Clock(t);
+        for (int t = 0; t < 60; t++) HudFormat.Clock(t);
         Assert.True(Sm.Active_enemy.Count > 40);
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Step(120);

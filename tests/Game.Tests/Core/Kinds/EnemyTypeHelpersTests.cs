@@ -11,8 +11,8 @@ public class EnemyTypeHelpersTests
         foreach (Enemy_Type t in Enum.GetValues<Enemy_Type>())
         {
             bool boss = Array.IndexOf(bosses, t) >= 0;
-            Assert.Equal(boss, t.Is_Boss());
-            Assert.Equal(boss || t == Enemy_Type.罐子, t.Is_Boss_Or_Jar());
+            Assert.Equal(boss, t.IsBoss());
+            Assert.Equal(boss || t == Enemy_Type.罐子, t.IsBossOrJar());
         }
     }
 }

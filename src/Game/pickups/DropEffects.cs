@@ -6,10 +6,10 @@ using Qiankun.Game.Weapons;
 namespace Qiankun.Game.Pickups;
 
 /// <summary>Releasing a pick-up's effect: taken from its pool as a child of the hero, placed on him.</summary>
-public static class Drop_Effects
+public static class DropEffects
 {
     /// <summary>The effect taken and placed, or null while its template is missing.</summary>
-    public static Bullet_Base? Release_On_Hero(Bullet_Base? template)
+    public static Bullet_Base? ReleaseOnHero(Bullet_Base? template)
     {
         if (template == null) return null;
         // released as a pick-up reaches the hero, in a run

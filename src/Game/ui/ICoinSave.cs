@@ -4,7 +4,7 @@ namespace Qiankun.Game.Ui;
 /// The saved currency, as the results panel adds a run's takings to it. The save-data manager
 /// offers it through the run's save seam (GameSeams.Save); without one nothing is saved.
 /// </summary>
-public interface ICoin_Save
+public interface ICoinSave
 {
     int Get_Coin_Count();
     void Set_Coin_Count(int count);

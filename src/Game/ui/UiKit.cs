@@ -7,7 +7,7 @@ namespace Qiankun.Game.Ui;
 /// The building blocks the HUD and the menu are both built from: the anchors, pictures that take no
 /// clicks, labels outlined in ink, lacquer buttons with cream labels, and the veiled panel root.
 /// </summary>
-public static class Ui_Kit
+public static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0),
         TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
@@ -26,20 +26,20 @@ public static class Ui_Kit
     {
         Text t = UiFactory.Text(name, parent, anchor, pos, size, value, font, color, align);
         t.Outline = outline;
-        t.OutlineColor = Hud_Style.Ink;
+        t.OutlineColor = HudStyle.Ink;
         return t;
     }
 
     /// <summary>A rounded button whose label is cream outlined in ink; the click, when given, is added.</summary>
-    public static Button Lacquer_Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font, float corner, float outline)
+    public static Button LacquerButton(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string label, Color color, Action? click, float font, float corner, float outline)
     {
         Button b = UiFactory.Button(name, parent, anchor, pos, size, label, color, font);
         b.CornerRadius = corner;
         if (b.Label != null)
         {
-            b.Label.Color = Hud_Style.Cream;
+            b.Label.Color = HudStyle.Cream;
             b.Label.Outline = outline;
-            b.Label.OutlineColor = Hud_Style.Ink;
+            b.Label.OutlineColor = HudStyle.Ink;
         }
         if (click != null) b.OnClick += click;
         return b;
@@ -49,11 +49,11 @@ public static class Ui_Kit
     /// The root of a panel over the whole canvas with a veil that takes every click meant for what
     /// lies below (the HUD and the joystick, or the menu); the caller switches it off once its card is built.
     /// </summary>
-    public static (UiRect frame, Image veil) Veiled_Root(string name, Transform root)
+    public static (UiRect frame, Image veil) VeiledRoot(string name, Transform root)
     {
         UiRect frame = UiFactory.Stretched(name, root);
         Image veil = UiFactory.Stretched("Veil", frame.Transform).GameObject.AddComponent<Image>();
-        veil.Color = Hud_Style.Veil;
+        veil.Color = HudStyle.Veil;
         return (frame, veil);
     }
 }

@@ -5,7 +5,7 @@ using Qiankun.Game.Core.Kinds;
 namespace Qiankun.Game.Meta;
 
 /// <summary>Each codex entry drawn in its own look: the same pictures the field uses.</summary>
-public static class Codex_Pictures
+public static class CodexPictures
 {
     public static Sprite? Of(Codex_Entry e)
     {

@@ -2,46 +2,46 @@ using System.Numerics;
 using Qiankun.Engine;
 using Qiankun.Game.Content.Art;
 using Qiankun.Game.Core.Kinds;
-using static Qiankun.Game.Ui.Ui_Kit;
+using static Qiankun.Game.Ui.UiKit;
 
 namespace Qiankun.Game.Ui;
 
-public static partial class Hud_Builder
+public static partial class HudBuilder
 {
     /// <summary>A boss bar: narrow enough to keep clear of the treasure row on its left and the pause button.</summary>
-    private static readonly Vector2 Boss_Bar_Size = new(600, Boss_Bar_Height);
-    public const float Boss_Bar_Height = 30;
+    private static readonly Vector2 BossBarSize = new(600, BossBarHeight);
+    public const float BossBarHeight = 30;
     /// <summary>A bar's holder: its name above, the bar under it.</summary>
-    public const float Boss_Bar_Holder_Height = 74;
+    public const float BossBarHolderHeight = 74;
 
     /// <summary>The boss bars (hidden until a boss comes), the warning banner and one edge arrow per boss.</summary>
-    private static void Build_Boss_Hud(UI_Manager ui, Transform root)
+    private static void BuildBossHud(UI_Manager ui, Transform root)
     {
         var host = UiFactory.Stretched("Boss_Hud", root);
         Boss_Hud hud = host.GameObject.AddComponent<Boss_Hud>();
         ui.Boss_Bars = hud;
         BossArt art = GameArt.Bosses;
-        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.土拨鼠, art.MoleWalk[0]);
-        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.申正道, art.SorcererIdle[0]);
-        Add_Boss_Bar(ui, hud, host.Transform, Enemy_Type.石矶, art.GolemWalk[0]);
+        AddBossBar(ui, hud, host.Transform, Enemy_Type.土拨鼠, art.MoleWalk[0]);
+        AddBossBar(ui, hud, host.Transform, Enemy_Type.申正道, art.SorcererIdle[0]);
+        AddBossBar(ui, hud, host.Transform, Enemy_Type.石矶, art.GolemWalk[0]);
 
         // low in the middle, clear of the bars above and of the hero at the centre
-        Image band = Deco("Boss_Banner", host.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1100, 130), Hud_Style.Cinnabar.WithAlpha(0.85f), corner: 24);
+        Image band = Deco("Boss_Banner", host.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1100, 130), HudStyle.Cinnabar.WithAlpha(0.85f), corner: 24);
         hud.Banner = band.GameObject;
-        hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, Hud_Style.Gold);
+        hud.Banner_Text = Label("Banner_Text", band.Transform, Centre, Vector2.Zero, new Vector2(1060, 120), "", 76, HudStyle.Gold);
         hud.Banner_Text.Outline = 5;
         band.GameObject.SetActive(false);
         Edge_Markers? rim = ui.tip_arrow_cotian != null ? ui.tip_arrow_cotian.GameObject.GetComponent<Edge_Markers>() : null;
         if (rim != null) rim.Bosses = hud;
     }
 
-    private static void Add_Boss_Bar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
+    private static void AddBossBar(UI_Manager ui, Boss_Hud hud, Transform parent, Enemy_Type type, Sprite face)
     {
-        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(Boss_Bar_Size.X, Boss_Bar_Holder_Height), new Vector2(0.5f, 1));
-        Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), Boss_Bar_Size, Hud_Style.Health, new Vector2(0.5f, 0));
+        var holder = UiFactory.Element("Boss_Bar_" + (int)type, parent, Top, new Vector2(0, -hud.Top), new Vector2(BossBarSize.X, BossBarHolderHeight), new Vector2(0.5f, 1));
+        Image fill = Bar("Boss_Fill", holder.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), BossBarSize, HudStyle.Health, new Vector2(0.5f, 0));
         fill.FillAmount = 1;
         // the name after the bar, so that it draws over it when the strip is compact
-        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, Hud_Style.Gold, TextAlign.Left);
+        Text name = Label("Boss_Name", holder.Transform, new Vector2(0, 1), new Vector2(0, 0), new Vector2(400, 36), Boss_Hud.Boss_Name(type), 34, HudStyle.Gold, TextAlign.Left);
         name.Rect.Pivot = new Vector2(0, 1);
         holder.GameObject.SetActive(false);
 

@@ -9,10 +9,10 @@ namespace Qiankun.Game.Meta;
 /// The menu's own pictures, painted once per process: the dusk sky over layered mountains behind
 /// the title, a cloud for the hero to stand on, drifting cloud wisps and the thumbs-up of the like reward.
 /// </summary>
-public sealed class Menu_Art
+public sealed class MenuArt
 {
-    private static readonly Lazy<Menu_Art> shared = new(() => new Menu_Art());
-    public static Menu_Art Shared => shared.Value;
+    private static readonly Lazy<MenuArt> shared = new(() => new MenuArt());
+    public static MenuArt Shared => shared.Value;
 
     /// <summary>The whole backdrop, 960x540 (drawn stretched over the canvas).</summary>
     public Sprite Backdrop { get; }
@@ -31,9 +31,9 @@ public sealed class Menu_Art
     /// The hero's idle frames copied into textures of their own that are sampled without smoothing,
     /// so that he stays crisp drawn seven times his size (the field keeps the smooth originals).
     /// </summary>
-    public Sprite[] Crisp_Hero(Sprite[] frames)
+    public Sprite[] CrispHero(Sprite[] frames)
     {
-        if (crisp_hero != null) return crisp_hero;
+        if (crispHero != null) return crispHero;
         var copies = new Sprite[frames.Length];
         for (int i = 0; i < frames.Length; i++)
         {
@@ -41,15 +41,15 @@ public sealed class Menu_Art
             t.PointFilter = true;
             copies[i] = Sprite.Whole(t, frames[i].PixelsPerUnit, frames[i].Pivot);
         }
-        return crisp_hero = copies;
+        return crispHero = copies;
     }
 
-    private Sprite[]? crisp_hero;
+    private Sprite[]? crispHero;
 
     /// <summary>Starts painting the menu's pictures on the thread pool (the menu waits for them only if they are not done).</summary>
-    public static Task Paint_In_Background() => Task.Run(() => _ = Shared);
+    public static Task PaintInBackground() => Task.Run(() => _ = Shared);
 
-    private Menu_Art()
+    private MenuArt()
     {
         // Side by side: the backdrop alone is most of the menu's painting.
         Sprite? backdrop = null, cloud = null, wisp = null, like = null, halo = null;

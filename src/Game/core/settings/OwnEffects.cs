@@ -8,7 +8,7 @@ namespace Qiankun.Game.Core;
 /// the strength the settings choose, so that late in a run he is not buried under his own rings,
 /// bricks and fire. The hero and the enemies (and the enemies' shots) are never in it.
 /// </summary>
-public static class Own_Effects
+public static class OwnEffects
 {
     /// <summary>The renderers' fade group of one's own effects.</summary>
     public const byte Group = 1;

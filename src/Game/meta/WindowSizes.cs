@@ -4,7 +4,7 @@ namespace Qiankun.Game.Meta;
 /// The window sizes the settings step through, from whatever size the window really has: a window
 /// the player dragged to 1700x950 steps up to 1920x1080 and down to 1600x900, and the ends wrap round.
 /// </summary>
-public static class Window_Sizes
+public static class WindowSizes
 {
     public static readonly (int w, int h)[] All = { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
 

@@ -4,7 +4,7 @@ using Qiankun.Game.Core;
 namespace Qiankun.Game.Meta;
 
 /// <summary>The window's share of the settings: its frame cap now and whenever it changes (multisampling is read when it opens).</summary>
-public static class Display_Settings
+public static class DisplaySettings
 {
     public static void Follow(RaylibPlatform window)
     {

@@ -3,7 +3,7 @@ using Qiankun.Engine;
 namespace Qiankun.Game.Core;
 
 /// <summary>The keys the player may bind, by the names the settings file stores.</summary>
-public static class Key_Binding
+public static class KeyBinding
 {
     /// <summary>The key of a stored name; None for an unknown one.</summary>
     public static Key Parse(string? name)

@@ -8,7 +8,7 @@ namespace Qiankun.Game.Core;
 /// or right shoulder button unless one is bound), pause on its key, Escape, its pad button (Start
 /// unless another is bound) or the pad's east button.
 /// </summary>
-public static class Key_Map
+public static class KeyMap
 {
     private static Key up = Key.W, down = Key.S, left = Key.A, right = Key.D, skill = Key.Space, pause = Key.Escape;
     private static PadButton? padSkill, padPause; // null: the pad's usual buttons
@@ -16,14 +16,14 @@ public static class Key_Map
     /// <summary>Takes the keys of new settings (the settings call it on every change, never the run).</summary>
     internal static void Set(Game_Settings s)
     {
-        up = Key_Binding.Parse(s.Key_Up);
-        down = Key_Binding.Parse(s.Key_Down);
-        left = Key_Binding.Parse(s.Key_Left);
-        right = Key_Binding.Parse(s.Key_Right);
-        skill = Key_Binding.Parse(s.Key_Skill);
-        pause = Key_Binding.Parse(s.Key_Pause);
-        padSkill = Pad_Binding.Parse(s.Pad_Skill);
-        padPause = Pad_Binding.Parse(s.Pad_Pause);
+        up = KeyBinding.Parse(s.Key_Up);
+        down = KeyBinding.Parse(s.Key_Down);
+        left = KeyBinding.Parse(s.Key_Left);
+        right = KeyBinding.Parse(s.Key_Right);
+        skill = KeyBinding.Parse(s.Key_Skill);
+        pause = KeyBinding.Parse(s.Key_Pause);
+        padSkill = PadBinding.Parse(s.Pad_Skill);
+        padPause = PadBinding.Parse(s.Pad_Pause);
         Nav.Set_Walk_Keys(up, down, left, right); // the menus walk with them too
     }
 
@@ -52,7 +52,7 @@ public static class Key_Map
     }
 
     /// <summary>The skill was asked for this frame.</summary>
-    public static bool Skill_Pressed()
+    public static bool SkillPressed()
     {
         Refresh();
         if (Input.GetKeyDown(skill)) return true;
@@ -61,7 +61,7 @@ public static class Key_Map
     }
 
     /// <summary>Pause (or back out of the pause panel) was asked for this frame: its key let go, or a pad button.</summary>
-    public static bool Pause_Pressed()
+    public static bool PausePressed()
     {
         Refresh();
         return Input.GetKeyUp(pause) || (pause != Key.Escape && Input.GetKeyUp(Key.Escape))
@@ -69,11 +69,11 @@ public static class Key_Map
     }
 
     /// <summary>The key now bound to the skill.</summary>
-    public static Key Skill_Key { get { Refresh(); return skill; } }
+    public static Key SkillKey { get { Refresh(); return skill; } }
 
     /// <summary>The key now bound to an action, for hints ("Space", "Esc").</summary>
-    public static string Skill_Key_Name() { Refresh(); return Key_Binding.Display(skill); }
+    public static string SkillKeyName() { Refresh(); return KeyBinding.Display(skill); }
 
     /// <summary>The pad button now bound to the skill, for hints ("Y", "LB").</summary>
-    public static string Skill_Pad_Name() { Refresh(); return Pad_Binding.Display(padSkill ?? PadButton.North); }
+    public static string SkillPadName() { Refresh(); return PadBinding.Display(padSkill ?? PadButton.North); }
 }

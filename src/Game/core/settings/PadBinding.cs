@@ -6,14 +6,14 @@ namespace Qiankun.Game.Core;
 /// The gamepad buttons the player may bind to the skill and pause, by the names the settings file
 /// stores. B stays "back" everywhere, so it cannot be bound; an empty name means the pad's usual buttons.
 /// </summary>
-public static class Pad_Binding
+public static class PadBinding
 {
     /// <summary>The button of a stored name; null for an empty, unknown or unbindable one.</summary>
     public static PadButton? Parse(string? name)
-        => !string.IsNullOrEmpty(name) && Enum.TryParse(name, true, out PadButton b) && Can_Bind(b) && Enum.IsDefined(b) ? b : null;
+        => !string.IsNullOrEmpty(name) && Enum.TryParse(name, true, out PadButton b) && CanBind(b) && Enum.IsDefined(b) ? b : null;
 
     /// <summary>Whether a button may be bound (not B, which backs out of every panel and page).</summary>
-    public static bool Can_Bind(PadButton b) => b is >= PadButton.South and < PadButton.Count && b != PadButton.East;
+    public static bool CanBind(PadButton b) => b is >= PadButton.South and < PadButton.Count && b != PadButton.East;
 
     /// <summary>A stored name as it should stay: a bindable button's name, or empty.</summary>
     public static string Sensible(string? name) => Parse(name)?.ToString() ?? "";

@@ -7,7 +7,7 @@ namespace Qiankun.Game;
 /// Every flag the executable takes, with one line each: what --help prints, and what an unknown
 /// flag's message names. A new flag goes here as well as where it is read.
 /// </summary>
-public static class Command_Line
+public static class CommandLine
 {
     public static readonly (string Flag, string Meaning)[] Flags =
     {
@@ -36,11 +36,11 @@ public static class Command_Line
     };
 
     /// <summary>Whether the flags ask for the list (--help, -h) or the version (--version) instead of the game.</summary>
-    public static bool Wants_Help(string[] args) => Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "-h") >= 0;
-    public static bool Wants_Version(string[] args) => Array.IndexOf(args, "--version") >= 0;
+    public static bool WantsHelp(string[] args) => Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "-h") >= 0;
+    public static bool WantsVersion(string[] args) => Array.IndexOf(args, "--version") >= 0;
 
     /// <summary>The usage, one line a flag, the meanings lined up.</summary>
-    public static void Print_Help(TextWriter to)
+    public static void PrintHelp(TextWriter to)
     {
         to.WriteLine("Usage: QiankunTreasures [flags]   (no flags: the game in a window)");
         int width = 0;
@@ -49,7 +49,7 @@ public static class Command_Line
     }
 
     /// <summary>The version people read and the build a replay must come from.</summary>
-    public static void Print_Version(TextWriter to)
+    public static void PrintVersion(TextWriter to)
         => to.WriteLine($"{RaylibPlatform.Title} {RunReplay.ThisVersion()} (build {RunReplay.ThisBuild()})");
 
     /// <summary>The flags' names as a message lists them ("--frames N, --seed S, ...").</summary>

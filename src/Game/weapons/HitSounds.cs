@@ -11,14 +11,14 @@ namespace Qiankun.Game.Weapons;
 /// keeps its own clock, so one treasure's hits never silence another's; they go straight to the
 /// effect source rather than through the shared throttle, which the enemies' death sounds use.
 /// </summary>
-public static class Hit_Sounds
+public static class HitSounds
 {
     public const float Gap = 0.15f;
 
     // by treasure number - 1001; a clock ahead of the game's is a new run's and counts as long ago
     private static readonly float[] last = new float[10];
 
-    static Hit_Sounds()
+    static HitSounds()
     {
         Reset();
         ProcessState.OnReset(Reset);

@@ -15,12 +15,12 @@ namespace Qiankun.Game.Core.Files;
 /// <item>what is read is mended by the caller's rule (non-finite numbers, values out of range) so
 /// that it can always be written again;</item>
 /// <item>every write is a flushed temporary file renamed over the old one;</item>
-/// <item>while <see cref="Writes_Off"/> (a replay playing, a second copy of the game) nothing is written.</item>
+/// <item>while <see cref="WritesOff"/> (a replay playing, a second copy of the game) nothing is written.</item>
 /// </list>
 /// To keep a new file: a plain record with public fields and defaults, then
-/// <c>Player_Files.Read&lt;T&gt;(name, mend)</c> and <c>Player_Files.Write(name, record)</c>.
+/// <c>PlayerFiles.Read&lt;T&gt;(name, mend)</c> and <c>PlayerFiles.Write(name, record)</c>.
 /// </summary>
-public static class Player_Files
+public static class PlayerFiles
 {
     private static readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private static readonly HashSet<string> skipsSaid = new(StringComparer.Ordinal);
@@ -28,16 +28,16 @@ public static class Player_Files
     private static readonly Dictionary<string, (DateTime Written, long Length, string Copy)> keptAside = new(StringComparer.Ordinal);
 
     /// <summary>Why this session writes none of the player's files, or null while it writes them.</summary>
-    public static string? Writes_Off_Reason { get; private set; }
+    public static string? WritesOffReason { get; private set; }
 
     /// <summary>True while nothing is written (a playback, a second copy of the game on the same folder).</summary>
-    public static bool Writes_Off => Writes_Off_Reason != null;
+    public static bool WritesOff => WritesOffReason != null;
 
     /// <summary>Turns every write off for the session, and says so once.</summary>
-    public static void Turn_Writes_Off(string why)
+    public static void TurnWritesOff(string why)
     {
-        if (Writes_Off) return;
-        Writes_Off_Reason = why;
+        if (WritesOff) return;
+        WritesOffReason = why;
         Log.Warn($"{why}; none of the player's files is written");
     }
 
@@ -58,7 +58,7 @@ public static class Player_Files
         }
         if (read == SaveRead.Unreadable) unreadable.Add(name);
         else unreadable.Remove(name);
-        if (read == SaveRead.NotJson && Keep_Broken(name) == null) unreadable.Add(name); // never lose the only copy
+        if (read == SaveRead.NotJson && KeepBroken(name) == null) unreadable.Add(name); // never lose the only copy
         data ??= new T();
         mend?.Invoke(data);
         return data;
@@ -88,9 +88,9 @@ public static class Player_Files
     /// a flushed temporary file renamed over the old one (its folder made if needed). Throws when the
     /// disk refuses; false when writes are off.
     /// </summary>
-    public static bool Write_Bytes(string path, ReadOnlySpan<byte> bytes)
+    public static bool WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        if (Writes_Off) return false;
+        if (WritesOff) return false;
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Archidata_system.Write_Whole(path, bytes);
@@ -100,9 +100,9 @@ public static class Player_Files
     /// <summary>True (said once a name) when a write of that name is to be left out.</summary>
     private static bool Skipped(string name)
     {
-        string? why = Writes_Off ? Writes_Off_Reason : unreadable.Contains(name) ? "it could not be read, so it is left as it is" : null;
+        string? why = WritesOff ? WritesOffReason : unreadable.Contains(name) ? "it could not be read, so it is left as it is" : null;
         if (why == null) return false;
-        if (skipsSaid.Add(name) && !Writes_Off) Log.Warn($"'{name}' not written: {why}");
+        if (skipsSaid.Add(name) && !WritesOff) Log.Warn($"'{name}' not written: {why}");
         return true;
     }
 
@@ -111,7 +111,7 @@ public static class Player_Files
     /// "-2", "-3"... when that name is taken): an earlier copy is never replaced, and the same file met
     /// again this session is not copied twice. Returns the copy's file name, or null when none could be made.
     /// </summary>
-    public static string? Keep_Broken(string name)
+    public static string? KeepBroken(string name)
     {
         try
         {
@@ -139,6 +139,6 @@ public static class Player_Files
         unreadable.Clear();
         skipsSaid.Clear();
         keptAside.Clear();
-        Writes_Off_Reason = null;
+        WritesOffReason = null;
     }
 }
