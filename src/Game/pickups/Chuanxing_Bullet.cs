@@ -27,7 +27,6 @@ public class Chuanxing_Bullet : Bullet_Base
     protected override void Armed(in Shot shot)
     {
         if (an != null) an.CrossFade(Anim_State, 0);
-        // The curse rides on the hero, so a run and its game manager stand while it does.
         Player_Contronl hero = Game_Manager.Running.Player;
         Cur_Point = hero.Transform.Position;
         hero.Add_Buff(Curse_Buff);

@@ -12,7 +12,6 @@ public static class DropEffects
     public static Bullet_Base? ReleaseOnHero(Bullet_Base? template)
     {
         if (template == null) return null;
-        // released as a pick-up reaches the hero, in a run
         Player_Contronl hero = Game_Manager.Running.Player;
         Bullet_Base b = PoolManager.instatnce.spwnBullet(template, template.Name, hero.Transform);
         b.Transform.Position = hero.Transform.Position;

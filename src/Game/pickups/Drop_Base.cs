@@ -58,7 +58,6 @@ public class Drop_Base : Component, IRect
     /// <summary>Arms a pick-up just taken from its pool and placed; the grade and picture matter to gems only.</summary>
     public virtual void Inite_Drop_Item(int lv, Texture? texture)
     {
-        // pick-ups are laid only by the spawn director of a run
         Data = Spawn_Manager.Running.Drop_Item_Tabel.Item_Row(Type);
         Update_XZ();
         Phase = Phase_At(Transform.Position);
@@ -121,7 +120,6 @@ public class Drop_Base : Component, IRect
         }
         // The flight's first step is taken now: measure, and set off unless already beside him.
         stepped_frame = Time.FrameCount;
-        // the hero's magnet or a soul box of a run takes a pick-up: its game manager stands
         Game_Manager gm = Game_Manager.Running;
         fly_distance = gm.Get_Player_distance(Transform.Position);
         if (fly_distance > Arrive_Distance) Fly_Step(gm);
@@ -143,7 +141,6 @@ public class Drop_Base : Component, IRect
     public void Return_Action()
     {
         stepped_frame = Time.FrameCount;
-        // a pick-up flies only once taken in a run (Begin_Flight)
         Game_Manager gm = Game_Manager.Running;
         // Nothing arrives while time stands still (a panel, the revive prompt): a level gained under
         // the prompt could open no panel, and its card would be lost.

@@ -35,7 +35,6 @@ public class Drop_Exp : Drop_Base
     public override void Inite_Drop_Item(int lv, Texture? texture)
     {
         Carried_Exp = 0;
-        // gems are laid only by the spawn director of a run
         Data = Spawn_Manager.Running.Drop_Item_Tabel.Drop_item_list[lv];
         switch (lv)
         {

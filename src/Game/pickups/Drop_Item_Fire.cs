@@ -8,6 +8,6 @@ public class Drop_Item_Fire : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Game_Manager.Running.Update_Angure(Data.Other_Value_1 * 100); // on arrival, in a run
+        Game_Manager.Running.Update_Angure(Data.Other_Value_1 * 100);
     }
 }

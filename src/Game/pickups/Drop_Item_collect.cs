@@ -12,7 +12,6 @@ public class Drop_Item_collect : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        // the soul box acts on arrival, in a run with its spawn director
         Spawn_Manager sm = Spawn_Manager.Running;
         Temp_list.Clear();
         Temp_list.AddRange(sm.Active_Drop_item);

@@ -8,6 +8,6 @@ public class Drop_Item_oufen : Drop_Base
     public override void Take_Action()
     {
         base.Take_Action();
-        Game_Manager.Running.Get_Coin(1); // on arrival, in a run
+        Game_Manager.Running.Get_Coin(1);
     }
 }

@@ -66,7 +66,7 @@ public class Jian_zhi_Bullet : Bullet_Base
             on_hit = false;
             return;
         }
-        Player_point = Game_Manager.Running.Player.Transform.Position; // kicked off the hero, in a run
+        Player_point = Game_Manager.Running.Player.Transform.Position;
         float theta = Angle_Of(Direct);
         Vector3 p = Transform.Position;
         float x = p.X, z = p.Z;

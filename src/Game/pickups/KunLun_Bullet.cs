@@ -28,7 +28,6 @@ public class KunLun_Bullet : Bullet_Base
     protected override void Armed(in Shot shot)
     {
         Attack_Gap = 0;
-        // the spray rides with the hero, in a run
         Face(Game_Manager.Running.Player.Get_Bear_Eenmy(5) - Transform.Position);
         prs?.Play();
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.小怪, "喷射");

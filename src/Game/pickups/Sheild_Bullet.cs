@@ -29,7 +29,7 @@ public class Sheild_Bullet : Bullet_Base
 
     public override void Updata_Action()
     {
-        Player_Contronl hero = Game_Manager.Running.Player; // it rides with the hero, in a run
+        Player_Contronl hero = Game_Manager.Running.Player;
         Transform.Position = hero.Transform.Position;
         Cur_time += Time.DeltaTime;
         if (Dome != null) Dome.Color = Look(Cur_time, Duration, Dome_Color);

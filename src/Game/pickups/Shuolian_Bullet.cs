@@ -28,7 +28,7 @@ public class Shuolian_Bullet : Bullet_Base
         {
             line.PositionCount = 2;
             line.SetPosition(0, Transform.Position);
-            line.SetPosition(1, Game_Manager.Running.Player.Transform.Position); // laid by a trap, in a run
+            line.SetPosition(1, Game_Manager.Running.Player.Transform.Position);
         }
         Cur_time = 0;
         GameSeams.Audio?.Play_vxf_audio(Audio_Type.陷阱, "锁链");

@@ -31,7 +31,6 @@ public class Sleep_Circle_Bullet : Bullet_Base
 
     protected override void Armed(in Shot shot)
     {
-        // the cloud rides with the hero, in a run
         Game_Manager gm = Game_Manager.Running;
         if (Sleep_buff_data == null)
         {

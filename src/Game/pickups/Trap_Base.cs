@@ -32,7 +32,7 @@ public class Trap_Base : Component
 
     public void Inite_Trap()
     {
-        // traps are laid by the spawn director of a run; every kind's row is checked at load
+        // every trap kind's row is checked at load
         Data = Game_Manager.Running.Trap_Table.Find(Type)!;
         if (Trap_Range_bound != null) Trap_Range_bound.LocalScale = new System.Numerics.Vector3(Trigger_Range);
         Cur_Time = 0;

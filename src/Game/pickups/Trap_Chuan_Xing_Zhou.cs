@@ -19,7 +19,7 @@ public class Trap_Chuan_Xing_Zhou : Trap_Base
     {
         if (Chuanxin_Bullet != null)
         {
-            Player_Contronl hero = Game_Manager.Running.Player; // a trap fires only in a run (Update)
+            Player_Contronl hero = Game_Manager.Running.Player;
             Bullet_Base curse = PoolManager.instatnce.spwnBullet(Chuanxin_Bullet, Chuanxin_Bullet.Name, hero.Transform);
             curse.Inite_Bullet(speed: 0, duration: Data.Other_Value_1, attck_value: Data.Other_Value_2, attck_rage: 0, attack_size: 0, direct: Vector3.Zero, attack_count: 0, attack_player: false);
             curse.Transform.LocalPosition = Mark_Offset;

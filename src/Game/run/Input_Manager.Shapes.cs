@@ -40,6 +40,6 @@ public partial class Input_Manager
         float dx = Check_Point.X - start_point.X, dz = Check_Point.Z - start_point.Z;
         if (!(dx * e1.Z - dz * e1.X < 0)) return false;
         if (!(dx * e2.Z - dz * e2.X > 0)) return false;
-        return Game_Manager.Running.Get_Player_distance(start_point) < radious; // asked by a boss, in a run
+        return Game_Manager.Running.Get_Player_distance(start_point) < radious;
     }
 }

@@ -55,7 +55,6 @@ public partial class Spawn_Door : Bullet_Base
     public void Spawn_Enemy()
     {
         drop_steps ??= new Spawn_Manager.Door_Drop();
-        // doors are opened by the spawn director of a run
         IEnumerator steps = drop_steps.Again(Spawn_Manager.Running.Tuning.Door_Enemy_Count, Transform.Position);
         // a door that is no pool copy has no routine of its own until this first opening
         drop = drop != null ? StartRoutine(drop, steps) : StartRoutine(steps);

@@ -333,7 +333,6 @@ public partial class Spawn_Manager
     /// </summary>
     public IEnumerator Spawn_Formation_Circle()
     {
-        // the formations are started by the director's update, which runs only while the game manager stands
         Vector3 target = Game_Manager.Running.Player.Transform.Position;
         Run_Tuning t = Tuning;
         float step = 360f / t.Ring_Count;

@@ -282,7 +282,6 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>A random point on the edge of the spawn rectangle around the hero.</summary>
     public Vector3 Get_Spawn_Point()
     {
-        // spawning happens in a run, where the game manager stands
         Game_Manager gm = Game_Manager.Running;
         float W = gm.Spawn_rect.X, D = gm.Spawn_rect.Y;
         Vector3 P = gm.Player.Transform.Position;

@@ -115,7 +115,7 @@ public partial class AutoPlayer : Component
         {
             if (Still_Looking()) return true;
             panelSeenAt = -1;
-            if (Report.First_Fall < 0) Report.First_Fall = Spawn_Manager.Running.Cur_time; // Update goes on only with a director
+            if (Report.First_Fall < 0) Report.First_Fall = Spawn_Manager.Running.Cur_time;
             Button? watch = ui.Revive_Watch_Button;
             if (Watch_Video_Once && !videoUsed && watch != null && watch.Interactable)
             {

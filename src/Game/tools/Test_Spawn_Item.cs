@@ -57,7 +57,7 @@ public partial class Test_Spawn_Item : Component
     public static Vector3 Point_Near_Hero()
     {
         Vector3 dir = Vector3.UnitX.TurnY(Rand.Range(0, 360));
-        return Game_Manager.Running.Player.Transform.Position + Spawn_Distance * dir; // both callers are in a run (In_Run)
+        return Game_Manager.Running.Player.Transform.Position + Spawn_Distance * dir;
     }
 
     private static Spawn_Manager? Director => Spawn_Manager.Instance;
